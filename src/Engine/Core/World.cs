@@ -1,0 +1,395 @@
+using Rovantra.Engine.Audio;
+using Rovantra.Engine.Input;
+using Rovantra.Engine.Physics;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Scenes;
+using Rovantra.Engine.Timing;
+using Rovantra.Engine.UI;
+
+namespace Rovantra.Engine.Core;
+
+/// <summary>
+/// Everything that lives in the running game, and the one frame loop that drives it. A frame:
+/// 1 input and app pause/focus, UI pointer and keyboard events; 2 a requested scene load completes;
+/// 3 time advances; 4 starts; 5 physics steps with their contacts; 6 starts again, then every OnFrame;
+/// 7 sequences resume and delayed calls run; 8 destroyed objects are removed. The backend draws after.
+/// </summary>
+public sealed class World
+{
+    private static World? current;
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Component> components = new();
+    private readonly List<Component> frameReceivers = new();
+    private readonly List<Component> stepReceivers = new();
+    private readonly List<Component> appReceivers = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly Queue<(bool Pause, bool Value)> appEvents = new();
+    private static readonly Predicate<SceneObject> IsGone = o => o.IsDestroyed;
+    private static readonly Predicate<Component> IsRemoved = c => c.Removed;
+    private int nextObjectId;
+    private int nextOrder;
+
+    public World()
+    {
+        current = this;
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(this);
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneManagerState(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem();
+        Render = new RenderSettings();
+    }
+
+    /// <summary>The world game code runs in. A new world becomes current.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running");
+
+    public static bool HasCurrent => current is not null;
+
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public Lifecycle Lifecycle { get; }
+    public Scheduler Scheduler { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneManagerState Scenes { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public RenderSettings Render { get; }
+
+    /// <summary>Tests turn this on so a failing handler fails the test instead of being logged.</summary>
+    public bool RethrowHandlerErrors { get; set; }
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+    public IReadOnlyList<Component> AllComponents => components;
+
+    /// <summary>Raised before the old scene is torn down (the store saves here).</summary>
+    public event Action<string>? SceneLoading;
+
+    public void MakeCurrent() => current = this;
+
+    internal int NextObjectId() => ++nextObjectId;
+
+    internal void Register(SceneObject obj) => objects.Add(obj);
+
+    internal void ComponentAdded(Component c)
+    {
+        c.Order = nextOrder++;
+        components.Add(c);
+        var mask = HandlerMasks.Of(c.GetType());
+        if ((mask & HandlerMask.Frame) != 0)
+        {
+            frameReceivers.Add(c);
+        }
+        if ((mask & HandlerMask.PhysicsStep) != 0)
+        {
+            stepReceivers.Add(c);
+        }
+        if ((mask & HandlerMask.App) != 0)
+        {
+            appReceivers.Add(c);
+        }
+        Lifecycle.ComponentAdded(c);
+    }
+
+    internal void LiveChanged(Component c, bool live)
+    {
+        if (c is IEngineComponent engine)
+        {
+            engine.LiveChanged(live);
+        }
+    }
+
+    /// <summary>Delivered at the start of the next frame.</summary>
+    public void QueueAppPause(bool paused) => appEvents.Enqueue((true, paused));
+
+    public void QueueAppFocus(bool focused) => appEvents.Enqueue((false, focused));
+
+    /// <summary>Runs one frame. <paramref name="realDelta"/> is wall time since the last frame.</summary>
+    public void Step(double realDelta)
+    {
+        MakeCurrent();
+        Clock.BeginFrame();
+        DeliverAppEvents();
+        Ui.ProcessInput();
+        Scenes.CompletePendingLoad();
+        Clock.Advance(realDelta);
+        Lifecycle.RunStarts();
+        RunPhysics();
+        Lifecycle.RunStarts();
+        RunFrames();
+        Scheduler.Resume();
+        FlushDestroyed();
+        Input.BeginFrame();
+    }
+
+    private void DeliverAppEvents()
+    {
+        while (appEvents.Count > 0)
+        {
+            var (pause, value) = appEvents.Dequeue();
+            int count = appReceivers.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var c = appReceivers[i];
+                if (!c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                try
+                {
+                    if (pause)
+                    {
+                        c.OnAppPause(value);
+                    }
+                    else
+                    {
+                        c.OnAppFocus(value);
+                    }
+                }
+                catch (Exception e)
+                {
+                    ReportHandlerError(c, pause ? nameof(Component.OnAppPause) : nameof(Component.OnAppFocus), e);
+                }
+            }
+        }
+    }
+
+    private void RunPhysics()
+    {
+        while (Clock.PhysicsAccumulator + 1e-9 >= Clock.PhysicsStep)
+        {
+            Clock.PhysicsAccumulator -= Clock.PhysicsStep;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                int count = stepReceivers.Count;
+                for (int i = 0; i < count; i++)
+                {
+                    var c = stepReceivers[i];
+                    if (!c.Live || !c.Started)
+                    {
+                        continue;
+                    }
+                    try
+                    {
+                        c.OnPhysicsStep();
+                    }
+                    catch (Exception e)
+                    {
+                        ReportHandlerError(c, nameof(Component.OnPhysicsStep), e);
+                    }
+                }
+                Physics.Step(Clock.PhysicsStep);
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+        }
+    }
+
+    private void RunFrames()
+    {
+        int count = frameReceivers.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = frameReceivers[i];
+            if (!c.Live || !c.Started)
+            {
+                continue;
+            }
+            try
+            {
+                c.OnFrame();
+            }
+            catch (Exception e)
+            {
+                ReportHandlerError(c, nameof(Component.OnFrame), e);
+            }
+        }
+    }
+
+    internal void Invoke(Component c, Action<Component> handler, string name)
+    {
+        try
+        {
+            handler(c);
+        }
+        catch (Exception e)
+        {
+            ReportHandlerError(c, name, e);
+        }
+    }
+
+    internal void ReportHandlerError(Component c, string handler, Exception e)
+    {
+        Log.Error($"{c.GetType().Name}.{handler} on '{c.Object.Name}' failed: {e}");
+        if (RethrowHandlerErrors)
+        {
+            throw new HandlerException($"{c.GetType().Name}.{handler} on '{c.Object.Name}' failed: {e.Message}", e);
+        }
+    }
+
+    // ---- destruction ----
+
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.DestroyRequested || obj.IsDestroyed)
+        {
+            return;
+        }
+        MarkDestroyRequested(obj);
+        destroyQueue.Add(obj);
+    }
+
+    private static void MarkDestroyRequested(SceneObject obj)
+    {
+        obj.DestroyRequested = true;
+        foreach (var child in obj.Transform.Children)
+        {
+            MarkDestroyRequested(child.Object);
+        }
+    }
+
+    public void Destroy(Component c) => componentDestroyQueue.Add(c);
+
+    /// <summary>Destroys at once, not at the end of the frame (scene teardown).</summary>
+    public void DestroyImmediate(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            DestroyImmediate(child.Object);
+        }
+        foreach (var c in obj.Components.ToArray())
+        {
+            Lifecycle.Remove(c);
+        }
+        obj.IsDestroyed = true;
+        obj.Transform.SetParent(null);
+    }
+
+    private void FlushDestroyed()
+    {
+        if (destroyQueue.Count == 0 && componentDestroyQueue.Count == 0)
+        {
+            return;
+        }
+        foreach (var c in componentDestroyQueue.ToArray())
+        {
+            Lifecycle.Remove(c);
+            c.Object.RemoveComponent(c);
+        }
+        componentDestroyQueue.Clear();
+        foreach (var obj in destroyQueue.ToArray())
+        {
+            if (!obj.IsDestroyed)
+            {
+                DestroyImmediate(obj);
+            }
+        }
+        destroyQueue.Clear();
+        Compact();
+    }
+
+    internal void Compact()
+    {
+        objects.RemoveAll(IsGone);
+        components.RemoveAll(IsRemoved);
+        frameReceivers.RemoveAll(IsRemoved);
+        stepReceivers.RemoveAll(IsRemoved);
+        appReceivers.RemoveAll(IsRemoved);
+    }
+
+    /// <summary>Tears down every object not kept across scenes (scene loads).</summary>
+    internal void ClearScene(string nextScene)
+    {
+        SceneLoading?.Invoke(nextScene);
+        foreach (var obj in objects.ToArray())
+        {
+            if (obj.Transform.Parent is null && !obj.KeptAcrossScenes && !obj.IsDestroyed)
+            {
+                DestroyImmediate(obj);
+            }
+        }
+        destroyQueue.Clear();
+        Compact();
+    }
+
+    // ---- look-ups: active objects only ----
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in objects)
+        {
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                list.Add(o);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Any object by name, active or not (for wiring and tests).</summary>
+    public SceneObject? FindIncludingInactive(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Name == name && !o.IsDestroyed)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.Removed && c.IsActiveAndEnabled)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && !c.Removed && c.IsActiveAndEnabled)
+            {
+                list.Add(t);
+            }
+        }
+        return list;
+    }
+}

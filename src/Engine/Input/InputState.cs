@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Rovantra.Engine.Input;
+
+/// <summary>One frame of input as the backend (or a test, or a script) reports it.</summary>
+public sealed class InputState
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
+
+    internal readonly bool[] Keys = new bool[KeyCount];
+    internal readonly bool[] PreviousKeys = new bool[KeyCount];
+    internal readonly bool[] Held = new bool[KeyCount];
+    internal readonly bool[] Pads = new bool[ButtonCount];
+    internal readonly bool[] PreviousPads = new bool[ButtonCount];
+    internal readonly float[] Axes = new float[AxisCount];
+    internal readonly bool[] Mouse = new bool[3];
+    internal readonly bool[] PreviousMouse = new bool[3];
+
+    /// <summary>Mouse in window pixels, origin top left.</summary>
+    public Vector2 MousePosition { get; set; }
+    public float MouseWheel { get; set; }
+    public bool GamepadConnected { get; set; }
+    public List<char> TypedCharacters { get; } = new();
+
+    /// <summary>Starts a new frame: what was down becomes the previous state.</summary>
+    public void BeginFrame()
+    {
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            PreviousKeys[i] = Keys[i] || Held[i];
+        }
+        Array.Copy(Pads, PreviousPads, Pads.Length);
+        Array.Copy(Mouse, PreviousMouse, Mouse.Length);
+        TypedCharacters.Clear();
+        MouseWheel = 0;
+    }
+
+    public void SetKey(Key key, bool down) => Keys[(int)key] = down;
+
+    /// <summary>A key held by a script or test stays down until released, whatever the device says.</summary>
+    public void Hold(Key key, bool held) => Held[(int)key] = held;
+
+    public void SetMouseButton(int button, bool down) => Mouse[button] = down;
+    public void SetGamepadButton(GamepadButton button, bool down) => Pads[(int)button] = down;
+    public void SetAxis(GamepadAxis axis, float value) => Axes[(int)axis] = value;
+    public void Type(char c) => TypedCharacters.Add(c);
+
+    internal bool IsDown(Key k) => Keys[(int)k] || Held[(int)k];
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Rovantra.Engine.Physics;
+
+/// <summary>A round shape in the ground plane, standing <see cref="Height"/> tall (a sphere or an upright cylinder).</summary>
+public sealed class CircleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 1f;
+
+    public override (float Bottom, float Top) HeightSpan
+    {
+        get
+        {
+            float y = Transform.TransformPoint(Center).Y;
+            float half = Height * Transform.LossyScale.Y / 2f;
+            return (y - half, y + half);
+        }
+    }
+}

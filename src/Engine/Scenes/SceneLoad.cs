@@ -1,0 +1,10 @@
+namespace Rovantra.Engine.Scenes;
+
+/// <summary>A requested load; done once the new scene is built.</summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(SceneDefinition target) => Target = target;
+
+    public SceneDefinition Target { get; }
+    public bool IsDone { get; internal set; }
+}

@@ -1,0 +1,19 @@
+using Rovantra.Engine.Core;
+
+namespace Rovantra.Engine.Scenes;
+
+/// <summary>Scene loading as game code calls it: a load requested now completes at the start of the next frame.</summary>
+public static class SceneManager
+{
+    private static SceneManagerState State => World.Current.Scenes;
+
+    public static Scene ActiveScene => State.Active;
+
+    public static SceneLoad LoadScene(string name) => State.Request(name);
+
+    public static SceneLoad LoadScene(int buildIndex) => State.Request(buildIndex);
+
+    public static SceneLoad LoadSceneAsync(string name) => State.Request(name);
+
+    public static SceneLoad LoadSceneAsync(int buildIndex) => State.Request(buildIndex);
+}

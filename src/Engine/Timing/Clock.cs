@@ -1,0 +1,30 @@
+namespace Rovantra.Engine.Timing;
+
+/// <summary>The world's clocks: game time follows the time scale, real time does not.</summary>
+public sealed class Clock
+{
+    public const float MaxRealDelta = 0.1f;
+    public const float PhysicsStep = 0.02f;
+
+    public double GameTime { get; private set; }
+    public double RealTime { get; private set; }
+    public float Delta { get; internal set; }
+    public float RealDelta { get; private set; }
+    public float Scale { get; set; } = 1f;
+    public long FrameCount { get; private set; }
+    internal double PhysicsAccumulator { get; set; }
+    internal bool InPhysicsStep { get; set; }
+
+    internal void BeginFrame() => FrameCount++;
+
+    internal void Advance(double realDelta)
+    {
+        float real = (float)Math.Clamp(realDelta, 0, MaxRealDelta);
+        RealDelta = real;
+        RealTime += real;
+        float scale = Math.Max(0f, Scale);
+        Delta = real * scale;
+        GameTime += Delta;
+        PhysicsAccumulator += Delta;
+    }
+}

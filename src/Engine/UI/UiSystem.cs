@@ -1,0 +1,272 @@
+using System.Numerics;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Input;
+
+namespace Rovantra.Engine.UI;
+
+/// <summary>
+/// Routes the pointer and the keyboard to the UI: the top-most element under the pointer that catches it decides;
+/// the click goes to it or the nearest interactive element above it in the tree, and nothing below gets it.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly World world;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<UiElement> drawList = new();
+    private UiElement? pressed;
+    private Button? hovered;
+    private long drawListFrame = -1;
+
+    internal UiSystem(World world) => this.world = world;
+
+    public InputField? FocusedField { get; private set; }
+    public UiElement? PointerTarget { get; private set; }
+
+    /// <summary>Every active element, canvases by sort order, each tree depth first: the order they are drawn in.</summary>
+    public IReadOnlyList<UiElement> DrawList
+    {
+        get
+        {
+            if (drawListFrame != world.Clock.FrameCount)
+            {
+                Rebuild();
+            }
+            return drawList;
+        }
+    }
+
+    public void Invalidate() => drawListFrame = -1;
+
+    private static readonly Comparison<Canvas> BySortOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order);
+
+    private void Rebuild()
+    {
+        drawListFrame = world.Clock.FrameCount;
+        drawList.Clear();
+        canvases.Clear();
+        foreach (var c in world.AllComponents)
+        {
+            if (c is Canvas canvas && canvas.IsActiveAndEnabled)
+            {
+                canvases.Add(canvas);
+            }
+        }
+        canvases.Sort(BySortOrder);
+        foreach (var canvas in canvases)
+        {
+            Collect(canvas.Object);
+        }
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        foreach (var c in obj.Components)
+        {
+            if (c is UiElement e && e.IsActiveAndEnabled)
+            {
+                e.DrawIndex = drawList.Count;
+                drawList.Add(e);
+            }
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            // A nested canvas draws in its own place in the order.
+            if (child.Object.GetComponent<Canvas>() is null)
+            {
+                Collect(child.Object);
+            }
+        }
+    }
+
+    /// <summary>Converts window pixels to canvas layout units.</summary>
+    public static Vector2 ToLayout(Vector2 screen) => screen / Canvas.ScreenScale;
+
+    /// <summary>The element a click at this layout point would reach, or null when none catches it.</summary>
+    public UiElement? HitTest(Vector2 layoutPoint)
+    {
+        var list = DrawList;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var e = list[i];
+            if (!e.RaycastTarget || !e.Rect.Computed.Contains(layoutPoint))
+            {
+                continue;
+            }
+            return InteractiveAbove(e);
+        }
+        return null;
+    }
+
+    /// <summary>The top-most element under the point that catches the pointer, interactive or not.</summary>
+    public UiElement? TopMost(Vector2 layoutPoint)
+    {
+        var list = DrawList;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var e = list[i];
+            if (e.RaycastTarget && e.Rect.Computed.Contains(layoutPoint))
+            {
+                return e;
+            }
+        }
+        return null;
+    }
+
+    private static UiElement? InteractiveAbove(UiElement e)
+    {
+        for (var t = e.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.Object.Components)
+            {
+                if (c is UiElement u && u.IsInteractive && u.IsActiveAndEnabled)
+                {
+                    return u;
+                }
+            }
+            if (t.Object.GetComponent<Canvas>() is not null)
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Step 1 of the frame: pointer presses, drags and releases, hover, and typing into the focused field.</summary>
+    internal void ProcessInput()
+    {
+        var input = world.Input;
+        var point = ToLayout(input.MousePosition);
+        var target = HitTest(point);
+        PointerTarget = target;
+        UpdateHover(target as Button);
+
+        bool down = input.Mouse[0];
+        bool wasDown = input.PreviousMouse[0];
+        if (down && !wasDown)
+        {
+            pressed = target;
+            if (target is null || target is not InputField)
+            {
+                Unfocus(FocusedField);
+            }
+            Dispatch(target, e => e.OnPointerDown(point));
+        }
+        else if (down && pressed is not null)
+        {
+            Dispatch(pressed, e => e.OnPointerDrag(point));
+        }
+        else if (!down && wasDown && pressed is not null)
+        {
+            var p = pressed;
+            pressed = null;
+            Dispatch(p, e => e.OnPointerUp(point, target == p));
+        }
+        ProcessTyping(input);
+    }
+
+    private void UpdateHover(Button? button)
+    {
+        if (hovered == button)
+        {
+            return;
+        }
+        if (hovered is not null)
+        {
+            hovered.Hovered = false;
+        }
+        hovered = button;
+        if (button is not null)
+        {
+            button.Hovered = true;
+        }
+    }
+
+    private void Dispatch(UiElement? e, Action<UiElement> action)
+    {
+        if (e is null || !e.IsActiveAndEnabled)
+        {
+            return;
+        }
+        try
+        {
+            action(e);
+        }
+        catch (Exception ex) when (!world.RethrowHandlerErrors)
+        {
+            Log.Error($"UI event on '{e.Object.Name}' failed: {ex}");
+        }
+    }
+
+    private void ProcessTyping(InputState input)
+    {
+        var field = FocusedField;
+        if (field is null)
+        {
+            return;
+        }
+        if (!field.IsActiveAndEnabled)
+        {
+            Unfocus(field);
+            return;
+        }
+        foreach (var c in input.TypedCharacters)
+        {
+            field.Type(c);
+        }
+        if (Input.Input.GetKeyDown(Key.Backspace))
+        {
+            field.Backspace();
+        }
+        if (Input.Input.GetKeyDown(Key.Left))
+        {
+            field.MoveCaret(-1);
+        }
+        if (Input.Input.GetKeyDown(Key.Right))
+        {
+            field.MoveCaret(1);
+        }
+        if (Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetKeyDown(Key.Escape))
+        {
+            Unfocus(field);
+        }
+    }
+
+    public void Focus(InputField field)
+    {
+        if (FocusedField == field)
+        {
+            return;
+        }
+        Unfocus(FocusedField);
+        FocusedField = field;
+        field.OnKeyboardFocus(true);
+    }
+
+    public void Unfocus(InputField? field)
+    {
+        if (field is null || FocusedField != field)
+        {
+            return;
+        }
+        FocusedField = null;
+        field.OnKeyboardFocus(false);
+    }
+
+    /// <summary>An active, clickable button whose click calls the named handler (automation scripts, tests).</summary>
+    public Button? FindButtonCalling(string handler, string? argument = null)
+    {
+        foreach (var c in world.AllComponents)
+        {
+            if (c is Button b && b.IsActiveAndEnabled && b.Interactable && b.Calls(handler, argument))
+            {
+                return b;
+            }
+        }
+        return null;
+    }
+}
