@@ -1,0 +1,10 @@
+namespace Rovantra.Game.Shared;
+
+/// <summary>Names of the flags kept by the ad controller and the screens, each equal to its own name.</summary>
+public static class PlayerPrefsKeys
+{
+    public const string IsAppOpen = "IsAppOpen";
+    public const string DuplicateAppOpen = "DuplicateAppOpen";
+    public const string otherAdShown = "otherAdShown";
+    public const string DailyRewardOpen = "DailyRewardOpen";
+}
