@@ -26,6 +26,6 @@ public static class SceneCatalog
     {
         // Scene builders are added here as each scene lands, one line each:
         // world.Scenes.Register(SandboxName, -1, SandboxScene.Build);
-        _ = world;
+        world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
     }
 }
