@@ -107,7 +107,7 @@ public sealed partial class MainMenuScene
         garage.busSelectButton = select.Object;
         garage.busModifyButton = modify.Object;
         Wire(unlock, "OpenBusUnlockDialogue", () => busUnlockDialogue.SetActive(true));
-        modify.OnClick(OpenPaintShop);
+        Wire(modify, nameof(GUI_Garage.ModificationButton), OpenPaintShop);
     }
 
     private SceneObject busUnlockDialogue = null!;
