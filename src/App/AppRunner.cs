@@ -63,7 +63,7 @@ public static class AppRunner
             throw new UsageException("there is no autopilot in this build");
         }
 
-        SaveFile.Open(options.PrefsPath ?? SaveFile.DefaultPath());
+        OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
         if (options.Level is { } level)
         {
             PreferenceStore.SetInt("Level", level);
@@ -72,7 +72,6 @@ public static class AppRunner
                 PreferenceStore.SetInt("SELECTEDBUS", bus);
             }
         }
-        world.SceneLoading += _ => SaveFile.Save();
 
         using var backend = BackendFactory.Create(options.Headless);
         var runner = script is null ? null : new ScriptRunner(script, world, backend, options.Headless);
@@ -83,6 +82,12 @@ public static class AppRunner
 
         int code = Loop(host, control, log, stderr);
         return Finish(options, host, runner, log, stderr, code);
+    }
+
+    private static void OpenSaveData(string path)
+    {
+        PreferenceStore.Open(path);
+        Log.Info($"Save data: {PreferenceStore.FilePath} ({PreferenceStore.Count} keys)");
     }
 
     private static List<ScriptLine> ReadScript(string path)
@@ -173,7 +178,7 @@ public static class AppRunner
         {
             code = Math.Max(code, ExitCodes.Failed);
         }
-        SaveFile.Save();
+        PreferenceStore.Save();
         Log.Info($"Rovantra ends after {host.Stats.Frames} frames ({host.Stats.FramesPerSecond:F0} frames/s)");
         return code;
     }

@@ -18,7 +18,7 @@ public sealed class AppRun : IDisposable
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(Folder, "state"));
         TestYard.Reset();
         AutomationHooks.Reset();
-        PreferenceStore.DeleteAll();
+        PreferenceStore.UseMemory();
         Application.Reset();
     }
 
@@ -56,7 +56,7 @@ public sealed class AppRun : IDisposable
     {
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
         AutomationHooks.Reset();
-        PreferenceStore.DeleteAll();
+        PreferenceStore.UseMemory();
         Application.Reset();
         try
         {

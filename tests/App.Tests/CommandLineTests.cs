@@ -52,10 +52,11 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_run_writes_a_report_of_its_frames()
+    public void A_headless_run_writes_a_report_of_its_frames_and_the_cash_saved_by_an_earlier_run()
     {
         var report = Path.Combine(app.Folder, "out", "r.json");
-        PreferenceStore.SetInt("CASH", 1250);
+        Assert.Equal(0, app.Script("set-pref CASH int 1250"));
+        PreferenceStore.UseMemory();
 
         int code = app.Run("--headless", "--scene", TestYard.Name, "--frames", "600", "--report", report);
 
@@ -64,6 +65,7 @@ public sealed class CommandLineTests : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
         Assert.Equal("none", root.GetProperty("outcome").GetString());
+        Assert.Equal(1250, root.GetProperty("cash").GetInt32());
         Assert.Equal(600, root.GetProperty("frames").GetInt32());
         Assert.True(root.GetProperty("fps").GetDouble() > 0);
         var ms = root.GetProperty("frameMs");
