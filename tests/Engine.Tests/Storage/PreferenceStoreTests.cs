@@ -102,6 +102,21 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void TextWithHalfAnEmoji_IsSavedWithAReplacementCharacter()
+    {
+        Reopen();
+        PreferenceStore.SetString("NAME", "Bus\ud83d");
+        PreferenceStore.SetInt("CASH", 1000);
+
+        Assert.True(PreferenceStore.Save());
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal("Bus\ufffd", PreferenceStore.GetString("NAME"));
+        Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
+    }
+
+    [Fact]
     public void AKeyHoldsOneKind_OtherKindsReadTheirDefault()
     {
         PreferenceStore.SetFloat("FUEL", 0.5f);
