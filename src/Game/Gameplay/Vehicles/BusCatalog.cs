@@ -24,7 +24,7 @@ public static class BusCatalog
             Height = 3.15f,
             Livery = new(Color.Hex("#F2B705"), Color.Hex("#1E5B4F"), Color.Hex("#2E3338"), Color.Hex("#F4F1E8")),
             TopSpeedKmh = 108f,
-            Acceleration = 2.45f,
+            Acceleration = 2.8f,
             Grip = 6.0f,
             BrakeDeceleration = 7.2f,
             Mass = 11000f,
@@ -39,7 +39,7 @@ public static class BusCatalog
             Height = 3.1f,
             Livery = new(Color.Hex("#EEF2F6"), Color.Hex("#1F6FD1"), Color.Hex("#5B6B7E"), Color.Hex("#C9D2DC")),
             TopSpeedKmh = 114f,
-            Acceleration = 2.55f,
+            Acceleration = 2.9f,
             Grip = 5.6f,
             BrakeDeceleration = 7.0f,
             Mass = 12500f,
@@ -55,7 +55,7 @@ public static class BusCatalog
             Height = 4.35f,
             Livery = new(Color.Hex("#C8282E"), Color.Hex("#F3E3C3"), Color.Hex("#1F2226"), Color.Hex("#B22227")),
             TopSpeedKmh = 104f,
-            Acceleration = 2.2f,
+            Acceleration = 2.5f,
             Grip = 4.9f,
             BrakeDeceleration = 6.6f,
             Mass = 13500f,
@@ -69,7 +69,7 @@ public static class BusCatalog
             Height = 3.55f,
             Livery = new(Color.Hex("#F7F8F9"), Color.Hex("#13A3A0"), Color.Hex("#F08A24"), Color.Hex("#E4E8EC")),
             TopSpeedKmh = 122f,
-            Acceleration = 2.65f,
+            Acceleration = 3.0f,
             Grip = 5.8f,
             BrakeDeceleration = 7.4f,
             Mass = 13000f,
@@ -84,7 +84,7 @@ public static class BusCatalog
             Height = 4.15f,
             Livery = new(Color.Hex("#3C2F6B"), Color.Hex("#E3B341"), Color.Hex("#24203A"), Color.Hex("#D8DCE3")),
             TopSpeedKmh = 118f,
-            Acceleration = 2.5f,
+            Acceleration = 2.85f,
             Grip = 5.2f,
             BrakeDeceleration = 7.0f,
             Mass = 15500f,
@@ -98,7 +98,7 @@ public static class BusCatalog
             Height = 3.65f,
             Livery = new(Color.Hex("#23262D"), Color.Hex("#D4A73A"), Color.Hex("#B3232B"), Color.Hex("#3A3F48")),
             TopSpeedKmh = 128f,
-            Acceleration = 2.95f,
+            Acceleration = 3.35f,
             Grip = 6.4f,
             BrakeDeceleration = 7.9f,
             Mass = 14000f,
@@ -113,7 +113,7 @@ public static class BusCatalog
             Height = 3.2f,
             Livery = new(Color.Hex("#E8702A"), Color.Hex("#F4F1E8"), Color.Hex("#2E3338"), Color.Hex("#9AA3AD")),
             TopSpeedKmh = 105f,
-            Acceleration = 2.4f,
+            Acceleration = 2.7f,
             Grip = 5.8f,
             BrakeDeceleration = 7.2f,
             Mass = 9000f,
@@ -136,7 +136,7 @@ public static class BusCatalog
     public static BusBars BarsFor(BusSpec bus)
     {
         float speed = Bar(bus.TopSpeedKmh, 95f, 132f);
-        float acceleration = Bar(bus.Acceleration, 1.8f, 3.1f);
+        float acceleration = Bar(bus.Acceleration, 2.2f, 3.5f);
         float handling = Bar(bus.Grip, 4.2f, 6.8f);
         float braking = Bar(bus.BrakeDeceleration, 5.8f, 8.2f);
         float capacity = Bar(bus.Capacity, 20f, 90f);
