@@ -7,6 +7,7 @@ namespace Rovantra.Engine.Tests.Core;
 public sealed class FrameContractTests
 {
     private readonly Harness h = new();
+    private SceneObject root = null!;
     private SceneObject obj = null!;
     private SequenceProbe probe = null!;
 
@@ -14,7 +15,8 @@ public sealed class FrameContractTests
     {
         h.Load("Test", _ =>
         {
-            obj = new SceneObject("Probe");
+            root = new SceneObject("Root");
+            obj = new SceneObject("Probe", root);
             probe = obj.AddComponent<SequenceProbe>();
         });
         h.Step();
@@ -86,16 +88,19 @@ public sealed class FrameContractTests
         Assert.Equal([startedIn, startedIn + 1], probe.Resumes);
     }
 
-    [Fact]
-    public void Deactivation_StopsTheSequenceForGood()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Deactivation_StopsTheSequenceForGood(bool viaParent)
     {
+        var switched = viaParent ? root : obj;
         probe.StartSequence(probe.EveryFrame());
         h.Step(3);
         int before = probe.Ticks;
 
-        obj.SetActive(false);
+        switched.SetActive(false);
         h.Step(3);
-        obj.SetActive(true);
+        switched.SetActive(true);
         h.Step(3);
 
         Assert.Equal(4, before);
