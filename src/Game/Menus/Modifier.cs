@@ -3,22 +3,27 @@ using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.Menus;
 
-/// <summary>A paint choice of the modification view: it puts its texture on the bus body.</summary>
+/// <summary>A paint choice of the modification view: it puts its paint on the bus body.</summary>
 public sealed class Modifier : Component
 {
     public Texture? _texture;
     public Material? _bodyMaterial;
 
-    /// <summary>The colour the paint tints the (light) livery texture with.</summary>
+    /// <summary>The colour of this paint.</summary>
     public Color? paint;
+
+    /// <summary>Repaints the bus on show in <see cref="paint"/> (its body colours are part of its model).</summary>
+    public Action<Color>? repaint;
 
     public void SetTexture()
     {
-        if (_bodyMaterial is null)
+        if (_bodyMaterial is not null)
         {
-            return;
+            _bodyMaterial.Texture = _texture;
         }
-        _bodyMaterial.Texture = _texture;
-        _bodyMaterial.Color = paint ?? Color.White;
+        if (paint is { } color)
+        {
+            repaint?.Invoke(color);
+        }
     }
 }

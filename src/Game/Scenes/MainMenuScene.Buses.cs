@@ -1,20 +1,54 @@
+using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
+using Rovantra.Game.Gameplay.Vehicles;
 
 namespace Rovantra.Game.Scenes;
 
-/// <summary>The six buses of the garage in their order: name (also the ownership key), price, stats, paint.</summary>
+/// <summary>The six buses of the garage in catalogue order: name (also the ownership key), price, bars and paint.</summary>
 public sealed partial class MainMenuScene
 {
-    internal sealed record BusEntry(string Name, int Price, float Acceleration, float Speed, float Fuel, float Handling, float Rating, Color Paint, Color Stripe);
+    internal sealed record BusEntry(string Name, int Price, BusBars Bars, Color Paint, Color Stripe, bool Coach);
 
-    // The second bus is within reach after about five levels' rewards.
-    internal static readonly BusEntry[] Buses =
-    [
-        new("Ziride", 0, 0.45f, 0.40f, 0.55f, 0.50f, 0.35f, Color.Hex("#F5A623"), Color.Hex("#FFFFFF")),
-        new("Velor", 3500, 0.55f, 0.52f, 0.60f, 0.58f, 0.50f, Color.Hex("#2F80ED"), Color.Hex("#F4F7FB")),
-        new("City Tour", 6000, 0.60f, 0.58f, 0.65f, 0.62f, 0.62f, Color.Hex("#EB5757"), Color.Hex("#F2C94C")),
-        new("Urban", 9000, 0.70f, 0.66f, 0.70f, 0.72f, 0.72f, Color.Hex("#27AE60"), Color.Hex("#F4F7FB")),
-        new("Dawn", 13000, 0.80f, 0.78f, 0.74f, 0.80f, 0.84f, Color.Hex("#9B51E0"), Color.Hex("#F2C94C")),
-        new("Edys", 18000, 0.92f, 0.90f, 0.82f, 0.88f, 0.95f, Color.Hex("#1B2333"), Color.Hex("#F5A623")),
-    ];
+    // The second bus is within reach after about five levels' rewards; the best takes most of the career.
+    private static readonly int[] Prices = [0, 3500, 6000, 9000, 13000, 18000];
+
+    internal static readonly BusEntry[] Buses = MakeBuses();
+
+    private static BusEntry[] MakeBuses()
+    {
+        var list = new BusEntry[BusCatalog.BusCount];
+        for (int i = 0; i < list.Length; i++)
+        {
+            var spec = BusCatalog.Get(i);
+            list[i] = new BusEntry(spec.Name, Prices[i], spec.Bars, spec.Livery.Body, spec.Livery.Stripe, spec.Kind == BusKind.Coach);
+        }
+        return list;
+    }
+
+    /// <summary>Builds bus <paramref name="index"/> under <paramref name="parent"/> in a paint (null: its own livery).</summary>
+    private static SceneObject BusModel(int index, SceneObject parent, Color? paint = null) => BusFactory.BuildModel(index, parent, paint);
+
+    /// <summary>Repaints a bus on show by building its model again in the new colour.</summary>
+    private void Repaint(int index, Color paint)
+    {
+        var turn = busDisplays[index].Object.FindChild("Turn");
+        if (turn is null)
+        {
+            return;
+        }
+        var old = turn.FindChild("Model");
+        if (old is not null)
+        {
+            world.DestroyImmediate(old);
+        }
+        BusModel(index, turn, paint);
+        busBodies[index] = BodyMaterial(turn);
+        foreach (var choice in paints)
+        {
+            choice._bodyMaterial = busBodies[index];
+        }
+    }
+
+    private static Material BodyMaterial(SceneObject turn) =>
+        turn.FindDescendant("Body")?.GetComponent<MeshRenderer>()?.Material ?? new Material(Color.White);
 }

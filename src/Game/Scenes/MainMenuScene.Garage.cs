@@ -88,8 +88,8 @@ public sealed partial class MainMenuScene
         for (int i = 0; i < GUI_Garage.BusCount; i++)
         {
             var data = Buses[i];
-            var thumb = UiKit.Button(bar, $"Choose{data.Name.Replace(" ", "", StringComparison.Ordinal)}", "", r => r.Anchor(0, 0.5f, 24 + i * 124, 0, 114, 84), garage.Choice(i), Palette.PanelRaised);
-            UiKit.Picture(thumb.Object, "Picture", MenuSprites.BusSide(i, data.Paint, data.Stripe, i % 2 == 1), r => r.Stretch(6, 6, 6, 22));
+            var thumb = UiKit.Button(bar, $"ChooseBus{i}", "", r => r.Anchor(0, 0.5f, 24 + i * 124, 0, 114, 84), garage.Choice(i), Palette.PanelRaised);
+            UiKit.Picture(thumb.Object, "Picture", MenuSprites.BusSide(i, data.Paint, data.Stripe, data.Coach), r => r.Stretch(6, 6, 6, 22));
             UiKit.Label(thumb.Object, "Caption", data.Name, r => r.Anchor(0.5f, 1, 0, -2, 110, 22), TypeScale.Tiny, Palette.Text);
             var lockBadge = UiKit.Panel(thumb.Object, "Lock", r => r.Stretch(), new Color(0.04f, 0.06f, 0.1f, 0.55f), 16);
             lockBadge.RaycastTarget = false;
@@ -118,7 +118,7 @@ public sealed partial class MainMenuScene
         var shop = UiKit.Panel(garagePanel, "ModificationPanel", r => r.Anchor(1, 0.5f, -30, 10, 320, 430), new Color(0.09f, 0.13f, 0.2f, 0.92f), 22).Object;
         shop.AddComponent<PanelPopIn>();
         UiKit.Label(shop, "PaintTitle", "Paint Shop", r => r.Anchor(0.5f, 0, 0, 18, 280, 44), TypeScale.Heading, Palette.Text, bold: true);
-        Texture[] patterns = [BusLivery.Plain, BusLivery.Stripe, BusLivery.Band, BusLivery.Wave, BusLivery.Stripe, BusLivery.Band];
+        Texture[] patterns = [PaintPatterns.Plain, PaintPatterns.Stripe, PaintPatterns.Band, PaintPatterns.Wave, PaintPatterns.Stripe, PaintPatterns.Band];
         for (int k = 0; k < PaintChoices.Length; k++)
         {
             int col = k % 3, row = k / 3;
@@ -126,7 +126,12 @@ public sealed partial class MainMenuScene
             var swatch = UiKit.Button(shop, $"Paint{k + 1}", "", r => r.Anchor(0, 0, 26 + col * 94, 84 + row * 100, 80, 80), null, color);
             swatch.Object.GetComponent<Image>()!.CornerRadius = 40;
             var texture = patterns[k];
-            var modifier = swatch.Object.AddComponent<Modifier>(m => { m._texture = texture; m.paint = color; });
+            var modifier = swatch.Object.AddComponent<Modifier>(m =>
+            {
+                m._texture = texture;
+                m.paint = color;
+                m.repaint = c => Repaint(Math.Clamp(GUI_Garage.counter, 0, GUI_Garage.BusCount - 1), c);
+            });
             swatch.OnClick(modifier.SetTexture);
             paints.Add(modifier);
         }

@@ -73,7 +73,7 @@ public sealed partial class MainMenuScene
         for (int i = 0; i < GUI_Garage.BusCount; i++)
         {
             var data = Buses[i];
-            var pic = UiKit.Picture(card, $"Recommended{i}", MenuSprites.BusSide(i, data.Paint, data.Stripe, i % 2 == 1), r => r.Anchor(0.5f, 0, 0, 96, 250, 110)).Object;
+            var pic = UiKit.Picture(card, $"Recommended{i}", MenuSprites.BusSide(i, data.Paint, data.Stripe, data.Coach), r => r.Anchor(0.5f, 0, 0, 96, 250, 110)).Object;
             UiKit.Label(pic, "Name", data.Name, r => r.Anchor(0.5f, 1, 0, 44, 250, 34), TypeScale.Heading, Palette.Text, bold: true);
             UiKit.Label(pic, "Price", data.Price.ToString(CultureInfo.InvariantCulture) + " cash", r => r.Anchor(0.5f, 1, 0, 80, 250, 28), TypeScale.Small, Palette.Warning);
             recommended[i] = pic.AddComponent<BusDetails>(d => { d.busName = data.Name; d.busPrice = data.Price; });

@@ -106,7 +106,7 @@ public sealed partial class MainMenuScene
         turn.AddComponent<Rotation>();
         int selected = PreferenceStore.GetInt("SELECTEDBUS");
         int index = selected is >= 0 and < GUI_Garage.BusCount ? selected : 0;
-        ShowroomBus.Build(index, turn, Buses[index].Paint);
+        BusModel(index, turn);
         turn.Transform.LocalEuler = new Vector3(0, 35, 0);
 
         var cam = new SceneObject("MenuCamera");
@@ -153,15 +153,16 @@ public sealed partial class MainMenuScene
         {
             d.busName = data.Name;
             d.busPrice = data.Price;
-            d.accelerationValue = data.Acceleration;
-            d.speedValue = data.Speed;
-            d.fuelValue = data.Fuel;
-            d.handlingValue = data.Handling;
-            d.ratingValue = data.Rating;
+            d.accelerationValue = data.Bars.Acceleration;
+            d.speedValue = data.Bars.Speed;
+            d.fuelValue = data.Bars.Fuel;
+            d.handlingValue = data.Bars.Handling;
+            d.ratingValue = data.Bars.Rating;
         });
         var turn = new SceneObject("Turn", display);
         turn.AddComponent<Rotation>();
-        busBodies[i] = ShowroomBus.Build(i, turn, data.Paint);
+        BusModel(i, turn);
+        busBodies[i] = BodyMaterial(turn);
     }
 
     private void BuildGarageCamera()

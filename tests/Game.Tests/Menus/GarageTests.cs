@@ -2,6 +2,7 @@ using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
+using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
@@ -29,8 +30,8 @@ public sealed class GarageTests : MenuFixture
         Assert.False(PreferenceStore.HasKey("SELECTEDBUS"));
         Assert.True(Shown("SelectBusButton"));
         Assert.Equal(" ", Get<Text>("BusPriceLabel").Content);
-        Assert.False(Obj("ChooseZiride").FindChild("Lock")!.ActiveSelf);
-        Assert.True(Obj("ChooseVelor").FindChild("Lock")!.ActiveSelf);
+        Assert.False(Obj("ChooseBus0").FindChild("Lock")!.ActiveSelf);
+        Assert.True(Obj("ChooseBus1").FindChild("Lock")!.ActiveSelf);
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public sealed class GarageTests : MenuFixture
         Assert.Equal(1, PreferenceStore.GetInt("BUSUNLOCKED"));
         Assert.True(Shown("SelectBusButton"));
         Assert.False(Shown("BusPurchaseButton"));
-        Assert.False(Obj("ChooseVelor").FindChild("Lock")!.ActiveSelf);
+        Assert.False(Obj("ChooseBus1").FindChild("Lock")!.ActiveSelf);
         Assert.True(World.Audio.WasPlayed("Buy"));
     }
 
@@ -104,7 +105,7 @@ public sealed class GarageTests : MenuFixture
     [Fact]
     public void Selecting_stores_the_bus_and_opens_the_level_screen_a_second_later()
     {
-        PreferenceStore.SetInt("Velor", 1);
+        PreferenceStore.SetInt(BusCatalog.Get(1).Name, 1);
         EnterGarage();
         Press(nameof(GUI_Garage.NextCarButton));
 
@@ -162,19 +163,21 @@ public sealed class GarageTests : MenuFixture
     public void A_paint_choice_repaints_the_bus_on_show()
     {
         EnterGarage();
-        var body = Garage.bus[0]!.Object.FindDescendant("Body")!.GetComponent<MeshRenderer>()!.Material;
         Press(nameof(GUI_Garage.ModificationButton));
         Assert.True(Shown("ModificationPanel"));
         Assert.False(Shown("GarageControls"));
-
         var swatch = Get<Modifier>("Paint2");
+        Assert.DoesNotContain(swatch.paint!.Value, BodyColours());
+
         Assert.True(Get<Button>("Paint2").Click());
 
-        Assert.Equal(swatch.paint, body.Color);
-        Assert.Same(swatch._texture, body.Texture);
+        Assert.Contains(swatch.paint!.Value, BodyColours());
+        Assert.Single(Garage.bus[0]!.Object.GetComponentsInChildren<MeshRenderer>(), r => r.Object.Name == "Body");
         Press(nameof(GUI_Garage.CloseModificationButton));
         Assert.True(Shown("GarageControls"));
     }
+
+    private Color[] BodyColours() => Garage.bus[0]!.Object.FindDescendant("Body")!.GetComponent<MeshRenderer>()!.Mesh.Colors;
 
     [Fact]
     public void Selecting_resets_a_stopped_clock_and_shows_no_interstitial_without_the_flag()

@@ -1,4 +1,5 @@
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Menus;
 
 namespace Rovantra.Game.Tests.Menus;
@@ -40,7 +41,7 @@ public sealed class RecommendationTests : MenuFixture
         H.Step(2);
 
         Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("City Tour"));
+        Assert.Equal(1, PreferenceStore.GetInt(BusCatalog.Get(2).Name));
         Assert.True(Shown("RecommendedSelectButton"));
         Press(nameof(RecommendationsScript.SelectBusButton));
         Assert.Equal(2, PreferenceStore.GetInt("SELECTEDBUS"));

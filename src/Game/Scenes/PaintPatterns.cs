@@ -3,8 +3,8 @@ using Rovantra.Game.Menus;
 
 namespace Rovantra.Game.Scenes;
 
-/// <summary>Body textures of the paint shop: a light base the paint colour tints, with a stripe pattern each.</summary>
-internal static class BusLivery
+/// <summary>Patterns of the paint shop: a light base the paint colour tints, with a stripe each.</summary>
+internal static class PaintPatterns
 {
     public static readonly Texture Plain = Make("Plain", 0);
     public static readonly Texture Stripe = Make("Stripe", 1);
