@@ -46,8 +46,11 @@ public sealed class CityChunks
                     continue;
                 }
                 string name = $"{layer} {x},{z}" + (i > 0 ? $" #{i}" : "");
+                // Each chunk's object stands at the chunk's centre, so the renderer files it under the right cell.
+                var centre = new System.Numerics.Vector3((x + 0.5f) * ChunkSize, 0f, (z + 0.5f) * ChunkSize);
                 var obj = new SceneObject(name, parent);
-                var mesh = list[i].ToMesh(name);
+                obj.Transform.Position = centre;
+                var mesh = list[i].ToMesh(name, centre);
                 obj.AddComponent<MeshRenderer>(r =>
                 {
                     r.Mesh = mesh;

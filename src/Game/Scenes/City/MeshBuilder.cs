@@ -24,6 +24,17 @@ public sealed class MeshBuilder
     public Mesh ToMesh(string name) =>
         Mesh.Custom(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray());
 
+    /// <summary>The mesh with its vertices moved by -<paramref name="origin"/>, for an object placed at the origin.</summary>
+    public Mesh ToMesh(string name, Vector3 origin)
+    {
+        var local = new Vector3[positions.Count];
+        for (int i = 0; i < local.Length; i++)
+        {
+            local[i] = positions[i] - origin;
+        }
+        return Mesh.Custom(name, local, normals.ToArray(), colors.ToArray(), indices.ToArray());
+    }
+
     /// <summary>A quad a-b-c-d, counter-clockwise seen from the side it faces.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
