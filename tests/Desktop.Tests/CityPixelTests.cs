@@ -15,6 +15,10 @@ public sealed class CityPixelTests(ITestOutputHelper output)
         { "city-street", 5.6f, 2.2f, -215f, 5.6f, 1.5f, -120f },
         { "city-waterfront", -120f, 3f, 236f, 60f, 2f, 236f },
         { "city-highway", -200f, 6f, -318f, 0f, 2f, -305f },
+        { "city-port", -336f, 9f, 150f, -400f, 6f, 235f },
+        { "city-terminal", 236f, 3.5f, -100f, 228f, 2f, -200f },
+        { "city-airport", 334f, 4f, 10f, 380f, 6f, -70f },
+        { "city-park", -5f, 6f, 20f, -60f, 12f, 62f },
     };
 
     [DisplayTheory]

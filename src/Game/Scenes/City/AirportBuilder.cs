@@ -13,12 +13,14 @@ internal static class AirportBuilder
         float x0 = 352f, x1 = 428f, z0 = -122f, z1 = -22f, h = 13f;
         b.Box(x0, x1, 0f, h, z0, z1, Color.Hex("#E7E9EC"), CityPalette.Roof);
         solids.Box(x0, x1, z0, z1, h);
-        var w0 = new Vector3(x0, 0, z0);
-        var w1 = new Vector3(x0, 0, z1);
-        BuildingBuilder.Band(b, w0, w1, 3f, z1 - z0 - 3f, 0.5f, 11f, CityPalette.Glass);
-        for (float u = 6f; u < z1 - z0 - 3f; u += 6f)
+        foreach (var (w0, w1) in BuildingBuilder.Faces(x0, x1, z0, z1))
         {
-            BuildingBuilder.Band(b, w0, w1, u, u + 0.35f, 0.5f, 11f, CityPalette.White, 0.08f);
+            float len = Vector3.Distance(w0, w1);
+            BuildingBuilder.Band(b, w0, w1, 3f, len - 3f, 0.5f, 11f, CityPalette.Glass);
+            for (float u = 6f; u < len - 3f; u += 6f)
+            {
+                BuildingBuilder.Band(b, w0, w1, u, u + 0.35f, 0.5f, 11f, CityPalette.White, 0.08f);
+            }
         }
         // Roof sweeping out over the kerb, and the kerb's pavement.
         b.Box(343f, x1 + 2f, h, h + 0.9f, z0 - 3f, z1 + 3f, CityPalette.White, Color.Hex("#AEB9C6"));

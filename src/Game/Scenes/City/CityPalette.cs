@@ -6,8 +6,8 @@ namespace Rovantra.Game.Scenes.City;
 /// afternoon sky, with a few strong accents (bus red, taxi yellow, harbour teal).</summary>
 public static class CityPalette
 {
-    public static readonly Color Grass = Color.Hex("#7FAE5E");
-    public static readonly Color GrassDark = Color.Hex("#6E9A52");
+    public static readonly Color Grass = Color.Hex("#6E9C52");
+    public static readonly Color GrassDark = Color.Hex("#5F8A47");
     public static readonly Color Earth = Color.Hex("#C9B48A");
     public static readonly Color Asphalt = Color.Hex("#4A505B");
     public static readonly Color AsphaltLight = Color.Hex("#565D69");

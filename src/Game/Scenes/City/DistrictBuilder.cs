@@ -8,9 +8,8 @@ namespace Rovantra.Game.Scenes.City;
 /// drop point warehouse and the hotel tower; the airport, the port and the sights have builders of their own.</summary>
 internal static class DistrictBuilder
 {
-    public static void Build(SceneObject root, CityChunks chunks, CityColliders solids, int qualityLevel)
+    public static void Build(CityChunks chunks, CityColliders solids)
     {
-        _ = root;
         Depot(chunks, solids);
         BusStand(chunks, solids);
         Terminal(chunks, solids);
@@ -20,7 +19,6 @@ internal static class DistrictBuilder
         PortBuilder.Build(chunks, solids);
         SightsBuilder.Build(chunks, solids);
         OutskirtsBuilder.Build(chunks, solids);
-        PeopleBuilder.Build(chunks, qualityLevel);
     }
 
     private static void Depot(CityChunks chunks, CityColliders solids)
@@ -83,7 +81,10 @@ internal static class DistrictBuilder
         {
             b.Prism(new Vector3(220.5f, RoadBuilder.SidewalkY, z), 0.2f, 4.6f, 6, CityPalette.Steel);
             solids.Post(new Vector3(220.5f, 0, z), 0.4f, 4.6f);
-            Props.Bench(b, new Vector3(222f, RoadBuilder.SidewalkY, z + 7f), 90f);
+            if (z + 7f < -128f)
+            {
+                Props.Bench(b, new Vector3(222f, RoadBuilder.SidewalkY, z + 7f), 90f);
+            }
         }
         b.Box(218f, 227f, 4.6f, 4.95f, -218f, -122f, CityPalette.White, Color.Hex("#8AA0B5"));
         b.Box(218f, 227.05f, 4.6f, 4.8f, -218.05f, -121.95f, CityPalette.Teal);

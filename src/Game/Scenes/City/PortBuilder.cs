@@ -60,7 +60,7 @@ internal static class PortBuilder
     private static void Container(MeshBuilder b, float x0, float x1, float z0, float z1, float y, Color color)
     {
         b.Box(x0, x1, y, y + 2.55f, z0, z1, color, color.Scaled(1.1f));
-        for (float x = x0 + 1.2f; x < x1 - 0.8f; x += 2.4f)
+        for (float x = x0 + 2f; x < x1 - 1.5f; x += 4f)
         {
             b.Box(x, x + 0.12f, y + 0.1f, y + 2.45f, z0 - 0.03f, z1 + 0.03f, color.Scaled(0.85f));
         }

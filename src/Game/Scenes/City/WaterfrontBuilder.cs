@@ -10,7 +10,7 @@ internal static class WaterfrontBuilder
 {
     public const float WaterY = -0.7f;
 
-    public static SceneObject Build(SceneObject root, CityChunks chunks, CityColliders solids)
+    public static void Build(CityChunks chunks, CityColliders solids)
     {
         // Land: grass under everything, a larger darker field beyond so the fog meets green, not void.
         for (float x = -600f; x < 600f; x += 200f)
@@ -49,7 +49,11 @@ internal static class WaterfrontBuilder
             Props.Bench(chunks.At("Props", x, 258f), new Vector3(x + 8f, 0.1f, CityMap.ShoreZ - 2.5f), 180f);
         }
 
-        // Driving into the harbour ends a level: a volume just beyond the quay edge.
+    }
+
+    /// <summary>Driving into the harbour ends a level: a volume just beyond the quay edge.</summary>
+    public static SceneObject WaterVolume(SceneObject root)
+    {
         var volume = CityZones.AddTrigger(root, CityTags.Water, new Vector3(0f, -3f, 1100f), new Vector3(3600f, 8f, 2 * (1100f - CityMap.ShoreZ - 3f)));
         volume.Name = "Water";
         return volume;
