@@ -3,6 +3,7 @@ using Rovantra.Engine.Input;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
+using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 
@@ -41,6 +42,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Audio = new AudioSystem();
         Render = new RenderSettings();
+        SceneLoading += PreferenceStore.OnSceneLoading;
     }
 
     /// <summary>The world game code runs in. A new world becomes current.</summary>
@@ -95,6 +97,11 @@ public sealed class World
 
     internal void LiveChanged(Component c, bool live)
     {
+        if (c is UiElement or Canvas)
+        {
+            // What is drawn and what takes the pointer changed: the draw order is rebuilt on next use.
+            Ui.Invalidate();
+        }
         if (c is IEngineComponent engine)
         {
             engine.LiveChanged(live);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
 
 namespace Rovantra.Engine.Hosting;
 
@@ -16,9 +17,23 @@ public sealed class GameHost(World world, IBackend backend)
     /// <summary>Called before each frame's step (scripts feed input here).</summary>
     public Action<GameHost>? BeforeFrame { get; set; }
 
+    /// <summary>Runs frames until the end; the store is saved on the way out, however the loop ends.</summary>
     public void Run()
     {
+        try
+        {
+            Loop();
+        }
+        finally
+        {
+            PreferenceStore.Save();
+        }
+    }
+
+    private void Loop()
+    {
         var watch = new Stopwatch();
+        var wall = Stopwatch.StartNew();
         while (!Application.QuitRequested)
         {
             if (!Backend.Poll(World))
@@ -30,6 +45,7 @@ public sealed class GameHost(World world, IBackend backend)
             World.Step(Backend.FrameDelta());
             Backend.Draw(World);
             Stats.Add(watch.Elapsed.TotalMilliseconds);
+            PreferenceStore.Tick(wall.Elapsed.TotalSeconds);
             if (StopWhen?.Invoke(this) == true)
             {
                 break;

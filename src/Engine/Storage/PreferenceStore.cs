@@ -1,21 +1,283 @@
+using Rovantra.Engine.Core;
+
 namespace Rovantra.Engine.Storage;
 
 /// <summary>
-/// The game's persistent store: string keys to int, float or string values, kept in memory and written
-/// durably by <see cref="Save"/>. This in-memory form is replaced by the file-backed one.
+/// The game's persistent store: string keys (case-sensitive) to int, float or string values, kept in memory and
+/// written whole and durably by <see cref="Save"/>. The host opens the file at start-up; saves happen on scene
+/// loads, on quit, and every few seconds while there are unsaved changes (<see cref="Tick"/>). A file that cannot
+/// be read falls back to the backup; if that fails too the game starts fresh and the unreadable file is kept aside.
+/// Until a file is opened (and in tests, after <see cref="UseMemory"/>) the store lives in memory only.
 /// </summary>
 public static class PreferenceStore
 {
-    private static readonly Dictionary<string, object> Values = new();
+    /// <summary>Seconds between autosaves while changes are unsaved.</summary>
+    public const double AutosaveInterval = 5.0;
+
+    private static readonly Dictionary<string, PreferenceValue> Values = new(StringComparer.Ordinal);
+    private static bool mainFileIsGood;
+    private static bool dirty;
+    private static double lastTick;
+    private static double dirtySince;
+
+    /// <summary>The store file, or null while the store lives in memory only.</summary>
+    public static string? FilePath { get; private set; }
+
+    /// <summary>Whether there are changes no save has written yet.</summary>
+    public static bool IsDirty
+    {
+        get => dirty;
+        private set
+        {
+            if (value && !dirty)
+            {
+                dirtySince = lastTick;
+            }
+            dirty = value;
+        }
+    }
+
+    public static int Count => Values.Count;
+
+    /// <summary>Where the store lives by default: the user's data folder (XDG data home on Linux).</summary>
+    public static string DefaultPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string dataHome;
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            dataHome = xdg;
+        }
+        else if (OperatingSystem.IsWindows())
+        {
+            dataHome = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        }
+        else
+        {
+            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(dataHome, "rovantra", "prefs.json");
+    }
+
+    // ---- reading and writing values ----
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
-    public static int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public static float GetFloat(string key, float defaultValue = 0f) => Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public static string GetString(string key, string defaultValue = "") => Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public static void SetInt(string key, int value) => Values[key] = value;
-    public static void SetFloat(string key, float value) => Values[key] = value;
-    public static void SetString(string key, string value) => Values[key] = value;
-    public static void DeleteKey(string key) => Values.Remove(key);
-    public static void DeleteAll() => Values.Clear();
-    public static void Save() { }
+
+    /// <summary>The stored int, or the default when the key is absent or holds another kind.</summary>
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text ?? "" : defaultValue;
+
+    public static void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
+
+    public static void SetFloat(string key, float value) => Put(key, PreferenceValue.Of(value));
+
+    public static void SetString(string key, string value) => Put(key, PreferenceValue.Of(value ?? ""));
+
+    public static void DeleteKey(string key)
+    {
+        if (Values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        if (Values.Count > 0)
+        {
+            Values.Clear();
+            IsDirty = true;
+        }
+    }
+
+    private static void Put(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // The bus writes its fuel every frame: an unchanged value is not a change worth a save.
+        if (Values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+        Values[key] = value;
+        IsDirty = true;
+    }
+
+    // ---- the file ----
+
+    /// <summary>Keeps the store in memory only, empty and with nothing to save (tests).</summary>
+    public static void UseMemory()
+    {
+        Values.Clear();
+        FilePath = null;
+        IsDirty = false;
+        mainFileIsGood = false;
+    }
+
+    /// <summary>
+    /// Loads the store from <paramref name="path"/> (missing folders are made on the first save). A save that was
+    /// cut short after its temporary file was complete is finished; an unreadable store file is renamed aside and
+    /// the backup is read instead; with neither readable the store starts empty.
+    /// </summary>
+    public static void Open(string path)
+    {
+        UseMemory();
+        try
+        {
+            FilePath = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            Log.Error($"Preference file path '{path}' is not usable ({e.Message}); preferences will not be saved this session");
+            return;
+        }
+        if (!TryLoad(FilePath))
+        {
+            return;
+        }
+        if (IsDirty)
+        {
+            Save();
+        }
+    }
+
+    /// <returns>False when the store cannot be trusted with this file and stays in memory for the session.</returns>
+    private static bool TryLoad(string path)
+    {
+        var temp = PreferenceFile.TempPath(path);
+        var backup = PreferenceFile.BackupPath(path);
+        var unfinished = File.Exists(temp) ? PreferenceFile.TryRead(temp, out _) : null;
+
+        Dictionary<string, PreferenceValue>? main = null;
+        bool hadFile = File.Exists(path);
+        if (hadFile)
+        {
+            main = PreferenceFile.TryRead(path, out var problem);
+            if (main is null && !SetAside(path, $"Preference file {path} is unreadable ({problem})"))
+            {
+                return false;
+            }
+            mainFileIsGood = main is not null;
+        }
+
+        if (unfinished is not null)
+        {
+            Log.Warning($"Preferences: finishing a save that was cut short ({temp})");
+            Fill(unfinished);
+            IsDirty = true;
+            return true;
+        }
+        if (main is not null)
+        {
+            Fill(main);
+            Log.Info($"Preferences loaded from {path} ({Values.Count} keys)");
+            return true;
+        }
+        if (File.Exists(backup))
+        {
+            var fromBackup = PreferenceFile.TryRead(backup, out var problem);
+            if (fromBackup is not null)
+            {
+                Fill(fromBackup);
+                Log.Warning($"Preferences restored from the backup {backup} ({Values.Count} keys)");
+                return true;
+            }
+            if (!SetAside(backup, $"Preference backup {backup} is unreadable ({problem})"))
+            {
+                return false;
+            }
+            hadFile = true;
+        }
+        if (hadFile)
+        {
+            Log.Warning("Preferences: no readable store file or backup; starting with fresh preferences");
+        }
+        else
+        {
+            Log.Info($"Preferences: new store at {path}");
+        }
+        return true;
+    }
+
+    /// <summary>Moves an unreadable file out of the way, keeping it; if that fails the file must not be overwritten.</summary>
+    private static bool SetAside(string path, string why)
+    {
+        try
+        {
+            var kept = PreferenceFile.MoveAside(path);
+            Log.Warning($"{why}; kept it as {kept}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{why} and it could not be moved aside ({e.Message}); preferences will not be saved this session");
+            FilePath = null;
+            return false;
+        }
+    }
+
+    private static void Fill(Dictionary<string, PreferenceValue> values)
+    {
+        foreach (var (key, value) in values)
+        {
+            Values[key] = value;
+        }
+    }
+
+    /// <summary>
+    /// Writes the whole store durably. Failures are logged and leave the changes unsaved for the next try.
+    /// Returns whether the store is now on disk (always true in memory).
+    /// </summary>
+    public static bool Save()
+    {
+        if (FilePath is null)
+        {
+            IsDirty = false;
+            return true;
+        }
+        if (!IsDirty && mainFileIsGood)
+        {
+            return true;
+        }
+        try
+        {
+            PreferenceFile.Write(FilePath, PreferenceFile.Serialize(Values), keepBackup: mainFileIsGood);
+            mainFileIsGood = true;
+            IsDirty = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
+            dirtySince = lastTick;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Called by the host every frame with its real clock in seconds: changes unsaved for a few seconds are saved
+    /// (a failed save is tried again after as long).
+    /// </summary>
+    public static void Tick(double realTime)
+    {
+        lastTick = realTime;
+        if (dirty && FilePath is not null && realTime - dirtySince >= AutosaveInterval)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Saves before a scene is torn down, so a level's results are on disk before the next one builds.</summary>
+    internal static void OnSceneLoading(string nextScene)
+    {
+        if (IsDirty)
+        {
+            Save();
+        }
+    }
 }

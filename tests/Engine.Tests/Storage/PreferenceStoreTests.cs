@@ -1,0 +1,349 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Storage;
+using Rovantra.TestSupport;
+
+namespace Rovantra.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly StoreFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private void Reopen() => PreferenceStore.Open(folder.PrefsPath);
+
+    /// <summary>Two saves, so the store file holds CASH 2000 and the backup CASH 1000.</summary>
+    private void SaveTwoGenerations()
+    {
+        Reopen();
+        PreferenceStore.SetInt("CASH", 1000);
+        PreferenceStore.SetFloat("FUEL", 0.25f);
+        Assert.True(PreferenceStore.Save());
+        PreferenceStore.SetInt("CASH", 2000);
+        Assert.True(PreferenceStore.Save());
+        Assert.True(File.Exists(folder.BackupPath));
+    }
+
+    [Fact]
+    public void EveryKind_SurvivesAReopen_WithOddKeysAndTexts()
+    {
+        Reopen();
+        PreferenceStore.SetInt("CASH", -12345);
+        PreferenceStore.SetInt("LEVEL07", 1);
+        PreferenceStore.SetFloat("FUEL", 1.3f);
+        PreferenceStore.SetString("NAME", "Ana \"Ö\" \\ 🚌\n\t{}");
+        PreferenceStore.SetString("DailyBonus", "12/23/2026 17:07:19");
+        PreferenceStore.SetInt("Level", 5);
+        PreferenceStore.SetInt("level", 6);
+        PreferenceStore.SetString("key with spaces/and:\"quotes\"", "");
+        PreferenceStore.SetString("", "empty key");
+        Assert.True(PreferenceStore.Save());
+
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal(-12345, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(1, PreferenceStore.GetInt("LEVEL07"));
+        Assert.Equal(1.3f, PreferenceStore.GetFloat("FUEL"));
+        Assert.Equal("Ana \"Ö\" \\ 🚌\n\t{}", PreferenceStore.GetString("NAME"));
+        Assert.Equal("12/23/2026 17:07:19", PreferenceStore.GetString("DailyBonus"));
+        Assert.Equal(5, PreferenceStore.GetInt("Level"));
+        Assert.Equal(6, PreferenceStore.GetInt("level"));
+        Assert.True(PreferenceStore.HasKey("key with spaces/and:\"quotes\""));
+        Assert.Equal("empty key", PreferenceStore.GetString(""));
+        Assert.Equal(9, PreferenceStore.Count);
+        Assert.False(PreferenceStore.IsDirty);
+        Assert.Empty(folder.Problems);
+    }
+
+    [Theory]
+    [InlineData(1.3f)]
+    [InlineData(0.1f)]
+    [InlineData(-0f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(16777217f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Floats_RoundTripBitForBit(float value)
+    {
+        Reopen();
+        PreferenceStore.SetFloat("FUEL", value);
+        Assert.True(PreferenceStore.Save());
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(PreferenceStore.GetFloat("FUEL")));
+    }
+
+    [Fact]
+    public void FuelAboveAFullTank_IsWrittenAsPlainText()
+    {
+        Reopen();
+        PreferenceStore.SetFloat("FUEL", 1.3f);
+        PreferenceStore.Save();
+
+        Assert.Contains("\"float\": 1.3", File.ReadAllText(folder.PrefsPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EmptyStore_SavesAndReopensEmpty_InAFolderThatDidNotExist()
+    {
+        var nested = Path.Combine(folder.Root, "deep", "er", "prefs.json");
+        PreferenceStore.Open(nested);
+        Assert.True(PreferenceStore.Save());
+
+        PreferenceStore.Open(nested);
+
+        Assert.True(File.Exists(nested));
+        Assert.Equal(0, PreferenceStore.Count);
+        Assert.Empty(folder.Problems);
+    }
+
+    [Fact]
+    public void TextWithHalfAnEmoji_IsSavedWithAReplacementCharacter()
+    {
+        Reopen();
+        PreferenceStore.SetString("NAME", "Bus\ud83d");
+        PreferenceStore.SetInt("CASH", 1000);
+
+        Assert.True(PreferenceStore.Save());
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal("Bus\ufffd", PreferenceStore.GetString("NAME"));
+        Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
+    }
+
+    [Fact]
+    public void AKeyHoldsOneKind_OtherKindsReadTheirDefault()
+    {
+        PreferenceStore.SetFloat("FUEL", 0.5f);
+        PreferenceStore.SetInt("FUEL", 2);
+
+        Assert.Equal(2, PreferenceStore.GetInt("FUEL"));
+        Assert.Equal(7f, PreferenceStore.GetFloat("FUEL", 7f));
+        Assert.Equal("x", PreferenceStore.GetString("FUEL", "x"));
+    }
+
+    [Fact]
+    public void CrashBeforeTheRename_LosesNothing()
+    {
+        Reopen();
+        PreferenceStore.SetInt("CASH", 1000);
+        PreferenceStore.Save();
+        var before = File.ReadAllBytes(folder.PrefsPath);
+
+        PreferenceStore.SetInt("CASH", 1500);
+        PreferenceStore.SetInt("LEVEL01", 1);
+        PreferenceFile.BeforeCommit = _ => throw new IOException("power cut");
+        Assert.False(PreferenceStore.Save());
+        PreferenceFile.BeforeCommit = null;
+
+        // The store file is untouched, the changes are still pending, and the next start finishes the save.
+        Assert.Equal(before, File.ReadAllBytes(folder.PrefsPath));
+        Assert.True(PreferenceStore.IsDirty);
+        Assert.True(File.Exists(folder.TempPath));
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal(1500, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(1, PreferenceStore.GetInt("LEVEL01"));
+        Assert.False(File.Exists(folder.TempPath));
+        Assert.Equal(1000, PreferenceFile.TryRead(folder.BackupPath, out _)!["CASH"].Int);
+    }
+
+    [Fact]
+    public void CrashWhileWritingTheTempFile_KeepsTheLastSave()
+    {
+        Reopen();
+        PreferenceStore.SetInt("CASH", 1000);
+        PreferenceStore.Save();
+        var half = PreferenceFile.Serialize(new Dictionary<string, PreferenceValue> { ["CASH"] = PreferenceValue.Of(9) });
+        File.WriteAllBytes(folder.TempPath, half[..(half.Length / 2)]);
+
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
+        Assert.Empty(folder.SetAside());
+    }
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "truncated", "{\n  \"rovantra-preferences\": 1,\n  \"values\": {\n    \"CASH\": { \"int\": 20"u8.ToArray() },
+        { "garbage", [0x00, 0xFF, 0x13, 0x37, 0x7B, 0x00] },
+        { "empty", [] },
+        { "not an object", "[1, 2, 3]"u8.ToArray() },
+        { "untyped entry", "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": 2000 } }"u8.ToArray() },
+        { "int out of range", "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": { \"int\": 99999999999 } } }"u8.ToArray() },
+        { "newer format", "{ \"rovantra-preferences\": 99, \"values\": {} }"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void BadStoreFile_FallsBackToTheBackup_AndIsKeptAside(string what, byte[] contents)
+    {
+        SaveTwoGenerations();
+        File.WriteAllBytes(folder.PrefsPath, contents);
+
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(0.25f, PreferenceStore.GetFloat("FUEL"));
+        var kept = Assert.Single(folder.SetAside());
+        Assert.Equal(contents, File.ReadAllBytes(kept));
+        Assert.Contains(folder.Problems, p => p.Contains("unreadable", StringComparison.Ordinal) && p.Contains(kept, StringComparison.Ordinal));
+        Assert.Contains(folder.Problems, p => p.Contains("backup", StringComparison.Ordinal));
+
+        // Saving again must not rotate anything bad into the backup.
+        PreferenceStore.SetInt("CASH", 1100);
+        Assert.True(PreferenceStore.Save(), what);
+        Assert.Equal(1000, PreferenceFile.TryRead(folder.BackupPath, out _)!["CASH"].Int);
+    }
+
+    [Fact]
+    public void StoreFileAndBackupBothBad_StartsFresh_AndKeepsBothFilesAside()
+    {
+        SaveTwoGenerations();
+        File.WriteAllText(folder.PrefsPath, "{ broken");
+        File.WriteAllText(folder.BackupPath, "also broken");
+
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal(0, PreferenceStore.Count);
+        Assert.False(File.Exists(folder.PrefsPath));
+        Assert.False(File.Exists(folder.BackupPath));
+        var kept = folder.SetAside().Select(File.ReadAllText).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(["also broken", "{ broken"], kept);
+        Assert.Contains(folder.Problems, p => p.Contains("fresh", StringComparison.Ordinal));
+
+        PreferenceStore.SetInt("CASH", 1000);
+        Assert.True(PreferenceStore.Save());
+        PreferenceStore.UseMemory();
+        Reopen();
+        Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
+    }
+
+    [Fact]
+    public void WriteFailure_IsLoggedAndKeepsTheChangesPending()
+    {
+        var blocker = Path.Combine(folder.Root, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        PreferenceStore.Open(Path.Combine(blocker, "prefs.json"));
+        PreferenceStore.SetInt("CASH", 5);
+
+        Assert.False(PreferenceStore.Save());
+
+        Assert.True(PreferenceStore.IsDirty);
+        Assert.Equal(5, PreferenceStore.GetInt("CASH"));
+        Assert.Contains(folder.Problems, p => p.Contains("could not be saved", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void UnusablePath_KeepsTheStoreInMemory_AndSaysSo()
+    {
+        PreferenceStore.Open("bad\0path");
+        PreferenceStore.SetInt("CASH", 5);
+
+        Assert.True(PreferenceStore.Save());
+
+        Assert.Null(PreferenceStore.FilePath);
+        Assert.Equal(5, PreferenceStore.GetInt("CASH"));
+        Assert.Contains(folder.Problems, p => p.Contains("not usable", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Autosave_WritesOnlyAfterAFewSecondsOfUnsavedChanges()
+    {
+        Reopen();
+        PreferenceStore.Tick(100);
+        PreferenceStore.SetFloat("FUEL", 0.9f);
+
+        PreferenceStore.Tick(100 + PreferenceStore.AutosaveInterval / 2);
+        Assert.False(File.Exists(folder.PrefsPath));
+
+        PreferenceStore.Tick(100 + PreferenceStore.AutosaveInterval);
+        Assert.True(File.Exists(folder.PrefsPath));
+        Assert.False(PreferenceStore.IsDirty);
+    }
+
+    [Fact]
+    public void WritingTheSameValue_IsNotAnUnsavedChange()
+    {
+        Reopen();
+        PreferenceStore.SetFloat("FUEL", 0.9f);
+        PreferenceStore.Save();
+
+        PreferenceStore.SetFloat("FUEL", 0.9f);
+
+        Assert.False(PreferenceStore.IsDirty);
+    }
+
+    [Fact]
+    public void SceneLoad_SavesUnsavedChanges()
+    {
+        var h = new Harness();
+        h.World.Scenes.Register("Next", 1, _ => new SceneObject("Thing"));
+        Reopen();
+        PreferenceStore.SetInt("Level", 3);
+
+        h.World.Scenes.LoadNow("Next");
+
+        Assert.False(PreferenceStore.IsDirty);
+        Assert.Equal(3, PreferenceFile.TryRead(folder.PrefsPath, out _)!["Level"].Int);
+    }
+
+    [Fact]
+    public void GameLoop_SavesOnTheWayOut()
+    {
+        var h = new Harness();
+        h.Load("Level", _ => new SceneObject("Bus"));
+        Reopen();
+        var host = new GameHost(h.World, new HeadlessBackend())
+        {
+            StopWhen = g => g.World.Clock.FrameCount >= 10,
+            BeforeFrame = g => PreferenceStore.SetFloat("FUEL", g.World.Clock.FrameCount / 100f),
+        };
+
+        host.Run();
+
+        Assert.False(PreferenceStore.IsDirty);
+        Assert.Equal(0.09f, PreferenceFile.TryRead(folder.PrefsPath, out _)!["FUEL"].Float);
+    }
+
+    [Fact]
+    public void InMemory_NothingIsWritten()
+    {
+        PreferenceStore.UseMemory();
+        PreferenceStore.SetInt("CASH", 1);
+
+        Assert.True(PreferenceStore.Save());
+
+        Assert.Null(PreferenceStore.FilePath);
+        Assert.Empty(Directory.GetFiles(folder.Root));
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", "/data/xdg/rovantra/prefs.json")]
+    [InlineData("relative/ignored", null)]
+    [InlineData("", null)]
+    public void DefaultPath_FollowsTheXdgDataHome(string xdg, string? expected)
+    {
+        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "rovantra", "prefs.json"), PreferenceStore.DefaultPath());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+}
