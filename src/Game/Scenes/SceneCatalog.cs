@@ -27,5 +27,8 @@ public static class SceneCatalog
         world.Scenes.Register(ConsentName, Consent, ConsentScene.Build);
         world.Scenes.Register(LoadingName, Loading, LoadingScene.Build);
         world.Scenes.Register(SplashName, Splash, SplashScene.Build);
+        // Scene builders are added here as each scene lands, one line each.
+        world.Scenes.Register(SandboxName, -1, SandboxScene.Build);
+        world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
     }
 }
