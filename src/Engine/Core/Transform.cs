@@ -87,6 +87,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Object.World.Ui.Invalidate();
         if (keepWorld)
         {
             Position = pos;

@@ -96,6 +96,11 @@ public sealed class World
 
     internal void LiveChanged(Component c, bool live)
     {
+        if (c is UiElement or Canvas)
+        {
+            // What is drawn and what takes the pointer changed: the draw order is rebuilt on next use.
+            Ui.Invalidate();
+        }
         if (c is IEngineComponent engine)
         {
             engine.LiveChanged(live);

@@ -4,7 +4,13 @@ namespace Rovantra.Engine.Physics;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set => Reshape(ref size, value);
+    }
 
     public override (float Bottom, float Top) HeightSpan
     {

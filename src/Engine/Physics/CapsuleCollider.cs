@@ -3,10 +3,21 @@ namespace Rovantra.Engine.Physics;
 /// <summary>A capsule lying along the object's local z in the ground plane (a person seen from above is a circle: use Length 0).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+    private float length = 1f;
+
+    public float Radius
+    {
+        get => radius;
+        set => Reshape(ref radius, value);
+    }
 
     /// <summary>Distance between the two cap centres.</summary>
-    public float Length { get; set; } = 1f;
+    public float Length
+    {
+        get => length;
+        set => Reshape(ref length, value);
+    }
 
     public float Height { get; set; } = 2f;
 

@@ -5,7 +5,14 @@ namespace Rovantra.Engine.Physics;
 /// <summary>A round shape in the ground plane, standing <see cref="Height"/> tall (a sphere or an upright cylinder).</summary>
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set => Reshape(ref radius, value);
+    }
+
     public float Height { get; set; } = 1f;
 
     public override (float Bottom, float Top) HeightSpan

@@ -9,10 +9,21 @@ namespace Rovantra.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component, IEngineComponent
 {
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+    private Vector3 center;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => Reshape(ref isTrigger, value);
+    }
 
     /// <summary>Offset of the shape's centre from the object, in the object's local axes.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set => Reshape(ref center, value);
+    }
 
     public Rigidbody? AttachedBody => Object.GetComponentInParent<Rigidbody>();
 
@@ -20,6 +31,24 @@ public abstract class Collider : Component, IEngineComponent
     public abstract (float Bottom, float Top) HeightSpan { get; }
 
     internal object? PhysicsHandle { get; set; }
+    internal bool PhysicsQueued { get; set; }
+
+    /// <summary>Stable id for pair rules (0 until the physics first needs it).</summary>
+    internal int PhysicsId { get; set; }
+
+    /// <summary>Sets a value that shapes the collider; a live collider rejoins the simulation with the new shape.</summary>
+    protected void Reshape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        if (Live && !Removed)
+        {
+            World.Physics.ColliderReshaped(this);
+        }
+    }
 
     void IEngineComponent.LiveChanged(bool live) => World.Physics.ColliderLiveChanged(this, live);
 

@@ -6,7 +6,25 @@ namespace Rovantra.Engine.Physics;
 /// <summary>A body moving in the ground plane with a yaw. Velocity is in world units per second (x, z; y is ignored).</summary>
 public sealed class Rigidbody : Component, IEngineComponent
 {
-    public BodyKind Kind { get; set; } = BodyKind.Dynamic;
+    private BodyKind kind = BodyKind.Dynamic;
+
+    public BodyKind Kind
+    {
+        get => kind;
+        set
+        {
+            if (kind == value)
+            {
+                return;
+            }
+            kind = value;
+            if (Live && !Removed)
+            {
+                World.Physics.BodyKindChanged(this);
+            }
+        }
+    }
+
     public float Mass { get; set; } = 1f;
     public float LinearDamping { get; set; }
     public float AngularDamping { get; set; } = 0.05f;
@@ -23,6 +41,7 @@ public sealed class Rigidbody : Component, IEngineComponent
     public float SpeedKmh => Velocity.Length() * 3.6f;
 
     internal object? PhysicsHandle { get; set; }
+    internal bool PhysicsQueued { get; set; }
     internal Vector3 PendingForce { get; set; }
     internal float PendingTorque { get; set; }
 

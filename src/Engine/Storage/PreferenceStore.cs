@@ -127,7 +127,15 @@ public static class PreferenceStore
     public static void Open(string path)
     {
         UseMemory();
-        FilePath = Path.GetFullPath(path);
+        try
+        {
+            FilePath = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            Log.Error($"Preference file path '{path}' is not usable ({e.Message}); preferences will not be saved this session");
+            return;
+        }
         if (!TryLoad(FilePath))
         {
             return;

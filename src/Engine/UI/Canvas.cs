@@ -11,8 +11,18 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
+    private int sortOrder;
+
     /// <summary>Higher orders draw on top and take the pointer first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            World.Ui.Invalidate();
+        }
+    }
 
     public static float ScaleFor(int screenWidth, int screenHeight) =>
         Math.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);

@@ -26,7 +26,13 @@ public sealed class InputField : UiElement
             var v = value ?? "";
             if (CharacterLimit > 0 && v.Length > CharacterLimit)
             {
-                v = v[..CharacterLimit];
+                int cut = CharacterLimit;
+                // Never keep half of an emoji.
+                if (char.IsLowSurrogate(v[cut]) && char.IsHighSurrogate(v[cut - 1]))
+                {
+                    cut--;
+                }
+                v = v[..cut];
             }
             if (v == text)
             {
@@ -42,9 +48,23 @@ public sealed class InputField : UiElement
     /// <summary>Whether the caret is drawn this frame (it blinks twice a second while focused).</summary>
     public bool CaretVisible => Focused && (World.Clock.RealTime % 1.0) < 0.5;
 
+    /// <summary>
+    /// Inserts a typed character at the caret. Characters outside the basic plane (emoji) arrive as two halves:
+    /// the first is taken only when both fit, the second only to complete it.
+    /// </summary>
     public void Type(char c)
     {
-        if (!Interactable || char.IsControl(c) || (CharacterLimit > 0 && text.Length >= CharacterLimit))
+        if (!Interactable || char.IsControl(c))
+        {
+            return;
+        }
+        bool completesPair = char.IsLowSurrogate(c);
+        if (completesPair && (Caret == 0 || !char.IsHighSurrogate(text[Caret - 1])))
+        {
+            return;
+        }
+        int needed = char.IsHighSurrogate(c) ? 2 : 1;
+        if (!completesPair && CharacterLimit > 0 && text.Length + needed > CharacterLimit)
         {
             return;
         }
@@ -53,18 +73,34 @@ public sealed class InputField : UiElement
         ValueChanged?.Invoke(text);
     }
 
+    /// <summary>Deletes the character before the caret (both halves of an emoji).</summary>
     public void Backspace()
     {
-        if (Caret == 0 || text.Length == 0)
+        if (!Interactable || Caret == 0)
         {
             return;
         }
-        text = text.Remove(Caret - 1, 1);
-        Caret--;
+        int count = IsPairEndingAt(Caret) ? 2 : 1;
+        text = text.Remove(Caret - count, count);
+        Caret -= count;
         ValueChanged?.Invoke(text);
     }
 
-    public void MoveCaret(int delta) => Caret = Math.Clamp(Caret + delta, 0, text.Length);
+    /// <summary>Moves the caret by characters as the player sees them, never into the middle of an emoji.</summary>
+    public void MoveCaret(int delta)
+    {
+        for (; delta < 0 && Caret > 0; delta++)
+        {
+            Caret -= IsPairEndingAt(Caret) ? 2 : 1;
+        }
+        for (; delta > 0 && Caret < text.Length; delta--)
+        {
+            Caret += IsPairEndingAt(Caret + 2) ? 2 : 1;
+        }
+    }
+
+    private bool IsPairEndingAt(int end) =>
+        end >= 2 && end <= text.Length && char.IsLowSurrogate(text[end - 1]) && char.IsHighSurrogate(text[end - 2]);
 
     public void EndEdit()
     {

@@ -1,4 +1,5 @@
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Storage;
 using Rovantra.TestSupport;
 
@@ -99,6 +100,21 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(File.Exists(nested));
         Assert.Equal(0, PreferenceStore.Count);
         Assert.Empty(folder.Problems);
+    }
+
+    [Fact]
+    public void TextWithHalfAnEmoji_IsSavedWithAReplacementCharacter()
+    {
+        Reopen();
+        PreferenceStore.SetString("NAME", "Bus\ud83d");
+        PreferenceStore.SetInt("CASH", 1000);
+
+        Assert.True(PreferenceStore.Save());
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal("Bus\ufffd", PreferenceStore.GetString("NAME"));
+        Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
     }
 
     [Fact]
@@ -229,6 +245,19 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void UnusablePath_KeepsTheStoreInMemory_AndSaysSo()
+    {
+        PreferenceStore.Open("bad\0path");
+        PreferenceStore.SetInt("CASH", 5);
+
+        Assert.True(PreferenceStore.Save());
+
+        Assert.Null(PreferenceStore.FilePath);
+        Assert.Equal(5, PreferenceStore.GetInt("CASH"));
+        Assert.Contains(folder.Problems, p => p.Contains("not usable", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Autosave_WritesOnlyAfterAFewSecondsOfUnsavedChanges()
     {
         Reopen();
@@ -267,6 +296,24 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.False(PreferenceStore.IsDirty);
         Assert.Equal(3, PreferenceFile.TryRead(folder.PrefsPath, out _)!["Level"].Int);
+    }
+
+    [Fact]
+    public void GameLoop_SavesOnTheWayOut()
+    {
+        var h = new Harness();
+        h.Load("Level", _ => new SceneObject("Bus"));
+        Reopen();
+        var host = new GameHost(h.World, new HeadlessBackend())
+        {
+            StopWhen = g => g.World.Clock.FrameCount >= 10,
+            BeforeFrame = g => PreferenceStore.SetFloat("FUEL", g.World.Clock.FrameCount / 100f),
+        };
+
+        host.Run();
+
+        Assert.False(PreferenceStore.IsDirty);
+        Assert.Equal(0.09f, PreferenceFile.TryRead(folder.PrefsPath, out _)!["FUEL"].Float);
     }
 
     [Fact]

@@ -1,0 +1,213 @@
+using Rovantra.App.Automation;
+using Rovantra.App.Hosting;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Scenes;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.App;
+
+/// <summary>The whole app behind Main: read the command line, set up the log, the save data and the scene, run, sum up.</summary>
+public static class AppRunner
+{
+    /// <summary>Runs the app as the process would and returns its exit code; <paramref name="addScenes"/> registers scenes beside the game's (tests).</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, Action<World>? addScenes = null)
+    {
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine($"rovantra: {e.Message}");
+            return e.ExitCode;
+        }
+        if (options.Help)
+        {
+            stdout.WriteLine(Usage.Text);
+            return ExitCodes.Ok;
+        }
+        using var log = new AppLog(stderr, AppLog.DefaultPath());
+        try
+        {
+            return Play(options, log, stderr, addScenes);
+        }
+        catch (UsageException e)
+        {
+            log.FileOnly(LogLevel.Error, e.Message);
+            stderr.WriteLine($"rovantra: {e.Message}");
+            return e.ExitCode;
+        }
+        catch (ScriptException e)
+        {
+            log.FileOnly(LogLevel.Error, e.Message);
+            stderr.WriteLine(e.Message);
+            return ExitCodes.Failed;
+        }
+    }
+
+    private static int Play(AppOptions options, AppLog log, TextWriter stderr, Action<World>? addScenes)
+    {
+        var script = options.ScriptPath is null ? null : ReadScript(options.ScriptPath);
+        Application.Reset();
+        MemberPath.Forget();
+        var world = new World();
+        SceneCatalog.RegisterAll(world);
+        addScenes?.Invoke(world);
+        var start = StartScene(options, world);
+        if (options.Autopilot && AutomationHooks.EnableAutopilot is null)
+        {
+            throw new UsageException("there is no autopilot in this build");
+        }
+
+        OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
+        if (options.Level is { } level)
+        {
+            PreferenceStore.SetInt("Level", level);
+            if (options.Bus is { } bus)
+            {
+                PreferenceStore.SetInt("SELECTEDBUS", bus);
+            }
+        }
+
+        using var backend = BackendFactory.Create(options.Headless);
+        var runner = script is null ? null : new ScriptRunner(script, world, backend, options.Headless);
+        var control = new RunControl(options, world, runner);
+        Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");
+        world.Scenes.LoadNow(start.Name);
+        var host = new GameHost(world, backend) { StopWhen = control.AfterFrame };
+
+        int code = Loop(host, control, log, stderr);
+        return Finish(options, host, runner, log, stderr, code);
+    }
+
+    private static void OpenSaveData(string path)
+    {
+        PreferenceStore.Open(path);
+        Log.Info($"Save data: {PreferenceStore.FilePath} ({PreferenceStore.Count} keys)");
+    }
+
+    private static List<ScriptLine> ReadScript(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot read the script {path}: {e.Message}");
+        }
+        return ScriptParser.Parse(text);
+    }
+
+    /// <summary>--level: the gameplay scene; --scene: that scene; else the first scene of the build, or the menu or sandbox while it is missing.</summary>
+    private static SceneDefinition StartScene(AppOptions options, World world)
+    {
+        var scenes = world.Scenes;
+        if (options.Level is not null)
+        {
+            return scenes.Get(SceneCatalog.Gameplay) ?? throw new UsageException("--level needs the gameplay scene, which this build does not have yet");
+        }
+        if (options.Scene is { } name)
+        {
+            return scenes.Get(name) ?? throw new UsageException($"there is no scene named {name} (scenes: {SceneNames(scenes)})");
+        }
+        if (scenes.Get(SceneCatalog.Consent) is { } first)
+        {
+            return first;
+        }
+        foreach (var fallback in new[] { SceneCatalog.MainMenuName, SceneCatalog.SandboxName })
+        {
+            if (scenes.Get(fallback) is { } found)
+            {
+                Log.Info($"This build has no scene #0 yet; starting in {fallback}");
+                return found;
+            }
+        }
+        throw new UsageException("this build has no scene to play", ExitCodes.Failed);
+    }
+
+    private static string SceneNames(SceneManagerState scenes) =>
+        scenes.Definitions.Count == 0 ? "none yet" : string.Join(", ", scenes.Definitions.Select(d => d.Name));
+
+    /// <summary>Runs the frames; the exit code so far (a refusal or an error stops the run but the game is still saved).</summary>
+    private static int Loop(GameHost host, RunControl control, AppLog log, TextWriter stderr)
+    {
+        if (control.BeforeFirstFrame())
+        {
+            return ExitCodes.Ok;
+        }
+        try
+        {
+            host.Run();
+        }
+        catch (Exception e)
+        {
+            log.FileOnly(LogLevel.Error, e.ToString());
+            Log.Error($"The game stopped on an error: {e.Message}");
+            return ExitCodes.Failed;
+        }
+        if (control.Refusal is { } refusal)
+        {
+            log.FileOnly(LogLevel.Error, refusal.Message);
+            stderr.WriteLine($"rovantra: {refusal.Message}");
+            return refusal.ExitCode;
+        }
+        control.Ended();
+        return ExitCodes.Ok;
+    }
+
+    private static int Finish(AppOptions options, GameHost host, ScriptRunner? runner, AppLog log, TextWriter stderr, int code)
+    {
+        if (runner?.Failure is { } failure)
+        {
+            log.FileOnly(LogLevel.Error, failure);
+            stderr.WriteLine(failure);
+            code = Math.Max(code, ExitCodes.Failed);
+        }
+        if (options.ScreenshotPath is { } shot && !SaveScreenshot(host.Backend, shot))
+        {
+            code = Math.Max(code, ExitCodes.Failed);
+        }
+        var level = AutomationHooks.GameReport?.Invoke();
+        if (options.ReportPath is { } reportPath && !WriteReport(reportPath, host.Stats, level))
+        {
+            code = Math.Max(code, ExitCodes.Failed);
+        }
+        PreferenceStore.Save();
+        Log.Info($"Rovantra ends after {host.Stats.Frames} frames ({host.Stats.FramesPerSecond:F0} frames/s)");
+        return code;
+    }
+
+    private static bool SaveScreenshot(IBackend backend, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (backend.SaveScreenshot(full))
+        {
+            Log.Info($"Screenshot saved to {full}");
+            return true;
+        }
+        Log.Error($"Could not save the screenshot {full}");
+        return false;
+    }
+
+    private static bool WriteReport(string path, FrameStats stats, LevelReport? level)
+    {
+        try
+        {
+            RunReport.Write(path, stats, level);
+            Log.Info($"Report written to {Path.GetFullPath(path)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the report {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.App.Hosting;
+
+/// <summary>
+/// The JSON summary of a run: how the level stands (outcome "complete", "over" or "none", level, clock left, fuel,
+/// health; null outside a level), the cash held, and the frame figures (frames, frames per wall-clock second, frame milliseconds).
+/// </summary>
+public static class RunReport
+{
+    public static void Write(string path, FrameStats stats, LevelReport? level)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using var stream = File.Create(full);
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteString("outcome", Outcome(level));
+        WriteNumberOrNull(json, "level", level?.Level ?? (PreferenceStore.HasKey("Level") ? PreferenceStore.GetInt("Level") : null));
+        WriteNumberOrNull(json, "clockLeft", level?.ClockLeft);
+        WriteNumberOrNull(json, "fuel", level?.Fuel);
+        WriteNumberOrNull(json, "health", level?.Health);
+        json.WriteNumber("cash", PreferenceStore.GetInt("CASH"));
+        json.WriteNumber("frames", stats.Frames);
+        json.WriteNumber("fps", Math.Round(stats.FramesPerSecond, 1));
+        json.WriteStartObject("frameMs");
+        json.WriteNumber("median", Math.Round(stats.Median, 3));
+        json.WriteNumber("p99", Math.Round(stats.P99, 3));
+        json.WriteNumber("max", Math.Round(stats.Max, 3));
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    public static string Outcome(LevelReport? level) => level?.Outcome switch
+    {
+        LevelOutcome.Complete => "complete",
+        LevelOutcome.Over => "over",
+        _ => "none",
+    };
+
+    private static void WriteNumberOrNull(Utf8JsonWriter json, string name, double? value)
+    {
+        if (value is { } v && double.IsFinite(v))
+        {
+            json.WriteNumber(name, Math.Round(v, 4));
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
+    }
+}

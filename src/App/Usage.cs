@@ -1,0 +1,29 @@
+namespace Rovantra.App;
+
+/// <summary>The text of --help.</summary>
+public static class Usage
+{
+    public const string Text = """
+        Usage: Rovantra [options]
+
+        Plays the game from the first scene, or from the scene or level named below.
+
+          --level N          start level N (1-32) in the gameplay scene
+          --bus K            with --level: drive bus K (0-5)
+          --scene NAME       start in the scene NAME (MainMenu, Splash, Sandbox, ...)
+          --prefs PATH       keep the save data in PATH instead of the usual file
+          --headless         run without a window, 1/60 s per frame, as fast as possible
+          --frames N         stop after N frames (1/60 s each when headless)
+          --seconds S        stop after S seconds of frame time (S x 60 frames when headless;
+                             it keeps counting while the game is paused)
+          --autopilot        let the autopilot drive the level's route; the run ends 5 s
+                             after the level is won or lost
+          --script FILE      play an automation script (see the README)
+          --screenshot PATH  save the last frame as a PNG when the run ends (not with --headless)
+          --report PATH      write a JSON summary of the run when it ends
+          --help             show this text
+
+        Exit codes: 0 done, 1 a script expectation failed or the game stopped on an error,
+        2 an unknown option, a bad value or a request this build cannot serve.
+        """;
+}

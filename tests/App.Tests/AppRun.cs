@@ -1,0 +1,70 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.App.Tests;
+
+/// <summary>
+/// Runs the app in this process, headless, with its save data and log in a temporary folder, and the test yard scene
+/// beside the game's. Resets the class-wide state a run leaves behind.
+/// </summary>
+public sealed class AppRun : IDisposable
+{
+    private readonly string? oldState = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+
+    public AppRun()
+    {
+        Folder = Directory.CreateTempSubdirectory("rovantra-app-").FullName;
+        Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(Folder, "state"));
+        TestYard.Reset();
+        AutomationHooks.Reset();
+        PreferenceStore.UseMemory();
+        Application.Reset();
+    }
+
+    public string Folder { get; }
+    public string PrefsPath => Path.Combine(Folder, "prefs.json");
+    public string LogPath => Path.Combine(Folder, "state", "rovantra", "rovantra.log");
+    public string Stdout { get; private set; } = "";
+    public string Stderr { get; private set; } = "";
+
+    public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    public string File(string name, string text)
+    {
+        var path = Path.Combine(Folder, name);
+        System.IO.File.WriteAllText(path, text);
+        return path;
+    }
+
+    /// <summary>Runs with the given arguments plus a temporary --prefs file.</summary>
+    public int Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = AppRunner.Run([.. args, "--prefs", PrefsPath], stdout, stderr, TestYard.Register);
+        Stdout = stdout.ToString();
+        Stderr = stderr.ToString();
+        return code;
+    }
+
+    /// <summary>Plays a script headless in the test yard.</summary>
+    public int Script(string script, params string[] more) =>
+        Run([.. more, "--headless", "--scene", TestYard.Name, "--script", File("test.script", script)]);
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
+        AutomationHooks.Reset();
+        PreferenceStore.UseMemory();
+        Application.Reset();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A log still open elsewhere only leaves a temp folder behind.
+        }
+    }
+}

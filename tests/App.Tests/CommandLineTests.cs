@@ -1,0 +1,145 @@
+using System.Text.Json;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.App.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly AppRun app = new();
+
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--frames abc", "--frames needs a whole number")]
+    [InlineData("--frames 0", "--frames needs a whole number")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--seconds -2", "--seconds needs a number of seconds")]
+    [InlineData("--seconds NaN", "--seconds needs a number of seconds")]
+    [InlineData("--level 40", "--level needs a whole number from 1 to 32, not '40'")]
+    [InlineData("--level 0", "--level needs a whole number from 1 to 32")]
+    [InlineData("--level 3 --bus 6", "--bus needs a whole number from 0 to 5")]
+    [InlineData("--bus 2", "--bus needs --level")]
+    [InlineData("--level 3 --scene Sandbox", "cannot be used together")]
+    [InlineData("--frames 10 --seconds 1", "cannot be used together")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--headless --headless", "--headless is given more than once")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("play", "unexpected argument 'play'")]
+    [InlineData("--headless --scene NoSuchScene", "there is no scene named NoSuchScene")]
+    [InlineData("--headless --autopilot --scene TestYard", "there is no autopilot in this build")]
+    [InlineData("--headless --scene TestYard --script missing.script", "cannot read the script")]
+    public void Refuses_bad_command_lines_with_one_line_and_code_2(string line, string message)
+    {
+        int code = app.Run(line.Split(' '));
+
+        Assert.Equal(ExitCodes.Usage, code);
+        var only = Assert.Single(app.StderrLines);
+        Assert.StartsWith("rovantra: ", only);
+        Assert.Contains(message, only);
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_exits_0()
+    {
+        Assert.Equal(0, app.Run("--help"));
+        Assert.Contains("--level N", app.Stdout);
+        Assert.Contains("--report PATH", app.Stdout);
+        Assert.Empty(app.Stderr);
+    }
+
+    [Fact]
+    public void A_headless_run_writes_a_report_of_its_frames_and_the_cash_saved_by_an_earlier_run()
+    {
+        var report = Path.Combine(app.Folder, "out", "r.json");
+        Assert.Equal(0, app.Script("set-pref CASH int 1250"));
+        PreferenceStore.UseMemory();
+
+        int code = app.Run("--headless", "--scene", TestYard.Name, "--frames", "600", "--report", report);
+
+        Assert.Equal(0, code);
+        Assert.Equal(600, TestYard.frames);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal("none", root.GetProperty("outcome").GetString());
+        Assert.Equal(1250, root.GetProperty("cash").GetInt32());
+        Assert.Equal(600, root.GetProperty("frames").GetInt32());
+        Assert.True(root.GetProperty("fps").GetDouble() > 0);
+        var ms = root.GetProperty("frameMs");
+        double median = ms.GetProperty("median").GetDouble(), p99 = ms.GetProperty("p99").GetDouble(), max = ms.GetProperty("max").GetDouble();
+        Assert.True(median >= 0 && median <= p99 && p99 <= max, $"median {median}, p99 {p99}, max {max}");
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("fuel").ValueKind);
+    }
+
+    [Theory]
+    [InlineData("--seconds", "2.5", 150)]
+    [InlineData("--frames", "7", 7)]
+    public void Frame_and_time_limits_count_frames_at_a_sixtieth(string option, string value, int frames)
+    {
+        Assert.Equal(0, app.Run("--headless", "--scene", TestYard.Name, option, value));
+        Assert.Equal(frames, TestYard.frames);
+    }
+
+    [Fact]
+    public void The_log_goes_to_the_state_folder_and_standard_error()
+    {
+        app.Run("--headless", "--scene", TestYard.Name, "--frames", "1");
+
+        var logged = File.ReadAllText(app.LogPath);
+        Assert.Contains("Loading scene TestYard", logged);
+        Assert.Contains(app.StderrLines, l => l.Contains("Loading scene TestYard", StringComparison.Ordinal));
+        Assert.DoesNotContain("DEBUG", app.Stderr);
+    }
+
+    [Fact]
+    public void The_autopilot_drives_until_the_level_is_decided_and_the_report_says_how_it_ended()
+    {
+        bool engaged = false;
+        AutomationHooks.EnableAutopilot = () => engaged = true;
+        AutomationHooks.GameReport = () => new LevelReport(TestYard.frames >= 120 ? LevelOutcome.Complete : LevelOutcome.None, 5, 12.5f, 0.75f, 1f);
+        var report = Path.Combine(app.Folder, "r.json");
+
+        int code = app.Run("--headless", "--scene", TestYard.Name, "--autopilot", "--report", report);
+
+        Assert.Equal(0, code);
+        Assert.True(engaged);
+        // Decided at frame 120, then the five seconds of grace.
+        Assert.InRange(TestYard.frames, 120 + 300, 120 + 300 + 30);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("complete", json.RootElement.GetProperty("outcome").GetString());
+        Assert.Equal(5, json.RootElement.GetProperty("level").GetInt32());
+        Assert.Equal(0.75, json.RootElement.GetProperty("fuel").GetDouble(), 4);
+    }
+
+    [Fact]
+    public void An_autopilot_that_cannot_take_the_bus_is_refused()
+    {
+        AutomationHooks.EnableAutopilot = () => false;
+
+        Assert.Equal(ExitCodes.Usage, app.Run("--headless", "--scene", TestYard.Name, "--autopilot"));
+        Assert.Contains(app.StderrLines, l => l.StartsWith("rovantra: the autopilot could not take the bus", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_start_writes_level_and_bus_for_the_gameplay_scene_or_is_refused_without_one()
+    {
+        var world = new World();
+        SceneCatalog.RegisterAll(world);
+        bool hasGameplay = world.Scenes.Get(SceneCatalog.Gameplay) is not null;
+
+        int code = app.Run("--headless", "--level", "7", "--bus", "2", "--frames", "1");
+
+        if (!hasGameplay)
+        {
+            Assert.Equal(ExitCodes.Usage, code);
+            Assert.Contains("gameplay scene", Assert.Single(app.StderrLines));
+            return;
+        }
+        Assert.Equal(0, code);
+        Assert.Equal(7, PreferenceStore.GetInt("Level"));
+        Assert.Equal(2, PreferenceStore.GetInt("SELECTEDBUS"));
+    }
+}

@@ -1,0 +1,137 @@
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.Timing;
+using Rovantra.Game.Shared;
+using Rovantra.Platform.Device;
+using Rovantra.TestSupport;
+
+namespace Rovantra.Game.Tests.Shared;
+
+public sealed class AdRequestTests
+{
+    private readonly Harness h = new();
+
+    public AdRequestTests()
+    {
+        Toast.Reset();
+        RemoteConfig.ResetForTests();
+        MultipleAdController.ResetForTests();
+        PreferenceStore.UseMemory();
+        h.Load("Menu", _ => { });
+        h.Step();
+    }
+
+    public static TheoryData<string> SilentRequests => new()
+    {
+        nameof(MultipleAdController.ShowInterstitialAd),
+        nameof(MultipleAdController.ShowSplashInterstitialAd),
+        nameof(MultipleAdController.ShowAppOpenAd),
+        nameof(MultipleAdController.ShowTopBannerAd),
+        nameof(MultipleAdController.ShowBottomBannerAd),
+        nameof(MultipleAdController.HideAllBannerAd),
+        nameof(MultipleAdController.HideSelectedBannerAd),
+        nameof(MultipleAdController.DestroyBannerAd),
+        nameof(MultipleAdController.InitializeAds),
+    };
+
+    private static void Request(string operation, AdContext context)
+    {
+        var ads = MultipleAdController.Instance;
+        switch (operation)
+        {
+            case nameof(MultipleAdController.ShowInterstitialAd): ads.ShowInterstitialAd(context); break;
+            case nameof(MultipleAdController.ShowSplashInterstitialAd): ads.ShowSplashInterstitialAd(context); break;
+            case nameof(MultipleAdController.ShowAppOpenAd): ads.ShowAppOpenAd(context); break;
+            case nameof(MultipleAdController.ShowRewardedAd): ads.ShowRewardedAd(context); break;
+            case nameof(MultipleAdController.ShowTopBannerAd): ads.ShowTopBannerAd(BannerPlacement.TopCenter, context); break;
+            case nameof(MultipleAdController.ShowBottomBannerAd): ads.ShowBottomBannerAd(BannerPlacement.BottomRight, context); break;
+            case nameof(MultipleAdController.HideAllBannerAd): ads.HideAllBannerAd(); break;
+            case nameof(MultipleAdController.HideSelectedBannerAd): ads.HideSelectedBannerAd(BannerPlacement.TopCenter); break;
+            case nameof(MultipleAdController.DestroyBannerAd): ads.DestroyBannerAd(); break;
+            case nameof(MultipleAdController.InitializeAds): ads.InitializeAds(); break;
+            default: throw new ArgumentException(operation, nameof(operation));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SilentRequests))]
+    public void WithEveryFlagOff_ARequestShowsNothing(string operation)
+    {
+        _ = MultipleAdController.Instance;
+        _ = RemoteConfig.Instance;
+        h.Step();
+        int objectsBefore = h.World.Objects.Count;
+
+        foreach (var context in Enum.GetValues<AdContext>())
+        {
+            Request(operation, context);
+        }
+        h.Step(10);
+
+        Assert.Empty(Toast.History);
+        Assert.Null(Toast.Current);
+        Assert.Equal(objectsBefore, h.World.Objects.Count);
+        Assert.Empty(h.World.Ui.DrawList);
+    }
+
+    [Fact]
+    public void WithEveryFlagOff_ARewardedRequestSaysSoInALongToast()
+    {
+        PreferenceStore.SetInt("BusUnlockWithRewardedVideo", 1);
+        Time.Scale = 0f;
+
+        MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
+        h.Step();
+
+        Assert.Equal(["Rewarded Ad not available."], Toast.History);
+        Assert.Equal("Rewarded Ad not available.", Toast.Current);
+        // The toast lasts 3.5 s of real time, even with the game paused; no reward ever calls back.
+        h.RunRealSeconds(3.4);
+        Assert.NotNull(Toast.Current);
+        h.RunRealSeconds(0.2);
+        Assert.Null(Toast.Current);
+        Assert.Equal(1, PreferenceStore.GetInt("BusUnlockWithRewardedVideo"));
+    }
+
+    [Fact]
+    public void AppServicesStartUp_LeavesEveryFlagOff()
+    {
+        var flags = RemoteConfig.Instance;
+
+        flags.InitializeAppServices();
+        h.Step();
+
+        Assert.False(flags.isAdmobEnabled || flags.isMaxEnabled || flags.fallbackToMax || flags.fallbackToAdmob
+            || flags.Admob50_and_Max50 || flags.AllAdmobs_SelectiveMax);
+    }
+
+    public static TheoryData<Type, string, int> EnumValues => new()
+    {
+        { typeof(AdContext), "Admob", 0 },
+        { typeof(AdContext), "Max", 1 },
+        { typeof(AdContext), "Other", 2 },
+        { typeof(AdType), "Interstitial", 0 },
+        { typeof(AdType), "SplashInterstitial", 1 },
+        { typeof(AdType), "AppOpen", 2 },
+        { typeof(AdType), "Rewarded", 3 },
+        { typeof(AdType), "Banner", 4 },
+        { typeof(BannerPlacement), "TopCenter", 0 },
+        { typeof(BannerPlacement), "BottomCenter", 1 },
+        { typeof(BannerPlacement), "TopLeft", 2 },
+        { typeof(BannerPlacement), "TopRight", 3 },
+        { typeof(BannerPlacement), "BottomLeft", 4 },
+        { typeof(BannerPlacement), "BottomRight", 5 },
+        { typeof(BannerPlacement), "Center", 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EnumValues))]
+    public void RequestEnums_HaveTheirFixedValues(Type type, string name, int value) =>
+        Assert.Equal(name, Enum.GetName(type, value));
+
+    [Theory]
+    [InlineData(typeof(AdContext), 3)]
+    [InlineData(typeof(AdType), 5)]
+    [InlineData(typeof(BannerPlacement), 7)]
+    public void RequestEnums_HaveNoOtherValues(Type type, int count) =>
+        Assert.Equal(count, Enum.GetValues(type).Length);
+}
