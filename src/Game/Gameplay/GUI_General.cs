@@ -119,6 +119,9 @@ public sealed partial class GUI_General : Component
     public bool _fuelBarFillPanel;
     public bool _fuelFinishFillPanel;
 
+    /// <summary>How the level ended, once it has.</summary>
+    public LevelOutcome Outcome { get; private set; }
+
     private int shownSpeed = -1;
     private int shownClock = -1;
     private int shownPicture = -1;
@@ -134,6 +137,17 @@ public sealed partial class GUI_General : Component
             }
             return instance;
         }
+    }
+
+    /// <summary>The running level as automation sees it, or null outside a level.</summary>
+    public static LevelReport? Report()
+    {
+        var hud = World.HasCurrent ? Instance : null;
+        if (hud is null || hud.activePlayerBus is null)
+        {
+            return null;
+        }
+        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health);
     }
 
     public static void ResetStatics()
@@ -456,6 +470,7 @@ public sealed partial class GUI_General : Component
 
     private IEnumerator<Wait> GameOverSequence()
     {
+        Outcome = LevelOutcome.Over;
         AudioListener.Pause = true;
         ComputeTimeUsed();
         PreferenceStore.SetInt("Reverse", 0);
@@ -477,6 +492,7 @@ public sealed partial class GUI_General : Component
 
     private IEnumerator<Wait> LevelCompleteSequence()
     {
+        Outcome = LevelOutcome.Complete;
         AudioListener.Pause = true;
         ComputeTimeUsed();
         PreferenceStore.SetInt("Reverse", 0);

@@ -24,6 +24,11 @@ public sealed class SimpleBusDrive : Component
     protected override void OnPhysicsStep()
     {
         float dt = Time.Delta;
+        if (body is not null)
+        {
+            // What the last step left of the speed, after any knock.
+            speedMs = Vector3.Dot(body.Velocity, Transform.Forward);
+        }
         float throttle = CanControl ? Input.Vertical : 0f;
         float steer = CanControl ? Input.Horizontal : 0f;
         if (throttle > 0)
@@ -39,13 +44,17 @@ public sealed class SimpleBusDrive : Component
             speedMs -= MathF.Sign(speedMs) * MathF.Min(MathF.Abs(speedMs), 0.8f * dt);
         }
         speedMs = Math.Clamp(speedMs, -5f, TopSpeedKmh / 3.6f);
-        float yaw = steer * TurnRateDegrees * dt * Math.Clamp(MathF.Abs(speedMs) / 6f, 0f, 1f) * MathF.Sign(speedMs);
-        Transform.Rotation = Quaternion.Normalize(MathUtil.FromYaw(yaw) * Transform.Rotation);
+        float turnRate = steer * TurnRateDegrees * Math.Clamp(MathF.Abs(speedMs) / 6f, 0f, 1f) * MathF.Sign(speedMs);
         var velocity = Transform.Forward * speedMs;
-        Transform.Position += velocity * dt;
         if (body is not null)
         {
             body.Velocity = velocity;
+            body.AngularVelocity = turnRate;
+        }
+        else
+        {
+            Transform.Rotation = Quaternion.Normalize(MathUtil.FromYaw(turnRate * dt) * Transform.Rotation);
+            Transform.Position += velocity * dt;
         }
     }
 }

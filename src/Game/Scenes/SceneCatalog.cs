@@ -1,4 +1,6 @@
 using Rovantra.Engine.Core;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Scenes;
 
@@ -25,5 +27,6 @@ public static class SceneCatalog
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(GameplayName, Gameplay, GameplayScene.Build);
+        AutomationHooks.GameReport = GUI_General.Report;
     }
 }
