@@ -27,6 +27,6 @@ public static class SceneCatalog
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(GameplayName, Gameplay, GameplayScene.Build);
-        AutomationHooks.GameReport = GUI_General.Report;
+        AutomationHooks.GameReport ??= GUI_General.Report;
     }
 }
