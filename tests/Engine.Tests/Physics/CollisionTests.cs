@@ -229,6 +229,32 @@ public sealed class CollisionTests
         Assert.True(bus.Transform.Position.X > 0.5f, $"bus at {bus.Transform.Position}");
     }
 
+    [Fact]
+    public void ColliderAddedRightAfterItsBodyWasPlaced_SitsWhereItsObjectIs()
+    {
+        var h = PhysicsScene.NewHarness();
+        SceneObject bus = null!;
+        h.Load("Test", _ =>
+        {
+            bus = new SceneObject("Bus");
+            bus.Transform.Position = new Vector3(-16, 1, 0);
+            bus.AddComponent<Rigidbody>();
+            bus.AddComponent<ContactLog>();
+            PhysicsScene.Box("Wall", new Vector3(2, 1, 0), WallSize);
+        });
+        h.Step(2);
+
+        // Measured from the body's old place, the bumper would land inside the wall.
+        bus.Transform.Position = new Vector3(-8, 1, 0);
+        var bumper = new SceneObject("Bumper", bus);
+        bumper.Transform.LocalPosition = new Vector3(2, 0, 0);
+        bumper.AddComponent<BoxCollider>(c => c.Size = new Vector3(1, 1, 2));
+        h.Step(3);
+
+        Assert.Empty(bus.Log().Events);
+        Assert.Equal(-8f, bus.Transform.Position.X, 0.01f);
+    }
+
     /// <summary>Moves its object straight along +x by transform, as traffic does.</summary>
     private sealed class Driver : Component
     {
