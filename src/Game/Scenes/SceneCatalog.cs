@@ -1,4 +1,6 @@
 using Rovantra.Engine.Core;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Scenes;
 
@@ -26,5 +28,8 @@ public static class SceneCatalog
     {
         // Scene builders are added here as each scene lands, one line each.
         world.Scenes.Register(SandboxName, -1, SandboxScene.Build);
+        world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
+        world.Scenes.Register(GameplayName, Gameplay, GameplayScene.Build);
+        AutomationHooks.GameReport ??= GUI_General.Report;
     }
 }
