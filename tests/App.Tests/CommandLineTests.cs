@@ -58,10 +58,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, app.Script("set-pref CASH int 1250"));
         PreferenceStore.UseMemory();
 
-        int code = app.Run("--headless", "--scene", TestYard.Name, "--frames", "600", "--report", report);
+        int code = app.Run("--headless", "--scene", SceneCatalog.SandboxName, "--frames", "600", "--report", report);
 
         Assert.Equal(0, code);
-        Assert.Equal(600, TestYard.frames);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
         Assert.Equal("none", root.GetProperty("outcome").GetString());
