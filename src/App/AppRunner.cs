@@ -92,6 +92,12 @@ public static class AppRunner
     {
         PreferenceStore.Open(path);
         Log.Info($"Save data: {PreferenceStore.FilePath} ({PreferenceStore.Count} keys)");
+        // The app services keep their data beside the save data, so the start-up check looks there.
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Rovantra.Platform.AppServices.DependencyCheck.DataFolder = folder;
+        }
     }
 
     private static List<ScriptLine> ReadScript(string path)
