@@ -1,0 +1,73 @@
+using System.Numerics;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Scenes.Levels;
+
+namespace Rovantra.Game.Tests.Gameplay;
+
+public sealed class LevelBuildTests : GameplayTestBase
+{
+    public static TheoryData<int> AllLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in LevelTable.Levels)
+        {
+            data.Add(level.Number);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Level_BuildsItsRootBusObjectiveCounterAndClock(int number)
+    {
+        var level = LevelTable.Get(number)!;
+        PreferenceStore.SetFloat("FUEL", 0.6f);
+
+        StartLevel(number, bus: 3);
+
+        var game = GamePlayScript.Instance;
+        for (int n = 1; n <= 32; n++)
+        {
+            Assert.Equal(n == number, game.L(n)!.ActiveSelf);
+        }
+        var bus = Assert.Single(H.World.FindObjectsOfType<BusScript>());
+        int template = number is 4 or 20 ? 6 : 3;
+        Assert.Equal("Bus" + template, bus.Object.Name);
+        int spawn = number == 20 ? 3 : number - 1;
+        Assert.Equal(spawn, level.SpawnPoint);
+        var spawnAt = game.BusSpawnPoint[spawn]!.Transform.Position;
+        Assert.True(Vector3.Distance(spawnAt, bus.Transform.Position) < 0.01f, $"bus at {bus.Transform.Position}, spawn at {spawnAt}");
+        Assert.Equal(MathUtil.NormalizeAngle(level.Yaw), MathUtil.YawOf(bus.Transform.Rotation), 2);
+        if (level.AddCaution is not null)
+        {
+            Assert.Contains(bus.Object.Components, c => c.GetType().Name == level.CautionName);
+        }
+
+        var hud = Hud;
+        Assert.Equal(level.Objective, hud.ObjectiveText!.Content);
+        bool stops = level.Counter == LevelCounter.Stops;
+        Assert.Equal(stops, hud.ParkingAreaGO!.ActiveSelf);
+        Assert.Equal(!stops, hud.CheckpointsGO!.ActiveSelf);
+        Assert.Equal(level.CounterTotal, stops ? hud.ParkingTotalLabel!.Content : hud.CheckpointTotalLabel!.Content);
+        Assert.Equal(level.Time, hud.TotalGameplayTime);
+        Assert.Equal(level.Time, hud.gamePlayTimer);
+        Assert.True(hud.gamePlay);
+        Assert.Equal(number <= 5 ? 1f : 0.6f, BusScript.fuel);
+        Assert.True(Sounds._objectiveAlreadyPlayed);
+    }
+
+    [Fact]
+    public void LevelOutOfRange_BuildsNoBusAndHoldsTheClock()
+    {
+        StartLevel(0);
+        float before = Hud.gamePlayTimer;
+
+        H.Step(120);
+
+        Assert.Empty(H.World.FindObjectsOfType<BusScript>());
+        Assert.True(Hud.gamePlay);
+        Assert.Equal(before, Hud.gamePlayTimer);
+    }
+}
