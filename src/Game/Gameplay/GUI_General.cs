@@ -202,6 +202,7 @@ public sealed partial class GUI_General : Component
         GamePlayTimeTotal();
         ResetCheckpointsOnCheckpointLevel();
         GamePlayTimer();
+        ShowFullTime();
         BusControls.SetCanControl(activePlayerBus, false);
         ApplyStoredAudioAndQuality();
         if (LevelNoText is not null)
@@ -265,6 +266,14 @@ public sealed partial class GUI_General : Component
         {
             gamePlayTimer = time;
         }
+    }
+
+    // The clock face shows the level's whole time until the engine starts.
+    private void ShowFullTime()
+    {
+        minutes = MathF.Floor(gamePlayTimer / 60f);
+        seconds = MathF.Min(gamePlayTimer % 60f, 59f);
+        ShowClock();
     }
 
     private static bool IsCheckpointLevelActive()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Scenes.Levels;
 
 namespace Rovantra.Game.Tests.Gameplay;
@@ -34,7 +35,7 @@ public sealed class LevelBuildTests : GameplayTestBase
         }
         var bus = Assert.Single(H.World.FindObjectsOfType<BusScript>());
         int template = number is 4 or 20 ? 6 : 3;
-        Assert.Equal("Bus" + template, bus.Object.Name);
+        Assert.Equal(BusCatalog.Get(template).Name, bus.Object.Name);
         int spawn = number == 20 ? 3 : number - 1;
         Assert.Equal(spawn, level.SpawnPoint);
         var spawnAt = game.BusSpawnPoint[spawn]!.Transform.Position;
