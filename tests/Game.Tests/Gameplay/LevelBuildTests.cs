@@ -71,4 +71,45 @@ public sealed class LevelBuildTests : GameplayTestBase
         Assert.True(Hud.gamePlay);
         Assert.Equal(before, Hud.gamePlayTimer);
     }
+
+    [Theory]
+    [InlineData(1, "objective01")]
+    [InlineData(16, "objective16")]
+    [InlineData(17, "objective01")]
+    [InlineData(32, "objective16")]
+    public void Build_SpeaksTheObjectiveOnce_LaterLevelsReusingTheFirstSixteenClips(int level, string clip)
+    {
+        StartLevel(level);
+        H.Step(30);
+
+        Assert.Equal(1, H.World.Audio.CountPlayed(clip));
+    }
+
+    [Fact]
+    public void Rewards_RiseWithTheLevel_AndBuyTheSecondBusAfterAboutFiveLevels()
+    {
+        var scores = LevelTable.Scores();
+        Assert.Equal(0, scores[0]);
+        for (int n = 2; n <= 32; n++)
+        {
+            Assert.True(scores[n] > scores[n - 1]);
+        }
+        const int startingCash = 1000;
+        int afterFour = startingCash + scores[1] + scores[2] + scores[3] + scores[4];
+        Assert.True(afterFour < BusCatalog.BusPrices[1]);
+        Assert.True(afterFour + scores[5] >= BusCatalog.BusPrices[1]);
+    }
+
+    [Fact]
+    public void EveryVoiceClip_IsShippedInTheAssets()
+    {
+        string[] voices = ["fuel", "damage", "turn_left", "turn_right", "departure", "arrival"];
+        foreach (var name in voices.Concat(Enumerable.Range(1, 16).Select(i => $"objective{i:00}")))
+        {
+            var clip = GameAssets.Voice(name);
+            Assert.NotNull(clip);
+            Assert.InRange(clip.Length, 0.3f, 12f);
+        }
+        Assert.Null(GameAssets.Voice("no_such_voice"));
+    }
 }
