@@ -26,6 +26,9 @@ public static class SceneCatalog
     /// <summary>Registers every scene's builder with the world. Each scene's builder lives in its own file here.</summary>
     public static void RegisterAll(World world)
     {
+        world.Scenes.Register(ConsentName, Consent, ConsentScene.Build);
+        world.Scenes.Register(LoadingName, Loading, LoadingScene.Build);
+        world.Scenes.Register(SplashName, Splash, SplashScene.Build);
         // Scene builders are added here as each scene lands, one line each.
         world.Scenes.Register(SandboxName, -1, SandboxScene.Build);
         world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
