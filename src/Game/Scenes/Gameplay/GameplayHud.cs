@@ -2,6 +2,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Services;
 using Rovantra.Game.Shared;
 using static Rovantra.Game.Shared.UiKit;
 
@@ -250,7 +251,7 @@ public static class GameplayHud
             g.TimeLeftOnCompleteText = time;
             Button(buttons, "RestartButton", "RESTART", r => r.Anchor(0, 0.5f, 0, 0, 210, 68), g.RestartButton, Palette.PanelRaised, textColor: Palette.Text);
             Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0.5f, 0.5f, 0, 0, 210, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
-            Button(buttons, "NextButton", "NEXT", r => r.Anchor(1, 0.5f, 0, 0, 210, 68), g.NextButton);
+            Button(buttons, "NextButton", "NEXT", r => r.Anchor(1, 0.5f, 0, 0, 210, 68), g.NextButton).Object.AddComponent<NextButton32>();
             g.completePanel = root;
             g.completeButtons = buttons;
         }
