@@ -73,6 +73,28 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(JsonValueKind.Null, root.GetProperty("fuel").ValueKind);
     }
 
+    [Fact]
+    public void A_report_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = app.File("blocker", "a file where a folder should be");
+
+        int code = app.Run("--headless", "--scene", TestYard.Name, "--frames", "1", "--report", Path.Combine(blocker, "r.json"));
+
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Contains(app.StderrLines, l => l.Contains("Could not write the report", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_options_the_game_opens_at_its_first_scene_or_the_menu_while_that_is_missing()
+    {
+        var world = new World();
+        SceneCatalog.RegisterAll(world);
+        var expected = world.Scenes.Get(SceneCatalog.Consent)?.Name ?? SceneCatalog.MainMenuName;
+
+        Assert.Equal(0, app.Run("--headless", "--frames", "1"));
+        Assert.Contains(app.StderrLines, l => l.EndsWith($"Rovantra starts in {expected}, headless", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--seconds", "2.5", 150)]
     [InlineData("--frames", "7", 7)]

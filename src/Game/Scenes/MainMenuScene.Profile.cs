@@ -40,6 +40,8 @@ public sealed partial class MainMenuScene
         var femaleTick = Tick(female.Object, "FemaleTick");
 
         var save = UiKit.Button(info, "CreateButton", "Save Profile", r => r.Anchor(0.5f, 1, 0, -30, 320, 70), form.CreateButton, null, TypeScale.Heading);
+        var hint = UiKit.Label(info, "SaveHint", "Type your name to save the profile", r => r.Anchor(0.5f, 1, 0, -46, 520, 40), TypeScale.Body, Palette.TextMuted).Object;
+        info.AddComponent<MirrorActive>(m => { m.source = save.Object; m.target = hint; m.invert = true; });
         UiKit.Label(info, "NameRule", "At least 4 characters", r => r.Anchor(0, 0, 300, 138, 420, 20), TypeScale.Tiny, Palette.TextMuted, TextAlign.Left);
 
         var chooser = UiKit.Group(card, "ProfilePictures", r => r.Stretch(0, 72, 0, 0));

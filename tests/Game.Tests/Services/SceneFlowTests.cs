@@ -68,6 +68,19 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void SplashAdvertFlag_IsSetForTheMenu_WhichClearsItWhenItStarts()
+    {
+        var h = StartupFixture.Fresh();
+        h.World.Scenes.LoadNow(SceneCatalog.Splash);
+        h.RunUntil(() => PreferenceStore.GetInt("Splash_Ads") == 1, 6.0, "the splash hands over");
+        Assert.Equal("Splash", SceneManager.ActiveScene.Name);
+
+        h.Step(2);
+        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+        Assert.Equal(0, PreferenceStore.GetInt("Splash_Ads"));
+    }
+
+    [Fact]
     public void SplashBar_TakesItsSplashTime()
     {
         var h = StartupFixture.Fresh();
