@@ -17,6 +17,11 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
         Levels,
         Calendar,
         Profile,
+        Settings,
+        Gift,
+        Tankers,
+        PaintShop,
+        Pictures,
     }
 
     [DisplayTheory]
@@ -29,6 +34,11 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
     [InlineData(Screen.Calendar, 1280, 720)]
     [InlineData(Screen.Calendar, 1920, 1080)]
     [InlineData(Screen.Profile, 1280, 720)]
+    [InlineData(Screen.Settings, 1280, 720)]
+    [InlineData(Screen.Gift, 1280, 720)]
+    [InlineData(Screen.Tankers, 1280, 720)]
+    [InlineData(Screen.PaintShop, 1280, 720)]
+    [InlineData(Screen.Pictures, 1280, 720)]
     public void Menu_screens_draw_at_common_sizes(Screen screen, int width, int height)
     {
         PrepareStore(screen);
@@ -47,7 +57,7 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
     private static void PrepareStore(Screen screen)
     {
         PreferenceStore.UseMemory();
-        if (screen == Screen.Profile)
+        if (screen is Screen.Profile or Screen.Pictures)
         {
             return;
         }
@@ -80,6 +90,30 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
                 break;
             case Screen.Calendar:
                 ui.FindButtonCalling(nameof(GUI_MainMenu.DailyRewardsPanel))!.Click();
+                break;
+            case Screen.Settings:
+                ui.FindButtonCalling(nameof(GUI_MainMenu.SettingsButton))!.Click();
+                break;
+            case Screen.Gift:
+                ui.FindButtonCalling("OpenGiftPanel")!.Click();
+                run.Frames(2);
+                ui.FindButtonCalling(nameof(GUI_DailyGift.GiftOpenButton))!.Click();
+                run.Seconds(1.3);
+                break;
+            case Screen.Tankers:
+                ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
+                run.Frames(2);
+                ui.FindButtonCalling("OpenTankers")!.Click();
+                break;
+            case Screen.PaintShop:
+                ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
+                run.Frames(2);
+                ui.FindButtonCalling(nameof(GUI_Garage.ModificationButton))!.Click();
+                run.Frames(2);
+                run.World.FindIncludingInactive("Paint3")!.GetComponent<Button>()!.Click();
+                break;
+            case Screen.Pictures:
+                ui.FindButtonCalling(nameof(GUI_FirstTime.ChooseButton))!.Click();
                 break;
         }
     }

@@ -123,15 +123,15 @@ public sealed partial class MainMenuScene
         var prizes = new SceneObject?[GiftAmounts.Length];
         for (int i = 0; i < prizes.Length; i++)
         {
-            var prize = UiKit.Picture(card, $"GiftSprite{i}", MenuSprites.GiftPrize(i), r => r.Anchor(0.5f, 0.5f, 0, -40, 130, 130)).Object;
+            var prize = UiKit.Picture(card, $"GiftSprite{i}", MenuSprites.GiftPrize(i), r => r.Anchor(0.5f, 0.5f, 0, -92, 130, 130)).Object;
             prize.AddComponent<AttentionPulse>(p => p.Enabled = false);
             prize.SetActive(false);
             prizes[i] = prize;
         }
-        UiKit.Picture(card, "GiftBoxBody", MenuSprites.GiftBox, r => r.Anchor(0.5f, 0.5f, 0, 50, 220, 165));
-        var lidObj = UiKit.Picture(card, "GiftBoxLid", MenuSprites.GiftLid, r => r.Anchor(0.5f, 0.5f, 0, -44, 246, 96)).Object;
-        var lid = lidObj.AddComponent<GiftLidAnimator>(l => { l.shutPosition = new Vector2(0, -44); l.openPosition = new Vector2(150, -150); });
-        var labels = UiKit.Group(card, "GiftLabels", r => r.Anchor(0.5f, 0, 0, 84, 400, 50));
+        UiKit.Picture(card, "GiftBoxBody", MenuSprites.GiftBox, r => r.Anchor(0.5f, 0.5f, 0, 40, 180, 135));
+        var lidObj = UiKit.Picture(card, "GiftBoxLid", MenuSprites.GiftLid, r => r.Anchor(0.5f, 0.5f, 0, -57, 200, 78)).Object;
+        var lid = lidObj.AddComponent<GiftLidAnimator>(l => { l.shutPosition = new Vector2(0, -57); l.openPosition = new Vector2(205, 30); });
+        var labels = UiKit.Group(card, "GiftLabels", r => r.Anchor(0.5f, 0.5f, 0, 140, 400, 50));
         UiKit.Label(labels, "GiftFound", "You found", r => r.Anchor(0, 0.5f, 0, 0, 150, 44), TypeScale.Body, Palette.TextMuted, TextAlign.Right);
         var amount = UiKit.Label(labels, "GiftLabel", "", r => r.Anchor(0.5f, 0.5f, 30, 0, 120, 44), TypeScale.Title, Palette.Warning, bold: true);
         UiKit.Label(labels, "GiftCash", "cash", r => r.Anchor(1, 0.5f, 0, 0, 110, 44), TypeScale.Body, Palette.TextMuted, TextAlign.Left);

@@ -49,8 +49,8 @@ public sealed partial class MainMenuScene
         for (int n = 1; n <= 16; n++)
         {
             int col = (n - 1) % 8, row = (n - 1) / 8;
-            var b = UiKit.Button(chooser, n.ToString(CultureInfo.InvariantCulture), "", r => r.Anchor(0, 0, 38 + col * 90, 64 + row * 100, 82, 82), null, Palette.PanelRaised);
-            b.Object.GetComponent<Image>()!.CornerRadius = 41;
+            var b = UiKit.Button(chooser, n.ToString(CultureInfo.InvariantCulture), "", r => r.Anchor(0, 0, 26 + col * 92, 84 + row * 112, 88, 88), null, Palette.PanelRaised);
+            b.Object.GetComponent<Image>()!.CornerRadius = 44;
             UiKit.Picture(b.Object, "Face", ProfilePictures.Get(n), r => r.Stretch(4, 4, 4, 4));
             int number = n;
             b.OnClick("ProfilePictureButton", number.ToString(CultureInfo.InvariantCulture), () => form.ProfilePictureButton(number));
