@@ -47,6 +47,14 @@ public static class AppRunner
             stderr.WriteLine(e.Message);
             return ExitCodes.Failed;
         }
+        catch (Exception e)
+        {
+            // A scene that fails to build, or a window that breaks, ends the run plainly rather than with a crash.
+            log.FileOnly(LogLevel.Error, e.ToString());
+            Log.Error($"The game stopped on an error: {e.Message}");
+            PreferenceStore.Save();
+            return ExitCodes.Failed;
+        }
     }
 
     private static int Play(AppOptions options, AppLog log, TextWriter stderr, Action<World>? addScenes)

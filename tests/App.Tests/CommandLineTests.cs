@@ -85,6 +85,17 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_that_fails_to_build_ends_the_run_with_code_1_and_a_log_line()
+    {
+        var stderr = new StringWriter();
+        int code = AppRunner.Run(["--headless", "--scene", "Broken", "--prefs", app.PrefsPath], TextWriter.Null, stderr,
+            world => world.Scenes.Register("Broken", -1, _ => throw new InvalidDataException("level data is damaged")));
+
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Contains("The game stopped on an error: level data is damaged", stderr.ToString());
+    }
+
+    [Fact]
     public void Without_options_the_game_opens_at_its_first_scene_or_the_menu_while_that_is_missing()
     {
         var world = new World();

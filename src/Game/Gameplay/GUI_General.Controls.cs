@@ -43,7 +43,7 @@ public sealed partial class GUI_General
     {
         var ads = MultipleAdController.Instance;
         ads.ShowInterstitialAd(AdContext.Other);
-        Log.Debug("Pause: medium rectangle");
+        Menus.MediumRectangle.Show();
         ads.HideAllBannerAd();
         _fuelRunning = true;
         AudioListener.Pause = true;
@@ -268,7 +268,15 @@ public sealed partial class GUI_General
         }
         else if (IsShown(completePanel) && IsShown(completeButtons))
         {
-            NextButton();
+            // After the last level there is no next one to go to: Enter goes back to the menu.
+            if (completeButtons!.FindChild("NextButton") is { ActiveSelf: true })
+            {
+                NextButton();
+            }
+            else
+            {
+                MainMenuButton();
+            }
         }
         else if (IsShown(overPanel) && IsShown(failButtons))
         {

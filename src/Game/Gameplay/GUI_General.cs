@@ -202,6 +202,7 @@ public sealed partial class GUI_General : Component
         GamePlayTimeTotal();
         ResetCheckpointsOnCheckpointLevel();
         GamePlayTimer();
+        ShowFullTime();
         BusControls.SetCanControl(activePlayerBus, false);
         ApplyStoredAudioAndQuality();
         if (LevelNoText is not null)
@@ -265,6 +266,14 @@ public sealed partial class GUI_General : Component
         {
             gamePlayTimer = time;
         }
+    }
+
+    // The clock face shows the level's whole time until the engine starts.
+    private void ShowFullTime()
+    {
+        minutes = MathF.Floor(gamePlayTimer / 60f);
+        seconds = MathF.Min(gamePlayTimer % 60f, 59f);
+        ShowClock();
     }
 
     private static bool IsCheckpointLevelActive()
@@ -569,10 +578,14 @@ public sealed partial class GUI_General : Component
     private static void HideUrgentBanner() =>
         SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
 
-    // The interstitial and the medium rectangle come with the ads build; nothing here waits for them.
-    private static void ShowEndOfLevelAds() => Log.Debug("End of level: interstitial, then medium rectangle");
+    // The interstitial comes with the ads build; nothing here waits for either advertisement.
+    private static void ShowEndOfLevelAds()
+    {
+        Log.Debug("End of level: interstitial");
+        MediumRectangle.Show();
+    }
 
-    private static void HideMediumBanners() => Log.Debug("Hide medium banners");
+    private static void HideMediumBanners() => MediumRectangle.Hide();
 
     // ---- navigation ----
 

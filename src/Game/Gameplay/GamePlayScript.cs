@@ -3,6 +3,8 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Scenes.Levels;
 using Rovantra.Game.Shared;
+using Rovantra.Platform.Minimap;
+using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -21,18 +23,15 @@ public sealed class GamePlayScript : Component
     public SceneObject?[] BusSpawnPoint = [];
 
     /// <summary>The minimap; its target becomes the bus.</summary>
-    public Component? miniMap;
+    public MiniMap? miniMap;
 
-    public Component? vehicleCameraController;
+    public CarCamera? vehicleCameraController;
 
     /// <summary>Level roots L1..L32 at index 0..31, all inactive until one is woken.</summary>
     public SceneObject?[] Levels = new SceneObject?[32];
 
     /// <summary>The bus made for this level, if any.</summary>
     public SceneObject? CreatedBus { get; private set; }
-
-    /// <summary>Points the minimap at the bus; set by the scene to the minimap's own call.</summary>
-    public Action<Component, Transform>? SetMiniMapTarget;
 
     public static GamePlayScript Instance
     {
@@ -83,7 +82,7 @@ public sealed class GamePlayScript : Component
         var bus = World.FindObjectOfType<BusScript>();
         if (bus is not null && miniMap is not null)
         {
-            SetMiniMapTarget?.Invoke(miniMap, bus.Transform);
+            miniMap.Target = bus.Transform;
         }
         LevelDetails();
     }

@@ -11,7 +11,9 @@ namespace Rovantra.Game.Gameplay;
 /// </summary>
 public sealed class StopZoneGoal : Component
 {
-    public float Radius = 12f;
+    public const float DefaultRadius = 9f;
+
+    public float Radius = DefaultRadius;
     public float HoldSeconds = 1f;
 
     private float stoodFor;

@@ -2,95 +2,105 @@ using System.Globalization;
 using System.Numerics;
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Vehicles;
+using Rovantra.Game.Scenes.City;
 using Rovantra.Game.Scenes.Gameplay;
 using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Menus;
+using Rovantra.Platform.Minimap;
+using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene: the city, all 32 level roots (asleep), the spawn points and bus templates, the HUD with its
-/// panels, the voice cues and the six driving cameras. <see cref="GamePlayScript"/> wakes the chosen level.
+/// panels, the minimap, the voice cues and the six driving cameras. <see cref="GamePlayScript"/> wakes the chosen level.
 /// </summary>
 public static class GameplayScene
 {
-    public const int BusTemplates = 7;
+    public const int BusTemplates = BusCatalog.BusCount + 1;
 
     public static void Build(World world)
     {
-        var city = PlaceholderCity.Build(world);
-        var levels = BuildLevelRoots(city);
+        var city = CityBuilder.Build(world, world.Render.QualityLevel);
+        var levels = BuildLevelRoots();
         var spawns = BuildSpawnPoints();
-        var cameras = BuildCameras();
+        var main = BuildCameras();
 
         var sounds = BuildSoundManager();
-        var hudObject = new SceneObject("GUI_General");
-        var hud = hudObject.AddComponent<GUI_General>();
+        var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);
-        WireHud(hud, city, sounds);
-        var miniMapCanvas = new SceneObject("MiniMapCanvas");
-        hud.miniMapCanvas = miniMapCanvas.AddComponent<Canvas>(c => c.SortOrder = 5);
-        var vehicleCanvas = new SceneObject("VehicleCanvas");
-        hud.vehicleCanvas = vehicleCanvas.AddComponent<Canvas>(c => c.SortOrder = 4);
-        BuildControllerChange(vehicleCanvas);
+        WireHud(hud, city);
+        var miniMap = MiniMap.Build();
+        miniMap.SetRoads(MapRoads());
+        hud.miniMapCanvas = miniMap.Canvas;
+        var controls = MobileControls.Build();
+        hud.vehicleCanvas = controls.Canvas;
+        hud.controllerButtons = controls.Object;
+        hud.steeringTouchControl = controls.SteeringWheel;
+        controls.Object.SetActive(false);
+        controls.SteeringWheel.SetActive(false);
+        BuildControllerChange(controls.Object);
+        _ = sounds;
 
         new SceneObject("GamePlayScript").AddComponent<GamePlayScript>(g =>
         {
             g.Levels = levels;
             g.BusSpawnPoint = spawns;
-            g.Bus = BusTemplateBuilders(cameras.Main);
+            g.Bus = BusTemplateBuilders(main);
+            g.miniMap = miniMap;
+            g.vehicleCameraController = main.GetComponent<CarCamera>();
         });
     }
 
     // ---- levels and spawn points ----
 
-    private static SceneObject?[] BuildLevelRoots(PlaceholderCity city)
+    // Each level's root holds, until its own contents are placed, a stop zone one block ahead of its spawn point.
+    private static SceneObject?[] BuildLevelRoots()
     {
         var roots = new SceneObject?[LevelTable.Count];
         foreach (var level in LevelTable.Levels)
         {
             var root = new SceneObject(level.Root);
             var goal = new SceneObject("GoalZone", root);
-            goal.Transform.Position = city.Place(level.GoalPlace);
+            goal.Transform.Position = LevelSpawns.GoalAheadOf(level.SpawnPoint);
+            goal.Transform.LocalScale = new Vector3(StopZoneGoal.DefaultRadius * 2, 0.08f, StopZoneGoal.DefaultRadius * 2);
             goal.AddComponent<StopZoneGoal>();
             goal.AddComponent<MeshRenderer>(m =>
             {
                 m.Mesh = Mesh.Cylinder;
                 m.Material = new Material(new Color(0.15f, 0.85f, 0.4f, 0.55f)) { Unlit = true };
             });
-            goal.Transform.LocalScale = new Vector3(20, 0.1f, 20);
             root.SetActive(false);
             roots[level.Number - 1] = root;
         }
         return roots;
     }
 
-    /// <summary>Spawn point k sits on a road running the way the level that starts there faces.</summary>
-    public static SceneObject?[] BuildSpawnPoints()
+    private static SceneObject?[] BuildSpawnPoints()
     {
         var points = new SceneObject?[LevelTable.Count];
         for (int k = 0; k < points.Length; k++)
         {
             var obj = new SceneObject("BusSpawnPoint" + k.ToString(CultureInfo.InvariantCulture));
-            obj.Transform.Position = PlaceholderCity.SpawnPosition(k, SpawnYaw(k));
+            obj.Transform.Position = LevelSpawns.Position(k);
+            obj.Transform.Rotation = MathUtil.FromYaw(LevelSpawns.Yaw(k));
             points[k] = obj;
         }
         return points;
     }
 
-    public static float SpawnYaw(int spawn)
+    private static List<MapRoad> MapRoads()
     {
-        foreach (var level in LevelTable.Levels)
+        var roads = new List<MapRoad>();
+        foreach (var s in CityMap.RoadSegments)
         {
-            if (level.SpawnPoint == spawn)
-            {
-                return level.Yaw;
-            }
+            roads.Add(new MapRoad(new Vector2(s.A.X, s.A.Z), new Vector2(s.B.X, s.B.Z), s.HalfWidth * 2));
         }
-        return 0;
+        return roads;
     }
 
     // ---- buses ----
@@ -106,34 +116,17 @@ public static class GameplayScene
         return builders;
     }
 
-    private static readonly Color[] Liveries =
-    [
-        Color.Hex("#F5A623"), Color.Hex("#2F80ED"), Color.Hex("#27AE60"), Color.Hex("#EB5757"),
-        Color.Hex("#9B51E0"), Color.Hex("#F2C94C"), Color.Hex("#6D7A8C"),
-    ];
-
     private static SceneObject BuildBus(int index, SceneObject mainCamera)
     {
-        var bus = new SceneObject("Bus" + index.ToString(CultureInfo.InvariantCulture)) { Tag = "Player" };
-        bus.AddComponent<Rigidbody>(b => b.Mass = 12000);
-        bus.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = new Vector3(2.6f, 3.2f, 11f);
-            c.Center = new Vector3(0, 1.6f, 0);
-        });
-        var body = new SceneObject("Body", bus);
-        body.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
-        body.Transform.LocalScale = new Vector3(2.6f, 2.8f, 11f);
-        body.AddComponent<MeshRenderer>(m => m.Material = new Material(Liveries[index]));
-        var windows = new SceneObject("Windows", bus);
-        windows.Transform.LocalPosition = new Vector3(0, 2.3f, 0.2f);
-        windows.Transform.LocalScale = new Vector3(2.65f, 0.9f, 10f);
-        windows.AddComponent<MeshRenderer>(m => m.Material = new Material(Color.Hex("#1B2A3A")));
+        var bus = BusFactory.CreateVehicle(index);
         var smoke = new SceneObject("Smoke", bus) { Tag = "Smoke" };
-        smoke.Transform.LocalPosition = new Vector3(0.8f, 0.4f, -5.8f);
-        smoke.AddComponent<MeshRenderer>(m => m.Material = new Material(new Color(0.6f, 0.6f, 0.6f, 0.5f)) { Unlit = true });
-        smoke.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
-        bus.AddComponent<SimpleBusDrive>();
+        smoke.Transform.LocalPosition = new Vector3(0.8f, 0.5f, -BusCatalog.Get(index).Length / 2 - 0.3f);
+        smoke.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        smoke.AddComponent<MeshRenderer>(m =>
+        {
+            m.Mesh = Mesh.Sphere;
+            m.Material = new Material(new Color(0.55f, 0.57f, 0.6f, 0.5f)) { Unlit = true };
+        });
         bus.AddComponent<BusScript>();
         bus.AddComponent<CameraFarScript>(c => c.Camera = mainCamera);
         return bus;
@@ -141,36 +134,31 @@ public static class GameplayScene
 
     // ---- cameras ----
 
-    private sealed record Cameras(SceneObject Main);
-
     // The five extra views come first so that, while all six are briefly on at the start, the chase view wins.
-    private static Cameras BuildCameras()
+    private static SceneObject BuildCameras()
     {
-        Mount("SecondryCamera", "C2", new Vector3(0, 9, -26), new Vector3(0, 1, 6));
-        Mount("TertiaryCamera", "C3", new Vector3(0, 2.7f, 4.6f), new Vector3(0, 2.4f, 30), follow: 0);
-        Mount("QuaternaryCamera", "C5", new Vector3(0, 45, -2), new Vector3(0, 0, 0));
-        Mount("QuinaryCamera", "C6", new Vector3(12, 3, 0), new Vector3(0, 1.5f, 0));
-        Mount("SenaryCamera", "C7", new Vector3(0, 3.5f, 16), new Vector3(0, 1.5f, 0));
-        var main = Mount("MainCamera", "MainCamera", new Vector3(0, 5, -15), new Vector3(0, 1.8f, 5));
+        Mount("SecondryCamera", "C2", new Vector3(0, 10, -28), new Vector3(0, 1, 8));
+        Mount("TertiaryCamera", "C3", new Vector3(0, 2.6f, 4.4f), new Vector3(0, 2.3f, 30), follow: 0);
+        Mount("QuaternaryCamera", "C5", new Vector3(0, 48, -3), new Vector3(0, 0, 2));
+        Mount("QuinaryCamera", "C6", new Vector3(13, 3.5f, 0), new Vector3(0, 1.5f, 0));
+        Mount("SenaryCamera", "C7", new Vector3(0, 3.5f, 17), new Vector3(0, 1.5f, 0));
+        var main = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        main.AddComponent<Camera>(c => c.FarClip = CameraFarScript.NearView);
+        main.AddComponent<CarCamera>();
         main.AddComponent<CameraRotationScript>(r => r.Enabled = false);
-        return new Cameras(main);
+        return main;
     }
 
-    private static SceneObject Mount(string name, string tag, Vector3 offset, Vector3 lookAt, float follow = 6f)
+    private static void Mount(string name, string tag, Vector3 offset, Vector3 lookAt, float follow = 6f)
     {
         var cam = new SceneObject(name) { Tag = tag };
-        cam.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 60;
-            c.FarClip = 1000;
-        });
+        cam.AddComponent<Camera>(c => c.FarClip = 1000);
         cam.AddComponent<BusCameraMount>(m =>
         {
             m.Offset = offset;
             m.LookAt = lookAt;
             m.Follow = follow;
         });
-        return cam;
     }
 
     // ---- sound ----
@@ -195,44 +183,41 @@ public static class GameplayScene
         });
     }
 
-    private static void WireHud(GUI_General hud, PlaceholderCity city, SoundManager sounds)
+    private static void WireHud(GUI_General hud, CityObjects city)
     {
-        _ = sounds;
         hud.Score = LevelTable.Scores();
-        hud.profilePicture = new Texture?[17];
         for (int i = 0; i < hud.profilePicture.Length; i++)
         {
-            hud.profilePicture[i] = HudArt.Avatar;
+            hud.profilePicture[i] = ProfilePictures.Get(i);
         }
-        hud.PetrolParkingArea = city.FuelBayFloor;
-        hud.PetrolParkingAreaIcon = city.FuelBayIcon;
-        hud.PetrolPumpColliderGO = city.FuelVolumes;
+        hud.nextGameLink = MenuLinks.NextGame;
+        hud.PetrolParkingArea = city.FuelStation.PetrolParkingArea;
+        hud.PetrolParkingAreaIcon = city.FuelStation.PetrolParkingAreaIcon;
+        hud.PetrolPumpColliderGO = city.FuelStation.PetrolPumpColliderGO;
 
         var audio = new SceneObject("LevelAudio");
         hud.completeSound = SynthSounds.CompleteJingle;
         hud.failSound = SynthSounds.FailJingle;
         hud.GameCompleteAudio = new SceneObject("GameCompleteAudio", audio).AddComponent<AudioSource>();
         hud.GameFailAudio = new SceneObject("GameFailAudio", audio).AddComponent<AudioSource>();
-        hud.AlarmSound1 = Looping(audio, "AlarmSound1", SynthSounds.LowFuelAlarm, 0f);
-        hud.AlarmSound2 = Looping(audio, "AlarmSound2", SynthSounds.DamageAlarm, 0f);
-        hud.music = Looping(audio, "Music", SynthSounds.MusicLoop, 0.5f);
-        hud.music.IsMusic = true;
-        hud.gameplayAudioSource = Looping(audio, "CityAmbience", SynthSounds.CityAmbience, 0.5f);
-        hud.gameplayAudioSource.IsMusic = true;
-
+        hud.AlarmSound1 = Looping(audio, "AlarmSound1", SynthSounds.LowFuelAlarm, 0f, music: false);
+        hud.AlarmSound2 = Looping(audio, "AlarmSound2", SynthSounds.DamageAlarm, 0f, music: false);
+        hud.music = Looping(audio, "Music", SynthSounds.MusicLoop, 0.5f, music: true);
+        hud.gameplayAudioSource = Looping(audio, "CityAmbience", SynthSounds.CityAmbience, 0.5f, music: true);
         BuildRepairBay(hud);
     }
 
-    private static AudioSource Looping(SceneObject parent, string name, AudioClip clip, float volume) =>
+    private static AudioSource Looping(SceneObject parent, string name, AudioClip clip, float volume, bool music) =>
         new SceneObject(name, parent).AddComponent<AudioSource>(a =>
         {
             a.Clip = clip;
             a.Loop = true;
             a.Volume = volume;
+            a.IsMusic = music;
             a.PlayOnStart = true;
         });
 
-    // The repair bay stands far outside the city: a floor, walls and the damaged bus on show.
+    // The repair bay stands far outside the city: a floor, a wall and the damaged bus on show.
     private static void BuildRepairBay(GUI_General hud)
     {
         var garage = new SceneObject("BusGarage");
@@ -247,15 +232,13 @@ public static class GameplayScene
         for (int i = 0; i < hud.DamagedBus.Length; i++)
         {
             var model = new SceneObject("DamagedBus" + i.ToString(CultureInfo.InvariantCulture), garage);
-            model.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
-            model.Transform.LocalScale = new Vector3(2.6f, 2.8f, 11f);
-            model.Transform.LocalEuler = new Vector3(0, 30, 4);
-            model.AddComponent<MeshRenderer>(m => m.Material = new Material(Liveries[i].Scaled(0.55f)));
+            model.Transform.LocalEuler = new Vector3(0, 30, 3);
+            BusFactory.BuildModel(i, model, BusCatalog.Get(i).Livery.Body.Scaled(0.6f));
             model.SetActive(false);
             hud.DamagedBus[i] = model;
         }
         var cam = new SceneObject("BusGarageCamera");
-        cam.Transform.Position = new Vector3(10, 6, 4985);
+        cam.Transform.Position = new Vector3(12, 6, 4986);
         cam.Transform.LookAt(new Vector3(0, 1.5f, 5000));
         cam.AddComponent<Camera>(c => c.Depth = 5);
         hud.BusGarage = garage;
@@ -264,6 +247,7 @@ public static class GameplayScene
         cam.SetActive(false);
     }
 
+    // The wheel-or-buttons switch sits with the on-screen controls, hidden until a level asks for it.
     private static void BuildControllerChange(SceneObject vehicleCanvas)
     {
         var group = new SceneObject("ControllerChange", vehicleCanvas);

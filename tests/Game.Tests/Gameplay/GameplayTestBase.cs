@@ -43,6 +43,8 @@ public abstract class GameplayTestBase : IDisposable
         RemoteConfig.ResetForTests();
         CheckPointScript.checkPointCounter = 0;
         GUI_Levels.levelToLoad = 0;
+        MediumRectangle.Reset();
+        Rovantra.Platform.Vehicle.VehicleSettings.Reset();
     }
 
     /// <summary>Loads the gameplay scene for a level and runs its first frame (the HUD's start).</summary>

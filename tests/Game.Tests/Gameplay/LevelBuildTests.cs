@@ -2,6 +2,7 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Scenes.Levels;
 
 namespace Rovantra.Game.Tests.Gameplay;
@@ -34,7 +35,7 @@ public sealed class LevelBuildTests : GameplayTestBase
         }
         var bus = Assert.Single(H.World.FindObjectsOfType<BusScript>());
         int template = number is 4 or 20 ? 6 : 3;
-        Assert.Equal("Bus" + template, bus.Object.Name);
+        Assert.Equal(BusCatalog.Get(template).Name, bus.Object.Name);
         int spawn = number == 20 ? 3 : number - 1;
         Assert.Equal(spawn, level.SpawnPoint);
         var spawnAt = game.BusSpawnPoint[spawn]!.Transform.Position;
@@ -69,5 +70,46 @@ public sealed class LevelBuildTests : GameplayTestBase
         Assert.Empty(H.World.FindObjectsOfType<BusScript>());
         Assert.True(Hud.gamePlay);
         Assert.Equal(before, Hud.gamePlayTimer);
+    }
+
+    [Theory]
+    [InlineData(1, "objective01")]
+    [InlineData(16, "objective16")]
+    [InlineData(17, "objective01")]
+    [InlineData(32, "objective16")]
+    public void Build_SpeaksTheObjectiveOnce_LaterLevelsReusingTheFirstSixteenClips(int level, string clip)
+    {
+        StartLevel(level);
+        H.Step(30);
+
+        Assert.Equal(1, H.World.Audio.CountPlayed(clip));
+    }
+
+    [Fact]
+    public void Rewards_RiseWithTheLevel_AndBuyTheSecondBusAfterAboutFiveLevels()
+    {
+        var scores = LevelTable.Scores();
+        Assert.Equal(0, scores[0]);
+        for (int n = 2; n <= 32; n++)
+        {
+            Assert.True(scores[n] > scores[n - 1]);
+        }
+        const int startingCash = 1000;
+        int afterFour = startingCash + scores[1] + scores[2] + scores[3] + scores[4];
+        Assert.True(afterFour < BusCatalog.BusPrices[1]);
+        Assert.True(afterFour + scores[5] >= BusCatalog.BusPrices[1]);
+    }
+
+    [Fact]
+    public void EveryVoiceClip_IsShippedInTheAssets()
+    {
+        string[] voices = ["fuel", "damage", "turn_left", "turn_right", "departure", "arrival"];
+        foreach (var name in voices.Concat(Enumerable.Range(1, 16).Select(i => $"objective{i:00}")))
+        {
+            var clip = GameAssets.Voice(name);
+            Assert.NotNull(clip);
+            Assert.InRange(clip.Length, 0.3f, 12f);
+        }
+        Assert.Null(GameAssets.Voice("no_such_voice"));
     }
 }

@@ -11,6 +11,9 @@ public static class BusCatalog
     public const int BusCount = 6;
     public const int CargoTruckIndex = 6;
 
+    /// <summary>Garage price of each bus: the second is within reach after about five levels' rewards, the best takes most of the career.</summary>
+    public static readonly int[] BusPrices = [0, 3500, 6000, 9000, 13000, 18000];
+
     /// <summary>The bus the catalogue makes slowest (lowest top speed).</summary>
     public const int SlowestIndex = 2;
 

@@ -8,12 +8,13 @@ namespace Rovantra.Game.Scenes.City;
 /// floor and a sign above in the station's two switchable materials, and a "Fuel" volume on each lane.</summary>
 internal static class FuelStationBuilder
 {
-    public static FuelStation Build(SceneObject root, CityChunks chunks, CityColliders solids)
+    private static float X => CityMap.Place("FuelBay").Position.X;
+    private static float Z1 => CityMap.Place("FuelBay").Position.Z;
+    private static float Z2 => Z1 - 7f;
+
+    public static void Geometry(CityChunks chunks, CityColliders solids)
     {
-        var site = new SceneObject("FuelStation", root);
-        var station = site.AddComponent<FuelStation>();
-        var bay = CityMap.Place("FuelBay");
-        float x = bay.Position.X, z1 = bay.Position.Z, z2 = z1 - 7f;
+        float x = X, z1 = Z1, z2 = Z2;
         var s = chunks.At("Buildings", x, z1);
 
         // Canopy on four pillars standing on the pump island between the lanes.
@@ -38,6 +39,13 @@ internal static class FuelStationBuilder
         s.Box(x - 26f, x - 25.4f, 0.1f, 8f, z1 + 2.6f, z1 + 3.2f, CityPalette.Steel);
         s.Box(x - 27.2f, x - 24.2f, 6f, 9f, z1 + 2.5f, z1 + 3.3f, CityPalette.BusRed);
 
+    }
+
+    public static FuelStation Build(SceneObject root)
+    {
+        float x = X, z1 = Z1, z2 = Z2;
+        var site = new SceneObject("FuelStation", root);
+        var station = site.AddComponent<FuelStation>();
         // The bay floors and the sign take the station's materials, so they stay separate from the merged city.
         var floor = new MeshBuilder();
         floor.FlatRect(x - 9f, x + 9f, z1 - 2.2f, z1 + 2.2f, RoadBuilder.MarkY, Color.White);

@@ -2,6 +2,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Services;
 using Rovantra.Game.Shared;
 using static Rovantra.Game.Shared.UiKit;
 
@@ -74,23 +75,19 @@ public static class GameplayHud
         Picture(bars, "HealthIcon", HudArt.HealthIcon, r => r.Anchor(0, 0, 12, 54, 30, 30), Palette.Success);
         g.healthBar = Bar(bars, "healthBar", r => r.Anchor(0, 0, 52, 58, 184, 22), Palette.Success);
 
-        var speedBox = Panel(main, "SpeedPanelBox", r => r.Anchor(1, 1, -24, -24, 190, 118), Palette.HudGlass, 24).Object;
+        var speedBox = Panel(main, "SpeedPanelBox", r => r.Anchor(1, 1, -40, -230, 190, 118), Palette.HudGlass, 24).Object;
         g.vehicleSpeed = Label(speedBox, "vehicleSpeed", "0", r => r.Anchor(0.5f, 0, 0, 8, 170, 70), TypeScale.Display, Palette.Text, bold: true);
         Label(speedBox, "SpeedUnit", "km/h", r => r.Anchor(0.5f, 1, 0, -10, 170, 28), TypeScale.Small, Palette.TextMuted);
 
-        Button(main, "PauseButton", "II", r => r.Anchor(1, 0, -16, 14, 64, 64), g.PauseButton, Palette.PanelRaised, TypeScale.Heading);
-        Button(main, "CameraSwitchButton", "CAM", r => r.Anchor(1, 0, -90, 14, 84, 64), g.CameraSwitchButton, Palette.PanelRaised, TypeScale.Small);
+        Button(main, "PauseButton", "II", r => r.Anchor(1, 0, -256, 24, 64, 64), g.PauseButton, Palette.PanelRaised, TypeScale.Heading);
+        Button(main, "CameraSwitchButton", "CAM", r => r.Anchor(1, 0, -330, 24, 84, 64), g.CameraSwitchButton, Palette.PanelRaised, TypeScale.Small);
 
         var driving = Group(canvas, "mainGO", r => r.Stretch());
         g.mainGO = driving;
-        var ignition = Button(driving, "ignitionButton", "START ENGINE", r => r.Anchor(0.5f, 1, 0, -40, 300, 84), g.IgnitionOnButton, Palette.Success, TypeScale.Heading, Palette.Text);
+        var ignition = Button(driving, "ignitionButton", "START ENGINE", r => r.Anchor(0.5f, 1, 0, -160, 300, 84), g.IgnitionOnButton, Palette.Success, TypeScale.Heading, Palette.Text);
         g.ignitionButton = ignition.Object;
-        g.controllerButtons = Group(driving, "controllerButtons", r => r.Anchor(0, 1, 24, -24, 420, 60));
-        Label(g.controllerButtons, "ControlsHint", "W / S drive and brake   A / D steer   Esc pause   C camera",
-            r => r.Stretch(), TypeScale.Tiny, Palette.TextMuted, TextAlign.Left);
-        Hide(g.controllerButtons);
-        g.steeringTouchControl = Panel(driving, "steeringTouchControl", r => r.Anchor(0, 1, 40, -110, 180, 180), Palette.HudGlass, 90).Object;
-        Hide(g.steeringTouchControl);
+        Label(driving, "ControlsHint", "W / S drive and brake    A / D steer    Esc pause    C camera",
+            r => r.Anchor(0.5f, 1, 0, -104, 600, 28), TypeScale.Tiny, Palette.TextMuted);
     }
 
     // ---- warnings ----
@@ -254,7 +251,7 @@ public static class GameplayHud
             g.TimeLeftOnCompleteText = time;
             Button(buttons, "RestartButton", "RESTART", r => r.Anchor(0, 0.5f, 0, 0, 210, 68), g.RestartButton, Palette.PanelRaised, textColor: Palette.Text);
             Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0.5f, 0.5f, 0, 0, 210, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
-            Button(buttons, "NextButton", "NEXT", r => r.Anchor(1, 0.5f, 0, 0, 210, 68), g.NextButton);
+            Button(buttons, "NextButton", "NEXT", r => r.Anchor(1, 0.5f, 0, 0, 210, 68), g.NextButton).Object.AddComponent<NextButton32>();
             g.completePanel = root;
             g.completeButtons = buttons;
         }

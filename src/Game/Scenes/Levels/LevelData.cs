@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rovantra.Engine.Core;
 
 namespace Rovantra.Game.Scenes.Levels;
@@ -34,10 +33,4 @@ public sealed record LevelData(
 
     /// <summary>Adds the level's route-caution component to the bus; null while the level has none written yet.</summary>
     public Action<SceneObject>? AddCaution { get; init; }
-
-    /// <summary>The place in the city where the level's placeholder goal sits (a stop zone).</summary>
-    public string GoalPlace { get; init; } = "";
 }
-
-/// <summary>A spawn point: where the bus appears, on a road, and the heading of that road.</summary>
-public readonly record struct SpawnPoint(Vector3 Position, float RoadYaw);
