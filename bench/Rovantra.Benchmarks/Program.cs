@@ -9,7 +9,6 @@ public static class Program
         if (args.Length > 0 && args[0] == "--quick")
         {
             QuickFigures.Print(Console.Out);
-            if (args.Length > 1) AllocProbe.Print(Console.Out);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -35,9 +35,6 @@ internal static class QuickFigures
         var world = game.World;
         output.WriteLine($"gameplay scene build: median {Median(builds):F1} ms (of {builds.Count})");
         output.WriteLine($"driving frame: median {Median(frames):F3} ms, {allocated / count} bytes allocated per frame");
-        int triggers = world.AllComponents.Count(c => c is Rovantra.Engine.Physics.Collider { IsTrigger: true } && c.IsActiveAndEnabled);
-        int rigid = world.AllComponents.Count(c => c is Rovantra.Engine.Physics.Rigidbody && c.IsActiveAndEnabled);
-        output.WriteLine($"TEMP triggers {triggers} rigid {rigid} frameReceivers? ");
         output.WriteLine($"objects {world.Objects.Count}, components {world.AllComponents.Count}, bodies {world.Physics.BodyCount}, colliders {world.Physics.ColliderCount}");
     }
 
