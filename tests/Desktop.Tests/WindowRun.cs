@@ -30,10 +30,17 @@ public sealed class WindowRun : IDisposable
     public DesktopBackend Backend { get; }
     public GameHost Host { get; }
 
+    /// <summary>Called after every frame (figures, checks).</summary>
+    public Action? AfterFrame { get; set; }
+
     public void Frames(int count)
     {
         long end = Host.Stats.Frames + count;
-        Host.StopWhen = h => h.Stats.Frames >= end;
+        Host.StopWhen = h =>
+        {
+            AfterFrame?.Invoke();
+            return h.Stats.Frames >= end;
+        };
         Host.Run();
     }
 
