@@ -34,5 +34,7 @@ public static class SceneCatalog
         world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
         world.Scenes.Register(GameplayName, Gameplay, GameplayScene.Build);
         AutomationHooks.GameReport ??= GUI_General.Report;
+        // The city's meshes take a while to make: make them while the menus are up, not when the first level loads.
+        City.CityBuilder.PrepareInBackground();
     }
 }

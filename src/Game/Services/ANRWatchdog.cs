@@ -29,7 +29,7 @@ public sealed class ANRWatchdog : Component
     public static bool KillEnabled { get; set; }
 
     /// <summary>Raised on the watchdog thread when a hang is detected (tests observe it instead of a kill).</summary>
-    public static event Action? HangDetected;
+    public static event Action<ANRWatchdog>? HangDetected;
 
     private static float Now => (float)WallClock.Elapsed.TotalSeconds;
 
@@ -73,7 +73,7 @@ public sealed class ANRWatchdog : Component
             if (Now - lastFrameTime > HangSeconds)
             {
                 Log.Warning("Potential ANR detected. Exiting...");
-                HangDetected?.Invoke();
+                HangDetected?.Invoke(this);
                 if (KillEnabled)
                 {
                     Application.Quit();

@@ -102,7 +102,7 @@ public sealed class MiniMap : Component
         marker.SetActive(true);
         var centre = new Vector2(Target.Position.X, Target.Position.Z);
         float heading = MathUtil.YawOf(Target.Rotation);
-        if (Vector2.DistanceSquared(centre, drawnCentre) * Scale * Scale > 0.0625f || float.IsNaN(drawnCentre.X))
+        if (Vector2.DistanceSquared(centre, drawnCentre) * Scale * Scale > 0.25f || float.IsNaN(drawnCentre.X))
         {
             drawnCentre = centre;
             PlaceRoads(centre);
@@ -151,7 +151,7 @@ public sealed class MiniMap : Component
             i.Color = look.Road;
             i.RaycastTarget = false;
         });
-        pieces.Add(new RoadPiece(image, min, max));
+        pieces.Add(new RoadPiece(image, image.Rect, min, max));
     }
 
     private void PlaceRoads(Vector2 centre)
@@ -171,7 +171,7 @@ public sealed class MiniMap : Component
             }
             if (visible)
             {
-                var rect = piece.Image.Rect;
+                var rect = piece.Rect;
                 rect.Position = new Vector2(left, top);
                 rect.Size = new Vector2(MathF.Max(right - left, 1f), MathF.Max(bottom - top, 1f));
             }
@@ -222,21 +222,22 @@ public sealed class MiniMap : Component
     private void BuildMarker()
     {
         // An arrow made of dots: the tip, the shaft and two tail points, turned by placing them round the centre.
-        AddDot(0f, 0f, 9f);
-        AddDot(0f, 6f, 8f);
-        AddDot(0f, 11f, 7f);
-        AddDot(145f, 9f, 7f);
-        AddDot(-145f, 9f, 7f);
+        AddDot(0f, 0f, 26f, look.MarkerHalo);
+        AddDot(0f, 0f, 13f, look.Marker);
+        AddDot(0f, 7f, 11f, look.Marker);
+        AddDot(0f, 14f, 9f, look.Marker);
+        AddDot(140f, 11f, 9f, look.Marker);
+        AddDot(-140f, 11f, 9f, look.Marker);
         PlaceMarker(0f);
     }
 
-    private void AddDot(float angle, float radius, float size)
+    private void AddDot(float angle, float radius, float size, Color color)
     {
         var obj = new SceneObject("Dot", marker);
         var rect = obj.AddComponent<UiRect>(r => r.Anchor(0.5f, 0.5f, 0, 0, size, size));
         obj.AddComponent<Image>(i =>
         {
-            i.Color = look.Marker;
+            i.Color = color;
             i.CornerRadius = size / 2f;
             i.RaycastTarget = false;
         });
@@ -259,13 +260,17 @@ public sealed class MiniMap : Component
         return obj;
     }
 
-    private sealed record RoadPiece(Image Image, Vector2 Min, Vector2 Max);
+    private sealed record RoadPiece(Image Image, UiRect Rect, Vector2 Min, Vector2 Max);
 
     /// <summary>A pooled icon: a dark ring with the item's colour inside.</summary>
     private sealed class Icon
     {
         private readonly Image outline;
+        private readonly UiRect rect;
         private readonly Image fill;
+        private Vector2 shownAt = new(float.NaN);
+        private float shownSize;
+        private Color shownColor;
 
         public Icon(SceneObject layer, Color outlineColor)
         {
@@ -276,6 +281,7 @@ public sealed class MiniMap : Component
                 i.Color = outlineColor;
                 i.RaycastTarget = false;
             });
+            rect = outline.Rect;
             var inner = new SceneObject("IconFill", obj);
             inner.AddComponent<UiRect>(r => r.Stretch(3, 3, 3, 3));
             fill = inner.AddComponent<Image>(i => i.RaycastTarget = false);
@@ -287,7 +293,11 @@ public sealed class MiniMap : Component
             {
                 outline.Object.SetActive(true);
             }
-            var rect = outline.Rect;
+            if (Vector2.DistanceSquared(position, shownAt) < 0.01f && size == shownSize && color == shownColor)
+            {
+                return;
+            }
+            (shownAt, shownSize, shownColor) = (position, size, color);
             rect.Position = position;
             rect.Size = new Vector2(size, size);
             outline.CornerRadius = size / 2f;

@@ -57,6 +57,30 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void Enter_saves_the_typed_name()
+    {
+        LoadMenu();
+        TypeName("Robin");
+        World.Input.SetKey(Key.Enter, true);
+        H.Step();
+        World.Input.SetKey(Key.Enter, false);
+        H.Step();
+
+        Assert.Equal("Robin", PreferenceStore.GetString("NAME"));
+        Assert.False(Shown("FirstTimePanel"));
+    }
+
+    [Fact]
+    public void The_menu_music_starts_at_the_stored_volume()
+    {
+        MakeProfile();
+        PreferenceStore.SetFloat("MUSIC", 0.2f);
+        LoadMenu();
+
+        Assert.Equal(0.2f, Get<GUI_MainManager>("MainManager").gameplayAudioSource!.Volume);
+    }
+
+    [Fact]
     public void Typing_edits_at_the_caret_and_backspace_deletes_before_it()
     {
         LoadMenu();
@@ -221,6 +245,47 @@ public sealed class MainMenuTests : MenuFixture
         H.RunRealSeconds(PanelPopIn.Duration + 0.05);
 
         Assert.Equal(1f, card.Scale);
+    }
+
+    [Fact]
+    public void A_gamepad_moves_between_buttons_and_presses_the_one_highlighted()
+    {
+        MakeProfile();
+        LoadMenu();
+        var nav = Get<MenuPadNavigation>("MainManager");
+
+        Pad(GamepadButton.DpadDown);
+        Assert.Equal("EditProfileButton", nav.Selected?.Object.Name);
+        Pad(GamepadButton.DpadDown);
+        Assert.Equal("PlayButton", nav.Selected?.Object.Name);
+        Assert.True(Shown("PadHighlight"));
+
+        Pad(GamepadButton.South);
+
+        Assert.True(Shown("GaragePanel"));
+    }
+
+    [Fact]
+    public void Navigation_skips_buttons_behind_an_open_dialog()
+    {
+        MakeProfile();
+        LoadMenu();
+        Press(nameof(GUI_MainMenu.SettingsButton));
+        var nav = Get<MenuPadNavigation>("MainManager");
+
+        for (int i = 0; i < 12; i++)
+        {
+            Pad(i % 2 == 0 ? GamepadButton.DpadDown : GamepadButton.DpadRight);
+            Assert.True(nav.Selected!.Object.GetComponentInParent<GUI_Settings>() is not null, $"{nav.Selected.Object.Name} is behind the settings");
+        }
+    }
+
+    private void Pad(GamepadButton button)
+    {
+        World.Input.SetGamepadButton(button, true);
+        H.Step();
+        World.Input.SetGamepadButton(button, false);
+        H.Step();
     }
 
     private void PressEscape()

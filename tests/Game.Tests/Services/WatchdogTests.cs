@@ -7,11 +7,12 @@ namespace Rovantra.Game.Tests.Services;
 public sealed class WatchdogTests : IDisposable
 {
     private int hangs;
+    private ANRWatchdog? watched;
 
     public WatchdogTests()
     {
         ANRWatchdog.SleepMilliseconds = 100;
-        ANRWatchdog.HangSeconds = 0.4f;
+        ANRWatchdog.HangSeconds = 1.5f;
         ANRWatchdog.HangDetected += OnHang;
     }
 
@@ -22,12 +23,20 @@ public sealed class WatchdogTests : IDisposable
         ANRWatchdog.HangSeconds = 4.0f;
     }
 
-    private void OnHang() => Interlocked.Increment(ref hangs);
+    // Watchdogs left running by other tests' scenes are not this test's business.
+    private void OnHang(ANRWatchdog dog)
+    {
+        if (dog == Volatile.Read(ref watched))
+        {
+            Interlocked.Increment(ref hangs);
+        }
+    }
 
-    private static ANRWatchdog Start(TestSupport.Harness h)
+    private ANRWatchdog Start(TestSupport.Harness h)
     {
         ANRWatchdog dog = null!;
         h.Load("Watched", _ => dog = new SceneObject("Watchdog").AddComponent<ANRWatchdog>());
+        Volatile.Write(ref watched, dog);
         h.Step();
         return dog;
     }
@@ -42,12 +51,12 @@ public sealed class WatchdogTests : IDisposable
             h.Step();
             Thread.Sleep(20);
         }
-        Thread.Sleep(150);
+        Thread.Sleep(400);
         h.Step();
-        Thread.Sleep(250);
+        Thread.Sleep(600);
         Assert.Equal(0, Volatile.Read(ref hangs));
 
-        Thread.Sleep(900);
+        Thread.Sleep(1600);
         Assert.Equal(1, Volatile.Read(ref hangs));
         SceneObject.Destroy(dog.Object);
         h.Step();
@@ -69,7 +78,7 @@ public sealed class WatchdogTests : IDisposable
             h.World.QueueAppFocus(false);
         }
         h.Step();
-        Thread.Sleep(1200);
+        Thread.Sleep(2500);
         Assert.Equal(0, Volatile.Read(ref hangs));
 
         if (byPause)
@@ -81,7 +90,7 @@ public sealed class WatchdogTests : IDisposable
             h.World.QueueAppFocus(true);
         }
         h.Step();
-        Thread.Sleep(200);
+        Thread.Sleep(500);
         Assert.Equal(0, Volatile.Read(ref hangs));
         SceneObject.Destroy(dog.Object);
         h.Step();

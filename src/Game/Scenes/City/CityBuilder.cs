@@ -28,6 +28,34 @@ public static class CityBuilder
         _ = TrafficBuilder.Paths;
     }
 
+    private static int preparing;
+
+    /// <summary>Makes the city's geometry on a worker thread while the menus run, once per run of the game; the first
+    /// gameplay scene then only makes objects. Safe to call often. The geometry is plain data: no scene object is
+    /// touched off the main thread.</summary>
+    public static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref preparing, 1) != 0)
+        {
+            return;
+        }
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                for (int q = 0; q <= 2; q++)
+                {
+                    Prepare(q);
+                }
+            }
+            catch (Exception e)
+            {
+                // The main thread makes it when it needs it; nothing is lost but time.
+                Log.Warning($"City geometry could not be prepared ahead: {e.Message}");
+            }
+        });
+    }
+
     public static CityObjects Build(World world, int qualityLevel)
     {
         var watch = Stopwatch.StartNew();

@@ -66,8 +66,8 @@ internal static class DistrictBuilder
         SignBoard(b, solids, new Vector3(-84f, 0f, -13.5f), 3.2f, CityPalette.Teal);
         // Painted bay along the lay-by.
         var m = chunks.At("Marks", -60f, -10f);
-        m.FlatStrip(new(-84f, 0, -7.8f), new(-36f, 0, -7.8f), 0.2f, RoadBuilder.MarkY, CityPalette.MarkingYellow);
-        m.FlatStrip(new(-84f, 0, -12.2f), new(-36f, 0, -12.2f), 0.2f, RoadBuilder.MarkY, CityPalette.MarkingYellow);
+        m.FlatStrip(new(-84f, 0, -7.8f), new(-36f, 0, -7.8f), 0.2f, RoadBuilder.LotMarkY, CityPalette.MarkingYellow);
+        m.FlatStrip(new(-84f, 0, -12.2f), new(-36f, 0, -12.2f), 0.2f, RoadBuilder.LotMarkY, CityPalette.MarkingYellow);
         Word(m, -66f, -10f, 90f);
     }
 
@@ -225,7 +225,7 @@ internal static class DistrictBuilder
     {
         var f = CityMap.DirectionOfYaw(yaw) * (length / 2f);
         var r = CityMap.RightOf(CityMap.DirectionOfYaw(yaw)) * (width / 2f);
-        float y = RoadBuilder.MarkY + 0.01f;
+        float y = RoadBuilder.LotMarkY;
         m.FlatStrip(c - f - r, c + f - r, 0.18f, y, color);
         m.FlatStrip(c - f + r, c + f + r, 0.18f, y, color);
         m.FlatStrip(c - f - r, c - f + r, 0.18f, y, color);
@@ -238,7 +238,7 @@ internal static class DistrictBuilder
         var m = chunks.At("Marks", (x0 + x1) / 2f, (z0 + z1) / 2f);
         for (float x = x0 + 4f; x < x0 + 30f; x += 4.5f)
         {
-            m.FlatStrip(new(x, 0, z0 + 1f), new(x, 0, z0 + 14f), 0.15f, RoadBuilder.MarkY, CityPalette.Marking);
+            m.FlatStrip(new(x, 0, z0 + 1f), new(x, 0, z0 + 14f), 0.15f, RoadBuilder.LotMarkY, CityPalette.Marking);
         }
         _ = x1;
         _ = z1;
@@ -269,7 +269,7 @@ internal static class DistrictBuilder
                     continue;
                 }
                 var d = Vector3.Normalize(q - p) * 0.15f;
-                m.FlatStrip(p - d, q + d, 0.3f, RoadBuilder.MarkY + 0.01f, CityPalette.MarkingYellow);
+                m.FlatStrip(p - d, q + d, 0.3f, RoadBuilder.LotMarkY, CityPalette.MarkingYellow);
             }
         }
     }

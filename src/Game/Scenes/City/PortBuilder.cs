@@ -47,7 +47,7 @@ internal static class PortBuilder
         DistrictBuilder.BayBox(m, bay, 0f, 16f, 4.2f, CityPalette.MarkingYellow);
         for (float z = bay.Z - 7f; z < bay.Z + 7f; z += 1.6f)
         {
-            m.FlatStrip(new(bay.X - 1.9f, 0, z), new(bay.X + 1.9f, 0, z + 1.2f), 0.25f, RoadBuilder.MarkY + 0.01f, CityPalette.MarkingYellow);
+            m.FlatStrip(new(bay.X - 1.9f, 0, z), new(bay.X + 1.9f, 0, z + 1.2f), 0.25f, RoadBuilder.LotMarkY, CityPalette.MarkingYellow);
         }
         // Bollards along the quay edge.
         var q = chunks.At("Props", -390f, 260f);
