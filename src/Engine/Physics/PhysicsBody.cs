@@ -48,6 +48,9 @@ internal sealed class PhysicsBody
     public AVec SyncedPosition { get; set; }
     public float SyncedAngle { get; set; }
 
+    /// <summary>The pose source's change stamp when the pose was last compared (fixed things and triggers).</summary>
+    public long SyncedStamp { get; set; } = -1;
+
     /// <summary>Velocity in the plane as the step began, before contacts changed it.</summary>
     public AVec StepVelocity { get; set; }
 

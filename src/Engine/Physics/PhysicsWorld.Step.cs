@@ -57,6 +57,12 @@ public sealed partial class PhysicsWorld
     private static void Follow(PhysicsBody pb)
     {
         var t = pb.PoseSource.Transform;
+        long stamp = t.ChangeStamp;
+        if (stamp == pb.SyncedStamp)
+        {
+            return;
+        }
+        pb.SyncedStamp = stamp;
         var position = GroundPlane.ToPlane(t.Position);
         float angle = GroundPlane.AngleOf(t.Rotation);
         if (position != pb.SyncedPosition || angle != pb.SyncedAngle)
