@@ -27,21 +27,25 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec4 uvTransform;
         uniform float unlit;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
-        out vec3 fragWorld;
+        out float fragFog;
         void main()
         {
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             float sun = max(dot(n, -sunDirection), 0.0);
             // Faces turned to the sky catch more of it than those turned to the ground.
             float sky = 0.8 + 0.2 * n.y;
-            vec3 light = ambientColor * sky + sunColor * sun;
-            fragLight = mix(light, vec3(1.0), unlit);
+            vec3 light = mix(ambientColor * sky + sunColor * sun, vec3(1.0), unlit);
+            // Light is folded into the vertex colour and fog into one number, so the software rasteriser
+            // interpolates five values per pixel instead of twelve.
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            float d = length((matModel * vec4(vertexPosition, 1.0)).xyz - viewPosition);
+            // Left unclamped here: clamping per vertex would bend the fog across big ground faces.
+            fragFog = (d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -50,14 +54,11 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragWorld;
+        in float fragFog;
         #define TEXTURED 1
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
@@ -65,9 +66,7 @@ internal sealed unsafe class LitShader : IDisposable
         #ifdef TEXTURED
             base *= texture(texture0, fragTexCoord);
         #endif
-            float d = length(fragWorld - viewPosition);
-            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(base.rgb * fragLight, fogColor, fog), base.a);
+            finalColor = vec4(mix(base.rgb, fogColor, clamp(fragFog, 0.0, 1.0)), base.a);
         }
         """;
 
