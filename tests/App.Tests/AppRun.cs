@@ -1,6 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Shared;
+using Rovantra.Platform.Device;
 
 namespace Rovantra.App.Tests;
 
@@ -16,10 +17,19 @@ public sealed class AppRun : IDisposable
     {
         Folder = Directory.CreateTempSubdirectory("rovantra-app-").FullName;
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(Folder, "state"));
+        ResetGameState();
+    }
+
+    /// <summary>What a fresh process would start with.</summary>
+    private static void ResetGameState()
+    {
         TestYard.Reset();
         AutomationHooks.Reset();
         PreferenceStore.UseMemory();
         Application.Reset();
+        Toast.Reset();
+        RemoteConfig.ResetForTests();
+        MultipleAdController.ResetForTests();
     }
 
     public string Folder { get; }
@@ -55,9 +65,7 @@ public sealed class AppRun : IDisposable
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
-        AutomationHooks.Reset();
-        PreferenceStore.UseMemory();
-        Application.Reset();
+        ResetGameState();
         try
         {
             Directory.Delete(Folder, recursive: true);

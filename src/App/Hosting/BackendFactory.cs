@@ -7,6 +7,15 @@ public static class BackendFactory
 {
     public static IBackend Create(bool headless) => headless ? new HeadlessBackend() : CreateWindow();
 
-    private static IBackend CreateWindow() =>
+    private static IBackend CreateWindow()
+    {
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+        {
+            throw new UsageException("there is no display to open a window on: run with --headless, or under xvfb-run", ExitCodes.Failed);
+        }
         throw new UsageException("this build has no window yet; run with --headless", ExitCodes.Failed);
+    }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -15,8 +15,11 @@ internal static class ShapeBuilder
     public static void Build(PhysicsShape shape)
     {
         var body = shape.Owner.Body;
-        var origin = shape.Owner.SyncedPosition;
-        float angle = shape.Owner.SyncedAngle;
+        // Relative to where the body's object is now: if code moved it since the last step, the body follows it
+        // there before the next one.
+        var frame = shape.Owner.PoseSource.Transform;
+        var origin = GroundPlane.ToPlane(frame.Position);
+        float angle = GroundPlane.AngleOf(frame.Rotation);
         var t = shape.Collider.Transform;
         switch (shape.Collider)
         {

@@ -189,4 +189,78 @@ public sealed class CollisionTests
         Assert.Equal(["Collision:Wall"], bumper.Log().Events);
         Assert.InRange(bumper.Transform.Position.X, 0f, 1.1f);
     }
+
+    [Fact]
+    public void BodyComingDownFromAbove_MeetsTheWallItHoveredBeside()
+    {
+        var h = PhysicsScene.NewHarness();
+        SceneObject bus = null!;
+        h.Load("Test", _ =>
+        {
+            bus = PhysicsScene.Box("Bus", new Vector3(-1.6f, 200, 0), BusSize, BodyKind.Dynamic);
+            PhysicsScene.Box("Wall", new Vector3(0, 1, 0), WallSize);
+        });
+        h.Step(5);
+
+        bus.Transform.Position = new Vector3(-1.6f, 1, 0);
+        bus.GetComponent<Rigidbody>()!.Velocity = new Vector3(5, 0, 0);
+        h.Step(50);
+
+        Assert.Equal(["Collision:Wall"], bus.Log().Events);
+        Assert.True(bus.Transform.Position.X < -1.3f, $"bus at {bus.Transform.Position}");
+    }
+
+    [Fact]
+    public void CarDrivenByItsCode_HitsWithTheSpeedItMovesAtAndPushes()
+    {
+        var h = PhysicsScene.NewHarness();
+        SceneObject car = null!, bus = null!;
+        h.Load("Test", _ =>
+        {
+            car = PhysicsScene.Box("Car", new Vector3(-8, 1, 0), new Vector3(2, 1.5f, 2), BodyKind.Kinematic);
+            car.AddComponent<Driver>(d => d.Speed = 6f);
+            bus = PhysicsScene.Box("Bus", new Vector3(0, 1, 0), BusSize, BodyKind.Dynamic);
+        });
+
+        h.RunUntil(() => bus.Log().Collisions.Count > 0, 2, "car reaches the bus");
+        h.Step(20);
+
+        Assert.Equal(6f, bus.Log().Collisions[0].RelativeSpeed, 0.3f);
+        Assert.True(bus.Transform.Position.X > 0.5f, $"bus at {bus.Transform.Position}");
+    }
+
+    [Fact]
+    public void ColliderAddedRightAfterItsBodyWasPlaced_SitsWhereItsObjectIs()
+    {
+        var h = PhysicsScene.NewHarness();
+        SceneObject bus = null!;
+        h.Load("Test", _ =>
+        {
+            bus = new SceneObject("Bus");
+            bus.Transform.Position = new Vector3(-16, 1, 0);
+            bus.AddComponent<Rigidbody>();
+            bus.AddComponent<ContactLog>();
+            PhysicsScene.Box("Wall", new Vector3(2, 1, 0), WallSize);
+        });
+        h.Step(2);
+
+        // Measured from the body's old place, the bumper would land inside the wall.
+        bus.Transform.Position = new Vector3(-8, 1, 0);
+        var bumper = new SceneObject("Bumper", bus);
+        bumper.Transform.LocalPosition = new Vector3(2, 0, 0);
+        bumper.AddComponent<BoxCollider>(c => c.Size = new Vector3(1, 1, 2));
+        h.Step(3);
+
+        Assert.Empty(bus.Log().Events);
+        Assert.Equal(-8f, bus.Transform.Position.X, 0.01f);
+    }
+
+    /// <summary>Moves its object straight along +x by transform, as traffic does.</summary>
+    private sealed class Driver : Component
+    {
+        public float Speed { get; set; }
+
+        protected internal override void OnPhysicsStep() =>
+            Transform.Position += new Vector3(Speed * Timing.Time.Delta, 0, 0);
+    }
 }

@@ -58,12 +58,13 @@ public sealed class MotionTests
     }
 
     [Theory]
-    [InlineData(0f, false)]
-    [InlineData(90f, true)]
-    [InlineData(-90f, true)]
-    public void TurnedWall_BlocksAlongItsTurnedLength(float wallYaw, bool blocks)
+    [InlineData(0f, 1f, false)]
+    [InlineData(90f, 1f, true)]
+    [InlineData(-90f, 1f, true)]
+    [InlineData(0f, 10f, true)]
+    public void TurnedWall_BlocksAlongItsTurnedLength(float wallYaw, float scaleX, bool blocks)
     {
-        // A wall 10 m long along its own z: turned a quarter it lies across the bus's path at x = 4.
+        // A wall 10 m long along its own z: turned a quarter (or stretched along x) it lies across the bus's path at x = 4.
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!;
         h.Load("Test", _ =>
@@ -71,6 +72,7 @@ public sealed class MotionTests
             bus = PhysicsScene.Box("Bus", new Vector3(4, 1, -6), Vector3.One, BodyKind.Dynamic);
             var wall = PhysicsScene.Box("Wall", new Vector3(0, 1, 0), new Vector3(1, 2, 10));
             wall.Transform.Rotation = MathUtil.FromYaw(wallYaw);
+            wall.Transform.LocalScale = new Vector3(scaleX, 1, 1);
         });
         bus.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, 8);
 

@@ -1,0 +1,306 @@
+using System.Numerics;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.UI;
+
+namespace Rovantra.Platform.Minimap;
+
+/// <summary>
+/// A north-up map in a HUD corner, centred on the target (the bus), whose marker points the way it heads. Roads are
+/// thin rectangles cut to the map's edge; map items are coloured icons. Road rectangles are only moved when the target
+/// has moved far enough to show, so a bus standing still costs next to nothing.
+/// </summary>
+public sealed class MiniMap : Component
+{
+    private readonly List<RoadPiece> pieces = new();
+    private readonly List<Icon> icons = new();
+    private readonly List<(UiRect Rect, float Angle, float Radius)> markerDots = new();
+    private MiniMapLook look = new();
+    private SceneObject roadLayer = null!;
+    private SceneObject iconLayer = null!;
+    private SceneObject marker = null!;
+    private Vector2 drawnCentre = new(float.NaN, float.NaN);
+    private float drawnHeading = float.NaN;
+
+    public Canvas Canvas { get; private set; } = null!;
+
+    /// <summary>The map panel; move it with its rect to put the map elsewhere.</summary>
+    public Image Panel { get; private set; } = null!;
+
+    /// <summary>What the map is centred on and whose heading the marker shows.</summary>
+    public Transform? Target { get; set; }
+
+    /// <summary>Metres from the map's centre to its edge.</summary>
+    public float Range { get; set; } = 140f;
+
+    public int RoadPieceCount => pieces.Count;
+
+    public int IconsShown { get; private set; }
+
+    private float Half => look.Size / 2f - 4f;
+
+    private float Scale => Half / Range;
+
+    public static MiniMap Build(string name = "MiniMapCanvas", MiniMapLook? look = null, int sortOrder = 4)
+    {
+        look ??= new MiniMapLook();
+        var root = new SceneObject(name);
+        var canvas = root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        var frameObj = new SceneObject("MiniMapPanel", root);
+        frameObj.AddComponent<UiRect>(r => r.Anchor(1, 0, -look.Margin, look.Margin, look.Size, look.Size));
+        var panel = frameObj.AddComponent<Image>(i =>
+        {
+            i.Color = look.Frame;
+            i.CornerRadius = 14;
+        });
+        var ground = new SceneObject("Ground", frameObj);
+        ground.AddComponent<UiRect>(r => r.Stretch(4, 4, 4, 4));
+        ground.AddComponent<Image>(i =>
+        {
+            i.Color = look.Background;
+            i.CornerRadius = 10;
+            i.RaycastTarget = false;
+        });
+
+        var map = root.AddComponent<MiniMap>();
+        map.look = look;
+        map.Canvas = canvas;
+        map.Panel = panel;
+        map.roadLayer = Layer(frameObj, "Roads");
+        map.iconLayer = Layer(frameObj, "Icons");
+        map.marker = Layer(frameObj, "Target");
+        map.BuildMarker();
+        return map;
+    }
+
+    /// <summary>Lays out the roads the city hands over (replacing any before).</summary>
+    public void SetRoads(IEnumerable<MapRoad> roads)
+    {
+        foreach (var piece in pieces)
+        {
+            SceneObject.Destroy(piece.Image.Object);
+        }
+        pieces.Clear();
+        foreach (var road in roads)
+        {
+            AddRoad(road);
+        }
+        drawnCentre = new Vector2(float.NaN, float.NaN);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Canvas.IsActiveAndEnabled)
+        {
+            return;
+        }
+        if (Target is null || Target.Object.IsDestroyed)
+        {
+            marker.SetActive(false);
+            return;
+        }
+        marker.SetActive(true);
+        var centre = new Vector2(Target.Position.X, Target.Position.Z);
+        float heading = MathUtil.YawOf(Target.Rotation);
+        if (Vector2.DistanceSquared(centre, drawnCentre) * Scale * Scale > 0.0625f || float.IsNaN(drawnCentre.X))
+        {
+            drawnCentre = centre;
+            PlaceRoads(centre);
+        }
+        if (MathF.Abs(MathUtil.DeltaAngle(drawnHeading, heading)) > 1f || float.IsNaN(drawnHeading))
+        {
+            drawnHeading = heading;
+            PlaceMarker(heading);
+        }
+        PlaceIcons(centre);
+    }
+
+    /// <summary>Where a ground point lies on the map, in layout units from the map's centre (y down, north up).</summary>
+    public Vector2 ToMap(Vector2 ground, Vector2 centre) => new((ground.X - centre.X) * Scale, -(ground.Y - centre.Y) * Scale);
+
+    private void AddRoad(MapRoad road)
+    {
+        var d = road.To - road.From;
+        float half = road.Width / 2f;
+        if (MathF.Abs(d.X) < 0.01f || MathF.Abs(d.Y) < 0.01f)
+        {
+            var min = Vector2.Min(road.From, road.To) - new Vector2(half);
+            var max = Vector2.Max(road.From, road.To) + new Vector2(half);
+            AddPiece(min, max);
+            return;
+        }
+        // A slanting road becomes a chain of squares along it.
+        int steps = Math.Max(1, (int)MathF.Ceiling(d.Length() / road.Width));
+        for (int i = 0; i <= steps; i++)
+        {
+            var p = road.From + d * (i / (float)steps);
+            AddPiece(p - new Vector2(half), p + new Vector2(half));
+        }
+    }
+
+    private void AddPiece(Vector2 min, Vector2 max)
+    {
+        var obj = new SceneObject("Road", roadLayer);
+        obj.AddComponent<UiRect>(r =>
+        {
+            r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.5f);
+            r.Pivot = Vector2.Zero;
+        });
+        var image = obj.AddComponent<Image>(i =>
+        {
+            i.Color = look.Road;
+            i.RaycastTarget = false;
+        });
+        pieces.Add(new RoadPiece(image, min, max));
+    }
+
+    private void PlaceRoads(Vector2 centre)
+    {
+        float half = Half;
+        foreach (var piece in pieces)
+        {
+            // World z grows up the map, so the piece's top edge is its largest z.
+            var a = ToMap(new Vector2(piece.Min.X, piece.Max.Y), centre);
+            var b = ToMap(new Vector2(piece.Max.X, piece.Min.Y), centre);
+            float left = MathF.Max(a.X, -half), top = MathF.Max(a.Y, -half);
+            float right = MathF.Min(b.X, half), bottom = MathF.Min(b.Y, half);
+            bool visible = right > left && bottom > top;
+            if (piece.Image.Enabled != visible)
+            {
+                piece.Image.Enabled = visible;
+            }
+            if (visible)
+            {
+                var rect = piece.Image.Rect;
+                rect.Position = new Vector2(left, top);
+                rect.Size = new Vector2(MathF.Max(right - left, 1f), MathF.Max(bottom - top, 1f));
+            }
+        }
+    }
+
+    private void PlaceIcons(Vector2 centre)
+    {
+        var items = MapItem.Visible;
+        float half = Half;
+        int shown = 0;
+        foreach (var item in items)
+        {
+            var pos = item.Transform.Position;
+            var p = ToMap(new Vector2(pos.X, pos.Z), centre);
+            float r = item.IconSize / 2f;
+            float edge = half - r;
+            bool inside = MathF.Abs(p.X) <= edge && MathF.Abs(p.Y) <= edge;
+            if (!inside && !item.ClampToEdge)
+            {
+                continue;
+            }
+            if (!inside)
+            {
+                // Pinned to the edge along the line from the centre, so it points the way.
+                float k = edge / MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
+                p *= k;
+            }
+            var icon = IconAt(shown++);
+            icon.Show(p, item.IconSize, item.IconColor);
+        }
+        for (int i = shown; i < icons.Count; i++)
+        {
+            icons[i].Hide();
+        }
+        IconsShown = shown;
+    }
+
+    private Icon IconAt(int index)
+    {
+        while (icons.Count <= index)
+        {
+            icons.Add(new Icon(iconLayer, look.IconOutline));
+        }
+        return icons[index];
+    }
+
+    private void BuildMarker()
+    {
+        // An arrow made of dots: the tip, the shaft and two tail points, turned by placing them round the centre.
+        AddDot(0f, 0f, 9f);
+        AddDot(0f, 6f, 8f);
+        AddDot(0f, 11f, 7f);
+        AddDot(145f, 9f, 7f);
+        AddDot(-145f, 9f, 7f);
+        PlaceMarker(0f);
+    }
+
+    private void AddDot(float angle, float radius, float size)
+    {
+        var obj = new SceneObject("Dot", marker);
+        var rect = obj.AddComponent<UiRect>(r => r.Anchor(0.5f, 0.5f, 0, 0, size, size));
+        obj.AddComponent<Image>(i =>
+        {
+            i.Color = look.Marker;
+            i.CornerRadius = size / 2f;
+            i.RaycastTarget = false;
+        });
+        markerDots.Add((rect, angle, radius));
+    }
+
+    private void PlaceMarker(float heading)
+    {
+        foreach (var (rect, angle, radius) in markerDots)
+        {
+            float a = (heading + angle) * MathUtil.Deg2Rad;
+            rect.Position = new Vector2(MathF.Sin(a) * radius, -MathF.Cos(a) * radius);
+        }
+    }
+
+    private static SceneObject Layer(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<UiRect>(r => r.Stretch());
+        return obj;
+    }
+
+    private sealed record RoadPiece(Image Image, Vector2 Min, Vector2 Max);
+
+    /// <summary>A pooled icon: a dark ring with the item's colour inside.</summary>
+    private sealed class Icon
+    {
+        private readonly Image outline;
+        private readonly Image fill;
+
+        public Icon(SceneObject layer, Color outlineColor)
+        {
+            var obj = new SceneObject("Icon", layer);
+            obj.AddComponent<UiRect>(r => r.Anchor(0.5f, 0.5f, 0, 0, 16, 16));
+            outline = obj.AddComponent<Image>(i =>
+            {
+                i.Color = outlineColor;
+                i.RaycastTarget = false;
+            });
+            var inner = new SceneObject("IconFill", obj);
+            inner.AddComponent<UiRect>(r => r.Stretch(3, 3, 3, 3));
+            fill = inner.AddComponent<Image>(i => i.RaycastTarget = false);
+        }
+
+        public void Show(Vector2 position, float size, Color color)
+        {
+            if (!outline.Object.ActiveSelf)
+            {
+                outline.Object.SetActive(true);
+            }
+            var rect = outline.Rect;
+            rect.Position = position;
+            rect.Size = new Vector2(size, size);
+            outline.CornerRadius = size / 2f;
+            fill.CornerRadius = size / 2f - 3f;
+            fill.Color = color;
+        }
+
+        public void Hide()
+        {
+            if (outline.Object.ActiveSelf)
+            {
+                outline.Object.SetActive(false);
+            }
+        }
+    }
+}

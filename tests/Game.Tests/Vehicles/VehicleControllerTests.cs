@@ -1,0 +1,230 @@
+using System.Numerics;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Input;
+using Rovantra.Engine.Physics;
+using Rovantra.Game.Gameplay.Vehicles;
+using Rovantra.Platform.Vehicle;
+
+namespace Rovantra.Game.Tests.Vehicles;
+
+public sealed class VehicleControllerTests
+{
+    public static TheoryData<int> Buses => new() { 0, 1, 2, 3, 4, 5 };
+
+    [Theory]
+    [MemberData(nameof(Buses))]
+    public void FullThrottle_PassesFiftyAfterSeveralSeconds_AndTopsOutAtItsTopSpeed(int bus)
+    {
+        var rig = new DrivingRig(bus);
+
+        double toFifty = rig.AccelerateTo(50f);
+        float top = TopSpeed(rig);
+
+        Assert.InRange(toFifty, 4.0, 15.0);
+        Assert.InRange(top, 100f, 130f);
+        Assert.InRange(top, BusCatalog.Get(bus).TopSpeedKmh - 3f, BusCatalog.Get(bus).TopSpeedKmh + 0.5f);
+    }
+
+    [Fact]
+    public void SlowestBus_IsTheOneTheCatalogueNames()
+    {
+        var tops = Enumerable.Range(0, BusCatalog.BusCount).Select(i => TopSpeed(new DrivingRig(i))).ToList();
+
+        Assert.Equal(BusCatalog.SlowestIndex, tops.IndexOf(tops.Min()));
+    }
+
+    [Fact]
+    public void BrakingFromSixty_StopsWithinASaneDistance()
+    {
+        var rig = new DrivingRig();
+        rig.AccelerateTo(60f);
+        var start = rig.Position;
+
+        rig.Hold(Key.S);
+        rig.Harness.RunUntil(() => rig.Vehicle.ForwardSpeed <= 0.05f, 10, "stopped");
+
+        float distance = Vector3.Distance(start, rig.Position);
+        Assert.InRange(distance, 12f, 32f);
+    }
+
+    [Fact]
+    public void BrakeAtAStandstill_Reverses_AndThrottleAtAStandstillDrivesOnAgain()
+    {
+        var rig = new DrivingRig();
+
+        rig.Hold(Key.S);
+        rig.Seconds(3);
+
+        Assert.True(rig.Vehicle.IsReversing);
+        Assert.Equal(-1, rig.Vehicle.Gear);
+        Assert.True(rig.Vehicle.ForwardSpeed < -1.5f, $"backing at {rig.Vehicle.ForwardSpeed} m/s");
+        Assert.True(rig.Position.Z < -1f);
+
+        // While still rolling back the throttle brakes; once stopped it selects drive.
+        rig.Hold(Key.S, false);
+        rig.Hold(Key.W);
+        rig.Seconds(4);
+
+        Assert.False(rig.Vehicle.IsReversing);
+        Assert.True(rig.Vehicle.ForwardSpeed > 1.5f);
+    }
+
+    [Fact]
+    public void FullSteer_TurnsLessSharplyAtSpeed()
+    {
+        float slow = Curvature(15f);
+        float fast = Curvature(70f);
+
+        Assert.True(slow > 0.05f, $"low-speed curvature {slow}");
+        Assert.True(fast < slow / 4f, $"curvature {fast} at speed against {slow} at low speed");
+    }
+
+    [Fact]
+    public void TurningAtSpeed_DoesNotSlideSideways()
+    {
+        var rig = new DrivingRig();
+        rig.AccelerateTo(60f);
+        rig.Hold(Key.W);
+        rig.Hold(Key.D);
+        rig.Seconds(3);
+
+        var velocity = rig.Vehicle.Body!.Velocity;
+        float sideways = MathF.Abs(Vector3.Dot(velocity, rig.Bus.Transform.Right));
+        Assert.True(sideways < 0.1f * velocity.Length(), $"sliding at {sideways} m/s");
+    }
+
+    [Fact]
+    public void CanControlOff_IgnoresTheDriver_AndBrakesToAStop()
+    {
+        var rig = new DrivingRig();
+        rig.AccelerateTo(50f);
+
+        rig.Vehicle.CanControl = false;
+        rig.Hold(Key.W);
+        rig.Seconds(6);
+
+        Assert.True(rig.SpeedKmh < 0.5f, $"still at {rig.SpeedKmh} km/h");
+        rig.Hold(Key.W, false);
+        rig.Hold(Key.S);
+        rig.Seconds(3);
+        Assert.True(rig.SpeedKmh < 0.5f);
+        Assert.False(rig.Vehicle.IsReversing);
+    }
+
+    [Fact]
+    public void EngineOff_GivesNoDrive()
+    {
+        var rig = new DrivingRig();
+        rig.Vehicle.EngineRunning = false;
+
+        rig.Hold(Key.W);
+        rig.Seconds(3);
+
+        Assert.True(rig.SpeedKmh < 0.5f);
+        Assert.Equal(0f, rig.Vehicle.Rpm);
+    }
+
+    [Fact]
+    public void ExternalDriver_OverridesThePlayer()
+    {
+        var rig = new DrivingRig();
+        rig.Hold(Key.S);
+        rig.Vehicle.ExternalInput = new VehicleInput(1f, 0f, 0f);
+
+        rig.Seconds(4);
+
+        Assert.False(rig.Vehicle.IsReversing);
+        Assert.True(rig.Vehicle.ForwardSpeed > 4f);
+    }
+
+    [Fact]
+    public void Handbrake_HoldsTheBus_AndNeverSelectsReverse()
+    {
+        var rig = new DrivingRig();
+        rig.AccelerateTo(30f);
+
+        rig.Hold(Key.Space);
+        rig.Hold(Key.S);
+        rig.Seconds(5);
+
+        Assert.True(rig.SpeedKmh < 0.5f);
+        Assert.False(rig.Vehicle.IsReversing);
+    }
+
+    [Fact]
+    public void DrivingIntoAWall_StopsDeadAtTheWall()
+    {
+        var rig = new DrivingRig(0, _ =>
+        {
+            var wall = new SceneObject("Wall");
+            wall.Transform.Position = new Vector3(0, 1.5f, 60f);
+            wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(20f, 3f, 1f));
+        });
+
+        rig.Hold(Key.W);
+        rig.Seconds(15);
+
+        float nose = rig.Position.Z + BusCatalog.Get(0).Length / 2f;
+        Assert.True(rig.SpeedKmh < 3f, $"still moving at {rig.SpeedKmh} km/h");
+        Assert.InRange(nose, 58.5f, 59.6f);
+    }
+
+    [Fact]
+    public void FrozenBody_StaysPut_WithTheThrottleHeld()
+    {
+        var rig = new DrivingRig();
+        rig.Vehicle.Body!.FreezeAll = true;
+
+        rig.Hold(Key.W);
+        rig.Seconds(2);
+
+        Assert.Equal(Vector3.Zero, rig.Position);
+    }
+
+    [Fact]
+    public void Wheels_SpinWithTheRoad_AndFrontWheelsTurnWithTheSteering()
+    {
+        var rig = new DrivingRig();
+        var front = rig.Vehicle.Wheels.First(w => w.Steers);
+        var rear = rig.Vehicle.Wheels.First(w => !w.Steers);
+
+        rig.Hold(Key.W);
+        rig.Hold(Key.D);
+        rig.Seconds(1.5);
+
+        Assert.True(MathUtil.YawOf(front.Pivot.LocalRotation) is > 5f and < 90f);
+        Assert.Equal(Quaternion.Identity, rear.Pivot.LocalRotation);
+        Assert.NotEqual(Quaternion.Identity, rear.Spinner.LocalRotation);
+    }
+
+    private static float TopSpeed(DrivingRig rig)
+    {
+        rig.Hold(Key.W);
+        float top = 0;
+        for (int i = 0; i < 150 * 60; i++)
+        {
+            rig.Harness.Step();
+            top = MathF.Max(top, rig.SpeedKmh);
+        }
+        return top;
+    }
+
+    /// <summary>Turn per metre travelled with the wheel held fully right at a steady speed.</summary>
+    private static float Curvature(float kmh)
+    {
+        var rig = new DrivingRig();
+        rig.AccelerateTo(kmh);
+        rig.Vehicle.ExternalInput = new VehicleInput(0.3f, 0f, 1f);
+        rig.Seconds(1);
+        float yaw0 = MathUtil.YawOf(rig.Bus.Transform.Rotation);
+        float travelled = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            var before = rig.Position;
+            rig.Harness.Step();
+            travelled += Vector3.Distance(before, rig.Position);
+        }
+        float turned = MathUtil.DeltaAngle(yaw0, MathUtil.YawOf(rig.Bus.Transform.Rotation)) * MathUtil.Deg2Rad;
+        return turned / travelled;
+    }
+}
