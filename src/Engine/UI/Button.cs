@@ -31,6 +31,13 @@ public sealed class Button : UiElement
         return this;
     }
 
+    /// <summary>Adds a named handler with the argument a script's <c>press Name arg</c> picks it by.</summary>
+    public Button OnClick(string name, string argument, Action handler)
+    {
+        handlers.Add(new ButtonHandler(name, argument, handler));
+        return this;
+    }
+
     /// <summary>Adds a handler that takes a text argument bound in the scene (e.g. "on" / "off").</summary>
     public Button OnClick(Action<string> handler, string argument)
     {
@@ -59,6 +66,7 @@ public sealed class Button : UiElement
         {
             return false;
         }
+        World.Ui.Selected = this;
         foreach (var h in handlers.ToArray())
         {
             try

@@ -22,6 +22,9 @@ public sealed class UiSystem
     public InputField? FocusedField { get; private set; }
     public UiElement? PointerTarget { get; private set; }
 
+    /// <summary>The button clicked last: handlers shared by many buttons read which one it was.</summary>
+    public Button? Selected { get; internal set; }
+
     /// <summary>Every active element, canvases by sort order, each tree depth first: the order they are drawn in.</summary>
     public IReadOnlyList<UiElement> DrawList
     {

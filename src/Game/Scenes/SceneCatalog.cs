@@ -24,8 +24,8 @@ public static class SceneCatalog
     /// <summary>Registers every scene's builder with the world. Each scene's builder lives in its own file here.</summary>
     public static void RegisterAll(World world)
     {
-        // Scene builders are added here as each scene lands, one line each:
-        // world.Scenes.Register(SandboxName, -1, SandboxScene.Build);
-        _ = world;
+        // Scene builders are added here as each scene lands, one line each.
+        world.Scenes.Register(SandboxName, -1, SandboxScene.Build);
+        world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
     }
 }

@@ -59,10 +59,11 @@ public sealed class VehicleController : Component
 
     public Rigidbody? Body => body;
 
-    /// <summary>The front wheel lock available at a speed: full at walking pace, fading towards the high-speed angle.</summary>
+    /// <summary>The front wheel lock available at a speed: full at town-corner pace, fading towards the high-speed angle.</summary>
     public float MaxSteerAngleAt(float speedKmh)
     {
-        float t = Math.Clamp(speedKmh / Tuning.SteerFadeSpeedKmh, 0f, 1f);
+        float span = MathF.Max(1f, Tuning.SteerFadeSpeedKmh - Tuning.SteerFullLockKmh);
+        float t = Math.Clamp((speedKmh - Tuning.SteerFullLockKmh) / span, 0f, 1f);
         return Tuning.MaxSteerAngle + (Tuning.HighSpeedSteerAngle - Tuning.MaxSteerAngle) * t;
     }
 

@@ -32,9 +32,11 @@ public sealed class VehicleTuning
 
     public float WheelRadius { get; set; } = 0.5f;
 
-    /// <summary>Front wheel lock at walking pace, and what is left of it at <see cref="SteerFadeSpeedKmh"/> and above.</summary>
-    public float MaxSteerAngle { get; set; } = 38f;
+    /// <summary>Front wheel lock up to <see cref="SteerFullLockKmh"/>, and what is left of it at
+    /// <see cref="SteerFadeSpeedKmh"/> and above.</summary>
+    public float MaxSteerAngle { get; set; } = 42f;
     public float HighSpeedSteerAngle { get; set; } = 7f;
+    public float SteerFullLockKmh { get; set; } = 15f;
     public float SteerFadeSpeedKmh { get; set; } = 90f;
 
     /// <summary>How fast the wheel follows the driver, in full locks per second (turning in, and back to centre).</summary>

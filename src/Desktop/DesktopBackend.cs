@@ -1,0 +1,297 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rovantra.Desktop.Devices;
+using Rovantra.Desktop.Platform;
+using Rovantra.Desktop.Rendering;
+using Rovantra.Desktop.Sound;
+using Rovantra.Desktop.Ui;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Hosting;
+using RlColor = Raylib_cs.Color;
+
+namespace Rovantra.Desktop;
+
+/// <summary>
+/// The game in a desktop window: a resizable 1280×720 window titled "Rovantra" (F11 for full screen) paced to a
+/// steady 60 frames per second, keyboard, mouse, gamepad and typing in, the 3D view and the UI out, sound, the
+/// clipboard and web links. One window at a time, used from the thread that made it.
+/// <code>
+/// using var backend = new DesktopBackend(1280, 720, "Rovantra", new DesktopOptions { Msaa = Quality.Level == 2 });
+/// new GameHost(world, backend).Run();
+/// </code>
+/// </summary>
+public sealed class DesktopBackend : IBackend
+{
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
+    private static readonly RlColor NoCamera = new(11, 17, 28, 255);
+    private static bool windowOpen;
+
+    private readonly DesktopOptions options;
+    private readonly DesktopInput input = new();
+    private readonly TextureCache textures = new();
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly RaylibAudio? audio;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly (Action<string> Url, Action<string> Clipboard, Action<bool> FullScreen) previousHooks;
+    private double lastDelta = -1;
+    private double nextFrameAt;
+    private bool focused = true;
+    private bool minimised;
+    private bool disposed;
+    private World? lastWorld;
+
+    public DesktopBackend(int width = 1280, int height = 720, string title = "Rovantra", DesktopOptions? options = null)
+    {
+        if (windowOpen)
+        {
+            throw new InvalidOperationException("Only one game window can be open at a time");
+        }
+        this.options = options ?? new DesktopOptions();
+        OpenWindow(width, height, title);
+        windowOpen = true;
+        scene = new SceneRenderer(textures);
+        ui = new UiRenderer(textures);
+        audio = this.options.Audio ? RaylibAudio.TryOpen() : null;
+        previousHooks = (Application.UrlOpener, Application.ClipboardWriter, Application.FullScreenSetter);
+        Application.UrlOpener = UrlLauncher.Open;
+        Application.ClipboardWriter = text => Raylib.SetClipboardText(text ?? "");
+        Application.FullScreenSetter = SetFullScreen;
+        Application.IsHeadless = false;
+        Application.IsFullScreen = false;
+        UpdateScreenSize();
+    }
+
+    /// <summary>Draw calls of the last frame's 3D view (merged cells and moving renderers).</summary>
+    public int DrawCalls => scene.DrawCalls;
+
+    public int StaticChunks => scene.StaticChunks;
+    public int MergedRenderers => scene.MergedRenderers;
+    public int DynamicRenderers => scene.DynamicRenderers;
+    public bool HasAudio => audio is not null;
+
+    private void OpenWindow(int width, int height, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(width, MinWidth), Math.Max(height, MinHeight), title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The game window could not be opened (is there a display?)");
+        }
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        // Escape belongs to the game (pause, back), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // Pacing is done here rather than inside the swap, so frame-time figures show the work and not the wait.
+        Raylib.SetTargetFPS(0);
+    }
+
+    public bool Poll(World world)
+    {
+        WaitForNextFrame();
+        Raylib.PollInputEvents();
+        if (Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+        if (audio is not null && world.Audio.Backend is null)
+        {
+            world.Audio.Backend = audio;
+        }
+        UpdateScreenSize();
+        input.Fill(world.Input);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Application.SetFullScreen(!Application.IsFullScreen);
+        }
+        ReportWindowState(world);
+        return true;
+    }
+
+    private void WaitForNextFrame()
+    {
+        if (options.TargetFps <= 0)
+        {
+            return;
+        }
+        double period = 1.0 / options.TargetFps;
+        double now = clock.Elapsed.TotalSeconds;
+        // A late frame starts the schedule afresh instead of rushing to catch up.
+        if (nextFrameAt < now - period)
+        {
+            nextFrameAt = now;
+        }
+        while (true)
+        {
+            double left = nextFrameAt - clock.Elapsed.TotalSeconds;
+            if (left <= 0)
+            {
+                break;
+            }
+            if (left > 0.002)
+            {
+                Thread.Sleep(1);
+            }
+            else
+            {
+                Thread.Yield();
+            }
+        }
+        nextFrameAt += period;
+    }
+
+    private static void UpdateScreenSize()
+    {
+        Application.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        Application.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private void ReportWindowState(World world)
+    {
+        bool nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            world.QueueAppFocus(nowFocused);
+        }
+        bool nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            world.QueueAppPause(nowMinimised);
+        }
+    }
+
+    public double FrameDelta()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        double delta = lastDelta < 0 ? HeadlessBackend.FrameSeconds : now - lastDelta;
+        lastDelta = now;
+        return delta;
+    }
+
+    public void Draw(World world)
+    {
+        lastWorld = world;
+        audio?.Pump();
+        if (minimised)
+        {
+            return;
+        }
+        RenderFrame(world, null);
+    }
+
+    private bool RenderFrame(World world, string? capturePath)
+    {
+        textures.Frame++;
+        Raylib.BeginDrawing();
+        int w = Raylib.GetScreenWidth();
+        int h = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(NoCamera);
+        scene.Draw(world, w, h);
+        ui.Draw(world);
+        Rlgl.DrawRenderBatchActive();
+        bool saved = capturePath is null || Capture(capturePath);
+        // Swapping without raylib's end-of-frame input poll: input is read in Poll, after the wait, to keep it fresh.
+        Raylib.SwapScreenBuffer();
+        if (textures.Frame % 300 == 0)
+        {
+            textures.Sweep();
+        }
+        return saved;
+    }
+
+    private static bool Capture(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Draws the last frame again and writes it to a PNG at <paramref name="path"/> (folders are made as needed).</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (lastWorld is null)
+        {
+            return false;
+        }
+        try
+        {
+            bool ok = RenderFrame(lastWorld, path);
+            if (!ok)
+            {
+                Log.Error($"Screenshot could not be written to {path}");
+            }
+            return ok;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void SetFullScreen(bool on)
+    {
+        if (on == Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+        Raylib.ToggleBorderlessWindowed();
+        UpdateScreenSize();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        if (lastWorld?.Audio.Backend == audio)
+        {
+            lastWorld!.Audio.Backend = null;
+        }
+        audio?.Dispose();
+        ui.Dispose();
+        scene.Dispose();
+        textures.Dispose();
+        Application.UrlOpener = previousHooks.Url;
+        Application.ClipboardWriter = previousHooks.Clipboard;
+        Application.FullScreenSetter = previousHooks.FullScreen;
+        Application.IsHeadless = true;
+        Raylib.CloseWindow();
+        windowOpen = false;
+    }
+}

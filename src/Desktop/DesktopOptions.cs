@@ -1,0 +1,20 @@
+namespace Rovantra.Desktop;
+
+/// <summary>How the window is made. Antialiasing can only be chosen before the window opens.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>4× multisampling; about 5 ms a frame on a software renderer, so only the high quality level asks for it.</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>Waits for the display's refresh on swap (off under a virtual screen, where it means nothing).</summary>
+    public bool VSync { get; init; }
+
+    /// <summary>Frames per second the loop is paced to; 0 runs as fast as it can (measurements).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Opens the window hidden (pixel checks that should not flash a window on a desktop).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Opens the audio device; off, the game records what would play and stays silent.</summary>
+    public bool Audio { get; init; } = true;
+}

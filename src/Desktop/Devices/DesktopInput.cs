@@ -1,0 +1,84 @@
+using Raylib_cs;
+using Rovantra.Engine.Input;
+
+namespace Rovantra.Desktop.Devices;
+
+/// <summary>Copies this frame's keyboard, mouse, gamepad and typing into the world's input.</summary>
+internal sealed class DesktopInput
+{
+    private const int Pad = 0;
+    private readonly bool[] triggerSeen = new bool[2];
+
+    public void Fill(InputState input)
+    {
+        ReadKeys(input);
+        ReadMouse(input);
+        ReadGamepad(input);
+        ReadTyping(input);
+    }
+
+    private static void ReadKeys(InputState input)
+    {
+        var keys = KeyMap.Keys;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            var alt = KeyMap.Alternative((Key)i);
+            bool down = Raylib.IsKeyDown(keys[i]) || (alt != KeyboardKey.Null && Raylib.IsKeyDown(alt));
+            input.SetKey((Key)i, down);
+        }
+    }
+
+    private static void ReadMouse(InputState input)
+    {
+        input.MousePosition = Raylib.GetMousePosition();
+        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.MouseWheel = Raylib.GetMouseWheelMove();
+    }
+
+    private void ReadGamepad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(Pad);
+        input.GamepadConnected = connected;
+        var buttons = KeyMap.Buttons;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            input.SetGamepadButton((Engine.Input.GamepadButton)i, connected && Raylib.IsGamepadButtonDown(Pad, buttons[i]));
+        }
+        var axes = KeyMap.Axes;
+        for (int i = 0; i < axes.Length; i++)
+        {
+            float v = connected ? Raylib.GetGamepadAxisMovement(Pad, axes[i]) : 0f;
+            if (i >= (int)Engine.Input.GamepadAxis.LeftTrigger)
+            {
+                v = Trigger(i - (int)Engine.Input.GamepadAxis.LeftTrigger, v);
+            }
+            input.SetAxis((Engine.Input.GamepadAxis)i, v);
+        }
+    }
+
+    /// <summary>
+    /// Triggers report -1 released .. 1 pressed, but many pads report 0 until first touched, which would read as
+    /// half throttle: a trigger counts only once it has been seen to move.
+    /// </summary>
+    private float Trigger(int index, float raw)
+    {
+        if (raw != 0f)
+        {
+            triggerSeen[index] = true;
+        }
+        return triggerSeen[index] ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
+    }
+
+    private static void ReadTyping(InputState input)
+    {
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= char.MaxValue && !char.IsControl((char)c))
+            {
+                input.Type((char)c);
+            }
+        }
+    }
+}

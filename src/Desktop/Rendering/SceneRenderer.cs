@@ -1,0 +1,304 @@
+using System.Numerics;
+using Raylib_cs;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
+using Camera = Rovantra.Engine.Rendering.Camera;
+using Color = Rovantra.Engine.Rendering.Color;
+using EngineMesh = Rovantra.Engine.Rendering.Mesh;
+
+namespace Rovantra.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D view of the active camera: the sky gradient behind, the merged static cells, then every moving
+/// renderer on its own, all culled to the view and the quality level's draw distance.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const long IdleFrames = 600;
+    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+
+    private readonly LitShader shader = new();
+    private readonly TextureCache textures;
+    private readonly StaticBatcher batcher = new();
+    private readonly MeshData?[] primitiveData = new MeshData?[6];
+    private readonly GpuMesh?[] primitiveGpu = new GpuMesh?[6];
+    private readonly Dictionary<EngineMesh, CustomEntry> custom = new();
+    private readonly List<MeshRenderer> dynamic = new();
+    private readonly List<MeshRenderer> translucent = new();
+    private readonly List<EngineMesh> sweep = new();
+    private World? lastWorld;
+    private long frame;
+
+    private sealed class CustomEntry
+    {
+        public int Version;
+        public MeshData? Cpu;
+        public GpuMesh? Gpu;
+        public long LastUsed;
+    }
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        if (!shader.Valid)
+        {
+            Log.Error("The 3D lighting shader did not compile; the scene will be drawn with raylib's plain shader");
+        }
+    }
+
+    public int DrawCalls => shader.DrawCalls;
+    public int StaticChunks => batcher.Chunks.Count;
+    public int MergedRenderers => batcher.MergedRenderers;
+    public int DynamicRenderers { get; private set; }
+
+    /// <summary>Draws the world's 3D view; false when no camera is active (menus draw over a plain background).</summary>
+    public bool Draw(World world, int width, int height)
+    {
+        frame++;
+        shader.DrawCalls = 0;
+        if (lastWorld != world)
+        {
+            batcher.Clear();
+            lastWorld = world;
+        }
+        var (camera, sun) = Scan(world);
+        batcher.EndScan(CpuGeometry);
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            return false;
+        }
+        var render = world.Render;
+        float drawDistance = render.DrawDistance;
+        var eye = SceneGeometry.ToDrawing(camera.Transform.Position);
+        var forward = SceneGeometry.ToDrawing(camera.Transform.Forward);
+        var up = SceneGeometry.ToDrawing(camera.Transform.Up);
+        float far = MathF.Max(camera.NearClip + 1f, MathF.Min(camera.FarClip, drawDistance));
+        var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
+        var projection = Frustum.Perspective(camera.FieldOfView, width / (float)height, MathF.Max(camera.NearClip, 0.01f), far);
+        var viewProjection = view * projection;
+        SkyPainter.Draw(render, viewProjection, eye, forward, camera.FieldOfView, width, height);
+        var frustum = new Frustum(viewProjection);
+
+        Begin3D(view, projection);
+        SetLights(render, sun, eye, drawDistance);
+        DrawChunks(frustum, eye, drawDistance, translucentPass: false);
+        DrawDynamic(dynamic, frustum, eye, drawDistance);
+        DrawChunks(frustum, eye, drawDistance, translucentPass: true);
+        DrawDynamic(translucent, frustum, eye, drawDistance);
+        Raylib.EndMode3D();
+
+        if (frame % 300 == 0)
+        {
+            SweepCustom();
+        }
+        return true;
+    }
+
+    /// <summary>One pass over the scene: renderers sorted into merged and moving, the active camera and the sun.</summary>
+    private (Camera? Camera, Sun? Sun) Scan(World world)
+    {
+        dynamic.Clear();
+        translucent.Clear();
+        batcher.BeginScan();
+        Camera? camera = null;
+        Sun? sun = null;
+        var all = world.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            switch (all[i])
+            {
+                case MeshRenderer r when r.Visible && r.IsActiveAndEnabled:
+                    if (!r.Static || !batcher.See(r))
+                    {
+                        (r.Material.Color.A < 0.99f ? translucent : dynamic).Add(r);
+                    }
+                    break;
+                case Camera c when c.IsActiveAndEnabled && (camera is null || c.Depth >= camera.Depth):
+                    camera = c;
+                    break;
+                case Sun s when sun is null && s.IsActiveAndEnabled:
+                    sun = s;
+                    break;
+            }
+        }
+        DynamicRenderers = dynamic.Count + translucent.Count;
+        return (camera, sun);
+    }
+
+    private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // System.Numerics' row-vector matrices lie in memory exactly as OpenGL's column-major ones.
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private void SetLights(RenderSettings render, Sun? sun, Vector3 eye, float drawDistance)
+    {
+        var sunDirection = sun is not null ? SceneGeometry.ToDrawing(sun.Transform.Forward) : DefaultSun;
+        if (sunDirection.LengthSquared() < 1e-6f)
+        {
+            sunDirection = DefaultSun;
+        }
+        var sunColor = sun is not null ? Rgb(sun.Color) * sun.Intensity : new Vector3(0.85f);
+        Vector2 fog = new(1e6f, 2e6f);
+        if (render.FogEnabled)
+        {
+            // Fog closes in before the draw distance, so far cells fade out instead of popping.
+            float end = MathF.Min(render.FogEnd, drawDistance * 0.95f);
+            fog = new Vector2(MathF.Min(render.FogStart, end * 0.6f), end);
+        }
+        shader.SetFrame(Vector3.Normalize(sunDirection), sunColor, Rgb(render.Ambient), eye, Rgb(render.FogColor), fog);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    private void DrawChunks(in Frustum frustum, Vector3 eye, float drawDistance, bool translucentPass)
+    {
+        var identity = Vector4.UnitX + Vector4.UnitY;
+        foreach (var chunk in batcher.Chunks)
+        {
+            if (chunk.Key.Translucent != translucentPass || chunk.Gpu is null)
+            {
+                continue;
+            }
+            var nearest = Vector3.Clamp(eye, chunk.Min, chunk.Max);
+            if (Vector3.Distance(nearest, eye) > drawDistance || !frustum.Box(chunk.Min, chunk.Max))
+            {
+                continue;
+            }
+            Texture2D? texture = chunk.Key.Texture is null ? null : textures.Get(chunk.Key.Texture);
+            foreach (var piece in chunk.Gpu.Pieces)
+            {
+                shader.Draw(piece, MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
+            }
+        }
+    }
+
+    private void DrawDynamic(List<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float drawDistance)
+    {
+        foreach (var r in renderers)
+        {
+            var gpu = GpuGeometry(r.Mesh);
+            if (gpu is null)
+            {
+                continue;
+            }
+            var world = SceneGeometry.ToDrawing(r.Transform.WorldMatrix);
+            var center = Vector3.Transform(gpu.Center, world);
+            float radius = gpu.Radius * MaxScale(world);
+            if (Vector3.Distance(center, eye) - radius > drawDistance || !frustum.Sphere(center, radius))
+            {
+                continue;
+            }
+            var m = r.Material;
+            Texture2D? texture = m.Texture is null ? null : textures.Get(m.Texture);
+            var uv = new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
+            bool mirrored = world.GetDeterminant() < 0;
+            if (mirrored)
+            {
+                Rlgl.DisableBackfaceCulling();
+            }
+            foreach (var piece in gpu.Pieces)
+            {
+                shader.Draw(piece, SceneGeometry.ToBytes(m.Color), texture, uv, m.Unlit, world);
+            }
+            if (mirrored)
+            {
+                Rlgl.EnableBackfaceCulling();
+            }
+        }
+    }
+
+    private static float MaxScale(Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    private MeshData? CpuGeometry(EngineMesh mesh)
+    {
+        if (mesh.Kind != MeshKind.Custom)
+        {
+            return primitiveData[(int)mesh.Kind] ??= Primitives.Build(mesh.Kind);
+        }
+        var e = CustomFor(mesh);
+        return e.Cpu ??= SceneGeometry.FromCustom(mesh);
+    }
+
+    private GpuMesh? GpuGeometry(EngineMesh mesh)
+    {
+        if (mesh.Kind != MeshKind.Custom)
+        {
+            int k = (int)mesh.Kind;
+            return primitiveGpu[k] ??= GpuMesh.Upload(primitiveData[k] ??= Primitives.Build(mesh.Kind));
+        }
+        var e = CustomFor(mesh);
+        if (e.Gpu is null)
+        {
+            e.Cpu ??= SceneGeometry.FromCustom(mesh);
+            e.Gpu = GpuMesh.Upload(e.Cpu);
+        }
+        return e.Gpu.Pieces.Count > 0 ? e.Gpu : null;
+    }
+
+    private CustomEntry CustomFor(EngineMesh mesh)
+    {
+        if (!custom.TryGetValue(mesh, out var e))
+        {
+            e = new CustomEntry { Version = mesh.Version };
+            custom[mesh] = e;
+        }
+        else if (e.Version != mesh.Version)
+        {
+            e.Gpu?.Dispose();
+            e.Gpu = null;
+            e.Cpu = null;
+            e.Version = mesh.Version;
+        }
+        e.LastUsed = frame;
+        return e;
+    }
+
+    /// <summary>Lets go of custom meshes no frame has used for ten seconds (objects of old scenes).</summary>
+    private void SweepCustom()
+    {
+        sweep.Clear();
+        foreach (var (mesh, e) in custom)
+        {
+            if (frame - e.LastUsed > IdleFrames)
+            {
+                sweep.Add(mesh);
+            }
+        }
+        foreach (var mesh in sweep)
+        {
+            custom[mesh].Gpu?.Dispose();
+            custom.Remove(mesh);
+        }
+    }
+
+    public void Dispose()
+    {
+        batcher.Dispose();
+        foreach (var g in primitiveGpu)
+        {
+            g?.Dispose();
+        }
+        foreach (var e in custom.Values)
+        {
+            e.Gpu?.Dispose();
+        }
+        custom.Clear();
+        shader.Dispose();
+    }
+
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Raylib_cs;
+using Rovantra.Engine.Rendering;
+using Color = Rovantra.Engine.Rendering.Color;
+
+namespace Rovantra.Desktop.Rendering;
+
+/// <summary>The sky behind the 3D view: the horizon colour at the horizon line, turning to the top colour overhead.</summary>
+internal static class SkyPainter
+{
+    /// <summary>Height above the horizon, in degrees, at which the sky has fully turned to its top colour.</summary>
+    private const float FullSkyDegrees = 70f;
+
+    public static void Draw(RenderSettings render, Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, float fovY, int width, int height)
+    {
+        float horizonY = HorizonY(viewProjection, eye, forward, height);
+        float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI;
+        float topElevation = pitch + fovY / 2f;
+        var top = Color.Lerp(render.SkyHorizon, render.SkyTop, Math.Clamp(topElevation / FullSkyDegrees, 0f, 1f));
+        var below = render.FogEnabled ? render.FogColor : render.SkyHorizon;
+        int h = (int)Math.Clamp(MathF.Ceiling(horizonY), 0, height);
+        if (h > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, h, SceneGeometry.ToBytes(top), SceneGeometry.ToBytes(render.SkyHorizon));
+        }
+        if (h < height)
+        {
+            Raylib.DrawRectangle(0, h, width, height - h, SceneGeometry.ToBytes(below));
+        }
+    }
+
+    /// <summary>Screen row of the horizon: where a far point straight ahead at eye height lands.</summary>
+    public static float HorizonY(Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, int height)
+    {
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        if (flat.LengthSquared() < 1e-6f)
+        {
+            return forward.Y > 0 ? height : 0;
+        }
+        var far = eye + Vector3.Normalize(flat) * 10_000f;
+        var clip = Vector4.Transform(new Vector4(far, 1), viewProjection);
+        if (clip.W <= 1e-6f)
+        {
+            return forward.Y > 0 ? height : 0;
+        }
+        float ndcY = clip.Y / clip.W;
+        return (1f - ndcY) * 0.5f * height;
+    }
+}

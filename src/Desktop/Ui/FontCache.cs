@@ -1,0 +1,176 @@
+using Raylib_cs;
+using Rovantra.Engine.Core;
+
+namespace Rovantra.Desktop.Ui;
+
+/// <summary>
+/// DejaVu Sans, regular and bold, rasterised at the pixel sizes the screen asks for (rounded to a few steps so
+/// resizing does not load endlessly), with Latin-1, Latin Extended-A and the symbols the game shows.
+/// raylib's built-in font stands in when the files are missing.
+/// </summary>
+internal sealed unsafe class FontCache : IDisposable
+{
+    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private const int MaxLoaded = 40;
+    private const int ReferenceSize = 48;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<int, LoadedFont> fonts = new();
+    private readonly bool haveRegular = File.Exists(RegularPath);
+    private readonly bool haveBold = File.Exists(BoldPath);
+    private long frame;
+
+    public FontCache()
+    {
+        if (!haveRegular)
+        {
+            Log.Warning($"Font {RegularPath} not found; texts use the built-in font");
+        }
+    }
+
+    public int Loaded => fonts.Count;
+
+    public sealed class LoadedFont : IGlyphMetrics
+    {
+        private readonly float[] advances;
+
+        internal LoadedFont(Font font, bool builtIn, int pixelSize)
+        {
+            Font = font;
+            BuiltIn = builtIn;
+            PixelSize = pixelSize;
+            advances = new float[0x180];
+            for (int cp = 0; cp < advances.Length; cp++)
+            {
+                advances[cp] = RawAdvance(cp);
+            }
+        }
+
+        public Font Font { get; }
+        public bool BuiltIn { get; }
+        public int PixelSize { get; }
+        public long LastUsed { get; set; }
+
+        private float RawAdvance(int codepoint)
+        {
+            int i = Raylib.GetGlyphIndex(Font, codepoint);
+            var glyph = Font.Glyphs[i];
+            return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[i].Width;
+        }
+
+        public float Advance(int codepoint, float pixelSize)
+        {
+            float raw = codepoint >= 0 && codepoint < advances.Length ? advances[codepoint] : RawAdvance(codepoint);
+            return raw * pixelSize / Font.BaseSize;
+        }
+
+        public float Spacing(float pixelSize) => BuiltIn ? pixelSize / 10f : 0f;
+    }
+
+    /// <summary>The font to draw at this pixel size.</summary>
+    public LoadedFont Get(bool bold, float pixelSize)
+    {
+        int size = Quantize(pixelSize);
+        int key = size * 2 + (bold ? 1 : 0);
+        if (!fonts.TryGetValue(key, out var f))
+        {
+            EvictIfFull();
+            f = Load(bold, size);
+            fonts[key] = f;
+        }
+        f.LastUsed = frame;
+        return f;
+    }
+
+    /// <summary>Metrics for trying sizes (shrink-to-fit) without loading a font per try.</summary>
+    public LoadedFont Reference(bool bold) => Get(bold, ReferenceSize);
+
+    public void NextFrame() => frame++;
+
+    /// <summary>Exact sizes for small text, coarser steps for big text, where a pixel matters less.</summary>
+    public static int Quantize(float pixelSize)
+    {
+        int px = (int)MathF.Round(Math.Clamp(pixelSize, 6f, 200f));
+        return px <= 28 ? px : px <= 60 ? (px + 1) / 2 * 2 : (px + 3) / 4 * 4;
+    }
+
+    private LoadedFont Load(bool bold, int size)
+    {
+        string path = bold && haveBold ? BoldPath : RegularPath;
+        if (!haveRegular && !(bold && haveBold))
+        {
+            return new LoadedFont(Raylib.GetFontDefault(), true, size);
+        }
+        // A few tall capitals overhang the em box; raylib warns for each, which says nothing useful.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Log.Warning($"Font {path} could not be loaded at {size}px; using the built-in font");
+            return new LoadedFont(Raylib.GetFontDefault(), true, size);
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new LoadedFont(font, false, size);
+    }
+
+    private void EvictIfFull()
+    {
+        if (fonts.Count < MaxLoaded)
+        {
+            return;
+        }
+        int oldestKey = -1;
+        long oldest = long.MaxValue;
+        foreach (var (key, f) in fonts)
+        {
+            if (f.LastUsed < oldest && f.PixelSize != ReferenceSize)
+            {
+                oldest = f.LastUsed;
+                oldestKey = key;
+            }
+        }
+        if (oldestKey >= 0)
+        {
+            Unload(fonts[oldestKey]);
+            fonts.Remove(oldestKey);
+        }
+    }
+
+    private static void Unload(LoadedFont f)
+    {
+        if (!f.BuiltIn)
+        {
+            Raylib.UnloadFont(f.Font);
+        }
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 160; c < 0x180; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange([
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x221E, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x25CF,
+            0x2605, 0x2606, 0x2665, 0x266A, 0x2699, 0x26A0, 0x2713, 0x2714, 0x2715, 0x2716,
+        ]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in fonts.Values)
+        {
+            Unload(f);
+        }
+        fonts.Clear();
+    }
+}

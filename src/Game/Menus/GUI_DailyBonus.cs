@@ -1,0 +1,94 @@
+using System.Globalization;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.UI;
+
+namespace Rovantra.Game.Menus;
+
+/// <summary>The gift button's timer: clickable again 12 hours after the last gift was collected.</summary>
+public sealed class GUI_DailyBonus : Component
+{
+    public static readonly TimeSpan GiftCooldown = TimeSpan.FromHours(12);
+
+    public SceneObject? dailyBonusButton;
+    public SceneObject? dailyBonusButtonToast;
+    public Text? TimerLabel;
+
+    private (long H, int M, int S) shown = (long.MinValue, 0, 0);
+    private string? badText;
+
+    public Button? Clickable => dailyBonusButton?.GetComponent<Button>();
+    public AttentionPulse? Attention => dailyBonusButton?.GetComponent<AttentionPulse>();
+
+    protected override void OnStart()
+    {
+        if (PreferenceStore.GetInt("PEHLIDAFA") != 1)
+        {
+            PreferenceStore.SetInt("CLICKABLE", 1);
+            PreferenceStore.SetInt("PEHLIDAFA", 1);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        UpdateTimer();
+        var button = Clickable;
+        dailyBonusButtonToast?.SetActive(button is not null && !button.Enabled);
+    }
+
+    private void UpdateTimer()
+    {
+        if (!PreferenceStore.HasKey("HELLO"))
+        {
+            SetClickable(true);
+            return;
+        }
+        var text = PreferenceStore.GetString("HELLO");
+        if (text == badText)
+        {
+            return;
+        }
+        if (StoredTime.Read("HELLO") is not { } collected)
+        {
+            // Logged once; the timer waits for a readable time.
+            badText = text;
+            return;
+        }
+        badText = null;
+        var elapsed = GameClock.Now() - collected;
+        if (elapsed >= GiftCooldown)
+        {
+            SetClickable(true);
+            SetLabel("");
+            shown = (long.MinValue, 0, 0);
+            return;
+        }
+        var now = ((long)elapsed.TotalHours, elapsed.Minutes, elapsed.Seconds);
+        if (now != shown)
+        {
+            shown = now;
+            SetLabel(string.Format(CultureInfo.InvariantCulture, "{0:D2} : {1:D2} : {2:D2}", 11 - now.Item1, 59 - now.Item2, 59 - now.Item3));
+        }
+    }
+
+    private void SetLabel(string text)
+    {
+        if (TimerLabel is not null)
+        {
+            TimerLabel.Content = text;
+        }
+    }
+
+    /// <summary>Turns the button's click and its attention animation on or off.</summary>
+    public void SetClickable(bool on)
+    {
+        if (Clickable is { } button)
+        {
+            button.Enabled = on;
+        }
+        if (Attention is { } pulse)
+        {
+            pulse.Enabled = on;
+        }
+    }
+}

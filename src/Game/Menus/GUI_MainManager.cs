@@ -1,0 +1,91 @@
+using Rovantra.Engine.Audio;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.UI;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.Game.Menus;
+
+/// <summary>
+/// Holds what several main-menu panels share (the garage set, the level screen, profile pictures, the volume
+/// sliders) and decides what the scene shows when it opens: the profile form on the very first run.
+/// </summary>
+public sealed class GUI_MainManager : Component
+{
+    private static GUI_MainManager? instance;
+
+    public SceneObject? garagePanel;
+    public SceneObject? garageTouchGUI;
+    public SceneObject? buses;
+    public SceneObject? garagePlatform;
+    public SceneObject? levelsPanel;
+    public Slider? soundSlider;
+    public Slider? musicSlider;
+    public Texture[] profilePicture = [];
+    public SceneObject? firstTimePanel;
+    public SceneObject? yourInfoGO;
+    public SceneObject? profilePicturesGO;
+    public SceneObject? DailyRewardsPanel;
+    public AudioSource? gameplayAudioSource;
+
+    /// <summary>The scene's manager; made on an object of its own when the scene has none.</summary>
+    public static GUI_MainManager Instance
+    {
+        get
+        {
+            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
+            {
+                instance = World.Current.FindObjectOfType<GUI_MainManager>()
+                    ?? new SceneObject("MainManager").AddComponent<GUI_MainManager>();
+            }
+            return instance;
+        }
+    }
+
+    public static void ResetForTests() => instance = null;
+
+    protected override void OnCreate()
+    {
+        if (instance is null || instance.Object.IsDestroyed || instance.World != World)
+        {
+            instance = this;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (!PreferenceStore.HasKey("FIRSTTIME"))
+        {
+            firstTimePanel?.SetActive(true);
+            yourInfoGO?.SetActive(true);
+            DailyRewardsPanel?.SetActive(true);
+        }
+        else if (AdControllerExists)
+        {
+            MultipleAdController.Instance.ShowBottomBannerAd(BannerPlacement.BottomCenter, AdContext.Other);
+        }
+        if (!PreferenceStore.HasKey("GENDER"))
+        {
+            PreferenceStore.SetString("GENDER", "Male");
+        }
+        SetSlidersFromStore();
+    }
+
+    /// <summary>Sound and music sliders show the stored volumes, 0.5 when none is stored.</summary>
+    public void SetSlidersFromStore()
+    {
+        if (soundSlider is not null)
+        {
+            soundSlider.Value = PreferenceStore.HasKey("VOLUME") ? PreferenceStore.GetFloat("VOLUME") : 0.5f;
+        }
+        if (musicSlider is not null)
+        {
+            musicSlider.Value = PreferenceStore.HasKey("MUSIC") ? PreferenceStore.GetFloat("MUSIC") : 0.5f;
+        }
+    }
+
+    public static bool AdControllerExists => World.Current.FindObjectOfType<MultipleAdController>() is not null;
+
+    public static Texture Picture(int n) => ProfilePictures.Get(n);
+}

@@ -1,0 +1,189 @@
+using Rovantra.Engine.Audio;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.Timing;
+using Rovantra.Engine.UI;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.Game.Menus;
+
+/// <summary>Settings: driving controls, graphics quality and the sound and music volumes.</summary>
+public sealed class GUI_Settings : Component
+{
+    public SceneObject? thisPanel;
+    public SceneObject? arrowPointer;
+    public SceneObject? tiltPointer;
+    public SceneObject? steeringPointer;
+    public SceneObject? lowPointer;
+    public SceneObject? medPointer;
+    public SceneObject? highPointer;
+    public Slider? soundSlider;
+    public Slider? musicSlider;
+    public float volume;
+    public float musicVolume;
+    public AudioSource? music;
+
+    protected override void OnStart()
+    {
+        if (!PreferenceStore.HasKey("Control"))
+        {
+            PreferenceStore.SetInt("Control", 1);
+        }
+        if (soundSlider is not null)
+        {
+            soundSlider.Value = PreferenceStore.HasKey("VOLUME") ? PreferenceStore.GetFloat("VOLUME") : 0.5f;
+        }
+        if (musicSlider is not null)
+        {
+            musicSlider.Value = PreferenceStore.HasKey("MUSIC") ? PreferenceStore.GetFloat("MUSIC") : 0.5f;
+        }
+        if (!PreferenceStore.HasKey("Difficulty"))
+        {
+            PreferenceStore.SetInt("Difficulty", 0);
+            return;
+        }
+        MarkQuality(PreferenceStore.GetInt("Difficulty"));
+    }
+
+    protected override void OnFrame()
+    {
+        if (soundSlider is not null)
+        {
+            volume = soundSlider.Value;
+        }
+        AudioListener.Volume = volume;
+        PreferenceStore.SetFloat("VOLUME", volume);
+        if (musicSlider is not null)
+        {
+            musicVolume = musicSlider.Value;
+        }
+        if (music is not null)
+        {
+            music.Volume = musicVolume;
+        }
+        PreferenceStore.SetFloat("MUSIC", musicVolume);
+        SetGameplayMusic(PreferenceStore.GetFloat("MUSIC"));
+        switch (PreferenceStore.GetInt("Control"))
+        {
+            case 1:
+                ShowOnly(arrowPointer, tiltPointer, steeringPointer);
+                break;
+            case 2:
+                ShowOnly(tiltPointer, arrowPointer, steeringPointer);
+                break;
+            case 3:
+                ShowOnly(steeringPointer, arrowPointer, tiltPointer);
+                break;
+        }
+    }
+
+    private static void ShowOnly(SceneObject? shown, SceneObject? hiddenA, SceneObject? hiddenB)
+    {
+        shown?.SetActive(true);
+        hiddenA?.SetActive(false);
+        hiddenB?.SetActive(false);
+    }
+
+    private void MarkQuality(int q)
+    {
+        switch (q)
+        {
+            case 0:
+                ShowOnly(lowPointer, medPointer, highPointer);
+                break;
+            case 1:
+                ShowOnly(medPointer, lowPointer, highPointer);
+                break;
+            case 2:
+                ShowOnly(highPointer, lowPointer, medPointer);
+                break;
+        }
+    }
+
+    private static void SetGameplayMusic(float value)
+    {
+        var source = GUI_MainManager.Instance.gameplayAudioSource;
+        if (source is not null)
+        {
+            source.Volume = value;
+        }
+    }
+
+    public void ButtonController() => PreferenceStore.SetInt("Control", 1);
+
+    public void TiltController() => PreferenceStore.SetInt("Control", 2);
+
+    public void SteeringController() => PreferenceStore.SetInt("Control", 3);
+
+    public void LowQualityGraphics() => StartSequence(ChooseQuality(0));
+
+    public void MedQualityGraphics() => StartSequence(ChooseQuality(1));
+
+    public void HighQualityGraphics() => StartSequence(ChooseQuality(2));
+
+    private IEnumerator<Wait> ChooseQuality(int q)
+    {
+        yield return Wait.RealSeconds(0.25f);
+        Quality.Level = q;
+        PreferenceStore.SetInt("QUALITY", q);
+        MarkQuality(q);
+        if (!Application.IsFullScreen)
+        {
+            Application.SetFullScreen(true);
+        }
+    }
+
+    public void MusicValueChange()
+    {
+        if (musicSlider is null)
+        {
+            return;
+        }
+        PreferenceStore.SetFloat("MUSIC", musicSlider.Value);
+        SetGameplayMusic(musicSlider.Value);
+    }
+
+    public void MusicOnOffWithbtn(string state)
+    {
+        if (OnOff(state) is not { } x)
+        {
+            return;
+        }
+        if (musicSlider is not null)
+        {
+            musicSlider.Value = x;
+        }
+        PreferenceStore.SetFloat("MUSIC", x);
+        SetGameplayMusic(x);
+    }
+
+    public void SoundsOnOffWithbtn(string state)
+    {
+        if (OnOff(state) is not { } x)
+        {
+            return;
+        }
+        if (soundSlider is not null)
+        {
+            soundSlider.Value = x;
+        }
+        PreferenceStore.SetFloat("VOLUME", x);
+        AudioListener.Volume = x;
+    }
+
+    private static float? OnOff(string state) => state switch
+    {
+        "on" => 1f,
+        "off" => 0f,
+        _ => null,
+    };
+
+    public void CloseSettingsButton()
+    {
+        thisPanel?.SetActive(false);
+        MediumRectangle.Hide();
+        MultipleAdController.Instance.HideAllBannerAd();
+        MultipleAdController.Instance.ShowBottomBannerAd(BannerPlacement.BottomCenter, AdContext.Other);
+    }
+}

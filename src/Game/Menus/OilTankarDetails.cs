@@ -1,0 +1,16 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+
+namespace Rovantra.Game.Menus;
+
+/// <summary>One tanker of the second selection screen: name (ownership key), price in gold and three stats.</summary>
+public sealed class OilTankarDetails : Component
+{
+    public string carName = "";
+    public int price;
+    public float speed;
+    public float brake;
+    public float engine;
+
+    public bool Owned => PreferenceStore.GetInt(carName) == 1;
+}

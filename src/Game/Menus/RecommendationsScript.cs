@@ -1,0 +1,109 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.Timing;
+
+namespace Rovantra.Game.Menus;
+
+/// <summary>On the level screen: recommends the bus that suits the level last started, with select and buy buttons.</summary>
+public sealed class RecommendationsScript : Component
+{
+    public static int counter;
+
+    public BusDetails?[] Bus = new BusDetails?[GUI_Garage.BusCount];
+    public SceneObject? BusSelectButton;
+    public SceneObject? PurchaseWithCashButton;
+
+    /// <summary>The card around the recommendation, shown only when there is one.</summary>
+    public SceneObject? card;
+
+    public static void ResetStatics() => counter = 0;
+
+    /// <summary>The bus for a level, or -1 when none is recommended.</summary>
+    public static int RecommendedFor(int level) => level switch
+    {
+        >= 2 and <= 4 or >= 17 and <= 19 or 32 => 1,
+        >= 5 and <= 7 or >= 20 and <= 22 => 2,
+        >= 8 and <= 10 or >= 23 and <= 25 => 3,
+        >= 11 and <= 13 or >= 26 and <= 28 => 4,
+        >= 14 and <= 16 or >= 29 and <= 31 => 5,
+        _ => -1,
+    };
+
+    private BusDetails? Current => counter >= 0 && counter < Bus.Length ? Bus[counter] : null;
+
+    protected override void OnStart()
+    {
+        counter = 1;
+        RefreshButtons();
+        StartSequence(AfterFirstFrame());
+    }
+
+    private IEnumerator<Wait> AfterFirstFrame()
+    {
+        yield return Wait.Frame;
+        int recommended = RecommendedFor(PreferenceStore.GetInt("Level"));
+        if (recommended >= 0)
+        {
+            counter = recommended;
+            card?.SetActive(true);
+            Current?.Object.SetActive(true);
+            RefreshButtons();
+        }
+    }
+
+    private bool buttonsPending;
+
+    protected override void OnFrame()
+    {
+        // The button rule runs again one frame after every frame.
+        if (buttonsPending)
+        {
+            RefreshButtons();
+        }
+        buttonsPending = true;
+    }
+
+    public void RefreshButtons()
+    {
+        var bus = Current;
+        if (bus is null)
+        {
+            return;
+        }
+        if (bus.Owned)
+        {
+            BusSelectButton?.SetActive(true);
+            PurchaseWithCashButton?.SetActive(false);
+        }
+        else
+        {
+            BusSelectButton?.SetActive(false);
+            PurchaseWithCashButton?.SetActive(PreferenceStore.GetInt("CASH") >= bus.busPrice);
+        }
+    }
+
+    public void BuyBusButton()
+    {
+        var bus = Current;
+        if (bus is null)
+        {
+            return;
+        }
+        int cash = PreferenceStore.GetInt("CASH");
+        if (cash >= bus.busPrice)
+        {
+            PreferenceStore.SetInt("CASH", cash - bus.busPrice);
+            PreferenceStore.SetInt(bus.busName, 1);
+            PreferenceStore.SetInt("BUSUNLOCKED", PreferenceStore.GetInt("BUSUNLOCKED") + 1);
+            RefreshButtons();
+        }
+    }
+
+    public void SelectBusButton()
+    {
+        if (Current is { Owned: true })
+        {
+            PreferenceStore.SetInt("SELECTEDBUS", counter);
+        }
+    }
+}

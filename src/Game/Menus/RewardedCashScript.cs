@@ -1,0 +1,33 @@
+using Rovantra.Engine.Core;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.Game.Menus;
+
+/// <summary>The main menu's free-cash offer: a rewarded video for 1000 cash, and the panel that offers it.</summary>
+public sealed class RewardedCashScript : Component
+{
+    public const int Kind = 1;
+
+    public SceneObject? onrewardedadpanel;
+
+    public void ViewVideoAd()
+    {
+        GUI_MainMenu.RewardedAdCheck = Kind;
+        MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
+    }
+
+    public void onopenrewardedcashpanelon()
+    {
+        MultipleAdController.Instance.HideAllBannerAd();
+        MediumRectangle.Show();
+        onrewardedadpanel?.SetActive(true);
+    }
+
+    public void onopenrewardedcashpaneloff()
+    {
+        MultipleAdController.Instance.HideAllBannerAd();
+        MediumRectangle.Hide();
+        MultipleAdController.Instance.ShowBottomBannerAd(BannerPlacement.BottomCenter, AdContext.Other);
+        onrewardedadpanel?.SetActive(false);
+    }
+}

@@ -1,0 +1,84 @@
+using Rovantra.Engine.Audio;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.UI;
+using Rovantra.Game.Menus;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.Game.Scenes;
+
+/// <summary>
+/// The main-menu scene: a lit showroom with the player's bus behind the menu, the top bar, the profile form,
+/// the garage, the level screen, the daily rewards and the gift, settings and the small panels.
+/// </summary>
+public sealed partial class MainMenuScene
+{
+    private readonly World world;
+    private SceneObject canvas = null!;
+    private GUI_MainManager manager = null!;
+    private GUI_MainMenu mainMenu = null!;
+    private GUI_TopBar topBar = null!;
+    private GUI_Garage garage = null!;
+    private GUI_Levels levels = null!;
+    private GUI_DailyRewards daily = null!;
+    private GUI_Settings settings = null!;
+    private MenuBackKey back = null!;
+    private SceneObject mainPanel = null!;
+    private SceneObject topBarPanel = null!;
+    private SceneObject garagePanel = null!;
+    private SceneObject garageGO = null!;
+    private SceneObject levelsPanel = null!;
+    private SceneObject modesPanel = null!;
+    private AudioSource sfx = null!;
+
+    private MainMenuScene(World world) => this.world = world;
+
+    public static void Build(World world) => new MainMenuScene(world).BuildAll();
+
+    private void BuildAll()
+    {
+        var services = new SceneObject("MultipleAdController");
+        services.AddComponent<MultipleAdController>();
+        var managerObj = new SceneObject("MainManager");
+        manager = managerObj.AddComponent<GUI_MainManager>(m => m.profilePicture = ProfilePictureSet());
+        managerObj.AddComponent<FirstTimeScript>();
+        back = managerObj.AddComponent<MenuBackKey>();
+        sfx = managerObj.AddComponent<AudioSource>();
+        manager.gameplayAudioSource = BuildMusic(managerObj);
+
+        BuildShowroom();
+        canvas = UiKit.Canvas("MainMenuCanvas");
+        BuildMainMenu();
+        BuildTopBar();
+        BuildGarage();
+        BuildLevels();
+        BuildTankers();
+        BuildSettings();
+        BuildDaily();
+        BuildGift();
+        BuildSmallPanels();
+        BuildProfile();
+        BuildLoadingOverlay();
+        WireBackKey();
+    }
+
+    private static Engine.Rendering.Texture[] ProfilePictureSet()
+    {
+        var set = new Engine.Rendering.Texture[ProfilePictures.Count];
+        for (int i = 0; i < set.Length; i++)
+        {
+            set[i] = ProfilePictures.Get(i);
+        }
+        return set;
+    }
+
+    /// <summary>Hides a panel as its own close button does.</summary>
+    private static Action Hide(SceneObject panel) => () => panel.SetActive(false);
+
+    private static Action Show(SceneObject panel) => () => panel.SetActive(true);
+
+    private static Button Wire(Button button, string handlerName, Action action)
+    {
+        button.OnClick(handlerName, action);
+        return button;
+    }
+}
