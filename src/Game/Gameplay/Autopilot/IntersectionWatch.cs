@@ -1,0 +1,171 @@
+using System.Numerics;
+using Rovantra.Game.Scenes.City;
+
+namespace Rovantra.Game.Gameplay.Autopilot;
+
+/// <summary>
+/// Looks both ways before each intersection on the route, as a driver must: traffic takes turns among itself but
+/// does not give way to the bus. The bus is held back at the edge of the next intersection while a car is in it or
+/// coming up to it on a path the bus would cross, and goes once the way is clear; once inside it does not stop.
+/// </summary>
+public sealed class IntersectionWatch
+{
+    /// <summary>Braking assumed when holding back at an intersection, m/s².</summary>
+    public const float Braking = 2.2f;
+
+    /// <summary>Metres short of the intersection's edge where the bus's front waits.</summary>
+    public const float WaitShort = 2.5f;
+
+    /// <summary>How far out along the other streets a car still counts as coming, metres, plus its speed for this long.</summary>
+    public const float WatchReach = 22f;
+    public const float WatchSeconds = 3f;
+
+    private readonly List<Crossing> crossings = new();
+    private readonly List<Vector3> path = new();
+    private int next;
+    private int along;
+
+    /// <summary>One pass of the path through an intersection: its box, the path's points inside it, the ways in and out.</summary>
+    private sealed record Crossing(Vector3 Centre, float HalfX, float HalfZ, int First, int Last, Vector3 In, Vector3 Out)
+    {
+        public bool Contains(Vector3 p, float margin) =>
+            MathF.Abs(p.X - Centre.X) <= HalfX + margin && MathF.Abs(p.Z - Centre.Z) <= HalfZ + margin;
+
+        public float HalfAlong(Vector3 dir) => MathF.Abs(dir.X) > 0.5f ? HalfX : HalfZ;
+
+        public bool TurnsLeft => Vector3.Dot(Out, CityMap.RightOf(In)) < -0.5f;
+    }
+
+    /// <summary>The intersections a path passes, in order (a path may pass one twice), with the ways it comes in and goes out.</summary>
+    public void Plan(IReadOnlyList<Vector3> route)
+    {
+        crossings.Clear();
+        path.Clear();
+        path.AddRange(route);
+        next = 0;
+        along = 0;
+        int i = 1;
+        while (i < path.Count - 1)
+        {
+            int node = NodeAt(path[i]);
+            if (node < 0)
+            {
+                i++;
+                continue;
+            }
+            int first = i;
+            while (i + 1 < path.Count - 1 && NodeAt(path[i + 1]) == node)
+            {
+                i++;
+            }
+            var (hx, hz) = CityMap.NodeHalfSize(node);
+            var inDir = Axis(path[first] - path[first - 1]);
+            var outDir = Axis(path[i + 1] - path[i]);
+            crossings.Add(new Crossing(CityMap.Nodes[node], hx, hz, first, i, inDir, outDir));
+            i++;
+        }
+    }
+
+    public IEnumerable<string> Describe() => crossings.Select(c => $"{c.Centre} in {c.In} out {c.Out} points {c.First}..{c.Last}");
+
+    /// <summary>The fastest the bus may go now so it can still wait at the next intersection, m/s; infinity when the way is clear.</summary>
+    public float SpeedCap(Vector3 position, float halfLength, IReadOnlyList<TrafficCar> cars)
+    {
+        Follow(position);
+        while (next < crossings.Count && along > crossings[next].Last)
+        {
+            next++;
+        }
+        if (next >= crossings.Count)
+        {
+            return float.PositiveInfinity;
+        }
+        var c = crossings[next];
+        float toEdge = Vector3.Dot(c.Centre - position, c.In) - c.HalfAlong(c.In) - halfLength;
+        // Once the front is in, the bus goes on: stopping there would block the cars it waits for.
+        if (along > c.First || toEdge < 0.5f || c.Contains(position, 0f))
+        {
+            return float.PositiveInfinity;
+        }
+        if (toEdge > 70f || !Conflict(c, cars))
+        {
+            return float.PositiveInfinity;
+        }
+        return MathF.Sqrt(2f * Braking * MathF.Max(0f, toEdge - WaitShort));
+    }
+
+    /// <summary>Moves the bus's place on the path on to the nearest of the next few points.</summary>
+    private void Follow(Vector3 position)
+    {
+        float best = float.MaxValue;
+        int bestIndex = along;
+        for (int i = along; i < path.Count && i <= along + 8; i++)
+        {
+            float d = Vector3.DistanceSquared(path[i] with { Y = 0f }, position with { Y = 0f });
+            if (d < best)
+            {
+                best = d;
+                bestIndex = i;
+            }
+        }
+        along = bestIndex;
+    }
+
+    private static int NodeAt(Vector3 p)
+    {
+        for (int n = 0; n < CityMap.Nodes.Count; n++)
+        {
+            var c = CityMap.Nodes[n];
+            var (hx, hz) = CityMap.NodeHalfSize(n);
+            if (MathF.Abs(p.X - c.X) <= hx + 1f && MathF.Abs(p.Z - c.Z) <= hz + 1f)
+            {
+                return n;
+            }
+        }
+        return -1;
+    }
+
+    private static bool Conflict(Crossing c, IReadOnlyList<TrafficCar> cars)
+    {
+        foreach (var car in cars)
+        {
+            if (!car.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var p = car.Transform.Position;
+            var heading = car.Heading;
+            float withUs = Vector3.Dot(heading, c.In);
+            if (withUs > 0.7f)
+            {
+                // Going our way: the car ahead is the route driver's to follow.
+                continue;
+            }
+            if (c.Contains(p, 2f))
+            {
+                return true;
+            }
+            float toward = Vector3.Dot(c.Centre - p, heading);
+            var side = p + heading * toward - c.Centre;
+            side.Y = 0f;
+            if (toward <= 0f || side.Length() > 12f)
+            {
+                continue;
+            }
+            float gap = toward - c.HalfAlong(heading);
+            bool oncoming = withUs < -0.7f;
+            if (oncoming && !c.TurnsLeft)
+            {
+                continue;
+            }
+            if (gap < WatchReach + car.Speed * WatchSeconds)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static Vector3 Axis(Vector3 d) =>
+        MathF.Abs(d.X) >= MathF.Abs(d.Z) ? new Vector3(MathF.Sign(d.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(d.Z));
+}
