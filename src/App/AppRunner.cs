@@ -47,6 +47,14 @@ public static class AppRunner
             stderr.WriteLine(e.Message);
             return ExitCodes.Failed;
         }
+        catch (Exception e)
+        {
+            // A scene that fails to build, or a window that breaks, ends the run plainly rather than with a crash.
+            log.FileOnly(LogLevel.Error, e.ToString());
+            Log.Error($"The game stopped on an error: {e.Message}");
+            PreferenceStore.Save();
+            return ExitCodes.Failed;
+        }
     }
 
     private static int Play(AppOptions options, AppLog log, TextWriter stderr, Action<World>? addScenes)
@@ -79,6 +87,10 @@ public static class AppRunner
         Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");
         world.Scenes.LoadNow(start.Name);
         var host = new GameHost(world, backend) { StopWhen = control.AfterFrame };
+        if (options.Headless && options.Frames is null && options.Seconds is null && script is null && !options.Autopilot)
+        {
+            Log.Info("Headless with no frame limit: runs until the game quits (Ctrl+C ends it)");
+        }
 
         int code = Loop(host, control, log, stderr);
         return Finish(options, host, runner, log, stderr, code);
@@ -88,6 +100,12 @@ public static class AppRunner
     {
         PreferenceStore.Open(path);
         Log.Info($"Save data: {PreferenceStore.FilePath} ({PreferenceStore.Count} keys)");
+        // The app services keep their data beside the save data, so the start-up check looks there.
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Rovantra.Platform.AppServices.DependencyCheck.DataFolder = folder;
+        }
     }
 
     private static List<ScriptLine> ReadScript(string path)

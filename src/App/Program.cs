@@ -1,4 +1,5 @@
 using Rovantra.Engine.Core;
+using Rovantra.Game.Services;
 
 namespace Rovantra.App;
 
@@ -12,6 +13,8 @@ public static class Program
             e.Cancel = !Application.QuitRequested;
             Application.Quit();
         };
+        // Only the real game ends itself on a hang; in-process test runs of the app keep their host alive.
+        ANRWatchdog.KillEnabled = true;
         return AppRunner.Run(args, Console.Out, Console.Error);
     }
 }

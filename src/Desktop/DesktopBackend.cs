@@ -71,6 +71,9 @@ public sealed class DesktopBackend : IBackend
     public int DynamicRenderers => scene.DynamicRenderers;
     public bool HasAudio => audio is not null;
 
+    /// <summary>Milliseconds the last frame spent on the 3D view, the interface, and handing the picture to the screen.</summary>
+    public (double Scene, double Ui, double Present) LastFrameMs { get; private set; }
+
     private void OpenWindow(int width, int height, string title)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -201,13 +204,21 @@ public sealed class DesktopBackend : IBackend
         Raylib.BeginDrawing();
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(NoCamera);
-        scene.Draw(world, w, h);
+        long t0 = Stopwatch.GetTimestamp();
+        if (!scene.Draw(world, w, h))
+        {
+            Raylib.ClearBackground(NoCamera);
+        }
+        long t1 = Stopwatch.GetTimestamp();
         ui.Draw(world);
         Rlgl.DrawRenderBatchActive();
+        long t2 = Stopwatch.GetTimestamp();
         bool saved = capturePath is null || Capture(capturePath);
         // Swapping without raylib's end-of-frame input poll: input is read in Poll, after the wait, to keep it fresh.
         Raylib.SwapScreenBuffer();
+        long t3 = Stopwatch.GetTimestamp();
+        LastFrameMs = (Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
         if (textures.Frame % 300 == 0)
         {
             textures.Sweep();

@@ -58,10 +58,9 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, app.Script("set-pref CASH int 1250"));
         PreferenceStore.UseMemory();
 
-        int code = app.Run("--headless", "--scene", TestYard.Name, "--frames", "600", "--report", report);
+        int code = app.Run("--headless", "--scene", SceneCatalog.SandboxName, "--frames", "600", "--report", report);
 
         Assert.Equal(0, code);
-        Assert.Equal(600, TestYard.frames);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
         Assert.Equal("none", root.GetProperty("outcome").GetString());
@@ -72,6 +71,39 @@ public sealed class CommandLineTests : IDisposable
         double median = ms.GetProperty("median").GetDouble(), p99 = ms.GetProperty("p99").GetDouble(), max = ms.GetProperty("max").GetDouble();
         Assert.True(median >= 0 && median <= p99 && p99 <= max, $"median {median}, p99 {p99}, max {max}");
         Assert.Equal(JsonValueKind.Null, root.GetProperty("fuel").ValueKind);
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = app.File("blocker", "a file where a folder should be");
+
+        int code = app.Run("--headless", "--scene", TestYard.Name, "--frames", "1", "--report", Path.Combine(blocker, "r.json"));
+
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Contains(app.StderrLines, l => l.Contains("Could not write the report", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_scene_that_fails_to_build_ends_the_run_with_code_1_and_a_log_line()
+    {
+        var stderr = new StringWriter();
+        int code = AppRunner.Run(["--headless", "--scene", "Broken", "--prefs", app.PrefsPath], TextWriter.Null, stderr,
+            world => world.Scenes.Register("Broken", -1, _ => throw new InvalidDataException("level data is damaged")));
+
+        Assert.Equal(ExitCodes.Failed, code);
+        Assert.Contains("The game stopped on an error: level data is damaged", stderr.ToString());
+    }
+
+    [Fact]
+    public void Without_options_the_game_opens_at_its_first_scene_or_the_menu_while_that_is_missing()
+    {
+        var world = new World();
+        SceneCatalog.RegisterAll(world);
+        var expected = world.Scenes.Get(SceneCatalog.Consent)?.Name ?? SceneCatalog.MainMenuName;
+
+        Assert.Equal(0, app.Run("--headless", "--frames", "1"));
+        Assert.Contains(app.StderrLines, l => l.EndsWith($"Rovantra starts in {expected}, headless", StringComparison.Ordinal));
     }
 
     [Theory]

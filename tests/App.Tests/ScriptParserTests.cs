@@ -27,6 +27,7 @@ public sealed class ScriptParserTests
     [InlineData("expect-scene MainMenu", ScriptVerb.ExpectScene, "MainMenu")]
     [InlineData("screenshot out/menu.png", ScriptVerb.Screenshot, "out/menu.png")]
     [InlineData("autopilot ON", ScriptVerb.Autopilot, "on")]
+    [InlineData("stall 4.5", ScriptVerb.Stall, "4.5")]
     public void Reads_good_lines(string text, ScriptVerb verb, string args)
     {
         var line = ScriptParser.ParseLine(4, text);
@@ -71,6 +72,7 @@ public sealed class ScriptParserTests
     [InlineData("expect-text Title", "missing the expected text")]
     [InlineData("expect-active \"Play Button true", "a quote is not closed")]
     [InlineData("autopilot later", "autopilot needs on or off, not 'later'")]
+    [InlineData("stall forever", "needs a number of seconds above 0")]
     public void Refuses_bad_lines_naming_the_line(string text, string message)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseLine(9, text));

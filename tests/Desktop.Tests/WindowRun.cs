@@ -11,7 +11,7 @@ namespace Rovantra.Desktop.Tests;
 /// </summary>
 public sealed class WindowRun : IDisposable
 {
-    public WindowRun(string scene, DesktopOptions? options = null, Action<World>? build = null)
+    public WindowRun(string scene, DesktopOptions? options = null, Action<World>? build = null, int width = 1280, int height = 720)
     {
         Application.Reset();
         Toast.Reset();
@@ -22,7 +22,7 @@ public sealed class WindowRun : IDisposable
             World.Scenes.Register(scene, -1, build);
         }
         World.Scenes.LoadNow(scene);
-        Backend = new DesktopBackend(1280, 720, "Rovantra", options ?? new DesktopOptions { TargetFps = 0, Audio = false });
+        Backend = new DesktopBackend(width, height, "Rovantra", options ?? new DesktopOptions { TargetFps = 0, Audio = false });
         Host = new GameHost(World, Backend);
     }
 
@@ -30,10 +30,17 @@ public sealed class WindowRun : IDisposable
     public DesktopBackend Backend { get; }
     public GameHost Host { get; }
 
+    /// <summary>Called after every frame (figures, checks).</summary>
+    public Action? AfterFrame { get; set; }
+
     public void Frames(int count)
     {
         long end = Host.Stats.Frames + count;
-        Host.StopWhen = h => h.Stats.Frames >= end;
+        Host.StopWhen = h =>
+        {
+            AfterFrame?.Invoke();
+            return h.Stats.Frames >= end;
+        };
         Host.Run();
     }
 

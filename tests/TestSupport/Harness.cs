@@ -50,6 +50,24 @@ public sealed class Harness
         return frames;
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, for work that finishes on another thread and comes back on the main
+    /// thread: gives up after <paramref name="wallSeconds"/> of wall-clock time.
+    /// </summary>
+    public void RunUntilCompleted(Func<bool> condition, double wallSeconds, string? what = null)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > wallSeconds)
+            {
+                throw new TimeoutException($"Not completed within {wallSeconds} s of wall time: {what ?? "condition"}");
+            }
+            World.Step(FrameSeconds);
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Registers a scene built by the given code and loads it now.</summary>
     public void Load(string name, Action<World> build, int buildIndex = -1)
     {

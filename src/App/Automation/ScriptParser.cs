@@ -44,6 +44,7 @@ public static class ScriptParser
             "expect-scene" => new ScriptLine(number, ScriptVerb.ExpectScene, [RestText(number, rest, "a scene name")]),
             "screenshot" => new ScriptLine(number, ScriptVerb.Screenshot, [RestText(number, rest, "a file name")]),
             "autopilot" => Autopilot(number, rest),
+            "stall" => Timed(number, ScriptVerb.Stall, rest),
             _ => throw new ScriptException(number, $"unknown command '{word}'"),
         };
     }

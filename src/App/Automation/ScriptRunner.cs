@@ -151,6 +151,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
             case ScriptVerb.Autopilot:
                 Autopilot(line);
                 break;
+            case ScriptVerb.Stall:
+                // Freezes the main thread on purpose: how the hang watchdog is checked.
+                Thread.Sleep(TimeSpan.FromSeconds(line.Seconds));
+                break;
             default:
                 throw new ScriptException(line.Number, $"cannot play {line.Verb}");
         }

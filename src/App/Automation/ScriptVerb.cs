@@ -17,4 +17,5 @@ public enum ScriptVerb
     ExpectScene,
     Screenshot,
     Autopilot,
+    Stall,
 }

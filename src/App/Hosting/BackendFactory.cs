@@ -1,19 +1,31 @@
+using Rovantra.Desktop;
 using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Storage;
 
 namespace Rovantra.App.Hosting;
 
-/// <summary>Makes what runs the frame loop: a window, or nothing at all with --headless.</summary>
+/// <summary>Makes what runs the frame loop: the game window, or nothing at all with --headless.</summary>
 public static class BackendFactory
 {
+    /// <summary>The high graphics quality (saved by the settings screen) asks for antialiasing, which a window takes only when it opens.</summary>
+    private const int HighQuality = 2;
+
     public static IBackend Create(bool headless) => headless ? new HeadlessBackend() : CreateWindow();
 
-    private static IBackend CreateWindow()
+    private static DesktopBackend CreateWindow()
     {
         if (OperatingSystem.IsLinux() && !HasDisplay())
         {
             throw new UsageException("there is no display to open a window on: run with --headless, or under xvfb-run", ExitCodes.Failed);
         }
-        throw new UsageException("this build has no window yet; run with --headless", ExitCodes.Failed);
+        try
+        {
+            return new DesktopBackend(options: new DesktopOptions { Msaa = PreferenceStore.GetInt("QUALITY", 1) == HighQuality });
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new UsageException(e.Message, ExitCodes.Failed);
+        }
     }
 
     private static bool HasDisplay() =>

@@ -5,7 +5,10 @@ using Color = Rovantra.Engine.Rendering.Color;
 
 namespace Rovantra.Desktop.Rendering;
 
-/// <summary>The sky behind the 3D view: the horizon colour at the horizon line, turning to the top colour overhead.</summary>
+/// <summary>
+/// The sky behind the 3D view, drawn first as it also clears the frame: the horizon colour at the horizon line,
+/// turning to the top colour overhead, and the fog colour below the horizon.
+/// </summary>
 internal static class SkyPainter
 {
     /// <summary>Height above the horizon, in degrees, at which the sky has fully turned to its top colour.</summary>
@@ -17,15 +20,12 @@ internal static class SkyPainter
         float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI;
         float topElevation = pitch + fovY / 2f;
         var top = Color.Lerp(render.SkyHorizon, render.SkyTop, Math.Clamp(topElevation / FullSkyDegrees, 0f, 1f));
-        var below = render.FogEnabled ? render.FogColor : render.SkyHorizon;
+        // Below the horizon only far fog shows through, and clearing paints it for free.
+        Raylib.ClearBackground(SceneGeometry.ToBytes(render.FogEnabled ? render.FogColor : render.SkyHorizon));
         int h = (int)Math.Clamp(MathF.Ceiling(horizonY), 0, height);
         if (h > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, h, SceneGeometry.ToBytes(top), SceneGeometry.ToBytes(render.SkyHorizon));
-        }
-        if (h < height)
-        {
-            Raylib.DrawRectangle(0, h, width, height - h, SceneGeometry.ToBytes(below));
         }
     }
 

@@ -45,6 +45,8 @@ internal sealed class StaticBatcher : IDisposable
         public bool Dirty;
     }
 
+    private static readonly Comparison<MeshRenderer> BySize = (a, b) => Size(a).CompareTo(Size(b));
+
     public IReadOnlyList<Chunk> Chunks => drawable;
     public int MergedRenderers { get; private set; }
     public int Rebuilds { get; private set; }
@@ -91,6 +93,8 @@ internal sealed class StaticBatcher : IDisposable
         var m = r.Material;
         return new ChunkKey((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), m.Texture, m.Unlit, m.Color.A < 0.99f);
     }
+
+    private static float Size(MeshRenderer r) => r.Transform.LossyScale.LengthSquared();
 
     private Chunk ChunkFor(ChunkKey key)
     {
@@ -148,6 +152,8 @@ internal sealed class StaticBatcher : IDisposable
         chunk.Gpu = null;
         Rebuilds++;
         scratch.Clear();
+        // Small things first, the ground last: drawn in that order, the depth test skips most of the ground's pixels.
+        chunk.Members.Sort(BySize);
         foreach (var r in chunk.Members)
         {
             var e = entries[r];

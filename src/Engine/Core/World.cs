@@ -11,7 +11,7 @@ namespace Rovantra.Engine.Core;
 
 /// <summary>
 /// Everything that lives in the running game, and the one frame loop that drives it. A frame:
-/// 1 input and app pause/focus, UI pointer and keyboard events; 2 a requested scene load completes;
+/// 1 input and app pause/focus, completions posted from other threads, UI pointer and keyboard events; 2 a requested scene load completes;
 /// 3 time advances; 4 starts; 5 physics steps with their contacts; 6 starts again, then every OnFrame;
 /// 7 sequences resume and delayed calls run; 8 destroyed objects are removed. The backend draws after.
 /// </summary>
@@ -26,6 +26,7 @@ public sealed class World
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly Queue<(bool Pause, bool Value)> appEvents = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     private static readonly Predicate<SceneObject> IsGone = o => o.IsDestroyed;
     private static readonly Predicate<Component> IsRemoved = c => c.Removed;
     private int nextObjectId;
@@ -112,12 +113,31 @@ public sealed class World
 
     public void QueueAppFocus(bool focused) => appEvents.Enqueue((false, focused));
 
+    /// <summary>Hands work from another thread to the main thread; it runs at the start of the next frame.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    private void RunPosted()
+    {
+        while (posted.TryDequeue(out var action))
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e) when (!RethrowHandlerErrors)
+            {
+                Log.Error($"Main-thread completion failed: {e}");
+            }
+        }
+    }
+
     /// <summary>Runs one frame. <paramref name="realDelta"/> is wall time since the last frame.</summary>
     public void Step(double realDelta)
     {
         MakeCurrent();
         Clock.BeginFrame();
         DeliverAppEvents();
+        RunPosted();
         Ui.ProcessInput();
         Scenes.CompletePendingLoad();
         Clock.Advance(realDelta);

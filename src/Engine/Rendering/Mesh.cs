@@ -5,7 +5,9 @@ namespace Rovantra.Engine.Rendering;
 /// <summary>
 /// Geometry to draw. Primitive kinds are unit-sized and centred (box 1×1×1, cylinder and capsule of radius 0.5
 /// and height 1 along y, sphere of diameter 1, plane 1×1 facing up); the transform's scale sizes them.
-/// Custom meshes carry their own triangles with per-vertex colours.
+/// The capsule's round ends each take a quarter of its height, so a scale of (d, 2d, d) gives truly round ends.
+/// Custom meshes carry their own triangles with per-vertex colours; their normals say which side of each triangle
+/// faces out (the winding does not matter), and triangles without normals get their face's own.
 /// </summary>
 public sealed class Mesh
 {

@@ -12,7 +12,8 @@ public sealed class Clock
     public float RealDelta { get; private set; }
     public float Scale { get; set; } = 1f;
     public long FrameCount { get; private set; }
-    internal double PhysicsAccumulator { get; set; }
+    /// <summary>Game time not yet stepped by physics: how far the drawn frame is ahead of the bodies (0 .. one step).</summary>
+    public double PhysicsAccumulator { get; internal set; }
     internal bool InPhysicsStep { get; set; }
 
     internal void BeginFrame() => FrameCount++;

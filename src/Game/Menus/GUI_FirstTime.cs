@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Input;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
@@ -29,6 +30,11 @@ public sealed class GUI_FirstTime : Component
 
     protected override void OnFrame()
     {
+        // Enter in the name field saves, as the save button does.
+        if (Input.GetKeyDown(Key.Enter) && SaveInfo is { ActiveSelf: true } && GUI_MainManager.Instance.yourInfoGO is { ActiveInHierarchy: true })
+        {
+            CreateButton();
+        }
         if (profileImage is not null)
         {
             profileImage.Sprite = ProfilePictures.Get(PreferenceStore.GetInt("PROFILEPICTURE"));

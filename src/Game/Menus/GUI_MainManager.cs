@@ -70,6 +70,20 @@ public sealed class GUI_MainManager : Component
             PreferenceStore.SetString("GENDER", "Male");
         }
         SetSlidersFromStore();
+        ApplyStoredVolumes();
+    }
+
+    /// <summary>The menu's music and sounds start at the volumes the player chose last.</summary>
+    private void ApplyStoredVolumes()
+    {
+        if (PreferenceStore.HasKey("VOLUME"))
+        {
+            AudioListener.Volume = PreferenceStore.GetFloat("VOLUME");
+        }
+        if (gameplayAudioSource is not null && PreferenceStore.HasKey("MUSIC"))
+        {
+            gameplayAudioSource.Volume = PreferenceStore.GetFloat("MUSIC");
+        }
     }
 
     /// <summary>Sound and music sliders show the stored volumes, 0.5 when none is stored.</summary>

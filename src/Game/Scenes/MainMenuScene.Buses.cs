@@ -9,8 +9,7 @@ public sealed partial class MainMenuScene
 {
     internal sealed record BusEntry(string Name, int Price, BusBars Bars, Color Paint, Color Stripe, bool Coach);
 
-    // The second bus is within reach after about five levels' rewards; the best takes most of the career.
-    private static readonly int[] Prices = [0, 3500, 6000, 9000, 13000, 18000];
+    private static readonly int[] Prices = BusCatalog.BusPrices;
 
     internal static readonly BusEntry[] Buses = MakeBuses();
 

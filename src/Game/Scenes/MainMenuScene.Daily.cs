@@ -34,7 +34,7 @@ public sealed partial class MainMenuScene
         daily.thirdWeek = weeks[2];
         daily.fourthWeek = weeks[3];
 
-        UiKit.Label(card, "NextRewardCaption", "Next reward in", r => r.Anchor(0, 1, 48, -58, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+        UiKit.Label(card, "NextRewardCaption", "Daily reward", r => r.Anchor(0, 1, 48, -58, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
         daily.rewardTimerText = UiKit.Label(card, "RewardTimer", GUI_DailyRewards.ReadyText, r => r.Anchor(0, 1, 48, -24, 300, 40), TypeScale.Heading, Palette.Warning, TextAlign.Left, bold: true);
         MenuWidgets.CardButton(card, "ClaimButton", "Claim", 0, 260, daily.ClaimButton, Palette.Success);
         UiKit.Button(card, "CloseThisPanel", "Close", r => r.Anchor(1, 1, -48, -28, 180, 64), daily.CloseThisPanel, Palette.PanelRaised);
@@ -81,7 +81,7 @@ public sealed partial class MainMenuScene
         }
         else
         {
-            UiKit.Picture(bg, "StarIcon", MenuSprites.Check, r => r.Anchor(0.5f, 0, 0, 32, 34, 34));
+            UiKit.Picture(bg, "FinishIcon", MenuSprites.GiftBox, r => r.Anchor(0.5f, 0, 0, 34, 40, 30));
             UiKit.Label(bg, "Amount", "Finish", r => r.Anchor(0.5f, 1, 0, -6, 110, 26), TypeScale.Tiny, Palette.Text, bold: true);
         }
         var locked = UiKit.Picture(bg, "Locked", MenuSprites.Lock, r => r.Anchor(1, 0, -4, 4, 22, 22)).Object;
@@ -103,9 +103,9 @@ public sealed partial class MainMenuScene
         var holder = UiKit.Group(mainPanel, "DailyGift", r => r.Anchor(1, 1, -36, -36, 150, 176));
         var button = UiKit.Button(holder, "DailyBonusButton", "", r => r.Anchor(0.5f, 0, 0, 0, 140, 140), null, Palette.PanelRaised);
         button.Object.GetComponent<Image>()!.CornerRadius = 28;
-        UiKit.Picture(button.Object, "GiftIcon", MenuSprites.GiftBox, r => r.Anchor(0.5f, 0.5f, 0, 14, 96, 72));
-        UiKit.Picture(button.Object, "GiftIconLid", MenuSprites.GiftLid, r => r.Anchor(0.5f, 0.5f, 0, -26, 106, 41));
-        UiKit.Label(button.Object, "GiftCaption", "Free Gift", r => r.Anchor(0.5f, 1, 0, -6, 130, 26), TypeScale.Small, Palette.Text, bold: true);
+        UiKit.Picture(button.Object, "GiftIcon", MenuSprites.GiftBox, r => r.Anchor(0.5f, 0.5f, 0, 2, 88, 66));
+        UiKit.Picture(button.Object, "GiftIconLid", MenuSprites.GiftLid, r => r.Anchor(0.5f, 0.5f, 0, -36, 98, 38));
+        UiKit.Label(button.Object, "GiftCaption", "Free Gift", r => r.Anchor(0.5f, 1, 0, -4, 130, 24), TypeScale.Small, Palette.Text, bold: true);
         button.Object.AddComponent<AttentionPulse>();
         var notReady = UiKit.Panel(button.Object, "GiftNotReady", r => r.Stretch(), new Color(0.04f, 0.06f, 0.1f, 0.6f), 28);
         notReady.Object.SetActive(false);
@@ -123,15 +123,15 @@ public sealed partial class MainMenuScene
         var prizes = new SceneObject?[GiftAmounts.Length];
         for (int i = 0; i < prizes.Length; i++)
         {
-            var prize = UiKit.Picture(card, $"GiftSprite{i}", MenuSprites.GiftPrize(i), r => r.Anchor(0.5f, 0.5f, 0, -40, 130, 130)).Object;
+            var prize = UiKit.Picture(card, $"GiftSprite{i}", MenuSprites.GiftPrize(i), r => r.Anchor(0.5f, 0.5f, 0, -92, 130, 130)).Object;
             prize.AddComponent<AttentionPulse>(p => p.Enabled = false);
             prize.SetActive(false);
             prizes[i] = prize;
         }
-        UiKit.Picture(card, "GiftBoxBody", MenuSprites.GiftBox, r => r.Anchor(0.5f, 0.5f, 0, 50, 220, 165));
-        var lidObj = UiKit.Picture(card, "GiftBoxLid", MenuSprites.GiftLid, r => r.Anchor(0.5f, 0.5f, 0, -44, 246, 96)).Object;
-        var lid = lidObj.AddComponent<GiftLidAnimator>(l => { l.shutPosition = new Vector2(0, -44); l.openPosition = new Vector2(150, -150); });
-        var labels = UiKit.Group(card, "GiftLabels", r => r.Anchor(0.5f, 0, 0, 84, 400, 50));
+        UiKit.Picture(card, "GiftBoxBody", MenuSprites.GiftBox, r => r.Anchor(0.5f, 0.5f, 0, 40, 180, 135));
+        var lidObj = UiKit.Picture(card, "GiftBoxLid", MenuSprites.GiftLid, r => r.Anchor(0.5f, 0.5f, 0, -57, 200, 78)).Object;
+        var lid = lidObj.AddComponent<GiftLidAnimator>(l => { l.shutPosition = new Vector2(0, -57); l.openPosition = new Vector2(205, 30); });
+        var labels = UiKit.Group(card, "GiftLabels", r => r.Anchor(0.5f, 0.5f, 0, 140, 400, 50));
         UiKit.Label(labels, "GiftFound", "You found", r => r.Anchor(0, 0.5f, 0, 0, 150, 44), TypeScale.Body, Palette.TextMuted, TextAlign.Right);
         var amount = UiKit.Label(labels, "GiftLabel", "", r => r.Anchor(0.5f, 0.5f, 30, 0, 120, 44), TypeScale.Title, Palette.Warning, bold: true);
         UiKit.Label(labels, "GiftCash", "cash", r => r.Anchor(1, 0.5f, 0, 0, 110, 44), TypeScale.Body, Palette.TextMuted, TextAlign.Left);

@@ -70,6 +70,8 @@ public sealed partial class MainMenuScene
         UiKit.Picture(price, "PriceCoin", MenuSprites.Coin, r => r.Anchor(0, 0.5f, 0, 0, 34, 34));
         garage.busPriceLabel = UiKit.Label(price, "BusPriceLabel", "", r => r.Stretch(44, 0, 0, 0), TypeScale.Heading, Palette.Warning, TextAlign.Left, bold: true);
         garage.busPrice = price;
+        var owned = UiKit.Label(card, "OwnedBadge", "In your garage", r => r.Anchor(0, 0, 24, 70, 312, 40), TypeScale.Body, Palette.Success, TextAlign.Left, bold: true).Object;
+        card.AddComponent<MirrorActive>(m => { m.source = price; m.target = owned; m.invert = true; });
         garage.speedBar = MenuWidgets.StatBar(card, "SpeedBar", "Speed", 130, 360, Palette.Primary);
         garage.accelerationBar = MenuWidgets.StatBar(card, "AccelerationBar", "Acceleration", 176, 360, Palette.Secondary);
         garage.fuelBar = MenuWidgets.StatBar(card, "FuelBar", "Fuel", 222, 360, Palette.Success);

@@ -49,8 +49,8 @@ public sealed partial class MainMenuScene
         var avatarRing = UiKit.Panel(topBarPanel, "AvatarRing", r => r.Anchor(0, 0.5f, 20, 0, 68, 68), Palette.Primary, 34);
         avatarRing.RaycastTarget = false;
         var avatar = UiKit.Picture(avatarRing.Object, "ProfileImage", ProfilePictures.Get(0), r => r.Stretch(4, 4, 4, 4));
-        var name = UiKit.Label(topBarPanel, "PlayerName", "", r => r.Anchor(0, 0.5f, 100, -12, 260, 34), TypeScale.Body, Palette.Text, TextAlign.Left, bold: true);
-        UiKit.Label(topBarPanel, "PlayerRole", "Bus driver", r => r.Anchor(0, 0.5f, 100, 16, 260, 24), TypeScale.Tiny, Palette.TextMuted, TextAlign.Left);
+        var name = UiKit.Label(topBarPanel, "PlayerName", "", r => r.Anchor(0, 0.5f, 100, -12, 190, 34), TypeScale.Body, Palette.Text, TextAlign.Left, bold: true);
+        UiKit.Label(topBarPanel, "PlayerRole", "Bus driver", r => r.Anchor(0, 0.5f, 100, 16, 190, 24), TypeScale.Tiny, Palette.TextMuted, TextAlign.Left);
         var cash = MenuWidgets.CashPill(topBarPanel, "CashPill", r => r.Anchor(0.5f, 0.5f, 0, 0, 220, 52));
 
         topBar = topBarPanel.AddComponent<GUI_TopBar>(t =>
@@ -59,7 +59,7 @@ public sealed partial class MainMenuScene
             t.nameText = name;
             t.cashText = cash;
         });
-        UiKit.Button(topBarPanel, "EditProfileButton", "Edit", r => r.Anchor(0, 0.5f, 370, 0, 84, 44), topBar.EditProfileButton, Palette.PanelRaised, TypeScale.Small);
+        UiKit.Button(topBarPanel, "EditProfileButton", "Edit", r => r.Anchor(0, 0.5f, 300, 0, 84, 44), topBar.EditProfileButton, Palette.PanelRaised, TypeScale.Small);
         float x = -20;
         foreach (var (id, caption, handler, w) in new (string, string, Action, float)[]
         {

@@ -40,6 +40,8 @@ public sealed partial class MainMenuScene
         var femaleTick = Tick(female.Object, "FemaleTick");
 
         var save = UiKit.Button(info, "CreateButton", "Save Profile", r => r.Anchor(0.5f, 1, 0, -30, 320, 70), form.CreateButton, null, TypeScale.Heading);
+        var hint = UiKit.Label(info, "SaveHint", "Type your name to save the profile", r => r.Anchor(0.5f, 1, 0, -46, 520, 40), TypeScale.Body, Palette.TextMuted).Object;
+        info.AddComponent<MirrorActive>(m => { m.source = save.Object; m.target = hint; m.invert = true; });
         UiKit.Label(info, "NameRule", "At least 4 characters", r => r.Anchor(0, 0, 300, 138, 420, 20), TypeScale.Tiny, Palette.TextMuted, TextAlign.Left);
 
         var chooser = UiKit.Group(card, "ProfilePictures", r => r.Stretch(0, 72, 0, 0));
@@ -47,8 +49,8 @@ public sealed partial class MainMenuScene
         for (int n = 1; n <= 16; n++)
         {
             int col = (n - 1) % 8, row = (n - 1) / 8;
-            var b = UiKit.Button(chooser, n.ToString(CultureInfo.InvariantCulture), "", r => r.Anchor(0, 0, 38 + col * 90, 64 + row * 100, 82, 82), null, Palette.PanelRaised);
-            b.Object.GetComponent<Image>()!.CornerRadius = 41;
+            var b = UiKit.Button(chooser, n.ToString(CultureInfo.InvariantCulture), "", r => r.Anchor(0, 0, 26 + col * 92, 84 + row * 112, 88, 88), null, Palette.PanelRaised);
+            b.Object.GetComponent<Image>()!.CornerRadius = 44;
             UiKit.Picture(b.Object, "Face", ProfilePictures.Get(n), r => r.Stretch(4, 4, 4, 4));
             int number = n;
             b.OnClick("ProfilePictureButton", number.ToString(CultureInfo.InvariantCulture), () => form.ProfilePictureButton(number));

@@ -11,7 +11,7 @@ public sealed partial class MainMenuScene
 {
     private const float BaySpacing = 18f;
     private static readonly Vector3 HeroSpot = new(-30, 0, 2);
-    private static readonly Vector3 GarageCameraOffset = new(-3.2f, 4.2f, -14.5f);
+    private static readonly Vector3 GarageCameraOffset = new(-3.6f, 4.8f, -17.5f);
 
     private readonly BusDetails[] busDisplays = new BusDetails[GUI_Garage.BusCount];
     private readonly Material[] busBodies = new Material[GUI_Garage.BusCount];
@@ -110,8 +110,8 @@ public sealed partial class MainMenuScene
         turn.Transform.LocalEuler = new Vector3(0, 35, 0);
 
         var cam = new SceneObject("MenuCamera");
-        cam.Transform.Position = HeroSpot + new Vector3(-7.5f, 4.6f, -15f);
-        cam.Transform.LookAt(HeroSpot + new Vector3(-5.4f, 1.8f, 0));
+        cam.Transform.Position = HeroSpot + new Vector3(-8.5f, 4.4f, -19f);
+        cam.Transform.LookAt(HeroSpot + new Vector3(-6.2f, 1.9f, 0));
         cam.AddComponent<Camera>(c => { c.FieldOfView = 50; c.Depth = 0; });
     }
 
@@ -177,7 +177,7 @@ public sealed partial class MainMenuScene
         }
         int start = Math.Clamp(PreferenceStore.GetInt("SELECTEDBUS"), 0, GUI_Garage.BusCount - 1);
         cam.Transform.Position = BayPosition(start) + GarageCameraOffset;
-        cam.Transform.LookAt(BayPosition(start) + new Vector3(-2.2f, 1.9f, 0));
+        cam.Transform.LookAt(BayPosition(start) + new Vector3(-2.5f, 1.7f, 0));
         cam.AddComponent<Camera>(c => { c.FieldOfView = 50; c.Depth = 1; });
         cam.AddComponent<SelectionCameraScript>(s => s.EndMarker = markers);
     }

@@ -53,6 +53,8 @@ public sealed partial class MainMenuScene
         var priceTag = UiKit.Group(info, "OilTankarPrice", r => r.Anchor(0, 0, 24, 66, 332, 36));
         UiKit.Picture(priceTag, "GoldCoin", MenuSprites.Coin, r => r.Anchor(0, 0.5f, 0, 0, 30, 30));
         var price = UiKit.Label(priceTag, "CarPriceLabel", "", r => r.Stretch(40, 0, 0, 0), TypeScale.Body, Palette.Warning, TextAlign.Left, bold: true);
+        var owned = UiKit.Label(info, "TankerOwnedBadge", "Ready to drive", r => r.Anchor(0, 0, 24, 66, 332, 36), TypeScale.Body, Palette.Success, TextAlign.Left, bold: true).Object;
+        info.AddComponent<MirrorActive>(m => { m.source = priceTag; m.target = owned; m.invert = true; });
         var speed = MenuWidgets.StatBar(info, "TankerSpeedBar", "Speed", 130, 380, Palette.Primary);
         var brake = MenuWidgets.StatBar(info, "TankerBrakeBar", "Brake", 180, 380, Palette.Secondary);
         var engine = MenuWidgets.StatBar(info, "TankerEngineBar", "Engine", 230, 380, Palette.Success);

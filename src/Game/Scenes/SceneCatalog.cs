@@ -1,4 +1,6 @@
 using Rovantra.Engine.Core;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Scenes;
 
@@ -24,8 +26,15 @@ public static class SceneCatalog
     /// <summary>Registers every scene's builder with the world. Each scene's builder lives in its own file here.</summary>
     public static void RegisterAll(World world)
     {
+        world.Scenes.Register(ConsentName, Consent, ConsentScene.Build);
+        world.Scenes.Register(LoadingName, Loading, LoadingScene.Build);
+        world.Scenes.Register(SplashName, Splash, SplashScene.Build);
         // Scene builders are added here as each scene lands, one line each.
         world.Scenes.Register(SandboxName, -1, SandboxScene.Build);
         world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
+        world.Scenes.Register(GameplayName, Gameplay, GameplayScene.Build);
+        AutomationHooks.GameReport ??= GUI_General.Report;
+        // The city's meshes take a while to make: make them while the menus are up, not when the first level loads.
+        City.CityBuilder.PrepareInBackground();
     }
 }

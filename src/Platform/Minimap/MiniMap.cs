@@ -222,21 +222,22 @@ public sealed class MiniMap : Component
     private void BuildMarker()
     {
         // An arrow made of dots: the tip, the shaft and two tail points, turned by placing them round the centre.
-        AddDot(0f, 0f, 9f);
-        AddDot(0f, 6f, 8f);
-        AddDot(0f, 11f, 7f);
-        AddDot(145f, 9f, 7f);
-        AddDot(-145f, 9f, 7f);
+        AddDot(0f, 0f, 20f, look.MarkerHalo);
+        AddDot(0f, 0f, 11f, look.Marker);
+        AddDot(0f, 6f, 10f, look.Marker);
+        AddDot(0f, 12f, 8f, look.Marker);
+        AddDot(140f, 9f, 8f, look.Marker);
+        AddDot(-140f, 9f, 8f, look.Marker);
         PlaceMarker(0f);
     }
 
-    private void AddDot(float angle, float radius, float size)
+    private void AddDot(float angle, float radius, float size, Color color)
     {
         var obj = new SceneObject("Dot", marker);
         var rect = obj.AddComponent<UiRect>(r => r.Anchor(0.5f, 0.5f, 0, 0, size, size));
         obj.AddComponent<Image>(i =>
         {
-            i.Color = look.Marker;
+            i.Color = color;
             i.CornerRadius = size / 2f;
             i.RaycastTarget = false;
         });

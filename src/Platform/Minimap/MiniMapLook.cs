@@ -9,6 +9,7 @@ public sealed record MiniMapLook
     public Color Background { get; init; } = new(0.09f, 0.14f, 0.12f, 0.82f);
     public Color Road { get; init; } = new(0.72f, 0.76f, 0.82f, 0.95f);
     public Color Marker { get; init; } = new(0.96f, 0.65f, 0.14f, 1f);
+    public Color MarkerHalo { get; init; } = new(1f, 1f, 1f, 0.35f);
     public Color IconOutline { get; init; } = new(0.05f, 0.07f, 0.1f, 0.9f);
 
     /// <summary>Side of the square map in layout units, and its margin from the top-right corner.</summary>

@@ -15,14 +15,16 @@ public sealed class CarCamera : Component
     private Vector3 position;
     private bool placed;
     private long nextSearchFrame;
+    private Transform? vehicleOf;
+    private VehicleController? vehicle;
 
     /// <summary>What to follow; when unset, the first vehicle found in the scene.</summary>
     public Transform? Target { get; set; }
 
-    public float Distance { get; set; } = 12f;
-    public float Height { get; set; } = 5f;
-    public float LookAhead { get; set; } = 6f;
-    public float LookHeight { get; set; } = 1.6f;
+    public float Distance { get; set; } = 13.5f;
+    public float Height { get; set; } = 5.5f;
+    public float LookAhead { get; set; } = 10f;
+    public float LookHeight { get; set; } = 2.2f;
 
     /// <summary>How quickly the camera catches up with where it should be, and with the bus's heading, per second.</summary>
     public float PositionSmoothing { get; set; } = 7f;
@@ -55,7 +57,14 @@ public sealed class CarCamera : Component
 
     private void Follow(Transform target, float dt)
     {
-        float targetYaw = MathUtil.YawOf(target.Rotation);
+        if (vehicleOf != target)
+        {
+            vehicleOf = target;
+            vehicle = target.Object.GetComponent<VehicleController>();
+        }
+        // Follow the bus where it is drawn, not where the last physics step left it.
+        var (anchor, rotation) = vehicle is not null ? vehicle.SmoothedPose() : (target.Position, target.Rotation);
+        float targetYaw = MathUtil.YawOf(rotation);
         if (!placed)
         {
             yaw = targetYaw;
@@ -65,7 +74,6 @@ public sealed class CarCamera : Component
             yaw += MathUtil.DeltaAngle(yaw, targetYaw) * (1f - MathF.Exp(-RotationSmoothing * dt));
         }
         var heading = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
-        var anchor = target.Position;
         var wanted = anchor - heading * Distance + Vector3.UnitY * Height;
         position = placed ? Vector3.Lerp(position, wanted, 1f - MathF.Exp(-PositionSmoothing * dt)) : wanted;
         placed = true;

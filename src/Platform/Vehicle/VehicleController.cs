@@ -25,6 +25,9 @@ public sealed class VehicleController : Component
     /// <summary>Set before creation; the defaults are a 12 m city bus.</summary>
     public VehicleTuning Tuning { get; set; } = new();
 
+    /// <summary>The visible model, drawn where the body will be between physics steps so the bus glides rather than jerks.</summary>
+    public Transform? Visual { get; set; }
+
     /// <summary>The visible wheels the controller turns and spins.</summary>
     public List<VehicleWheel> Wheels { get; } = new();
 
@@ -116,8 +119,24 @@ public sealed class VehicleController : Component
         body.AngularVelocity = YawRate(along) * MathUtil.Rad2Deg;
     }
 
+    /// <summary>
+    /// Where the bus is seen this frame: the body carried on by its velocity and turn rate over the game time physics has
+    /// not stepped yet. Physics steps 50 times a second and frames come 60 times, so the body itself moves in uneven hops.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation) SmoothedPose()
+    {
+        if (body is null || body.FreezeAll || body.Kind != BodyKind.Dynamic)
+        {
+            return (Transform.Position, Transform.Rotation);
+        }
+        float lag = (float)World.Clock.PhysicsAccumulator;
+        var turn = MathUtil.FromYaw(body.AngularVelocity * lag);
+        return (Transform.Position + body.Velocity * lag, Quaternion.Normalize(turn * Transform.Rotation));
+    }
+
     protected override void OnFrame()
     {
+        PlaceVisual();
         if (Wheels.Count == 0)
         {
             return;
@@ -133,6 +152,17 @@ public sealed class VehicleController : Component
             }
             wheel.Spinner.LocalRotation = spin;
         }
+    }
+
+    private void PlaceVisual()
+    {
+        if (Visual is null)
+        {
+            return;
+        }
+        var (position, rotation) = SmoothedPose();
+        Visual.Position = position;
+        Visual.Rotation = rotation;
     }
 
     private VehicleInput ReadDriver()

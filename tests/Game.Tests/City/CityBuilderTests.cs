@@ -106,7 +106,7 @@ public sealed class CityBuilderTests(ITestOutputHelper output)
 
         int objects = h2.World.Objects.Count - before;
         int traffic = city.Traffic.Transform.ChildCount;
-        output.WriteLine($"quality {quality}: build {ms:F1} ms, {objects} objects, {city.StaticMeshCount} static meshes, " +
+        output.WriteLine($"quality {quality}: geometry made once in {CityBuilder.GeometryMilliseconds:F1} ms; build {ms:F1} ms, {objects} objects, {city.StaticMeshCount} static meshes, " +
             $"{city.StaticVertexCount} vertices, {city.ColliderCount} solid boxes, {traffic} traffic cars, {city.DamageableProps.Count} parked cars");
         Assert.Equal(TrafficBuilder.CarCountFor(quality), traffic);
     }

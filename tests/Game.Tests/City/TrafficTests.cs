@@ -151,4 +151,24 @@ public sealed class TrafficTests
 
         Assert.True(Vector3.Distance(cars[0].Transform.Position, path.PointAt(100f)) > 20f);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    [InlineData(-3.5f)]
+    public void A_bus_standing_across_the_lane_stops_the_car_wherever_its_body_crosses(float offset)
+    {
+        var h = new Harness();
+        var (_, path, cars) = Loop(h, 30f);
+        // Across Market Street, its centre shifted along the cross axis so only part of its side blocks the lane.
+        var spot = path.PointAt(80f) + CityMap.RightOf(path.DirectionAt(80f)) * offset;
+        Obstacle(spot).Transform.Rotation = MathUtil.FromYaw(0f);
+
+        h.Step(600);
+
+        var car = cars[0];
+        float along = Vector3.Dot(spot - car.Transform.Position, car.Heading);
+        Assert.Equal(0f, car.Speed, 3);
+        Assert.InRange(along - TrafficCar.HalfLength - 1.25f, 0.5f, 6f);
+    }
 }

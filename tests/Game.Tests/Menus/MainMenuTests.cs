@@ -57,6 +57,30 @@ public sealed class MainMenuTests : MenuFixture
     }
 
     [Fact]
+    public void Enter_saves_the_typed_name()
+    {
+        LoadMenu();
+        TypeName("Robin");
+        World.Input.SetKey(Key.Enter, true);
+        H.Step();
+        World.Input.SetKey(Key.Enter, false);
+        H.Step();
+
+        Assert.Equal("Robin", PreferenceStore.GetString("NAME"));
+        Assert.False(Shown("FirstTimePanel"));
+    }
+
+    [Fact]
+    public void The_menu_music_starts_at_the_stored_volume()
+    {
+        MakeProfile();
+        PreferenceStore.SetFloat("MUSIC", 0.2f);
+        LoadMenu();
+
+        Assert.Equal(0.2f, Get<GUI_MainManager>("MainManager").gameplayAudioSource!.Volume);
+    }
+
+    [Fact]
     public void Typing_edits_at_the_caret_and_backspace_deletes_before_it()
     {
         LoadMenu();

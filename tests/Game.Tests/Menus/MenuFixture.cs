@@ -19,7 +19,7 @@ public abstract class MenuFixture
 
     protected MenuFixture()
     {
-        PreferenceStore.DeleteAll();
+        PreferenceStore.UseMemory();
         Toast.Reset();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
@@ -80,6 +80,7 @@ public abstract class MenuFixture
     protected void MakeProfile(string name = "Robin")
     {
         PreferenceStore.SetInt("FIRSTTIME", 1);
+        PreferenceStore.SetInt("FirstTime", 1);
         PreferenceStore.SetString("NAME", name);
     }
 

@@ -197,6 +197,28 @@ public sealed class VehicleControllerTests
         Assert.NotEqual(Quaternion.Identity, rear.Spinner.LocalRotation);
     }
 
+    [Fact]
+    public void Model_GlidesFrameByFrame_ThoughTheBodyMovesInPhysicsSteps()
+    {
+        var rig = new DrivingRig();
+        rig.AccelerateTo(60f);
+        rig.Vehicle.ExternalInput = new VehicleInput(0f, 0f, 0f);
+        var model = rig.Vehicle.Visual!;
+        var bodyHops = new List<float>();
+        var modelHops = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            var (body, seen) = (rig.Position.Z, model.Position.Z);
+            rig.Harness.Step();
+            bodyHops.Add(rig.Position.Z - body);
+            modelHops.Add(model.Position.Z - seen);
+        }
+
+        float mean = modelHops.Average();
+        Assert.Contains(0f, bodyHops);
+        Assert.All(modelHops, hop => Assert.InRange(hop, mean * 0.9f, mean * 1.1f));
+    }
+
     private static float TopSpeed(DrivingRig rig)
     {
         rig.Hold(Key.W);

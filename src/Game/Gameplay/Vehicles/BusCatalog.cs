@@ -11,6 +11,9 @@ public static class BusCatalog
     public const int BusCount = 6;
     public const int CargoTruckIndex = 6;
 
+    /// <summary>Garage price of each bus: the second is within reach after about five levels' rewards, the best takes most of the career.</summary>
+    public static readonly int[] BusPrices = [0, 3500, 6000, 9000, 13000, 18000];
+
     /// <summary>The bus the catalogue makes slowest (lowest top speed).</summary>
     public const int SlowestIndex = 2;
 
@@ -82,7 +85,7 @@ public static class BusCatalog
             DoubleDeck = true,
             Length = 13.4f,
             Height = 4.15f,
-            Livery = new(Color.Hex("#3C2F6B"), Color.Hex("#E3B341"), Color.Hex("#24203A"), Color.Hex("#D8DCE3")),
+            Livery = new(Color.Hex("#2E6B4A"), Color.Hex("#E9DFC0"), Color.Hex("#1E3A2C"), Color.Hex("#DDE3DC")),
             TopSpeedKmh = 118f,
             Acceleration = 2.85f,
             Grip = 5.2f,
@@ -96,7 +99,7 @@ public static class BusCatalog
             Kind = BusKind.Coach,
             Length = 13.1f,
             Height = 3.65f,
-            Livery = new(Color.Hex("#23262D"), Color.Hex("#D4A73A"), Color.Hex("#B3232B"), Color.Hex("#3A3F48")),
+            Livery = new(Color.Hex("#1F3A68"), Color.Hex("#D4A73A"), Color.Hex("#B3232B"), Color.Hex("#C9D0DA")),
             TopSpeedKmh = 128f,
             Acceleration = 3.35f,
             Grip = 6.4f,

@@ -46,10 +46,11 @@ public static class BusFactory
             c.Size = new Vector3(spec.Width, spec.Height, spec.Length);
             c.Center = new Vector3(0, spec.Height / 2f, 0);
         });
-        var (_, wheels) = BuildParts(safe, root, null);
+        var (model, wheels) = BuildParts(safe, root, null);
         root.AddComponent<VehicleController>(v =>
         {
             v.Tuning = TuningFor(spec);
+            v.Visual = model.Transform;
             v.Wheels.AddRange(wheels);
         });
         root.AddComponent<EngineSound>();

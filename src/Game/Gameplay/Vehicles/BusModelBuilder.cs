@@ -9,8 +9,8 @@ namespace Rovantra.Game.Gameplay.Vehicles;
 /// </summary>
 public sealed class BusModelBuilder
 {
-    public static readonly Color Glass = Color.Hex("#1D2936");
-    public static readonly Color Windscreen = Color.Hex("#2A3C50");
+    public static readonly Color Glass = Color.Hex("#34506B");
+    public static readonly Color Windscreen = Color.Hex("#4A6C8C");
     public static readonly Color Trim = Color.Hex("#2A2E33");
     public static readonly Color Arch = Color.Hex("#141619");
     public static readonly Color Plate = Color.Hex("#EFEFEA");
@@ -220,6 +220,8 @@ public sealed class BusModelBuilder
         float y = BusLayout.Floor;
         body.Box(new(-Hw + 0.03f, y, Zb - 0.08f), new(Hw - 0.03f, y + 0.32f, Zb), livery.Skirt.Scaled(0.8f));
         body.Box(new(-0.26f, y + 0.1f, Zb - 0.095f), new(0.26f, y + 0.23f, Zb - 0.08f), Plate);
+        // The rear window sits high, over the engine bay.
+        body.Box(new(-Hw + 0.14f, layout.WindowBottom, Zb - 0.012f), new(Hw - 0.14f, layout.WindowBottom + 0.45f, Zb + 0.05f), livery.Body);
         // Engine grille over the rear engine.
         for (int i = 0; i < 4; i++)
         {

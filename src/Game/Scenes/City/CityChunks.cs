@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 
@@ -33,10 +34,11 @@ public sealed class CityChunks
 
     public int VertexCount => builders.Values.Sum(l => l.Sum(b => b.VertexCount));
 
-    /// <summary>Makes one static object per filled builder under <paramref name="parent"/>.</summary>
-    public void Emit(SceneObject parent)
+    /// <summary>Turns the builders into meshes, each placed at its chunk's centre so the renderer files it under the
+    /// right cell. The builders are emptied.</summary>
+    public List<ChunkMesh> Bake()
     {
-        var material = new Material(Color.White);
+        var result = new List<ChunkMesh>();
         foreach (var ((layer, x, z), list) in builders.OrderBy(k => k.Key.Layer, StringComparer.Ordinal).ThenBy(k => k.Key.X).ThenBy(k => k.Key.Z))
         {
             for (int i = 0; i < list.Count; i++)
@@ -46,16 +48,30 @@ public sealed class CityChunks
                     continue;
                 }
                 string name = $"{layer} {x},{z}" + (i > 0 ? $" #{i}" : "");
-                var obj = new SceneObject(name, parent);
-                var mesh = list[i].ToMesh(name);
-                obj.AddComponent<MeshRenderer>(r =>
-                {
-                    r.Mesh = mesh;
-                    r.Material = material;
-                    r.Static = true;
-                });
+                var centre = new Vector3((x + 0.5f) * ChunkSize, 0f, (z + 0.5f) * ChunkSize);
+                result.Add(new ChunkMesh(name, centre, list[i].ToMesh(name, centre), list[i].VertexCount));
             }
         }
         builders.Clear();
+        return result;
+    }
+
+    /// <summary>One merged mesh of the city and where its object stands.</summary>
+    public sealed record ChunkMesh(string Name, Vector3 Position, Mesh Mesh, int Vertices)
+    {
+        private static readonly Material Plain = new(Color.White);
+
+        public void Emit(SceneObject parent)
+        {
+            var obj = new SceneObject(Name, parent);
+            obj.Transform.Position = Position;
+            var mesh = Mesh;
+            obj.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.Material = Plain;
+                r.Static = true;
+            });
+        }
     }
 }

@@ -4,41 +4,46 @@ using Rovantra.Engine.Physics;
 
 namespace Rovantra.Game.Scenes.City;
 
-/// <summary>The city's solid boxes (buildings, poles, trees, rails), gathered on one object per chunk tagged "CITY"
-/// instead of one object each.</summary>
-public sealed class CityColliders(SceneObject parent)
+/// <summary>The city's solid boxes (buildings, poles, trees, rails), noted once and then made on one object per chunk
+/// tagged "CITY" instead of one object each.</summary>
+public sealed class CityColliders
 {
-    private readonly Dictionary<(int, int), SceneObject> holders = new();
+    private readonly SortedDictionary<(int, int), List<(Vector3 Centre, Vector3 Size)>> boxes = new();
 
     public int Count { get; private set; }
 
     /// <summary>A solid axis-aligned box from its footprint and height.</summary>
-    public void Box(float minX, float maxX, float minZ, float maxZ, float height) =>
-        Add(HolderFor((minX + maxX) / 2f, (minZ + maxZ) / 2f), new Vector3((minX + maxX) / 2f, height / 2f, (minZ + maxZ) / 2f),
-            new Vector3(maxX - minX, height, maxZ - minZ));
+    public void Box(float minX, float maxX, float minZ, float maxZ, float height)
+    {
+        float cx = (minX + maxX) / 2f, cz = (minZ + maxZ) / 2f;
+        var key = ((int)MathF.Floor(cx / CityChunks.ChunkSize), (int)MathF.Floor(cz / CityChunks.ChunkSize));
+        if (!boxes.TryGetValue(key, out var list))
+        {
+            list = new List<(Vector3, Vector3)>();
+            boxes[key] = list;
+        }
+        list.Add((new Vector3(cx, height / 2f, cz), new Vector3(maxX - minX, height, maxZ - minZ)));
+        Count++;
+    }
 
     /// <summary>A small square post (poles, trunks, bollards).</summary>
     public void Post(Vector3 at, float size, float height) =>
         Box(at.X - size / 2f, at.X + size / 2f, at.Z - size / 2f, at.Z + size / 2f, height);
 
-    private SceneObject HolderFor(float x, float z)
+    /// <summary>Makes the holder objects and their colliders under <paramref name="parent"/>.</summary>
+    public void Emit(SceneObject parent)
     {
-        var key = ((int)MathF.Floor(x / CityChunks.ChunkSize), (int)MathF.Floor(z / CityChunks.ChunkSize));
-        if (!holders.TryGetValue(key, out var holder))
+        foreach (var ((x, z), list) in boxes)
         {
-            holder = new SceneObject($"Solid {key.Item1},{key.Item2}", parent) { Tag = CityTags.City };
-            holders[key] = holder;
+            var holder = new SceneObject($"Solid {x},{z}", parent) { Tag = CityTags.City };
+            foreach (var (centre, size) in list)
+            {
+                holder.AddComponent<BoxCollider>(c =>
+                {
+                    c.Center = centre;
+                    c.Size = size;
+                });
+            }
         }
-        return holder;
-    }
-
-    private void Add(SceneObject holder, Vector3 centre, Vector3 size)
-    {
-        holder.AddComponent<BoxCollider>(c =>
-        {
-            c.Center = centre;
-            c.Size = size;
-        });
-        Count++;
     }
 }

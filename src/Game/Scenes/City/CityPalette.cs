@@ -6,18 +6,18 @@ namespace Rovantra.Game.Scenes.City;
 /// afternoon sky, with a few strong accents (bus red, taxi yellow, harbour teal).</summary>
 public static class CityPalette
 {
-    public static readonly Color Grass = Color.Hex("#8DB86B");
-    public static readonly Color GrassDark = Color.Hex("#79A65C");
+    public static readonly Color Grass = Color.Hex("#6E9C52");
+    public static readonly Color GrassDark = Color.Hex("#5F8A47");
     public static readonly Color Earth = Color.Hex("#C9B48A");
-    public static readonly Color Asphalt = Color.Hex("#4F5561");
-    public static readonly Color AsphaltLight = Color.Hex("#5C6370");
+    public static readonly Color Asphalt = Color.Hex("#4A505B");
+    public static readonly Color AsphaltLight = Color.Hex("#565D69");
     public static readonly Color HighwayAsphalt = Color.Hex("#474C57");
     public static readonly Color Marking = Color.Hex("#F2F2EC");
     public static readonly Color MarkingYellow = Color.Hex("#F2C94C");
-    public static readonly Color Sidewalk = Color.Hex("#C9C3B8");
-    public static readonly Color Curb = Color.Hex("#E6E1D8");
-    public static readonly Color Plaza = Color.Hex("#D8CDB8");
-    public static readonly Color Paving = Color.Hex("#BDB4A5");
+    public static readonly Color Sidewalk = Color.Hex("#B3AEA6");
+    public static readonly Color Curb = Color.Hex("#D2CEC6");
+    public static readonly Color Plaza = Color.Hex("#BDB3A2");
+    public static readonly Color Paving = Color.Hex("#A9A294");
     public static readonly Color Water = Color.Hex("#3E8FB0");
     public static readonly Color WaterDeep = Color.Hex("#2F7496");
     public static readonly Color Quay = Color.Hex("#A49C8E");
@@ -38,6 +38,7 @@ public static class CityPalette
     public static readonly Color BusRed = Color.Hex("#D9483B");
     public static readonly Color CraneYellow = Color.Hex("#F0B429");
     public static readonly Color Teal = Color.Hex("#2A9D8F");
+    public static readonly Color Secondary = Color.Hex("#2F80ED");
     public static readonly Color White = Color.Hex("#F4F1EA");
     public static readonly Color Dark = Color.Hex("#2B2F36");
     public static readonly Color SkyTop = Color.Hex("#4C8FD6");

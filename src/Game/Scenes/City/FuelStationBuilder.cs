@@ -8,12 +8,13 @@ namespace Rovantra.Game.Scenes.City;
 /// floor and a sign above in the station's two switchable materials, and a "Fuel" volume on each lane.</summary>
 internal static class FuelStationBuilder
 {
-    public static FuelStation Build(SceneObject root, CityChunks chunks, CityColliders solids)
+    private static float X => CityMap.Place("FuelBay").Position.X;
+    private static float Z1 => CityMap.Place("FuelBay").Position.Z;
+    private static float Z2 => Z1 - 7f;
+
+    public static void Geometry(CityChunks chunks, CityColliders solids)
     {
-        var site = new SceneObject("FuelStation", root);
-        var station = site.AddComponent<FuelStation>();
-        var bay = CityMap.Place("FuelBay");
-        float x = bay.Position.X, z1 = bay.Position.Z, z2 = z1 - 7f;
+        float x = X, z1 = Z1, z2 = Z2;
         var s = chunks.At("Buildings", x, z1);
 
         // Canopy on four pillars standing on the pump island between the lanes.
@@ -35,13 +36,22 @@ internal static class FuelStationBuilder
         // The shop and the price pole.
         float shopZ = z2 - 12f;
         BuildingBuilder.Building(s, solids, x + 6f, x + 28f, shopZ - 9f, shopZ, 5f, new Random(41));
-        s.Box(x - 26f, x - 25.4f, 0.1f, 8f, z1 + 2.6f, z1 + 3.2f, CityPalette.Steel);
-        s.Box(x - 27.2f, x - 24.2f, 6f, 9f, z1 + 2.5f, z1 + 3.3f, CityPalette.BusRed);
+        // The price pole stands at the back of the forecourt, clear of the street.
+        s.Box(x - 26f, x - 25.4f, 0.1f, 8f, z2 - 4.3f, z2 - 3.7f, CityPalette.Steel);
+        s.Box(x - 27.2f, x - 24.2f, 6f, 9f, z2 - 4.4f, z2 - 3.6f, CityPalette.BusRed);
+        solids.Box(x - 26f, x - 25.4f, z2 - 4.3f, z2 - 3.7f, 8f);
 
+    }
+
+    public static FuelStation Build(SceneObject root)
+    {
+        float x = X, z1 = Z1, z2 = Z2;
+        var site = new SceneObject("FuelStation", root);
+        var station = site.AddComponent<FuelStation>();
         // The bay floors and the sign take the station's materials, so they stay separate from the merged city.
         var floor = new MeshBuilder();
-        floor.FlatRect(x - 9f, x + 9f, z1 - 2.2f, z1 + 2.2f, RoadBuilder.MarkY, Color.White);
-        floor.FlatRect(x - 9f, x + 9f, z2 - 2.2f, z2 + 2.2f, RoadBuilder.MarkY, Color.White);
+        floor.FlatRect(x - 9f, x + 9f, z1 - 2.2f, z1 + 2.2f, RoadBuilder.LotMarkY, Color.White);
+        floor.FlatRect(x - 9f, x + 9f, z2 - 2.2f, z2 + 2.2f, RoadBuilder.LotMarkY, Color.White);
         var floorObject = new SceneObject("PetrolParkingArea", site);
         var floorMesh = floor.ToMesh("PetrolParkingArea");
         floorObject.AddComponent<MeshRenderer>(r =>
@@ -50,7 +60,8 @@ internal static class FuelStationBuilder
             r.Material = station.PetrolParkingArea;
         });
         var icon = new MeshBuilder();
-        icon.Box(x - 1.4f, x + 1.4f, 10f, 12.8f, z1 + 2.6f, z1 + 3.2f, Color.White);
+        float island = (z1 + z2) / 2f;
+        icon.Box(x - 1.6f, x + 1.6f, 6.6f, 9.4f, island - 0.3f, island + 0.3f, Color.White);
         var iconObject = new SceneObject("PetrolParkingAreaIcon", site);
         var iconMesh = icon.ToMesh("PetrolParkingAreaIcon");
         iconObject.AddComponent<MeshRenderer>(r =>

@@ -85,12 +85,17 @@ internal static class HighwayBuilder
         return variant;
     }
 
+    /// <summary>[from, to] with a gap of ±<paramref name="halfGap"/> around each cut that falls near it.</summary>
     private static IEnumerable<(float, float)> Split(float from, float to, float[] cuts, float halfGap)
     {
         float at = from;
         foreach (float c in cuts)
         {
-            if (c - halfGap > at && c - halfGap < to)
+            if (c + halfGap < at || c - halfGap > to)
+            {
+                continue;
+            }
+            if (c - halfGap > at)
             {
                 yield return (at, c - halfGap);
             }

@@ -24,6 +24,17 @@ public sealed class MeshBuilder
     public Mesh ToMesh(string name) =>
         Mesh.Custom(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray());
 
+    /// <summary>The mesh with its vertices moved by -<paramref name="origin"/>, for an object placed at the origin.</summary>
+    public Mesh ToMesh(string name, Vector3 origin)
+    {
+        var local = new Vector3[positions.Count];
+        for (int i = 0; i < local.Length; i++)
+        {
+            local[i] = positions[i] - origin;
+        }
+        return Mesh.Custom(name, local, normals.ToArray(), colors.ToArray(), indices.ToArray());
+    }
+
     /// <summary>A quad a-b-c-d, counter-clockwise seen from the side it faces.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
@@ -110,7 +121,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An upright prism with <paramref name="sides"/> faces, optionally tapering to a top radius.</summary>
-    public void Prism(Vector3 baseCentre, float radius, float height, int sides, Color color, float topRadius = -1f, Color? cap = null)
+    public void Prism(Vector3 baseCentre, float radius, float height, int sides, Color color, float topRadius = -1f, Color? cap = null, bool capped = true)
     {
         float rt = topRadius < 0f ? radius : topRadius;
         var top = baseCentre + new Vector3(0f, height, 0f);
@@ -120,7 +131,7 @@ public sealed class MeshBuilder
             var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
             var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
             Quad(baseCentre + d1 * radius, baseCentre + d0 * radius, top + d0 * rt, top + d1 * rt, color);
-            if (rt > 0.001f)
+            if (capped && rt > 0.001f)
             {
                 Triangle(top, top + d1 * rt, top + d0 * rt, cap ?? color);
             }

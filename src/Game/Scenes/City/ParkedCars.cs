@@ -19,11 +19,9 @@ internal static class ParkedCars
         (new(-400f, 0f, 146f), new(3f, 0f, 0f), 6, 0f),
     ];
 
-    public static List<SceneObject> Build(SceneObject root, CityChunks chunks)
+    /// <summary>The rows' asphalt and space lines, part of the merged city.</summary>
+    public static void Markings(CityChunks chunks)
     {
-        var parent = new SceneObject("ParkedCars", root);
-        var cars = new List<SceneObject>();
-        int n = 0;
         foreach (var (first, step, count, yaw) in Rows)
         {
             var lot = chunks.At("Road", first.X, first.Z);
@@ -37,6 +35,20 @@ internal static class ParkedCars
             {
                 var at = first + step * i;
                 lot.FlatStrip(at + spanDir * 1.5f - fwd * 2.6f, at + spanDir * 1.5f + fwd * 2.6f, 0.12f, 0.13f, CityPalette.Marking);
+            }
+        }
+    }
+
+    public static List<SceneObject> Build(SceneObject root)
+    {
+        var parent = new SceneObject("ParkedCars", root);
+        var cars = new List<SceneObject>();
+        int n = 0;
+        foreach (var (first, step, count, yaw) in Rows)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var at = first + step * i;
                 // A few spaces stay empty, the same ones on every run.
                 if (Props.Hash(n * 17 + i) % 5 == 0)
                 {

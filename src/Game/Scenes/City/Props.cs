@@ -22,7 +22,7 @@ internal static class Props
         uint h = Hash(variant);
         float size = 0.85f + (h % 100) / 250f;
         var leaf = Leaves[(h >> 8) % (uint)Leaves.Length];
-        b.Prism(foot, 0.18f * size, 2.6f * size, 5, CityPalette.TreeTrunk);
+        b.Prism(foot, 0.2f * size, 2.6f * size, 4, CityPalette.TreeTrunk, capped: false);
         if (((h >> 12) & 3) == 0)
         {
             // A conifer: two stacked cones.

@@ -8,6 +8,10 @@ internal static class RoadBuilder
 {
     public const float RoadY = 0.05f;
     public const float MarkY = 0.09f;
+
+    /// <summary>Lots sit a little above the block floors around them; their own markings sit above the lots.</summary>
+    public const float LotY = 0.12f;
+    public const float LotMarkY = 0.15f;
     public const float SidewalkY = 0.2f;
     private const float DashLength = 3f;
     private const float DashGap = 6f;
@@ -34,7 +38,7 @@ internal static class RoadBuilder
         foreach (var lot in CityMap.Lots)
         {
             var b = chunks.At("Road", lot.CenterX, lot.CenterZ);
-            b.FlatRect(lot.MinX, lot.MaxX, lot.MinZ, lot.MaxZ, RoadY + 0.01f, CityPalette.AsphaltLight);
+            b.FlatRect(lot.MinX, lot.MaxX, lot.MinZ, lot.MaxZ, LotY, CityPalette.AsphaltLight);
         }
     }
 

@@ -14,8 +14,10 @@ internal static class SkySetup
         r.SkyHorizon = CityPalette.SkyHorizon;
         r.FogColor = CityPalette.Fog;
         r.FogEnabled = true;
-        r.FogStart = qualityLevel <= 0 ? 90f : 140f;
-        r.FogEnd = qualityLevel <= 0 ? 260f : qualityLevel == 1 ? 460f : 620f;
+        r.QualityLevel = Math.Clamp(qualityLevel, 0, 2);
+        // The fog closes in just before the draw distance, so nothing pops in at the edge.
+        r.FogEnd = r.DrawDistance - 15f;
+        r.FogStart = r.FogEnd * 0.35f;
         r.Ambient = new Color(0.5f, 0.53f, 0.6f);
         var sun = new SceneObject("Sun", parent);
         sun.Transform.LocalEuler = new System.Numerics.Vector3(50f, 35f, 0f);

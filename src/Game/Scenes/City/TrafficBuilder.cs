@@ -21,6 +21,11 @@ public static class TrafficBuilder
         [new(-240, 0, -240), new(-240, 0, -310), new(240, 0, -310), new(240, 0, -240)],
     ];
 
+    private static readonly Lazy<TrafficPath[]> LoopPaths = new(() => Loops.Select(TrafficPath.Through).ToArray());
+
+    /// <summary>The loops as lane paths, made once.</summary>
+    public static TrafficPath[] Paths => LoopPaths.Value;
+
     public static int CarCountFor(int qualityLevel) => qualityLevel <= 0 ? 12 : qualityLevel == 1 ? 24 : 36;
 
     public static SceneObject Build(SceneObject parent, int qualityLevel, int seed)
@@ -28,7 +33,7 @@ public static class TrafficBuilder
         var root = new SceneObject("Traffic", parent);
         var director = root.AddComponent<TrafficDirector>();
         var rng = new Random(seed);
-        var paths = Loops.Select(TrafficPath.Through).ToArray();
+        var paths = Paths;
         float total = paths.Sum(p => p.Length);
         int cars = CarCountFor(qualityLevel);
         var placed = new List<Vector3>();

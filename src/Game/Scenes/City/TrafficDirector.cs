@@ -120,11 +120,13 @@ public sealed class TrafficDirector : Component
         return best;
     }
 
-    /// <summary>The nearest corner or centre of an obstacle's footprint that lies in the car's lane ahead.</summary>
+    /// <summary>Metres from the car's centre to the nearest part of an obstacle's footprint inside the car's lane band
+    /// ahead: each side of the footprint is clipped to the band, so a bus across the lane is seen wherever it crosses.</summary>
     private static float GapTo(List<Obstacle> list, Vector3 pos, Vector3 fwd, Vector3 right)
     {
+        const float band = TrafficCar.HalfWidth + 0.8f;
         float best = float.MaxValue;
-        Span<Vector3> probe = stackalloc Vector3[9];
+        Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var o in list)
         {
             if (o.Object.IsDestroyed || !o.Object.ActiveInHierarchy)
@@ -137,26 +139,61 @@ public sealed class TrafficDirector : Component
             var centre = t.TransformPoint(o.Box?.Center ?? Vector3.Zero);
             var ax = t.Right * (size.X * scale.X / 2f);
             var az = t.Forward * (size.Z * scale.Z / 2f);
-            probe[0] = centre;
-            probe[1] = centre + ax + az;
-            probe[2] = centre + ax - az;
-            probe[3] = centre - ax + az;
-            probe[4] = centre - ax - az;
-            probe[5] = centre + az;
-            probe[6] = centre - az;
-            probe[7] = centre + ax;
-            probe[8] = centre - ax;
-            foreach (var p in probe)
+            // Corners in the car's frame: x = along its heading, y = to its right.
+            corners[0] = Frame(centre + ax + az - pos, fwd, right);
+            corners[1] = Frame(centre + ax - az - pos, fwd, right);
+            corners[2] = Frame(centre - ax - az - pos, fwd, right);
+            corners[3] = Frame(centre - ax + az - pos, fwd, right);
+            float nearest = float.MaxValue, farthest = float.MinValue;
+            for (int i = 0; i < 4; i++)
             {
-                var rel = p - pos;
-                float along = Vector3.Dot(rel, fwd);
-                if (along > 0f && along < LookAhead + 10f && MathF.Abs(Vector3.Dot(rel, right)) < TrafficCar.HalfWidth + 0.8f)
+                var p = corners[i];
+                var q = corners[(i + 1) % 4];
+                if (!ClipToBand(ref p, ref q, band))
                 {
-                    best = MathF.Min(best, along - TrafficCar.HalfLength);
+                    continue;
                 }
+                nearest = MathF.Min(nearest, MathF.Min(p.X, q.X));
+                farthest = MathF.Max(farthest, MathF.Max(p.X, q.X));
             }
+            if (farthest < 0f || nearest > LookAhead + 10f)
+            {
+                continue;
+            }
+            best = MathF.Min(best, MathF.Max(nearest, 0f) - TrafficCar.HalfLength);
         }
         return best;
+    }
+
+    private static Vector2 Frame(Vector3 rel, Vector3 fwd, Vector3 right) => new(Vector3.Dot(rel, fwd), Vector3.Dot(rel, right));
+
+    /// <summary>Cuts the segment p-q to the strip |y| ≤ band; false when none of it lies there.</summary>
+    private static bool ClipToBand(ref Vector2 p, ref Vector2 q, float band)
+    {
+        float t0 = 0f, t1 = 1f;
+        float dy = q.Y - p.Y;
+        if (MathF.Abs(dy) < 1e-6f)
+        {
+            if (MathF.Abs(p.Y) > band)
+            {
+                return false;
+            }
+        }
+        else
+        {
+            float ta = (-band - p.Y) / dy, tb = (band - p.Y) / dy;
+            t0 = MathF.Max(t0, MathF.Min(ta, tb));
+            t1 = MathF.Min(t1, MathF.Max(ta, tb));
+            if (t0 > t1)
+            {
+                return false;
+            }
+        }
+        var a = p + (q - p) * t0;
+        var b = p + (q - p) * t1;
+        p = a;
+        q = b;
+        return true;
     }
 
     /// <summary>A car may enter an intersection when the cars inside come from its side, or all go straight from the
@@ -175,7 +212,15 @@ public sealed class TrafficDirector : Component
                 return true;
             }
         }
-        int mine = turns.Waiting.FindIndex(w => ReferenceEquals(w.Car, car));
+        int mine = -1;
+        for (int i = 0; i < turns.Waiting.Count; i++)
+        {
+            if (ReferenceEquals(turns.Waiting[i].Car, car))
+            {
+                mine = i;
+                break;
+            }
+        }
         if (mine < 0)
         {
             turns.Waiting.Add((car, approach, straight));
@@ -205,8 +250,19 @@ public sealed class TrafficDirector : Component
     {
         if (nodes.TryGetValue(node, out var turns))
         {
-            turns.Holders.RemoveAll(h => ReferenceEquals(h.Car, car));
-            turns.Waiting.RemoveAll(h => ReferenceEquals(h.Car, car));
+            Remove(turns.Holders, car);
+            Remove(turns.Waiting, car);
+        }
+    }
+
+    private static void Remove(List<(TrafficCar Car, int Approach, bool Straight)> list, TrafficCar car)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i].Car, car))
+            {
+                list.RemoveAt(i);
+            }
         }
     }
 

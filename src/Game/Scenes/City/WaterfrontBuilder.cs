@@ -10,7 +10,7 @@ internal static class WaterfrontBuilder
 {
     public const float WaterY = -0.7f;
 
-    public static SceneObject Build(SceneObject root, CityChunks chunks, CityColliders solids)
+    public static void Build(CityChunks chunks, CityColliders solids)
     {
         // Land: grass under everything, a larger darker field beyond so the fog meets green, not void.
         for (float x = -600f; x < 600f; x += 200f)
@@ -36,7 +36,7 @@ internal static class WaterfrontBuilder
 
         // The promenade between the boulevard and the quay, with a railing the bus cannot pass.
         float promenadeZ0 = 240f + CityMap.MainHalfWidth + CityMap.SidewalkWidth;
-        BlockBuilder.Floor(chunks, -330f, 260f, promenadeZ0 - 1f, CityMap.ShoreZ, CityPalette.Plaza);
+        BlockBuilder.Floor(chunks, -330f, 460f, promenadeZ0 - 1f, CityMap.ShoreZ, CityPalette.Plaza);
         var rail = chunks.At("Props", 0f, CityMap.ShoreZ);
         for (float x = -328f; x < 258f; x += 4f)
         {
@@ -49,19 +49,11 @@ internal static class WaterfrontBuilder
             Props.Bench(chunks.At("Props", x, 258f), new Vector3(x + 8f, 0.1f, CityMap.ShoreZ - 2.5f), 180f);
         }
 
-        // Hills on the horizon.
-        var hills = chunks.At("Far", 0f, -1000f);
-        var rng = new Random(7);
-        for (int i = 0; i < 16; i++)
-        {
-            float a = MathF.PI * (1.05f + 0.9f * i / 15f);
-            float d = 1100f + (float)rng.NextDouble() * 300f;
-            var at = new Vector3(MathF.Cos(a) * d, -1f, MathF.Sin(a) * d * 0.8f - 100f);
-            float r = 180f + (float)rng.NextDouble() * 160f;
-            hills.Cone(at, r, 70f + (float)rng.NextDouble() * 90f, 7, Color.Lerp(CityPalette.GrassDark, CityPalette.Fog, 0.45f), (float)rng.NextDouble());
-        }
+    }
 
-        // Driving into the harbour ends a level: a volume just beyond the quay edge.
+    /// <summary>Driving into the harbour ends a level: a volume just beyond the quay edge.</summary>
+    public static SceneObject WaterVolume(SceneObject root)
+    {
         var volume = CityZones.AddTrigger(root, CityTags.Water, new Vector3(0f, -3f, 1100f), new Vector3(3600f, 8f, 2 * (1100f - CityMap.ShoreZ - 3f)));
         volume.Name = "Water";
         return volume;

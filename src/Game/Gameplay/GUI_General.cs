@@ -1,0 +1,700 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Rovantra.Engine.Audio;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Scenes;
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.Timing;
+using Rovantra.Engine.UI;
+using Rovantra.Game.Menus;
+using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.Game.Gameplay;
+
+/// <summary>
+/// The level's HUD and referee: it holds the clock until the engine starts, counts it down, and turns the
+/// first win or loss request of the level into the end of the level, with its reward and the next level unlocked.
+/// Fuel and repair services and the in-level controls are further duties, in their own files.
+/// </summary>
+public sealed partial class GUI_General : Component
+{
+    public const string ClockFormat = "{0:00} : {1:00}";
+    public const int GameplayBuildIndex = 3;
+    public const int LoadingBuildIndex = 2;
+
+    // ---- shared by the whole level ----
+    public static GUI_General? instance;
+
+    /// <summary>Request: the level is lost. Consumed by the HUD's next frame.</summary>
+    public static bool _gameOver;
+
+    /// <summary>Request: the level is won. Consumed by the HUD's next frame.</summary>
+    public static bool _gameComplete;
+
+    /// <summary>An offer panel (repair or refuel) is open.</summary>
+    public static bool once2;
+
+    public static bool _levelSelection;
+
+    /// <summary>Stops or areas served in this level.</summary>
+    public static int ParkingAreaCounter;
+
+    // ---- scene references ----
+    public Transform? activePlayerBus;
+    public SceneObject? activePlayerCamera;
+    public Canvas? vehicleCanvas;
+    public Canvas? miniMapCanvas;
+    public SceneObject? steeringTouchControl;
+    public SceneObject? objectiveGO;
+    public SceneObject? mainGO;
+    public SceneObject? mainPanel;
+    public SceneObject? controllerButtons;
+    public SceneObject? ignitionButton;
+    public SceneObject? completePanel;
+    public SceneObject? completeButtons;
+    public SceneObject? overPanel;
+    public SceneObject? failButtons;
+    public Text? scoreOnComplete;
+    public Text? earningsOnCompleteLabel;
+    public SceneObject? videoButtonOnComplete;
+    public SceneObject? TextAfterVideo;
+
+    /// <summary>Cash reward per level, indexed by level number.</summary>
+    public int[] Score = new int[33];
+
+    public Text? vehicleSpeed;
+    public Text? ObjectiveText;
+    public SceneObject? ParkingAreaGO;
+    public Text? ParkingTotalLabel;
+    public Text? ParkingRemainingLabel;
+    public SceneObject? CheckpointsGO;
+    public Text? CheckpointTotalLabel;
+    public Text? CheckpointRemainingLabel;
+    public SceneObject? AlertOrCautionPanel;
+    public Text? AlertOrCautionLabel;
+
+    // ---- the clock ----
+    public float gamePlayTimer;
+    public float minutes;
+    public float seconds;
+    public Text? gamePlayTimerText;
+
+    /// <summary>True holds the clock; false lets it run.</summary>
+    public bool gamePlay;
+
+    public float TotalGameplayTime;
+    public float TimeLeft;
+    public float MinutesLeft;
+    public float SecondsLeft;
+    public Text? TimeLeftOnCompleteText;
+    public Text? TimeLeftOnFailText;
+
+    // ---- end of the level ----
+    public AudioClip? completeSound;
+    public AudioClip? failSound;
+    public AudioSource? GameCompleteAudio;
+    public AudioSource? GameFailAudio;
+    public AudioSource? AlarmSound1;
+    public AudioSource? AlarmSound2;
+    public bool once;
+    public bool rewardGiven;
+
+    public SceneObject? Smoke;
+    public SceneObject? Arrow;
+
+    public Image? profileImageComplete;
+    public Image? ProfileImageFail;
+    public Texture?[] profilePicture = new Texture?[17];
+    public Text? completeNameText;
+    public Text? failNameText;
+    public Text? LevelNoText;
+
+    /// <summary>The store page of the next game, opened by Next after the last level.</summary>
+    public string nextGameLink = "https://rovantra.example/next-game";
+
+    public bool _fuelRunning;
+    public bool _ignitionOn;
+    public bool _fuelBarFillPanel;
+    public bool _fuelFinishFillPanel;
+
+    /// <summary>How the level ended, once it has.</summary>
+    public LevelOutcome Outcome { get; private set; }
+
+    private int shownSpeed = -1;
+    private int shownClock = -1;
+    private int shownPicture = -1;
+
+    /// <summary>The HUD of the running level; found in the scene when unset, never made.</summary>
+    public static GUI_General? Instance
+    {
+        get
+        {
+            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
+            {
+                instance = World.Current.FindObjectOfType<GUI_General>();
+            }
+            return instance;
+        }
+    }
+
+    /// <summary>The running level as automation sees it, or null outside a level.</summary>
+    public static LevelReport? Report()
+    {
+        var hud = World.HasCurrent ? Instance : null;
+        if (hud is null || hud.activePlayerBus is null)
+        {
+            return null;
+        }
+        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health);
+    }
+
+    public static void ResetStatics()
+    {
+        instance = null;
+        _gameOver = false;
+        _gameComplete = false;
+        once2 = false;
+        _levelSelection = false;
+        ParkingAreaCounter = 0;
+    }
+
+    private static int Level => PreferenceStore.GetInt("Level");
+
+    private static int ControlScheme => PreferenceStore.GetInt("Control");
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        if (!PreferenceStore.HasKey("Control"))
+        {
+            PreferenceStore.SetInt("Control", 1);
+        }
+    }
+
+    // ---- start of the level ----
+
+    protected override void OnStart()
+    {
+        if (!FindBus())
+        {
+            return;
+        }
+        FindCameras();
+        SetFuelAtStart();
+        Time.Scale = 1f;
+        AudioListener.Pause = false;
+        _fuelRunning = false;
+        _gameOver = false;
+        _gameComplete = false;
+        once2 = false;
+        _levelSelection = false;
+        _ignitionOn = false;
+        _fuelBarFillPanel = false;
+        _fuelFinishFillPanel = false;
+        SetEnabled(vehicleCanvas, true);
+        SetEnabled(miniMapCanvas, false);
+        Show(objectiveGO, true);
+        gamePlay = true;
+        CallLater(nameof(CameraOfDelay), 0.1f);
+        CallLater(nameof(SmokeDelay), 0.1f);
+        GamePlayTimeTotal();
+        ResetCheckpointsOnCheckpointLevel();
+        GamePlayTimer();
+        ShowFullTime();
+        BusControls.SetCanControl(activePlayerBus, false);
+        ApplyStoredAudioAndQuality();
+        if (LevelNoText is not null)
+        {
+            LevelNoText.Content = "Level " + Level.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private bool FindBus()
+    {
+        if (activePlayerBus is not null)
+        {
+            return true;
+        }
+        var bus = World.FindObjectOfType<BusScript>();
+        if (bus is null)
+        {
+            return false;
+        }
+        activePlayerBus = bus.Transform;
+        activePlayerCamera = SceneObject.FindWithTag("MainCamera");
+        return true;
+    }
+
+    private void FindCameras()
+    {
+        MainCamera = activePlayerCamera;
+        SecondryCamera = SceneObject.FindWithTag("C2");
+        TertiaryCamera = SceneObject.FindWithTag("C3");
+        QuaternaryCamera = SceneObject.FindWithTag("C5");
+        QuinaryCamera = SceneObject.FindWithTag("C6");
+        SenaryCamera = SceneObject.FindWithTag("C7");
+        Smoke = SceneObject.FindWithTag("Smoke");
+        Arrow = SceneObject.FindWithTag("Arrow");
+    }
+
+    /// <summary>The extra cameras stay hidden until the player picks one.</summary>
+    public void CameraOfDelay()
+    {
+        Show(SecondryCamera, false);
+        Show(TertiaryCamera, false);
+        Show(QuaternaryCamera, false);
+        Show(QuinaryCamera, false);
+        Show(SenaryCamera, false);
+    }
+
+    /// <summary>No exhaust until the engine runs.</summary>
+    public void SmokeDelay() => Show(Smoke, false);
+
+    public void GamePlayTimeTotal()
+    {
+        if (LevelTable.TryGetTime(Level, out float time))
+        {
+            TotalGameplayTime = time;
+        }
+    }
+
+    public void GamePlayTimer()
+    {
+        if (LevelTable.TryGetTime(Level, out float time))
+        {
+            gamePlayTimer = time;
+        }
+    }
+
+    // The clock face shows the level's whole time until the engine starts.
+    private void ShowFullTime()
+    {
+        minutes = MathF.Floor(gamePlayTimer / 60f);
+        seconds = MathF.Min(gamePlayTimer % 60f, 59f);
+        ShowClock();
+    }
+
+    private static bool IsCheckpointLevelActive()
+    {
+        foreach (var root in CheckpointRoots)
+        {
+            if (SceneObject.Find(root) is not null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static readonly string[] CheckpointRoots = ["L5", "L15", "L21", "L31"];
+
+    private static void ResetCheckpointsOnCheckpointLevel()
+    {
+        if (IsCheckpointLevelActive())
+        {
+            CheckPointScript.checkPointCounter = 0;
+        }
+    }
+
+    // ---- every frame ----
+
+    protected override void OnFrame()
+    {
+        ShowSpeed();
+        ShowPlayerName();
+        ApplyVolumes();
+        if (objectiveGO is not null && objectiveGO.ActiveSelf)
+        {
+            gamePlay = true;
+            Show(mainGO, false);
+        }
+        ApplyControlScheme();
+        ShowProfilePicture();
+        if (!gamePlay)
+        {
+            RunClock();
+        }
+        UpdateServices();
+        ConsumeOutcomeRequests();
+        HandleKeys();
+    }
+
+    private void ShowSpeed()
+    {
+        int shown = (int)MathF.Round(BusScript.speed, MidpointRounding.AwayFromZero);
+        if (vehicleSpeed is not null && shown != shownSpeed)
+        {
+            shownSpeed = shown;
+            vehicleSpeed.Content = shown.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowPlayerName()
+    {
+        string name = PreferenceStore.GetString("NAME");
+        if (completeNameText is not null)
+        {
+            completeNameText.Content = name;
+        }
+        if (failNameText is not null)
+        {
+            failNameText.Content = name;
+        }
+    }
+
+    private void ShowProfilePicture()
+    {
+        int p = PreferenceStore.GetInt("PROFILEPICTURE");
+        if (p is < 1 or > 16)
+        {
+            p = 0;
+        }
+        if (p == shownPicture || p >= profilePicture.Length)
+        {
+            return;
+        }
+        shownPicture = p;
+        if (profileImageComplete is not null)
+        {
+            profileImageComplete.Sprite = profilePicture[p];
+        }
+        if (ProfileImageFail is not null)
+        {
+            ProfileImageFail.Sprite = profilePicture[p];
+        }
+    }
+
+    private void RunClock()
+    {
+        gamePlayTimer -= Time.Delta;
+        minutes = MathF.Floor(gamePlayTimer / 60f);
+        seconds = MathF.Min(gamePlayTimer % 60f, 59f);
+        if (gamePlayTimer <= 0)
+        {
+            MuteAlarms();
+            _gameOver = true;
+            minutes = 0;
+            seconds = 0;
+        }
+        ShowClock();
+    }
+
+    /// <summary>Writes the clock as "MM : SS", each part rounded to a whole number.</summary>
+    public void ShowClock()
+    {
+        int key = ClockKey(minutes, seconds);
+        if (gamePlayTimerText is not null && key != shownClock)
+        {
+            shownClock = key;
+            gamePlayTimerText.Content = FormatClock(minutes, seconds);
+        }
+    }
+
+    public static string FormatClock(float minutes, float seconds) =>
+        string.Format(CultureInfo.InvariantCulture, ClockFormat, minutes, seconds);
+
+    private static int ClockKey(float minutes, float seconds) =>
+        (int)MathF.Round(minutes, MidpointRounding.AwayFromZero) * 1000 + (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
+
+    private void MuteAlarms()
+    {
+        SetVolume(AlarmSound1, 0f);
+        SetVolume(AlarmSound2, 0f);
+    }
+
+    private void ConsumeOutcomeRequests()
+    {
+        if (_gameOver)
+        {
+            MuteAlarms();
+            if (!once)
+            {
+                GameFailAudio?.PlayOneShot(failSound, 1f);
+                StartSequence(GameOverSequence());
+                once = true;
+            }
+            _gameOver = false;
+        }
+        if (_gameComplete)
+        {
+            MuteAlarms();
+            if (!once)
+            {
+                GameCompleteAudio?.PlayOneShot(completeSound, 1f);
+                StartSequence(LevelCompleteSequence());
+                once = true;
+            }
+            _gameComplete = false;
+        }
+    }
+
+    // ---- engine start and objective ----
+
+    public void IgnitionOnButton()
+    {
+        BusControls.SetCanControl(activePlayerBus, true);
+        gamePlay = false;
+        _ignitionOn = true;
+        Show(ignitionButton, false);
+        AudioListener.Pause = false;
+        Show(Smoke, true);
+        Show(controllerButtons, true);
+        if (ControlScheme == 3)
+        {
+            Show(steeringTouchControl, true);
+        }
+        BusControls.StartEngine(activePlayerBus);
+        SetEnabled(miniMapCanvas, true);
+    }
+
+    private static readonly int[] RepairOnContinueLevels = [19, 22, 23, 26, 30];
+
+    public void ContinueButton()
+    {
+        SoundManager.Instance?.audioSourceTemplate?.Stop();
+        Show(objectiveGO, false);
+        Show(mainGO, true);
+        SetEnabled(miniMapCanvas, true);
+        if (Array.IndexOf(RepairOnContinueLevels, Level) >= 0)
+        {
+            BusScript.health = 1f;
+            if (healthBar is not null)
+            {
+                healthBar.FillAmount = 1f;
+            }
+        }
+        gamePlay = true;
+    }
+
+    // ---- end of the level ----
+
+    private void ComputeTimeUsed()
+    {
+        TimeLeft = TotalGameplayTime - gamePlayTimer;
+        MinutesLeft = MathF.Floor(TimeLeft / 60f);
+        SecondsLeft = MathF.Min(TimeLeft % 60f, 59f);
+    }
+
+    private IEnumerator<Wait> GameOverSequence()
+    {
+        Outcome = LevelOutcome.Over;
+        AudioListener.Pause = true;
+        ComputeTimeUsed();
+        PreferenceStore.SetInt("Reverse", 0);
+        Show(mainPanel, false);
+        Show(steeringTouchControl, false);
+        SetEnabled(miniMapCanvas, false);
+        MultipleAdController.Instance.HideAllBannerAd();
+        yield return Wait.RealSeconds(0.5f);
+        ShowUrgentBanner("Game Over");
+        yield return Wait.Seconds(1.5f);
+        HideUrgentBanner();
+        Show(mainPanel, false);
+        Show(mainGO, false);
+        Show(overPanel, true);
+        StartSequence(ShowButtonsThenStop(failButtons));
+        SetText(TimeLeftOnFailText, FormatClock(MinutesLeft, SecondsLeft));
+        ShowEndOfLevelAds();
+    }
+
+    private IEnumerator<Wait> LevelCompleteSequence()
+    {
+        Outcome = LevelOutcome.Complete;
+        AudioListener.Pause = true;
+        ComputeTimeUsed();
+        PreferenceStore.SetInt("Reverse", 0);
+        Show(mainPanel, false);
+        if (ControlScheme == 3)
+        {
+            Show(steeringTouchControl, false);
+        }
+        SetEnabled(miniMapCanvas, false);
+        StartSequence(RewardStep());
+        MultipleAdController.Instance.HideAllBannerAd();
+        yield return Wait.RealSeconds(0.5f);
+        ShowUrgentBanner("Level Completed");
+        yield return Wait.Seconds(2.5f);
+        HideUrgentBanner();
+        Show(mainPanel, false);
+        Show(mainGO, false);
+        Show(completePanel, true);
+        StartSequence(ShowButtonsThenStop(completeButtons));
+        int level = Level;
+        if (level >= 0 && level < Score.Length)
+        {
+            SetText(earningsOnCompleteLabel, Score[level].ToString(CultureInfo.InvariantCulture));
+        }
+        SetText(TimeLeftOnCompleteText, FormatClock(MinutesLeft, SecondsLeft));
+        _gameComplete = false;
+        ShowEndOfLevelAds();
+    }
+
+    private IEnumerator<Wait> RewardStep()
+    {
+        yield return Wait.Frame;
+        int level = Level;
+        if (level is < 1 or > 32)
+        {
+            yield break;
+        }
+        int reward = level < Score.Length ? Score[level] : 0;
+        if (!rewardGiven)
+        {
+            SetText(scoreOnComplete, reward.ToString(CultureInfo.InvariantCulture));
+            PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + reward);
+            rewardGiven = true;
+        }
+        PreferenceStore.SetInt(CompletionKey(level), 1);
+    }
+
+    /// <summary>"LEVEL01" .. "LEVEL32".</summary>
+    public static string CompletionKey(int level) => "LEVEL" + level.ToString("00", CultureInfo.InvariantCulture);
+
+    private IEnumerator<Wait> ShowButtonsThenStop(SceneObject? buttons)
+    {
+        yield return Wait.Seconds(1f);
+        Show(buttons, true);
+        yield return Wait.Seconds(0.5f);
+        Time.Scale = 0f;
+    }
+
+    private static void ShowUrgentBanner(string message)
+    {
+        var banner = SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object;
+        if (banner is null)
+        {
+            return;
+        }
+        var label = banner.Transform.GetChild(0)?.Object.GetComponent<Text>();
+        if (label is not null)
+        {
+            label.Content = message;
+        }
+        banner.SetActive(true);
+    }
+
+    private static void HideUrgentBanner() =>
+        SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
+
+    // The interstitial comes with the ads build; nothing here waits for either advertisement.
+    private static void ShowEndOfLevelAds()
+    {
+        Log.Debug("End of level: interstitial");
+        MediumRectangle.Show();
+    }
+
+    private static void HideMediumBanners() => MediumRectangle.Hide();
+
+    // ---- navigation ----
+
+    public void RestartButton()
+    {
+        gamePlay = true;
+        ResetCheckpointsOnCheckpointLevel();
+        once2 = false;
+        BusScript.fuel = Level is >= 1 and <= 5 ? 1f : 0.25f;
+        PreferenceStore.SetFloat("FUEL", BusScript.fuel);
+        RestartLevelLoadFunc();
+        HideMediumBanners();
+    }
+
+    /// <summary>Plays the level whose root is active again, from a fresh scene.</summary>
+    public void RestartLevelLoadFunc()
+    {
+        int active = ActiveLevelRoot();
+        if (active > 0)
+        {
+            PreferenceStore.SetInt("Level", active);
+        }
+        SceneManager.LoadScene(GameplayBuildIndex);
+    }
+
+    private static int ActiveLevelRoot()
+    {
+        for (int n = 1; n <= LevelTable.Count; n++)
+        {
+            if (SceneObject.Find("L" + n.ToString(CultureInfo.InvariantCulture)) is not null)
+            {
+                return n;
+            }
+        }
+        return 0;
+    }
+
+    public void NextButton()
+    {
+        gamePlay = true;
+        if (Level != 32)
+        {
+            NextLevelLoadFunc();
+        }
+        else
+        {
+            NextGame();
+        }
+        HideMediumBanners();
+    }
+
+    public void NextLevelLoadFunc()
+    {
+        PreferenceStore.SetInt("Level", Level + 1);
+        SceneManager.LoadScene(GameplayBuildIndex);
+    }
+
+    /// <summary>After the last level: the store page of the next game.</summary>
+    public void NextGame() => Application.OpenUrl(nextGameLink);
+
+    public void MainMenuButton()
+    {
+        AudioListener.Pause = false;
+        GUI_Levels.levelToLoad = 1;
+        SceneManager.LoadScene(LoadingBuildIndex);
+        PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, false);
+        HideMediumBanners();
+        if (RemoteConfig.Instance.AllAdmobs_SelectiveMax)
+        {
+            MultipleAdController.Instance.ShowInterstitialAd(AdContext.Max);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+        MultipleAdController.Instance.HideAllBannerAd();
+    }
+
+    // ---- helpers ----
+
+    private static void Show(SceneObject? obj, bool shown) => obj?.SetActive(shown);
+
+    private static bool IsShown(SceneObject? obj) => obj is not null && obj.ActiveSelf;
+
+    private static void SetEnabled(Component? c, bool enabled)
+    {
+        if (c is not null)
+        {
+            c.Enabled = enabled;
+        }
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text is not null)
+        {
+            text.Content = content;
+        }
+    }
+
+    private static void SetVolume(AudioSource? source, float volume)
+    {
+        if (source is not null)
+        {
+            source.Volume = volume;
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using System.Globalization;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Shared;
+using Rovantra.Platform.Minimap;
+using Rovantra.Platform.Vehicle;
+
+namespace Rovantra.Game.Gameplay;
+
+/// <summary>
+/// Builds the level the player picked: wakes its root, puts the chosen bus at the level's spawn point, and tells
+/// the HUD the objective, the counter and the time. Runs once per load of the gameplay scene.
+/// </summary>
+public sealed class GamePlayScript : Component
+{
+    public static GamePlayScript? instance;
+
+    /// <summary>Bus templates: 0 to 5 the garage's buses, 6 the cargo vehicle.</summary>
+    public Func<SceneObject>[] Bus = [];
+
+    /// <summary>Spawn points; level N normally uses element N-1.</summary>
+    public SceneObject?[] BusSpawnPoint = [];
+
+    /// <summary>The minimap; its target becomes the bus.</summary>
+    public MiniMap? miniMap;
+
+    public CarCamera? vehicleCameraController;
+
+    /// <summary>Level roots L1..L32 at index 0..31, all inactive until one is woken.</summary>
+    public SceneObject?[] Levels = new SceneObject?[32];
+
+    /// <summary>The bus made for this level, if any.</summary>
+    public SceneObject? CreatedBus { get; private set; }
+
+    public static GamePlayScript Instance
+    {
+        get
+        {
+            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
+            {
+                instance = World.Current.FindObjectOfType<GamePlayScript>();
+                if (instance is null)
+                {
+                    instance = new SceneObject("GamePlayScript").AddComponent<GamePlayScript>();
+                }
+            }
+            return instance;
+        }
+    }
+
+    public static void ResetForTests() => instance = null;
+
+    public SceneObject? L(int number) => number >= 1 && number <= Levels.Length ? Levels[number - 1] : null;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        var level = LevelTable.Get(PreferenceStore.GetInt("Level"));
+        if (level is not null)
+        {
+            Build(level);
+        }
+        var hud = GUI_General.Instance;
+        if (hud is not null)
+        {
+            hud.gamePlay = true;
+        }
+        var ads = MultipleAdController.Instance;
+        ads.HideAllBannerAd();
+        ads.ShowTopBannerAd(BannerPlacement.TopCenter, AdContext.Other);
+    }
+
+    private void Build(LevelData level)
+    {
+        L(level.Number)?.SetActive(true);
+        CreatedBus = CreateBus(level);
+        if (CreatedBus is not null)
+        {
+            level.AddCaution?.Invoke(CreatedBus);
+        }
+        var bus = World.FindObjectOfType<BusScript>();
+        if (bus is not null && miniMap is not null)
+        {
+            miniMap.Target = bus.Transform;
+        }
+        LevelDetails();
+    }
+
+    private SceneObject? CreateBus(LevelData level)
+    {
+        int template = level.Template == LevelData.ChosenBus ? PreferenceStore.GetInt("SELECTEDBUS") : level.Template;
+        var spawn = level.SpawnPoint < BusSpawnPoint.Length ? BusSpawnPoint[level.SpawnPoint] : null;
+        if (template < 0 || template >= Bus.Length || spawn is null)
+        {
+            Log.Error($"Level {level.Number}: no bus template {template} or spawn point {level.SpawnPoint}");
+            return null;
+        }
+        var rotation = MathUtil.FromYaw(level.Yaw);
+        return SceneObject.Instantiate(Bus[template], spawn.Transform.Position, rotation);
+    }
+
+    /// <summary>Tells the HUD the level's objective, counter and time, fills the tank of the early levels, speaks the objective.</summary>
+    public void LevelDetails()
+    {
+        int number = PreferenceStore.GetInt("Level");
+        var level = LevelTable.Get(number);
+        var hud = GUI_General.Instance;
+        if (level is null || hud is null)
+        {
+            return;
+        }
+        if (hud.ObjectiveText is not null)
+        {
+            hud.ObjectiveText.Content = level.Objective;
+        }
+        var sounds = SoundManager.Instance;
+        if (sounds is not null && !sounds._objectiveAlreadyPlayed)
+        {
+            sounds.PlayOnce(sounds.ObjectiveClipFor(number));
+            sounds._objectiveAlreadyPlayed = true;
+        }
+        if (number is >= 1 and <= 6)
+        {
+            BusScript.fuel = 1f;
+        }
+        ShowCounter(hud, level);
+        hud.gamePlayTimer = level.Time;
+    }
+
+    private static void ShowCounter(GUI_General hud, LevelData level)
+    {
+        if (level.Counter == LevelCounter.Stops)
+        {
+            hud.ParkingAreaGO?.SetActive(true);
+            if (hud.ParkingTotalLabel is not null)
+            {
+                hud.ParkingTotalLabel.Content = level.CounterTotal;
+            }
+        }
+        else
+        {
+            hud.CheckpointsGO?.SetActive(true);
+            if (hud.CheckpointTotalLabel is not null)
+            {
+                hud.CheckpointTotalLabel.Content = level.CounterTotal;
+            }
+        }
+    }
+
+    public override string ToString() => "GamePlayScript level " + PreferenceStore.GetInt("Level").ToString(CultureInfo.InvariantCulture);
+}

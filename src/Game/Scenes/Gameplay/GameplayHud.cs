@@ -1,0 +1,288 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.UI;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Services;
+using Rovantra.Game.Shared;
+using static Rovantra.Game.Shared.UiKit;
+
+namespace Rovantra.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The driving HUD and the level's panels: clock, counter, speed, fuel and health up top and in the corners,
+/// warnings in the middle, and the objective, pause, offer, repair and end panels over everything.
+/// </summary>
+public static class GameplayHud
+{
+    public static readonly string[] DamageTexts =
+    [
+        "Ouch! Watch the road!",
+        "Careful, driver!",
+        "Your bus took a hit!",
+        "Mind the other cars!",
+        "That will cost you!",
+    ];
+
+    public static void Build(GUI_General g)
+    {
+        var canvas = Canvas("HudCanvas", 10);
+        BuildDrivingHud(g, canvas);
+        BuildWarnings(g, canvas);
+        BuildObjective(g, canvas);
+        BuildPause(g, canvas);
+        BuildOffer(g, canvas);
+        BuildEndPanel(g, canvas, complete: true);
+        BuildEndPanel(g, canvas, complete: false);
+        BuildUrgentBanner(canvas);
+        BuildBlankScreen(g, canvas);
+    }
+
+    private static void Hide(SceneObject obj) => obj.SetActive(false);
+
+    // ---- the HUD while driving ----
+
+    private static void BuildDrivingHud(GUI_General g, SceneObject canvas)
+    {
+        var main = Group(canvas, "mainPanel", r => r.Stretch());
+        g.mainPanel = main;
+
+        var clockBox = Panel(main, "ClockPanel", r => r.Anchor(0.5f, 0, 0, 14, 300, 92), Palette.HudGlass, 20).Object;
+        g.LevelNoText = Label(clockBox, "LevelNoText", "Level", r => r.Anchor(0.5f, 0, 0, 6, 280, 24), TypeScale.Tiny, Palette.TextMuted);
+        g.gamePlayTimerText = Label(clockBox, "gamePlayTimerText", "00 : 00", r => r.Anchor(0.5f, 0, 0, 28, 280, 56),
+            TypeScale.Title, Palette.Text, bold: true);
+
+        var counters = Panel(main, "CounterPanel", r => r.Anchor(0, 0, 16, 14, 250, 64), Palette.HudGlass, 18).Object;
+        g.ParkingAreaGO = Group(counters, "ParkingAreaGO", r => r.Stretch());
+        Label(g.ParkingAreaGO, "StopsCaption", "STOPS", r => r.Anchor(0, 0.5f, 16, 0, 90, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        g.ParkingRemainingLabel = Label(g.ParkingAreaGO, "ParkingRemainingLabel", "0", r => r.Anchor(0, 0.5f, 110, 0, 50, 40), TypeScale.Heading, Palette.Primary, TextAlign.Right, bold: true);
+        Label(g.ParkingAreaGO, "StopsSlash", "/", r => r.Anchor(0, 0.5f, 162, 0, 20, 40), TypeScale.Heading, Palette.TextMuted);
+        g.ParkingTotalLabel = Label(g.ParkingAreaGO, "ParkingTotalLabel", "1", r => r.Anchor(0, 0.5f, 184, 0, 50, 40), TypeScale.Heading, Palette.Text, TextAlign.Left, bold: true);
+        Hide(g.ParkingAreaGO);
+        g.CheckpointsGO = Group(counters, "CheckpointsGO", r => r.Stretch());
+        Label(g.CheckpointsGO, "CheckpointsCaption", "CHECKPOINTS", r => r.Anchor(0, 0.5f, 12, 0, 120, 30), TypeScale.Tiny, Palette.TextMuted, TextAlign.Left, bold: true);
+        g.CheckpointRemainingLabel = Label(g.CheckpointsGO, "CheckpointRemainingLabel", "0", r => r.Anchor(0, 0.5f, 130, 0, 44, 40), TypeScale.Heading, Palette.Primary, TextAlign.Right, bold: true);
+        Label(g.CheckpointsGO, "CheckpointsSlash", "/", r => r.Anchor(0, 0.5f, 176, 0, 16, 40), TypeScale.Heading, Palette.TextMuted);
+        g.CheckpointTotalLabel = Label(g.CheckpointsGO, "CheckpointTotalLabel", "0", r => r.Anchor(0, 0.5f, 194, 0, 50, 40), TypeScale.Heading, Palette.Text, TextAlign.Left, bold: true);
+        Hide(g.CheckpointsGO);
+
+        var bars = Panel(main, "BarsPanel", r => r.Anchor(0, 0, 16, 88, 250, 96), Palette.HudGlass, 18).Object;
+        Picture(bars, "FuelIcon", HudArt.FuelIcon, r => r.Anchor(0, 0, 12, 12, 30, 30), Palette.Warning);
+        g.fuelBar = Bar(bars, "fuelBar", r => r.Anchor(0, 0, 52, 16, 184, 22), Palette.Warning);
+        var fuelTap = new SceneObject("FuelBarButton", bars);
+        fuelTap.AddComponent<UiRect>(r => r.Anchor(0, 0, 8, 6, 234, 40));
+        fuelTap.AddComponent<Image>(i => i.Color = Color.Clear);
+        fuelTap.AddComponent<Button>().OnClick(g.FuelBarButton);
+        Picture(bars, "HealthIcon", HudArt.HealthIcon, r => r.Anchor(0, 0, 12, 54, 30, 30), Palette.Success);
+        g.healthBar = Bar(bars, "healthBar", r => r.Anchor(0, 0, 52, 58, 184, 22), Palette.Success);
+
+        var speedBox = Panel(main, "SpeedPanelBox", r => r.Anchor(1, 1, -40, -230, 190, 118), Palette.HudGlass, 24).Object;
+        g.vehicleSpeed = Label(speedBox, "vehicleSpeed", "0", r => r.Anchor(0.5f, 0, 0, 8, 170, 70), TypeScale.Display, Palette.Text, bold: true);
+        Label(speedBox, "SpeedUnit", "km/h", r => r.Anchor(0.5f, 1, 0, -10, 170, 28), TypeScale.Small, Palette.TextMuted);
+
+        Button(main, "PauseButton", "II", r => r.Anchor(1, 0, -256, 24, 64, 64), g.PauseButton, Palette.PanelRaised, TypeScale.Heading);
+        Button(main, "CameraSwitchButton", "CAM", r => r.Anchor(1, 0, -330, 24, 84, 64), g.CameraSwitchButton, Palette.PanelRaised, TypeScale.Small);
+
+        var driving = Group(canvas, "mainGO", r => r.Stretch());
+        g.mainGO = driving;
+        var ignition = Button(driving, "ignitionButton", "START ENGINE", r => r.Anchor(0.5f, 1, 0, -160, 300, 84), g.IgnitionOnButton, Palette.Success, TypeScale.Heading, Palette.Text);
+        g.ignitionButton = ignition.Object;
+        Label(driving, "ControlsHint", "W / S drive and brake    A / D steer    Esc pause    C camera",
+            r => r.Anchor(0.5f, 1, 0, -104, 600, 28), TypeScale.Tiny, Palette.TextMuted);
+    }
+
+    // ---- warnings ----
+
+    private static void BuildWarnings(GUI_General g, SceneObject canvas)
+    {
+        var speedPanel = Panel(canvas, "SpeedPanel", r => r.Anchor(0.5f, 0, 0, 120, 360, 56), Palette.Danger, 16).Object;
+        Label(speedPanel, "SpeedWarningText", "Over speed! Slow down", r => r.Stretch(8, 4, 8, 4), TypeScale.Body, Palette.Text, bold: true);
+        g.SpeedPanel = speedPanel;
+        Hide(speedPanel);
+
+        var fuelWarning = Panel(canvas, "FuelWarning", r => r.Anchor(0, 0, 276, 96, 132, 38), Palette.Warning, 12).Object;
+        Label(fuelWarning, "FuelWarningText", "LOW FUEL", r => r.Stretch(6, 2, 6, 2), TypeScale.Small, Palette.TextDark, bold: true);
+        g.FuelWarning = fuelWarning;
+        Hide(fuelWarning);
+        var damageWarning = Panel(canvas, "DamageWarning", r => r.Anchor(0, 0, 276, 138, 132, 38), Palette.Danger, 12).Object;
+        Label(damageWarning, "DamageWarningText", "DAMAGE", r => r.Stretch(6, 2, 6, 2), TypeScale.Small, Palette.Text, bold: true);
+        g.DamageWarning = damageWarning;
+        Hide(damageWarning);
+
+        var damage = Panel(canvas, "DamageTextContainer", r => r.Anchor(0.5f, 0.5f, 0, -150, 420, 60), Palette.Backdrop, 18).Object;
+        g.damageLabel = Label(damage, "damageLabel", "", r => r.Stretch(8, 4, 8, 4), TypeScale.Heading, Palette.Danger, bold: true);
+        g.damageText = DamageTexts;
+        g.DamageTextContainer = damage;
+        Hide(damage);
+
+        var park = Panel(canvas, "parkYourBusSprite", r => r.Anchor(0.5f, 0.5f, 0, -80, 380, 64), Palette.Secondary, 18).Object;
+        Label(park, "ParkText", "Park your bus here", r => r.Stretch(8, 4, 8, 4), TypeScale.Heading, Palette.Text, bold: true);
+        g.parkYourBusSprite = park;
+        Hide(park);
+
+        var alert = Panel(canvas, "AlertOrCautionPanel", r => r.Anchor(0.5f, 0, 0, 186, 560, 64), Palette.Warning, 18).Object;
+        g.AlertOrCautionLabel = Label(alert, "AlertOrCautionLabel", "", r => r.Stretch(12, 4, 12, 4), TypeScale.Body, Palette.TextDark, bold: true);
+        g.AlertOrCautionPanel = alert;
+        Hide(alert);
+    }
+
+    // ---- panels ----
+
+    private static SceneObject Card(SceneObject canvas, string name, float width, float height, string title, out SceneObject card)
+    {
+        var root = Group(canvas, name, r => r.Stretch());
+        Backdrop(root, name + "Backdrop");
+        card = Panel(root, name + "Card", r => r.Anchor(0.5f, 0.5f, 0, 0, width, height), Palette.Panel, 26).Object;
+        Label(card, name + "Title", title, r => r.Anchor(0.5f, 0, 0, 18, width - 40, 50), TypeScale.Title, Palette.Primary, bold: true);
+        return root;
+    }
+
+    private static void BuildObjective(GUI_General g, SceneObject canvas)
+    {
+        var root = Card(canvas, "objectiveGO", 720, 400, "Objective", out var card);
+        g.ObjectiveText = Label(card, "ObjectiveText", "", r => r.Anchor(0.5f, 0, 0, 90, 640, 180), TypeScale.Heading, Palette.Text);
+        g.ObjectiveText.Wrap = true;
+        Button(card, "ContinueButton", "CONTINUE", r => r.Anchor(0.5f, 1, 0, -30, 280, 72), g.ContinueButton);
+        g.objectiveGO = root;
+        Hide(root);
+    }
+
+    private static void BuildPause(GUI_General g, SceneObject canvas)
+    {
+        var root = Card(canvas, "pausePanel", 860, 560, "Paused", out var card);
+        g.pausePanel = root;
+
+        Label(card, "ControlsCaption", "CONTROLS", r => r.Anchor(0, 0, 40, 86, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        g.arrowPointer = Choice(card, "ButtonController", "Buttons", 0, 120, g.ButtonController);
+        g.tiltPointer = Choice(card, "TiltController", "Tilt", 1, 120, g.TiltController);
+        g.steeringPointer = Choice(card, "SteeringController", "Wheel", 2, 120, g.SteeringController);
+
+        Label(card, "QualityCaption", "GRAPHICS", r => r.Anchor(0, 0, 40, 196, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        g.lowPointer = Choice(card, "LowQualityGraphics", "Low", 0, 230, g.LowQualityGraphics);
+        g.medPointer = Choice(card, "MedQualityGraphics", "Medium", 1, 230, g.MedQualityGraphics);
+        g.highPointer = Choice(card, "HighQualityGraphics", "High", 2, 230, g.HighQualityGraphics);
+
+        g.soundSlider = VolumeRow(card, "Sound", 310, g.SoundsOnOffWithbtn);
+        g.musicSlider = VolumeRow(card, "Music", 370, g.MusicOnOffWithbtn);
+        g.musicSlider.ValueChanged += _ => g.MusicValueChange();
+
+        var buttons = Group(card, "pauseButtons", r => r.Anchor(0.5f, 1, 0, -30, 780, 72));
+        Button(buttons, "RestartButton", "RESTART", r => r.Anchor(0, 0.5f, 0, 0, 240, 68), g.RestartButton, Palette.PanelRaised, textColor: Palette.Text);
+        Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0.5f, 0.5f, 0, 0, 240, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
+        Button(buttons, "ResumeButton", "RESUME", r => r.Anchor(1, 0.5f, 0, 0, 240, 68), g.ResumeButton);
+        g.pauseButtons = buttons;
+        Hide(buttons);
+        Hide(root);
+    }
+
+    /// <summary>A choice button with its marker (a bright underline) that shows when the choice is the current one.</summary>
+    private static SceneObject Choice(SceneObject card, string name, string caption, int column, float top, Action handler)
+    {
+        var button = Button(card, name, caption, r => r.Anchor(0, 0, 40 + column * 260, top, 240, 56), handler, Palette.PanelRaised, TypeScale.Body, Palette.Text);
+        var marker = Panel(button.Object, name + "Pointer", r => r.Anchor(0.5f, 1, 0, 8, 200, 6), Palette.Primary, 3).Object;
+        marker.GetComponent<Image>()!.RaycastTarget = false;
+        Hide(marker);
+        return marker;
+    }
+
+    private static Slider VolumeRow(SceneObject card, string caption, float top, Action<string> onOff)
+    {
+        Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 10, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        var track = Panel(card, caption + "SliderTrack", r => r.Anchor(0, 0, 170, top + 18, 360, 16), Palette.PanelRaised, 8).Object;
+        var slider = track.AddComponent<Slider>();
+        var off = Button(card, caption + "Off", "OFF", r => r.Anchor(0, 0, 560, top, 110, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        off.OnClick(onOff, "off");
+        var on = Button(card, caption + "On", "ON", r => r.Anchor(0, 0, 690, top, 110, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        on.OnClick(onOff, "on");
+        return slider;
+    }
+
+    private static void BuildOffer(GUI_General g, SceneObject canvas)
+    {
+        var root = Card(canvas, "BusRepairOrFillPanel", 720, 420, "Service", out var card);
+        g.BusRepairOrFillPanel = root;
+
+        var damage = Group(card, "DamageContainer", r => r.Stretch(0, 70, 0, 0));
+        Label(damage, "DamageOffer", "Your bus is wrecked. Repair it for 1000 cash?", r => r.Anchor(0.5f, 0, 0, 20, 640, 90), TypeScale.Heading, Palette.Text).Wrap = true;
+        Button(damage, "RepairBusButton", "REPAIR  (1000)", r => r.Anchor(0.5f, 1, -150, -30, 280, 72), g.RepairBusButton, Palette.Success, textColor: Palette.Text);
+        Button(damage, "CloseDamageRepairPanel", "NO THANKS", r => r.Anchor(0.5f, 1, 150, -30, 240, 72), g.CloseDamageRepairPanel, Palette.PanelRaised, textColor: Palette.Text);
+        g.DamageContainer = damage;
+        Hide(damage);
+
+        var fuel = Group(card, "FuelContainer", r => r.Stretch(0, 70, 0, 0));
+        Label(fuel, "FuelOffer", "Refill your tank for 1000 cash?", r => r.Anchor(0.5f, 0, 0, 20, 640, 90), TypeScale.Heading, Palette.Text).Wrap = true;
+        g.FillFuelWithCashButton = Button(fuel, "FillFuelButton", "REFILL  (1000)", r => r.Anchor(0.5f, 1, -150, -30, 280, 72), g.FillFuelButton, Palette.Warning).Object;
+        Button(fuel, "CloseFuelRefillPanel", "CLOSE", r => r.Anchor(0.5f, 1, 150, -30, 240, 72), g.CloseFuelRefillPanel, Palette.PanelRaised, textColor: Palette.Text);
+        g.FuelContainer = fuel;
+        Hide(fuel);
+        Hide(root);
+
+        var repair = Card(canvas, "DamageRepairContainer", 640, 260, "Repairing your bus...", out var repairCard);
+        g.BusRepairBar = Bar(repairCard, "BusRepairBar", r => r.Anchor(0.5f, 0, 0, 120, 520, 36), Palette.Success);
+        g.DamageRepairContainer = repair;
+        repair.GetComponentInChildren<Image>()!.Color = Color.Clear;
+        Hide(repair);
+
+        var done = Card(canvas, "CongratulationsContainer", 640, 300, "Congratulations!", out var doneCard);
+        Label(doneCard, "RepairedText", "Your bus is as good as new.", r => r.Anchor(0.5f, 0, 0, 90, 560, 60), TypeScale.Heading, Palette.Text);
+        Button(doneCard, "CloseCongratulationsRepairButton", "DRIVE ON", r => r.Anchor(0.5f, 1, 0, -30, 260, 72), g.CloseCongratulationsRepairButton);
+        g.CongratulationsContainer = done;
+        Hide(done);
+    }
+
+    private static void BuildEndPanel(GUI_General g, SceneObject canvas, bool complete)
+    {
+        string name = complete ? "completePanel" : "overPanel";
+        var root = Card(canvas, name, 760, 520, complete ? "Level Completed" : "Level Failed", out var card);
+        var picture = Picture(card, name + "Picture", HudArt.Avatar, r => r.Anchor(0, 0, 40, 90, 150, 150));
+        var playerName = Label(card, name + "Name", "", r => r.Anchor(0, 0, 40, 248, 150, 36), TypeScale.Body, Palette.Text, bold: true);
+        Label(card, name + "TimeCaption", "TIME USED", r => r.Anchor(0, 0, 230, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        var time = Label(card, name + "Time", "00 : 00", r => r.Anchor(0, 0, 230, 130, 220, 50), TypeScale.Title, Palette.Text, TextAlign.Left, bold: true);
+        var buttons = Group(card, complete ? "completeButtons" : "failButtons", r => r.Anchor(0.5f, 1, 0, -30, 700, 72));
+        if (complete)
+        {
+            Label(card, "EarningsCaption", "EARNINGS", r => r.Anchor(0, 0, 480, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+            g.earningsOnCompleteLabel = Label(card, "earningsOnCompleteLabel", "0", r => r.Anchor(0, 0, 480, 130, 220, 50), TypeScale.Title, Palette.Primary, TextAlign.Left, bold: true);
+            g.scoreOnComplete = Label(card, "scoreOnComplete", "", r => r.Anchor(0, 0, 480, 190, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+            g.videoButtonOnComplete = Group(card, "videoButtonOnComplete", r => r.Anchor(0, 0, 480, 230, 220, 40));
+            g.TextAfterVideo = Label(card, "TextAfterVideo", "Reward doubled!", r => r.Anchor(0, 0, 480, 230, 220, 40), TypeScale.Small, Palette.Success, TextAlign.Left).Object;
+            Hide(g.TextAfterVideo);
+            g.completeNameText = playerName;
+            g.profileImageComplete = picture;
+            g.TimeLeftOnCompleteText = time;
+            Button(buttons, "RestartButton", "RESTART", r => r.Anchor(0, 0.5f, 0, 0, 210, 68), g.RestartButton, Palette.PanelRaised, textColor: Palette.Text);
+            Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0.5f, 0.5f, 0, 0, 210, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
+            Button(buttons, "NextButton", "NEXT", r => r.Anchor(1, 0.5f, 0, 0, 210, 68), g.NextButton).Object.AddComponent<NextButton32>();
+            g.completePanel = root;
+            g.completeButtons = buttons;
+        }
+        else
+        {
+            g.failNameText = playerName;
+            g.ProfileImageFail = picture;
+            g.TimeLeftOnFailText = time;
+            Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0, 0.5f, 60, 0, 260, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
+            Button(buttons, "RestartButton", "RESTART", r => r.Anchor(1, 0.5f, -60, 0, 260, 68), g.RestartButton);
+            g.overPanel = root;
+            g.failButtons = buttons;
+        }
+        Hide(buttons);
+        Hide(root);
+    }
+
+    /// <summary>The big banner of the end of a level: its first child is the banner, whose first child is the text.</summary>
+    private static void BuildUrgentBanner(SceneObject canvas)
+    {
+        var urgent = Group(canvas, "Panel_URGENT", r => r.Stretch());
+        var banner = Panel(urgent, "UrgentBanner", r => r.Anchor(0.5f, 0.5f, 0, 0, 1280, 140), Palette.Backdrop, 0).Object;
+        Label(banner, "UrgentText", "", r => r.Stretch(), TypeScale.Display, Palette.Primary, bold: true);
+        Hide(banner);
+    }
+
+    private static void BuildBlankScreen(GUI_General g, SceneObject canvas)
+    {
+        var blank = Panel(canvas, "BlankScreenWidget", r => r.Stretch(), Palette.Panel, 0).Object;
+        Label(blank, "RefuelText", "Refuelling...", r => r.Anchor(0.5f, 0.5f, 0, 0, 600, 80), TypeScale.Title, Palette.Primary, bold: true);
+        g.BlankScreenWidget = blank;
+        Hide(blank);
+    }
+}

@@ -1,0 +1,266 @@
+using System.Globalization;
+using System.Numerics;
+using Rovantra.Engine.Audio;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.UI;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Vehicles;
+using Rovantra.Game.Scenes.City;
+using Rovantra.Game.Scenes.Gameplay;
+using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Menus;
+using Rovantra.Platform.Minimap;
+using Rovantra.Platform.Vehicle;
+
+namespace Rovantra.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene: the city, all 32 level roots (asleep), the spawn points and bus templates, the HUD with its
+/// panels, the minimap, the voice cues and the six driving cameras. <see cref="GamePlayScript"/> wakes the chosen level.
+/// </summary>
+public static class GameplayScene
+{
+    public const int BusTemplates = BusCatalog.BusCount + 1;
+
+    public static void Build(World world)
+    {
+        var city = CityBuilder.Build(world, world.Render.QualityLevel);
+        var levels = BuildLevelRoots();
+        var spawns = BuildSpawnPoints();
+        var main = BuildCameras();
+
+        var sounds = BuildSoundManager();
+        var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
+        GameplayHud.Build(hud);
+        WireHud(hud, city);
+        var miniMap = MiniMap.Build();
+        miniMap.SetRoads(MapRoads());
+        hud.miniMapCanvas = miniMap.Canvas;
+        var controls = MobileControls.Build();
+        hud.vehicleCanvas = controls.Canvas;
+        hud.controllerButtons = controls.Object;
+        hud.steeringTouchControl = controls.SteeringWheel;
+        controls.Object.SetActive(false);
+        controls.SteeringWheel.SetActive(false);
+        BuildControllerChange(controls.Object);
+        _ = sounds;
+
+        new SceneObject("GamePlayScript").AddComponent<GamePlayScript>(g =>
+        {
+            g.Levels = levels;
+            g.BusSpawnPoint = spawns;
+            g.Bus = BusTemplateBuilders(main);
+            g.miniMap = miniMap;
+            g.vehicleCameraController = main.GetComponent<CarCamera>();
+        });
+    }
+
+    // ---- levels and spawn points ----
+
+    // Each level's root holds, until its own contents are placed, a stop zone one block ahead of its spawn point.
+    private static SceneObject?[] BuildLevelRoots()
+    {
+        var roots = new SceneObject?[LevelTable.Count];
+        foreach (var level in LevelTable.Levels)
+        {
+            var root = new SceneObject(level.Root);
+            var goal = new SceneObject("GoalZone", root);
+            goal.Transform.Position = LevelSpawns.GoalAheadOf(level.SpawnPoint);
+            goal.Transform.LocalScale = new Vector3(StopZoneGoal.DefaultRadius * 2, 0.08f, StopZoneGoal.DefaultRadius * 2);
+            goal.AddComponent<StopZoneGoal>();
+            goal.AddComponent<MeshRenderer>(m =>
+            {
+                m.Mesh = Mesh.Cylinder;
+                m.Material = new Material(new Color(0.15f, 0.85f, 0.4f, 0.55f)) { Unlit = true };
+            });
+            root.SetActive(false);
+            roots[level.Number - 1] = root;
+        }
+        return roots;
+    }
+
+    private static SceneObject?[] BuildSpawnPoints()
+    {
+        var points = new SceneObject?[LevelTable.Count];
+        for (int k = 0; k < points.Length; k++)
+        {
+            var obj = new SceneObject("BusSpawnPoint" + k.ToString(CultureInfo.InvariantCulture));
+            obj.Transform.Position = LevelSpawns.Position(k);
+            obj.Transform.Rotation = MathUtil.FromYaw(LevelSpawns.Yaw(k));
+            points[k] = obj;
+        }
+        return points;
+    }
+
+    private static List<MapRoad> MapRoads()
+    {
+        var roads = new List<MapRoad>();
+        foreach (var s in CityMap.RoadSegments)
+        {
+            roads.Add(new MapRoad(new Vector2(s.A.X, s.A.Z), new Vector2(s.B.X, s.B.Z), s.HalfWidth * 2));
+        }
+        return roads;
+    }
+
+    // ---- buses ----
+
+    private static Func<SceneObject>[] BusTemplateBuilders(SceneObject mainCamera)
+    {
+        var builders = new Func<SceneObject>[BusTemplates];
+        for (int i = 0; i < BusTemplates; i++)
+        {
+            int index = i;
+            builders[i] = () => BuildBus(index, mainCamera);
+        }
+        return builders;
+    }
+
+    private static SceneObject BuildBus(int index, SceneObject mainCamera)
+    {
+        var bus = BusFactory.CreateVehicle(index);
+        var smoke = new SceneObject("Smoke", bus) { Tag = "Smoke" };
+        smoke.Transform.LocalPosition = new Vector3(0.8f, 0.5f, -BusCatalog.Get(index).Length / 2 - 0.3f);
+        smoke.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        smoke.AddComponent<MeshRenderer>(m =>
+        {
+            m.Mesh = Mesh.Sphere;
+            m.Material = new Material(new Color(0.55f, 0.57f, 0.6f, 0.5f)) { Unlit = true };
+        });
+        bus.AddComponent<BusScript>();
+        bus.AddComponent<CameraFarScript>(c => c.Camera = mainCamera);
+        return bus;
+    }
+
+    // ---- cameras ----
+
+    // The five extra views come first so that, while all six are briefly on at the start, the chase view wins.
+    private static SceneObject BuildCameras()
+    {
+        Mount("SecondryCamera", "C2", new Vector3(0, 10, -28), new Vector3(0, 1, 8));
+        Mount("TertiaryCamera", "C3", new Vector3(0, 2.6f, 4.4f), new Vector3(0, 2.3f, 30), follow: 0);
+        Mount("QuaternaryCamera", "C5", new Vector3(0, 48, -3), new Vector3(0, 0, 2));
+        Mount("QuinaryCamera", "C6", new Vector3(13, 3.5f, 0), new Vector3(0, 1.5f, 0));
+        Mount("SenaryCamera", "C7", new Vector3(0, 3.5f, 17), new Vector3(0, 1.5f, 0));
+        var main = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        main.AddComponent<Camera>(c => c.FarClip = CameraFarScript.NearView);
+        main.AddComponent<CarCamera>();
+        main.AddComponent<CameraRotationScript>(r => r.Enabled = false);
+        return main;
+    }
+
+    private static void Mount(string name, string tag, Vector3 offset, Vector3 lookAt, float follow = 6f)
+    {
+        var cam = new SceneObject(name) { Tag = tag };
+        cam.AddComponent<Camera>(c => c.FarClip = 1000);
+        cam.AddComponent<BusCameraMount>(m =>
+        {
+            m.Offset = offset;
+            m.LookAt = lookAt;
+            m.Follow = follow;
+        });
+    }
+
+    // ---- sound ----
+
+    private static SoundManager BuildSoundManager()
+    {
+        var obj = new SceneObject("SoundManager");
+        var source = obj.AddComponent<AudioSource>();
+        return obj.AddComponent<SoundManager>(s =>
+        {
+            s.audioSourceTemplate = source;
+            for (int i = 0; i < s.ObjectiveVoice.Length; i++)
+            {
+                s.ObjectiveVoice[i] = GameAssets.Voice("objective" + (i + 1).ToString("00", CultureInfo.InvariantCulture));
+            }
+            s.FuelVoice = GameAssets.Voice("fuel");
+            s.DamageVoice = GameAssets.Voice("damage");
+            s.TurnLeftVoice = GameAssets.Voice("turn_left");
+            s.TurnRightVoice = GameAssets.Voice("turn_right");
+            s.DepartureVoice = GameAssets.Voice("departure");
+            s.ArrivalVoice = GameAssets.Voice("arrival");
+        });
+    }
+
+    private static void WireHud(GUI_General hud, CityObjects city)
+    {
+        hud.Score = LevelTable.Scores();
+        for (int i = 0; i < hud.profilePicture.Length; i++)
+        {
+            hud.profilePicture[i] = ProfilePictures.Get(i);
+        }
+        hud.nextGameLink = MenuLinks.NextGame;
+        hud.PetrolParkingArea = city.FuelStation.PetrolParkingArea;
+        hud.PetrolParkingAreaIcon = city.FuelStation.PetrolParkingAreaIcon;
+        hud.PetrolPumpColliderGO = city.FuelStation.PetrolPumpColliderGO;
+
+        var audio = new SceneObject("LevelAudio");
+        hud.completeSound = SynthSounds.CompleteJingle;
+        hud.failSound = SynthSounds.FailJingle;
+        hud.GameCompleteAudio = new SceneObject("GameCompleteAudio", audio).AddComponent<AudioSource>();
+        hud.GameFailAudio = new SceneObject("GameFailAudio", audio).AddComponent<AudioSource>();
+        hud.AlarmSound1 = Looping(audio, "AlarmSound1", SynthSounds.LowFuelAlarm, 0f, music: false);
+        hud.AlarmSound2 = Looping(audio, "AlarmSound2", SynthSounds.DamageAlarm, 0f, music: false);
+        hud.music = Looping(audio, "Music", SynthSounds.MusicLoop, 0.5f, music: true);
+        hud.gameplayAudioSource = Looping(audio, "CityAmbience", SynthSounds.CityAmbience, 0.5f, music: true);
+        BuildRepairBay(hud);
+    }
+
+    private static AudioSource Looping(SceneObject parent, string name, AudioClip clip, float volume, bool music) =>
+        new SceneObject(name, parent).AddComponent<AudioSource>(a =>
+        {
+            a.Clip = clip;
+            a.Loop = true;
+            a.Volume = volume;
+            a.IsMusic = music;
+            a.PlayOnStart = true;
+        });
+
+    // The repair bay stands far outside the city: a floor, a wall and the damaged bus on show.
+    private static void BuildRepairBay(GUI_General hud)
+    {
+        var garage = new SceneObject("BusGarage");
+        garage.Transform.Position = new Vector3(0, 0, 5000);
+        var floor = new SceneObject("GarageFloor", garage);
+        floor.Transform.LocalScale = new Vector3(40, 0.2f, 40);
+        floor.AddComponent<MeshRenderer>(m => m.Material = new Material(Color.Hex("#3A4454")));
+        var wall = new SceneObject("GarageWall", garage);
+        wall.Transform.LocalPosition = new Vector3(0, 6, 14);
+        wall.Transform.LocalScale = new Vector3(40, 12, 0.5f);
+        wall.AddComponent<MeshRenderer>(m => m.Material = new Material(Color.Hex("#56657A")));
+        for (int i = 0; i < hud.DamagedBus.Length; i++)
+        {
+            var model = new SceneObject("DamagedBus" + i.ToString(CultureInfo.InvariantCulture), garage);
+            model.Transform.LocalEuler = new Vector3(0, 30, 3);
+            BusFactory.BuildModel(i, model, BusCatalog.Get(i).Livery.Body.Scaled(0.6f));
+            model.SetActive(false);
+            hud.DamagedBus[i] = model;
+        }
+        var cam = new SceneObject("BusGarageCamera");
+        cam.Transform.Position = new Vector3(12, 6, 4986);
+        cam.Transform.LookAt(new Vector3(0, 1.5f, 5000));
+        cam.AddComponent<Camera>(c => c.Depth = 5);
+        hud.BusGarage = garage;
+        hud.BusGarageCamera = cam;
+        garage.SetActive(false);
+        cam.SetActive(false);
+    }
+
+    // The wheel-or-buttons switch sits with the on-screen controls, hidden until a level asks for it.
+    private static void BuildControllerChange(SceneObject vehicleCanvas)
+    {
+        var group = new SceneObject("ControllerChange", vehicleCanvas);
+        group.AddComponent<UiRect>(r => r.Stretch());
+        var steering = new SceneObject("Steering", group);
+        steering.AddComponent<UiRect>(r => r.Stretch());
+        var buttons = new SceneObject("Buttons", group);
+        buttons.AddComponent<UiRect>(r => r.Stretch());
+        group.AddComponent<ControllerChangeScript>(c =>
+        {
+            c.Canvas = group;
+            c.Steering = steering;
+            c.Buttons = buttons;
+        });
+    }
+}

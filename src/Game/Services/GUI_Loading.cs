@@ -1,0 +1,10 @@
+using Rovantra.Engine.Scenes;
+using Rovantra.Game.Menus;
+
+namespace Rovantra.Game.Services;
+
+/// <summary>The loading scene: once its bar is full it loads the scene the caller chose in <c>GUI_Levels.levelToLoad</c>.</summary>
+public sealed class GUI_Loading : LoadingBar
+{
+    protected override void LoadTarget() => SceneManager.LoadSceneAsync(GUI_Levels.levelToLoad);
+}

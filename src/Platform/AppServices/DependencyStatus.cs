@@ -1,0 +1,7 @@
+namespace Rovantra.Platform.AppServices;
+
+public enum DependencyStatus
+{
+    Available,
+    UnavailableOther,
+}

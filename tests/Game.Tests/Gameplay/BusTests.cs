@@ -1,0 +1,225 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Scenes.Gameplay;
+
+namespace Rovantra.Game.Tests.Gameplay;
+
+/// <summary>The bus on its own: a HUD, the voice cues and a bus with no body, so its speed is whatever the test sets.</summary>
+public sealed class BusTests : GameplayTestBase
+{
+    private BusScript bus = null!;
+    private SceneObject h1 = null!;
+    private SceneObject h2 = null!;
+
+    private void BuildYard(int level = 3)
+    {
+        PreferenceStore.SetInt("Level", level);
+        H.Load("BusYard", _ =>
+        {
+            h1 = new SceneObject("HighwayOne") { Tag = "H1" };
+            h2 = new SceneObject("HighwayTwo") { Tag = "H2" };
+            var sounds = new SceneObject("SoundManager");
+            var source = sounds.AddComponent<Engine.Audio.AudioSource>();
+            sounds.AddComponent<SoundManager>(s =>
+            {
+                s.audioSourceTemplate = source;
+                s.TurnLeftVoice = Engine.Audio.AudioClip.FromSamples("TurnLeftVoice", new float[100]);
+                s.TurnRightVoice = Engine.Audio.AudioClip.FromSamples("TurnRightVoice", new float[100]);
+            });
+            var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
+            GameplayHud.Build(hud);
+            bus = new SceneObject("Bus") { Tag = "Player" }.AddComponent<BusScript>();
+        });
+        H.Step();
+        Hud.ContinueButton();
+        Hud.IgnitionOnButton();
+    }
+
+    [Theory]
+    [InlineData(0f, false, 0f)]
+    [InlineData(1.99f, false, 0f)]
+    [InlineData(2f, false, BusScript.NormalBurn)]
+    [InlineData(60f, false, BusScript.NormalBurn)]
+    [InlineData(110f, false, BusScript.NormalBurn + BusScript.OverSpeedBurn)]
+    [InlineData(60f, true, 0f)]
+    [InlineData(115f, true, BusScript.OverSpeedBurn)]
+    public void FuelBurn_PerFrame_BySpeedAndPause(float speed, bool paused, float burnPerFrame)
+    {
+        BuildYard();
+        Hud._fuelRunning = paused;
+        BusScript.fuel = 0.8f;
+        BusScript.speed = speed;
+
+        H.Step(10);
+
+        Assert.Equal(0.8f - 10 * burnPerFrame, BusScript.fuel, 5);
+        Assert.Equal(BusScript.fuel, PreferenceStore.GetFloat("FUEL"));
+        Assert.Equal(speed >= BusScript.OverSpeedKmh, Hud.SpeedPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void OverSpeedPanel_HidesThreeSecondsAfterTheLastFastFrame()
+    {
+        BuildYard();
+        BusScript.speed = 120f;
+        H.Step(30);
+        BusScript.speed = 50f;
+
+        H.Step(150);
+        Assert.True(Hud.SpeedPanel!.ActiveSelf);
+        H.Step(40);
+        Assert.False(Hud.SpeedPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, 0.9f)]
+    [InlineData(3, 0.9f)]
+    [InlineData(7, 0.9f)]
+    [InlineData(8, 0f)]
+    [InlineData(9, 0f)]
+    [InlineData(13, 0f)]
+    [InlineData(15, 0f)]
+    [InlineData(24, 0f)]
+    [InlineData(25, 0f)]
+    [InlineData(28, 0f)]
+    [InlineData(29, 0f)]
+    [InlineData(31, 0f)]
+    [InlineData(20, 0.5f)]
+    [InlineData(10, 0.8f)]
+    [InlineData(19, 0.8f)]
+    [InlineData(32, 0.8f)]
+    [InlineData(0, 1f)]
+    [InlineData(33, 1f)]
+    public void Hit_CostsTheLevelsDamageStep(int level, float healthAfter)
+    {
+        BuildYard(level);
+        PreferenceStore.SetInt("Level", level);
+
+        Contacts.Hit(bus, Contacts.Volume("TRAFFIC", trigger: false));
+
+        Assert.Equal(healthAfter, BusScript.health, 4);
+        Assert.Equal(Math.Clamp(healthAfter, 0, 1), Hud.healthBar!.FillAmount, 4);
+        Assert.True(Hud.DamageTextContainer!.ActiveSelf);
+        Assert.Contains(Hud.damageLabel!.Content, GameplayHud.DamageTexts);
+        Assert.Equal(1, bus.HitFeedbackCount);
+    }
+
+    [Fact]
+    public void FiveHitsInLevel20_LeaveMinusOneAndAHalf()
+    {
+        BuildYard(20);
+        var car = Contacts.Volume("Car", trigger: false);
+        for (int i = 0; i < 5; i++)
+        {
+            Contacts.Hit(bus, car);
+        }
+        Assert.Equal(-1.5f, BusScript.health, 4);
+    }
+
+    [Theory]
+    [InlineData("Player")]
+    [InlineData(SceneObject.Untagged)]
+    [InlineData("Water")]
+    public void Collision_WithOtherTags_DoesNothing(string tag)
+    {
+        BuildYard(9);
+
+        Contacts.Hit(bus, Contacts.Volume(tag, trigger: false));
+
+        Assert.Equal(1f, BusScript.health);
+        Assert.Equal(0, bus.HitFeedbackCount);
+        Assert.False(Hud.DamageTextContainer!.ActiveSelf);
+    }
+
+    [Fact]
+    public void DamageLabel_FirstHitsSequenceClearsAfterTwoSeconds_EvenAfterASecondHit()
+    {
+        BuildYard(3);
+        var city = Contacts.Volume("CITY", trigger: false);
+        Contacts.Hit(bus, city);
+        H.Step(60);
+        Contacts.Hit(bus, city);
+
+        H.Step(66);
+
+        Assert.False(Hud.DamageTextContainer!.ActiveSelf);
+        Assert.Equal("", Hud.damageLabel!.Content);
+        H.Step(90);
+        Assert.False(Hud.DamageTextContainer.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("LeftTurn", "TurnLeftVoice")]
+    [InlineData("RightTurn", "TurnRightVoice")]
+    public void TurnVolume_PlaysItsVoiceOnceNextFrame_AndIsGone(string tag, string clip)
+    {
+        BuildYard();
+        var volume = Contacts.Volume(tag);
+
+        Contacts.Enter(bus, volume);
+        Assert.Equal(0, H.World.Audio.CountPlayed(clip));
+        H.Step(2);
+
+        Assert.Equal(1, H.World.Audio.CountPlayed(clip));
+        Assert.True(volume.Object.IsDestroyed);
+        Assert.Null(SceneObject.Find("Volume" + tag));
+    }
+
+    [Fact]
+    public void ParkingHintVolume_ShowsTheSignForTwoSeconds()
+    {
+        BuildYard();
+        Contacts.Enter(bus, Contacts.Volume("PPP"));
+        H.Step(2);
+        Assert.True(Hud.parkYourBusSprite!.ActiveSelf);
+        H.Step(121);
+        Assert.False(Hud.parkYourBusSprite.ActiveSelf);
+    }
+
+    [Fact]
+    public void Water_AsksForGameOver()
+    {
+        BuildYard();
+        Contacts.Enter(bus, Contacts.Volume("Water"));
+        Assert.True(GUI_General._gameOver);
+    }
+
+    [Fact]
+    public void HighwayVolumes_SwitchTheVariants_AndTheAirportSideGoesAtTheStart()
+    {
+        BuildYard();
+        H.Step(61);
+        Assert.True(h1.ActiveSelf);
+        Assert.False(h2.ActiveSelf);
+
+        Contacts.Enter(bus, Contacts.Volume("HighwayTwo"));
+        Assert.False(h1.ActiveSelf);
+        Assert.True(h2.ActiveSelf);
+        Contacts.Enter(bus, Contacts.Volume("HighwayOne"));
+        Assert.True(h1.ActiveSelf);
+        Assert.False(h2.ActiveSelf);
+    }
+
+    [Fact]
+    public void CarDamage_SurvivesDownToZero_AndGoesOnTheNextHit()
+    {
+        BuildYard();
+        var car = new SceneObject("ParkedCar");
+        var damage = car.AddComponent<CarDamageScript>(c =>
+        {
+            c.carHealth = 10f;
+            c.damageConstant = 1f;
+        });
+        var busCollider = Contacts.Volume("Player", trigger: false);
+
+        Contacts.Hit(damage, busCollider, 10f);
+        H.Step();
+        Assert.False(car.IsDestroyed);
+        Assert.Equal(0f, damage.carHealth);
+
+        Contacts.Hit(damage, busCollider, 0.1f);
+        H.Step();
+        Assert.True(car.IsDestroyed);
+    }
+}

@@ -1,0 +1,265 @@
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Shared;
+using Rovantra.Platform.Device;
+
+namespace Rovantra.Game.Tests.Gameplay;
+
+public sealed class FuelAndRepairTests : GameplayTestBase
+{
+    [Theory]
+    [InlineData(7, 0f, 0.25f, 0.25f)]
+    [InlineData(7, 0.6f, 0.6f, 0.6f)]
+    [InlineData(6, -0.1f, 0.25f, 0.25f)]
+    [InlineData(3, 0.2f, 1f, 1f)]
+    [InlineData(5, 0f, 1f, 1f)]
+    public void LevelStart_SetsTheFuel(int level, float stored, float fuel, float storedAfter)
+    {
+        PreferenceStore.SetFloat("FUEL", stored);
+
+        StartLevel(level);
+
+        Assert.Equal(fuel, BusScript.fuel, 4);
+        Assert.Equal(storedAfter, PreferenceStore.GetFloat("FUEL"), 4);
+    }
+
+    [Theory]
+    [InlineData(1000, 0, true)]
+    [InlineData(999, 999, false)]
+    public void RefuelForCash_CostsAThousand(int cash, int cashAfter, bool refilled)
+    {
+        PreferenceStore.SetFloat("FUEL", 0.2f);
+        PreferenceStore.SetInt("CASH", cash);
+        StartLevel(8);
+        StartDriving();
+        Hud.FuelBarButton();
+        Assert.True(Hud.BusRepairOrFillPanel!.ActiveSelf);
+        Assert.Equal(refilled, Hud.FillFuelWithCashButton!.ActiveSelf);
+        float before = BusScript.fuel;
+
+        Hud.FillFuelButton();
+        H.Step();
+
+        Assert.Equal(cashAfter, PreferenceStore.GetInt("CASH"));
+        if (refilled)
+        {
+            Assert.Equal(before + 0.3f, BusScript.fuel, 3);
+            Assert.False(Hud.BusRepairOrFillPanel.ActiveSelf);
+            Assert.False(Hud.gamePlay);
+            Assert.Empty(Toast.History);
+        }
+        else
+        {
+            Assert.Equal(GUI_General.NoCashForFuelToast, Assert.Single(Toast.History));
+            Assert.True(Hud.BusRepairOrFillPanel.ActiveSelf);
+            Assert.True(Hud.gamePlay);
+        }
+    }
+
+    [Theory]
+    [InlineData(1000, 0, true)]
+    [InlineData(999, 999, false)]
+    public void RepairForCash_CostsAThousand_AndTakesFiveSeconds(int cash, int cashAfter, bool repaired)
+    {
+        PreferenceStore.SetInt("CASH", cash);
+        PreferenceStore.SetInt("SELECTEDBUS", 2);
+        StartLevel(9, bus: 2);
+        StartDriving();
+        BusScript.health = 0f;
+        Hud.healthBar!.FillAmount = 0f;
+        H.Step();
+        Assert.True(Hud.DamageContainer!.ActiveSelf);
+        Assert.True(Hud.gamePlay);
+
+        Hud.RepairBusButton();
+        H.Step();
+
+        Assert.Equal(cashAfter, PreferenceStore.GetInt("CASH"));
+        if (!repaired)
+        {
+            Assert.Equal(GUI_General.NoCashForRepairToast, Assert.Single(Toast.History));
+            Assert.True(Hud.DamageContainer.ActiveSelf);
+            return;
+        }
+        Assert.True(Hud.DamagedBus[2]!.ActiveSelf);
+        Assert.True(Hud.BusGarage!.ActiveSelf);
+        Assert.True(Hud.IsRepairing);
+        H.Step(290);
+        Assert.True(Hud.IsRepairing);
+        H.Step(12);
+        Assert.False(Hud.IsRepairing);
+        Assert.True(Hud.CongratulationsContainer!.ActiveSelf);
+
+        Hud.CloseCongratulationsRepairButton();
+        H.Step();
+        Assert.Equal(1f, BusScript.health);
+        Assert.False(Hud.BusGarage.ActiveSelf);
+        Assert.False(Hud.DamagedBus[2]!.ActiveSelf);
+        Assert.False(Hud.gamePlay);
+        Assert.False(GUI_General.once2);
+    }
+
+    [Fact]
+    public void CargoLevels_ShowDamagedModelFour()
+    {
+        PreferenceStore.SetInt("CASH", 5000);
+        PreferenceStore.SetInt("SELECTEDBUS", 1);
+        StartLevel(20, bus: 1);
+        Hud.RepairBusButton();
+        Assert.True(Hud.DamagedBus[4]!.ActiveSelf);
+        Assert.False(Hud.DamagedBus[1]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void DecliningTheRepair_EndsTheLevel()
+    {
+        StartLevel(9);
+        StartDriving();
+        BusScript.health = 0f;
+        Hud.healthBar!.FillAmount = 0f;
+        H.Step();
+
+        Hud.CloseDamageRepairPanel();
+        H.Step(240);
+
+        Assert.Equal(LevelOutcome.Over, Hud.Outcome);
+        Assert.True(Hud.overPanel!.ActiveSelf);
+        Assert.False(H.World.Audio.WasPlayed("FailJingle"));
+    }
+
+    [Fact]
+    public void ClosingTheEmptyTankOffer_WithFuelJustBelowZero_EndsTheLevel()
+    {
+        PreferenceStore.SetFloat("FUEL", 0.3f);
+        StartLevel(10);
+        StartDriving();
+        BusScript.fuel = -0.00002f;
+        H.Step(2);
+        Assert.True(Hud.FuelContainer!.ActiveSelf);
+        Assert.True(Hud._fuelFinishFillPanel);
+
+        Hud.CloseFuelRefillPanel();
+        H.Step(240);
+
+        Assert.Equal(LevelOutcome.Over, Hud.Outcome);
+    }
+
+    [Fact]
+    public void ClosingTheFuelBarOffer_WithFuelLeft_DrivesOn()
+    {
+        PreferenceStore.SetFloat("FUEL", 0.7f);
+        StartLevel(10);
+        StartDriving();
+        Hud.FuelBarButton();
+        H.Step();
+        Assert.True(Hud.gamePlay);
+
+        Hud.CloseFuelRefillPanel();
+        H.Step();
+
+        Assert.False(Hud.gamePlay);
+        Assert.False(Hud.BusRepairOrFillPanel!.ActiveSelf);
+        Assert.True(Hud.mainPanel!.ActiveSelf);
+        Assert.Equal(LevelOutcome.None, Hud.Outcome);
+    }
+
+    [Fact]
+    public void WreckAndEmptyTankInOneFrame_OpenTheRepairOffer()
+    {
+        PreferenceStore.SetFloat("FUEL", 0.5f);
+        StartLevel(11);
+        StartDriving();
+        BusScript.health = 0f;
+        Hud.healthBar!.FillAmount = 0f;
+        BusScript.fuel = 0f;
+        PreferenceStore.SetFloat("FUEL", 0f);
+
+        H.Step();
+
+        Assert.True(Hud.BusRepairOrFillPanel!.ActiveSelf);
+        Assert.True(Hud.DamageContainer!.ActiveSelf);
+        Assert.False(Hud.FuelContainer!.ActiveSelf);
+        H.Step(30);
+        Assert.False(Hud.FuelContainer.ActiveSelf);
+    }
+
+    [Fact]
+    public void FuelStation_FillsAFullTank_ThenClosesForAMinute()
+    {
+        PreferenceStore.SetFloat("FUEL", 0.5f);
+        StartLevel(7);
+        StartDriving();
+        var bus = Bus!.GetComponent<BusScript>()!;
+        var pump = Hud.PetrolPumpColliderGO[0]!.GetComponent<Engine.Physics.Collider>()!;
+        BusScript.speed = 0f;
+
+        Contacts.Stay(bus, pump);
+        Assert.True(Hud._abc);
+        Assert.Equal(new Engine.Rendering.Color(0, 1, 0, 1), Hud.PetrolParkingArea!.Color);
+        H.Step(62);
+        Assert.Equal(1.5f, BusScript.fuel, 2);
+        Assert.Equal(1f, Hud.fuelBar!.FillAmount);
+        Assert.True(Hud.BlankScreenWidget!.ActiveSelf);
+        H.Step(182);
+        Assert.False(Hud.BlankScreenWidget.ActiveSelf);
+        Assert.False(pump.Object.ActiveSelf);
+
+        float fuel = BusScript.fuel;
+        Contacts.Stay(bus, pump);
+        H.Step(120);
+        Assert.True(BusScript.fuel <= fuel);
+
+        H.Step(60 * 60);
+        Assert.False(Hud._abc);
+        Assert.True(pump.Object.ActiveSelf);
+        Assert.Equal(new Engine.Rendering.Color(1, 0, 0, 1), Hud.PetrolParkingArea.Color);
+    }
+
+    [Fact]
+    public void FuelStation_NeedsTheBusToStandStill()
+    {
+        StartLevel(7);
+        BusScript.speed = 0.6f;
+        Contacts.Stay(Bus!.GetComponent<BusScript>()!, Hud.PetrolPumpColliderGO[0]!.GetComponent<Engine.Physics.Collider>()!);
+        Assert.False(Hud._abc);
+    }
+
+    [Fact]
+    public void LowFuelVoice_PlaysOncePerLevel_HoweverOftenTheTankDips()
+    {
+        PreferenceStore.SetFloat("FUEL", 0.35f);
+        StartLevel(8);
+        StartDriving();
+        H.Step(2);
+        Assert.True(Hud.FuelWarning!.ActiveSelf);
+        Assert.Equal(0.5f, Hud.AlarmSound1!.Volume);
+
+        BusScript.fuel = 0.8f;
+        H.Step(5);
+        Assert.False(Hud.FuelWarning.ActiveSelf);
+        Assert.Equal(0f, Hud.AlarmSound1.Volume);
+        BusScript.fuel = 0.3f;
+        H.Step(5);
+
+        Assert.Equal(1, H.World.Audio.CountPlayed("fuel"));
+    }
+
+    [Fact]
+    public void DamageVoice_PlaysAgainAfterARepair()
+    {
+        PreferenceStore.SetInt("CASH", 5000);
+        StartLevel(8);
+        StartDriving();
+        Hud.healthBar!.FillAmount = 0.3f;
+        H.Step(3);
+        Assert.Equal(1, H.World.Audio.CountPlayed("damage"));
+        Assert.True(Hud.DamageWarning!.ActiveSelf);
+
+        Hud.CloseCongratulationsRepairButton();
+        H.Step(2);
+        Hud.healthBar.FillAmount = 0.3f;
+        H.Step(3);
+
+        Assert.Equal(2, H.World.Audio.CountPlayed("damage"));
+    }
+}

@@ -1,0 +1,68 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Menus;
+using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
+using Rovantra.Platform.Device;
+using Rovantra.TestSupport;
+
+namespace Rovantra.Game.Tests.Gameplay;
+
+/// <summary>A fresh world, an empty in-memory store and no class-wide state left over from another test.</summary>
+public abstract class GameplayTestBase : IDisposable
+{
+    protected GameplayTestBase()
+    {
+        ResetStatics();
+        H = new Harness();
+        SceneCatalog.RegisterAll(H.World);
+    }
+
+    protected Harness H { get; }
+
+    protected static GUI_General Hud => GUI_General.Instance ?? throw new InvalidOperationException("no HUD");
+
+    protected static SoundManager Sounds => SoundManager.Instance ?? throw new InvalidOperationException("no sound manager");
+
+    public virtual void Dispose()
+    {
+        ResetStatics();
+        GC.SuppressFinalize(this);
+    }
+
+    private static void ResetStatics()
+    {
+        PreferenceStore.UseMemory();
+        Toast.Reset();
+        BusScript.ResetStatics();
+        GUI_General.ResetStatics();
+        GamePlayScript.ResetForTests();
+        SoundManager.ResetForTests();
+        MultipleAdController.ResetForTests();
+        RemoteConfig.ResetForTests();
+        CheckPointScript.checkPointCounter = 0;
+        GUI_Levels.levelToLoad = 0;
+        MediumRectangle.Reset();
+        Rovantra.Platform.Vehicle.VehicleSettings.Reset();
+    }
+
+    /// <summary>Loads the gameplay scene for a level and runs its first frame (the HUD's start).</summary>
+    protected void StartLevel(int level, int bus = 0)
+    {
+        PreferenceStore.SetInt("Level", level);
+        PreferenceStore.SetInt("SELECTEDBUS", bus);
+        H.World.Scenes.LoadNow(SceneCatalog.GameplayName);
+        H.Step();
+    }
+
+    /// <summary>Dismisses the objective and starts the engine: the clock runs.</summary>
+    protected void StartDriving()
+    {
+        Hud.ContinueButton();
+        Hud.IgnitionOnButton();
+        H.Step();
+    }
+
+    protected static SceneObject? Bus => GamePlayScript.Instance.CreatedBus;
+}

@@ -1,0 +1,294 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Input;
+using Rovantra.Engine.Scenes;
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.Timing;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Menus;
+using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Shared;
+using Rovantra.Platform.Vehicle;
+
+namespace Rovantra.Game.Tests.Gameplay;
+
+public sealed class LevelRunTests : GameplayTestBase
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void Driving_MovesTheBusAndBurnsFuel()
+    {
+        StartLevel(1);
+        StartDriving();
+        var start = Bus!.Transform.Position;
+
+        H.World.Input.SetKey(Key.W, true);
+        H.Step(300);
+
+        Assert.True(BusScript.speed > 10, $"speed {BusScript.speed}");
+        Assert.True((Bus.Transform.Position - start).Length() > 10);
+        Assert.True(BusScript.fuel < 1f);
+        Assert.Equal(BusScript.fuel, PreferenceStore.GetFloat("FUEL"));
+    }
+
+    [Theory]
+    [InlineData(80f, "01 : 20")]
+    [InlineData(59.6f, "00 : 59")]
+    [InlineData(60.2f, "01 : 00")]
+    [InlineData(119.7f, "01 : 59")]
+    [InlineData(9.2f, "00 : 09")]
+    public void Clock_ShowsMinutesAndSecondsWithTheSecondsCappedAt59(float secondsLeft, string shown)
+    {
+        StartLevel(1);
+        StartDriving();
+        Hud.gamePlayTimer = secondsLeft + Frame;
+
+        H.Step();
+
+        Assert.Equal(secondsLeft, Hud.gamePlayTimer, 3);
+        Assert.Equal(shown, Hud.gamePlayTimerText!.Content);
+    }
+
+    [Fact]
+    public void Level17_ShowsItsEightySecondsAtIgnition_AndIsLostAtZero()
+    {
+        StartLevel(17);
+        Assert.Equal("01 : 20", Hud.gamePlayTimerText!.Content);
+        StartDriving();
+        Assert.Equal("01 : 20", Hud.gamePlayTimerText.Content);
+
+        H.RunUntil(() => Hud.Outcome != LevelOutcome.None, 82, "the level ends");
+
+        Assert.Equal(LevelOutcome.Over, Hud.Outcome);
+        Assert.Equal("00 : 00", Hud.gamePlayTimerText.Content);
+        Assert.True(H.World.Audio.WasPlayed("FailJingle"));
+    }
+
+    [Fact]
+    public void Clock_IsHeldWhileTheObjectiveShows_AndUntilTheIgnition()
+    {
+        StartLevel(2);
+        Hud.gamePlay = false;
+        H.Step(120);
+        Assert.Equal(230f, Hud.gamePlayTimer);
+        Assert.True(Hud.objectiveGO!.ActiveSelf);
+
+        Hud.ContinueButton();
+        H.Step(120);
+        Assert.Equal(230f, Hud.gamePlayTimer);
+        Assert.True(Hud.mainGO!.ActiveSelf);
+        Assert.True(Hud.ignitionButton!.ActiveInHierarchy);
+
+        Hud.IgnitionOnButton();
+        H.Step(60);
+        Assert.Equal(229f, Hud.gamePlayTimer, 1);
+    }
+
+    [Fact]
+    public void Ignition_GivesTheDriverControlAndShowsTheDrivingControls()
+    {
+        StartLevel(1);
+        var drive = Bus!.GetComponent<VehicleController>()!;
+        Assert.False(drive.CanControl);
+        Assert.False(Hud.miniMapCanvas!.Enabled);
+
+        StartDriving();
+
+        Assert.True(drive.CanControl);
+        Assert.True(Hud._ignitionOn);
+        Assert.False(Hud.ignitionButton!.ActiveSelf);
+        Assert.True(Hud.controllerButtons!.ActiveSelf);
+        Assert.True(Hud.miniMapCanvas.Enabled);
+        Assert.False(Hud.steeringTouchControl!.ActiveSelf);
+    }
+
+    [Fact]
+    public void SteeringWheelScheme_ShowsTheWheelAtIgnition()
+    {
+        PreferenceStore.SetInt("Control", 3);
+        StartLevel(1);
+        Assert.False(Hud.steeringTouchControl!.ActiveSelf);
+        StartDriving();
+        Assert.True(Hud.steeringTouchControl.ActiveSelf);
+    }
+
+    [Fact]
+    public void WaterAndFinalParkingInOneFrame_EndTheLevelAsLost()
+    {
+        StartLevel(1);
+        StartDriving();
+
+        Contacts.Enter(Bus!.GetComponent<BusScript>()!, Contacts.Volume("Water"));
+        GUI_General._gameComplete = true;
+        H.Step();
+        GUI_General._gameComplete = true;
+        H.Step(300);
+
+        Assert.Equal(LevelOutcome.Over, Hud.Outcome);
+        Assert.True(Hud.overPanel!.ActiveSelf);
+        Assert.False(Hud.completePanel!.ActiveSelf);
+        Assert.Equal(1, H.World.Audio.CountPlayed("FailJingle"));
+        Assert.False(H.World.Audio.WasPlayed("CompleteJingle"));
+        Assert.False(GUI_General._gameComplete);
+        Assert.Equal(0, PreferenceStore.GetInt("LEVEL01"));
+    }
+
+    [Fact]
+    public void Completion_PaysTheRewardOnce_WritesTheLevelKey_AndStopsTime()
+    {
+        PreferenceStore.SetInt("CASH", 100);
+        StartLevel(3);
+        StartDriving();
+        H.Step(120);
+
+        GUI_General._gameComplete = true;
+        H.RunUntil(() => Time.Scale == 0f, 10, "the buttons delay stops time");
+        GUI_General._gameComplete = true;
+        H.Step(10);
+
+        int reward = LevelTable.Get(3)!.Score;
+        Assert.Equal(100 + reward, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(1, PreferenceStore.GetInt("LEVEL03"));
+        Assert.True(Hud.completePanel!.ActiveSelf);
+        Assert.True(Hud.completeButtons!.ActiveSelf);
+        Assert.False(Hud.mainPanel!.ActiveSelf);
+        Assert.Equal(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud.earningsOnCompleteLabel!.Content);
+        Assert.Equal("00 : 02", Hud.TimeLeftOnCompleteText!.Content);
+        Assert.True(AudioListenerPaused);
+    }
+
+    [Fact]
+    public void CompletingLevel3Twice_PaysEachTime()
+    {
+        PreferenceStore.SetInt("CASH", 0);
+        for (int run = 0; run < 2; run++)
+        {
+            StartLevel(3);
+            StartDriving();
+            GUI_General._gameComplete = true;
+            H.RunUntil(() => Time.Scale == 0f, 10, "the level ends");
+        }
+        Assert.Equal(2 * LevelTable.Get(3)!.Score, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(1, PreferenceStore.GetInt("LEVEL03"));
+    }
+
+    [Fact]
+    public void EndPanels_ShowThePlayersNameAndPicture()
+    {
+        PreferenceStore.SetString("NAME", "Robin");
+        PreferenceStore.SetInt("PROFILEPICTURE", 5);
+        StartLevel(1);
+        H.Step();
+        Assert.Equal("Robin", Hud.completeNameText!.Content);
+        Assert.Equal("Robin", Hud.failNameText!.Content);
+        Assert.Same(Hud.profilePicture[5], Hud.profileImageComplete!.Sprite);
+        Assert.Same(Hud.profilePicture[5], Hud.ProfileImageFail!.Sprite);
+
+        PreferenceStore.SetInt("PROFILEPICTURE", 17);
+        H.Step();
+        Assert.Same(Hud.profilePicture[0], Hud.ProfileImageFail.Sprite);
+    }
+
+    [Theory]
+    [InlineData(12, 0.25f)]
+    [InlineData(4, 1f)]
+    public void Restart_StartsTheNewRunWithAQuarterTankFromLevel6On(int level, float fuelAfter)
+    {
+        PreferenceStore.SetFloat("FUEL", 1f);
+        StartLevel(level);
+        StartDriving();
+
+        Hud.RestartButton();
+        H.Step(2);
+
+        Assert.NotNull(GUI_General.Instance);
+        Assert.Equal(level, PreferenceStore.GetInt("Level"));
+        Assert.True(GamePlayScript.Instance.L(level)!.ActiveSelf);
+        Assert.Equal(fuelAfter, BusScript.fuel);
+        Assert.Equal(LevelTable.Get(level)!.Time, Hud.gamePlayTimer);
+    }
+
+    [Fact]
+    public void Next_LoadsTheFollowingLevel()
+    {
+        StartLevel(5);
+        var before = Hud;
+        Hud.NextButton();
+        H.Step(2);
+
+        Assert.Equal(6, PreferenceStore.GetInt("Level"));
+        Assert.NotSame(before, Hud);
+        Assert.True(GamePlayScript.Instance.L(6)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void NextOnLevel32_OpensTheNextGameLink_AndStays()
+    {
+        StartLevel(32);
+        GUI_General._gameComplete = true;
+        H.RunUntil(() => Time.Scale == 0f, 10, "the level ends");
+        var before = Hud;
+
+        Hud.NextButton();
+        H.Step(3);
+
+        Assert.Equal(before.nextGameLink, Assert.Single(Application.OpenedUrls));
+        Assert.Same(before, Hud);
+        Assert.Equal(32, PreferenceStore.GetInt("Level"));
+        Assert.True(Hud.completePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void MainMenu_GoesThroughTheLoadingSceneToTheMenu()
+    {
+        if (H.World.Scenes.Get(2) is null)
+        {
+            H.World.Scenes.Register("Loading", 2, _ => { });
+        }
+        PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, true);
+        StartLevel(2);
+        Hud.MainMenuButton();
+
+        Assert.Equal(1, GUI_Levels.levelToLoad);
+        Assert.False(PlayerprefManager.GetBool(PlayerPrefsKeys.DailyRewardOpen, true));
+        H.Step(2);
+        Assert.Equal(2, SceneManager.ActiveScene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(19, true)]
+    [InlineData(22, true)]
+    [InlineData(23, true)]
+    [InlineData(26, true)]
+    [InlineData(30, true)]
+    [InlineData(18, false)]
+    [InlineData(3, false)]
+    public void Continue_RepairsTheBusInTheRepeatLevels(int level, bool repaired)
+    {
+        PreferenceStore.SetFloat("FUEL", 1f);
+        StartLevel(level);
+        BusScript.health = 0.5f;
+        Hud.healthBar!.FillAmount = 0.5f;
+
+        Hud.ContinueButton();
+
+        Assert.Equal(repaired ? 1f : 0.5f, BusScript.health);
+        Assert.Equal(repaired ? 1f : 0.5f, Hud.healthBar.FillAmount);
+    }
+
+    [Fact]
+    public void Report_TellsAutomationHowTheLevelStands()
+    {
+        StartLevel(4);
+        StartDriving();
+        var running = GUI_General.Report()!;
+        Assert.Equal(LevelOutcome.None, running.Outcome);
+        Assert.Equal(4, running.Level);
+
+        GUI_General._gameOver = true;
+        H.Step();
+        Assert.Equal(LevelOutcome.Over, GUI_General.Report()!.Outcome);
+    }
+
+    private bool AudioListenerPaused => H.World.Audio.Paused;
+}

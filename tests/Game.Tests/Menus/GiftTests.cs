@@ -1,0 +1,81 @@
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.UI;
+using Rovantra.Game.Menus;
+
+namespace Rovantra.Game.Tests.Menus;
+
+public sealed class GiftTests : MenuFixture
+{
+    private string Timer => Get<Text>("GiftTimer").Content;
+
+    private bool GiftClickable => CanPress("OpenGiftPanel");
+
+    private void OpenMenu()
+    {
+        GUI_DailyGift.Pick = _ => 2;
+        MakeProfile();
+        PreferenceStore.SetInt("CASH", 0);
+        LoadMenu();
+    }
+
+    [Fact]
+    public void Opening_pays_at_once_and_collecting_closes_the_gift_for_twelve_hours()
+    {
+        Now = new DateTime(2026, 3, 10, 10, 0, 0);
+        OpenMenu();
+        Assert.True(GiftClickable);
+        Press("OpenGiftPanel");
+
+        Press(nameof(GUI_DailyGift.GiftOpenButton));
+        Assert.Equal(1500, PreferenceStore.GetInt("CASH"));
+        H.RunRealSeconds(1.1);
+        Assert.Equal("1500", Get<Text>("GiftLabel").Content);
+        Assert.True(Shown("GiftSprite2"));
+
+        Press(nameof(GUI_DailyGift.GiftCollectButton));
+        Assert.False(Shown("DailyGiftPanel"));
+        Assert.False(GiftClickable);
+        Assert.True(Shown("GiftNotReady"));
+
+        Now = new DateTime(2026, 3, 10, 10, 0, 1);
+        H.Step();
+        Assert.Equal("11 : 59 : 58", Timer);
+
+        Now = new DateTime(2026, 3, 10, 22, 0, 0);
+        H.Step(2);
+        Assert.True(GiftClickable);
+        Assert.Equal("", Timer);
+        Assert.False(Shown("GiftNotReady"));
+
+        Now = new DateTime(2026, 3, 12, 9, 0, 0);
+        H.Step(2);
+        Assert.True(GiftClickable);
+    }
+
+    [Fact]
+    public void Two_gifts_in_one_visit_pay_the_same_amount()
+    {
+        OpenMenu();
+        var gift = Get<GUI_DailyGift>("DailyGiftPanel");
+        Press("OpenGiftPanel");
+        gift.GiftOpenButton();
+        gift.GiftCollectButton();
+        Now += TimeSpan.FromHours(13);
+        H.Step(2);
+        Press("OpenGiftPanel");
+        gift.GiftOpenButton();
+
+        Assert.Equal(3000, PreferenceStore.GetInt("CASH"));
+    }
+
+    [Fact]
+    public void A_gift_time_that_does_not_read_leaves_the_button_as_it_was()
+    {
+        PreferenceStore.SetString("HELLO", "not a time");
+        OpenMenu();
+        H.Step(5);
+
+        Assert.Equal("", Timer);
+        Assert.True(GiftClickable);
+    }
+}

@@ -1,0 +1,108 @@
+using Rovantra.Engine.Audio;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.Timing;
+using Rovantra.Engine.UI;
+using Rovantra.Game.Menus;
+
+namespace Rovantra.Game.Tests.Menus;
+
+public sealed class SettingsTests : MenuFixture
+{
+    private void OpenSettings()
+    {
+        MakeProfile();
+        LoadMenu();
+        Press(nameof(GUI_MainMenu.SettingsButton));
+        H.Step();
+    }
+
+    private Slider Slider(string name) => Get<Slider>(name);
+
+    [Fact]
+    public void A_fresh_install_shows_half_volume_and_the_arrow_buttons()
+    {
+        OpenSettings();
+
+        Assert.Equal(0.5f, Slider("SoundSlider").Value);
+        Assert.Equal(0.5f, Slider("MusicSlider").Value);
+        Assert.True(Shown("ArrowsButtonPointer"));
+        Assert.False(Shown("TiltButtonPointer"));
+        Assert.Equal(1, PreferenceStore.GetInt("Control"));
+        Assert.Equal(0, PreferenceStore.GetInt("Difficulty", -1));
+        Assert.Equal(0.5f, PreferenceStore.GetFloat("VOLUME"));
+    }
+
+    [Theory]
+    [InlineData("MusicOnOffWithbtn", "off", 0f)]
+    [InlineData("MusicOnOffWithbtn", "on", 1f)]
+    [InlineData("SoundsOnOffWithbtn", "off", 0f)]
+    [InlineData("SoundsOnOffWithbtn", "on", 1f)]
+    public void The_on_and_off_buttons_set_slider_key_and_output(string handler, string argument, float expected)
+    {
+        OpenSettings();
+
+        Press(handler, argument);
+
+        bool music = handler.StartsWith("Music", StringComparison.Ordinal);
+        Assert.Equal(expected, Slider(music ? "MusicSlider" : "SoundSlider").Value);
+        Assert.Equal(expected, PreferenceStore.GetFloat(music ? "MUSIC" : "VOLUME"));
+        if (music)
+        {
+            Assert.Equal(expected, Get<GUI_MainManager>("MainManager").gameplayAudioSource!.Volume);
+        }
+        else
+        {
+            Assert.Equal(expected, AudioListener.Volume);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_argument_changes_nothing()
+    {
+        OpenSettings();
+        Get<GUI_Settings>("SettingsPanel").MusicOnOffWithbtn("loud");
+        H.Step();
+
+        Assert.Equal(0.5f, Slider("MusicSlider").Value);
+    }
+
+    [Fact]
+    public void High_quality_is_marked_a_quarter_second_later_even_with_time_stopped()
+    {
+        OpenSettings();
+        Time.Scale = 0f;
+
+        Press(nameof(GUI_Settings.HighQualityGraphics));
+        H.RunRealSeconds(0.15);
+        Assert.False(Shown("HighQualityButtonPointer"));
+
+        H.RunRealSeconds(0.15);
+        Assert.True(Shown("HighQualityButtonPointer"));
+        Assert.False(Shown("LowQualityButtonPointer"));
+        Assert.Equal(2, Quality.Level);
+        Assert.Equal(2, PreferenceStore.GetInt("QUALITY"));
+    }
+
+    [Fact]
+    public void The_tilt_marker_follows_on_the_next_frame()
+    {
+        OpenSettings();
+        Press(nameof(GUI_Settings.TiltController));
+
+        Assert.Equal(2, PreferenceStore.GetInt("Control"));
+        Assert.True(Shown("TiltButtonPointer"));
+        Assert.False(Shown("ArrowsButtonPointer"));
+    }
+
+    [Fact]
+    public void After_a_restart_the_quality_marker_follows_difficulty()
+    {
+        PreferenceStore.SetInt("Difficulty", 0);
+        PreferenceStore.SetInt("QUALITY", 2);
+        OpenSettings();
+
+        Assert.True(Shown("LowQualityButtonPointer"));
+        Assert.False(Shown("HighQualityButtonPointer"));
+    }
+}

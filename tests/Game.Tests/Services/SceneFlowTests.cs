@@ -1,0 +1,172 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Scenes;
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.Timing;
+using Rovantra.Engine.UI;
+using Rovantra.Game.Menus;
+using Rovantra.Game.Scenes;
+using Rovantra.Game.Services;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.Game.Tests.Services;
+
+public sealed class SceneFlowTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void Consent_GoesOnToSplashOneFrameLater_WhateverTheConsentKeyHolds(int gdpr)
+    {
+        var h = StartupFixture.Fresh();
+        PreferenceStore.SetInt("GDPR_UK", gdpr);
+        h.World.Scenes.LoadNow(SceneCatalog.Consent);
+
+        h.Step(2);
+        Assert.Equal(SceneCatalog.ConsentName, SceneManager.ActiveScene.Name);
+        h.Step();
+        Assert.Equal("Splash", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void ConsentComponentInAnotherScene_SwitchesItsObjectOff()
+    {
+        var h = StartupFixture.Fresh();
+        h.Load("Elsewhere", _ => new SceneObject("GDPR").AddComponent<GDPR_2024_LTS>(), buildIndex: 9);
+        h.Step(3);
+        Assert.Null(SceneObject.Find("GDPR"));
+        Assert.Equal("Elsewhere", SceneManager.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData("Splash", 1)]
+    [InlineData("SplashCopy", 0)]
+    public void Splash_AsksForItsAdvertOnlyInTheSplashScene_AndLoadsTheMenuTwoRealSecondsAfterTheBarIsFull(string sceneName, int adverts)
+    {
+        var h = StartupFixture.Fresh();
+        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => new SceneObject("MenuStub"));
+        SpyAdController spy = null!;
+        h.Load(sceneName, w =>
+        {
+            spy = new SceneObject("Ads").AddComponent<SpyAdController>();
+            SplashScene.Build(w);
+        });
+        var bar = SceneObject.Find("SplashBar")!.GetComponent<Image>()!;
+
+        h.RunUntil(() => bar.FillAmount >= 1f, 4.0, "the splash bar fills");
+        Assert.Equal(adverts, spy.SplashRequests);
+
+        // The hand-over counts real time: stopping game time does not hold it.
+        Time.Scale = 0f;
+        h.RunRealSeconds(1.9);
+        Assert.Equal(sceneName, SceneManager.ActiveScene.Name);
+        Assert.Equal(0, PreferenceStore.GetInt("Splash_Ads"));
+        h.RunRealSeconds(0.2);
+        Assert.Equal(1, PreferenceStore.GetInt("Splash_Ads"));
+        h.Step();
+        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void SplashAdvertFlag_IsSetForTheMenu_WhichClearsItWhenItStarts()
+    {
+        var h = StartupFixture.Fresh();
+        h.World.Scenes.LoadNow(SceneCatalog.Splash);
+        h.RunUntil(() => PreferenceStore.GetInt("Splash_Ads") == 1, 6.0, "the splash hands over");
+        Assert.Equal("Splash", SceneManager.ActiveScene.Name);
+
+        h.Step(2);
+        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+        Assert.Equal(0, PreferenceStore.GetInt("Splash_Ads"));
+    }
+
+    [Fact]
+    public void SplashBar_TakesItsSplashTime()
+    {
+        var h = StartupFixture.Fresh();
+        h.World.Scenes.LoadNow(SceneCatalog.Splash);
+        var bar = SceneObject.Find("SplashBar")!.GetComponent<Image>()!;
+        int frames = h.RunUntil(() => bar.FillAmount >= 1f, 5.0);
+        Assert.InRange(frames / 60.0, SplashScene.SplashSeconds - 0.05, SplashScene.SplashSeconds + 0.1);
+    }
+
+    [Fact]
+    public void LoadingBar_RisesAQuarterPercentAFrame_AndLoadsItsTargetOnce()
+    {
+        var h = StartupFixture.Fresh();
+        int loads = 0;
+        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => loads++);
+        GUI_Levels.levelToLoad = 1;
+        h.World.Scenes.LoadNow(SceneCatalog.Loading);
+        var bar = SceneObject.Find("LoadingBar")!.GetComponent<Image>()!;
+
+        h.Step(2);
+        float first = bar.FillAmount;
+        h.Step();
+        Assert.Equal(0.0025f, bar.FillAmount - first, 5);
+
+        h.RunUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 8.0, "the main menu loads");
+        h.Step(30);
+        Assert.Equal(1, loads);
+    }
+
+    [Fact]
+    public void LoadingBar_NeedsFourHundredFrames()
+    {
+        var h = StartupFixture.Fresh();
+        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => { });
+        GUI_Levels.levelToLoad = 1;
+        h.World.Scenes.LoadNow(SceneCatalog.Loading);
+        int frames = h.RunUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 8.0);
+        Assert.InRange(frames, 400, 404);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(31, true)]
+    [InlineData(32, false)]
+    public void NextLevelButton_HidesItselfOnTheLastLevelOnly(int level, bool shown)
+    {
+        var h = StartupFixture.Fresh();
+        PreferenceStore.SetInt("Level", level);
+        h.Load("Panel", _ =>
+        {
+            var next = new SceneObject("NextButton");
+            next.AddComponent<NextButton32>();
+        });
+        h.Step();
+        Assert.Equal(shown, SceneObject.Find("NextButton") is not null);
+    }
+
+    [Fact]
+    public void TimedHandOver_LoadsTheNextSceneInTheBuildFiveSecondsLater()
+    {
+        var h = StartupFixture.Fresh();
+        h.World.Scenes.Register("Next", 8, _ => { });
+        Adsinitialization hand = null!;
+        h.Load("First", _ => hand = new SceneObject("Hand").AddComponent<Adsinitialization>(), buildIndex: 7);
+        h.Step();
+        Assert.False(hand.Initializeonce);
+        h.RunRealSeconds(4.9);
+        Assert.Equal("First", SceneManager.ActiveScene.Name);
+        h.RunRealSeconds(0.2);
+        Assert.Equal("Next", SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Spinner_TurnsTenDegreesAFrame()
+    {
+        var h = StartupFixture.Fresh();
+        LoadingCircle spinner = null!;
+        h.Load("Spin", _ => spinner = new SceneObject("Spinner").AddComponent<LoadingCircle>());
+        h.Step(3);
+        Assert.Equal(30f, Rovantra.Engine.Core.MathUtil.ToEuler(spinner.Transform.LocalRotation).Z, 2);
+    }
+
+    private sealed class SpyAdController : MultipleAdController
+    {
+        public int SplashRequests { get; private set; }
+
+        public override void ShowSplashInterstitialAd(AdContext context) => SplashRequests++;
+    }
+}

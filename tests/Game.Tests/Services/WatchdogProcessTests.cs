@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Rovantra.Game.Tests.Services;
+
+/// <summary>The hang watchdog against the real game, in a child process whose main thread a script stalls.</summary>
+public sealed class WatchdogProcessTests
+{
+    private const string Warning = "Potential ANR detected. Exiting...";
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(10, true)]
+    public async Task AStallOfSomeSecondsEndsTheGame_OnlyWhenLongerThanTheWatchdogAllows(int stallSeconds, bool ended)
+    {
+        var dir = Directory.CreateTempSubdirectory("rovantra-watchdog-");
+        try
+        {
+            var script = Path.Combine(dir.FullName, "stall.txt");
+            File.WriteAllText(script, $"frames 30\nstall {stallSeconds}\nframes 30\n");
+            var (exitCode, stderr) = await RunGame(dir.FullName, "--headless", "--scene", "Consent", "--prefs",
+                Path.Combine(dir.FullName, "prefs.json"), "--script", script);
+
+            Assert.Equal(ended, stderr.Contains(Warning, StringComparison.Ordinal));
+            if (ended)
+            {
+                Assert.NotEqual(0, exitCode);
+            }
+            else
+            {
+                Assert.Equal(0, exitCode);
+            }
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    private static async Task<(int ExitCode, string Stderr)> RunGame(string home, params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Rovantra.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(game);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the game did not end within a minute");
+        }
+        return (process.ExitCode, await stderr);
+    }
+}
