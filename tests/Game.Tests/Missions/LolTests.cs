@@ -79,7 +79,7 @@ public sealed class LolTests : IDisposable
                 return;
             }
             FirstStayAt ??= Time.GameTime;
-            if (Gameplay.BusScript.speed <= 0.5f)
+            if (Rovantra.Game.Gameplay.BusScript.speed <= 0.5f)
             {
                 StandingSteps++;
             }

@@ -6,6 +6,7 @@ using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Guidance;
+using Rovantra.Platform.Vehicle;
 using Rovantra.TestSupport;
 
 namespace Rovantra.Game.Tests.Missions;
@@ -25,7 +26,7 @@ public sealed class MissionStage
         Harness.Load("Stage", _ =>
         {
             Camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
-            Camera.AddComponent<BusCameraMount>();
+            Camera.AddComponent<CarCamera>();
             Camera.AddComponent<CameraRotationScript>(c => c.Enabled = false);
             Bus = new SceneObject("Bus") { Tag = "Player" };
             Bus.Transform.Position = new Vector3(0, 0, -100);

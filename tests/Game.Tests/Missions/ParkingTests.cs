@@ -2,6 +2,7 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Guidance;
+using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Tests.Missions;
 
@@ -37,7 +38,7 @@ public sealed class ParkingTests : IDisposable
         Assert.Equal(1, GUI_General.ParkingAreaCounter);
         Assert.Equal("1", stage.Remaining.Content);
         Assert.False(highlight.ActiveSelf);
-        Assert.False(stage.Camera.GetComponent<BusCameraMount>()!.Enabled);
+        Assert.False(stage.Camera.GetComponent<CarCamera>()!.Enabled);
         Assert.True(stage.Camera.GetComponent<CameraRotationScript>()!.Enabled);
 
         stage.RunRealSeconds(4.9);
@@ -58,7 +59,7 @@ public sealed class ParkingTests : IDisposable
         stage.Step(2);
         Assert.False(bay.Parked);
         Assert.False(stage.Hud.gamePlay);
-        Assert.True(stage.Camera.GetComponent<BusCameraMount>()!.Enabled);
+        Assert.True(stage.Camera.GetComponent<CarCamera>()!.Enabled);
         stage.RunRealSeconds(1 - 2 / 60.0);
 
         stage.Place(InBay);
@@ -81,7 +82,7 @@ public sealed class ParkingTests : IDisposable
         stage.Place(OutOfBay, kmh: 0.8f);
         stage.Step(2);
         Assert.True(bay.Parked);
-        Assert.True(stage.Camera.GetComponent<BusCameraMount>()!.Enabled);
+        Assert.True(stage.Camera.GetComponent<CarCamera>()!.Enabled);
 
         stage.RunRealSeconds(2.9);
         Assert.False(stage.Hud.once);

@@ -24,6 +24,9 @@ public sealed class LevelAutopilot : Component
     /// <summary>Speed on open road, km/h.</summary>
     public const float CruiseKmh = 60f;
 
+    /// <summary>Average speed of the final manoeuvre, m/s.</summary>
+    public const float ManoeuvreSpeed = 2f;
+
     /// <summary>Fuel burnt per second of driving at 60 frames a second.</summary>
     public const float FuelPerSecond = BusScript.NormalBurn * 60f;
 
@@ -188,11 +191,12 @@ public sealed class LevelAutopilot : Component
         DriveToGoal(Transform.Position);
     }
 
-    /// <summary>Whether the tank would run below the reserve on the way.</summary>
+    /// <summary>Whether the tank would run below the reserve on the way (backing up into a bay goes at walking pace).</summary>
     private bool NeedsFuel()
     {
-        float needed = route!.Length / PlanningSpeed * FuelPerSecond + FuelReserve;
-        return BusScript.fuel < needed;
+        float street = ReferenceRoute.PathLength(route!.Street);
+        float seconds = street / PlanningSpeed + (route.Length - street) / ManoeuvreSpeed;
+        return BusScript.fuel < seconds * FuelPerSecond + FuelReserve;
     }
 
     private void DriveToGoal(Vector3 from)

@@ -1,4 +1,5 @@
 using Rovantra.Engine.Core;
+using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay.Guidance;
 
@@ -17,7 +18,7 @@ public static class FollowCamera
     /// <summary>Turns the chase component on or off without touching the orbit.</summary>
     public static void SetChase(SceneObject? camera, bool on)
     {
-        if (camera?.GetComponent<BusCameraMount>() is { } chase)
+        if (camera?.GetComponent<CarCamera>() is { } chase)
         {
             chase.Enabled = on;
         }
