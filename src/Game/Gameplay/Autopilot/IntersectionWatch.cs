@@ -66,8 +66,6 @@ public sealed class IntersectionWatch
         }
     }
 
-    public IEnumerable<string> Describe() => crossings.Select(c => $"{c.Centre} in {c.In} out {c.Out} points {c.First}..{c.Last}");
-
     /// <summary>The fastest the bus may go now so it can still wait at the next intersection, m/s; infinity when the way is clear.</summary>
     public float SpeedCap(Vector3 position, float halfLength, IReadOnlyList<TrafficCar> cars)
     {
@@ -87,7 +85,7 @@ public sealed class IntersectionWatch
         {
             return float.PositiveInfinity;
         }
-        if (toEdge > 70f || !Conflict(c, cars))
+        if (toEdge > 70f || !Conflict(c, cars, position))
         {
             return float.PositiveInfinity;
         }
@@ -125,7 +123,7 @@ public sealed class IntersectionWatch
         return -1;
     }
 
-    private static bool Conflict(Crossing c, IReadOnlyList<TrafficCar> cars)
+    private static bool Conflict(Crossing c, IReadOnlyList<TrafficCar> cars, Vector3 busPosition)
     {
         foreach (var car in cars)
         {
@@ -138,7 +136,12 @@ public sealed class IntersectionWatch
             float withUs = Vector3.Dot(heading, c.In);
             if (withUs > 0.7f)
             {
-                // Going our way: the car ahead is the route driver's to follow.
+                // Going our way: the car ahead is the route driver's to follow, but turning left the bus cuts across
+                // the inner lane, so a car coming up beside or behind it gets by first.
+                if (c.TurnsLeft && SideBySide(c, p, busPosition))
+                {
+                    return true;
+                }
                 continue;
             }
             if (c.Contains(p, 2f))
@@ -164,6 +167,15 @@ public sealed class IntersectionWatch
             }
         }
         return false;
+    }
+
+    /// <summary>A car in the next lane that is level with the bus or not far behind it.</summary>
+    private static bool SideBySide(Crossing c, Vector3 car, Vector3 bus)
+    {
+        float carToNode = Vector3.Dot(c.Centre - car, c.In);
+        float busToNode = Vector3.Dot(c.Centre - bus, c.In);
+        float across = MathF.Abs(Vector3.Dot(car - bus, CityMap.RightOf(c.In)));
+        return carToNode > 0f && carToNode > busToNode - 8f && carToNode < busToNode + 35f && across < 8f;
     }
 
     private static Vector3 Axis(Vector3 d) =>

@@ -25,7 +25,7 @@ public static class LevelPlans
         Placeholder(5),
         Placeholder(6),
         Placeholder(7),
-        Reverse(8, Lane("Depot Road", -60f, 90f), ReversePocketMouthLevel8),
+        Reverse(8, Lane("Depot Road", -212f, 90f), ReversePocketMouthLevel8),
         Terminal(9, Lane("East Avenue", 100f, 180f), "TerminalBay2"),
         Placeholder(10),
         Bay(11, Lane("Mill Street", -200f, 0f), Place("Hotel")),
