@@ -46,4 +46,40 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
         Assert.True(cardWhileDriving < 0.2, $"the objective card still covers {cardWhileDriving:P0} of the centre");
         Assert.True(Pixels.DistinctColours(driving) > 400, "the driving view is nearly blank");
     }
+
+    [DisplayFact]
+    public void Pause_and_complete_panels_cover_the_middle_of_the_screen()
+    {
+        PreferenceStore.UseMemory();
+        GUI_General.ResetStatics();
+        PreferenceStore.SetInt("Level", 3);
+        PreferenceStore.SetString("NAME", "Robin");
+        PreferenceStore.SetInt("PROFILEPICTURE", 4);
+        using var run = new WindowRun(SceneCatalog.GameplayName);
+        run.Frames(5);
+        var hud = GUI_General.Instance!;
+        hud.ContinueButton();
+        hud.IgnitionOnButton();
+        run.Frames(5);
+        hud.PauseButton();
+        run.Frames(5);
+        var (pausePath, pause) = run.Screenshot("gameplay-pause");
+        output.WriteLine($"screenshot: {pausePath}");
+        hud.ResumeButton();
+        hud.FuelBarButton();
+        run.Frames(5);
+        var (offerPath, _) = run.Screenshot("gameplay-offer");
+        output.WriteLine($"screenshot: {offerPath}");
+        hud.CloseFuelRefillPanel();
+        GUI_General._gameComplete = true;
+        run.Frames(300);
+        var (completePath, complete) = run.Screenshot("gameplay-complete");
+        output.WriteLine($"screenshot: {completePath}");
+
+        foreach (var (png, y0, y1) in new[] { (pause, 268, 302), (complete, 400, 480) })
+        {
+            double card = Pixels.Share(png, 560, y0, 720, y1, (r, g, b) => Pixels.Near(r, g, b, Palette.Panel, 8));
+            Assert.True(card > 0.9, $"only {card:P0} of the centre shows the panel");
+        }
+    }
 }

@@ -22,6 +22,8 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
         Tankers,
         PaintShop,
         Pictures,
+        LevelLocked,
+        NotEnoughCash,
     }
 
     [DisplayTheory]
@@ -39,6 +41,8 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
     [InlineData(Screen.Tankers, 1280, 720)]
     [InlineData(Screen.PaintShop, 1280, 720)]
     [InlineData(Screen.Pictures, 1280, 720)]
+    [InlineData(Screen.LevelLocked, 1920, 1080)]
+    [InlineData(Screen.NotEnoughCash, 1280, 720)]
     public void Menu_screens_draw_at_common_sizes(Screen screen, int width, int height)
     {
         PrepareStore(screen);
@@ -111,6 +115,22 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
                 ui.FindButtonCalling(nameof(GUI_Garage.ModificationButton))!.Click();
                 run.Frames(2);
                 run.World.FindIncludingInactive("Paint3")!.GetComponent<Button>()!.Click();
+                break;
+            case Screen.LevelLocked:
+                Open(run, Screen.Levels);
+                ui.FindButtonCalling("Level09")!.Click();
+                run.Frames(2);
+                // The arrow keys move the keyboard and gamepad highlight onto the dialogue's buttons.
+                run.World.Input.Hold(Engine.Input.Key.Down, true);
+                run.Frames(1);
+                run.World.Input.Hold(Engine.Input.Key.Down, false);
+                break;
+            case Screen.NotEnoughCash:
+                PreferenceStore.SetInt("CASH", 100);
+                ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
+                run.Frames(2);
+                ui.FindButtonCalling(nameof(GUI_Garage.NextCarButton))!.Click();
+                ui.FindButtonCalling(nameof(GUI_Garage.BusPurchaseButton))!.Click();
                 break;
             case Screen.Pictures:
                 ui.FindButtonCalling(nameof(GUI_FirstTime.ChooseButton))!.Click();

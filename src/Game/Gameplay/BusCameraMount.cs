@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Timing;
+using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -22,7 +23,9 @@ public sealed class BusCameraMount : Component
     {
         if (bus is null || bus.Object.IsDestroyed)
         {
-            bus = World.FindObjectOfType<BusScript>()?.Transform;
+            // The drawn model, which glides between physics steps, rather than the body, which moves in hops.
+            var found = World.FindObjectOfType<BusScript>();
+            bus = found?.GetComponent<VehicleController>()?.Visual ?? found?.Transform;
             if (bus is null)
             {
                 return;

@@ -236,7 +236,7 @@ public sealed partial class GUI_General
 
     // ---- keyboard and gamepad ----
 
-    // Esc pauses and resumes, C changes the camera, Enter (or the pad's A) presses the main button of what is on show.
+    // Esc (or the pad's Start) pauses and resumes, C (or Y) changes the camera, Enter (or A) presses the main button of what is on show.
     private void HandleKeys()
     {
         if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start))
@@ -250,7 +250,7 @@ public sealed partial class GUI_General
                 PauseButton();
             }
         }
-        if (Input.GetKeyDown(Key.C) && IsShown(mainPanel) && !IsShown(pausePanel))
+        if ((Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North)) && IsShown(mainPanel) && !IsShown(pausePanel))
         {
             CameraSwitchButton();
         }

@@ -32,85 +32,70 @@ public static class MenuSprites
     }
 
     /// <summary>A rounded tile with a soft top light and a darker lip, so the level buttons read as pressable.</summary>
-    private static Texture Tile(string name, Color color) => Cached("Tile" + name, () =>
+    private static Texture Tile(string name, Color color) => Cached("Tile" + name, () => Painter.Lazy("LevelTile" + name, 96, 96, p =>
     {
-        var p = new Painter(96, 96);
         p.RoundRect(2, 6, 92, 88, 18, color.Scaled(0.72f));
         p.RoundRect(2, 2, 92, 86, 18, color);
         p.RoundRect(8, 6, 80, 30, 14, new Color(1, 1, 1, 0.18f));
-        return p.ToTexture("LevelTile" + name);
-    });
+    }));
 
-    public static Texture Lock => Cached("Lock", () =>
+    public static Texture Lock => Cached("Lock", () => Painter.Lazy("Lock", 64, 64, p =>
     {
-        var p = new Painter(64, 64);
         var c = Color.Hex("#3A465A");
         p.Ring(32, 26, 12, 6, c);
         p.Rect(18, 26, 28, 8, new Color(0, 0, 0, 0));
         p.RoundRect(12, 28, 40, 30, 6, c);
         p.Circle(32, 41, 4, Color.Hex("#E6EAF0"));
         p.Rect(30.5f, 41, 3, 9, Color.Hex("#E6EAF0"));
-        return p.ToTexture("Lock");
-    });
+    }));
 
-    public static Texture Coin => Cached("Coin", () =>
+    public static Texture Coin => Cached("Coin", () => Painter.Lazy("Coin", 64, 64, p =>
     {
-        var p = new Painter(64, 64);
         p.Circle(32, 34, 27, Color.Hex("#C67F0E"));
         p.Circle(32, 31, 27, Color.Hex("#F5C542"));
         p.Circle(32, 31, 20, Color.Hex("#F5A623"));
         p.Line(32, 19, 32, 43, 4, Color.Hex("#FFF1C2"));
         p.Line(25, 25, 39, 25, 4, Color.Hex("#FFF1C2"));
         p.Line(25, 37, 39, 37, 4, Color.Hex("#FFF1C2"));
-        return p.ToTexture("Coin");
-    });
+    }));
 
-    public static Texture Check => Cached("Check", () =>
+    public static Texture Check => Cached("Check", () => Painter.Lazy("Check", 64, 64, p =>
     {
-        var p = new Painter(64, 64);
         p.Circle(32, 32, 28, Color.Hex("#27AE60"));
         p.Line(19, 33, 28, 42, 7, Color.White);
         p.Line(28, 42, 46, 22, 7, Color.White);
-        return p.ToTexture("Check");
-    });
+    }));
 
-    public static Texture Fuel => Cached("Fuel", () =>
+    public static Texture Fuel => Cached("Fuel", () => Painter.Lazy("Fuel", 64, 64, p =>
     {
-        var p = new Painter(64, 64);
         p.RoundRect(14, 14, 38, 44, 7, Color.Hex("#C0392B"));
         p.RoundRect(18, 18, 30, 36, 5, Color.Hex("#EB5757"));
         p.Line(22, 22, 44, 50, 4, Color.Hex("#C0392B"));
         p.Line(44, 22, 22, 50, 4, Color.Hex("#C0392B"));
         p.RoundRect(38, 6, 12, 10, 3, Color.Hex("#5B6577"));
         p.RoundRect(20, 8, 14, 8, 3, Color.Hex("#C0392B"));
-        return p.ToTexture("Fuel");
-    });
+    }));
 
     /// <summary>The gift box body (the lid is its own picture so it can lift).</summary>
-    public static Texture GiftBox => Cached("GiftBox", () =>
+    public static Texture GiftBox => Cached("GiftBox", () => Painter.Lazy("GiftBox", 160, 120, p =>
     {
-        var p = new Painter(160, 120);
         p.RoundRect(10, 10, 140, 105, 10, Color.Hex("#D94A64"));
         p.Rect(70, 10, 20, 105, Color.Hex("#F5C542"));
         p.RoundRect(10, 10, 140, 14, 6, new Color(0, 0, 0, 0.18f));
-        return p.ToTexture("GiftBox");
-    });
+    }));
 
-    public static Texture GiftLid => Cached("GiftLid", () =>
+    public static Texture GiftLid => Cached("GiftLid", () => Painter.Lazy("GiftLid", 180, 70, p =>
     {
-        var p = new Painter(180, 70);
         p.Ellipse(70, 22, 22, 16, Color.Hex("#F5C542"));
         p.Ellipse(110, 22, 22, 16, Color.Hex("#F5C542"));
         p.Circle(90, 30, 9, Color.Hex("#E0A820"));
         p.RoundRect(4, 34, 172, 32, 8, Color.Hex("#E85C75"));
         p.Rect(80, 34, 20, 32, Color.Hex("#F5C542"));
-        return p.ToTexture("GiftLid");
-    });
+    }));
 
     /// <summary>What can come out of the box: five pictures of cash.</summary>
-    public static Texture GiftPrize(int n) => Cached("Prize" + n, () =>
+    public static Texture GiftPrize(int n) => Cached("Prize" + n, () => Painter.Lazy("GiftPrize" + n, 128, 128, p =>
     {
-        var p = new Painter(128, 128);
         var gold = Color.Hex("#F5C542");
         var green = Color.Hex("#5CC98A");
         switch (n % 5)
@@ -148,13 +133,11 @@ public static class MenuSprites
                 }
                 break;
         }
-        return p.ToTexture("GiftPrize" + n);
-    });
+    }));
 
     /// <summary>A bus seen from the side in its livery colour, for thumbnails and the recommendation card.</summary>
-    public static Texture BusSide(int index, Color body, Color stripe, bool coach) => Cached($"Bus{index}", () =>
+    public static Texture BusSide(int index, Color body, Color stripe, bool coach) => Cached($"Bus{index}", () => Painter.Lazy("BusSide" + index, 256, 112, p =>
     {
-        var p = new Painter(256, 112);
         var glass = Color.Hex("#2B3A55");
         p.Ellipse(128, 100, 116, 8, new Color(0, 0, 0, 0.25f));
         p.RoundRect(8, coach ? 14 : 20, 240, coach ? 74 : 68, 14, body);
@@ -170,13 +153,11 @@ public static class MenuSprites
         p.Circle(60, 90, 6, Color.Hex("#A8B4C8"));
         p.Circle(196, 90, 15, Color.Hex("#1F2430"));
         p.Circle(196, 90, 6, Color.Hex("#A8B4C8"));
-        return p.ToTexture("BusSide" + index);
-    });
+    }));
 
     /// <summary>A tanker truck seen from the side.</summary>
-    public static Texture TankerSide(int index, Color tank) => Cached($"Tanker{index}", () =>
+    public static Texture TankerSide(int index, Color tank) => Cached($"Tanker{index}", () => Painter.Lazy("TankerSide" + index, 256, 112, p =>
     {
-        var p = new Painter(256, 112);
         p.Ellipse(128, 100, 116, 8, new Color(0, 0, 0, 0.25f));
         p.RoundRect(10, 28, 62, 56, 10, tank.Scaled(0.7f));
         p.RoundRect(18, 36, 36, 22, 4, Color.Hex("#2B3A55"));
@@ -187,6 +168,5 @@ public static class MenuSprites
             p.Circle(x, 90, 14, Color.Hex("#1F2430"));
             p.Circle(x, 90, 5, Color.Hex("#A8B4C8"));
         }
-        return p.ToTexture("TankerSide" + index);
-    });
+    }));
 }

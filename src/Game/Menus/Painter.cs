@@ -123,4 +123,12 @@ public sealed class Painter
     }
 
     public Texture ToTexture(string name) => new(name, Width, Height, rgba);
+
+    /// <summary>A picture painted only when it is first drawn (or read), so building a screen stays quick.</summary>
+    public static Texture Lazy(string name, int width, int height, Action<Painter> paint) => new(name, width, height, _ =>
+    {
+        var p = new Painter(width, height);
+        paint(p);
+        return p.Pixels;
+    });
 }

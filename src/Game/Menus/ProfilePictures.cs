@@ -40,9 +40,8 @@ public static class ProfilePictures
         }
     }
 
-    private static Texture Paint(int n)
+    private static Texture Paint(int n) => Painter.Lazy($"ProfilePicture{n}", Size, Size, p =>
     {
-        var p = new Painter(Size, Size);
         if (n == 0)
         {
             PaintDefault(p);
@@ -52,8 +51,7 @@ public static class ProfilePictures
             PaintFace(p, n);
         }
         p.Mask((x, y) => MathF.Sqrt((x - 64) * (x - 64) + (y - 64) * (y - 64)) - 63);
-        return p.ToTexture($"ProfilePicture{n}");
-    }
+    });
 
     private static void PaintDefault(Painter p)
     {

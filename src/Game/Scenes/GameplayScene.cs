@@ -127,7 +127,8 @@ public static class GameplayScene
     private static SceneObject BuildBus(int index, SceneObject mainCamera)
     {
         var bus = BusFactory.CreateVehicle(index);
-        var smoke = new SceneObject("Smoke", bus) { Tag = "Smoke" };
+        // Under the drawn model so the exhaust glides with the bus between physics steps.
+        var smoke = new SceneObject("Smoke", bus.FindChild("Model") ?? bus) { Tag = "Smoke" };
         smoke.Transform.LocalPosition = new Vector3(0.8f, 0.5f, -BusCatalog.Get(index).Length / 2 - 0.3f);
         smoke.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         smoke.AddComponent<MeshRenderer>(m =>

@@ -59,6 +59,17 @@ public sealed partial class MainMenuScene
         BuildProfile();
         BuildLoadingOverlay();
         WireBackKey();
+        BuildPadHighlight();
+    }
+
+    /// <summary>The highlight that keyboard and gamepad navigation move from button to button, over every panel.</summary>
+    private void BuildPadHighlight()
+    {
+        var overlay = UiKit.Canvas("MenuNavigationCanvas", 9000);
+        var ring = UiKit.Panel(overlay, "PadHighlight", r => r.Anchor(0, 0, 0, 0, 10, 10), new Engine.Rendering.Color(1, 0.85f, 0.4f, 0.28f), 20);
+        ring.RaycastTarget = false;
+        ring.Object.SetActive(false);
+        manager.Object.AddComponent<MenuPadNavigation>(n => n.highlight = ring.Rect);
     }
 
     private static Engine.Rendering.Texture[] ProfilePictureSet()

@@ -3,6 +3,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Vehicles;
+using Rovantra.Game.Scenes.City;
 using Rovantra.Game.Scenes.Levels;
 
 namespace Rovantra.Game.Tests.Gameplay;
@@ -41,6 +42,10 @@ public sealed class LevelBuildTests : GameplayTestBase
         var spawnAt = game.BusSpawnPoint[spawn]!.Transform.Position;
         Assert.True(Vector3.Distance(spawnAt, bus.Transform.Position) < 0.01f, $"bus at {bus.Transform.Position}, spawn at {spawnAt}");
         Assert.Equal(MathUtil.NormalizeAngle(level.Yaw), MathUtil.YawOf(bus.Transform.Rotation), 2);
+        Assert.True(CityMap.IsOnRoad(spawnAt), $"spawn {spawn} at {spawnAt} is off the road");
+        var street = CityMap.NearestSegment(spawnAt).Segment;
+        float alignment = MathF.Abs(Vector3.Dot(street.Direction, CityMap.DirectionOfYaw(level.Yaw)));
+        Assert.True(alignment > MathF.Cos(10 * MathUtil.Deg2Rad), $"level {number} faces across {street.Street}");
         if (level.AddCaution is not null)
         {
             Assert.Contains(bus.Object.Components, c => c.GetType().Name == level.CautionName);

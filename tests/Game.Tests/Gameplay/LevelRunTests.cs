@@ -32,6 +32,34 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(17)]
+    [InlineData(24)]
+    public void Level_IsWonByDrivingToItsGoalAndStopping(int level)
+    {
+        PreferenceStore.SetFloat("FUEL", 1f);
+        StartLevel(level);
+        StartDriving();
+        var goal = GamePlayScript.Instance.L(level)!.FindChild("GoalZone")!.Transform.Position;
+
+        // Drive up the lane and brake in time to stand inside the zone.
+        H.World.Input.SetKey(Key.W, true);
+        H.RunUntil(() =>
+        {
+            float v = BusScript.speed / 3.6f;
+            return (Bus!.Transform.Position - goal).Length() <= v * v / 14f + 3f;
+        }, 60, "the bus nears its goal");
+        H.World.Input.SetKey(Key.W, false);
+        H.World.Input.SetKey(Key.S, true);
+        H.RunUntil(() => BusScript.speed < 0.3f, 20, "the bus stops");
+        H.World.Input.SetKey(Key.S, false);
+        H.RunUntil(() => Hud.Outcome != LevelOutcome.None, 10, "the level is decided");
+
+        Assert.Equal(LevelOutcome.Complete, Hud.Outcome);
+        Assert.Equal(1, GUI_General.ParkingAreaCounter);
+    }
+
+    [Theory]
     [InlineData(80f, "01 : 20")]
     [InlineData(59.6f, "00 : 59")]
     [InlineData(60.2f, "01 : 00")]

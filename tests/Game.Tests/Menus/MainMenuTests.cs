@@ -247,6 +247,47 @@ public sealed class MainMenuTests : MenuFixture
         Assert.Equal(1f, card.Scale);
     }
 
+    [Fact]
+    public void A_gamepad_moves_between_buttons_and_presses_the_one_highlighted()
+    {
+        MakeProfile();
+        LoadMenu();
+        var nav = Get<MenuPadNavigation>("MainManager");
+
+        Pad(GamepadButton.DpadDown);
+        Assert.Equal("EditProfileButton", nav.Selected?.Object.Name);
+        Pad(GamepadButton.DpadDown);
+        Assert.Equal("PlayButton", nav.Selected?.Object.Name);
+        Assert.True(Shown("PadHighlight"));
+
+        Pad(GamepadButton.South);
+
+        Assert.True(Shown("GaragePanel"));
+    }
+
+    [Fact]
+    public void Navigation_skips_buttons_behind_an_open_dialog()
+    {
+        MakeProfile();
+        LoadMenu();
+        Press(nameof(GUI_MainMenu.SettingsButton));
+        var nav = Get<MenuPadNavigation>("MainManager");
+
+        for (int i = 0; i < 12; i++)
+        {
+            Pad(i % 2 == 0 ? GamepadButton.DpadDown : GamepadButton.DpadRight);
+            Assert.True(nav.Selected!.Object.GetComponentInParent<GUI_Settings>() is not null, $"{nav.Selected.Object.Name} is behind the settings");
+        }
+    }
+
+    private void Pad(GamepadButton button)
+    {
+        World.Input.SetGamepadButton(button, true);
+        H.Step();
+        World.Input.SetGamepadButton(button, false);
+        H.Step();
+    }
+
     private void PressEscape()
     {
         World.Input.SetKey(Key.Escape, true);

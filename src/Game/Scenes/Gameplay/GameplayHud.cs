@@ -242,7 +242,8 @@ public static class GameplayHud
         {
             Label(card, "EarningsCaption", "EARNINGS", r => r.Anchor(0, 0, 480, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
             g.earningsOnCompleteLabel = Label(card, "earningsOnCompleteLabel", "0", r => r.Anchor(0, 0, 480, 130, 220, 50), TypeScale.Title, Palette.Primary, TextAlign.Left, bold: true);
-            g.scoreOnComplete = Label(card, "scoreOnComplete", "", r => r.Anchor(0, 0, 480, 190, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+            Label(card, "CashCaption", "CASH +", r => r.Anchor(0, 0, 480, 190, 80, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+            g.scoreOnComplete = Label(card, "scoreOnComplete", "", r => r.Anchor(0, 0, 560, 190, 140, 30), TypeScale.Small, Palette.Success, TextAlign.Left, bold: true);
             g.videoButtonOnComplete = Group(card, "videoButtonOnComplete", r => r.Anchor(0, 0, 480, 230, 220, 40));
             g.TextAfterVideo = Label(card, "TextAfterVideo", "Reward doubled!", r => r.Anchor(0, 0, 480, 230, 220, 40), TypeScale.Small, Palette.Success, TextAlign.Left).Object;
             Hide(g.TextAfterVideo);
