@@ -66,6 +66,9 @@ public sealed class DesktopBackend : IBackend
     /// <summary>Draw calls of the last frame's 3D view (merged cells and moving renderers).</summary>
     public int DrawCalls => scene.DrawCalls;
 
+    /// <summary>Triangles the last frame's 3D view sent to be drawn.</summary>
+    public int Triangles => scene.Triangles;
+
     public int StaticChunks => scene.StaticChunks;
     public int MergedRenderers => scene.MergedRenderers;
     public int DynamicRenderers => scene.DynamicRenderers;

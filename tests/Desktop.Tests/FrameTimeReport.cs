@@ -28,9 +28,24 @@ public sealed class FrameTimeReport(ITestOutputHelper output)
     [MeasureFact]
     public void Empty_and_sandbox_frames()
     {
-        Measure("empty", "Empty", _ => new SceneObject("Nothing"));
-        Measure("sandbox", SceneCatalog.SandboxName, null);
-        Measure("sandbox-msaa", SceneCatalog.SandboxName, null, new DesktopOptions { TargetFps = 0, Audio = false, Msaa = true });
+        var only = Environment.GetEnvironmentVariable("ROVANTRA_MEASURE_ONLY");
+        bool Wanted(string label) => string.IsNullOrEmpty(only) || only.Split(',').Contains(label);
+        if (Wanted("empty"))
+        {
+            Measure("empty", "Empty", _ => new SceneObject("Nothing"));
+        }
+        if (Wanted("sandbox"))
+        {
+            Measure("sandbox", SceneCatalog.SandboxName, null);
+        }
+        if (Wanted("sandbox-msaa"))
+        {
+            Measure("sandbox-msaa", SceneCatalog.SandboxName, null, new DesktopOptions { TargetFps = 0, Audio = false, Msaa = true });
+        }
+        if (Wanted("gameplay"))
+        {
+            Measure("gameplay", SceneCatalog.GameplayName, null);
+        }
     }
 
     private static double Median(List<double> values)
@@ -60,6 +75,7 @@ public sealed class FrameTimeReport(ITestOutputHelper output)
         };
         run.Frames(600);
         output.WriteLine($"{label}: frame median {Median(frame):0.00} ms (3D {Median(sceneMs):0.00}, UI {Median(ui):0.00}, " +
-            $"present {Median(present):0.00}); {run.Backend.DrawCalls} draw calls, {run.Backend.StaticChunks} cells");
+            $"present {Median(present):0.00}); {run.Backend.DrawCalls} draw calls, {run.Backend.Triangles} triangles, {run.Backend.StaticChunks} cells, " +
+            $"{run.Backend.MergedRenderers} merged, {run.Backend.DynamicRenderers} moving");
     }
 }

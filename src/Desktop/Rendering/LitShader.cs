@@ -52,9 +52,9 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 fragColor;
         in vec3 fragLight;
         in vec3 fragWorld;
+        #define TEXTURED 1
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform float useTexture;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -62,91 +62,99 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            if (useTexture > 0.5)
-            {
-                base *= texture(texture0, fragTexCoord);
-            }
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
             float d = length(fragWorld - viewPosition);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(base.rgb * fragLight, fogColor, fog), base.a);
         }
         """;
 
-    private readonly int locSun;
-    private readonly int locSunColor;
-    private readonly int locAmbient;
-    private readonly int locUv;
-    private readonly int locUnlit;
-    private readonly int locUseTexture;
-    private readonly int locView;
-    private readonly int locFogColor;
-    private readonly int locFogRange;
+    private readonly Program plain;
+    private readonly Program textured;
+    private readonly Program[] programs;
     private readonly RlTexture white;
     private RlMaterial material;
-    private Vector4 lastUv = new(float.NaN);
-    private float lastUnlit = -1;
-    private float lastUseTexture = -1;
+
+    /// <summary>
+    /// One compiled variant with its uniform locations. Untextured surfaces get a program without the texture
+    /// lookup: on a software renderer a lookup costs even behind a branch that is never taken.
+    /// </summary>
+    private sealed class Program
+    {
+        public readonly Shader Shader;
+        public readonly int Sun, SunColor, Ambient, Uv, Unlit, View, FogColor, FogRange;
+        public Vector4 LastUv = new(float.NaN);
+        public float LastUnlit = -1;
+
+        public Program(bool withTexture)
+        {
+            string fragment = withTexture ? FragmentCode : FragmentCode.Replace("#define TEXTURED 1", "", StringComparison.Ordinal);
+            Shader = Raylib.LoadShaderFromMemory(VertexCode, fragment);
+            Sun = Raylib.GetShaderLocation(Shader, "sunDirection");
+            SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            Ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+            Uv = Raylib.GetShaderLocation(Shader, "uvTransform");
+            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            View = Raylib.GetShaderLocation(Shader, "viewPosition");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        }
+
+        public bool Valid => Raylib.IsShaderValid(Shader);
+    }
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
-        Valid = Raylib.IsShaderValid(Shader);
-        locSun = Raylib.GetShaderLocation(Shader, "sunDirection");
-        locSunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        locAmbient = Raylib.GetShaderLocation(Shader, "ambientColor");
-        locUv = Raylib.GetShaderLocation(Shader, "uvTransform");
-        locUnlit = Raylib.GetShaderLocation(Shader, "unlit");
-        locUseTexture = Raylib.GetShaderLocation(Shader, "useTexture");
-        locView = Raylib.GetShaderLocation(Shader, "viewPosition");
-        locFogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        plain = new Program(false);
+        textured = new Program(true);
+        programs = [plain, textured];
         white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
     }
 
-    public Shader Shader { get; }
-    public bool Valid { get; }
+    public bool Valid => plain.Valid && textured.Valid;
     public int DrawCalls { get; set; }
+    public int Triangles { get; set; }
 
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, Vector2 fogRange)
     {
-        Raylib.SetShaderValue(Shader, locSun, sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locSunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locAmbient, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locView, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locFogColor, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
-        lastUv = new Vector4(float.NaN);
-        lastUnlit = -1;
-        lastUseTexture = -1;
+        foreach (var p in programs)
+        {
+            Raylib.SetShaderValue(p.Shader, p.Sun, sunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.SunColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.View, viewPosition, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.FogColor, fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.FogRange, fogRange, ShaderUniformDataType.Vec2);
+            p.LastUv = new Vector4(float.NaN);
+            p.LastUnlit = -1;
+        }
     }
 
     /// <summary>Draws one mesh piece with a colour, a texture (or none) and the texture's tiling, at a drawing-space matrix.</summary>
     public void Draw(RlMesh mesh, RlColor color, RlTexture? texture, Vector4 uvTransform, bool unlit, Matrix4x4 drawingWorld)
     {
-        if (uvTransform != lastUv)
+        var p = texture.HasValue ? textured : plain;
+        if (uvTransform != p.LastUv)
         {
-            Raylib.SetShaderValue(Shader, locUv, uvTransform, ShaderUniformDataType.Vec4);
-            lastUv = uvTransform;
+            Raylib.SetShaderValue(p.Shader, p.Uv, uvTransform, ShaderUniformDataType.Vec4);
+            p.LastUv = uvTransform;
         }
         float u = unlit ? 1f : 0f;
-        if (u != lastUnlit)
+        if (u != p.LastUnlit)
         {
-            Raylib.SetShaderValue(Shader, locUnlit, u, ShaderUniformDataType.Float);
-            lastUnlit = u;
+            Raylib.SetShaderValue(p.Shader, p.Unlit, u, ShaderUniformDataType.Float);
+            p.LastUnlit = u;
         }
-        float t = texture.HasValue ? 1f : 0f;
-        if (t != lastUseTexture)
-        {
-            Raylib.SetShaderValue(Shader, locUseTexture, t, ShaderUniformDataType.Float);
-            lastUseTexture = t;
-        }
+        material.Shader = p.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? white;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         // raylib keeps its matrices column by column; System.Numerics keeps them row by row.
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(drawingWorld));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     public void Dispose()
@@ -154,6 +162,7 @@ internal sealed unsafe class LitShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = white;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         Raylib.UnloadMaterial(material);
-        Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(plain.Shader);
+        Raylib.UnloadShader(textured.Shader);
     }
 }

@@ -49,6 +49,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     public int DrawCalls => shader.DrawCalls;
+    public int Triangles => shader.Triangles;
     public int StaticChunks => batcher.Chunks.Count;
     public int MergedRenderers => batcher.MergedRenderers;
     public int DynamicRenderers { get; private set; }
@@ -58,6 +59,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         frame++;
         shader.DrawCalls = 0;
+        shader.Triangles = 0;
         if (lastWorld != world)
         {
             batcher.Clear();

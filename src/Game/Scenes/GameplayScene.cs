@@ -51,7 +51,7 @@ public static class GameplayScene
         {
             g.Levels = levels;
             g.BusSpawnPoint = spawns;
-            g.Bus = BusTemplateBuilders(main);
+            g.Bus = BusTemplateBuilders(main, city);
             g.miniMap = miniMap;
             g.vehicleCameraController = main.GetComponent<CarCamera>();
         });
@@ -113,18 +113,18 @@ public static class GameplayScene
 
     // ---- buses ----
 
-    private static Func<SceneObject>[] BusTemplateBuilders(SceneObject mainCamera)
+    private static Func<SceneObject>[] BusTemplateBuilders(SceneObject mainCamera, CityObjects city)
     {
         var builders = new Func<SceneObject>[BusTemplates];
         for (int i = 0; i < BusTemplates; i++)
         {
             int index = i;
-            builders[i] = () => BuildBus(index, mainCamera);
+            builders[i] = () => BuildBus(index, mainCamera, city);
         }
         return builders;
     }
 
-    private static SceneObject BuildBus(int index, SceneObject mainCamera)
+    private static SceneObject BuildBus(int index, SceneObject mainCamera, CityObjects city)
     {
         var bus = BusFactory.CreateVehicle(index);
         // Under the drawn model so the exhaust glides with the bus between physics steps.
@@ -137,7 +137,12 @@ public static class GameplayScene
             m.Material = new Material(new Color(0.55f, 0.57f, 0.6f, 0.5f)) { Unlit = true };
         });
         bus.AddComponent<BusScript>();
-        bus.AddComponent<CameraFarScript>(c => c.Camera = mainCamera);
+        bus.AddComponent<CameraFarScript>(c =>
+        {
+            c.Camera = mainCamera;
+            c.ColliderOne = city.FarViewOne;
+            c.ColliderTwo = city.FarViewTwo;
+        });
         return bus;
     }
 

@@ -38,6 +38,7 @@ public sealed partial class MainMenuScene
         manager.soundSlider = settings.soundSlider;
         manager.musicSlider = settings.musicSlider;
         back.Add(panel, settings.CloseSettingsButton);
+        BuildAbout(card);
     }
 
     private static void Section(SceneObject card, string name, string caption, float y) =>

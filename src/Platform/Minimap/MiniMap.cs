@@ -102,7 +102,7 @@ public sealed class MiniMap : Component
         marker.SetActive(true);
         var centre = new Vector2(Target.Position.X, Target.Position.Z);
         float heading = MathUtil.YawOf(Target.Rotation);
-        if (Vector2.DistanceSquared(centre, drawnCentre) * Scale * Scale > 0.0625f || float.IsNaN(drawnCentre.X))
+        if (Vector2.DistanceSquared(centre, drawnCentre) * Scale * Scale > 0.25f || float.IsNaN(drawnCentre.X))
         {
             drawnCentre = centre;
             PlaceRoads(centre);
@@ -151,7 +151,7 @@ public sealed class MiniMap : Component
             i.Color = look.Road;
             i.RaycastTarget = false;
         });
-        pieces.Add(new RoadPiece(image, min, max));
+        pieces.Add(new RoadPiece(image, image.Rect, min, max));
     }
 
     private void PlaceRoads(Vector2 centre)
@@ -171,7 +171,7 @@ public sealed class MiniMap : Component
             }
             if (visible)
             {
-                var rect = piece.Image.Rect;
+                var rect = piece.Rect;
                 rect.Position = new Vector2(left, top);
                 rect.Size = new Vector2(MathF.Max(right - left, 1f), MathF.Max(bottom - top, 1f));
             }
@@ -222,12 +222,12 @@ public sealed class MiniMap : Component
     private void BuildMarker()
     {
         // An arrow made of dots: the tip, the shaft and two tail points, turned by placing them round the centre.
-        AddDot(0f, 0f, 20f, look.MarkerHalo);
-        AddDot(0f, 0f, 11f, look.Marker);
-        AddDot(0f, 6f, 10f, look.Marker);
-        AddDot(0f, 12f, 8f, look.Marker);
-        AddDot(140f, 9f, 8f, look.Marker);
-        AddDot(-140f, 9f, 8f, look.Marker);
+        AddDot(0f, 0f, 26f, look.MarkerHalo);
+        AddDot(0f, 0f, 13f, look.Marker);
+        AddDot(0f, 7f, 11f, look.Marker);
+        AddDot(0f, 14f, 9f, look.Marker);
+        AddDot(140f, 11f, 9f, look.Marker);
+        AddDot(-140f, 11f, 9f, look.Marker);
         PlaceMarker(0f);
     }
 
@@ -260,13 +260,17 @@ public sealed class MiniMap : Component
         return obj;
     }
 
-    private sealed record RoadPiece(Image Image, Vector2 Min, Vector2 Max);
+    private sealed record RoadPiece(Image Image, UiRect Rect, Vector2 Min, Vector2 Max);
 
     /// <summary>A pooled icon: a dark ring with the item's colour inside.</summary>
     private sealed class Icon
     {
         private readonly Image outline;
+        private readonly UiRect rect;
         private readonly Image fill;
+        private Vector2 shownAt = new(float.NaN);
+        private float shownSize;
+        private Color shownColor;
 
         public Icon(SceneObject layer, Color outlineColor)
         {
@@ -277,6 +281,7 @@ public sealed class MiniMap : Component
                 i.Color = outlineColor;
                 i.RaycastTarget = false;
             });
+            rect = outline.Rect;
             var inner = new SceneObject("IconFill", obj);
             inner.AddComponent<UiRect>(r => r.Stretch(3, 3, 3, 3));
             fill = inner.AddComponent<Image>(i => i.RaycastTarget = false);
@@ -288,7 +293,11 @@ public sealed class MiniMap : Component
             {
                 outline.Object.SetActive(true);
             }
-            var rect = outline.Rect;
+            if (Vector2.DistanceSquared(position, shownAt) < 0.01f && size == shownSize && color == shownColor)
+            {
+                return;
+            }
+            (shownAt, shownSize, shownColor) = (position, size, color);
             rect.Position = position;
             rect.Size = new Vector2(size, size);
             outline.CornerRadius = size / 2f;

@@ -163,6 +163,25 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
+    public void ALaterLossRequest_AfterAWin_OnlyMutesTheAlarms()
+    {
+        StartLevel(2);
+        StartDriving();
+        GUI_General._gameComplete = true;
+        BusScript.fuel = 0.3f;
+        H.Step(10);
+        Assert.Equal(0.5f, Hud.AlarmSound1!.Volume);
+
+        GUI_General._gameOver = true;
+        H.Step();
+
+        Assert.False(GUI_General._gameOver);
+        Assert.Equal(0f, Hud.AlarmSound1.Volume);
+        Assert.Equal(LevelOutcome.Complete, Hud.Outcome);
+        Assert.False(H.World.Audio.WasPlayed("FailJingle"));
+    }
+
+    [Fact]
     public void Completion_PaysTheRewardOnce_WritesTheLevelKey_AndStopsTime()
     {
         PreferenceStore.SetInt("CASH", 100);

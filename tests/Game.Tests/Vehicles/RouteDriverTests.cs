@@ -35,6 +35,41 @@ public sealed class RouteDriverTests
     }
 
     [Fact]
+    public void CornerDrawnAsAnArcOfSmallSteps_SlowsTheBusLikeASharpOne()
+    {
+        // A right turn of radius 14 m drawn in six 15-degree steps, the way the city draws its junctions.
+        var waypoints = new List<RouteWaypoint> { new(0f, 90f) };
+        for (int k = 1; k < 6; k++)
+        {
+            float a = MathF.PI / 2f * k / 6f;
+            waypoints.Add(new RouteWaypoint(14f - 14f * MathF.Cos(a), 90f + 14f * MathF.Sin(a)));
+        }
+        waypoints.Add(new RouteWaypoint(14f, 104f));
+        var rig = new DrivingRig(5);
+        var driver = rig.Bus.AddComponent<RouteDriver>();
+        float cornering = 0;
+        float widest = 0;
+
+        driver.Drive(waypoints, new Vector2(90f, 104f));
+        rig.Harness.RunUntil(() =>
+        {
+            var p = rig.Position;
+            if (p.Z > 92f && p.X < 12f)
+            {
+                cornering = MathF.Max(cornering, rig.SpeedKmh);
+            }
+            if (p.X > 20f)
+            {
+                widest = MathF.Max(widest, MathF.Abs(p.Z - 104f));
+            }
+            return driver.Arrived;
+        }, 120, "arrived");
+
+        Assert.InRange(cornering, 8f, 26f);
+        Assert.True(widest < 2.5f, $"ran {widest} m wide after the bend");
+    }
+
+    [Fact]
     public void ReverseLeg_BacksUpToTheStop()
     {
         var rig = new DrivingRig();

@@ -21,6 +21,9 @@ public sealed class RouteDriver : Component
     private const float ReverseSpeedKmh = 7f;
     private const float CreepKmh = 2.5f;
     private const float HoldDistance = 0.35f;
+    private const float BendWindow = 20f;
+    private const float LookForBends = 100f;
+    private readonly List<(float Distance, float Turn)> bends = new();
     private RoutePath? path;
     private int leg;
     private int segment;
@@ -73,6 +76,21 @@ public sealed class RouteDriver : Component
         progress = 0;
         Arrived = false;
         Vehicle.ExternalInput = Hold();
+    }
+
+    /// <summary>Sets off along a polyline (such as a route the city plans); its last point is the stop.</summary>
+    public void Drive(IReadOnlyList<Vector3> route, bool reverseToStop = false)
+    {
+        if (route.Count == 0)
+        {
+            return;
+        }
+        var waypoints = new List<RouteWaypoint>(route.Count);
+        for (int i = 0; i < route.Count - 1; i++)
+        {
+            waypoints.Add(new RouteWaypoint(route[i].X, route[i].Z));
+        }
+        Drive(waypoints, Ground(route[^1]), reverseToStop);
     }
 
     /// <summary>Hands the bus back to the player.</summary>
@@ -156,24 +174,42 @@ public sealed class RouteDriver : Component
         return target;
     }
 
-    /// <summary>The slowest speed any corner within braking reach allows from here.</summary>
+    /// <summary>
+    /// The slowest speed any bend within braking reach allows from here. A bend is judged by how far the road turns
+    /// within <see cref="BendWindow"/> metres, so a corner drawn as one sharp vertex and one drawn as an arc of many
+    /// small ones slow the bus alike.
+    /// </summary>
     private float CornerLimit()
     {
         var p = path!;
-        float limit = float.MaxValue;
+        int last = p.Leg(leg).Last;
+        bends.Clear();
         float ahead = (1f - progress) * p.Length(segment);
-        for (int s = segment; s < p.Leg(leg).Last && ahead < 80f; s++)
+        for (int s = segment; s < last && ahead < LookForBends; s++)
         {
-            float turn = p.TurnAfter(s);
-            if (turn > 10f)
+            bends.Add((ahead, p.TurnAfter(s)));
+            ahead += p.Length(s + 1);
+        }
+        float cruise = MathF.Min(CruiseKmh, MaxSpeedKmh - 5f);
+        float limit = float.MaxValue;
+        float turned = 0f;
+        int end = 0;
+        for (int i = 0; i < bends.Count; i++)
+        {
+            // Total turn of the bends from this one to BendWindow metres on.
+            while (end < bends.Count && bends[end].Distance <= bends[i].Distance + BendWindow)
             {
-                float cruise = MathF.Min(CruiseKmh, MaxSpeedKmh - 5f);
-                float corner = cruise + (CornerKmh - cruise) * Math.Clamp((turn - 10f) / 80f, 0f, 1f);
+                turned += bends[end].Turn;
+                end++;
+            }
+            if (turned > 10f)
+            {
+                float corner = cruise + (CornerKmh - cruise) * Math.Clamp((turned - 10f) / 80f, 0f, 1f);
                 float cornerMs = corner / 3.6f;
-                float allowed = MathF.Sqrt(cornerMs * cornerMs + 2f * ComfortBraking * MathF.Max(0f, ahead - 4f)) * 3.6f;
+                float allowed = MathF.Sqrt(cornerMs * cornerMs + 2f * ComfortBraking * MathF.Max(0f, bends[i].Distance - 4f)) * 3.6f;
                 limit = MathF.Min(limit, allowed);
             }
-            ahead += p.Length(s + 1);
+            turned -= bends[i].Turn;
         }
         return limit;
     }

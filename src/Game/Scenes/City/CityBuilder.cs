@@ -65,7 +65,7 @@ public static class CityBuilder
         var city = root.AddComponent<CityObjects>();
         var statics = StaticCity.Shared;
         var geometry = new SceneObject("StaticGeometry", root);
-        statics.Emit(geometry, new SceneObject("Solids", root));
+        statics.Emit(geometry);
         foreach (var m in StaticCity.PeopleFor(qualityLevel))
         {
             m.Emit(geometry);

@@ -30,12 +30,13 @@ public sealed class CityColliders
     public void Post(Vector3 at, float size, float height) =>
         Box(at.X - size / 2f, at.X + size / 2f, at.Z - size / 2f, at.Z + size / 2f, height);
 
-    /// <summary>Makes the holder objects and their colliders under <paramref name="parent"/>.</summary>
-    public void Emit(SceneObject parent)
+    /// <summary>Makes the holder objects and their colliders. They stand at the top of the scene, unparented, so the
+    /// physics reads their place without walking up a hierarchy for each of the thousand boxes every step.</summary>
+    public void Emit()
     {
         foreach (var ((x, z), list) in boxes)
         {
-            var holder = new SceneObject($"Solid {x},{z}", parent) { Tag = CityTags.City };
+            var holder = new SceneObject($"CitySolid {x},{z}") { Tag = CityTags.City };
             foreach (var (centre, size) in list)
             {
                 holder.AddComponent<BoxCollider>(c =>

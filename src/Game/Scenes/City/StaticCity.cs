@@ -69,12 +69,12 @@ internal sealed class StaticCity
         return city;
     }
 
-    public void Emit(SceneObject meshParent, SceneObject solidParent)
+    public void Emit(SceneObject meshParent)
     {
         foreach (var m in Meshes)
         {
             m.Emit(meshParent);
         }
-        Solids.Emit(solidParent);
+        Solids.Emit();
     }
 }

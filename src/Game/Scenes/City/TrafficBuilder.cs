@@ -26,7 +26,7 @@ public static class TrafficBuilder
     /// <summary>The loops as lane paths, made once.</summary>
     public static TrafficPath[] Paths => LoopPaths.Value;
 
-    public static int CarCountFor(int qualityLevel) => qualityLevel <= 0 ? 12 : qualityLevel == 1 ? 24 : 36;
+    public static int CarCountFor(int qualityLevel) => qualityLevel <= 0 ? 16 : qualityLevel == 1 ? 30 : 44;
 
     public static SceneObject Build(SceneObject parent, int qualityLevel, int seed)
     {
