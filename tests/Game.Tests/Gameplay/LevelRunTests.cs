@@ -18,7 +18,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void Driving_MovesTheBusAndBurnsFuel()
     {
-        StartLevel(1);
+        StartLevel(2);
         StartDriving();
         var start = Bus!.Transform.Position;
 

@@ -92,6 +92,114 @@ public sealed class IntersectionWatch
         return MathF.Sqrt(2f * Braking * MathF.Max(0f, toEdge - WaitShort));
     }
 
+    /// <summary>
+    /// The fastest the bus may go so it stops short of a car standing or moving on the stretch of its own line just
+    /// ahead, m/s: a single look straight ahead misses cars while the bus is merging or turning.
+    /// </summary>
+    public float FollowCap(Vector3 position, float halfLength, float speed, IReadOnlyList<TrafficCar> cars)
+    {
+        if (path.Count < 2)
+        {
+            return float.PositiveInfinity;
+        }
+        float reach = halfLength + speed * speed / (2f * Braking) + 12f;
+        float best = float.PositiveInfinity;
+        foreach (var car in cars)
+        {
+            if (!car.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var p = car.Transform.Position with { Y = 0f };
+            if (Vector3.DistanceSquared(p, position with { Y = 0f }) > (reach + 10f) * (reach + 10f))
+            {
+                continue;
+            }
+            float s = DistanceAlongLine(position, p, reach);
+            if (s < best)
+            {
+                best = s;
+            }
+        }
+        if (float.IsPositiveInfinity(best))
+        {
+            return best;
+        }
+        float gap = best - halfLength - TrafficCar.HalfLength - FollowGap;
+        return gap <= 0f ? 0f : MathF.Sqrt(2f * Braking * gap);
+    }
+
+    /// <summary>
+    /// Whether a car is coming up the lane the bus is about to pull into (from a yard, a bay or the kerb), near enough
+    /// that pulling out now would put the bus in its way.
+    /// </summary>
+    public bool TrafficComing(IReadOnlyList<TrafficCar> cars)
+    {
+        if (path.Count < 2)
+        {
+            return false;
+        }
+        var join = path[1] with { Y = 0f };
+        var dir = path.Count > 2 ? path[2] - path[1] : path[1] - path[0];
+        dir.Y = 0f;
+        if (dir.LengthSquared() < 1e-4f)
+        {
+            return false;
+        }
+        dir = Vector3.Normalize(dir);
+        var right = CityMap.RightOf(dir);
+        foreach (var car in cars)
+        {
+            if (!car.IsActiveAndEnabled || Vector3.Dot(car.Heading, dir) < 0.7f)
+            {
+                continue;
+            }
+            var rel = join - car.Transform.Position with { Y = 0f };
+            float behind = Vector3.Dot(rel, dir);
+            if (behind > -8f && behind < PullOutLook && MathF.Abs(Vector3.Dot(rel, right)) < 6f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How far back up the lane the bus looks before pulling out, metres.</summary>
+    public const float PullOutLook = 60f;
+
+    /// <summary>Metres kept to a car ahead when stopped behind it.</summary>
+    public const float FollowGap = 2.5f;
+
+    /// <summary>How close to the line a car's centre must be to stand in the bus's way, metres.</summary>
+    public const float LineHalfWidth = 2.8f;
+
+    // The distance along the line ahead of the bus at which the car stands on it, or infinity.
+    private float DistanceAlongLine(Vector3 bus, Vector3 car, float reach)
+    {
+        float travelled = 0f;
+        var from = bus with { Y = 0f };
+        for (int i = Math.Max(along, 1); i < path.Count && travelled < reach; i++)
+        {
+            var to = path[i] with { Y = 0f };
+            var seg = to - from;
+            float len = seg.Length();
+            if (len < 1e-3f)
+            {
+                continue;
+            }
+            var dir = seg / len;
+            float t = Math.Clamp(Vector3.Dot(car - from, dir), 0f, len);
+            var nearest = from + dir * t;
+            if (Vector3.DistanceSquared(nearest, car) <= LineHalfWidth * LineHalfWidth && travelled + t > 0.5f)
+            {
+                return travelled + t;
+            }
+            travelled += len;
+            from = to;
+        }
+        return float.PositiveInfinity;
+    }
+
     /// <summary>Moves the bus's place on the path on to the nearest of the next few points.</summary>
     private void Follow(Vector3 position)
     {

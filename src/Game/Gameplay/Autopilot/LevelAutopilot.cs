@@ -21,6 +21,9 @@ public sealed class LevelAutopilot : Component
     /// <summary>Speed through a right-angle turn, km/h: slow enough that the bus's front swings clear of the far kerb.</summary>
     public const float CornerKmh = 12f;
 
+    /// <summary>Once this fast the bus has joined the traffic and stops looking back up the lane, km/h.</summary>
+    public const float PulledOutKmh = 12f;
+
     /// <summary>Speed on open road, km/h.</summary>
     public const float CruiseKmh = 60f;
 
@@ -37,6 +40,8 @@ public sealed class LevelAutopilot : Component
     private RouteDriver? driver;
     private ReferenceRoute? route;
     private TrafficDirector? traffic;
+    private bool pullingOut;
+    private VehicleController? vehicle;
     private float halfLength = 6f;
 
     public AutopilotStage Stage { get; private set; } = AutopilotStage.Objective;
@@ -98,6 +103,7 @@ public sealed class LevelAutopilot : Component
     protected override void OnStart()
     {
         traffic = World.FindObjectOfType<TrafficDirector>();
+        vehicle = GetComponent<VehicleController>();
         if (GetComponent<Engine.Physics.BoxCollider>() is { } box)
         {
             halfLength = box.Size.Z / 2f;
@@ -111,7 +117,21 @@ public sealed class LevelAutopilot : Component
         {
             return;
         }
-        float cap = traffic is null ? float.PositiveInfinity : crossings.SpeedCap(Transform.Position, halfLength, traffic.Cars);
+        float cap = float.PositiveInfinity;
+        if (traffic is not null && !(vehicle?.IsReversing ?? false))
+        {
+            float speed = BusScript.speed / 3.6f;
+            cap = MathF.Min(crossings.SpeedCap(Transform.Position, halfLength, traffic.Cars),
+                crossings.FollowCap(Transform.Position, halfLength, speed, traffic.Cars));
+            if (pullingOut)
+            {
+                pullingOut = BusScript.speed < PulledOutKmh;
+                if (pullingOut && crossings.TrafficComing(traffic.Cars))
+                {
+                    cap = 0f;
+                }
+            }
+        }
         driver.CruiseKmh = MathF.Min(CruiseKmh, cap * 3.6f);
     }
 
@@ -184,6 +204,7 @@ public sealed class LevelAutopilot : Component
             var bay = CityMap.Place("FuelBay").Position;
             var street = DrivingLine.Shape(CityMap.Route(Transform.Position, bay));
             crossings.Plan(street);
+            pullingOut = true;
             driver.Drive(Inner(street), Ground(bay));
             Stage = AutopilotStage.ToFuel;
             return;
@@ -203,6 +224,7 @@ public sealed class LevelAutopilot : Component
     {
         var street = DrivingLine.Shape(route!.StreetFrom(from));
         crossings.Plan(street);
+        pullingOut = true;
         driver!.Drive(route.Waypoints(street), Ground(route.Stop), route.ReverseToStop);
         Stage = AutopilotStage.ToGoal;
     }

@@ -35,7 +35,7 @@ public static class LevelPlans
         Placeholder(15),
         Bay(16, Lane("South Street", 60f, -90f), Place("Waterfront"), Lane("Garden Street", -60f, 0f), Lane("North Street", 60f, -90f)),
         Bay(17, Lane("Mill Street", 80f, 180f), Place("BusStand")),
-        Bay(18, Lane("Central Avenue", -200f, 0f), Place("Sight3")),
+        Bay(18, Lane("Central Avenue", -200f, 0f), Place("Sight4")),
         Placeholder(19),
         Placeholder(20),
         Placeholder(21),
