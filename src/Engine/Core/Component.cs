@@ -36,6 +36,10 @@ public abstract class Component
                 return;
             }
             enabled = value;
+            if (this is UI.UiElement or UI.Canvas)
+            {
+                World.Ui.Invalidate();
+            }
             World.Lifecycle.EnabledChanged(this);
         }
     }

@@ -205,6 +205,7 @@ public sealed class SceneObject
         {
             return;
         }
+        World.Ui.Invalidate();
         if (now)
         {
             World.Lifecycle.Activated(this);

@@ -2,13 +2,33 @@ using System.Numerics;
 
 namespace Rovantra.Engine.Core;
 
-/// <summary>Position, rotation and scale of a scene object, local to its parent.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object, local to its parent. The world placement is worked out when
+/// first asked for and kept until this transform or one above it changes: thousands of city objects that never move
+/// cost nothing per frame, however often physics and drawing read them.
+/// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // The world placement, valid while worldDirty is false. A dirty transform has only dirty descendants,
+    // so marking can stop at the first one already dirty.
+    private bool worldDirty = true;
+    private bool inverseDirty = true;
+    private long changeStamp;
+    private Matrix4x4 worldMatrix;
+    private Matrix4x4 inverseWorldMatrix;
+    private Quaternion worldRotation;
+    private Vector3 lossyScale;
+
+    /// <summary>Fixed physics bodies placed by this transform: they hear of a move instead of checking every step.</summary>
+    internal List<Physics.PhysicsBody>? PhysicsWatchers { get; set; }
+
+    /// <summary>Waiting in the physics world's list of moved fixed things.</summary>
+    internal bool PhysicsMoveQueued { get; set; }
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -17,9 +37,47 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public int ChildCount => children.Count;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkMoved();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkMoved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkMoved();
+        }
+    }
+
+    /// <summary>Changes whenever the world placement may have changed (this transform, a parent, or re-parenting),
+    /// so a reader can skip the work for something that did not move since it last looked.</summary>
+    public long ChangeStamp
+    {
+        get
+        {
+            // Reading leaves the placement computed, so the next change is sure to bump the stamp.
+            EnsureWorld();
+            return changeStamp;
+        }
+    }
 
     /// <summary>Local rotation as yaw/pitch/roll in degrees (y, x, z), the way level data states headings.</summary>
     public Vector3 LocalEuler
@@ -31,12 +89,16 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
-        set => localPosition = Parent is null ? value : Vector3.Transform(value, Parent.InverseWorldMatrix);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.InverseWorldMatrix);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            EnsureWorld();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -46,7 +108,14 @@ public sealed class Transform
         set => Rotation = MathUtil.FromEuler(value);
     }
 
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureWorld();
+            return lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -55,9 +124,69 @@ public sealed class Transform
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            return worldMatrix;
+        }
+    }
 
-    public Matrix4x4 InverseWorldMatrix => Matrix4x4.Invert(WorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            EnsureWorld();
+            if (inverseDirty)
+            {
+                inverseWorldMatrix = Matrix4x4.Invert(worldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                inverseDirty = false;
+            }
+            return inverseWorldMatrix;
+        }
+    }
+
+    private void EnsureWorld()
+    {
+        if (!worldDirty)
+        {
+            return;
+        }
+        if (Parent is null)
+        {
+            worldMatrix = LocalMatrix;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            worldMatrix = LocalMatrix * Parent.WorldMatrix;
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            lossyScale = Parent.LossyScale * localScale;
+        }
+        inverseDirty = true;
+        worldDirty = false;
+    }
+
+    /// <summary>This transform and everything below it are somewhere else now.</summary>
+    private void MarkMoved()
+    {
+        if (worldDirty)
+        {
+            return;
+        }
+        worldDirty = true;
+        changeStamp++;
+        if (PhysicsWatchers is { Count: > 0 })
+        {
+            Object.World.Physics.FixedMoved(this);
+        }
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].MarkMoved();
+        }
+    }
 
     public Transform? GetChild(int index) => index >= 0 && index < children.Count ? children[index] : null;
 
@@ -87,6 +216,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        MarkMoved();
         Object.World.Ui.Invalidate();
         if (keepWorld)
         {

@@ -4,6 +4,7 @@ namespace Rovantra.Engine.Physics;
 public sealed class CapsuleCollider : Collider
 {
     private float radius = 0.5f;
+    private float height = 2f;
     private float length = 1f;
 
     public float Radius
@@ -19,7 +20,18 @@ public sealed class CapsuleCollider : Collider
         set => Reshape(ref length, value);
     }
 
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => height;
+        set
+        {
+            if (height != value)
+            {
+                height = value;
+                SpanChanged();
+            }
+        }
+    }
 
     public override (float Bottom, float Top) HeightSpan
     {

@@ -6,6 +6,7 @@ namespace Rovantra.Engine.Physics;
 public sealed class CircleCollider : Collider
 {
     private float radius = 0.5f;
+    private float height = 1f;
 
     public float Radius
     {
@@ -13,7 +14,18 @@ public sealed class CircleCollider : Collider
         set => Reshape(ref radius, value);
     }
 
-    public float Height { get; set; } = 1f;
+    public float Height
+    {
+        get => height;
+        set
+        {
+            if (height != value)
+            {
+                height = value;
+                SpanChanged();
+            }
+        }
+    }
 
     public override (float Bottom, float Top) HeightSpan
     {

@@ -31,6 +31,9 @@ public abstract class Collider : Component, IEngineComponent
     public abstract (float Bottom, float Top) HeightSpan { get; }
 
     internal object? PhysicsHandle { get; set; }
+
+    /// <summary>Changes when something the height span depends on changes, other than the transform.</summary>
+    internal int SpanStamp { get; private set; }
     internal bool PhysicsQueued { get; set; }
 
     /// <summary>Stable id for pair rules (0 until the physics first needs it).</summary>
@@ -44,9 +47,20 @@ public abstract class Collider : Component, IEngineComponent
             return;
         }
         field = value;
+        SpanStamp++;
         if (Live && !Removed)
         {
             World.Physics.ColliderReshaped(this);
+        }
+    }
+
+    /// <summary>A value the height span depends on changed; the shape in the simulation keeps its outline.</summary>
+    protected void SpanChanged()
+    {
+        SpanStamp++;
+        if (Live && !Removed)
+        {
+            World.Physics.SpanChanged(this);
         }
     }
 

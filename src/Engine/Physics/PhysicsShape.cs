@@ -37,8 +37,20 @@ internal sealed class PhysicsShape
 
     public bool SpansOverlap(PhysicsShape other) => Bottom <= other.Top && other.Bottom <= Top;
 
+    private long spanTransformStamp = -1;
+    private int spanShapeStamp = -1;
+
+    /// <summary>Works the span out again only when the collider moved or changed its height since the last time.</summary>
     public void RefreshSpan()
     {
+        long moved = Collider.Transform.ChangeStamp;
+        int reshaped = Collider.SpanStamp;
+        if (moved == spanTransformStamp && reshaped == spanShapeStamp)
+        {
+            return;
+        }
+        spanTransformStamp = moved;
+        spanShapeStamp = reshaped;
         var (bottom, top) = Collider.HeightSpan;
         Bottom = bottom;
         Top = top;

@@ -3,7 +3,7 @@ using Rovantra.Engine.Core;
 namespace Rovantra.Engine.Rendering;
 
 /// <summary>A view into the 3D scene. The active camera is the enabled one with the highest depth, later wins ties.</summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IEngineComponent
 {
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.3f;
@@ -15,15 +15,31 @@ public sealed class Camera : Component
     {
         get
         {
+            // Asked for every frame: walk the few live cameras, not every component of the scene.
             Camera? best = null;
-            foreach (var c in World.Current.FindObjectsOfType<Camera>())
+            var cameras = World.Current.Render.LiveCameras;
+            for (int i = 0; i < cameras.Count; i++)
             {
-                if (best is null || c.Depth >= best.Depth)
+                var c = cameras[i];
+                if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.Order > best.Order))
                 {
                     best = c;
                 }
             }
             return best;
+        }
+    }
+
+    void IEngineComponent.LiveChanged(bool live)
+    {
+        var cameras = World.Render.LiveCameras;
+        if (live)
+        {
+            cameras.Add(this);
+        }
+        else
+        {
+            cameras.Remove(this);
         }
     }
 }

@@ -14,5 +14,8 @@ public sealed class RenderSettings
     /// <summary>0 low, 1 medium, 2 high: draw distance, fog, antialiasing and traffic density follow it.</summary>
     public int QualityLevel { get; set; } = 1;
 
+    /// <summary>Enabled cameras on active objects, for <see cref="Camera.Active"/>.</summary>
+    internal List<Camera> LiveCameras { get; } = new();
+
     public float DrawDistance => QualityLevel switch { 0 => 180f, 1 => 320f, _ => 520f };
 }

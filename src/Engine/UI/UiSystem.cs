@@ -15,7 +15,7 @@ public sealed class UiSystem
     private readonly List<UiElement> drawList = new();
     private UiElement? pressed;
     private Button? hovered;
-    private long drawListFrame = -1;
+    private bool drawListStale = true;
 
     internal UiSystem(World world) => this.world = world;
 
@@ -25,12 +25,13 @@ public sealed class UiSystem
     /// <summary>The button clicked last: handlers shared by many buttons read which one it was.</summary>
     public Button? Selected { get; internal set; }
 
-    /// <summary>Every active element, canvases by sort order, each tree depth first: the order they are drawn in.</summary>
+    /// <summary>Every active element, canvases by sort order, each tree depth first: the order they are drawn in.
+    /// Rebuilt only after something was shown, hidden, enabled, disabled, added, removed, re-parented or re-sorted.</summary>
     public IReadOnlyList<UiElement> DrawList
     {
         get
         {
-            if (drawListFrame != world.Clock.FrameCount)
+            if (drawListStale)
             {
                 Rebuild();
             }
@@ -38,19 +39,20 @@ public sealed class UiSystem
         }
     }
 
-    public void Invalidate() => drawListFrame = -1;
+    public void Invalidate() => drawListStale = true;
 
     private static readonly Comparison<Canvas> BySortOrder = (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order);
 
     private void Rebuild()
     {
-        drawListFrame = world.Clock.FrameCount;
+        drawListStale = false;
         drawList.Clear();
         canvases.Clear();
-        foreach (var c in world.AllComponents)
+        var all = world.AllComponents;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (c is Canvas canvas && canvas.IsActiveAndEnabled)
+            if (all[i] is Canvas canvas && canvas.IsActiveAndEnabled)
             {
                 canvases.Add(canvas);
             }
@@ -68,20 +70,23 @@ public sealed class UiSystem
         {
             return;
         }
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is UiElement e && e.IsActiveAndEnabled)
+            if (components[i] is UiElement e && e.IsActiveAndEnabled)
             {
                 e.DrawIndex = drawList.Count;
                 drawList.Add(e);
             }
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
             // A nested canvas draws in its own place in the order.
-            if (child.Object.GetComponent<Canvas>() is null)
+            var child = children[i].Object;
+            if (child.GetComponent<Canvas>() is null)
             {
-                Collect(child.Object);
+                Collect(child);
             }
         }
     }
@@ -157,17 +162,17 @@ public sealed class UiSystem
             {
                 Unfocus(FocusedField);
             }
-            Dispatch(target, e => e.OnPointerDown(point));
+            Dispatch(target, PointerEvent.Down, point, released: false);
         }
         else if (down && pressed is not null)
         {
-            Dispatch(pressed, e => e.OnPointerDrag(point));
+            Dispatch(pressed, PointerEvent.Drag, point, released: false);
         }
         else if (!down && wasDown && pressed is not null)
         {
             var p = pressed;
             pressed = null;
-            Dispatch(p, e => e.OnPointerUp(point, target == p));
+            Dispatch(p, PointerEvent.Up, point, released: target == p);
         }
         ProcessTyping(input);
     }
@@ -189,7 +194,15 @@ public sealed class UiSystem
         }
     }
 
-    private void Dispatch(UiElement? e, Action<UiElement> action)
+    private enum PointerEvent
+    {
+        Down,
+        Drag,
+        Up,
+    }
+
+    // No delegates here: the pointer is routed every frame, and a capturing lambda would allocate each time.
+    private void Dispatch(UiElement? e, PointerEvent kind, Vector2 point, bool released)
     {
         if (e is null || !e.IsActiveAndEnabled)
         {
@@ -197,7 +210,18 @@ public sealed class UiSystem
         }
         try
         {
-            action(e);
+            switch (kind)
+            {
+                case PointerEvent.Down:
+                    e.OnPointerDown(point);
+                    break;
+                case PointerEvent.Drag:
+                    e.OnPointerDrag(point);
+                    break;
+                default:
+                    e.OnPointerUp(point, released);
+                    break;
+            }
         }
         catch (Exception ex) when (!world.RethrowHandlerErrors)
         {

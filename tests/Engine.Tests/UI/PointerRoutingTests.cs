@@ -192,4 +192,45 @@ public sealed class PointerRoutingTests
         dialog.SetActive(true);
         Assert.Null(h.World.Ui.HitTest(new System.Numerics.Vector2(640, 360)));
     }
+
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("reenable")]
+    [InlineData("resort")]
+    [InlineData("destroy")]
+    [InlineData("add")]
+    [InlineData("reparent")]
+    public void DrawList_KeptBetweenFrames_FollowsEveryChange(string change)
+    {
+        SceneObject top = null!;
+        SceneObject back = null!;
+        Build(c =>
+        {
+            AddButton(c, "Play", 640, 360);
+            back = new SceneObject("BackCanvas");
+            back.AddComponent<Canvas>(k => k.SortOrder = -1);
+            new SceneObject("Backdrop", back).AddComponent<Image>();
+            top = new SceneObject("Top", c);
+            top.AddComponent<UiRect>(r => r.Stretch());
+            top.AddComponent<Image>();
+        });
+        var image = top.GetComponent<Image>()!;
+        h.Step(2);
+        Assert.Same(image, h.World.Ui.DrawList[^1]);
+
+        switch (change)
+        {
+            case "disable": image.Enabled = false; break;
+            case "reenable": image.Enabled = false; h.Step(); image.Enabled = true; break;
+            case "resort": canvas.GetComponent<Canvas>()!.SortOrder = -2; break;
+            case "destroy": SceneObject.Destroy(top); h.Step(); break;
+            case "add": new SceneObject("Later", canvas).AddComponent<Image>(); break;
+            default: top.Transform.SetParent(back.Transform); break;
+        }
+
+        var kept = h.World.Ui.DrawList.ToList();
+        h.World.Ui.Invalidate();
+        Assert.Equal(h.World.Ui.DrawList, kept);
+        Assert.Equal(change is "disable" or "destroy", !kept.Contains(image));
+    }
 }

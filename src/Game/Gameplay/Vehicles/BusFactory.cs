@@ -18,6 +18,7 @@ public static class BusFactory
     public const string RearMarkerTag = "COL2";
     public const string LidTag = "Lid";
 
+    private const int MaxCachedModels = 48;
     private static readonly Dictionary<(int, Color?), ModelMeshes> Meshes = new();
 
     /// <summary>The visible model (body, lamps, wheels) as a child of <paramref name="parent"/>, facing its +z.</summary>
@@ -165,6 +166,11 @@ public static class BusFactory
             {
                 var (body, lamps) = new BusModelBuilder(spec, paint).Build();
                 built = new ModelMeshes(body, lamps, null, Vector3.Zero);
+            }
+            if (Meshes.Count >= MaxCachedModels)
+            {
+                // Repaints in the garage make a model per colour; keep the memory bounded.
+                Meshes.Clear();
             }
             Meshes[(index, paint)] = built;
             return built;

@@ -24,7 +24,7 @@ internal static class DistrictBuilder
     private static void Depot(CityChunks chunks, CityColliders solids)
     {
         var b = chunks.At("Buildings", -170f, -290f);
-        float x0 = -212f, x1 = -128f, z0 = -302f, z1 = -278f, h = 9f;
+        float x0 = -212f, x1 = -128f, z0 = -297f, z1 = -278f, h = 9f;
         var wall = Color.Hex("#8FA3B8");
         b.Box(x0, x1, 0f, h, z0, z1, wall, CityPalette.Roof);
         solids.Box(x0, x1, z0, z1, h);
@@ -37,6 +37,16 @@ internal static class DistrictBuilder
             BuildingBuilder.Band(b, front, frontEnd, u, u + 13f, 6.2f, 6.5f, CityPalette.Curb, 0.07f);
         }
         BuildingBuilder.Band(b, front, frontEnd, 0f, x1 - x0, 7.2f, 8.2f, CityPalette.BusRed);
+        // High windows and the company stripe round the other three walls.
+        foreach (var (p0, p1) in BuildingBuilder.Faces(x0, x1, z0, z1).Where(f => f.Item1.Z < z1 - 0.1f || f.Item2.Z < z1 - 0.1f))
+        {
+            float len = Vector3.Distance(p0, p1);
+            BuildingBuilder.Band(b, p0, p1, 0f, len, 7.2f, 8.2f, CityPalette.BusRed);
+            for (float u = 3f; u < len - 5f; u += 7f)
+            {
+                BuildingBuilder.Band(b, p0, p1, u, u + 4.5f, 4.2f, 6.4f, CityPalette.Window);
+            }
+        }
         // A shallow saw-tooth roof.
         for (float x = x0; x < x1 - 1f; x += 12f)
         {
@@ -50,7 +60,7 @@ internal static class DistrictBuilder
         ParkedBus(b, solids, new Vector3(-205f, 0f, -266f), 0f, CityPalette.BusRed);
         ParkedBus(b, solids, new Vector3(-196f, 0f, -266f), 0f, CityPalette.Teal);
         SignBoard(b, solids, new Vector3(-124f, 0f, -250f), 6.5f, CityPalette.BusRed);
-        Lines(chunks, -215f, -125f, -275f, -247.5f);
+        Lines(chunks, -215f, -275f);
     }
 
     private static void BusStand(CityChunks chunks, CityColliders solids)
@@ -232,16 +242,14 @@ internal static class DistrictBuilder
         m.FlatStrip(c + f - r, c + f + r, 0.18f, y, color);
     }
 
-    /// <summary>Parking lines across a yard every 4.5 m.</summary>
-    private static void Lines(CityChunks chunks, float x0, float x1, float z0, float z1)
+    /// <summary>Parking lines at the back of a yard's west end, every 4.5 m.</summary>
+    private static void Lines(CityChunks chunks, float x0, float z0)
     {
-        var m = chunks.At("Marks", (x0 + x1) / 2f, (z0 + z1) / 2f);
+        var m = chunks.At("Marks", x0 + 15f, z0 + 7f);
         for (float x = x0 + 4f; x < x0 + 30f; x += 4.5f)
         {
             m.FlatStrip(new(x, 0, z0 + 1f), new(x, 0, z0 + 14f), 0.15f, RoadBuilder.LotMarkY, CityPalette.Marking);
         }
-        _ = x1;
-        _ = z1;
     }
 
     /// <summary>"BUS" painted in block letters, read along the yaw.</summary>

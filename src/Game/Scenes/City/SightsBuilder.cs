@@ -243,7 +243,6 @@ internal static class SightsBuilder
                 Boat(w, new Vector3(x + 5f, 0f, z), rng);
             }
         }
-        _ = solids;
     }
 
     private static void Boat(MeshBuilder b, Vector3 at, Random rng)
