@@ -24,6 +24,12 @@ public sealed class Transform
     private Quaternion worldRotation;
     private Vector3 lossyScale;
 
+    /// <summary>Fixed physics bodies placed by this transform: they hear of a move instead of checking every step.</summary>
+    internal List<Physics.PhysicsBody>? PhysicsWatchers { get; set; }
+
+    /// <summary>Waiting in the physics world's list of moved fixed things.</summary>
+    internal bool PhysicsMoveQueued { get; set; }
+
     internal Transform(SceneObject owner) => Object = owner;
 
     public SceneObject Object { get; }
@@ -172,6 +178,10 @@ public sealed class Transform
         }
         worldDirty = true;
         changeStamp++;
+        if (PhysicsWatchers is { Count: > 0 })
+        {
+            Object.World.Physics.FixedMoved(this);
+        }
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkMoved();

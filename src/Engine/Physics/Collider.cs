@@ -55,7 +55,14 @@ public abstract class Collider : Component, IEngineComponent
     }
 
     /// <summary>A value the height span depends on changed; the shape in the simulation keeps its outline.</summary>
-    protected void SpanChanged() => SpanStamp++;
+    protected void SpanChanged()
+    {
+        SpanStamp++;
+        if (Live && !Removed)
+        {
+            World.Physics.SpanChanged(this);
+        }
+    }
 
     void IEngineComponent.LiveChanged(bool live) => World.Physics.ColliderLiveChanged(this, live);
 

@@ -44,6 +44,9 @@ internal sealed class PhysicsBody
     /// <summary>Index in the world's body list (for swap removal).</summary>
     public int Index { get; set; } = -1;
 
+    /// <summary>Index in the list of bodies looked at every step (all but fixed ones), or -1.</summary>
+    public int MovingIndex { get; set; } = -1;
+
     /// <summary>The transform's pose the last time the simulation and the transform agreed.</summary>
     public AVec SyncedPosition { get; set; }
     public float SyncedAngle { get; set; }

@@ -22,13 +22,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Transforms and game-set velocities and forces go into the simulation.</summary>
     private void PushPoses(float dt)
     {
-        for (int i = 0; i < shapes.Count; i++)
+        FollowMovedFixed();
+        for (int i = 0; i < movingBodies.Count; i++)
         {
-            shapes[i].RefreshSpan();
-        }
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var pb = bodies[i];
+            var pb = movingBodies[i];
+            var shapesOfBody = pb.Shapes;
+            for (int s = 0; s < shapesOfBody.Count; s++)
+            {
+                shapesOfBody[s].RefreshSpan();
+            }
             var rb = pb.Rigidbody;
             if (pb.Role != BodyRole.Rigid)
             {
@@ -51,6 +53,33 @@ public sealed partial class PhysicsWorld
                     break;
             }
         }
+    }
+
+    /// <summary>Fixed things whose transforms moved since the last step go where they are now.</summary>
+    private void FollowMovedFixed()
+    {
+        for (int i = 0; i < movedFixed.Count; i++)
+        {
+            var t = movedFixed[i];
+            t.PhysicsMoveQueued = false;
+            var watchers = t.PhysicsWatchers;
+            if (watchers is null)
+            {
+                continue;
+            }
+            for (int w = 0; w < watchers.Count; w++)
+            {
+                var pb = watchers[w];
+                Follow(pb);
+                for (int s = 0; s < pb.Shapes.Count; s++)
+                {
+                    pb.Shapes[s].RefreshSpan();
+                }
+            }
+            // Reading leaves the transform computed, so its next move is heard of again.
+            _ = t.ChangeStamp;
+        }
+        movedFixed.Clear();
     }
 
     /// <summary>Fixed things and triggers sit where their transforms are.</summary>
@@ -158,9 +187,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Moving bodies write their new place back; dynamic ones their velocity too.</summary>
     private void PullPoses()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < movingBodies.Count; i++)
         {
-            var pb = bodies[i];
+            var pb = movingBodies[i];
             if (pb.Role != BodyRole.Rigid || pb.Body.BodyType == BodyType.Static)
             {
                 continue;

@@ -19,6 +19,11 @@ public sealed partial class PhysicsWorld
     private readonly SimWorld sim;
     private readonly ContactTracker contacts;
     private readonly List<PhysicsBody> bodies = new();
+
+    // Bodies that move or follow something that moves are looked at every step; the fixed city (most bodies) only
+    // when its transform says it moved.
+    private readonly List<PhysicsBody> movingBodies = new();
+    private readonly List<Transform> movedFixed = new();
     private readonly List<PhysicsShape> shapes = new();
     private readonly List<Collider> pendingColliders = new();
     private readonly List<Rigidbody> pendingBodies = new();
@@ -97,6 +102,25 @@ public sealed partial class PhysicsWorld
         BodyLiveChanged(body, true);
     }
 
+    /// <summary>A transform placing fixed bodies moved (or one above it did): they follow at the next step.</summary>
+    internal void FixedMoved(Transform t)
+    {
+        if (!t.PhysicsMoveQueued)
+        {
+            t.PhysicsMoveQueued = true;
+            movedFixed.Add(t);
+        }
+    }
+
+    /// <summary>A collider's height changed: its span is worked out again at the next step.</summary>
+    internal void SpanChanged(Collider c)
+    {
+        if (c.PhysicsHandle is PhysicsShape { Owner.Role: BodyRole.Fixed } shape)
+        {
+            FixedMoved(shape.Owner.PoseSource.Transform);
+        }
+    }
+
     private void QueueCollider(Collider collider)
     {
         if (!collider.PhysicsQueued)
@@ -162,6 +186,17 @@ public sealed partial class PhysicsWorld
             Index = bodies.Count,
         };
         bodies.Add(pb);
+        if (role == BodyRole.Fixed)
+        {
+            (t.PhysicsWatchers ??= new List<PhysicsBody>(1)).Add(pb);
+            // Read now so that the next move is sure to be heard of.
+            pb.SyncedStamp = t.ChangeStamp;
+        }
+        else
+        {
+            pb.MovingIndex = movingBodies.Count;
+            movingBodies.Add(pb);
+        }
         return pb;
     }
 
@@ -262,6 +297,18 @@ public sealed partial class PhysicsWorld
         bodies[index] = last;
         last.Index = index;
         bodies.RemoveAt(bodies.Count - 1);
+        if (pb.MovingIndex >= 0)
+        {
+            var lastMoving = movingBodies[^1];
+            movingBodies[pb.MovingIndex] = lastMoving;
+            lastMoving.MovingIndex = pb.MovingIndex;
+            movingBodies.RemoveAt(movingBodies.Count - 1);
+            pb.MovingIndex = -1;
+        }
+        else
+        {
+            pb.PoseSource.Transform.PhysicsWatchers?.Remove(pb);
+        }
         while (pb.Shapes.Count > 0)
         {
             RemoveShape(pb.Shapes[^1]);
