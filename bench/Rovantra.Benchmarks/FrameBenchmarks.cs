@@ -9,7 +9,7 @@ namespace Rovantra.Benchmarks;
 /// out of time.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, invocationCount: 300)]
+[SimpleJob(RunStrategy.Monitoring, invocationCount: 600)]
 public class FrameBenchmarks
 {
     private GameWorld game = null!;

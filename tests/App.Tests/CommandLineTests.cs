@@ -30,7 +30,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("play", "unexpected argument 'play'")]
     [InlineData("--headless --scene NoSuchScene", "there is no scene named NoSuchScene")]
-    [InlineData("--headless --autopilot --scene TestYard", "there is no autopilot in this build")]
     [InlineData("--headless --scene TestYard --script missing.script", "cannot read the script")]
     public void Refuses_bad_command_lines_with_one_line_and_code_2(string line, string message)
     {
@@ -40,6 +39,15 @@ public sealed class CommandLineTests : IDisposable
         var only = Assert.Single(app.StderrLines);
         Assert.StartsWith("rovantra: ", only);
         Assert.Contains(message, only);
+    }
+
+    [Fact]
+    public void The_autopilot_outside_a_level_is_refused_with_code_2()
+    {
+        int code = app.Run("--headless", "--autopilot", "--scene", "TestYard");
+
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains(app.StderrLines, l => l.StartsWith("rovantra: ", StringComparison.Ordinal) && l.Contains("the autopilot could not take the bus", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class ScriptRunTests : IDisposable
     [InlineData("expect-active Ghost false", 1, "there is no object of that name")]
     [InlineData("expect-text NameLabel Ayla", 1, "expected 'NameLabel' to show \"Ayla\", found \"\"")]
     [InlineData("expect-scene MainMenu", 1, "expected scene MainMenu, found TestYard")]
-    [InlineData("autopilot on", 1, "there is no autopilot in this build")]
+    [InlineData("autopilot on", 1, "the autopilot could not take the bus (is a level running?)")]
     [InlineData("# a comment\n\nwarp 9", 3, "unknown command 'warp'")]
     public void A_failed_step_exits_1_naming_its_line(string script, int line, string message)
     {

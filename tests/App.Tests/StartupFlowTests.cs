@@ -1,3 +1,6 @@
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Scenes.Levels;
+
 namespace Rovantra.App.Tests;
 
 /// <summary>The game as a player starts it: from the first scene, by itself, into the main menu.</summary>
@@ -21,5 +24,41 @@ public sealed class StartupFlowTests : IDisposable
             """);
         int code = app.Run("--headless", "--script", script);
         Assert.True(code == 0, app.Stderr);
+    }
+
+    [Fact]
+    public void AFreshInstall_PlaysLevelOne_AndComesBackThroughTheLoadingScene_WithTheRewardPaid()
+    {
+        int reward = LevelTable.Get(1)!.Score;
+        var script = app.File("level1.script", $"""
+            wait 5.5
+            expect-scene MainMenu
+            click NameInput
+            type Robin
+            press CreateButton
+            press ClaimButton
+            expect-pref CASH 2000
+            press ContinueCongratsButton
+            press PlayButton
+            frames 2
+            press SelectBusButton
+            wait 1.2
+            press Level01
+            frames 3
+            expect-scene Gameplay
+            autopilot on
+            wait 145
+            expect-active completePanel true
+            press MainMenuButton
+            frames 2
+            expect-scene Loading
+            wait 7.5
+            expect-scene MainMenu
+            expect-pref LEVEL01 1
+            expect-pref CASH {2000 + reward}
+            """);
+        int code = app.Run("--headless", "--script", script);
+        Assert.True(code == 0, app.Stderr);
+        Assert.Equal(1, PreferenceStore.GetInt("LEVEL01"));
     }
 }

@@ -9,6 +9,7 @@ using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Scenes.City;
 using Rovantra.Game.Scenes.Gameplay;
 using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Scenes.Levels.Contents;
 using Rovantra.Game.Menus;
 using Rovantra.Platform.Minimap;
 using Rovantra.Platform.Vehicle;
@@ -58,13 +59,21 @@ public static class GameplayScene
 
     // ---- levels and spawn points ----
 
-    // Each level's root holds, until its own contents are placed, a stop zone one block ahead of its spawn point.
+    // The parking and reach levels hold their bays and guidance; every other level's root holds, until its own
+    // contents are placed, a stop zone one block ahead of its spawn point.
     private static SceneObject?[] BuildLevelRoots()
     {
         var roots = new SceneObject?[LevelTable.Count];
         foreach (var level in LevelTable.Levels)
         {
             var root = new SceneObject(level.Root);
+            roots[level.Number - 1] = root;
+            if (LevelContents.BuildsGoal(level.Number))
+            {
+                LevelContents.Build(root, level.Number);
+                root.SetActive(false);
+                continue;
+            }
             var goal = new SceneObject("GoalZone", root);
             goal.Transform.Position = LevelSpawns.GoalAheadOf(level.SpawnPoint);
             goal.Transform.LocalScale = new Vector3(StopZoneGoal.DefaultRadius * 2, 0.08f, StopZoneGoal.DefaultRadius * 2);
@@ -75,7 +84,6 @@ public static class GameplayScene
                 m.Material = new Material(new Color(0.15f, 0.85f, 0.4f, 0.55f)) { Unlit = true };
             });
             root.SetActive(false);
-            roots[level.Number - 1] = root;
         }
         return roots;
     }
@@ -86,7 +94,7 @@ public static class GameplayScene
         for (int k = 0; k < points.Length; k++)
         {
             var obj = new SceneObject("BusSpawnPoint" + k.ToString(CultureInfo.InvariantCulture));
-            obj.Transform.Position = LevelSpawns.Position(k);
+            obj.Transform.Position = LevelPlans.SpawnPosition(k);
             obj.Transform.Rotation = MathUtil.FromYaw(LevelSpawns.Yaw(k));
             points[k] = obj;
         }

@@ -1,5 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Scenes;
@@ -34,6 +35,7 @@ public static class SceneCatalog
         world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
         world.Scenes.Register(GameplayName, Gameplay, GameplayScene.Build);
         AutomationHooks.GameReport ??= GUI_General.Report;
+        LevelAutopilot.RegisterHooks();
         // The city's meshes take a while to make: make them while the menus are up, not when the first level loads.
         City.CityBuilder.PrepareInBackground();
     }

@@ -43,9 +43,13 @@ public sealed class LevelBuildTests : GameplayTestBase
         Assert.True(Vector3.Distance(spawnAt, bus.Transform.Position) < 0.01f, $"bus at {bus.Transform.Position}, spawn at {spawnAt}");
         Assert.Equal(MathUtil.NormalizeAngle(level.Yaw), MathUtil.YawOf(bus.Transform.Rotation), 2);
         Assert.True(CityMap.IsOnRoad(spawnAt), $"spawn {spawn} at {spawnAt} is off the road");
-        var street = CityMap.NearestSegment(spawnAt).Segment;
-        float alignment = MathF.Abs(Vector3.Dot(street.Direction, CityMap.DirectionOfYaw(level.Yaw)));
-        Assert.True(alignment > MathF.Cos(10 * MathUtil.Deg2Rad), $"level {number} faces across {street.Street}");
+        // On a street the bus faces along it; a level may also start in a yard (the depot), facing its way out.
+        if (!CityMap.Lots.Any(l => l.Contains(spawnAt.X, spawnAt.Z)))
+        {
+            var street = CityMap.NearestSegment(spawnAt).Segment;
+            float alignment = MathF.Abs(Vector3.Dot(street.Direction, CityMap.DirectionOfYaw(level.Yaw)));
+            Assert.True(alignment > MathF.Cos(10 * MathUtil.Deg2Rad), $"level {number} faces across {street.Street}");
+        }
         if (level.AddCaution is not null)
         {
             Assert.Contains(bus.Object.Components, c => c.GetType().Name == level.CautionName);

@@ -18,7 +18,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void Driving_MovesTheBusAndBurnsFuel()
     {
-        StartLevel(1);
+        StartLevel(2);
         StartDriving();
         var start = Bus!.Transform.Position;
 
@@ -31,10 +31,11 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.Equal(BusScript.fuel, PreferenceStore.GetFloat("FUEL"));
     }
 
+    // Levels whose missions are still to come keep a stop zone ahead of their start.
     [Theory]
-    [InlineData(1)]
-    [InlineData(17)]
-    [InlineData(24)]
+    [InlineData(7)]
+    [InlineData(12)]
+    [InlineData(29)]
     public void Level_IsWonByDrivingToItsGoalAndStopping(int level)
     {
         PreferenceStore.SetFloat("FUEL", 1f);

@@ -17,7 +17,8 @@ public sealed class SteadyStateTests : GameplayTestBase
     [Fact]
     public void DrivingThroughTraffic_AllocatesAlmostNothingPerFrame()
     {
-        StartLevel(1);
+        // Level 2 starts on a long straight street, so a held throttle drives rather than pushes into a wall.
+        StartLevel(2);
         StartDriving();
         H.World.Input.SetKey(Key.W, true);
         H.Step(120);

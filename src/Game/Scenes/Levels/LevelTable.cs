@@ -1,3 +1,4 @@
+using Rovantra.Game.Gameplay.Cautions;
 using static Rovantra.Game.Scenes.Levels.LevelCounter;
 
 namespace Rovantra.Game.Scenes.Levels;
@@ -97,5 +98,8 @@ public static class LevelTable
 
     private static LevelData L(int n, int template, int spawn, float yaw, string? caution, string objective,
         LevelCounter counter, string total, float time, bool fullFuel) =>
-        new(n, template, spawn, yaw, caution, objective, counter, total, time, fullFuel, RewardOf(n));
+        new(n, template, spawn, yaw, caution, objective, counter, total, time, fullFuel, RewardOf(n))
+        {
+            AddCaution = RouteCautions.Adder(caution),
+        };
 }

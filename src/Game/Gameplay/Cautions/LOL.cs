@@ -1,0 +1,41 @@
+using System.Collections.Generic;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Physics;
+using Rovantra.Engine.Timing;
+
+namespace Rovantra.Game.Gameplay.Cautions;
+
+/// <summary>
+/// A stop-and-swap zone: once the bus has stood still inside it, one scene object gives way to another five
+/// seconds later (a barrier lifts, a bus pulls out). Every standing physics step starts its own swap; they all do
+/// the same thing, and none is called off when the bus drives on.
+/// </summary>
+public sealed class LOL : Component
+{
+    public const float SwapDelay = 5f;
+    public const float StandingKmh = 0.5f;
+
+    public SceneObject? partOne;
+    public SceneObject? partTwo;
+
+    protected override void OnStart()
+    {
+        partOne?.SetActive(true);
+        partTwo?.SetActive(false);
+    }
+
+    protected override void OnTriggerStaying(Collider other)
+    {
+        if (other.Object.Tag == "Player" && BusScript.speed <= StandingKmh)
+        {
+            StartSequence(PartsDelay());
+        }
+    }
+
+    private IEnumerator<Wait> PartsDelay()
+    {
+        yield return Wait.Seconds(SwapDelay);
+        partOne?.SetActive(false);
+        partTwo?.SetActive(true);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Physics;
+using Rovantra.Engine.Timing;
+using Rovantra.Engine.UI;
+
+namespace Rovantra.Game.Gameplay.Guidance;
+
+/// <summary>
+/// A parking bay at the end of a parking or reach level: the bus has to stand still inside it for five seconds.
+/// While it stands there the clock is held, the camera circles the bus and the parking bar fills; leaving at a
+/// real speed drains the bar again at the same rate, creeping out below 1 km/h does not.
+/// </summary>
+public sealed class ParkingScript : Component
+{
+    public const float ParkSeconds = 5f;
+    public const float StandingKmh = 0.5f;
+    public const float LeavingKmh = 1f;
+
+    private bool _parked;
+
+    /// <summary>Seconds the bus has stood in the bay (drained while it is away).</summary>
+    public float parkingTimer;
+
+    /// <summary>The parking progress display.</summary>
+    public SceneObject? parkingSprite;
+
+    public Image? parkingBar;
+
+    /// <summary>The bay's highlight, hidden once the bus is in.</summary>
+    public SceneObject? effectOnParking;
+
+    public bool Parked => _parked;
+
+    private static GUI_General? Hud => GUI_General.Instance;
+
+    private static bool IsBus(Collider other) => other.Object.Tag == "Player";
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (IsBus(other))
+        {
+            effectOnParking?.SetActive(false);
+        }
+    }
+
+    protected override void OnTriggerStaying(Collider other)
+    {
+        if (!IsBus(other) || BusScript.speed >= StandingKmh)
+        {
+            return;
+        }
+        _parked = true;
+        GUI_General.ParkingAreaCounter = 1;
+        var hud = Hud;
+        if (hud is null)
+        {
+            return;
+        }
+        if (hud.ParkingRemainingLabel is not null)
+        {
+            hud.ParkingRemainingLabel.Content = GUI_General.ParkingAreaCounter.ToString(CultureInfo.InvariantCulture);
+        }
+        OrbitCamera(hud);
+        hud.gamePlay = true;
+    }
+
+    // The bus is shown off from all sides while it stands; a camera the player picked hands over to the main one first.
+    private void OrbitCamera(GUI_General hud)
+    {
+        var main = hud.MainCamera;
+        if (main is null)
+        {
+            return;
+        }
+        if (main.ActiveSelf)
+        {
+            FollowCamera.Orbit(main);
+            return;
+        }
+        main.SetActive(true);
+        FollowCamera.SetChase(main, true);
+        hud.activePlayerCamera = main;
+        hud.CameraOfDelay();
+        CallLater(() => FollowCamera.Orbit(main), 1f);
+    }
+
+    protected override void OnTriggerExited(Collider other)
+    {
+        if (!IsBus(other))
+        {
+            return;
+        }
+        var hud = Hud;
+        if (BusScript.speed >= LeavingKmh)
+        {
+            _parked = false;
+            if (hud is not null)
+            {
+                hud.gamePlay = false;
+            }
+        }
+        FollowCamera.Chase(hud?.MainCamera);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_parked)
+        {
+            FillWhileParked();
+        }
+        else
+        {
+            DrainWhileAway();
+        }
+    }
+
+    private void FillWhileParked()
+    {
+        parkingSprite?.SetActive(true);
+        effectOnParking?.SetActive(false);
+        parkingTimer += Time.Delta;
+        SetBar(parkingTimer / ParkSeconds);
+        if (parkingTimer >= ParkSeconds)
+        {
+            parkingSprite?.SetActive(false);
+            GUI_General._gameComplete = true;
+        }
+    }
+
+    private void DrainWhileAway()
+    {
+        parkingTimer -= Time.Delta;
+        if (parkingTimer <= 0)
+        {
+            parkingTimer = 0;
+            parkingSprite?.SetActive(false);
+        }
+        SetBar(parkingTimer / ParkSeconds);
+    }
+
+    private void SetBar(float fill)
+    {
+        if (parkingBar is not null)
+        {
+            parkingBar.FillAmount = fill;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Autopilot;
+using Rovantra.Game.Gameplay.Vehicles;
+using Rovantra.Game.Scenes.Levels;
+using Xunit.Abstractions;
+
+namespace Rovantra.Game.Tests.Missions;
+
+public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
+{
+    public static readonly int[] ParkingLevels = [1, 2, 8, 9, 11, 16, 17, 18, 24, 25, 27, 32];
+
+    public static TheoryData<int, int> LevelsAndBuses()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (int level in ParkingLevels)
+        {
+            data.Add(level, 0);
+            data.Add(level, BusCatalog.SlowestIndex);
+        }
+        return data;
+    }
+
+    public void Dispose() => MissionStage.ResetStatics();
+
+    [Theory]
+    [MemberData(nameof(LevelsAndBuses))]
+    public void TheAutopilot_WinsTheLevelWithAFifthOfTheClockLeft(int level, int bus)
+    {
+        var stage = new LevelStage(level, bus, storedFuel: null);
+        Assert.True(LevelAutopilot.Engage());
+        float total = LevelTable.Get(level)!.Time;
+
+        stage.Harness.RunUntil(() => stage.Hud.once, total + 30, "the level decided");
+        float left = stage.Hud.gamePlayTimer;
+        output.WriteLine($"level {level} bus {bus}: {left:0.0} s of {total} left, fuel {BusScript.fuel:0.00}, health {BusScript.health:0.00}, refuelled {stage.Pilot?.Refuelled}");
+
+        stage.Harness.RunUntil(() => PreferenceStore.GetInt(GUI_General.CompletionKey(level)) == 1, 10, "the level completed");
+        Assert.True(left >= 0.2f * total, $"only {left:0.0} s of {total} s left");
+        if (BusScript.DamagePerHit(level) <= -1f)
+        {
+            Assert.True(BusScript.health > 0.99f, "the bus was hit on a level that wrecks it on one hit");
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Rovantra.Game.Scenes.City;
+using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Scenes.Levels.Contents;
+using Xunit.Abstractions;
+
+namespace Rovantra.Game.Tests.Missions;
+
+public sealed class LevelRouteTests(ITestOutputHelper output)
+{
+    public static TheoryData<int> AllLevels()
+    {
+        var data = new TheoryData<int>();
+        for (int n = 1; n <= LevelTable.Count; n++)
+        {
+            data.Add(n);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void EveryLevel_HasAReferenceRouteOnTheStreetsFromItsSpawnToItsGoal(int level)
+    {
+        var route = LevelRoutes.For(level)!;
+        var spawn = LevelPlans.SpawnPosition(LevelTable.Get(level)!.SpawnPoint);
+
+        Assert.Equal(LevelPlans.Get(level)!.Spawn, route.Start);
+        if (level != 20)
+        {
+            Assert.Equal(spawn, route.Start);
+        }
+        Assert.True(route.Street.Count >= 2);
+        Assert.All(route.Street, p => Assert.True(CityMap.IsOnRoad(p, 2f), $"{p} is off the road"));
+        float length = route.Length;
+        output.WriteLine($"level {level}: {length:0} m, {route.Street.Count} points, ends {route.Stop}");
+        Assert.InRange(length, 20f, 4000f);
+    }
+}

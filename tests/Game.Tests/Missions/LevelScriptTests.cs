@@ -1,0 +1,45 @@
+using Rovantra.App;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.Game.Tests.Missions;
+
+/// <summary>Plays level 1 from a script through the app's own command line, in this process, headless.</summary>
+public sealed class LevelScriptTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("rovantra-level1-").FullName;
+    private readonly string? oldState = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+
+    public LevelScriptTests()
+    {
+        Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(folder, "state"));
+        MissionStage.ResetStatics();
+        AutomationHooks.Reset();
+        PreferenceStore.UseMemory();
+        Application.Reset();
+    }
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
+        MissionStage.ResetStatics();
+        AutomationHooks.Reset();
+        PreferenceStore.UseMemory();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void LevelOne_IsWonThroughTheHudsButtons_AndPaysItsReward()
+    {
+        string script = Path.Combine(AppContext.BaseDirectory, "Scripts", "level1.txt");
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+
+        int code = AppRunner.Run(
+            ["--headless", "--level", "1", "--script", script, "--prefs", Path.Combine(folder, "prefs.json")],
+            stdout, stderr);
+
+        Assert.True(code == 0, stderr.ToString());
+    }
+}

@@ -1,0 +1,34 @@
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Autopilot;
+using Rovantra.Game.Scenes;
+using Rovantra.TestSupport;
+
+namespace Rovantra.Game.Tests.Missions;
+
+/// <summary>A level of the gameplay scene built headless from a fresh store (or one holding the fuel carried over).</summary>
+public sealed class LevelStage
+{
+    public LevelStage(int level, int bus, float? storedFuel)
+    {
+        MissionStage.ResetStatics();
+        CheckPointScript.checkPointCounter = 0;
+        PreferenceStore.UseMemory();
+        PreferenceStore.SetInt("Level", level);
+        PreferenceStore.SetInt("SELECTEDBUS", bus);
+        if (storedFuel is { } fuel)
+        {
+            PreferenceStore.SetFloat("FUEL", fuel);
+        }
+        Harness = new Harness();
+        Harness.Load(SceneCatalog.GameplayName, GameplayScene.Build, SceneCatalog.Gameplay);
+        Harness.Step();
+        Hud = GUI_General.Instance!;
+    }
+
+    public Harness Harness { get; }
+
+    public GUI_General Hud { get; }
+
+    public LevelAutopilot? Pilot => Harness.World.FindObjectOfType<LevelAutopilot>();
+}
