@@ -28,8 +28,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<EngineMesh> sweep = new();
     private World? lastWorld;
     private long frame;
-    private StaticBatcher.Chunk[] visible = new StaticBatcher.Chunk[16];
-    private float[] distances = new float[16];
+    private (StaticBatcher.Chunk Chunk, StaticBatcher.Part Part)[] visible = new (StaticBatcher.Chunk, StaticBatcher.Part)[64];
+    private float[] distances = new float[64];
 
     private sealed class CustomEntry
     {
@@ -163,37 +163,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    /// <summary>Cells in view, nearest first so the depth test spares the software renderer what lies behind.</summary>
+    /// <summary>Parts of cells in view, nearest first so the depth test spares the software renderer what lies behind.</summary>
     private void DrawChunks(in Frustum frustum, Vector3 eye, float drawDistance, bool translucentPass)
     {
         var identity = Vector4.UnitX + Vector4.UnitY;
         var all = batcher.Chunks;
-        if (visible.Length < all.Count)
-        {
-            visible = new StaticBatcher.Chunk[all.Count * 2];
-            distances = new float[all.Count * 2];
-        }
         int n = 0;
         foreach (var chunk in all)
         {
-            if (chunk.Key.Translucent != translucentPass || chunk.Gpu is null)
+            if (chunk.Key.Translucent != translucentPass)
             {
                 continue;
             }
-            float d = Vector3.Distance(Vector3.Clamp(eye, chunk.Min, chunk.Max), eye);
-            if (d > drawDistance || !frustum.Box(chunk.Min, chunk.Max))
+            foreach (var part in chunk.Parts)
             {
-                continue;
+                float d = Vector3.Distance(Vector3.Clamp(eye, part.Min, part.Max), eye);
+                if (d > drawDistance || !frustum.Box(part.Min, part.Max))
+                {
+                    continue;
+                }
+                if (n == visible.Length)
+                {
+                    Array.Resize(ref visible, n * 2);
+                    Array.Resize(ref distances, n * 2);
+                }
+                distances[n] = translucentPass ? -d : d;
+                visible[n++] = (chunk, part);
             }
-            distances[n] = translucentPass ? -d : d;
-            visible[n++] = chunk;
         }
         Array.Sort(distances, visible, 0, n);
         for (int i = 0; i < n; i++)
         {
-            var chunk = visible[i];
+            var (chunk, part) = visible[i];
             Texture2D? texture = chunk.Key.Texture is null ? null : textures.Get(chunk.Key.Texture);
-            foreach (var piece in chunk.Gpu!.Pieces)
+            foreach (var piece in part.Gpu.Pieces)
             {
                 shader.Draw(piece, MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
             }

@@ -14,6 +14,12 @@ namespace Rovantra.Desktop.Rendering;
 internal sealed class StaticBatcher : IDisposable
 {
     public const float CellSize = 80f;
+
+    /// <summary>
+    /// A merged cell is cut into parts this many metres across by where each triangle lies, so culling can drop
+    /// what is behind or beyond the draw distance even when a whole district arrives as one mesh.
+    /// </summary>
+    public const float PartSize = 70f;
     private const int TogglesBeforeDemotion = 6;
 
     private readonly Dictionary<MeshRenderer, Entry> entries = new();
@@ -39,11 +45,21 @@ internal sealed class StaticBatcher : IDisposable
     {
         public ChunkKey Key;
         public readonly List<MeshRenderer> Members = new();
-        public GpuMesh? Gpu;
-        public Vector3 Min;
-        public Vector3 Max;
+        public readonly List<Part> Parts = new();
         public bool Dirty;
+
+        public void DisposeParts()
+        {
+            foreach (var part in Parts)
+            {
+                part.Gpu.Dispose();
+            }
+            Parts.Clear();
+        }
     }
+
+    /// <summary>A piece of a merged cell with its own bounds, culled and drawn on its own.</summary>
+    public sealed record Part(GpuMesh Gpu, Vector3 Min, Vector3 Max);
 
     private static readonly Comparison<MeshRenderer> BySize = (a, b) => Size(a).CompareTo(Size(b));
 
@@ -148,8 +164,7 @@ internal sealed class StaticBatcher : IDisposable
     private void Rebuild(Chunk chunk, Func<EngineMesh, MeshData?> geometry)
     {
         chunk.Dirty = false;
-        chunk.Gpu?.Dispose();
-        chunk.Gpu = null;
+        chunk.DisposeParts();
         Rebuilds++;
         scratch.Clear();
         // Small things first, the ground last: drawn in that order, the depth test skips most of the ground's pixels.
@@ -174,16 +189,53 @@ internal sealed class StaticBatcher : IDisposable
         {
             return;
         }
-        var min = scratch.Positions[0];
-        var max = min;
-        for (int i = 1; i < scratch.VertexCount; i++)
+        foreach (var part in Split(scratch))
         {
-            min = Vector3.Min(min, scratch.Positions[i]);
-            max = Vector3.Max(max, scratch.Positions[i]);
+            chunk.Parts.Add(new Part(GpuMesh.Upload(part), Bounds(part).Min, Bounds(part).Max));
         }
-        chunk.Min = min;
-        chunk.Max = max;
-        chunk.Gpu = GpuMesh.Upload(scratch);
+    }
+
+    /// <summary>The triangles sorted into parts by the ground square their centre lies in, keeping their order.</summary>
+    private static List<MeshData> Split(MeshData all)
+    {
+        var parts = new Dictionary<(int, int), (MeshData Data, int[] Remap)>();
+        var order = new List<MeshData>();
+        for (int t = 0; t < all.IndexCount; t += 3)
+        {
+            int a = all.Indices[t], b = all.Indices[t + 1], c = all.Indices[t + 2];
+            var centre = (all.Positions[a] + all.Positions[b] + all.Positions[c]) / 3f;
+            var cell = ((int)MathF.Floor(centre.X / PartSize), (int)MathF.Floor(centre.Z / PartSize));
+            if (!parts.TryGetValue(cell, out var part))
+            {
+                part = (new MeshData(), new int[all.VertexCount]);
+                Array.Fill(part.Remap, -1);
+                parts[cell] = part;
+                order.Add(part.Data);
+            }
+            part.Data.AddTriangle(Copy(all, a, part), Copy(all, b, part), Copy(all, c, part));
+        }
+        return order;
+    }
+
+    private static int Copy(MeshData from, int vertex, (MeshData Data, int[] Remap) to)
+    {
+        if (to.Remap[vertex] < 0)
+        {
+            to.Remap[vertex] = to.Data.AddVertex(from.Positions[vertex], from.Normals[vertex], from.Uvs[vertex], from.Colors[vertex]);
+        }
+        return to.Remap[vertex];
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(MeshData data)
+    {
+        var min = data.Positions[0];
+        var max = min;
+        for (int i = 1; i < data.VertexCount; i++)
+        {
+            min = Vector3.Min(min, data.Positions[i]);
+            max = Vector3.Max(max, data.Positions[i]);
+        }
+        return (min, max);
     }
 
     private void RefreshDrawable()
@@ -198,14 +250,14 @@ internal sealed class StaticBatcher : IDisposable
                 emptied.Add(key);
                 continue;
             }
-            if (chunk.Gpu is not null)
+            if (chunk.Parts.Count > 0)
             {
                 drawable.Add(chunk);
             }
         }
         foreach (var key in emptied)
         {
-            chunks[key].Gpu?.Dispose();
+            chunks[key].DisposeParts();
             chunks.Remove(key);
         }
         foreach (var e in entries.Values)
@@ -223,7 +275,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         foreach (var c in chunks.Values)
         {
-            c.Gpu?.Dispose();
+            c.DisposeParts();
         }
         chunks.Clear();
         entries.Clear();
