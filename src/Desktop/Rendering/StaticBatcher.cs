@@ -16,10 +16,11 @@ internal sealed class StaticBatcher : IDisposable
     public const float CellSize = 80f;
 
     /// <summary>
-    /// A merged cell is cut into parts this many metres across by where each triangle lies, so culling can drop
-    /// what is behind or beyond the draw distance even when a whole district arrives as one mesh.
+    /// A merged cell that reaches far beyond its square (a whole district arriving as one mesh) is cut into parts
+    /// this many metres across by where each triangle lies, so culling can drop what is behind or out of reach.
     /// </summary>
     public const float PartSize = 70f;
+    private const int MinTrianglesToSplit = 2000;
     private const int TogglesBeforeDemotion = 6;
 
     private readonly Dictionary<MeshRenderer, Entry> entries = new();
@@ -189,9 +190,17 @@ internal sealed class StaticBatcher : IDisposable
         {
             return;
         }
+        var (min, max) = Bounds(scratch);
+        // A cell stays whole (one draw call) unless it holds a lot and spreads far beyond its square.
+        if (scratch.TriangleCount < MinTrianglesToSplit || MathF.Max(max.X - min.X, max.Z - min.Z) <= CellSize * 1.5f)
+        {
+            chunk.Parts.Add(new Part(GpuMesh.Upload(scratch), min, max));
+            return;
+        }
         foreach (var part in Split(scratch))
         {
-            chunk.Parts.Add(new Part(GpuMesh.Upload(part), Bounds(part).Min, Bounds(part).Max));
+            var bounds = Bounds(part);
+            chunk.Parts.Add(new Part(GpuMesh.Upload(part), bounds.Min, bounds.Max));
         }
     }
 
