@@ -8,10 +8,13 @@ public static class MathUtil
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>The world's up direction (+y).</summary>
+    public static readonly Vector3 Up = new(0f, 1f, 0f);
+
     public static Quaternion FromEuler(Vector3 deg) =>
         Quaternion.CreateFromYawPitchRoll(deg.Y * Deg2Rad, deg.X * Deg2Rad, deg.Z * Deg2Rad);
 
-    public static Quaternion FromYaw(float yawDeg) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDeg * Deg2Rad);
+    public static Quaternion FromYaw(float yawDeg) => Quaternion.CreateFromAxisAngle(Up, yawDeg * Deg2Rad);
 
     public static Vector3 ToEuler(Quaternion q)
     {

@@ -119,7 +119,7 @@ public sealed class Transform
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(MathUtil.Up, Rotation);
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
@@ -239,6 +239,6 @@ public sealed class Transform
         {
             return;
         }
-        Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+        Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), MathUtil.Up);
     }
 }

@@ -39,6 +39,6 @@ internal static class GroundPlane
         {
             return rotation;
         }
-        return Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -delta) * rotation);
+        return Quaternion.Normalize(Quaternion.CreateFromAxisAngle(MathUtil.Up, -delta) * rotation);
     }
 }

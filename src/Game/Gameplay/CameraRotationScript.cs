@@ -21,7 +21,7 @@ public sealed class CameraRotationScript : Component
         }
         // About the downward axis: a positive angle turns the view anticlockwise seen from above.
         var pivot = target.Position;
-        var turn = Quaternion.CreateFromAxisAngle(-Vector3.UnitY, angle * MathUtil.Deg2Rad);
+        var turn = Quaternion.CreateFromAxisAngle(-MathUtil.Up, angle * MathUtil.Deg2Rad);
         Transform.Position = pivot + Vector3.Transform(Transform.Position - pivot, turn);
         Transform.Rotation = Quaternion.Normalize(turn * Transform.Rotation);
     }

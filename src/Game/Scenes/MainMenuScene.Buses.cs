@@ -18,8 +18,8 @@ public sealed partial class MainMenuScene
         var list = new BusEntry[BusCatalog.BusCount];
         for (int i = 0; i < list.Length; i++)
         {
-            var spec = BusCatalog.Get(i);
-            list[i] = new BusEntry(spec.Name, Prices[i], spec.Bars, spec.Livery.Body, spec.Livery.Stripe, spec.Kind == BusKind.Coach);
+            var sheet = BusCatalog.Get(i);
+            list[i] = new BusEntry(sheet.Name, Prices[i], sheet.Bars, sheet.Livery.Body, sheet.Livery.Stripe, sheet.Kind == BusKind.Coach);
         }
         return list;
     }

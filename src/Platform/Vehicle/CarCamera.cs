@@ -74,10 +74,10 @@ public sealed class CarCamera : Component
             yaw += MathUtil.DeltaAngle(yaw, targetYaw) * (1f - MathF.Exp(-RotationSmoothing * dt));
         }
         var heading = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
-        var wanted = anchor - heading * Distance + Vector3.UnitY * Height;
+        var wanted = anchor - heading * Distance + MathUtil.Up * Height;
         position = placed ? Vector3.Lerp(position, wanted, 1f - MathF.Exp(-PositionSmoothing * dt)) : wanted;
         placed = true;
         Transform.Position = position;
-        Transform.LookAt(anchor + heading * LookAhead + Vector3.UnitY * LookHeight);
+        Transform.LookAt(anchor + heading * LookAhead + MathUtil.Up * LookHeight);
     }
 }

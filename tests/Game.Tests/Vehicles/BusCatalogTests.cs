@@ -56,16 +56,16 @@ public sealed class BusCatalogTests
         var harness = new Harness();
         SceneObject bus = null!;
         harness.Load("Parts", _ => bus = BusFactory.CreateVehicle(index));
-        var spec = BusCatalog.Get(index);
+        var sheet = BusCatalog.Get(index);
 
         Assert.Equal("Player", bus.Tag);
         Assert.NotNull(bus.GetComponent<BoxCollider>());
         Assert.Equal(BodyKind.Dynamic, bus.GetComponent<Rigidbody>()!.Kind);
-        Assert.Equal(spec.TopSpeedKmh, bus.GetComponent<VehicleController>()!.Tuning.TopSpeedKmh);
+        Assert.Equal(sheet.TopSpeedKmh, bus.GetComponent<VehicleController>()!.Tuning.TopSpeedKmh);
 
         var boarding = SceneObject.FindWithTag("pickbus")!;
-        Assert.True(boarding.Transform.LocalPosition.X > spec.Width / 2f, "boarding point on the right side");
-        Assert.True(boarding.Transform.LocalPosition.Z > spec.Length / 4f, "boarding point by the front door");
+        Assert.True(boarding.Transform.LocalPosition.X > sheet.Width / 2f, "boarding point on the right side");
+        Assert.True(boarding.Transform.LocalPosition.Z > sheet.Length / 4f, "boarding point by the front door");
 
         var front = SceneObject.FindWithTag("COL1")!;
         var rear = SceneObject.FindWithTag("COL2")!;

@@ -280,7 +280,7 @@ public sealed class RouteDriver : Component
         var vehicle = Vehicle!;
         var forward = vehicle.Transform.Forward;
         var travel = reverse ? -forward : forward;
-        var origin = vehicle.Transform.Position + travel * (halfLength + 0.1f) + Vector3.UnitY;
+        var origin = vehicle.Transform.Position + travel * (halfLength + 0.1f) + MathUtil.Up;
         float speed = speedKmh / 3.6f;
         float reach = speed * speed / 6f + 10f;
         if (!World.Physics.Raycast(origin, travel, reach, out var hit, ignore: vehicle.Object))

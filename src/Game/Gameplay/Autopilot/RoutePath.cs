@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rovantra.Engine.Core;
 
 namespace Rovantra.Game.Gameplay.Autopilot;
 
@@ -37,7 +38,7 @@ public sealed class RoutePath
     public float Length(int segment) => lengths[segment];
     public float SpeedLimit(int segment) => limits[segment];
 
-    public Vector2 Direction(int segment) => lengths[segment] > 0 ? (points[segment + 1] - points[segment]) / lengths[segment] : Vector2.UnitY;
+    public Vector2 Direction(int segment) => lengths[segment] > 0 ? (points[segment + 1] - points[segment]) / lengths[segment] : new Vector2(0f, 1f);
 
     /// <summary>
     /// The nearest point to <paramref name="p"/> on segments <paramref name="from"/>..<paramref name="to"/>; with

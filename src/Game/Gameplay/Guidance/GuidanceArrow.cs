@@ -43,8 +43,8 @@ public static class GuidanceArrow
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var indices = new List<int>();
-        AddCap(positions, normals, indices, half, Vector3.UnitY);
-        AddCap(positions, normals, indices, -half, -Vector3.UnitY);
+        AddCap(positions, normals, indices, half, MathUtil.Up);
+        AddCap(positions, normals, indices, -half, -MathUtil.Up);
         for (int i = 0; i < Outline.Length; i++)
         {
             var a = Outline[i];

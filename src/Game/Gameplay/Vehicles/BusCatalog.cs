@@ -124,7 +124,7 @@ public static class BusCatalog
         },
     ];
 
-    /// <summary>The spec of a vehicle; an index outside the catalogue falls back to bus 0, the one every player owns.</summary>
+    /// <summary>The data sheet of a vehicle; an index outside the catalogue falls back to bus 0, the one every player owns.</summary>
     public static BusSpec Get(int index)
     {
         if (index < 0 || index >= All.Count)

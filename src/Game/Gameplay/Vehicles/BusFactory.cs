@@ -33,24 +33,24 @@ public static class BusFactory
     public static SceneObject CreateVehicle(int index)
     {
         int safe = index >= 0 && index < BusCatalog.All.Count ? index : 0;
-        var spec = BusCatalog.Get(safe);
-        var layout = new BusLayout(spec);
-        var root = new SceneObject(spec.Name) { Tag = PlayerTag };
+        var sheet = BusCatalog.Get(safe);
+        var layout = new BusLayout(sheet);
+        var root = new SceneObject(sheet.Name) { Tag = PlayerTag };
         root.AddComponent<Rigidbody>(b =>
         {
             b.Kind = BodyKind.Dynamic;
-            b.Mass = spec.Mass;
+            b.Mass = sheet.Mass;
             b.AngularDamping = 0f;
         });
         root.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(spec.Width, spec.Height, spec.Length);
-            c.Center = new Vector3(0, spec.Height / 2f, 0);
+            c.Size = new Vector3(sheet.Width, sheet.Height, sheet.Length);
+            c.Center = new Vector3(0, sheet.Height / 2f, 0);
         });
         var (model, wheels) = BuildParts(safe, root, null);
         root.AddComponent<VehicleController>(v =>
         {
-            v.Tuning = TuningFor(spec);
+            v.Tuning = TuningFor(sheet);
             v.Visual = model.Transform;
             v.Wheels.AddRange(wheels);
         });
@@ -58,40 +58,40 @@ public static class BusFactory
 
         var boarding = new SceneObject(BoardingTag, root) { Tag = BoardingTag };
         boarding.Transform.LocalPosition = new Vector3(layout.HalfWidth + 1.2f, 0, (layout.FrontDoor.Back + layout.FrontDoor.Front) / 2f);
-        Marker(root, FrontMarkerTag, spec, layout.FrontZ - 0.6f);
-        Marker(root, RearMarkerTag, spec, layout.BackZ + 0.6f);
+        Marker(root, FrontMarkerTag, sheet, layout.FrontZ - 0.6f);
+        Marker(root, RearMarkerTag, sheet, layout.BackZ + 0.6f);
         return root;
     }
 
     /// <summary>The driving figures of a catalogue entry.</summary>
-    public static VehicleTuning TuningFor(BusSpec spec) => new()
+    public static VehicleTuning TuningFor(BusSpec sheet) => new()
     {
-        Mass = spec.Mass,
-        TopSpeedKmh = spec.TopSpeedKmh,
-        Acceleration = spec.Acceleration,
-        BrakeDeceleration = spec.BrakeDeceleration,
-        Grip = spec.Grip,
-        Wheelbase = spec.Wheelbase,
-        WheelRadius = spec.WheelRadius,
-        LateralFriction = 6f + spec.Grip * 0.6f,
+        Mass = sheet.Mass,
+        TopSpeedKmh = sheet.TopSpeedKmh,
+        Acceleration = sheet.Acceleration,
+        BrakeDeceleration = sheet.BrakeDeceleration,
+        Grip = sheet.Grip,
+        Wheelbase = sheet.Wheelbase,
+        WheelRadius = sheet.WheelRadius,
+        LateralFriction = 6f + sheet.Grip * 0.6f,
     };
 
-    private static void Marker(SceneObject root, string tag, BusSpec spec, float z)
+    private static void Marker(SceneObject root, string tag, BusSpec sheet, float z)
     {
         var marker = new SceneObject(tag, root) { Tag = tag };
         marker.Transform.LocalPosition = new Vector3(0, 0, z);
         marker.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(spec.Width - 0.4f, 1.5f, 0.8f);
+            c.Size = new Vector3(sheet.Width - 0.4f, 1.5f, 0.8f);
             c.Center = new Vector3(0, 0.9f, 0);
         });
     }
 
     private static (SceneObject Root, List<VehicleWheel> Wheels) BuildParts(int index, SceneObject parent, Color? paint)
     {
-        var spec = BusCatalog.Get(index);
-        var meshes = MeshesFor(index, spec, paint);
+        var sheet = BusCatalog.Get(index);
+        var meshes = MeshesFor(index, sheet, paint);
         var model = new SceneObject("Model", parent);
         Part(model, "Body", meshes.Body, unlit: false);
         Part(model, "Lamps", meshes.Lamps, unlit: true);
@@ -105,33 +105,33 @@ public static class BusFactory
                 r.Material = new Material(Color.White);
             });
         }
-        return (model, Wheels(model, spec));
+        return (model, Wheels(model, sheet));
     }
 
-    private static List<VehicleWheel> Wheels(SceneObject model, BusSpec spec)
+    private static List<VehicleWheel> Wheels(SceneObject model, BusSpec sheet)
     {
-        var layout = new BusLayout(spec);
-        var mesh = WheelMesh.For(spec.WheelRadius);
+        var layout = new BusLayout(sheet);
+        var mesh = WheelMesh.For(sheet.WheelRadius);
         var wheels = new List<VehicleWheel>();
         var axles = new List<(string Name, float Z, bool Steers)> { ("F", layout.FrontAxleZ, true), ("R", layout.RearAxleZ, false) };
         if (layout.TagAxleZ is { } tag)
         {
             axles.Add(("T", tag, false));
         }
-        float track = spec.Kind == BusKind.CargoTruck ? layout.HalfWidth - 0.32f : layout.WheelTrack;
+        float track = sheet.Kind == BusKind.CargoTruck ? layout.HalfWidth - 0.32f : layout.WheelTrack;
         foreach (var (name, z, steers) in axles)
         {
             foreach (var (sideName, side) in new[] { ("L", -1f), ("R", 1f) })
             {
                 var pivot = new SceneObject($"Wheel{name}{sideName}", model);
-                pivot.Transform.LocalPosition = new Vector3(side * track, spec.WheelRadius, z);
+                pivot.Transform.LocalPosition = new Vector3(side * track, sheet.WheelRadius, z);
                 var spinner = new SceneObject("Spin", pivot);
                 spinner.AddComponent<MeshRenderer>(r =>
                 {
                     r.Mesh = mesh;
                     r.Material = new Material(Color.White);
                 });
-                wheels.Add(new VehicleWheel(pivot.Transform, spinner.Transform, steers, spec.WheelRadius));
+                wheels.Add(new VehicleWheel(pivot.Transform, spinner.Transform, steers, sheet.WheelRadius));
             }
         }
         return wheels;
@@ -147,7 +147,7 @@ public static class BusFactory
         });
     }
 
-    private static ModelMeshes MeshesFor(int index, BusSpec spec, Color? paint)
+    private static ModelMeshes MeshesFor(int index, BusSpec sheet, Color? paint)
     {
         lock (Meshes)
         {
@@ -156,15 +156,15 @@ public static class BusFactory
                 return cached;
             }
             ModelMeshes built;
-            if (spec.Kind == BusKind.CargoTruck)
+            if (sheet.Kind == BusKind.CargoTruck)
             {
-                var truck = new TruckModelBuilder(spec, paint);
+                var truck = new TruckModelBuilder(sheet, paint);
                 var (body, lamps, lid) = truck.Build();
                 built = new ModelMeshes(body, lamps, lid, truck.LidHinge);
             }
             else
             {
-                var (body, lamps) = new BusModelBuilder(spec, paint).Build();
+                var (body, lamps) = new BusModelBuilder(sheet, paint).Build();
                 built = new ModelMeshes(body, lamps, null, Vector3.Zero);
             }
             if (Meshes.Count >= MaxCachedModels)

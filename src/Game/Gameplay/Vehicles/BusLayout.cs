@@ -5,30 +5,30 @@ public sealed class BusLayout
 {
     public const float Floor = 0.32f;
 
-    public BusLayout(BusSpec spec)
+    public BusLayout(BusSpec sheet)
     {
-        Spec = spec;
-        HalfWidth = spec.Width / 2f;
-        FrontZ = spec.Length / 2f;
-        BackZ = -spec.Length / 2f;
-        float frontOverhang = spec.Kind switch
+        Sheet = sheet;
+        HalfWidth = sheet.Width / 2f;
+        FrontZ = sheet.Length / 2f;
+        BackZ = -sheet.Length / 2f;
+        float frontOverhang = sheet.Kind switch
         {
             BusKind.City => 2.6f,
             BusKind.Coach => 2.5f,
             _ => 1.35f,
         };
         FrontAxleZ = FrontZ - frontOverhang;
-        RearAxleZ = FrontAxleZ - spec.Wheelbase;
-        TagAxleZ = spec.TagAxle ? RearAxleZ - 1.35f : null;
+        RearAxleZ = FrontAxleZ - sheet.Wheelbase;
+        TagAxleZ = sheet.TagAxle ? RearAxleZ - 1.35f : null;
         WheelTrack = HalfWidth - 0.1f;
-        (WindowBottom, WindowTop, UpperWindowBottom, UpperWindowTop) = Windows(spec);
-        FrontDoor = spec.Kind == BusKind.Coach
+        (WindowBottom, WindowTop, UpperWindowBottom, UpperWindowTop) = Windows(sheet);
+        FrontDoor = sheet.Kind == BusKind.Coach
             ? (FrontZ - 1.35f, FrontZ - 0.3f)
             : (FrontZ - 1.65f, FrontZ - 0.35f);
-        MiddleDoor = spec.Kind == BusKind.City ? (-0.9f, 0.4f) : null;
+        MiddleDoor = sheet.Kind == BusKind.City ? (-0.9f, 0.4f) : null;
     }
 
-    public BusSpec Spec { get; }
+    public BusSpec Sheet { get; }
     public float HalfWidth { get; }
     public float FrontZ { get; }
     public float BackZ { get; }
@@ -51,7 +51,7 @@ public sealed class BusLayout
     public (float Back, float Front)? MiddleDoor { get; }
 
     /// <summary>Top of the windows nearest the roof: where the upper body and the destination sign begin.</summary>
-    public float TopWindowEdge => Spec.DoubleDeck ? UpperWindowTop : WindowTop;
+    public float TopWindowEdge => Sheet.DoubleDeck ? UpperWindowTop : WindowTop;
 
     private static (float, float, float, float) Windows(BusSpec s)
     {

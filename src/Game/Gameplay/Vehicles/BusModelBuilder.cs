@@ -26,17 +26,17 @@ public sealed class BusModelBuilder
     private readonly FlatMeshBuilder body = new();
     private readonly FlatMeshBuilder lamps = new();
 
-    public BusModelBuilder(BusSpec spec, Color? paint)
+    public BusModelBuilder(BusSpec sheet, Color? paint)
     {
-        layout = new BusLayout(spec);
-        livery = paint is { } p ? spec.Livery with { Body = p } : spec.Livery;
+        layout = new BusLayout(sheet);
+        livery = paint is { } p ? sheet.Livery with { Body = p } : sheet.Livery;
     }
 
-    private BusSpec Spec => layout.Spec;
+    private BusSpec Sheet => layout.Sheet;
     private float Hw => layout.HalfWidth;
     private float Zf => layout.FrontZ;
     private float Zb => layout.BackZ;
-    private bool Coach => Spec.Kind == BusKind.Coach;
+    private bool Coach => Sheet.Kind == BusKind.Coach;
 
     /// <summary>Where the front of the upper body stands: coaches lean their windscreen back.</summary>
     private float UpperFront => Coach ? Zf - CoachRake : Zf;
@@ -49,13 +49,13 @@ public sealed class BusModelBuilder
         Back();
         Sides();
         Mirrors();
-        return (body.Build(Spec.Name + " body"), lamps.Build(Spec.Name + " lamps"));
+        return (body.Build(Sheet.Name + " body"), lamps.Build(Sheet.Name + " lamps"));
     }
 
     /// <summary>The body as horizontal slabs, bottom to top: skirt, panels and stripes, window rows, upper panels.</summary>
     private void Bands()
     {
-        float h = Spec.Height;
+        float h = Sheet.Height;
         float top = h - 0.18f;
         float w1 = layout.WindowBottom;
         var skip = BoxFaces.Top | BoxFaces.Bottom;
@@ -72,8 +72,8 @@ public sealed class BusModelBuilder
             Slab(BusLayout.Floor + 0.3f, w1 - 0.2f, livery.Body, skip);
             Slab(w1 - 0.2f, w1, livery.Stripe, skip);
         }
-        GlassRow(w1, layout.WindowTop, Spec.DoubleDeck ? Zf : UpperFront);
-        if (Spec.DoubleDeck)
+        GlassRow(w1, layout.WindowTop, Sheet.DoubleDeck ? Zf : UpperFront);
+        if (Sheet.DoubleDeck)
         {
             float mid = (layout.WindowTop + layout.UpperWindowBottom) / 2f;
             Slab(layout.WindowTop, mid - 0.06f, livery.Body, skip, Zf);
@@ -82,7 +82,7 @@ public sealed class BusModelBuilder
             GlassRow(layout.UpperWindowBottom, layout.UpperWindowTop, UpperFront);
         }
         Slab(layout.TopWindowEdge, top, livery.Body, skip, UpperFront);
-        if (Coach && !Spec.DoubleDeck)
+        if (Coach && !Sheet.DoubleDeck)
         {
             RakedWindscreen(w1, layout.WindowTop);
         }
@@ -148,10 +148,10 @@ public sealed class BusModelBuilder
 
     private void Roof()
     {
-        float h = Spec.Height;
+        float h = Sheet.Height;
         float chamfer = Coach ? 0.3f : 0.2f;
         body.Extrude([new(-Hw, h - 0.18f), new(Hw, h - 0.18f), new(Hw - chamfer, h), new(-Hw + chamfer, h)], Zb, UpperFront, livery.Roof);
-        if (Spec.Kind == BusKind.City && !Spec.DoubleDeck)
+        if (Sheet.Kind == BusKind.City && !Sheet.DoubleDeck)
         {
             // The air-conditioning pod on the roof.
             body.Extrude([new(-Hw + 0.45f, h), new(Hw - 0.45f, h), new(Hw - 0.6f, h + 0.24f), new(-Hw + 0.6f, h + 0.24f)],
@@ -194,7 +194,7 @@ public sealed class BusModelBuilder
         float z;
         float y0;
         float y1;
-        if (Spec.DoubleDeck)
+        if (Sheet.DoubleDeck)
         {
             z = Zf;
             y0 = layout.WindowTop + 0.06f;
@@ -204,7 +204,7 @@ public sealed class BusModelBuilder
         {
             z = UpperFront;
             y0 = layout.WindowTop + 0.04f;
-            y1 = MathF.Min(Spec.Height - 0.22f, y0 + 0.36f);
+            y1 = MathF.Min(Sheet.Height - 0.22f, y0 + 0.36f);
         }
         if (y1 - y0 < 0.12f)
         {
@@ -242,7 +242,7 @@ public sealed class BusModelBuilder
         {
             foreach (float side in new[] { -1f, 1f })
             {
-                float r = Spec.WheelRadius;
+                float r = Sheet.WheelRadius;
                 float x0 = side > 0 ? Hw : -Hw - 0.006f;
                 body.Box(new(x0, BusLayout.Floor, axle - r - 0.14f), new(x0 + 0.006f, 2 * r + 0.12f, axle + r + 0.14f), Arch);
             }
@@ -274,8 +274,8 @@ public sealed class BusModelBuilder
 
     private void LuggageBays()
     {
-        float from = layout.RearAxleZ + Spec.WheelRadius + 0.3f;
-        float to = layout.FrontAxleZ - Spec.WheelRadius - 0.3f;
+        float from = layout.RearAxleZ + Sheet.WheelRadius + 0.3f;
+        float to = layout.FrontAxleZ - Sheet.WheelRadius - 0.3f;
         int bays = Math.Max(2, (int)((to - from) / 1.4f));
         float step = (to - from) / bays;
         foreach (float side in new[] { -1f, 1f })

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Core;
 
 namespace Rovantra.Game.Gameplay.Vehicles;
 
@@ -68,11 +69,11 @@ public sealed class FlatMeshBuilder
         }
         if ((skip & BoxFaces.Top) == 0)
         {
-            Quad(new(x0, y1, z0), new(x0, y1, z1), new(x1, y1, z1), new(x1, y1, z0), color, Vector3.UnitY);
+            Quad(new(x0, y1, z0), new(x0, y1, z1), new(x1, y1, z1), new(x1, y1, z0), color, MathUtil.Up);
         }
         if ((skip & BoxFaces.Bottom) == 0)
         {
-            Quad(new(x0, y0, z0), new(x1, y0, z0), new(x1, y0, z1), new(x0, y0, z1), color, -Vector3.UnitY);
+            Quad(new(x0, y0, z0), new(x1, y0, z0), new(x1, y0, z1), new(x0, y0, z1), color, -MathUtil.Up);
         }
         if ((skip & BoxFaces.Front) == 0)
         {

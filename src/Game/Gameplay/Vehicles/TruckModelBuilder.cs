@@ -14,10 +14,10 @@ public sealed class TruckModelBuilder
     private readonly FlatMeshBuilder body = new();
     private readonly FlatMeshBuilder lamps = new();
 
-    public TruckModelBuilder(BusSpec spec, Color? paint)
+    public TruckModelBuilder(BusSpec sheet, Color? paint)
     {
-        layout = new BusLayout(spec);
-        livery = paint is { } p ? spec.Livery with { Body = p } : spec.Livery;
+        layout = new BusLayout(sheet);
+        livery = paint is { } p ? sheet.Livery with { Body = p } : sheet.Livery;
     }
 
     public const float ChassisTop = 1.05f;
@@ -49,7 +49,7 @@ public sealed class TruckModelBuilder
         {
             foreach (float side in new[] { -1f, 1f })
             {
-                float r = layout.Spec.WheelRadius;
+                float r = layout.Sheet.WheelRadius;
                 float x0 = side > 0 ? Hw - 0.3f : -Hw + 0.3f - 0.006f;
                 body.Box(new(x0, 0.85f, axle - r - 0.15f), new(x0 + 0.006f, 1.15f, axle + r + 0.15f), BusModelBuilder.Arch);
             }
@@ -64,7 +64,7 @@ public sealed class TruckModelBuilder
 
     private void Cab()
     {
-        float h = layout.Spec.Height;
+        float h = layout.Sheet.Height;
         float back = Zf - CabLength;
         body.Box(new(-Hw, 0.8f, back), new(Hw, 1.7f, Zf), livery.Body);
         body.Box(new(-Hw + 0.04f, 1.7f, back + 0.04f), new(Hw - 0.04f, h - 0.3f, Zf - 0.25f), BusModelBuilder.Glass, BoxFaces.Bottom);
@@ -123,7 +123,7 @@ public sealed class TruckModelBuilder
     {
         var lid = new FlatMeshBuilder();
         float length = BedFront - Zb;
-        var w = layout.Spec.Width;
+        var w = layout.Sheet.Width;
         lid.Box(new(0, 0, -length / 2f), new(w, 0.07f, length / 2f), livery.Body);
         lid.Box(new(0.1f, 0.07f, -length / 2f + 0.2f), new(w - 0.1f, 0.1f, length / 2f - 0.2f), livery.Body.Scaled(0.85f));
         lid.Box(new(w - 0.06f, -0.1f, -0.4f), new(w + 0.02f, 0.07f, 0.4f), BusModelBuilder.Trim);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Core;
 
 namespace Rovantra.Game.Scenes.City;
 
@@ -78,7 +79,7 @@ internal static class BuildingBuilder
     public static void Band(MeshBuilder b, Vector3 p0, Vector3 p1, float u0, float u1, float y0, float y1, Color color, float proud = 0.05f)
     {
         var dir = Vector3.Normalize(p1 - p0);
-        var n = Vector3.Cross(dir, Vector3.UnitY) * proud;
+        var n = Vector3.Cross(dir, MathUtil.Up) * proud;
         var a = p0 + dir * u0 + n;
         var c = p0 + dir * u1 + n;
         b.Quad(a with { Y = y0 }, c with { Y = y0 }, c with { Y = y1 }, a with { Y = y1 }, color);
@@ -88,7 +89,7 @@ internal static class BuildingBuilder
     public static void Ledge(MeshBuilder b, Vector3 p0, Vector3 p1, float u0, float u1, float y0, float y1, float depth, Color color)
     {
         var dir = Vector3.Normalize(p1 - p0);
-        var n = Vector3.Cross(dir, Vector3.UnitY);
+        var n = Vector3.Cross(dir, MathUtil.Up);
         var a = p0 + dir * u0;
         var c = p0 + dir * u1;
         var centre = (a + c) / 2f + n * (depth / 2f);

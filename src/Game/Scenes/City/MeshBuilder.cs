@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Core;
 
 namespace Rovantra.Game.Scenes.City;
 
@@ -39,7 +40,7 @@ public sealed class MeshBuilder
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         var n = Vector3.Cross(b - a, c - a);
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : MathUtil.Up;
         int i = positions.Count;
         positions.Add(a);
         positions.Add(b);
@@ -61,7 +62,7 @@ public sealed class MeshBuilder
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         var n = Vector3.Cross(b - a, c - a);
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : MathUtil.Up;
         int i = positions.Count;
         positions.Add(a);
         positions.Add(b);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Core;
 
 namespace Rovantra.Game.Scenes.City;
 
@@ -202,7 +203,7 @@ internal static class SightsBuilder
             return;
         }
         d = Vector3.Normalize(d);
-        var side = Vector3.Cross(d, MathF.Abs(d.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        var side = Vector3.Cross(d, MathF.Abs(d.Y) < 0.9f ? MathUtil.Up : Vector3.UnitX);
         side = Vector3.Normalize(side) * (size / 2f);
         var up = Vector3.Normalize(Vector3.Cross(side, d)) * (size / 2f);
         Vector3[] o = [side + up, -side + up, -side - up, side - up];

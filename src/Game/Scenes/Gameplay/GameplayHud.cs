@@ -86,8 +86,11 @@ public static class GameplayHud
         g.mainGO = driving;
         var ignition = Button(driving, "ignitionButton", "START ENGINE", r => r.Anchor(0.5f, 1, 0, -160, 300, 84), g.IgnitionOnButton, Palette.Success, TypeScale.Heading, Palette.Text);
         g.ignitionButton = ignition.Object;
-        Label(driving, "ControlsHint", "W / S drive and brake    A / D steer    Esc pause    C camera",
-            r => r.Anchor(0.5f, 1, 0, -104, 600, 28), TypeScale.Tiny, Palette.TextMuted);
+        // Under the clock on a glass pill, where it never sits over the bus.
+        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, 114, 560, 30), Palette.HudGlass, 15);
+        hint.RaycastTarget = false;
+        Label(hint.Object, "ControlsHint", "W / S drive and brake    A / D steer    Esc pause    C camera",
+            r => r.Stretch(12, 2, 12, 2), TypeScale.Tiny, Palette.Text);
     }
 
     // ---- warnings ----

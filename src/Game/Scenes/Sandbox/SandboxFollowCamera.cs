@@ -25,8 +25,8 @@ public sealed class SandboxFollowCamera : Component
         }
         var flatForward = Target.Forward with { Y = 0 };
         flatForward = flatForward.LengthSquared() > 1e-6f ? Vector3.Normalize(flatForward) : Vector3.UnitZ;
-        var wanted = Target.Position - flatForward * Distance + Vector3.UnitY * Height;
+        var wanted = Target.Position - flatForward * Distance + MathUtil.Up * Height;
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, blend);
-        Transform.LookAt(Target.Position + Vector3.UnitY * LookHeight);
+        Transform.LookAt(Target.Position + MathUtil.Up * LookHeight);
     }
 }
