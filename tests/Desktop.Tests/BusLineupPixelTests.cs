@@ -12,10 +12,10 @@ public sealed class BusLineupPixelTests(ITestOutputHelper output)
     private const float Spacing = 4.2f;
 
     [DisplayFact]
-    public void Lineup_from_the_front_right() => Shoot("front", 35f, 9f, 26f, Vector3.UnitY * 1.6f, Spacing);
+    public void Lineup_from_the_front_right() => Shoot("front", 35f, 9f, 26f, MathUtil.Up * 1.6f, Spacing);
 
     [DisplayFact]
-    public void Lineup_from_the_rear_left() => Shoot("rear", -145f, 7f, 30f, Vector3.UnitY * 1.6f, Spacing);
+    public void Lineup_from_the_rear_left() => Shoot("rear", -145f, 7f, 30f, MathUtil.Up * 1.6f, Spacing);
 
     private void Shoot(string view, float yaw, float height, float distance, Vector3 focus, float spacing)
     {

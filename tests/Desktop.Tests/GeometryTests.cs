@@ -2,6 +2,7 @@ using System.Numerics;
 using Rovantra.Desktop.Rendering;
 using Rovantra.Engine.Rendering;
 using Mesh = Rovantra.Engine.Rendering.Mesh;
+using Rovantra.Engine.Core;
 
 namespace Rovantra.Desktop.Tests;
 
@@ -48,7 +49,7 @@ public sealed class GeometryTests
         foreach (var (a, b, c, n) in Triangles(m))
         {
             var centroid = (a + b + c) / 3;
-            var outward = kind == MeshKind.Plane ? Vector3.UnitY : centroid;
+            var outward = kind == MeshKind.Plane ? MathUtil.Up : centroid;
             Assert.True(Vector3.Dot(n, outward) > 0, $"{kind} has a face turned inwards at {centroid}");
         }
     }
@@ -57,7 +58,7 @@ public sealed class GeometryTests
     public void Custom_triangles_face_their_normals_whichever_way_they_were_wound()
     {
         Vector3[] positions = [new(0, 0, 0), new(1, 0, 0), new(1, 0, 1), new(0, 0, 1)];
-        Vector3[] up = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY];
+        Vector3[] up = [MathUtil.Up, MathUtil.Up, MathUtil.Up, MathUtil.Up];
         Color[] colors = [Color.White, Color.White, Color.White, Color.White];
         var mesh = Mesh.Custom("Quad", positions, up, colors, [0, 1, 2, 0, 3, 2]);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Core;
 
 namespace Rovantra.Desktop.Rendering;
 
@@ -39,7 +40,7 @@ public static class Primitives
         return m;
     }
 
-    private static Vector3 Axis(int i) => i switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+    private static Vector3 Axis(int i) => i switch { 0 => Vector3.UnitX, 1 => MathUtil.Up, _ => Vector3.UnitZ };
 
     private static MeshData Plane()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rovantra.Engine.Rendering;
 using Color = Rovantra.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
+using Rovantra.Engine.Core;
 
 namespace Rovantra.Desktop.Rendering;
 
@@ -94,7 +95,7 @@ public static class SceneGeometry
             float len = n.Length();
             target.AddVertex(
                 Vector3.Transform(source.Positions[i], world),
-                len > 1e-8f ? n / len : Vector3.UnitY,
+                len > 1e-8f ? n / len : MathUtil.Up,
                 source.Uvs[i] * uvScale + uvOffset,
                 Multiply(source.Colors[i], tint));
         }

@@ -166,7 +166,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Parts of cells in view, nearest first so the depth test spares the software renderer what lies behind.</summary>
     private void DrawChunks(in Frustum frustum, Vector3 eye, float drawDistance, bool translucentPass)
     {
-        var identity = Vector4.UnitX + Vector4.UnitY;
+        var identity = new Vector4(1f, 1f, 0f, 0f);
         var all = batcher.Chunks;
         int n = 0;
         foreach (var chunk in all)
