@@ -124,23 +124,11 @@ public sealed partial class GUI_General
 
     // ---- graphics quality ----
 
-    public void LowQualityGraphics() => StartSequence(SetQuality(0));
+    public void LowQualityGraphics() => StartSequence(QualityChoice.Choose(0, ShowQualityMarker));
 
-    public void MedQualityGraphics() => StartSequence(SetQuality(1));
+    public void MedQualityGraphics() => StartSequence(QualityChoice.Choose(1, ShowQualityMarker));
 
-    public void HighQualityGraphics() => StartSequence(SetQuality(2));
-
-    private IEnumerator<Wait> SetQuality(int level)
-    {
-        yield return Wait.RealSeconds(0.25f);
-        Quality.Level = level;
-        PreferenceStore.SetInt("QUALITY", level);
-        ShowQualityMarker(level);
-        if (!Application.IsFullScreen)
-        {
-            Application.SetFullScreen(true);
-        }
-    }
+    public void HighQualityGraphics() => StartSequence(QualityChoice.Choose(2, ShowQualityMarker));
 
     private void ShowQualityMarker(int level)
     {

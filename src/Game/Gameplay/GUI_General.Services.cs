@@ -100,17 +100,12 @@ public sealed partial class GUI_General
         }
         fuelBar.FillAmount = PreferenceStore.GetFloat("FUEL");
         bool low = fuelBar.FillAmount <= LowMark;
-        if (low)
+        if (low && SoundManager.Instance is { _fuelAlreadyPlayed: false } sounds)
         {
-            var sounds = SoundManager.Instance;
-            if (sounds is not null && !sounds._fuelAlreadyPlayed)
-            {
-                sounds._fuelAlreadyPlayed = true;
-                StartSequence(PlayNextFrame(sounds, sounds.FuelVoice));
-            }
+            sounds._fuelAlreadyPlayed = true;
+            StartSequence(PlayNextFrame(sounds, sounds.FuelVoice));
         }
-        SetVolume(AlarmSound1, low ? 0.5f : 0f);
-        Show(FuelWarning, low);
+        Warn(AlarmSound1, FuelWarning, low);
     }
 
     private void ShowHealth()
@@ -120,17 +115,19 @@ public sealed partial class GUI_General
             return;
         }
         bool low = healthBar.FillAmount <= LowMark;
-        if (low)
+        if (low && SoundManager.Instance is { _damageAlreadyPlayed: false } sounds)
         {
-            var sounds = SoundManager.Instance;
-            if (sounds is not null && !sounds._damageAlreadyPlayed)
-            {
-                sounds._damageAlreadyPlayed = true;
-                StartSequence(PlayNextFrame(sounds, sounds.DamageVoice));
-            }
+            sounds._damageAlreadyPlayed = true;
+            StartSequence(PlayNextFrame(sounds, sounds.DamageVoice));
         }
-        SetVolume(AlarmSound2, low ? 0.5f : 0f);
-        Show(DamageWarning, low);
+        Warn(AlarmSound2, DamageWarning, low);
+    }
+
+    /// <summary>A low bar sounds its alarm at half volume and shows its warning; otherwise both are off.</summary>
+    private void Warn(Engine.Audio.AudioSource? alarm, SceneObject? warning, bool low)
+    {
+        SetVolume(alarm, low ? 0.5f : 0f);
+        Show(warning, low);
     }
 
     private static IEnumerator<Wait> PlayNextFrame(SoundManager sounds, Engine.Audio.AudioClip? clip)

@@ -116,23 +116,11 @@ public sealed class GUI_Settings : Component
 
     public void SteeringController() => PreferenceStore.SetInt("Control", 3);
 
-    public void LowQualityGraphics() => StartSequence(ChooseQuality(0));
+    public void LowQualityGraphics() => StartSequence(QualityChoice.Choose(0, MarkQuality));
 
-    public void MedQualityGraphics() => StartSequence(ChooseQuality(1));
+    public void MedQualityGraphics() => StartSequence(QualityChoice.Choose(1, MarkQuality));
 
-    public void HighQualityGraphics() => StartSequence(ChooseQuality(2));
-
-    private IEnumerator<Wait> ChooseQuality(int q)
-    {
-        yield return Wait.RealSeconds(0.25f);
-        Quality.Level = q;
-        PreferenceStore.SetInt("QUALITY", q);
-        MarkQuality(q);
-        if (!Application.IsFullScreen)
-        {
-            Application.SetFullScreen(true);
-        }
-    }
+    public void HighQualityGraphics() => StartSequence(QualityChoice.Choose(2, MarkQuality));
 
     public void MusicValueChange()
     {

@@ -22,6 +22,7 @@ public sealed class IntersectionWatch
 
     private readonly List<Crossing> crossings = new();
     private readonly List<Vector3> path = new();
+    private readonly List<RouteTurn> turns = new();
     private int next;
     private int along;
 
@@ -44,25 +45,11 @@ public sealed class IntersectionWatch
         path.AddRange(route);
         next = 0;
         along = 0;
-        int i = 1;
-        while (i < path.Count - 1)
+        RouteTurns.Find(path, turns);
+        foreach (var t in turns)
         {
-            int node = NodeAt(path[i]);
-            if (node < 0)
-            {
-                i++;
-                continue;
-            }
-            int first = i;
-            while (i + 1 < path.Count - 1 && NodeAt(path[i + 1]) == node)
-            {
-                i++;
-            }
-            var (hx, hz) = CityMap.NodeHalfSize(node);
-            var inDir = Axis(path[first] - path[first - 1]);
-            var outDir = Axis(path[i + 1] - path[i]);
-            crossings.Add(new Crossing(CityMap.Nodes[node], hx, hz, first, i, inDir, outDir));
-            i++;
+            var (hx, hz) = CityMap.NodeHalfSize(t.Node);
+            crossings.Add(new Crossing(CityMap.Nodes[t.Node], hx, hz, t.First, t.Last, t.In, t.Out));
         }
     }
 
@@ -217,20 +204,6 @@ public sealed class IntersectionWatch
         along = bestIndex;
     }
 
-    private static int NodeAt(Vector3 p)
-    {
-        for (int n = 0; n < CityMap.Nodes.Count; n++)
-        {
-            var c = CityMap.Nodes[n];
-            var (hx, hz) = CityMap.NodeHalfSize(n);
-            if (MathF.Abs(p.X - c.X) <= hx + 1f && MathF.Abs(p.Z - c.Z) <= hz + 1f)
-            {
-                return n;
-            }
-        }
-        return -1;
-    }
-
     private static bool Conflict(Crossing c, IReadOnlyList<TrafficCar> cars, Vector3 busPosition)
     {
         foreach (var car in cars)
@@ -285,7 +258,4 @@ public sealed class IntersectionWatch
         float across = MathF.Abs(Vector3.Dot(car - bus, CityMap.RightOf(c.In)));
         return carToNode > 0f && carToNode > busToNode - 8f && carToNode < busToNode + 35f && across < 8f;
     }
-
-    private static Vector3 Axis(Vector3 d) =>
-        MathF.Abs(d.X) >= MathF.Abs(d.Z) ? new Vector3(MathF.Sign(d.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(d.Z));
 }

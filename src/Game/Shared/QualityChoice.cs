@@ -1,0 +1,25 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.Timing;
+
+namespace Rovantra.Game.Shared;
+
+/// <summary>
+/// Picking a graphics quality, the same from the pause panel and the menu's settings: a quarter second of real time
+/// later the level applies, "QUALITY" records it, its marker shows, and the window goes full screen if it is not.
+/// </summary>
+public static class QualityChoice
+{
+    public static IEnumerator<Wait> Choose(int level, Action<int> showMarker)
+    {
+        yield return Wait.RealSeconds(0.25f);
+        Quality.Level = level;
+        PreferenceStore.SetInt("QUALITY", level);
+        showMarker(level);
+        if (!Application.IsFullScreen)
+        {
+            Application.SetFullScreen(true);
+        }
+    }
+}
