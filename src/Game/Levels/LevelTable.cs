@@ -118,14 +118,6 @@ public static class LevelTable
     /// <summary>The level being played (or last started), or null when the store names none.</summary>
     public static LevelData? Current => Get(PreferenceStore.GetInt(CurrentKey));
 
-    /// <summary>The level's full time in seconds; numbers that are no level have none.</summary>
-    public static bool TryGetTime(int number, out float seconds)
-    {
-        var level = Get(number);
-        seconds = level?.Time ?? 0;
-        return level is not null;
-    }
-
     /// <summary>Reward of a level: 400 for the first, 100 more for each level after it.</summary>
     private static int RewardOf(int number) => 400 + 100 * (number - 1);
 
