@@ -184,6 +184,10 @@ public sealed class DesktopBackend : IBackend
 
     public double FrameDelta()
     {
+        if (options.FixedStep)
+        {
+            return HeadlessBackend.FrameSeconds;
+        }
         double now = clock.Elapsed.TotalSeconds;
         double delta = lastDelta < 0 ? HeadlessBackend.FrameSeconds : now - lastDelta;
         lastDelta = now;
