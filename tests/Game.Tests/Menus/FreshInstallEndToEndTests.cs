@@ -33,7 +33,7 @@ public sealed class FreshInstallEndToEndTests : MenuFixture, IDisposable
         // Today's gift brings the cash up to the second bus's price.
         Press("OpenGiftPanel");
         Press(nameof(GUI_DailyGift.GiftOpenButton));
-        H.RunRealSeconds(1.1);
+        H.RunUntil(() => Shown("GiftLabels"), 10, "the gift's amount is shown");
         Press(nameof(GUI_DailyGift.GiftCollectButton));
         Assert.Equal(3500, PreferenceStore.GetInt("CASH"));
 
@@ -42,8 +42,7 @@ public sealed class FreshInstallEndToEndTests : MenuFixture, IDisposable
         Press(nameof(GUI_Garage.BusPurchaseButton));
         Assert.Equal(0, PreferenceStore.GetInt("CASH"));
         Press(nameof(GUI_Garage.SelectBusButton));
-        H.RunRealSeconds(1.1);
-        Press("Level01");
+        PressOnceShown("Level01");
 
         Assert.Equal(SceneCatalog.Gameplay, SceneManager.ActiveScene.BuildIndex);
         Assert.Equal(1, PreferenceStore.GetInt("Level"));
