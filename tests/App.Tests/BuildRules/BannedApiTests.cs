@@ -34,21 +34,26 @@ public sealed class BannedApiTests : IDisposable
         Assert.True(code == 0, log);
     }
 
+    /// <summary>Every project in the clone but the fixtures.</summary>
+    public static TheoryData<string> Projects()
+    {
+        var projects = new TheoryData<string>();
+        foreach (var path in Directory.EnumerateFiles(Dotnet.RepoRoot, "*.csproj", SearchOption.AllDirectories)
+                     .Select(p => Path.GetRelativePath(Dotnet.RepoRoot, p).Replace('\\', '/'))
+                     .Where(p => !p.StartsWith("tests/Fixtures/", StringComparison.Ordinal))
+                     .Order(StringComparer.Ordinal))
+        {
+            projects.Add(path);
+        }
+        return projects;
+    }
+
     /// <summary>Every project but the desktop backend reads the window-library ban; the backend is the one place it is used.</summary>
     [Theory]
-    [InlineData("src/App/Rovantra.App.csproj", true)]
-    [InlineData("src/Game/Rovantra.Game.csproj", true)]
-    [InlineData("src/Platform/Rovantra.Platform.csproj", true)]
-    [InlineData("src/Engine/Rovantra.Engine.csproj", true)]
-    [InlineData("src/Desktop/Rovantra.Desktop.csproj", false)]
-    [InlineData("tests/App.Tests/Rovantra.App.Tests.csproj", true)]
-    [InlineData("tests/Desktop.Tests/Rovantra.Desktop.Tests.csproj", true)]
-    [InlineData("tests/Engine.Tests/Rovantra.Engine.Tests.csproj", true)]
-    [InlineData("tests/Game.Tests/Rovantra.Game.Tests.csproj", true)]
-    [InlineData("tests/TestSupport/Rovantra.TestSupport.csproj", true)]
-    [InlineData("bench/Rovantra.Benchmarks/Rovantra.Benchmarks.csproj", true)]
-    public async Task The_window_library_is_banned_in(string project, bool banned)
+    [MemberData(nameof(Projects))]
+    public async Task The_window_library_is_banned_in(string project)
     {
+        bool banned = Path.GetFileName(project) != "Rovantra.Desktop.csproj";
         var (code, json) = await Dotnet.RunAsync("msbuild", project, "-getItem:AdditionalFiles", "-nologo");
         Assert.True(code == 0, json);
 
