@@ -1,5 +1,5 @@
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.App.Tests;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Game.Scenes.City;
+using Rovantra.Game.City;
 using Xunit.Abstractions;
 
 namespace Rovantra.Desktop.Tests;

@@ -6,6 +6,7 @@ using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Platform.Minimap;
 using Rovantra.Platform.Vehicle;
 using Xunit.Abstractions;
+using Rovantra.Game.City;
 
 namespace Rovantra.Desktop.Tests;
 

@@ -43,7 +43,7 @@ public sealed partial class GUI_General
     {
         var ads = MultipleAdController.Instance;
         ads.ShowInterstitialAd(AdContext.Other);
-        Menus.MediumRectangle.Show();
+        MediumRectangle.Show();
         ads.HideAllBannerAd();
         _fuelRunning = true;
         AudioListener.Pause = true;

@@ -7,8 +7,7 @@ using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Menus;
-using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Gameplay;
@@ -649,7 +648,7 @@ public sealed partial class GUI_General : Component
     public void MainMenuButton()
     {
         AudioListener.Pause = false;
-        GUI_Levels.levelToLoad = 1;
+        LoadingTarget.SceneIndex = 1;
         SceneManager.LoadScene(LoadingBuildIndex);
         PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, false);
         HideMediumBanners();

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Minimap;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Cautions;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -77,7 +78,7 @@ public sealed class GamePlayScript : Component
         CreatedBus = CreateBus(level);
         if (CreatedBus is not null)
         {
-            level.AddCaution?.Invoke(CreatedBus);
+            RouteCautions.Adder(level.CautionName)?.Invoke(CreatedBus);
         }
         var bus = World.FindObjectOfType<BusScript>();
         if (bus is not null && miniMap is not null)

@@ -21,7 +21,11 @@ public sealed class GUI_Levels : Component
     public const int GameplayBuildIndex = 3;
 
     /// <summary>Build index the loading scene loads next.</summary>
-    public static int levelToLoad = 1;
+    public static int levelToLoad
+    {
+        get => LoadingTarget.SceneIndex;
+        set => LoadingTarget.SceneIndex = value;
+    }
 
     /// <summary>The locked level whose unlock dialogue was opened last; 0 = none.</summary>
     public static int Current_level_video;

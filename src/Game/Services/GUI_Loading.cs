@@ -1,10 +1,10 @@
 using Rovantra.Engine.Scenes;
-using Rovantra.Game.Menus;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Services;
 
-/// <summary>The loading scene: once its bar is full it loads the scene the caller chose in <c>GUI_Levels.levelToLoad</c>.</summary>
+/// <summary>The loading scene: once its bar is full it loads the scene the caller chose in <c>LoadingTarget.SceneIndex</c>.</summary>
 public sealed class GUI_Loading : LoadingBar
 {
-    protected override void LoadTarget() => SceneManager.LoadSceneAsync(GUI_Levels.levelToLoad);
+    protected override void LoadTarget() => SceneManager.LoadSceneAsync(LoadingTarget.SceneIndex);
 }

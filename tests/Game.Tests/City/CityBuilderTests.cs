@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
-using Rovantra.Game.Scenes.City;
+using Rovantra.Game.City;
 using Rovantra.TestSupport;
 using Xunit.Abstractions;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
-using Rovantra.Game.Scenes.City;
+using Rovantra.Game.City;
 using Rovantra.TestSupport;
 
 namespace Rovantra.Game.Tests.City;

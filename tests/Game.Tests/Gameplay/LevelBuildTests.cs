@@ -3,8 +3,8 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Vehicles;
-using Rovantra.Game.Scenes.City;
-using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.City;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Tests.Gameplay;
 
@@ -50,7 +50,7 @@ public sealed class LevelBuildTests : GameplayTestBase
             float alignment = MathF.Abs(Vector3.Dot(street.Direction, CityMap.DirectionOfYaw(level.Yaw)));
             Assert.True(alignment > MathF.Cos(10 * MathUtil.Deg2Rad), $"level {number} faces across {street.Street}");
         }
-        if (level.AddCaution is not null)
+        if (level.CautionName is not null)
         {
             Assert.Contains(bus.Object.Components, c => c.GetType().Name == level.CautionName);
         }

@@ -5,7 +5,7 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Menus;
-using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 

@@ -2,7 +2,7 @@ using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Vehicles;
-using Rovantra.Game.Scenes.Levels;
+using Rovantra.Game.Levels;
 using Xunit.Abstractions;
 
 namespace Rovantra.Game.Tests.Missions;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Rovantra.Game.Scenes.City;
-using Rovantra.Game.Scenes.Levels;
-using Rovantra.Game.Scenes.Levels.Contents;
+using Rovantra.Game.City;
+using Rovantra.Game.Levels;
 using Xunit.Abstractions;
 
 namespace Rovantra.Game.Tests.Missions;

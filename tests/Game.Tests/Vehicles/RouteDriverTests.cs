@@ -2,6 +2,7 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Game.Gameplay.Autopilot;
+using Rovantra.Game.City;
 
 namespace Rovantra.Game.Tests.Vehicles;
 

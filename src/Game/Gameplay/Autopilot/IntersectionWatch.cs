@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rovantra.Game.Scenes.City;
+using Rovantra.Game.City;
 
 namespace Rovantra.Game.Gameplay.Autopilot;
 

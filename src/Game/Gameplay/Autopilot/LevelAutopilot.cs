@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Scenes.City;
-using Rovantra.Game.Scenes.Levels.Contents;
+using Rovantra.Game.City;
+using Rovantra.Game.Levels;
 using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay.Autopilot;

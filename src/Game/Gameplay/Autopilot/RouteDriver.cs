@@ -3,6 +3,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.City;
 
 namespace Rovantra.Game.Gameplay.Autopilot;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
+using Rovantra.Game.City;
 
 namespace Rovantra.Game.Gameplay.Autopilot;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Rendering;
+using Rovantra.Game.City;
 
 namespace Rovantra.Game.Gameplay.Vehicles;
 
@@ -23,8 +24,8 @@ public sealed class BusModelBuilder
     private const float CoachRake = 0.32f;
     private readonly BusLayout layout;
     private readonly BusLivery livery;
-    private readonly FlatMeshBuilder body = new();
-    private readonly FlatMeshBuilder lamps = new();
+    private readonly MeshBuilder body = new();
+    private readonly MeshBuilder lamps = new();
 
     public BusModelBuilder(BusSpec sheet, Color? paint)
     {
@@ -49,7 +50,7 @@ public sealed class BusModelBuilder
         Back();
         Sides();
         Mirrors();
-        return (body.Build(Sheet.Name + " body"), lamps.Build(Sheet.Name + " lamps"));
+        return (body.ToMesh(Sheet.Name + " body"), lamps.ToMesh(Sheet.Name + " lamps"));
     }
 
     /// <summary>The body as horizontal slabs, bottom to top: skirt, panels and stripes, window rows, upper panels.</summary>

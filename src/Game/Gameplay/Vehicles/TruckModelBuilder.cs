@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Rendering;
+using Rovantra.Game.City;
 
 namespace Rovantra.Game.Gameplay.Vehicles;
 
@@ -11,8 +12,8 @@ public sealed class TruckModelBuilder
 {
     private readonly BusLayout layout;
     private readonly BusLivery livery;
-    private readonly FlatMeshBuilder body = new();
-    private readonly FlatMeshBuilder lamps = new();
+    private readonly MeshBuilder body = new();
+    private readonly MeshBuilder lamps = new();
 
     public TruckModelBuilder(BusSpec sheet, Color? paint)
     {
@@ -37,7 +38,7 @@ public sealed class TruckModelBuilder
         Chassis();
         Cab();
         Bed();
-        return (body.Build("Cargo truck body"), lamps.Build("Cargo truck lamps"), Lid());
+        return (body.ToMesh("Cargo truck body"), lamps.ToMesh("Cargo truck lamps"), Lid());
     }
 
     private void Chassis()
@@ -121,12 +122,12 @@ public sealed class TruckModelBuilder
     /// <summary>The lid, built from its hinge (the origin) across the bed towards +x.</summary>
     private Mesh Lid()
     {
-        var lid = new FlatMeshBuilder();
+        var lid = new MeshBuilder();
         float length = BedFront - Zb;
         var w = layout.Sheet.Width;
         lid.Box(new(0, 0, -length / 2f), new(w, 0.07f, length / 2f), livery.Body);
         lid.Box(new(0.1f, 0.07f, -length / 2f + 0.2f), new(w - 0.1f, 0.1f, length / 2f - 0.2f), livery.Body.Scaled(0.85f));
         lid.Box(new(w - 0.06f, -0.1f, -0.4f), new(w + 0.02f, 0.07f, 0.4f), BusModelBuilder.Trim);
-        return lid.Build("Cargo truck lid");
+        return lid.ToMesh("Cargo truck lid");
     }
 }

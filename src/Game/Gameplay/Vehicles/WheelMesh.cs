@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Rendering;
+using Rovantra.Game.City;
 
 namespace Rovantra.Game.Gameplay.Vehicles;
 
@@ -27,7 +28,7 @@ public static class WheelMesh
 
     private static Mesh Build(float radius)
     {
-        var b = new FlatMeshBuilder();
+        var b = new MeshBuilder();
         b.Drum(Vector3.Zero, radius, Width, 14, Tyre, Tyre);
         b.Drum(Vector3.Zero, radius * 0.62f, Width + 0.02f, 10, Rim, Rim);
         foreach (float side in new[] { -1f, 1f })
@@ -36,6 +37,6 @@ public static class WheelMesh
             b.BoxAt(new(x, 0, 0), new(0.012f, radius * 0.14f, radius * 1.1f), Hub);
             b.BoxAt(new(x, 0, 0), new(0.014f, radius * 0.28f, radius * 0.28f), Hub.Scaled(0.8f));
         }
-        return b.Build($"Wheel {radius:0.00}");
+        return b.ToMesh($"Wheel {radius:0.00}");
     }
 }

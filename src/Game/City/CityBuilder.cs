@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Rovantra.Engine.Core;
+
+namespace Rovantra.Game.City;
+
+/// <summary>
+/// Builds the city into a world: sky and sun, land and harbour, streets with markings and sidewalks, buildings,
+/// districts, the highway variants, the zones the bus and camera react to, parked cars and traffic. Static geometry
+/// is merged by layer and 200 m chunk, so the whole city is a few dozen meshes.
+/// </summary>
+public static class CityBuilder
+{
+    /// <summary>Traffic is the same on every run.</summary>
+    public const int TrafficSeed = 20261;
+
+    /// <summary>Milliseconds it took to make the shared city geometry, once per run of the game.</summary>
+    public static double GeometryMilliseconds => StaticCity.MakeMilliseconds;
+
+    /// <summary>Milliseconds the last build took (for the build report and benchmarks).</summary>
+    public static double LastBuildMilliseconds { get; private set; }
+
+    /// <summary>Makes the city's meshes and solids ahead of the first level (a loading screen can call this), so
+    /// the first gameplay scene builds as fast as every later one.</summary>
+    public static void Prepare(int qualityLevel)
+    {
+        _ = StaticCity.Shared;
+        _ = StaticCity.PeopleFor(qualityLevel);
+        _ = TrafficBuilder.Paths;
+    }
+
+    private static int preparing;
+
+    /// <summary>Makes the city's geometry on a worker thread while the menus run, once per run of the game; the first
+    /// gameplay scene then only makes objects. Safe to call often. The geometry is plain data: no scene object is
+    /// touched off the main thread.</summary>
+    public static void PrepareInBackground()
+    {
+        if (Interlocked.Exchange(ref preparing, 1) != 0)
+        {
+            return;
+        }
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                for (int q = 0; q <= 2; q++)
+                {
+                    Prepare(q);
+                }
+            }
+            catch (Exception e)
+            {
+                // The main thread makes it when it needs it; nothing is lost but time.
+                Log.Warning($"City geometry could not be prepared ahead: {e.Message}");
+            }
+        });
+    }
+
+    public static CityObjects Build(World world, int qualityLevel)
+    {
+        var watch = Stopwatch.StartNew();
+        world.MakeCurrent();
+        using var batch = world.Lifecycle.Batch();
+        var root = new SceneObject("City");
+        var city = root.AddComponent<CityObjects>();
+        var statics = StaticCity.Shared;
+        var geometry = new SceneObject("StaticGeometry", root);
+        statics.Emit(geometry);
+        foreach (var m in StaticCity.PeopleFor(qualityLevel))
+        {
+            m.Emit(geometry);
+        }
+        city.StaticMeshCount = geometry.Transform.ChildCount;
+        city.StaticVertexCount = statics.VertexCount;
+        city.ColliderCount = statics.Solids.Count;
+
+        SkySetup.Apply(world, root, qualityLevel);
+        city.Water = WaterfrontBuilder.WaterVolume(root);
+        city.FuelStation = FuelStationBuilder.Build(root);
+        city.DamageableProps = ParkedCars.Build(root);
+        (city.HighwayOne, city.HighwayTwo) = HighwayBuilder.Build(root);
+        (city.FarViewOne, city.FarViewTwo) = FarViewBuilder.Build(root);
+        city.Traffic = TrafficBuilder.Build(root, qualityLevel, TrafficSeed);
+
+        LastBuildMilliseconds = watch.Elapsed.TotalMilliseconds;
+        return city;
+    }
+}

@@ -1,0 +1,271 @@
+using System.Numerics;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Physics;
+
+namespace Rovantra.Game.City;
+
+/// <summary>
+/// Runs the traffic: steps every car in a fixed order each physics step (so the same start gives the same traffic),
+/// hands out turns at intersections, and tells each car the free road ahead in its lane, counting other cars, the bus
+/// (any object tagged "Player") and any obstacle registered here.
+/// </summary>
+public sealed class TrafficDirector : Component
+{
+    /// <summary>How far ahead a car looks, metres.</summary>
+    public const float LookAhead = 35f;
+
+    private const int PlayerRefreshSteps = 25;
+
+    public readonly List<TrafficCar> Cars = new();
+
+    private readonly List<Obstacle> obstacles = new();
+    private readonly List<Obstacle> players = new();
+    private readonly Dictionary<int, NodeTurns> nodes = new();
+    private int stepsToRefresh;
+    private bool clearedSpawn;
+
+    private sealed record Obstacle(SceneObject Object, BoxCollider? Box);
+
+    private sealed class NodeTurns
+    {
+        public readonly List<(TrafficCar Car, int Approach, bool Straight)> Holders = new();
+        public readonly List<(TrafficCar Car, int Approach, bool Straight)> Waiting = new();
+    }
+
+    /// <summary>Something the traffic must stop for (a stalled vehicle, a barrier) besides the bus.</summary>
+    public void AddObstacle(SceneObject obstacle) => obstacles.Add(new Obstacle(obstacle, obstacle.GetComponent<BoxCollider>()));
+
+    protected override void OnPhysicsStep()
+    {
+        if (--stepsToRefresh <= 0)
+        {
+            RefreshPlayers();
+        }
+        if (!clearedSpawn)
+        {
+            clearedSpawn = true;
+            ClearAroundPlayers();
+        }
+        float dt = Rovantra.Engine.Timing.Time.PhysicsStep;
+        for (int i = 0; i < Cars.Count; i++)
+        {
+            var car = Cars[i];
+            if (car.IsActiveAndEnabled)
+            {
+                car.Drive(dt);
+            }
+        }
+    }
+
+    /// <summary>The bus is looked up by its tag now and then, not every step.</summary>
+    private void RefreshPlayers()
+    {
+        stepsToRefresh = PlayerRefreshSteps;
+        players.Clear();
+        foreach (var o in SceneObject.FindAllWithTag(CityTags.Player))
+        {
+            players.Add(new Obstacle(o, o.GetComponent<BoxCollider>()));
+        }
+    }
+
+    /// <summary>Cars that would start on top of the bus move on along their loops first.</summary>
+    private void ClearAroundPlayers()
+    {
+        foreach (var car in Cars)
+        {
+            for (int tries = 0; tries < 20 && NearPlayer(car.Transform.Position, 22f); tries++)
+            {
+                car.Skip(25f);
+            }
+        }
+    }
+
+    private bool NearPlayer(Vector3 p, float radius)
+    {
+        foreach (var o in players)
+        {
+            var d = o.Object.Transform.Position - p;
+            d.Y = 0f;
+            if (o.Object.ActiveInHierarchy && d.LengthSquared() < radius * radius)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Metres of free lane in front of the car's bumper.</summary>
+    public float GapAhead(TrafficCar me)
+    {
+        var pos = me.Transform.Position;
+        var fwd = me.Heading;
+        var right = CityMap.RightOf(fwd);
+        float best = float.MaxValue;
+        foreach (var other in Cars)
+        {
+            if (ReferenceEquals(other, me) || !other.IsActiveAndEnabled || Vector3.Dot(other.Heading, fwd) < 0.3f)
+            {
+                continue;
+            }
+            var rel = other.Transform.Position - pos;
+            float along = Vector3.Dot(rel, fwd);
+            if (along <= 0f || along > LookAhead || MathF.Abs(Vector3.Dot(rel, right)) > 1.9f)
+            {
+                continue;
+            }
+            best = MathF.Min(best, along - TrafficCar.HalfLength * 2f);
+        }
+        best = MathF.Min(best, GapTo(players, pos, fwd, right));
+        best = MathF.Min(best, GapTo(obstacles, pos, fwd, right));
+        return best;
+    }
+
+    /// <summary>Metres from the car's centre to the nearest part of an obstacle's footprint inside the car's lane band
+    /// ahead: each side of the footprint is clipped to the band, so a bus across the lane is seen wherever it crosses.</summary>
+    private static float GapTo(List<Obstacle> list, Vector3 pos, Vector3 fwd, Vector3 right)
+    {
+        const float band = TrafficCar.HalfWidth + 0.8f;
+        float best = float.MaxValue;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var o in list)
+        {
+            if (o.Object.IsDestroyed || !o.Object.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var t = o.Object.Transform;
+            var size = o.Box?.Size ?? new Vector3(2f, 2f, 2f);
+            var scale = t.LossyScale;
+            var centre = t.TransformPoint(o.Box?.Center ?? Vector3.Zero);
+            var ax = t.Right * (size.X * scale.X / 2f);
+            var az = t.Forward * (size.Z * scale.Z / 2f);
+            // Corners in the car's frame: x = along its heading, y = to its right.
+            corners[0] = Frame(centre + ax + az - pos, fwd, right);
+            corners[1] = Frame(centre + ax - az - pos, fwd, right);
+            corners[2] = Frame(centre - ax - az - pos, fwd, right);
+            corners[3] = Frame(centre - ax + az - pos, fwd, right);
+            float nearest = float.MaxValue, farthest = float.MinValue;
+            for (int i = 0; i < 4; i++)
+            {
+                var p = corners[i];
+                var q = corners[(i + 1) % 4];
+                if (!ClipToBand(ref p, ref q, band))
+                {
+                    continue;
+                }
+                nearest = MathF.Min(nearest, MathF.Min(p.X, q.X));
+                farthest = MathF.Max(farthest, MathF.Max(p.X, q.X));
+            }
+            if (farthest < 0f || nearest > LookAhead + 10f)
+            {
+                continue;
+            }
+            best = MathF.Min(best, MathF.Max(nearest, 0f) - TrafficCar.HalfLength);
+        }
+        return best;
+    }
+
+    private static Vector2 Frame(Vector3 rel, Vector3 fwd, Vector3 right) => new(Vector3.Dot(rel, fwd), Vector3.Dot(rel, right));
+
+    /// <summary>Cuts the segment p-q to the strip |y| ≤ band; false when none of it lies there.</summary>
+    private static bool ClipToBand(ref Vector2 p, ref Vector2 q, float band)
+    {
+        float t0 = 0f, t1 = 1f;
+        float dy = q.Y - p.Y;
+        if (MathF.Abs(dy) < 1e-6f)
+        {
+            if (MathF.Abs(p.Y) > band)
+            {
+                return false;
+            }
+        }
+        else
+        {
+            float ta = (-band - p.Y) / dy, tb = (band - p.Y) / dy;
+            t0 = MathF.Max(t0, MathF.Min(ta, tb));
+            t1 = MathF.Min(t1, MathF.Max(ta, tb));
+            if (t0 > t1)
+            {
+                return false;
+            }
+        }
+        var a = p + (q - p) * t0;
+        var b = p + (q - p) * t1;
+        p = a;
+        q = b;
+        return true;
+    }
+
+    /// <summary>A car may enter an intersection when the cars inside come from its side, or all go straight from the
+    /// opposite side as it does, and no car that asked earlier is waiting for a move that conflicts with it.</summary>
+    public bool TryAcquire(int node, TrafficCar car, int approach, bool straight)
+    {
+        if (!nodes.TryGetValue(node, out var turns))
+        {
+            turns = new NodeTurns();
+            nodes[node] = turns;
+        }
+        foreach (var h in turns.Holders)
+        {
+            if (ReferenceEquals(h.Car, car))
+            {
+                return true;
+            }
+        }
+        int mine = -1;
+        for (int i = 0; i < turns.Waiting.Count; i++)
+        {
+            if (ReferenceEquals(turns.Waiting[i].Car, car))
+            {
+                mine = i;
+                break;
+            }
+        }
+        if (mine < 0)
+        {
+            turns.Waiting.Add((car, approach, straight));
+            mine = turns.Waiting.Count - 1;
+        }
+        foreach (var h in turns.Holders)
+        {
+            if (!Compatible(h.Approach, h.Straight, approach, straight))
+            {
+                return false;
+            }
+        }
+        for (int i = 0; i < mine; i++)
+        {
+            var w = turns.Waiting[i];
+            if (!Compatible(w.Approach, w.Straight, approach, straight))
+            {
+                return false;
+            }
+        }
+        turns.Waiting.RemoveAt(mine);
+        turns.Holders.Add((car, approach, straight));
+        return true;
+    }
+
+    public void Release(int node, TrafficCar car)
+    {
+        if (nodes.TryGetValue(node, out var turns))
+        {
+            Remove(turns.Holders, car);
+            Remove(turns.Waiting, car);
+        }
+    }
+
+    private static void Remove(List<(TrafficCar Car, int Approach, bool Straight)> list, TrafficCar car)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i].Car, car))
+            {
+                list.RemoveAt(i);
+            }
+        }
+    }
+
+    private static bool Compatible(int a, bool aStraight, int b, bool bStraight) =>
+        a == b || (aStraight && bStraight && (a + 2) % 4 == b);
+}

@@ -1,0 +1,17 @@
+namespace Rovantra.Game.Levels;
+
+/// <summary>How a level's drive ends.</summary>
+public enum GoalKind
+{
+    /// <summary>A goal of a mission built elsewhere (stops, cargo, checkpoints): the route only leads there.</summary>
+    Placeholder,
+
+    /// <summary>Drive forward into a marked bay (a stand, a lay-by, a spot in the kerb lane) and stand still.</summary>
+    Bay,
+
+    /// <summary>A bay of the bus terminal, entered forward.</summary>
+    TerminalBay,
+
+    /// <summary>A pocket walled on three sides whose mouth faces the way the bus arrives: it can only be backed into.</summary>
+    ReverseBay,
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Rovantra.Game.Levels;
+
+/// <summary>
+/// Where a level's drive starts and ends in the city: the spawn point, the places the drive passes on its way
+/// (in order), and the goal with the way the bus stands there (yaw, degrees).
+/// </summary>
+public sealed record LevelPlan(int Number, Vector3 Spawn, GoalKind Kind, Vector3 Goal, float GoalYaw)
+{
+    public IReadOnlyList<Vector3> Via { get; init; } = [];
+
+    /// <summary>The parking and reach levels whose goal is a bay built by <see cref="LevelContents"/>.</summary>
+    public bool HasBay => Kind != GoalKind.Placeholder;
+}

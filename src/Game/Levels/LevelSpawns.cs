@@ -1,0 +1,73 @@
+using System.Numerics;
+using Rovantra.Engine.Core;
+using Rovantra.Game.City;
+
+namespace Rovantra.Game.Levels;
+
+/// <summary>
+/// Where the 32 spawn points stand: mid-block on a city street that runs the way the level starting there faces,
+/// in the inner lane of that direction, with a clear block ahead.
+/// </summary>
+public static class LevelSpawns
+{
+    /// <summary>How far ahead of its spawn point a level's first goal lies when nothing else is placed.</summary>
+    public const float GoalAhead = 120f;
+
+    private static readonly float[] MidBlocks = [-180f, -60f, 60f, 180f];
+
+    /// <summary>The heading of spawn point k: that of the level that starts there (spawn 19 is no level's; it faces north).</summary>
+    public static float Yaw(int spawn)
+    {
+        foreach (var level in LevelTable.Levels)
+        {
+            if (level.SpawnPoint == spawn)
+            {
+                return level.Yaw;
+            }
+        }
+        return 0f;
+    }
+
+    public static Vector3 Position(int spawn) => Place(spawn).Position;
+
+    /// <summary>The point one block ahead of the spawn point in the same lane.</summary>
+    public static Vector3 GoalAheadOf(int spawn)
+    {
+        var (position, forward) = Place(spawn);
+        return position + forward * GoalAhead;
+    }
+
+    private static (Vector3 Position, Vector3 Forward) Place(int spawn)
+    {
+        var axis = AxisOf(Yaw(spawn));
+        var candidates = new List<(CityStreet Street, float Along)>();
+        foreach (var street in CityMap.Streets)
+        {
+            if (street.Class == RoadClass.Highway || street.AlongZ != (axis.Z != 0))
+            {
+                continue;
+            }
+            float sign = axis.X + axis.Z;
+            foreach (float along in MidBlocks)
+            {
+                float goal = along + sign * GoalAhead;
+                if (along > street.From + 20 && along < street.To - 20 && goal > street.From + 20 && goal < street.To - 20)
+                {
+                    candidates.Add((street, along));
+                }
+            }
+        }
+        // Spread the spawn points over the candidates so nearby levels start in different streets.
+        var (s, a) = candidates[(spawn * 7) % candidates.Count];
+        var centre = s.AlongZ ? new Vector3(s.Coord, 0, a) : new Vector3(a, 0, s.Coord);
+        var lane = CityMap.RightOf(axis) * CityMap.InnerLaneOffset(s.Class);
+        return (centre + lane, axis);
+    }
+
+    /// <summary>The street axis nearest to a heading: +z, -z, +x or -x.</summary>
+    private static Vector3 AxisOf(float yaw)
+    {
+        var d = CityMap.DirectionOfYaw(MathUtil.NormalizeAngle(yaw));
+        return MathF.Abs(d.Z) >= MathF.Abs(d.X) ? new Vector3(0, 0, MathF.Sign(d.Z)) : new Vector3(MathF.Sign(d.X), 0, 0);
+    }
+}
