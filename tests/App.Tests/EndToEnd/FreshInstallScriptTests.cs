@@ -2,6 +2,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Tests.EndToEnd;
 
