@@ -16,15 +16,16 @@ internal static partial class NativeErrorOutput
     public static string Capture(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        FileStream? scratch = OperatingSystem.IsLinux() ? OpenScratch() : null;
+        using var scratch = OperatingSystem.IsLinux() ? OpenScratch() : null;
         int saved = scratch is null ? -1 : dup(StandardError);
-        if (saved < 0 || dup2((int)scratch!.SafeFileHandle.DangerousGetHandle(), StandardError) < 0)
+        if (saved >= 0 && dup2((int)scratch!.SafeFileHandle.DangerousGetHandle(), StandardError) < 0)
         {
-            if (saved >= 0)
-            {
-                close(saved);
-            }
-            scratch?.Dispose();
+            close(saved);
+            saved = -1;
+        }
+        if (saved < 0 || scratch is null)
+        {
+            // Standard error cannot be moved: the chatter shows, as it would have anyway.
             action();
             return "";
         }
@@ -37,12 +38,9 @@ internal static partial class NativeErrorOutput
             dup2(saved, StandardError);
             close(saved);
         }
-        using (scratch)
-        {
-            scratch.Position = 0;
-            using var reader = new StreamReader(scratch);
-            return reader.ReadToEnd();
-        }
+        scratch.Position = 0;
+        using var reader = new StreamReader(scratch, leaveOpen: true);
+        return reader.ReadToEnd();
     }
 
     private static FileStream? OpenScratch()
@@ -54,7 +52,6 @@ internal static partial class NativeErrorOutput
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nowhere to put it: the chatter shows, as it would have anyway.
             return null;
         }
     }
