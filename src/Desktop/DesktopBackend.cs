@@ -79,6 +79,7 @@ public sealed class DesktopBackend : IBackend
 
     private void OpenWindow(int width, int height, string title)
     {
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
