@@ -92,7 +92,7 @@ public sealed record LevelData
     /// <summary>Where the drive starts, passes and ends in the city.</summary>
     public LevelPlan Plan => LevelPlans.Of(this);
 
-    public GoalKind Goal => Plan.Kind;
+    public GoalKind GoalKind => Plan.Kind;
 
     /// <summary>The drive that proves the level can be won in its time.</summary>
     public ReferenceRoute Route => LevelRoutes.Of(this);
