@@ -28,6 +28,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> pendingColliders = new();
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly HashSet<long> ignoredPairs = new();
+
+    // The fixed city is one static body at the origin with every fixed collider as fixtures in world coordinates, so
+    // that the solver's walks over bodies never see the (many) buildings, kerbs and barriers.
+    private Body? cityBody;
     private int nextShapeId;
     private int nextColliderId;
 
@@ -176,9 +180,18 @@ public sealed partial class PhysicsWorld
         var t = poseSource.Transform;
         var position = GroundPlane.ToPlane(t.Position);
         float angle = GroundPlane.AngleOf(t.Rotation);
-        var body = sim.CreateBody(position, angle, type);
-        // Kinematic bodies are placed by code and triggers only watch: neither may fall asleep.
-        body.SleepingAllowed = false;
+        Body body;
+        if (role == BodyRole.Fixed)
+        {
+            body = cityBody ??= sim.CreateBody(AVec.Zero, 0f, BodyType.Static);
+        }
+        else
+        {
+            body = sim.CreateBody(position, angle, type);
+            // Kinematic bodies are placed by code and may not fall asleep. A trigger only watches: it sleeps while
+            // it stays put (what moves into it still wakes the pair's contact), and wakes when its object moves.
+            body.SleepingAllowed = role == BodyRole.TriggerCarrier;
+        }
         var pb = new PhysicsBody(body, role, poseSource, rb)
         {
             SyncedPosition = position,
@@ -313,7 +326,10 @@ public sealed partial class PhysicsWorld
         {
             RemoveShape(pb.Shapes[^1]);
         }
-        sim.Remove(pb.Body);
+        if (pb.Body != cityBody)
+        {
+            sim.Remove(pb.Body);
+        }
     }
 
     private static void SwapRemove(List<PhysicsShape> list, int index)
