@@ -10,7 +10,7 @@ internal enum BodyRole
     /// <summary>A live Rigidbody: carries the solid shapes of its object and descendants.</summary>
     Rigid,
 
-    /// <summary>One collider with no body above it: part of the fixed city, its fixtures on the one city body in world
+    /// <summary>One collider with no body above it: part of the fixed city, its fixtures on one of the city bodies in world
     /// coordinates.</summary>
     Fixed,
 

@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld
         movedFixed.Clear();
     }
 
-    /// <summary>A fixed thing that moved has its fixtures laid again where it is now (they sit on the shared city body,
+    /// <summary>A fixed thing that moved has its fixtures laid again where it is now (they sit on a city body,
     /// which never moves).</summary>
     private static void Rebuild(PhysicsBody pb)
     {

@@ -29,9 +29,11 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly HashSet<long> ignoredPairs = new();
 
-    // The fixed city is one static body at the origin with every fixed collider as fixtures in world coordinates, so
-    // that the solver's walks over bodies never see the (many) buildings, kerbs and barriers.
-    private Body? cityBody;
+    // The fixed city lies on a few static bodies at the origin, its colliders as fixtures in world coordinates, so that
+    // the solver's walks over bodies never see the (many) buildings, kerbs and barriers. A body takes a bounded number
+    // of fixtures, because the simulation adds up the mass of all of a body's fixtures each time one joins or leaves.
+    private readonly List<Body> cityBodies = new();
+    private const int FixturesPerCityBody = 48;
     private int nextShapeId;
     private int nextColliderId;
 
@@ -183,7 +185,7 @@ public sealed partial class PhysicsWorld
         Body body;
         if (role == BodyRole.Fixed)
         {
-            body = cityBody ??= sim.CreateBody(AVec.Zero, 0f, BodyType.Static);
+            body = CityBodyWithRoom();
         }
         else
         {
@@ -211,6 +213,20 @@ public sealed partial class PhysicsWorld
             movingBodies.Add(pb);
         }
         return pb;
+    }
+
+    private Body CityBodyWithRoom()
+    {
+        for (int i = cityBodies.Count - 1; i >= 0; i--)
+        {
+            if (cityBodies[i].FixtureList.Count < FixturesPerCityBody)
+            {
+                return cityBodies[i];
+            }
+        }
+        var body = sim.CreateBody(AVec.Zero, 0f, BodyType.Static);
+        cityBodies.Add(body);
+        return body;
     }
 
     private void Register(Collider c)
@@ -326,7 +342,7 @@ public sealed partial class PhysicsWorld
         {
             RemoveShape(pb.Shapes[^1]);
         }
-        if (pb.Body != cityBody)
+        if (pb.Role != BodyRole.Fixed)
         {
             sim.Remove(pb.Body);
         }
