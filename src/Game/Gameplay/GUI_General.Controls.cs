@@ -35,7 +35,7 @@ public sealed partial class GUI_General
 
     private float volume;
     private float musicVolume;
-    private readonly SceneObject?[] cameraRing = new SceneObject?[6];
+    private readonly CameraRing<SceneObject> cameraRing = new(6, static view => view.ActiveSelf, static (view, shown) => view.SetActive(shown));
 
     // ---- pause ----
 
@@ -107,18 +107,9 @@ public sealed partial class GUI_General
         cameraRing[3] = QuaternaryCamera;
         cameraRing[4] = QuinaryCamera;
         cameraRing[5] = SenaryCamera;
-        for (int i = 0; i < cameraRing.Length; i++)
+        if (cameraRing.Advance(out var now))
         {
-            var cam = cameraRing[i];
-            if (cam is null || !cam.ActiveSelf)
-            {
-                continue;
-            }
-            var next = cameraRing[(i + 1) % cameraRing.Length];
-            cam.SetActive(false);
-            next?.SetActive(true);
-            activePlayerCamera = next;
-            return;
+            activePlayerCamera = now;
         }
     }
 
