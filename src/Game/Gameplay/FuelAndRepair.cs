@@ -32,14 +32,17 @@ public sealed class FuelAndRepair
     /// <summary>How full the repair bay's bar is, 0 to 1.</summary>
     public float RepairProgress => RepairTime / RepairSeconds;
 
+    /// <summary>The first levels start with a full tank, and so does a restart of one of them.</summary>
+    public static bool StartsWithFullTank(int level) => level is >= 1 and <= 5;
+
     public static bool IsLow(float fill) => fill <= LowMark;
 
     public static bool CanAfford => PreferenceStore.GetInt("CASH") >= ServicePrice;
 
     // The first levels start full; later levels carry the tank over, or get a quarter tank when it is empty.
-    public static void FillAtStart(bool startsFull)
+    public static void FillAtStart(int level)
     {
-        if (startsFull)
+        if (StartsWithFullTank(level))
         {
             BusScript.fuel = 1f;
             PreferenceStore.SetFloat("FUEL", 1f);
@@ -55,6 +58,13 @@ public sealed class FuelAndRepair
             BusScript.fuel = EmptyTankGrant;
             PreferenceStore.SetFloat("FUEL", stored + EmptyTankGrant);
         }
+    }
+
+    /// <summary>A restarted level begins with a full tank in the first levels and a quarter tank in the others.</summary>
+    public static void FillForRestart(int level)
+    {
+        BusScript.fuel = StartsWithFullTank(level) ? 1f : EmptyTankGrant;
+        PreferenceStore.SetFloat("FUEL", BusScript.fuel);
     }
 
     /// <summary>Takes the service price from the player's cash; false (and nothing taken) when there is not enough.</summary>

@@ -134,11 +134,11 @@ public sealed partial class GUI_General
     {
         if (soundSlider is not null)
         {
-            soundSlider.Value = PreferenceStore.HasKey("VOLUME") ? PreferenceStore.GetFloat("VOLUME") : 0.5f;
+            soundSlider.Value = SoundSettings.StoredSound;
         }
         if (musicSlider is not null)
         {
-            musicSlider.Value = PreferenceStore.HasKey("MUSIC") ? PreferenceStore.GetFloat("MUSIC") : 0.5f;
+            musicSlider.Value = SoundSettings.StoredMusic;
         }
         if (!PreferenceStore.HasKey("Difficulty"))
         {
@@ -158,15 +158,15 @@ public sealed partial class GUI_General
         {
             volume = soundSlider.Value;
             AudioListener.Volume = volume;
-            PreferenceStore.SetFloat("VOLUME", volume);
+            SoundSettings.SaveSound(volume);
         }
         if (musicSlider is not null)
         {
             musicVolume = musicSlider.Value;
             SetVolume(music, musicVolume);
-            PreferenceStore.SetFloat("MUSIC", musicVolume);
+            SoundSettings.SaveMusic(musicVolume);
         }
-        SetVolume(gameplayAudioSource, PreferenceStore.GetFloat("MUSIC"));
+        SetVolume(gameplayAudioSource, SoundSettings.SavedMusic);
     }
 
     public void MusicValueChange()
@@ -175,13 +175,13 @@ public sealed partial class GUI_General
         {
             return;
         }
-        PreferenceStore.SetFloat("MUSIC", musicSlider.Value);
+        SoundSettings.SaveMusic(musicSlider.Value);
         SetVolume(gameplayAudioSource, musicSlider.Value);
     }
 
     public void MusicOnOffWithbtn(string value)
     {
-        if (!TryOnOff(value, out float v))
+        if (!SoundSettings.TryOnOff(value, out float v))
         {
             return;
         }
@@ -189,13 +189,13 @@ public sealed partial class GUI_General
         {
             musicSlider.Value = v;
         }
-        PreferenceStore.SetFloat("MUSIC", v);
+        SoundSettings.SaveMusic(v);
         SetVolume(gameplayAudioSource, v);
     }
 
     public void SoundsOnOffWithbtn(string value)
     {
-        if (!TryOnOff(value, out float v))
+        if (!SoundSettings.TryOnOff(value, out float v))
         {
             return;
         }
@@ -203,14 +203,8 @@ public sealed partial class GUI_General
         {
             soundSlider.Value = v;
         }
-        PreferenceStore.SetFloat("VOLUME", v);
+        SoundSettings.SaveSound(v);
         AudioListener.Volume = v;
-    }
-
-    private static bool TryOnOff(string value, out float v)
-    {
-        v = value switch { "on" => 1f, "off" => 0f, _ => -1f };
-        return v >= 0;
     }
 
     // ---- keyboard and gamepad ----
@@ -220,58 +214,67 @@ public sealed partial class GUI_General
     {
         if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start))
         {
-            if (IsShown(pausePanel))
+            switch (HudKeys.Escape(OnShow()))
             {
-                ResumeButton();
-            }
-            else if (IsShown(mainPanel) && !once && !once2)
-            {
-                PauseButton();
+                case true:
+                    ResumeButton();
+                    break;
+                case false:
+                    PauseButton();
+                    break;
             }
         }
-        if ((Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North)) && IsShown(mainPanel) && !IsShown(pausePanel))
+        if ((Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North)) && HudKeys.CanChangeView(OnShow()))
         {
             CameraSwitchButton();
         }
         if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South))
         {
-            PressMainButton();
+            PressMainButton(HudKeys.Main(OnShow()));
         }
     }
 
-    private void PressMainButton()
+    private HudOnShow OnShow()
     {
-        if (IsShown(pausePanel))
+        bool complete = IsShown(completePanel) && IsShown(completeButtons);
+        return new HudOnShow(
+            Pause: IsShown(pausePanel),
+            Main: IsShown(mainPanel),
+            Ended: once,
+            OfferOpen: once2,
+            Complete: complete,
+            NextLevel: complete && completeButtons!.FindChild("NextButton") is { ActiveSelf: true },
+            Over: IsShown(overPanel) && IsShown(failButtons),
+            RepairDone: IsShown(CongratulationsContainer),
+            Objective: IsShown(objectiveGO),
+            Ignition: IsShown(ignitionButton) && ignitionButton!.ActiveInHierarchy);
+    }
+
+    private void PressMainButton(MainButton button)
+    {
+        switch (button)
         {
-            ResumeButton();
-        }
-        else if (IsShown(completePanel) && IsShown(completeButtons))
-        {
-            // After the last level there is no next one to go to: Enter goes back to the menu.
-            if (completeButtons!.FindChild("NextButton") is { ActiveSelf: true })
-            {
+            case MainButton.Resume:
+                ResumeButton();
+                break;
+            case MainButton.Next:
                 NextButton();
-            }
-            else
-            {
+                break;
+            case MainButton.MainMenu:
                 MainMenuButton();
-            }
-        }
-        else if (IsShown(overPanel) && IsShown(failButtons))
-        {
-            RestartButton();
-        }
-        else if (IsShown(CongratulationsContainer))
-        {
-            CloseCongratulationsRepairButton();
-        }
-        else if (IsShown(objectiveGO))
-        {
-            ContinueButton();
-        }
-        else if (IsShown(ignitionButton) && ignitionButton!.ActiveInHierarchy)
-        {
-            IgnitionOnButton();
+                break;
+            case MainButton.Restart:
+                RestartButton();
+                break;
+            case MainButton.CloseRepair:
+                CloseCongratulationsRepairButton();
+                break;
+            case MainButton.Continue:
+                ContinueButton();
+                break;
+            case MainButton.Ignition:
+                IgnitionOnButton();
+                break;
         }
     }
 }

@@ -62,9 +62,7 @@ public sealed partial class GUI_General
 
     public bool IsRepairing => FuelAndRepair.IsRepairing;
 
-    private static bool StartsWithFullTank => Level is >= 1 and <= 5;
-
-    private static void SetFuelAtStart() => FuelAndRepair.FillAtStart(StartsWithFullTank);
+    private static void SetFuelAtStart() => FuelAndRepair.FillAtStart(Level);
 
     private void UpdateServices()
     {

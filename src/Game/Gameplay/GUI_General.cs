@@ -568,8 +568,7 @@ public sealed partial class GUI_General : Component
         gamePlay = true;
         ResetCheckpointsOnCheckpointLevel();
         once2 = false;
-        BusScript.fuel = Level is >= 1 and <= 5 ? 1f : 0.25f;
-        PreferenceStore.SetFloat("FUEL", BusScript.fuel);
+        FuelAndRepair.FillForRestart(Level);
         RestartLevelLoadFunc();
         HideMediumBanners();
     }

@@ -32,18 +32,32 @@ public sealed class FuelAndRepairRulesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 0.1f, 1f, 1f)]
-    [InlineData(false, 0.6f, 0.6f, 0.6f)]
-    [InlineData(false, 0f, 0.25f, 0.25f)]
-    [InlineData(false, -0.0002f, 0.25f, 0.2498f)]
-    public void The_tank_at_the_start_of_a_level(bool startsFull, float stored, float fuel, float storedAfter)
+    [InlineData(1, 0.1f, 1f, 1f)]
+    [InlineData(5, 0f, 1f, 1f)]
+    [InlineData(6, 0.6f, 0.6f, 0.6f)]
+    [InlineData(6, 0f, 0.25f, 0.25f)]
+    [InlineData(32, -0.0002f, 0.25f, 0.2498f)]
+    public void The_tank_at_the_start_of_a_level(int level, float stored, float fuel, float storedAfter)
     {
         PreferenceStore.SetFloat("FUEL", stored);
 
-        FuelAndRepair.FillAtStart(startsFull);
+        FuelAndRepair.FillAtStart(level);
 
         Assert.Equal(fuel, BusScript.fuel, 5);
         Assert.Equal(storedAfter, PreferenceStore.GetFloat("FUEL"), 5);
+    }
+
+    [Theory]
+    [InlineData(3, 1f)]
+    [InlineData(6, 0.25f)]
+    public void A_restart_refills_whatever_was_left(int level, float fuel)
+    {
+        PreferenceStore.SetFloat("FUEL", 0.7f);
+
+        FuelAndRepair.FillForRestart(level);
+
+        Assert.Equal(fuel, BusScript.fuel);
+        Assert.Equal(fuel, PreferenceStore.GetFloat("FUEL"));
     }
 
     [Fact]
