@@ -1,9 +1,8 @@
 namespace Rovantra.Game.Gameplay;
 
 /// <summary>
-/// The ring of views the player cycles through: the first view on show hands over to the next one, the last hands
-/// back to the first, and a missing view in between is simply passed to (the ring then shows nothing until the
-/// next press finds no view on show and does nothing).
+/// The ring of views the player cycles through: the first view on show hands over to the next one, and the last
+/// hands back to the first. A view the scene lacks is passed over, so a press never leaves the player without a view.
 /// </summary>
 public sealed class CameraRing<T>
     where T : class
@@ -37,15 +36,25 @@ public sealed class CameraRing<T>
             {
                 continue;
             }
-            now = views[(i + 1) % views.Length];
+            now = NextAfter(i);
             show(view, false);
-            if (now is not null)
-            {
-                show(now, true);
-            }
+            show(now, true);
             return true;
         }
         now = null;
         return false;
+    }
+
+    // The next view the scene has; the view itself when it is the only one.
+    private T NextAfter(int index)
+    {
+        for (int step = 1; step < views.Length; step++)
+        {
+            if (views[(index + step) % views.Length] is { } next)
+            {
+                return next;
+            }
+        }
+        return views[index]!;
     }
 }

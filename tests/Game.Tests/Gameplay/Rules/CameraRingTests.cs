@@ -41,15 +41,33 @@ public sealed class CameraRingTests
     }
 
     [Fact]
-    public void A_missing_view_leaves_nothing_on_show_and_the_next_press_does_nothing()
+    public void A_view_the_scene_lacks_is_passed_over()
     {
         var first = new View("C0") { Shown = true };
-        var ring = Ring(first, null, new View("C2"));
+        var third = new View("C2");
+        var ring = Ring(first, null, third, null);
 
         Assert.True(ring.Advance(out var now));
-        Assert.Null(now);
+        Assert.Same(third, now);
+        Assert.True(third.Shown);
         Assert.False(first.Shown);
 
-        Assert.False(ring.Advance(out _));
+        Assert.True(ring.Advance(out now));
+        Assert.Same(first, now);
+        Assert.True(first.Shown);
+    }
+
+    [Fact]
+    public void A_ring_of_one_view_keeps_it_on_show_and_a_ring_with_none_on_show_does_nothing()
+    {
+        var only = new View("C0") { Shown = true };
+        Assert.True(Ring(only, null).Advance(out var now));
+        Assert.Same(only, now);
+        Assert.True(only.Shown);
+
+        var hidden = new View("C0");
+        Assert.False(Ring(hidden, new View("C1")).Advance(out now));
+        Assert.Null(now);
+        Assert.False(hidden.Shown);
     }
 }
