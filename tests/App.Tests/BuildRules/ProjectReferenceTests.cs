@@ -17,7 +17,7 @@ public sealed class ProjectReferenceTests
     [InlineData("tests/TestSupport/Rovantra.TestSupport.csproj", "Engine")]
     [InlineData("tests/Engine.Tests/Rovantra.Engine.Tests.csproj", "Engine TestSupport")]
     [InlineData("tests/Game.Tests/Rovantra.Game.Tests.csproj", "Engine Platform Game TestSupport")]
-    [InlineData("bench/Rovantra.Benchmarks/Rovantra.Benchmarks.csproj", "Engine Platform Game")]
+    [InlineData("bench/Rovantra.Benchmarks/Rovantra.Benchmarks.csproj", "Engine Platform Game Desktop")]
     public void A_project_references_only_what_lies_below_it(string project, string allowed)
     {
         var references = XDocument.Load(Path.Combine(Dotnet.RepoRoot, project))
