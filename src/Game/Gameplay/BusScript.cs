@@ -10,7 +10,7 @@ namespace Rovantra.Game.Gameplay;
 /// <summary>
 /// The player's bus as the missions see it: its speed, the fuel it burns, the damage it takes, and the route
 /// volumes it drives through. Speed, fuel and health are shared by every script of the level. The rules live in
-/// <see cref="FuelBurn"/>, <see cref="BusDamage"/>, <see cref="RouteVolume"/> and <see cref="FuelStationVisit"/>.
+/// <see cref="FuelBurn"/>, <see cref="OverSpeedWarning"/>, <see cref="BusDamage"/>, <see cref="RouteVolume"/> and <see cref="FuelStationVisit"/>.
 /// </summary>
 public class BusScript : Component, IFuelStationSite
 {
@@ -36,6 +36,7 @@ public class BusScript : Component, IFuelStationSite
     private SequenceHandle? damageLabelHandle;
     private SequenceHandle? blankScreenHandle;
     private Rigidbody? body;
+    private readonly OverSpeedWarning overSpeed = new();
 
     /// <summary>How many hits the driver has felt (the device's vibration).</summary>
     public int HitFeedbackCount { get; private set; }
@@ -96,19 +97,10 @@ public class BusScript : Component, IFuelStationSite
 
     private void WarnOverSpeed()
     {
-        if (!FuelBurn.IsOverSpeed(speed))
+        if (overSpeed.Tick(speed, Time.Delta) is { } shown)
         {
-            return;
+            Hud?.SpeedPanel?.SetActive(shown);
         }
-        var panel = Hud?.SpeedPanel;
-        panel?.SetActive(true);
-        StartSequence(HideAfter(panel, 3f));
-    }
-
-    private static IEnumerator<Wait> HideAfter(SceneObject? panel, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        panel?.SetActive(false);
     }
 
     /// <summary>Only one highway variant is drawn at a time: the airport side goes away once the level is under way.</summary>
