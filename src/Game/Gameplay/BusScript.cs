@@ -4,6 +4,7 @@ using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -241,7 +242,7 @@ public class BusScript : Component, IFuelStationSite
     {
         var hud = Hud;
         ShowDamageLabel(hud);
-        health = BusDamage.AfterHit(health, PreferenceStore.GetInt("Level"));
+        health = BusDamage.AfterHit(health, LevelTable.Current);
         if (hud?.healthBar is { } bar)
         {
             bar.FillAmount = health;
@@ -273,7 +274,4 @@ public class BusScript : Component, IFuelStationSite
         }
         StopSequence(damageLabelHandle);
     }
-
-    /// <summary>Change of health per hit: the careful-driving levels wreck the bus on one hit.</summary>
-    public static float DamagePerHit(int level) => BusDamage.PerHit(level);
 }

@@ -1,4 +1,5 @@
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -13,7 +14,7 @@ public sealed class FuelAndRepair
     public const float CashRefill = 0.3f;
     public const float PumpRefill = 1.0f;
     public const float RepairSeconds = 5f;
-    public const float EmptyTankGrant = 0.25f;
+    public const float EmptyTankGrant = LevelTable.QuarterTank;
 
     /// <summary>Request: start the repair bay next frame.</summary>
     public bool AboutToRepair { get; set; }
@@ -32,15 +33,15 @@ public sealed class FuelAndRepair
     /// <summary>How full the repair bay's bar is, 0 to 1.</summary>
     public float RepairProgress => RepairTime / RepairSeconds;
 
-    /// <summary>The first levels start with a full tank, and so does a restart of one of them.</summary>
-    public static bool StartsWithFullTank(int level) => level is >= 1 and <= 5;
+    /// <summary>The early levels start with a full tank, and so does a restart of one of them.</summary>
+    public static bool StartsWithFullTank(LevelData? level) => level is { FullTank: true };
 
     public static bool IsLow(float fill) => fill <= LowMark;
 
     public static bool CanAfford => PreferenceStore.GetInt("CASH") >= ServicePrice;
 
-    // The first levels start full; later levels carry the tank over, or get a quarter tank when it is empty.
-    public static void FillAtStart(int level)
+    // The early levels start full; later levels carry the tank over, or get a quarter tank when it is empty.
+    public static void FillAtStart(LevelData? level)
     {
         if (StartsWithFullTank(level))
         {
@@ -60,8 +61,8 @@ public sealed class FuelAndRepair
         }
     }
 
-    /// <summary>A restarted level begins with a full tank in the first levels and a quarter tank in the others.</summary>
-    public static void FillForRestart(int level)
+    /// <summary>A restarted level begins with a full tank in the early levels and a quarter tank in the others.</summary>
+    public static void FillForRestart(LevelData? level)
     {
         BusScript.fuel = StartsWithFullTank(level) ? 1f : EmptyTankGrant;
         PreferenceStore.SetFloat("FUEL", BusScript.fuel);

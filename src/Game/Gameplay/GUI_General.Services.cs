@@ -4,6 +4,7 @@ using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
 
@@ -62,7 +63,7 @@ public sealed partial class GUI_General
 
     public bool IsRepairing => FuelAndRepair.IsRepairing;
 
-    private static void SetFuelAtStart() => FuelAndRepair.FillAtStart(Level);
+    private static void SetFuelAtStart() => FuelAndRepair.FillAtStart(CurrentLevel);
 
     private void UpdateServices()
     {
@@ -318,8 +319,7 @@ public sealed partial class GUI_General
     /// <summary>The damaged model of the bus being driven (the cargo vehicle shows model 4), or none for an unknown bus.</summary>
     public SceneObject? DamagedBusModel()
     {
-        int level = Level;
-        int index = level is 4 or 20 ? 4 : PreferenceStore.GetInt("SELECTEDBUS");
+        int index = CurrentLevel is { CargoVehicle: true } ? LevelData.CargoDamagedModel : PreferenceStore.GetInt("SELECTEDBUS");
         return index >= 0 && index <= 5 && index < DamagedBus.Length ? DamagedBus[index] : null;
     }
 

@@ -50,10 +50,10 @@ public sealed class OutcomeReferee
     }
 
     /// <summary>Pays a completed level's reward into the player's cash once and marks the level done; returns the
-    /// reward shown, or null for a level number outside the game.</summary>
-    public int? PayReward(int level, int[] rewards)
+    /// reward to show, or null when it was paid already or there is no level.</summary>
+    public int? PayReward(LevelData? row, int[] rewards)
     {
-        if (level < 1 || level > LevelTable.Count)
+        if (row is not { Number: var level })
         {
             return null;
         }
@@ -69,6 +69,6 @@ public sealed class OutcomeReferee
         return paid;
     }
 
-    /// <summary>"LEVEL01" .. "LEVEL32".</summary>
+    /// <summary>"LEVEL01", "LEVEL02", ...</summary>
     public static string CompletionKey(int level) => "LEVEL" + level.ToString("00", CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Tests.Gameplay.Rules;
 
@@ -41,7 +42,7 @@ public sealed class FuelAndRepairRulesTests : IDisposable
     {
         PreferenceStore.SetFloat("FUEL", stored);
 
-        FuelAndRepair.FillAtStart(level);
+        FuelAndRepair.FillAtStart(LevelTable.Get(level));
 
         Assert.Equal(fuel, BusScript.fuel, 5);
         Assert.Equal(storedAfter, PreferenceStore.GetFloat("FUEL"), 5);
@@ -54,7 +55,7 @@ public sealed class FuelAndRepairRulesTests : IDisposable
     {
         PreferenceStore.SetFloat("FUEL", 0.7f);
 
-        FuelAndRepair.FillForRestart(level);
+        FuelAndRepair.FillForRestart(LevelTable.Get(level));
 
         Assert.Equal(fuel, BusScript.fuel);
         Assert.Equal(fuel, PreferenceStore.GetFloat("FUEL"));

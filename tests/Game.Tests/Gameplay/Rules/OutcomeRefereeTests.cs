@@ -1,5 +1,6 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Gameplay.Rules;
@@ -58,8 +59,8 @@ public sealed class OutcomeRefereeTests : IDisposable
         rewards[7] = 1200;
         var referee = new OutcomeReferee();
 
-        Assert.Equal(1200, referee.PayReward(7, rewards));
-        Assert.Null(referee.PayReward(7, rewards));
+        Assert.Equal(1200, referee.PayReward(LevelTable.Get(7), rewards));
+        Assert.Null(referee.PayReward(LevelTable.Get(7), rewards));
 
         Assert.Equal(1700, PreferenceStore.GetInt("CASH"));
         Assert.Equal(1, PreferenceStore.GetInt("LEVEL07"));
@@ -73,7 +74,7 @@ public sealed class OutcomeRefereeTests : IDisposable
         PreferenceStore.SetInt("CASH", 500);
         var referee = new OutcomeReferee();
 
-        Assert.Null(referee.PayReward(level, new int[40]));
+        Assert.Null(referee.PayReward(LevelTable.Get(level), new int[40]));
 
         Assert.Equal(500, PreferenceStore.GetInt("CASH"));
         Assert.False(PreferenceStore.HasKey(OutcomeReferee.CompletionKey(level)));
