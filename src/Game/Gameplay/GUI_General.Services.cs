@@ -55,10 +55,10 @@ public sealed partial class GUI_General
     /// <summary>The fuel station is in use or closed for its minute.</summary>
     public bool _abc;
 
-    private bool _isRepairing;
+    private bool isRepairing;
     private float repairingTimer;
 
-    public bool IsRepairing => _isRepairing;
+    public bool IsRepairing => isRepairing;
 
     // Levels 1 to 5 start full; later levels carry the tank over, or get a quarter tank when it is empty.
     private static void SetFuelAtStart()
@@ -194,9 +194,9 @@ public sealed partial class GUI_General
             Show(BusGarage, true);
             Show(BusGarageCamera, true);
             _aboutToRepair = false;
-            _isRepairing = true;
+            isRepairing = true;
         }
-        if (!_isRepairing)
+        if (!isRepairing)
         {
             return;
         }
@@ -211,7 +211,7 @@ public sealed partial class GUI_General
             Show(CongratulationsContainer, true);
             Show(mainPanel, true);
             _aboutToRepair = false;
-            _isRepairing = false;
+            isRepairing = false;
             repairingTimer = 0;
         }
     }

@@ -27,7 +27,7 @@ public sealed class ArrowGuideTests : IDisposable
 
     public void Dispose() => MissionStage.ResetStatics();
 
-    private SceneObject Arrow => SceneObject.FindWithTag("Arrow")!;
+    private static SceneObject Arrow => SceneObject.FindWithTag("Arrow")!;
 
     [Fact]
     public void AtTheStart_TheBusGetsAnArrowAimedAtTheFirstTarget()
