@@ -50,8 +50,8 @@ public sealed class AppRun : IDisposable
     /// <summary>Runs with the given arguments plus a temporary --prefs file.</summary>
     public int Run(params string[] args)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         int code = AppRunner.Run([.. args, "--prefs", PrefsPath], stdout, stderr, TestYard.Register);
         Stdout = stdout.ToString();
         Stderr = stderr.ToString();

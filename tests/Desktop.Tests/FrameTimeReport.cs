@@ -32,7 +32,7 @@ public sealed class FrameTimeReport(ITestOutputHelper output)
         bool Wanted(string label) => string.IsNullOrEmpty(only) || only.Split(',').Contains(label);
         if (Wanted("empty"))
         {
-            Measure("empty", "Empty", _ => new SceneObject("Nothing"));
+            Measure("empty", "Empty", world => _ = new SceneObject("Nothing"));
         }
         if (Wanted("sandbox"))
         {

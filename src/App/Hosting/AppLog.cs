@@ -11,8 +11,15 @@ public sealed class AppLog : IDisposable
     /// <summary>A log from an earlier run larger than this is kept once as rovantra.log.1 and a new one begun.</summary>
     private const long RotateBytes = 4 * 1024 * 1024;
 
+    // Standard error belongs to the caller; the log only writes to it.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2213:Disposable fields should be disposed",
+        Justification = "Standard error is the caller's; it outlives the log.")]
     private readonly TextWriter stderr;
     private readonly StreamWriter? file;
+    // Lines come from the game thread and from background work (the city is prepared off the main thread), and a
+    // line may still arrive while the app shuts the log.
+    private readonly Lock gate = new();
+    private bool closed;
     private readonly Action<LogLevel, string> sink;
 
     public AppLog(TextWriter stderr, string? filePath)
@@ -40,9 +47,9 @@ public sealed class AppLog : IDisposable
     /// <summary>A line for the file alone (the caller has already told the user on standard error).</summary>
     public void FileOnly(LogLevel level, string message)
     {
-        if (file is not null)
+        lock (gate)
         {
-            lock (file)
+            if (file is not null && !closed)
             {
                 file.WriteLine(Log.Format(level, message));
             }
@@ -55,7 +62,10 @@ public sealed class AppLog : IDisposable
         FileOnly(level, message);
         if (level >= LogLevel.Info)
         {
-            stderr.WriteLine(line);
+            lock (gate)
+            {
+                stderr.WriteLine(line);
+            }
         }
     }
 
@@ -82,6 +92,10 @@ public sealed class AppLog : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        file?.Dispose();
+        lock (gate)
+        {
+            closed = true;
+            file?.Dispose();
+        }
     }
 }

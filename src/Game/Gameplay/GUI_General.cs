@@ -20,6 +20,7 @@ namespace Rovantra.Game.Gameplay;
 public sealed partial class GUI_General : Component
 {
     public const string ClockFormat = "{0:00} : {1:00}";
+    private static readonly System.Text.CompositeFormat ClockComposite = System.Text.CompositeFormat.Parse(ClockFormat);
     public const int GameplayBuildIndex = 3;
     public const int LoadingBuildIndex = 2;
 
@@ -392,7 +393,7 @@ public sealed partial class GUI_General : Component
     }
 
     public static string FormatClock(float minutes, float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, ClockFormat, minutes, seconds);
+        string.Format(CultureInfo.InvariantCulture, ClockComposite, minutes, seconds);
 
     private static int ClockKey(float minutes, float seconds) =>
         (int)MathF.Round(minutes, MidpointRounding.AwayFromZero) * 1000 + (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);

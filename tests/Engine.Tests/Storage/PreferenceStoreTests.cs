@@ -288,7 +288,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void SceneLoad_SavesUnsavedChanges()
     {
         var h = new Harness();
-        h.World.Scenes.Register("Next", 1, _ => new SceneObject("Thing"));
+        h.World.Scenes.Register("Next", 1, world => _ = new SceneObject("Thing"));
         Reopen();
         PreferenceStore.SetInt("Level", 3);
 
@@ -302,9 +302,10 @@ public sealed class PreferenceStoreTests : IDisposable
     public void GameLoop_SavesOnTheWayOut()
     {
         var h = new Harness();
-        h.Load("Level", _ => new SceneObject("Bus"));
+        h.Load("Level", world => _ = new SceneObject("Bus"));
         Reopen();
-        var host = new GameHost(h.World, new HeadlessBackend())
+        using var backend = new HeadlessBackend();
+        var host = new GameHost(h.World, backend)
         {
             StopWhen = g => g.World.Clock.FrameCount >= 10,
             BeforeFrame = g => PreferenceStore.SetFloat("FUEL", g.World.Clock.FrameCount / 100f),

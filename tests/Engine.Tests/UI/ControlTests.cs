@@ -23,7 +23,7 @@ public sealed class ControlTests
             o.AddComponent<UiRect>(r => r.Anchor(0, 0, x, y, w, hgt));
             made = o.AddComponent(setup);
         }
-        if (h.World.Scenes.Active.Name == "")
+        if (h.World.Scenes.Active.Name.Length == 0)
         {
             h.Load("Ui", _ =>
             {

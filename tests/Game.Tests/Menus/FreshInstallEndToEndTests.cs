@@ -83,8 +83,8 @@ public sealed class FreshInstallEndToEndTests : MenuFixture, IDisposable
             expect-pref Level 1
             expect-pref SELECTEDBUS 1
             """);
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
 
         int code = AppRunner.Run(
             ["--headless", "--scene", SceneCatalog.MainMenuName, "--script", script, "--prefs", Path.Combine(folder, "prefs.json"), "--seconds", "30"],
@@ -98,7 +98,7 @@ public sealed class FreshInstallEndToEndTests : MenuFixture, IDisposable
     {
         if (world.Scenes.Get(SceneCatalog.Gameplay) is null)
         {
-            world.Scenes.Register(SceneCatalog.GameplayName, SceneCatalog.Gameplay, _ => new SceneObject("GameplayStandIn"));
+            world.Scenes.Register(SceneCatalog.GameplayName, SceneCatalog.Gameplay, world => _ = new SceneObject("GameplayStandIn"));
         }
     }
 

@@ -33,8 +33,8 @@ public sealed class LevelScriptTests : IDisposable
     public void LevelOne_IsWonThroughTheHudsButtons_AndPaysItsReward()
     {
         string script = Path.Combine(AppContext.BaseDirectory, "Scripts", "level1.txt");
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
 
         int code = AppRunner.Run(
             ["--headless", "--level", "1", "--script", script, "--prefs", Path.Combine(folder, "prefs.json")],

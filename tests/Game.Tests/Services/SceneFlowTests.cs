@@ -44,7 +44,7 @@ public sealed class SceneFlowTests
     public void Splash_AsksForItsAdvertOnlyInTheSplashScene_AndLoadsTheMenuTwoRealSecondsAfterTheBarIsFull(string sceneName, int adverts)
     {
         var h = StartupFixture.Fresh();
-        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => new SceneObject("MenuStub"));
+        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, world => _ = new SceneObject("MenuStub"));
         SpyAdController spy = null!;
         h.Load(sceneName, w =>
         {

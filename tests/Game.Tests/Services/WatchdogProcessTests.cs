@@ -16,7 +16,7 @@ public sealed class WatchdogProcessTests
         try
         {
             var script = Path.Combine(dir.FullName, "stall.txt");
-            File.WriteAllText(script, $"frames 30\nstall {stallSeconds}\nframes 30\n");
+            await File.WriteAllTextAsync(script, $"frames 30\nstall {stallSeconds}\nframes 30\n");
             var (exitCode, stderr) = await RunGame(dir.FullName, "--headless", "--scene", "Consent", "--prefs",
                 Path.Combine(dir.FullName, "prefs.json"), "--script", script);
 
