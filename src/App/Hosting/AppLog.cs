@@ -16,8 +16,7 @@ public sealed class AppLog : IDisposable
         Justification = "Standard error is the caller's; it outlives the log.")]
     private readonly TextWriter stderr;
     private readonly StreamWriter? file;
-    // Lines come from the game thread and from background work (the city is prepared off the main thread), and a
-    // line may still arrive while the app shuts the log.
+    // Log's sinks are called one at a time, but FileOnly is called from outside Log and may meet a sink's line.
     private readonly Lock gate = new();
     private bool closed;
     private readonly Action<LogLevel, string> sink;
@@ -62,10 +61,7 @@ public sealed class AppLog : IDisposable
         FileOnly(level, message);
         if (level >= LogLevel.Info)
         {
-            lock (gate)
-            {
-                stderr.WriteLine(line);
-            }
+            stderr.WriteLine(line);
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class BusyCityTests(ITestOutputHelper output)
     private const int Cars = 30;
 
     [Fact]
-    public void BusyCity_StepsWithoutAllocatingOnceWarm()
+    public void Busy_city_steps_without_allocating_once_warm()
     {
         var h = PhysicsScene.NewHarness();
         var cars = new SceneObject[Cars];

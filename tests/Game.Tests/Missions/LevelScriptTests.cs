@@ -30,7 +30,7 @@ public sealed class LevelScriptTests : IDisposable
     }
 
     [Fact]
-    public void LevelOne_IsWonThroughTheHudsButtons_AndPaysItsReward()
+    public void Level_one_is_won_through_the_huds_buttons_and_pays_its_reward()
     {
         string script = Path.Combine(AppContext.BaseDirectory, "Scripts", "level1.txt");
         using var stdout = new StringWriter();

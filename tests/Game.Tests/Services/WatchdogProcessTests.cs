@@ -10,7 +10,7 @@ public sealed class WatchdogProcessTests
     [Theory]
     [InlineData(3, false)]
     [InlineData(10, true)]
-    public async Task AStallOfSomeSecondsEndsTheGame_OnlyWhenLongerThanTheWatchdogAllows(int stallSeconds, bool ended)
+    public async Task A_stall_of_some_seconds_ends_the_game_only_when_longer_than_the_watchdog_allows(int stallSeconds, bool ended)
     {
         var dir = Directory.CreateTempSubdirectory("rovantra-watchdog-");
         try

@@ -42,7 +42,7 @@ public sealed class WatchdogTests : IDisposable
     }
 
     [Fact]
-    public void AShortStallPasses_ALongOneIsCaught()
+    public void A_short_stall_passes_a_long_one_is_caught()
     {
         var h = StartupFixture.Fresh();
         var dog = Start(h);
@@ -65,7 +65,7 @@ public sealed class WatchdogTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TimeInTheBackground_NeverCounts_EvenRightAfterComingBack(bool byPause)
+    public void Time_in_the_background_never_counts_even_right_after_coming_back(bool byPause)
     {
         var h = StartupFixture.Fresh();
         var dog = Start(h);
