@@ -1,5 +1,3 @@
-using Rovantra.Engine.Core;
-
 namespace Rovantra.Game.Levels;
 
 /// <summary>Which counter a level shows on the HUD: stops served or checkpoints passed.</summary>

@@ -5,7 +5,7 @@ namespace Rovantra.Game.Levels;
 
 /// <summary>
 /// Where every level starts and ends in the city. The parking and reach levels have starts of their own and end in
-/// bays built by <see cref="LevelContents"/>; the other levels start at the common spawn points and lead to the goal
+/// bays built by the gameplay scene (<c>LevelContents</c>); the other levels start at the common spawn points and lead to the goal
 /// one block ahead that their missions use until they are built.
 /// </summary>
 public static class LevelPlans

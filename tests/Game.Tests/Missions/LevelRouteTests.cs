@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
 using Xunit.Abstractions;

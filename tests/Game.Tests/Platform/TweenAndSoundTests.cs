@@ -1,4 +1,3 @@
-using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Timing;
