@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
 using Rovantra.Platform.Vehicle;
@@ -93,7 +92,7 @@ public sealed class LevelAutopilot : Component
 
     protected override void OnCreate()
     {
-        route ??= LevelRoutes.For(PreferenceStore.GetInt("Level"));
+        route ??= LevelTable.Current?.Route;
         if (route is null)
         {
             Log.Warning("Autopilot: this level has no reference route; the bus stays where it is");
