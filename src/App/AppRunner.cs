@@ -2,6 +2,7 @@ using Rovantra.App.Automation;
 using Rovantra.App.Hosting;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Scenes;
@@ -72,6 +73,8 @@ public static class AppRunner
         }
 
         OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
+        Quality.StoreKey = PlayerPrefsKeys.Quality;
+        Quality.Restore();
         if (options.Level is { } level)
         {
             PreferenceStore.SetInt("Level", level);

@@ -152,13 +152,9 @@ public sealed partial class GUI_General
         if (!PreferenceStore.HasKey("Difficulty"))
         {
             PreferenceStore.SetInt("Difficulty", 0);
-            return;
         }
-        int difficulty = PreferenceStore.GetInt("Difficulty");
-        if (difficulty is >= 0 and <= 2)
-        {
-            ShowQualityMarker(difficulty);
-        }
+        // The marker shows the quality in force (restored from the last choice), never a stale stored value.
+        ShowQualityMarker(Quality.Level);
     }
 
     private void ApplyVolumes()

@@ -41,9 +41,9 @@ public sealed class GUI_Settings : Component
         if (!PreferenceStore.HasKey("Difficulty"))
         {
             PreferenceStore.SetInt("Difficulty", 0);
-            return;
         }
-        MarkQuality(PreferenceStore.GetInt("Difficulty"));
+        // The marker shows the quality in force (restored from the last choice), never a stale stored value.
+        MarkQuality(Quality.Level);
     }
 
     protected override void OnFrame()

@@ -7,4 +7,7 @@ public static class PlayerPrefsKeys
     public const string DuplicateAppOpen = "DuplicateAppOpen";
     public const string otherAdShown = "otherAdShown";
     public const string DailyRewardOpen = "DailyRewardOpen";
+
+    /// <summary>The graphics quality last chosen, 0 to 2; the engine puts it back in force at every start.</summary>
+    public const string Quality = "QUALITY";
 }

@@ -15,7 +15,7 @@ public static class QualityChoice
     {
         yield return Wait.RealSeconds(0.25f);
         Quality.Level = level;
-        PreferenceStore.SetInt("QUALITY", level);
+        PreferenceStore.SetInt(PlayerPrefsKeys.Quality, level);
         showMarker(level);
         if (!Application.IsFullScreen)
         {

@@ -119,17 +119,17 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData(null, false, false, false)]
-    [InlineData(0, true, false, false)]
-    [InlineData(1, false, true, false)]
-    [InlineData(2, false, false, true)]
-    public void LevelStart_ShowsTheQualityMarkerOfDifficulty(int? difficulty, bool low, bool med, bool high)
+    [InlineData(null, 1, false, true, false)]
+    [InlineData(0, 2, false, false, true)]
+    [InlineData(1, 0, true, false, false)]
+    [InlineData(2, 1, false, true, false)]
+    public void LevelStart_ShowsTheMarkerOfTheQualityInForce(int? difficulty, int quality, bool low, bool med, bool high)
     {
         if (difficulty is { } d)
         {
             PreferenceStore.SetInt("Difficulty", d);
         }
-        PreferenceStore.SetInt("QUALITY", 2);
+        Quality.Level = quality;
 
         StartLevel(1);
 
