@@ -85,6 +85,8 @@ public static class AppRunner
         }
 
         using var backend = BackendFactory.Create(options.Headless);
+        Application.FullScreenStoreKey = PlayerPrefsKeys.FullScreen;
+        Application.RestoreFullScreen();
         var runner = script is null ? null : new ScriptRunner(script, world, backend, options.Headless);
         var control = new RunControl(options, world, runner);
         Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");

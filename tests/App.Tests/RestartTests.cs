@@ -54,4 +54,24 @@ public sealed class RestartTests : IDisposable
         Assert.True(level == 0, app.Stderr);
         Assert.Equal(2, PreferenceStore.GetInt("QUALITY"));
     }
+
+    [Fact]
+    public void The_window_mode_comes_back_at_start_and_a_quality_choice_leaves_it_alone()
+    {
+        // A headless run has no F11 key: the save data is given the full-screen mode a windowed run would store.
+        Assert.True(Menu("set-pref FULLSCREEN int 1") == 0, app.Stderr);
+
+        int code = Menu("""
+            frames 2
+            expect Application.IsFullScreen true
+            press SettingsButton
+            press LowQualityGraphics
+            wait 0.5
+            expect Quality.Level 0
+            expect Application.IsFullScreen true
+            expect-pref FULLSCREEN 1
+            """);
+
+        Assert.True(code == 0, app.Stderr);
+    }
 }

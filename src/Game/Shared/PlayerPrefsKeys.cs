@@ -10,4 +10,7 @@ public static class PlayerPrefsKeys
 
     /// <summary>The graphics quality last chosen, 0 to 2; the engine puts it back in force at every start.</summary>
     public const string Quality = "QUALITY";
+
+    /// <summary>1 while the player keeps the game full screen (F11), restored at start.</summary>
+    public const string FullScreen = "FULLSCREEN";
 }

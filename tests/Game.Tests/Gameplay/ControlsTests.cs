@@ -98,11 +98,15 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void QualityChoice_SetsTheLevelAndMarkerAfterAQuarterSecond(int level)
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void QualityChoice_SetsTheLevelAndMarkerAfterAQuarterSecond_AndKeepsTheWindowMode(int level, bool fullScreen)
     {
+        Application.IsFullScreen = fullScreen;
+        var modeChanges = new List<bool>();
+        Application.FullScreenSetter = modeChanges.Add;
         StartLevel(1);
         Action choose = level switch { 0 => Hud.LowQualityGraphics, 1 => Hud.MedQualityGraphics, _ => Hud.HighQualityGraphics };
         Quality.Level = level == 0 ? 2 : 0;
@@ -115,7 +119,8 @@ public sealed class ControlsTests : GameplayTestBase
         Assert.Equal(level, Quality.Level);
         Assert.Equal(level, PreferenceStore.GetInt("QUALITY"));
         Assert.Equal([level == 0, level == 1, level == 2], new[] { Hud.lowPointer!.ActiveSelf, Hud.medPointer!.ActiveSelf, Hud.highPointer!.ActiveSelf });
-        Assert.True(Application.IsFullScreen);
+        Assert.Equal(fullScreen, Application.IsFullScreen);
+        Assert.Empty(modeChanges);
     }
 
     [Theory]
