@@ -41,6 +41,7 @@ public sealed class DesktopBackend : IBackend
     private bool minimised;
     private bool disposed;
     private World? lastWorld;
+    private World? audioWorld;
 
     public DesktopBackend(int width = 1280, int height = 720, string title = "Rovantra", DesktopOptions? options = null)
     {
@@ -117,6 +118,7 @@ public sealed class DesktopBackend : IBackend
         if (audio is not null && world.Audio.Backend is null)
         {
             world.Audio.Backend = audio;
+            audioWorld = world;
         }
         UpdateScreenSize();
         input.Fill(world.Input);
@@ -293,9 +295,10 @@ public sealed class DesktopBackend : IBackend
             return;
         }
         disposed = true;
-        if (lastWorld?.Audio.Backend == audio)
+        // Only a world that was given the device hands it back: before the first frame, or without a sound card, there is none.
+        if (audio is not null && audioWorld is not null && audioWorld.Audio.Backend == audio)
         {
-            lastWorld!.Audio.Backend = null;
+            audioWorld.Audio.Backend = null;
         }
         audio?.Dispose();
         ui.Dispose();
