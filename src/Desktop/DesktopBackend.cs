@@ -29,6 +29,7 @@ public sealed class DesktopBackend : IBackend
 
     private readonly DesktopOptions options;
     private readonly DesktopInput input = new();
+    private readonly GamepadHaptics haptics = new();
     private readonly TextureCache textures = new();
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
@@ -42,6 +43,7 @@ public sealed class DesktopBackend : IBackend
     private bool disposed;
     private World? lastWorld;
     private World? audioWorld;
+    private World? hapticsWorld;
 
     public DesktopBackend(int width = 1280, int height = 720, string title = "Rovantra", DesktopOptions? options = null)
     {
@@ -121,6 +123,11 @@ public sealed class DesktopBackend : IBackend
             audioWorld = world;
         }
         UpdateScreenSize();
+        if (world.Input.Haptics is null)
+        {
+            world.Input.Haptics = haptics;
+            hapticsWorld = world;
+        }
         input.Fill(world.Input);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -299,6 +306,10 @@ public sealed class DesktopBackend : IBackend
         if (audio is not null && audioWorld is not null && audioWorld.Audio.Backend == audio)
         {
             audioWorld.Audio.Backend = null;
+        }
+        if (hapticsWorld is not null && hapticsWorld.Input.Haptics == haptics)
+        {
+            hapticsWorld.Input.Haptics = null;
         }
         audio?.Dispose();
         ui.Dispose();

@@ -10,7 +10,7 @@ public sealed class WindowCloseTests
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     [InlineData(false, 1)]
-    public void Closing_after_any_number_of_frames_hands_the_sound_back_and_does_not_crash(bool audio, int frames)
+    public void Closing_after_any_number_of_frames_hands_sound_and_rumble_back_and_does_not_crash(bool audio, int frames)
     {
         Application.Reset();
         var world = new World { RethrowHandlerErrors = true };
@@ -24,6 +24,9 @@ public sealed class WindowCloseTests
                 Assert.True(backend.Poll(world));
                 world.Step(backend.FrameDelta());
                 backend.Draw(world);
+                Assert.NotNull(world.Input.Haptics);
+                // No pad here: a rumble is silently nothing.
+                Rovantra.Engine.Input.Input.Rumble(1f, 0.2f);
             }
         }
         finally
@@ -33,5 +36,6 @@ public sealed class WindowCloseTests
         }
 
         Assert.Null(world.Audio.Backend);
+        Assert.Null(world.Input.Haptics);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Input;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
@@ -17,6 +18,10 @@ public class BusScript : Component
     public const float OverSpeedBurn = 0.0001f;
     public const float OverSpeedKmh = 110f;
     public const float BurnFromKmh = 2f;
+
+    /// <summary>A knock, not a crash: felt, over before the next hit is likely.</summary>
+    public const float HitRumbleStrength = 0.6f;
+    public const float HitRumbleSeconds = 0.25f;
 
     /// <summary>km/h, measured every physics step.</summary>
     public static float speed;
@@ -126,11 +131,11 @@ public class BusScript : Component
     /// <summary>Only one highway variant is drawn at a time: the airport side goes away once the level is under way.</summary>
     public void HighwayOf() => HighwayTwoAirportSide?.SetActive(false);
 
-    /// <summary>The hit the driver feels: a short vibration (a gamepad rumble on the desktop).</summary>
+    /// <summary>The hit the driver feels: a short vibration (a gamepad rumble on the desktop, nothing without a pad).</summary>
     public virtual void TriggerDefault()
     {
         HitFeedbackCount++;
-        Log.Debug("Bus hit: vibrate");
+        Input.Rumble(HitRumbleStrength, HitRumbleSeconds);
     }
 
     protected override void OnTriggerEntered(Collider other)
