@@ -5,6 +5,7 @@ using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 
@@ -77,7 +78,7 @@ public static class AppRunner
         Quality.Restore();
         if (options.Level is { } level)
         {
-            PreferenceStore.SetInt("Level", level);
+            PreferenceStore.SetInt(LevelTable.CurrentKey, level);
             if (options.Bus is { } bus)
             {
                 PreferenceStore.SetInt("SELECTEDBUS", bus);

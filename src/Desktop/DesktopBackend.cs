@@ -82,6 +82,7 @@ public sealed class DesktopBackend : IBackend
 
     private void OpenWindow(int width, int height, string title)
     {
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
@@ -193,6 +194,10 @@ public sealed class DesktopBackend : IBackend
 
     public double FrameDelta()
     {
+        if (options.FixedStep)
+        {
+            return HeadlessBackend.FrameSeconds;
+        }
         double now = clock.Elapsed.TotalSeconds;
         double delta = lastDelta < 0 ? HeadlessBackend.FrameSeconds : now - lastDelta;
         lastDelta = now;

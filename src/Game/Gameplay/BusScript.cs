@@ -5,6 +5,7 @@ using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -264,10 +265,9 @@ public class BusScript : Component
     {
         var hud = Hud;
         ShowDamageLabel(hud);
-        int level = PreferenceStore.GetInt("Level");
-        if (level is >= 1 and <= 32)
+        if (LevelTable.Current is { } level)
         {
-            health += DamagePerHit(level);
+            health += level.DamagePerHit;
         }
         if (hud?.healthBar is { } bar)
         {
@@ -300,13 +300,4 @@ public class BusScript : Component
         }
         StopSequence(damageLabelHandle);
     }
-
-    /// <summary>Change of health per hit: the careful-driving levels wreck the bus on one hit.</summary>
-    public static float DamagePerHit(int level) => level switch
-    {
-        >= 1 and <= 7 => -0.1f,
-        8 or 9 or 13 or 15 or 24 or 25 or 28 or 29 or 31 => -1.0f,
-        20 => -0.5f,
-        _ => -0.2f,
-    };
 }
