@@ -11,8 +11,8 @@ namespace Rovantra.Engine.Core;
 
 /// <summary>
 /// Everything that lives in the running game, and the one frame loop that drives it. A frame:
-/// 1 a scene load requested in an earlier frame completes; 2 app pause/focus, completions posted from other threads,
-/// UI pointer and keyboard events; 3 time advances; 4 starts; 5 physics steps with their contacts; 6 starts again, then every OnFrame;
+/// 1 input and app pause/focus, completions posted from other threads, UI pointer and keyboard events; 2 a scene load
+/// requested in an earlier frame completes (one asked for in step 1 waits for the next frame); 3 time advances; 4 starts; 5 physics steps with their contacts; 6 starts again, then every OnFrame;
 /// 7 sequences resume and delayed calls run; 8 destroyed objects are removed. The backend draws after.
 /// </summary>
 public sealed class World
@@ -136,12 +136,10 @@ public sealed class World
     {
         MakeCurrent();
         Clock.BeginFrame();
-        // First, so whatever this frame does (a click, an app event, a completion, a handler) requests a load that
-        // completes only at the start of the next frame: the scene that asked always finishes its own frame.
-        Scenes.CompletePendingLoad();
         DeliverAppEvents();
         RunPosted();
         Ui.ProcessInput();
+        Scenes.CompletePendingLoad();
         Clock.Advance(realDelta);
         Lifecycle.RunStarts();
         RunPhysics();

@@ -7,11 +7,12 @@ using Rovantra.TestSupport;
 
 namespace Rovantra.Engine.Tests.Core;
 
-/// <summary>A load asked for during a frame, whatever asks, completes at the start of the next frame.</summary>
+/// <summary>A load asked for during a frame, whatever asks, completes early in the next frame, never in its own.</summary>
 public sealed class SceneLoadTimingTests
 {
     private readonly Harness h = new();
     private Asker asker = null!;
+    private int trapClicks;
 
     public enum Source
     {
@@ -80,7 +81,16 @@ public sealed class SceneLoadTimingTests
 
     public SceneLoadTimingTests()
     {
-        h.World.Scenes.Register("Next", 1, _ => new SceneObject("NextScene"));
+        h.World.Scenes.Register("Next", 1, _ =>
+        {
+            // A button where the old scene's button was, which the player has not seen yet.
+            var canvas = new SceneObject("NextCanvas");
+            canvas.AddComponent<Canvas>();
+            var trap = new SceneObject("Trap", canvas);
+            trap.AddComponent<UiRect>(r => r.Anchor(0, 0, 540, 310, 200, 100));
+            trap.AddComponent<Image>();
+            trap.AddComponent<Button>().OnClick("Trap", () => trapClicks++);
+        });
         h.Load("First", _ =>
         {
             var canvas = new SceneObject("Canvas");
@@ -102,7 +112,7 @@ public sealed class SceneLoadTimingTests
     [InlineData(Source.Sequence)]
     [InlineData(Source.DelayedCall)]
     [InlineData(Source.BetweenFrames)]
-    public void The_scene_that_asks_finishes_its_frame_and_the_next_frame_starts_in_the_new_scene(Source from)
+    public void The_scene_that_asks_finishes_its_frame_and_the_new_scene_takes_over_in_the_next_one(Source from)
     {
         var input = h.World.Input;
         asker.From = from;
@@ -140,5 +150,23 @@ public sealed class SceneLoadTimingTests
         Assert.Equal("Next", h.World.Scenes.Active.Name);
         Assert.True(asker.Object.IsDestroyed);
         Assert.All(asker.FramesAfterAsking, frame => Assert.Equal(asked, frame));
+    }
+
+    [Fact]
+    public void A_second_click_right_after_the_one_that_loads_never_lands_in_the_scene_not_yet_seen()
+    {
+        var input = h.World.Input;
+        input.MousePosition = new Vector2(640, 360);
+        for (int click = 0; click < 2; click++)
+        {
+            input.SetMouseButton(0, true);
+            h.Step();
+            input.SetMouseButton(0, false);
+            h.Step();
+        }
+        h.RunUntil(() => h.World.Scenes.Active.Name == "Next", 1, "the next scene");
+        h.Step(2);
+
+        Assert.Equal(0, trapClicks);
     }
 }
