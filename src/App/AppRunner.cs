@@ -2,6 +2,7 @@ using Rovantra.App.Automation;
 using Rovantra.App.Hosting;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
@@ -75,6 +76,8 @@ public static class AppRunner
         }
 
         OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
+        Quality.StoreKey = PlayerPrefsKeys.Quality;
+        Quality.Restore();
         if (options.Level is { } level)
         {
             PreferenceStore.SetInt(LevelTable.CurrentKey, level);
@@ -85,6 +88,8 @@ public static class AppRunner
         }
 
         using var backend = BackendFactory.Create(options.Headless);
+        Application.FullScreenStoreKey = PlayerPrefsKeys.FullScreen;
+        Application.RestoreFullScreen();
         var runner = script is null ? null : new ScriptRunner(script, world, backend, options.Headless);
         var control = new RunControl(options, world, runner);
         Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");

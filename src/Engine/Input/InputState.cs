@@ -22,6 +22,9 @@ public sealed class InputState
     public Vector2 MousePosition { get; set; }
     public float MouseWheel { get; set; }
     public bool GamepadConnected { get; set; }
+
+    /// <summary>Where rumbles go; the backend sets it, and without one (headless) a rumble is felt nowhere.</summary>
+    public IHaptics? Haptics { get; set; }
     public List<char> TypedCharacters { get; } = new();
 
     /// <summary>Starts a new frame: what was down becomes the previous state.</summary>

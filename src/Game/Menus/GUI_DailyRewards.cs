@@ -198,6 +198,12 @@ public sealed class GUI_DailyRewards : Component
         var now = GameClock.Now();
         if (now >= nextClaimTime)
         {
+            if (shownSeconds != long.MinValue)
+            {
+                // The countdown ran out with the calendar open: the label now says ready, so the claim must be too.
+                rewardTime = true;
+                Marker(claimSprite, PreferenceStore.GetInt("BonusDay"))?.SetActive(true);
+            }
             shownSeconds = long.MinValue;
             if (rewardTimerText is not null)
             {
