@@ -23,6 +23,19 @@ internal static class PreferenceFile
     /// <summary>Test seam: runs after the temporary file is on disk and before it is renamed into place.</summary>
     internal static Action<string>? BeforeCommit { get; set; }
 
+    /// <summary>
+    /// Test seam: behaves as a folder the game may read but not write, for test runs with the rights to write anywhere.
+    /// </summary>
+    internal static bool ReadOnlyFolder { get; set; }
+
+    private static void CheckWritable(string path)
+    {
+        if (ReadOnlyFolder)
+        {
+            throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        }
+    }
+
     public static string TempPath(string path) => path + ".tmp";
 
     public static string BackupPath(string path) => path + ".bak";
@@ -284,6 +297,7 @@ internal static class PreferenceFile
             Directory.CreateDirectory(folder);
         }
         var temp = TempPath(path);
+        CheckWritable(temp);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(contents);
@@ -317,6 +331,7 @@ internal static class PreferenceFile
         {
             target = $"{path}.unreadable-{stamp}-{n}";
         }
+        CheckWritable(path);
         File.Move(path, target);
         return target;
     }

@@ -206,6 +206,38 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ReadOnlyFolder_WithABadStoreFileAndAGoodBackup_LoadsTheBackup_AndKeepsTheSessionInMemory()
+    {
+        SaveTwoGenerations();
+        File.WriteAllText(folder.PrefsPath, "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": { \"int\": 20");
+        var damaged = File.ReadAllBytes(folder.PrefsPath);
+        string? notice = null;
+        void Notice(string why) => notice = why;
+        PreferenceStore.SavingProblem += Notice;
+        folder.MakeReadOnly();
+        try
+        {
+            PreferenceStore.UseMemory();
+            Reopen();
+
+            Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
+            Assert.Equal(0.25f, PreferenceStore.GetFloat("FUEL"));
+            Assert.Null(PreferenceStore.FilePath);
+            Assert.NotNull(notice);
+            Assert.Equal(notice, PreferenceStore.NotSaving);
+            PreferenceStore.SetInt("CASH", 1200);
+            PreferenceStore.Save();
+            Assert.Equal(1200, PreferenceStore.GetInt("CASH"));
+            Assert.Equal(damaged, File.ReadAllBytes(folder.PrefsPath));
+            Assert.Empty(folder.SetAside());
+        }
+        finally
+        {
+            PreferenceStore.SavingProblem -= Notice;
+        }
+    }
+
+    [Fact]
     public void StoreFileAndBackupBothBad_StartsFresh_AndKeepsBothFilesAside()
     {
         SaveTwoGenerations();
