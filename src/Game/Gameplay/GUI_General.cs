@@ -542,10 +542,13 @@ public sealed partial class GUI_General : Component
         if (!rewardGiven)
         {
             SetText(scoreOnComplete, reward.ToString(CultureInfo.InvariantCulture));
-            PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + reward);
+            PreferenceStore.SetInt("CASH", Saturating.Add(PreferenceStore.GetInt("CASH"), reward));
             rewardGiven = true;
         }
         PreferenceStore.SetInt(CompletionKey(level), 1);
+        // A win is on disk the moment it is paid: a quit or a crash on the complete panel keeps it.
+        bool saved = PreferenceStore.Save();
+        Log.Info($"Level {level} complete: {reward} paid{(saved ? ", saved" : ", not saved")}");
     }
 
     /// <summary>"LEVEL01" .. "LEVEL32".</summary>
@@ -638,7 +641,7 @@ public sealed partial class GUI_General : Component
 
     public void NextLevelLoadFunc()
     {
-        PreferenceStore.SetInt("Level", Level + 1);
+        PlayerprefManager.SetInt("Level", Level + 1);
         SceneManager.LoadScene(GameplayBuildIndex);
     }
 

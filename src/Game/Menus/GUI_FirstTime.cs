@@ -57,9 +57,9 @@ public sealed class GUI_FirstTime : Component
     /// <summary>Shows the save button as soon as something is typed (wired to the name field's changes).</summary>
     public void NameChanged(string text) => SaveInfo?.SetActive(text.Length > 0);
 
-    public void MaleToggleChanged() => PreferenceStore.SetString("GENDER", "Male");
+    public void MaleToggleChanged() => PlayerprefManager.SetString("GENDER", "Male");
 
-    public void FeMaleToggleChanged() => PreferenceStore.SetString("GENDER", "Female");
+    public void FeMaleToggleChanged() => PlayerprefManager.SetString("GENDER", "Female");
 
     public void ChooseButton()
     {
@@ -77,7 +77,7 @@ public sealed class GUI_FirstTime : Component
             Log.Warning($"Profile picture button '{pressed}' has no picture number");
             return;
         }
-        PreferenceStore.SetInt("PROFILEPICTURE", picture);
+        PlayerprefManager.SetInt("PROFILEPICTURE", picture);
         Check();
     }
 

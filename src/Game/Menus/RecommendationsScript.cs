@@ -2,6 +2,8 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 
+using Rovantra.Game.Shared;
+
 namespace Rovantra.Game.Menus;
 
 /// <summary>On the level screen: recommends the bus that suits the level last started, with select and buy buttons.</summary>
@@ -94,7 +96,8 @@ public sealed class RecommendationsScript : Component
         {
             PreferenceStore.SetInt("CASH", cash - bus.busPrice);
             PreferenceStore.SetInt(bus.busName, 1);
-            PreferenceStore.SetInt("BUSUNLOCKED", PreferenceStore.GetInt("BUSUNLOCKED") + 1);
+            PreferenceStore.SetInt("BUSUNLOCKED", Saturating.Add(PreferenceStore.GetInt("BUSUNLOCKED"), 1));
+            PreferenceStore.Save();
             RefreshButtons();
         }
     }
@@ -104,6 +107,7 @@ public sealed class RecommendationsScript : Component
         if (Current is { Owned: true })
         {
             PreferenceStore.SetInt("SELECTEDBUS", counter);
+            PreferenceStore.Save();
         }
     }
 }
