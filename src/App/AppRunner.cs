@@ -86,6 +86,7 @@ public static class AppRunner
         var control = new RunControl(options, world, runner);
         Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");
         world.Scenes.LoadNow(start.Name);
+        ConsentScene.WatchForHangs(world);
         if (PreferenceStore.NotSaving is not null)
         {
             SaveNotice(PreferenceStore.NotSaving);

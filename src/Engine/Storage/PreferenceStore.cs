@@ -152,9 +152,11 @@ public static class PreferenceStore
     /// <summary>Raised once, the first time the session learns its progress is not being saved; the game tells the player.</summary>
     public static event Action<string>? SavingProblem;
 
+    private static bool offThread;
+
     private static void SavingStopped(string why)
     {
-        if (NotSaving is not null)
+        if (NotSaving is not null || offThread)
         {
             return;
         }
@@ -309,6 +311,48 @@ public static class PreferenceStore
     /// Returns whether the store is now on disk (always true in memory).
     /// </summary>
     public static bool Save()
+    {
+        lock (SaveLock)
+        {
+            return SaveLocked();
+        }
+    }
+
+    private static readonly Lock SaveLock = new();
+
+    /// <summary>
+    /// A last save from a thread other than the game's, when the game's own thread is stuck (the hang watchdog,
+    /// just before it ends the process). Gives up rather than wait long for a save already under way, or when the
+    /// stuck thread was caught changing a value.
+    /// </summary>
+    public static bool SaveFromAnotherThread()
+    {
+        if (!SaveLock.TryEnter(TimeSpan.FromSeconds(1)))
+        {
+            Log.Warning("Preferences: a save is already under way; not saving again");
+            return false;
+        }
+        offThread = true;
+        try
+        {
+            bool saved = SaveLocked();
+            Log.Warning(saved ? "Preferences saved before the game ends" : "Preferences could not be saved before the game ends");
+            return saved;
+        }
+        catch (Exception e)
+        {
+            // The stuck thread may have been changing the values as they were read; the game is ending anyway.
+            Log.Warning($"Preferences could not be saved before the game ends: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            offThread = false;
+            SaveLock.Exit();
+        }
+    }
+
+    private static bool SaveLocked()
     {
         if (FilePath is null)
         {
