@@ -89,8 +89,9 @@ public sealed class GUI_FirstTime : Component
 
     public void CreateButton()
     {
-        var name = inputField?.Text ?? "";
-        if (name.Length > 3)
+        // Spaces around the name do not count, and an emoji counts as the one character the player sees.
+        var name = (inputField?.Text ?? "").Trim();
+        if (new System.Globalization.StringInfo(name).LengthInTextElements > 3)
         {
             GUI_MainManager.Instance.firstTimePanel?.SetActive(false);
             MultipleAdController.Instance.ShowBottomBannerAd(BannerPlacement.BottomCenter, AdContext.Other);
