@@ -4,6 +4,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 
@@ -74,7 +75,7 @@ public static class AppRunner
         OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
         if (options.Level is { } level)
         {
-            PreferenceStore.SetInt("Level", level);
+            PreferenceStore.SetInt(LevelTable.CurrentKey, level);
             if (options.Bus is { } bus)
             {
                 PreferenceStore.SetInt("SELECTEDBUS", bus);

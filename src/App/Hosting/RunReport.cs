@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Hosting;
@@ -19,7 +20,7 @@ public static class RunReport
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteString("outcome", Outcome(level));
-        WriteNumberOrNull(json, "level", level?.Level ?? (PreferenceStore.HasKey("Level") ? PreferenceStore.GetInt("Level") : null));
+        WriteNumberOrNull(json, "level", level?.Level ?? (PreferenceStore.HasKey(LevelTable.CurrentKey) ? PreferenceStore.GetInt(LevelTable.CurrentKey) : null));
         WriteNumberOrNull(json, "clockLeft", level?.ClockLeft);
         WriteNumberOrNull(json, "fuel", level?.Fuel);
         WriteNumberOrNull(json, "health", level?.Health);

@@ -5,16 +5,16 @@ using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Menus;
 
 /// <summary>
-/// The level screen: 32 buttons tinted by progress (pink completed, green open, purple opened by a video,
+/// The level screen: a button per level, tinted by progress (pink completed, green open, purple opened by a video,
 /// white locked). A playable level starts the gameplay scene; a locked one offers a rewarded video.
 /// </summary>
 public sealed class GUI_Levels : Component
 {
-    public const int LevelCount = 32;
     public const string LEVEL_PREFIX = "LEVEL";
     public const string UnlockPrefix = "LEVEL_UNLOCK_";
     public const string PendingKey = "LevelsUnlockWithRewardedVideo";
@@ -39,8 +39,8 @@ public sealed class GUI_Levels : Component
     public SceneObject? garagePanel;
     public SceneObject? garageGo;
     public SceneObject? LevelsUnlockDialogue;
-    public Image?[] imageToChange = new Image?[LevelCount + 1];
-    public Button?[] button = new Button?[LevelCount];
+    public Image?[] imageToChange = new Image?[LevelTable.Count + 1];
+    public Button?[] button = new Button?[LevelTable.Count];
     public Texture? pinkImage;
     public Texture? greenImage;
     public Texture? purpleImage;
@@ -55,14 +55,14 @@ public sealed class GUI_Levels : Component
     }
 
     /// <summary>"LEVEL07", "LEVEL_UNLOCK_07": level numbers in keys have two digits.</summary>
-    public static string CompletionKey(int n) => n >= 0 && n <= LevelCount ? CompletionKeys[n] : LEVEL_PREFIX + n.ToString("00", CultureInfo.InvariantCulture);
+    public static string CompletionKey(int n) => n >= 0 && n <= LevelTable.Count ? CompletionKeys[n] : LEVEL_PREFIX + n.ToString("00", CultureInfo.InvariantCulture);
 
-    public static string UnlockKey(int n) => n >= 0 && n <= LevelCount ? UnlockKeys[n] : UnlockPrefix + n.ToString("00", CultureInfo.InvariantCulture);
+    public static string UnlockKey(int n) => n >= 0 && n <= LevelTable.Count ? UnlockKeys[n] : UnlockPrefix + n.ToString("00", CultureInfo.InvariantCulture);
 
     private static string[] MakeKeys(string prefix, int from)
     {
-        var keys = new string[LevelCount + 1];
-        for (int n = from; n <= LevelCount; n++)
+        var keys = new string[LevelTable.Count + 1];
+        for (int n = from; n <= LevelTable.Count; n++)
         {
             keys[n] = prefix + n.ToString("00", CultureInfo.InvariantCulture);
         }
@@ -72,11 +72,11 @@ public sealed class GUI_Levels : Component
     /// <summary>Level 1 always; level n once level n-1 is completed or n was opened by a video.</summary>
     public static bool IsPlayable(int n)
     {
-        if (n == 1)
+        if (n == LevelTable.First)
         {
             return true;
         }
-        if (n < 2 || n > LevelCount)
+        if (n < LevelTable.First || n > LevelTable.Count)
         {
             return false;
         }
@@ -105,7 +105,7 @@ public sealed class GUI_Levels : Component
 
     protected override void OnFrame()
     {
-        for (int n = 1; n < LevelCount; n++)
+        for (int n = 1; n < LevelTable.Count; n++)
         {
             if (PreferenceStore.GetInt(CompletionKeys[n]) == 1)
             {
@@ -113,9 +113,9 @@ public sealed class GUI_Levels : Component
                 SetImage(n + 1, greenImage);
             }
         }
-        if (PreferenceStore.GetInt(CompletionKeys[LevelCount]) == 1)
+        if (PreferenceStore.GetInt(CompletionKeys[LevelTable.Count]) == 1)
         {
-            SetImage(LevelCount, pinkImage);
+            SetImage(LevelTable.Count, pinkImage);
         }
     }
 
@@ -131,7 +131,7 @@ public sealed class GUI_Levels : Component
     /// <summary>Purple for every level opened by a video.</summary>
     public void CheckLevels_Unlock_with_VideoAd()
     {
-        for (int n = 2; n <= LevelCount; n++)
+        for (int n = 2; n <= LevelTable.Count; n++)
         {
             if (PreferenceStore.GetInt(UnlockKeys[n]) == 1)
             {
@@ -146,7 +146,7 @@ public sealed class GUI_Levels : Component
         if (IsPlayable(n))
         {
             MultipleAdController.Instance.HideAllBannerAd();
-            PreferenceStore.SetInt("Level", n);
+            PreferenceStore.SetInt(LevelTable.CurrentKey, n);
             SceneManager.LoadSceneAsync(GameplayBuildIndex);
             var loading = SceneObject.Find("Panel_LoadLevel");
             loading?.Transform.GetChild(0)?.Object.SetActive(true);
@@ -209,7 +209,7 @@ public sealed class GUI_Levels : Component
     public void RETURN_LevelsUnlockWithRewardedVideo()
     {
         int v = Current_level_video;
-        if (v >= 2 && v <= LevelCount)
+        if (v >= 2 && v <= LevelTable.Count)
         {
             PreferenceStore.SetInt(UnlockKey(v), 1);
         }

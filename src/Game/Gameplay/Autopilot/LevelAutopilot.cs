@@ -93,7 +93,7 @@ public sealed class LevelAutopilot : Component
 
     protected override void OnCreate()
     {
-        route ??= LevelRoutes.For(PreferenceStore.GetInt("Level"));
+        route ??= LevelTable.Current?.Route;
         if (route is null)
         {
             Log.Warning("Autopilot: this level has no reference route; the bus stays where it is");
