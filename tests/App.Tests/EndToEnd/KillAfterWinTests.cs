@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
 
-namespace Rovantra.Game.Tests.Services;
+namespace Rovantra.App.Tests.EndToEnd;
 
 /// <summary>The real game in a child process, killed outright the moment it says a level is won.</summary>
 public sealed class KillAfterWinTests : IDisposable

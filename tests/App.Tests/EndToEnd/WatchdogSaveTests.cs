@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Rovantra.Engine.Storage;
 
-namespace Rovantra.Game.Tests.Services;
+namespace Rovantra.App.Tests.EndToEnd;
 
 /// <summary>The hang watchdog in the real game, however the run starts, and what it keeps when it ends the game.</summary>
 public sealed class WatchdogSaveTests : IDisposable
