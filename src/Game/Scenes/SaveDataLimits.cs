@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Menus;
@@ -22,7 +23,7 @@ public static class SaveDataLimits
     [
         ("CASH", 0, int.MaxValue),
         ("GOLD", 0, int.MaxValue),
-        ("Level", 1, LevelTable.Count),
+        (LevelTable.CurrentKey, 1, LevelTable.Count),
         ("SELECTEDBUS", 0, BusCatalog.BusCount - 1),
         ("BUSUNLOCKED", 0, BusCatalog.BusCount),
         ("PROFILEPICTURE", 0, ProfilePictures.Count - 1),
@@ -53,7 +54,7 @@ public static class SaveDataLimits
         }
         for (int level = 1; level <= LevelTable.Count; level++)
         {
-            CheckInt("LEVEL" + level.ToString("00", CultureInfo.InvariantCulture), 0, 1);
+            CheckInt(OutcomeReferee.CompletionKey(level), 0, 1);
         }
         foreach (var key in Flags)
         {
