@@ -156,6 +156,27 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void EverySave_SyncsTheFolderAfterTheRename()
+    {
+        Reopen();
+        var synced = new List<(string Folder, bool Renamed)>();
+        PreferenceFile.FolderSynced = f => synced.Add((f, !File.Exists(folder.TempPath) && File.Exists(folder.PrefsPath)));
+        try
+        {
+            PreferenceStore.SetInt("CASH", 1);
+            Assert.True(PreferenceStore.Save());
+            PreferenceStore.SetInt("CASH", 2);
+            Assert.True(PreferenceStore.Save());
+        }
+        finally
+        {
+            PreferenceFile.FolderSynced = null;
+        }
+
+        Assert.Equal([(folder.Root, true), (folder.Root, true)], synced);
+    }
+
+    [Fact]
     public void CrashWhileWritingTheTempFile_KeepsTheLastSave()
     {
         Reopen();

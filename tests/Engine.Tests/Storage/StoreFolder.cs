@@ -48,6 +48,7 @@ public sealed class StoreFolder : IDisposable
         Log.RemoveSink(sink);
         PreferenceFile.BeforeCommit = null;
         PreferenceFile.ReadOnlyFolder = false;
+        PreferenceFile.FolderSynced = null;
         if (!OperatingSystem.IsWindows())
         {
             File.SetUnixFileMode(Root, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
