@@ -14,7 +14,7 @@ public sealed class GiftAcrossQuitTests : IDisposable
     }
 
     [Fact]
-    public void AQuitBetweenOpenAndCollect_PaysTheGiftOnce()
+    public void A_quit_between_open_and_collect_pays_the_gift_once()
     {
         GUI_DailyGift.Pick = _ => 0;
         System.IO.File.WriteAllText(app.PrefsPath, """

@@ -31,7 +31,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("text file")]
     [InlineData("fifo")]
     [InlineData("folder")]
-    public void PrefsAtSomethingThatIsNotASaveFile_IsRefusedWithExit2_AndLeftUntouched(string what)
+    public void Prefs_at_something_that_is_not_a_save_file_is_refused_with_exit_2_and_left_untouched(string what)
     {
         var target = Path.Combine(app.Folder, "target");
         switch (what)
@@ -65,7 +65,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedSaveFile_IsStillTakenAsOurs()
+    public void A_damaged_save_file_is_still_taken_as_ours()
     {
         File.WriteAllText(app.PrefsPath, "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": { \"int\": 20");
 
@@ -76,7 +76,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void SavesThatAlwaysFail_ShowOneNotice_AndAHeadlessRunEndsWithExit1()
+    public void Saves_that_always_fail_show_one_notice_and_a_headless_run_ends_with_exit_1()
     {
         // A backup that is a folder makes every save's rename fail, even for a user who may write anywhere.
         File.WriteAllText(app.PrefsPath, "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": { \"int\": 5 } } }");
@@ -91,7 +91,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AHeadlessRunWhoseSavesWork_EndsWithExit0()
+    public void A_headless_run_whose_saves_work_ends_with_exit_0()
     {
         int code = app.Script("frames 3\nset-pref CASH int 7\nframes 3\n");
 

@@ -94,7 +94,7 @@ public sealed class ScriptParserTests
     [Theory]
     [InlineData("bogus\u001b[2J\u0007", "bogus\\u001B[2J\\u0007")]
     [InlineData("bogus\u202Eevil", "bogus\\u202Eevil")]
-    public void AnErrorRepeatsTheScriptsText_WithControlCharactersEscaped(string word, string shown)
+    public void An_error_repeats_the_scripts_text_with_control_characters_escaped(string word, string shown)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseLine(3, word));
 
@@ -103,7 +103,7 @@ public sealed class ScriptParserTests
     }
 
     [Fact]
-    public void AnErrorAboutAHugeLine_IsCut()
+    public void An_error_about_a_huge_line_is_cut()
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseLine(3, new string('x', 200_000)));
 

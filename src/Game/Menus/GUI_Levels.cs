@@ -21,6 +21,7 @@ public sealed class GUI_Levels : Component
     public const int GameplayBuildIndex = 3;
 
     /// <summary>Build index the loading scene loads next.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The loading scene reads the level to load by this name.")]
     public static int levelToLoad
     {
         get => LoadingTarget.SceneIndex;

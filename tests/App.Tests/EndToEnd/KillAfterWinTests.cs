@@ -16,7 +16,7 @@ public sealed class KillAfterWinTests : IDisposable
     }
 
     [Fact]
-    public async Task AKillRightAfterALevelIsWon_KeepsTheWinAndItsReward()
+    public async Task A_kill_right_after_a_level_is_won_keeps_the_win_and_its_reward()
     {
         var prefs = Path.Combine(dir.FullName, "prefs.json");
         var game = Path.Combine(AppContext.BaseDirectory, "Rovantra.dll");

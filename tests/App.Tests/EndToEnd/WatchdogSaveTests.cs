@@ -18,7 +18,7 @@ public sealed class WatchdogSaveTests : IDisposable
     [InlineData("--scene", "Consent")]
     [InlineData("--scene", "MainMenu")]
     [InlineData("--level", "1")]
-    public async Task AHang_EndsTheGameWith137_AfterSavingWhatWasUnsaved(string option, string value)
+    public async Task A_hang_ends_the_game_with_137_after_saving_what_was_unsaved(string option, string value)
     {
         var prefs = Path.Combine(dir.FullName, "prefs.json");
         var script = Path.Combine(dir.FullName, "stall.txt");

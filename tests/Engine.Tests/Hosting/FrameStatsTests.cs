@@ -5,7 +5,7 @@ namespace Rovantra.Engine.Tests.Hosting;
 public sealed class FrameStatsTests
 {
     [Fact]
-    public void AnyNumberOfFrames_TakesNoMoreMemory()
+    public void Any_number_of_frames_takes_no_more_memory()
     {
         var stats = new FrameStats();
         stats.Add(1);
@@ -21,7 +21,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void Percentiles_AreWithinOnePerCent_AndTheLongestFrameIsExact()
+    public void Percentiles_are_within_one_per_cent_and_the_longest_frame_is_exact()
     {
         var stats = new FrameStats();
         for (int i = 1; i <= 1000; i++)
@@ -37,7 +37,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void NoFrames_GiveZeroes()
+    public void No_frames_give_zeroes()
     {
         var stats = new FrameStats();
         Assert.Equal(0, stats.Median);

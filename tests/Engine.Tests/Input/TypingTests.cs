@@ -14,7 +14,7 @@ public sealed class TypingTests
     [InlineData(0x007F, "")]
     [InlineData(0xD83D, "")]
     [InlineData(0x110000, "")]
-    public void AKeyboardCharacter_ArrivesWhole_AndControlsOrNonCharactersNotAtAll(int codePoint, string typed)
+    public void A_keyboard_character_arrives_whole_and_controls_or_non_characters_not_at_all(int codePoint, string typed)
     {
         var input = new InputState();
 

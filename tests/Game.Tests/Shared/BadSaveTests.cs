@@ -59,7 +59,7 @@ public sealed class BadSaveTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Saves))]
-    public void AnOddEntry_CostsOnlyItself(string what, string entry, string key, object? expected, string? logged, bool setAside)
+    public void An_odd_entry_costs_only_itself(string what, string entry, string key, object? expected, string? logged, bool setAside)
     {
         bool bom = entry.StartsWith("BOM|", StringComparison.Ordinal);
         var body = "{ \"rovantra-preferences\": 1, \"values\": {\n  \"AAA\": { \"int\": 1 },\n  "
