@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Rovantra.Engine.Storage;
 using Rovantra.Platform.Device;
 
 namespace Rovantra.App.Tests;
@@ -13,8 +12,8 @@ public sealed class SaveFileTests : IDisposable
 
     private int RunWithPrefs(string prefs, params string[] more)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         int code = AppRunner.Run([.. more, "--prefs", prefs], stdout, stderr, TestYard.Register);
         lastStderr = stderr.ToString();
         return code;

@@ -339,7 +339,7 @@ public static class PreferenceStore
             Log.Warning(saved ? "Preferences saved before the game ends" : "Preferences could not be saved before the game ends");
             return saved;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
         {
             // The stuck thread may have been changing the values as they were read; the game is ending anyway.
             Log.Warning($"Preferences could not be saved before the game ends: {e.Message}");

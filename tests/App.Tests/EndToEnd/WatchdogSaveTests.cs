@@ -22,7 +22,7 @@ public sealed class WatchdogSaveTests : IDisposable
     {
         var prefs = Path.Combine(dir.FullName, "prefs.json");
         var script = Path.Combine(dir.FullName, "stall.txt");
-        File.WriteAllText(script, "frames 30\nset-pref CASH int 4321\nstall 10\nframes 30\n");
+        await File.WriteAllTextAsync(script, "frames 30\nset-pref CASH int 4321\nstall 10\nframes 30\n");
         var game = Path.Combine(AppContext.BaseDirectory, "Rovantra.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { game, "--headless", option, value, "--prefs", prefs, "--script", script })
