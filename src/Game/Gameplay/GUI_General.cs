@@ -610,7 +610,7 @@ public sealed partial class GUI_General : Component
 
     public void NextLevelLoadFunc()
     {
-        PreferenceStore.SetInt(LevelTable.CurrentKey, Level + 1);
+        PlayerprefManager.SetInt(LevelTable.CurrentKey, Level + 1);
         SceneManager.LoadScene(GameplayBuildIndex);
     }
 

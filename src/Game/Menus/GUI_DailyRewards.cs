@@ -180,7 +180,7 @@ public sealed class GUI_DailyRewards : Component
         }
         if (reward.Cash != 0)
         {
-            PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + reward.Cash);
+            PreferenceStore.SetInt("CASH", Saturating.Add(PreferenceStore.GetInt("CASH"), reward.Cash));
         }
         if (reward.Fuel != 0)
         {

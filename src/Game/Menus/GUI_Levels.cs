@@ -216,6 +216,7 @@ public sealed class GUI_Levels : Component
         }
         CheckLevels_Unlock_with_VideoAd();
         PreferenceStore.SetInt(PendingKey, 0);
+        PreferenceStore.Save();
         Current_level_video = 0;
         LevelsUnlockDialogue?.SetActive(false);
     }

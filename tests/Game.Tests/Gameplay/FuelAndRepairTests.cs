@@ -100,6 +100,35 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
+    public void A_paid_refill_is_on_disk_at_once_cash_and_fuel_together()
+    {
+        var folder = Directory.CreateTempSubdirectory("rovantra-service-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "prefs.json");
+            PreferenceStore.Open(file);
+            PreferenceStore.SetInt("CASH", FuelAndRepair.ServicePrice + 7);
+            PreferenceStore.SetFloat("FUEL", 0.1f);
+            PreferenceStore.Save();
+
+            Assert.True(FuelAndRepair.TryPay());
+            Assert.False(PreferenceStore.IsDirty);
+            float fuel = FuelAndRepair.Refill(0.3f);
+            Assert.False(PreferenceStore.IsDirty);
+
+            PreferenceStore.UseMemory();
+            PreferenceStore.Open(file);
+            Assert.Equal(7, PreferenceStore.GetInt("CASH"));
+            Assert.Equal(fuel, PreferenceStore.GetFloat("FUEL"));
+        }
+        finally
+        {
+            PreferenceStore.UseMemory();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Cargo_levels_show_damaged_model_four()
     {
         PreferenceStore.SetInt("CASH", 5000);

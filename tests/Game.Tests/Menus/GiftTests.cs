@@ -20,6 +20,18 @@ public sealed class GiftTests : MenuFixture
     }
 
     [Fact]
+    public void A_gift_on_top_of_nearly_the_most_cash_stops_at_the_most()
+    {
+        OpenMenu();
+        PreferenceStore.SetInt("CASH", 2147483600);
+        Press("OpenGiftPanel");
+
+        Press(nameof(GUI_DailyGift.GiftOpenButton));
+
+        Assert.Equal(int.MaxValue, PreferenceStore.GetInt("CASH"));
+    }
+
+    [Fact]
     public void Opening_pays_at_once_and_collecting_closes_the_gift_for_twelve_hours()
     {
         Now = new DateTime(2026, 3, 10, 10, 0, 0);
