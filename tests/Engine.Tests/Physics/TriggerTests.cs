@@ -49,7 +49,7 @@ public sealed class TriggerTests
     [InlineData(BodyKind.Dynamic, false)]
     [InlineData(BodyKind.Kinematic, true)]
     [InlineData(BodyKind.Dynamic, true)]
-    public void TriggerLeftStandingStill_StillHearsOfWhatMeetsIt(BodyKind carKind, bool moveTheZone)
+    public void A_trigger_left_standing_still_still_hears_of_what_meets_it(BodyKind carKind, bool moveTheZone)
     {
         var h = PhysicsScene.NewHarness();
         SceneObject zone = null!, car = null!;
