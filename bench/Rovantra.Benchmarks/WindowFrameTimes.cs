@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Rovantra.Desktop;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Storage;
 using Rovantra.Game.Scenes;
 using Rovantra.Platform.Device;
 
@@ -19,10 +20,15 @@ internal static class WindowFrameTimes
     public static void Print(TextWriter output, IReadOnlyCollection<string> only)
     {
         bool Wanted(string label) => only.Count == 0 || only.Contains(label);
-        var plain = new DesktopOptions { TargetFps = 0, Audio = false };
-        if (Wanted("empty"))
+        // The GPU's work is waited for after each pass, so the split says where the time goes.
+        var plain = new DesktopOptions { TargetFps = 0, Audio = false, FinishEachPass = true };
+        // The bare window is the floor every other figure is put against.
+        floor = Measure(output, "empty", "Empty", world => _ = new SceneObject("Nothing"), plain);
+        if (Wanted("menu"))
         {
-            Measure(output, "empty", "Empty", world => _ = new SceneObject("Nothing"), plain);
+            // A first start: no save data, so the menu opens with its first-start dialogs on top.
+            PreferenceStore.UseMemory();
+            Measure(output, "menu", SceneCatalog.MainMenuName, null, plain);
         }
         if (Wanted("sandbox"))
         {
@@ -38,14 +44,18 @@ internal static class WindowFrameTimes
         }
     }
 
-    private static double Median(List<double> values)
+    private static double floor;
+
+    private static double Median(List<double> values) => Percentile(values, 50);
+
+    private static double Percentile(List<double> values, double p)
     {
         var sorted = values.ToArray();
         Array.Sort(sorted);
-        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+        return sorted.Length == 0 ? 0 : sorted[(int)Math.Clamp(Math.Ceiling(p / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    private static void Measure(TextWriter output, string label, string sceneName, Action<World>? build, DesktopOptions options)
+    private static double Measure(TextWriter output, string label, string sceneName, Action<World>? build, DesktopOptions options)
     {
         Application.Reset();
         Toast.Reset();
@@ -65,6 +75,8 @@ internal static class WindowFrameTimes
         var sceneMs = new List<double>();
         var ui = new List<double>();
         var present = new List<double>();
+        int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         long end = host.Stats.Frames + MeasuredFrames;
         host.StopWhen = h =>
@@ -78,9 +90,14 @@ internal static class WindowFrameTimes
             return h.Stats.Frames >= end;
         };
         host.Run();
-        output.WriteLine($"{label}: frame median {Median(frame):0.00} ms (3D {Median(sceneMs):0.00}, UI {Median(ui):0.00}, " +
-            $"present {Median(present):0.00}); {backend.DrawCalls} draw calls, {backend.Triangles} triangles, {backend.StaticChunks} cells, " +
-            $"{backend.MergedRenderers} merged, {backend.DynamicRenderers} moving");
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
+        double median = Median(frame);
+        string ratio = floor > 0 ? $" = {median / floor:0.0}x the bare window" : "";
+        output.WriteLine($"{label}: frame median {median:0.00} ms{ratio}, p99 {Percentile(frame, 99):0.00}, worst {frame.Max():0.00} " +
+            $"(3D {Median(sceneMs):0.00}, UI {Median(ui):0.00}, present {Median(present):0.00}); {backend.DrawCalls} draw calls, " +
+            $"{backend.Triangles} triangles, {backend.StaticChunks} cells, {backend.MergedRenderers} merged, {backend.DynamicRenderers} moving; " +
+            $"{perFrame} B allocated a frame, collections {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}");
         Application.Reset();
+        return median;
     }
 }

@@ -215,6 +215,15 @@ public sealed class DesktopBackend : IBackend
         RenderFrame(world, null);
     }
 
+    private void FinishPass()
+    {
+        if (options.FinishEachPass)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GpuFinish.Wait();
+        }
+    }
+
     private bool RenderFrame(World world, string? capturePath)
     {
         textures.Frame++;
@@ -226,9 +235,11 @@ public sealed class DesktopBackend : IBackend
         {
             Raylib.ClearBackground(NoCamera);
         }
+        FinishPass();
         long t1 = Stopwatch.GetTimestamp();
         ui.Draw(world);
         Rlgl.DrawRenderBatchActive();
+        FinishPass();
         long t2 = Stopwatch.GetTimestamp();
         bool saved = capturePath is null || Capture(capturePath);
         // Swapping without raylib's end-of-frame input poll: input is read in Poll, after the wait, to keep it fresh.
