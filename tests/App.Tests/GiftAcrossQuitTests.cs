@@ -30,8 +30,12 @@ public sealed class GiftAcrossQuitTests : IDisposable
 
         for (int start = 2; start <= 3; start++)
         {
+            // The box stays shut: its button is off until 12 h have passed, and an opened gift never pays again.
             app.Run("--headless", "--scene", "MainMenu", "--script", open);
-            Assert.Contains("already opened", app.Stderr, StringComparison.Ordinal);
+            Assert.True(
+                app.Stderr.Contains("no active, clickable button calls OpenGiftPanel", StringComparison.Ordinal)
+                || app.Stderr.Contains("already opened", StringComparison.Ordinal),
+                app.Stderr);
             Assert.Equal(paid, GiftOf(1000));
         }
     }
