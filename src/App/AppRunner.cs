@@ -74,10 +74,10 @@ public static class AppRunner
         OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
         if (options.Level is { } level)
         {
-            PreferenceStore.SetInt("Level", level);
+            SaveKeys.Level.Set(level);
             if (options.Bus is { } bus)
             {
-                PreferenceStore.SetInt("SELECTEDBUS", bus);
+                SaveKeys.SelectedBus.Set(bus);
             }
         }
 

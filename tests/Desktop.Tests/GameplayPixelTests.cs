@@ -25,8 +25,8 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
     {
         PreferenceStore.UseMemory();
         GUI_General.ResetStatics();
-        PreferenceStore.SetInt("Level", 1);
-        PreferenceStore.SetString("NAME", "Robin");
+        SaveKeys.Level.Set(1);
+        SaveKeys.PlayerName.Set("Robin");
         using var run = new WindowRun(SceneCatalog.GameplayName);
         run.Frames(10);
         var (objectivePath, objective) = run.Screenshot("gameplay-objective");
@@ -52,9 +52,9 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
     {
         PreferenceStore.UseMemory();
         GUI_General.ResetStatics();
-        PreferenceStore.SetInt("Level", 3);
-        PreferenceStore.SetString("NAME", "Robin");
-        PreferenceStore.SetInt("PROFILEPICTURE", 4);
+        SaveKeys.Level.Set(3);
+        SaveKeys.PlayerName.Set("Robin");
+        SaveKeys.ProfilePicture.Set(4);
         using var run = new WindowRun(SceneCatalog.GameplayName);
         run.Frames(5);
         var hud = GUI_General.Instance!;

@@ -1,6 +1,6 @@
 using Rovantra.Desktop;
 using Rovantra.Engine.Hosting;
-using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Hosting;
 
@@ -20,7 +20,7 @@ public static class BackendFactory
         }
         try
         {
-            return new DesktopBackend(options: new DesktopOptions { Msaa = PreferenceStore.GetInt("QUALITY", 1) == HighQuality });
+            return new DesktopBackend(options: new DesktopOptions { Msaa = SaveKeys.Quality.Get() == HighQuality });
         }
         catch (InvalidOperationException e)
         {

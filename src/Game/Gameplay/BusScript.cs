@@ -2,8 +2,8 @@ using System.Collections.Generic;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -79,8 +79,8 @@ public class BusScript : Component
         FindHighwaysIfMissing();
         BurnFuel();
         WarnOverSpeed();
-        PreferenceStore.SetFloat("FUEL", fuel);
-        PreferenceStore.SetFloat("HEALTH", health);
+        SaveKeys.Fuel.Set(fuel);
+        SaveKeys.Health.Set(health);
     }
 
     private void FindHighwaysIfMissing()
@@ -259,7 +259,7 @@ public class BusScript : Component
     {
         var hud = Hud;
         ShowDamageLabel(hud);
-        int level = PreferenceStore.GetInt("Level");
+        int level = SaveKeys.Level.Get();
         if (level is >= 1 and <= 32)
         {
             health += DamagePerHit(level);

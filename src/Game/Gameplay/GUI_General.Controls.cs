@@ -3,7 +3,6 @@ using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
@@ -78,11 +77,11 @@ public sealed partial class GUI_General
 
     // ---- control scheme: the HUD applies the stored choice every frame ----
 
-    public void ButtonController() => PreferenceStore.SetInt("Control", 1);
+    public void ButtonController() => SaveKeys.Control.Set(1);
 
-    public void TiltController() => PreferenceStore.SetInt("Control", 2);
+    public void TiltController() => SaveKeys.Control.Set(2);
 
-    public void SteeringController() => PreferenceStore.SetInt("Control", 3);
+    public void SteeringController() => SaveKeys.Control.Set(3);
 
     private void ApplyControlScheme()
     {
@@ -143,18 +142,18 @@ public sealed partial class GUI_General
     {
         if (soundSlider is not null)
         {
-            soundSlider.Value = PreferenceStore.HasKey("VOLUME") ? PreferenceStore.GetFloat("VOLUME") : 0.5f;
+            soundSlider.Value = SaveKeys.Volume.Get();
         }
         if (musicSlider is not null)
         {
-            musicSlider.Value = PreferenceStore.HasKey("MUSIC") ? PreferenceStore.GetFloat("MUSIC") : 0.5f;
+            musicSlider.Value = SaveKeys.Music.Get();
         }
-        if (!PreferenceStore.HasKey("Difficulty"))
+        if (!SaveKeys.Difficulty.Exists)
         {
-            PreferenceStore.SetInt("Difficulty", 0);
+            SaveKeys.Difficulty.Set(0);
             return;
         }
-        int difficulty = PreferenceStore.GetInt("Difficulty");
+        int difficulty = SaveKeys.Difficulty.Get();
         if (difficulty is >= 0 and <= 2)
         {
             ShowQualityMarker(difficulty);
@@ -167,15 +166,15 @@ public sealed partial class GUI_General
         {
             volume = soundSlider.Value;
             AudioListener.Volume = volume;
-            PreferenceStore.SetFloat("VOLUME", volume);
+            SaveKeys.Volume.Set(volume);
         }
         if (musicSlider is not null)
         {
             musicVolume = musicSlider.Value;
             SetVolume(music, musicVolume);
-            PreferenceStore.SetFloat("MUSIC", musicVolume);
+            SaveKeys.Music.Set(musicVolume);
         }
-        SetVolume(gameplayAudioSource, PreferenceStore.GetFloat("MUSIC"));
+        SetVolume(gameplayAudioSource, SaveKeys.Music.Get());
     }
 
     public void MusicValueChange()
@@ -184,7 +183,7 @@ public sealed partial class GUI_General
         {
             return;
         }
-        PreferenceStore.SetFloat("MUSIC", musicSlider.Value);
+        SaveKeys.Music.Set(musicSlider.Value);
         SetVolume(gameplayAudioSource, musicSlider.Value);
     }
 
@@ -198,7 +197,7 @@ public sealed partial class GUI_General
         {
             musicSlider.Value = v;
         }
-        PreferenceStore.SetFloat("MUSIC", v);
+        SaveKeys.Music.Set(v);
         SetVolume(gameplayAudioSource, v);
     }
 
@@ -212,7 +211,7 @@ public sealed partial class GUI_General
         {
             soundSlider.Value = v;
         }
-        PreferenceStore.SetFloat("VOLUME", v);
+        SaveKeys.Volume.Set(v);
         AudioListener.Volume = v;
     }
 

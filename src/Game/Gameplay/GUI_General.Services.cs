@@ -1,9 +1,9 @@
 using System.Collections.Generic;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
+using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
 
 namespace Rovantra.Game.Gameplay;
@@ -66,10 +66,10 @@ public sealed partial class GUI_General
         if (Level is >= 1 and <= 5)
         {
             BusScript.fuel = 1f;
-            PreferenceStore.SetFloat("FUEL", 1f);
+            SaveKeys.Fuel.Set(1f);
             return;
         }
-        float stored = PreferenceStore.GetFloat("FUEL");
+        float stored = SaveKeys.Fuel.Get();
         if (stored > 0)
         {
             BusScript.fuel = stored;
@@ -77,7 +77,7 @@ public sealed partial class GUI_General
         else
         {
             BusScript.fuel = 0.25f;
-            PreferenceStore.SetFloat("FUEL", stored + 0.25f);
+            SaveKeys.Fuel.Set(stored + 0.25f);
         }
     }
 
@@ -98,7 +98,7 @@ public sealed partial class GUI_General
         {
             return;
         }
-        fuelBar.FillAmount = PreferenceStore.GetFloat("FUEL");
+        fuelBar.FillAmount = SaveKeys.Fuel.Get();
         bool low = fuelBar.FillAmount <= LowMark;
         if (low && SoundManager.Instance is { _fuelAlreadyPlayed: false } sounds)
         {
@@ -149,7 +149,7 @@ public sealed partial class GUI_General
             return;
         }
         once2 = true;
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(SpeedPanel, false);
         Show(BusRepairOrFillPanel, true);
         Show(DamageContainer, true);
@@ -173,11 +173,11 @@ public sealed partial class GUI_General
             return;
         }
         once2 = true;
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(SpeedPanel, false);
         Show(BusRepairOrFillPanel, true);
         Show(FuelContainer, true);
-        Show(FillFuelWithCashButton, PreferenceStore.GetInt("CASH") >= ServicePrice);
+        Show(FillFuelWithCashButton, SaveKeys.Cash.Get() >= ServicePrice);
         Show(mainGO, false);
         Show(steeringTouchControl, false);
         SetEnabled(miniMapCanvas, false);
@@ -257,8 +257,8 @@ public sealed partial class GUI_General
     private void Refill(float amount)
     {
         gamePlay = false;
-        float stored = PreferenceStore.GetFloat("FUEL") + amount;
-        PreferenceStore.SetFloat("FUEL", stored);
+        float stored = SaveKeys.Fuel.Get() + amount;
+        SaveKeys.Fuel.Set(stored);
         BusScript.fuel = stored;
         SetVolume(AlarmSound1, 0f);
         Show(FuelWarning, false);
@@ -280,25 +280,25 @@ public sealed partial class GUI_General
     {
         _fuelBarFillPanel = true;
         gamePlay = true;
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(SpeedPanel, false);
         Show(BusRepairOrFillPanel, true);
         Show(FuelContainer, true);
         Show(mainGO, false);
         Show(steeringTouchControl, false);
         SetEnabled(miniMapCanvas, false);
-        Show(FillFuelWithCashButton, PreferenceStore.GetInt("CASH") >= ServicePrice);
+        Show(FillFuelWithCashButton, SaveKeys.Cash.Get() >= ServicePrice);
     }
 
     public void FillFuelButton()
     {
-        int cash = PreferenceStore.GetInt("CASH");
+        int cash = SaveKeys.Cash.Get();
         if (cash < ServicePrice)
         {
             Toast.Show(NoCashForFuelToast);
             return;
         }
-        PreferenceStore.SetInt("CASH", cash - ServicePrice);
+        SaveKeys.Cash.Set(cash - ServicePrice);
         _fillFuel = true;
         var sounds = SoundManager.Instance;
         if (sounds is not null)
@@ -312,7 +312,7 @@ public sealed partial class GUI_General
 
     public void CloseFuelRefillPanel()
     {
-        if (PreferenceStore.GetFloat("FUEL") > 0)
+        if (SaveKeys.Fuel.Get() > 0)
         {
             _fuelBarFillPanel = false;
             gamePlay = false;
@@ -333,13 +333,13 @@ public sealed partial class GUI_General
 
     public void RepairBusButton()
     {
-        int cash = PreferenceStore.GetInt("CASH");
+        int cash = SaveKeys.Cash.Get();
         if (cash < ServicePrice)
         {
             Toast.Show(NoCashForRepairToast);
             return;
         }
-        PreferenceStore.SetInt("CASH", cash - ServicePrice);
+        SaveKeys.Cash.Set(cash - ServicePrice);
         Show(DamagedBusModel(), true);
         _aboutToRepair = true;
     }
@@ -348,7 +348,7 @@ public sealed partial class GUI_General
     public SceneObject? DamagedBusModel()
     {
         int level = Level;
-        int index = level is 4 or 20 ? 4 : PreferenceStore.GetInt("SELECTEDBUS");
+        int index = level is 4 or 20 ? 4 : SaveKeys.SelectedBus.Get();
         return index >= 0 && index <= 5 && index < DamagedBus.Length ? DamagedBus[index] : null;
     }
 

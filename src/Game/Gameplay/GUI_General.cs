@@ -4,7 +4,6 @@ using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
@@ -159,16 +158,16 @@ public sealed partial class GUI_General : Component
         ParkingAreaCounter = 0;
     }
 
-    private static int Level => PreferenceStore.GetInt("Level");
+    private static int Level => SaveKeys.Level.Get();
 
-    private static int ControlScheme => PreferenceStore.GetInt("Control");
+    private static int ControlScheme => SaveKeys.Control.Get();
 
     protected override void OnCreate()
     {
         instance = this;
-        if (!PreferenceStore.HasKey("Control"))
+        if (!SaveKeys.Control.Exists)
         {
-            PreferenceStore.SetInt("Control", 1);
+            SaveKeys.Control.Set(1);
         }
     }
 
@@ -332,7 +331,7 @@ public sealed partial class GUI_General : Component
 
     private void ShowPlayerName()
     {
-        string name = PreferenceStore.GetString("NAME");
+        string name = SaveKeys.PlayerName.Get();
         if (completeNameText is not null)
         {
             completeNameText.Content = name;
@@ -345,7 +344,7 @@ public sealed partial class GUI_General : Component
 
     private void ShowProfilePicture()
     {
-        int p = PreferenceStore.GetInt("PROFILEPICTURE");
+        int p = SaveKeys.ProfilePicture.Get();
         if (p is < 1 or > 16)
         {
             p = 0;
@@ -481,7 +480,7 @@ public sealed partial class GUI_General : Component
         Outcome = LevelOutcome.Over;
         AudioListener.Pause = true;
         ComputeTimeUsed();
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(mainPanel, false);
         Show(steeringTouchControl, false);
         SetEnabled(miniMapCanvas, false);
@@ -503,7 +502,7 @@ public sealed partial class GUI_General : Component
         Outcome = LevelOutcome.Complete;
         AudioListener.Pause = true;
         ComputeTimeUsed();
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(mainPanel, false);
         if (ControlScheme == 3)
         {
@@ -542,14 +541,11 @@ public sealed partial class GUI_General : Component
         if (!rewardGiven)
         {
             SetText(scoreOnComplete, reward.ToString(CultureInfo.InvariantCulture));
-            PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + reward);
+            SaveKeys.Cash.Set(SaveKeys.Cash.Get() + reward);
             rewardGiven = true;
         }
-        PreferenceStore.SetInt(CompletionKey(level), 1);
+        SaveKeys.LevelCompleted[level].Set(1);
     }
-
-    /// <summary>"LEVEL01" .. "LEVEL32".</summary>
-    public static string CompletionKey(int level) => "LEVEL" + level.ToString("00", CultureInfo.InvariantCulture);
 
     private IEnumerator<Wait> ShowButtonsThenStop(SceneObject? buttons)
     {
@@ -594,7 +590,7 @@ public sealed partial class GUI_General : Component
         ResetCheckpointsOnCheckpointLevel();
         once2 = false;
         BusScript.fuel = Level is >= 1 and <= 5 ? 1f : 0.25f;
-        PreferenceStore.SetFloat("FUEL", BusScript.fuel);
+        SaveKeys.Fuel.Set(BusScript.fuel);
         RestartLevelLoadFunc();
         HideMediumBanners();
     }
@@ -605,7 +601,7 @@ public sealed partial class GUI_General : Component
         int active = ActiveLevelRoot();
         if (active > 0)
         {
-            PreferenceStore.SetInt("Level", active);
+            SaveKeys.Level.Set(active);
         }
         SceneManager.LoadScene(GameplayBuildIndex);
     }
@@ -638,7 +634,7 @@ public sealed partial class GUI_General : Component
 
     public void NextLevelLoadFunc()
     {
-        PreferenceStore.SetInt("Level", Level + 1);
+        SaveKeys.Level.Set(Level + 1);
         SceneManager.LoadScene(GameplayBuildIndex);
     }
 

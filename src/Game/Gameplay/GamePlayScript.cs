@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Minimap;
@@ -57,7 +56,7 @@ public sealed class GamePlayScript : Component
     protected override void OnCreate()
     {
         instance = this;
-        var level = LevelTable.Get(PreferenceStore.GetInt("Level"));
+        var level = LevelTable.Get(SaveKeys.Level.Get());
         if (level is not null)
         {
             Build(level);
@@ -90,7 +89,7 @@ public sealed class GamePlayScript : Component
 
     private SceneObject? CreateBus(LevelData level)
     {
-        int template = level.Template == LevelData.ChosenBus ? PreferenceStore.GetInt("SELECTEDBUS") : level.Template;
+        int template = level.Template == LevelData.ChosenBus ? SaveKeys.SelectedBus.Get() : level.Template;
         var spawn = level.SpawnPoint < BusSpawnPoint.Length ? BusSpawnPoint[level.SpawnPoint] : null;
         if (template < 0 || template >= Bus.Length || spawn is null)
         {
@@ -104,7 +103,7 @@ public sealed class GamePlayScript : Component
     /// <summary>Tells the HUD the level's objective, counter and time, fills the tank of the early levels, speaks the objective.</summary>
     public void LevelDetails()
     {
-        int number = PreferenceStore.GetInt("Level");
+        int number = SaveKeys.Level.Get();
         var level = LevelTable.Get(number);
         var hud = GUI_General.Instance;
         if (level is null || hud is null)
@@ -149,5 +148,5 @@ public sealed class GamePlayScript : Component
         }
     }
 
-    public override string ToString() => "GamePlayScript level " + PreferenceStore.GetInt("Level").ToString(CultureInfo.InvariantCulture);
+    public override string ToString() => "GamePlayScript level " + SaveKeys.Level.Get().ToString(CultureInfo.InvariantCulture);
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
 
@@ -45,7 +45,7 @@ public sealed class GUI_DailyGift : Component
             SetPrizeAnimation(true);
             CollectGiftButton?.SetActive(true);
         }, 0.5f);
-        PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + amount);
+        SaveKeys.Cash.Set(SaveKeys.Cash.Get() + amount);
         CallLater(() =>
         {
             GiftLabels?.SetActive(true);
@@ -58,8 +58,8 @@ public sealed class GUI_DailyGift : Component
 
     public void GiftCollectButton()
     {
-        PreferenceStore.SetInt("CLICKABLE", 0);
-        StoredTime.Write("HELLO", GameClock.Now());
+        SaveKeys.GiftClickable.Set(0);
+        StoredTime.Write(SaveKeys.GiftCollected, GameClock.Now());
         dailyBonusScript?.SetClickable(false);
         thisPanel?.SetActive(false);
         OpenGiftButton?.SetActive(true);

@@ -1,8 +1,6 @@
-using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
 
@@ -15,9 +13,7 @@ namespace Rovantra.Game.Menus;
 public sealed class GUI_Levels : Component
 {
     public const int LevelCount = 32;
-    public const string LEVEL_PREFIX = "LEVEL";
-    public const string UnlockPrefix = "LEVEL_UNLOCK_";
-    public const string PendingKey = "LevelsUnlockWithRewardedVideo";
+    public static readonly string LEVEL_PREFIX = SaveKeys.LevelCompleted.Prefix;
     public const int GameplayBuildIndex = 3;
 
     /// <summary>Build index the loading scene loads next.</summary>
@@ -31,9 +27,6 @@ public sealed class GUI_Levels : Component
     public static int Current_level_video;
 
     public static GUI_Levels? instance;
-
-    private static readonly string[] CompletionKeys = MakeKeys(LEVEL_PREFIX, 0);
-    private static readonly string[] UnlockKeys = MakeKeys(UnlockPrefix, 0);
 
     public SceneObject? thisPanel;
     public SceneObject? garagePanel;
@@ -54,20 +47,6 @@ public sealed class GUI_Levels : Component
         instance = null;
     }
 
-    /// <summary>"LEVEL07", "LEVEL_UNLOCK_07": level numbers in keys have two digits.</summary>
-    public static string CompletionKey(int n) => n >= 0 && n <= LevelCount ? CompletionKeys[n] : LEVEL_PREFIX + n.ToString("00", CultureInfo.InvariantCulture);
-
-    public static string UnlockKey(int n) => n >= 0 && n <= LevelCount ? UnlockKeys[n] : UnlockPrefix + n.ToString("00", CultureInfo.InvariantCulture);
-
-    private static string[] MakeKeys(string prefix, int from)
-    {
-        var keys = new string[LevelCount + 1];
-        for (int n = from; n <= LevelCount; n++)
-        {
-            keys[n] = prefix + n.ToString("00", CultureInfo.InvariantCulture);
-        }
-        return keys;
-    }
 
     /// <summary>Level 1 always; level n once level n-1 is completed or n was opened by a video.</summary>
     public static bool IsPlayable(int n)
@@ -80,7 +59,7 @@ public sealed class GUI_Levels : Component
         {
             return false;
         }
-        return PreferenceStore.GetInt(CompletionKey(n - 1)) == 1 || PreferenceStore.GetInt(UnlockKey(n)) == 1;
+        return SaveKeys.LevelCompleted[n - 1].Get() == 1 || SaveKeys.LevelUnlockedByVideo[n].Get() == 1;
     }
 
     protected override void OnCreate()
@@ -107,13 +86,13 @@ public sealed class GUI_Levels : Component
     {
         for (int n = 1; n < LevelCount; n++)
         {
-            if (PreferenceStore.GetInt(CompletionKeys[n]) == 1)
+            if (SaveKeys.LevelCompleted[n].Get() == 1)
             {
                 SetImage(n, pinkImage);
                 SetImage(n + 1, greenImage);
             }
         }
-        if (PreferenceStore.GetInt(CompletionKeys[LevelCount]) == 1)
+        if (SaveKeys.LevelCompleted[LevelCount].Get() == 1)
         {
             SetImage(LevelCount, pinkImage);
         }
@@ -133,7 +112,7 @@ public sealed class GUI_Levels : Component
     {
         for (int n = 2; n <= LevelCount; n++)
         {
-            if (PreferenceStore.GetInt(UnlockKeys[n]) == 1)
+            if (SaveKeys.LevelUnlockedByVideo[n].Get() == 1)
             {
                 SetImage(n, purpleImage);
             }
@@ -146,7 +125,7 @@ public sealed class GUI_Levels : Component
         if (IsPlayable(n))
         {
             MultipleAdController.Instance.HideAllBannerAd();
-            PreferenceStore.SetInt("Level", n);
+            SaveKeys.Level.Set(n);
             SceneManager.LoadSceneAsync(GameplayBuildIndex);
             var loading = SceneObject.Find("Panel_LoadLevel");
             loading?.Transform.GetChild(0)?.Object.SetActive(true);
@@ -201,7 +180,7 @@ public sealed class GUI_Levels : Component
 
     public void WatchNowButton()
     {
-        PreferenceStore.SetInt(PendingKey, 1);
+        SaveKeys.LevelsUnlockWithRewardedVideo.Set(1);
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
     }
 
@@ -211,10 +190,10 @@ public sealed class GUI_Levels : Component
         int v = Current_level_video;
         if (v >= 2 && v <= LevelCount)
         {
-            PreferenceStore.SetInt(UnlockKey(v), 1);
+            SaveKeys.LevelUnlockedByVideo[v].Set(1);
         }
         CheckLevels_Unlock_with_VideoAd();
-        PreferenceStore.SetInt(PendingKey, 0);
+        SaveKeys.LevelsUnlockWithRewardedVideo.Set(0);
         Current_level_video = 0;
         LevelsUnlockDialogue?.SetActive(false);
     }

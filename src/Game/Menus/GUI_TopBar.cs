@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
 
@@ -23,7 +22,7 @@ public sealed class GUI_TopBar : Component
 
     protected override void OnFrame()
     {
-        int cash = PreferenceStore.GetInt("CASH");
+        int cash = SaveKeys.Cash.Get();
         if (cashText is not null && cash != shownCash)
         {
             shownCash = cash;
@@ -31,11 +30,11 @@ public sealed class GUI_TopBar : Component
         }
         if (nameText is not null)
         {
-            nameText.Content = PreferenceStore.GetString("NAME", "");
+            nameText.Content = SaveKeys.PlayerName.Get();
         }
         if (profileImage is not null)
         {
-            profileImage.Sprite = ProfilePictures.Get(PreferenceStore.GetInt("PROFILEPICTURE"));
+            profileImage.Sprite = ProfilePictures.Get(SaveKeys.ProfilePicture.Get());
         }
     }
 
@@ -61,7 +60,7 @@ public sealed class GUI_TopBar : Component
         manager.yourInfoGO?.SetActive(true);
         if (nameField is not null)
         {
-            nameField.Text = PreferenceStore.GetString("NAME", "");
+            nameField.Text = SaveKeys.PlayerName.Get();
             SaveInfo?.SetActive(nameField.Text.Length > 0);
         }
     }

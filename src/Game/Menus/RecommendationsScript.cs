@@ -1,6 +1,6 @@
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
 
@@ -41,7 +41,7 @@ public sealed class RecommendationsScript : Component
     private IEnumerator<Wait> AfterFirstFrame()
     {
         yield return Wait.Frame;
-        int recommended = RecommendedFor(PreferenceStore.GetInt("Level"));
+        int recommended = RecommendedFor(SaveKeys.Level.Get());
         if (recommended >= 0)
         {
             counter = recommended;
@@ -78,7 +78,7 @@ public sealed class RecommendationsScript : Component
         else
         {
             BusSelectButton?.SetActive(false);
-            PurchaseWithCashButton?.SetActive(PreferenceStore.GetInt("CASH") >= bus.busPrice);
+            PurchaseWithCashButton?.SetActive(SaveKeys.Cash.Get() >= bus.busPrice);
         }
     }
 
@@ -89,12 +89,12 @@ public sealed class RecommendationsScript : Component
         {
             return;
         }
-        int cash = PreferenceStore.GetInt("CASH");
+        int cash = SaveKeys.Cash.Get();
         if (cash >= bus.busPrice)
         {
-            PreferenceStore.SetInt("CASH", cash - bus.busPrice);
-            PreferenceStore.SetInt(bus.busName, 1);
-            PreferenceStore.SetInt("BUSUNLOCKED", PreferenceStore.GetInt("BUSUNLOCKED") + 1);
+            SaveKeys.Cash.Set(cash - bus.busPrice);
+            SaveKeys.Owned(bus.busName).Set(1);
+            SaveKeys.BusUnlocked.Set(SaveKeys.BusUnlocked.Get() + 1);
             RefreshButtons();
         }
     }
@@ -103,7 +103,7 @@ public sealed class RecommendationsScript : Component
     {
         if (Current is { Owned: true })
         {
-            PreferenceStore.SetInt("SELECTEDBUS", counter);
+            SaveKeys.SelectedBus.Set(counter);
         }
     }
 }

@@ -1,7 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Services;
 
@@ -15,7 +15,7 @@ public sealed class GDPR_2024_LTS : Component
             StartSequence(GOTO_NEXTSENE());
         }
         // Placed in any other scene, it switches its object off at once.
-        if (PreferenceStore.GetInt("GDPR_UK") == 0 && SceneManager.ActiveScene.BuildIndex != 0)
+        if (SaveKeys.GdprUk.Get() == 0 && SceneManager.ActiveScene.BuildIndex != 0)
         {
             Object.SetActive(false);
         }

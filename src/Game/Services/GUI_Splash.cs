@@ -1,6 +1,5 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
@@ -44,7 +43,7 @@ public sealed class GUI_Splash : Component
 
     private void LoadMainMenu()
     {
-        PreferenceStore.SetInt("Splash_Ads", 1);
+        SaveKeys.SplashAds.Set(1);
         SceneManager.LoadSceneAsync("MainMenu");
         Enabled = false;
     }

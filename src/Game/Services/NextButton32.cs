@@ -1,5 +1,5 @@
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Services;
 
@@ -8,7 +8,7 @@ public sealed class NextButton32 : Component
 {
     protected override void OnEnable()
     {
-        if (PreferenceStore.GetInt("Level") == 32)
+        if (SaveKeys.Level.Get() == 32)
         {
             Object.SetActive(false);
         }

@@ -1,13 +1,12 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 
 namespace Rovantra.Game.Shared;
 
 /// <summary>
 /// Picking a graphics quality, the same from the pause panel and the menu's settings: a quarter second of real time
-/// later the level applies, "QUALITY" records it, its marker shows, and the window goes full screen if it is not.
+/// later the level applies, <see cref="SaveKeys.Quality"/> records it, its marker shows, and the window goes full screen if it is not.
 /// </summary>
 public static class QualityChoice
 {
@@ -15,7 +14,7 @@ public static class QualityChoice
     {
         yield return Wait.RealSeconds(0.25f);
         Quality.Level = level;
-        PreferenceStore.SetInt("QUALITY", level);
+        SaveKeys.Quality.Set(level);
         showMarker(level);
         if (!Application.IsFullScreen)
         {

@@ -5,6 +5,7 @@ using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Tests.Gameplay;
@@ -14,7 +15,7 @@ public sealed class ControlsTests : GameplayTestBase
     [Fact]
     public void Pause_StopsTheNormalBurn_ButNotTheOverSpeedBurn()
     {
-        PreferenceStore.SetFloat("FUEL", 0.9f);
+        SaveKeys.Fuel.Set(0.9f);
         StartLevel(7);
         StartDriving();
 
@@ -113,7 +114,7 @@ public sealed class ControlsTests : GameplayTestBase
         H.Step(10);
 
         Assert.Equal(level, Quality.Level);
-        Assert.Equal(level, PreferenceStore.GetInt("QUALITY"));
+        Assert.Equal(level, PreferenceStore.GetInt(SaveKeys.Quality.Name));
         Assert.Equal([level == 0, level == 1, level == 2], new[] { Hud.lowPointer!.ActiveSelf, Hud.medPointer!.ActiveSelf, Hud.highPointer!.ActiveSelf });
         Assert.True(Application.IsFullScreen);
     }
@@ -127,14 +128,14 @@ public sealed class ControlsTests : GameplayTestBase
     {
         if (difficulty is { } d)
         {
-            PreferenceStore.SetInt("Difficulty", d);
+            SaveKeys.Difficulty.Set(d);
         }
-        PreferenceStore.SetInt("QUALITY", 2);
+        SaveKeys.Quality.Set(2);
 
         StartLevel(1);
 
-        Assert.Equal(difficulty ?? 0, PreferenceStore.GetInt("Difficulty"));
-        Assert.True(PreferenceStore.HasKey("Difficulty"));
+        Assert.Equal(difficulty ?? 0, SaveKeys.Difficulty.Get());
+        Assert.True(SaveKeys.Difficulty.Exists);
         Assert.Equal([low, med, high], new[] { Hud.lowPointer!.ActiveSelf, Hud.medPointer!.ActiveSelf, Hud.highPointer!.ActiveSelf });
     }
 
@@ -152,7 +153,7 @@ public sealed class ControlsTests : GameplayTestBase
         choose();
         H.Step();
 
-        Assert.Equal(scheme, PreferenceStore.GetInt("Control"));
+        Assert.Equal(scheme, SaveKeys.Control.Get());
         Assert.Equal([scheme == 1, scheme == 2, scheme == 3], new[] { Hud.arrowPointer!.ActiveSelf, Hud.tiltPointer!.ActiveSelf, Hud.steeringPointer!.ActiveSelf });
         Assert.Equal(mode, VehicleSettings.MobileMode);
     }
@@ -161,7 +162,7 @@ public sealed class ControlsTests : GameplayTestBase
     public void GameplayScene_CreatesTheControlKeyAsButtons()
     {
         StartLevel(1);
-        Assert.Equal(1, PreferenceStore.GetInt("Control"));
+        Assert.Equal(1, SaveKeys.Control.Get());
     }
 
     [Theory]
@@ -179,8 +180,8 @@ public sealed class ControlsTests : GameplayTestBase
 
         Assert.Equal(expected, Hud.soundSlider!.Value);
         Assert.Equal(expected, Hud.musicSlider!.Value);
-        Assert.Equal(expected, PreferenceStore.GetFloat("VOLUME"));
-        Assert.Equal(expected, PreferenceStore.GetFloat("MUSIC"));
+        Assert.Equal(expected, PreferenceStore.GetFloat(SaveKeys.Volume.Name));
+        Assert.Equal(expected, PreferenceStore.GetFloat(SaveKeys.Music.Name));
         Assert.Equal(expected, AudioListener.Volume);
         Assert.Equal(expected, Hud.gameplayAudioSource!.Volume);
         Assert.Equal(expected, Hud.music!.Volume);
@@ -189,8 +190,8 @@ public sealed class ControlsTests : GameplayTestBase
     [Fact]
     public void LevelStart_ReadsTheStoredVolumes()
     {
-        PreferenceStore.SetFloat("VOLUME", 0.2f);
-        PreferenceStore.SetFloat("MUSIC", 0.7f);
+        SaveKeys.Volume.Set(0.2f);
+        SaveKeys.Music.Set(0.7f);
         StartLevel(1);
         Assert.Equal(0.2f, Hud.soundSlider!.Value);
         Assert.Equal(0.7f, Hud.musicSlider!.Value);

@@ -1,4 +1,3 @@
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
@@ -15,12 +14,12 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [InlineData(5, 0f, 1f, 1f)]
     public void LevelStart_SetsTheFuel(int level, float stored, float fuel, float storedAfter)
     {
-        PreferenceStore.SetFloat("FUEL", stored);
+        SaveKeys.Fuel.Set(stored);
 
         StartLevel(level);
 
         Assert.Equal(fuel, BusScript.fuel, 4);
-        Assert.Equal(storedAfter, PreferenceStore.GetFloat("FUEL"), 4);
+        Assert.Equal(storedAfter, SaveKeys.Fuel.Get(), 4);
     }
 
     [Theory]
@@ -28,8 +27,8 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [InlineData(999, 999, false)]
     public void RefuelForCash_CostsAThousand(int cash, int cashAfter, bool refilled)
     {
-        PreferenceStore.SetFloat("FUEL", 0.2f);
-        PreferenceStore.SetInt("CASH", cash);
+        SaveKeys.Fuel.Set(0.2f);
+        SaveKeys.Cash.Set(cash);
         StartLevel(8);
         StartDriving();
         Hud.FuelBarButton();
@@ -40,7 +39,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
         Hud.FillFuelButton();
         H.Step();
 
-        Assert.Equal(cashAfter, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(cashAfter, SaveKeys.Cash.Get());
         if (refilled)
         {
             Assert.Equal(before + 0.3f, BusScript.fuel, 3);
@@ -61,8 +60,8 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [InlineData(999, 999, false)]
     public void RepairForCash_CostsAThousand_AndTakesFiveSeconds(int cash, int cashAfter, bool repaired)
     {
-        PreferenceStore.SetInt("CASH", cash);
-        PreferenceStore.SetInt("SELECTEDBUS", 2);
+        SaveKeys.Cash.Set(cash);
+        SaveKeys.SelectedBus.Set(2);
         StartLevel(9, bus: 2);
         StartDriving();
         BusScript.health = 0f;
@@ -74,7 +73,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
         Hud.RepairBusButton();
         H.Step();
 
-        Assert.Equal(cashAfter, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(cashAfter, SaveKeys.Cash.Get());
         if (!repaired)
         {
             Assert.Equal(GUI_General.NoCashForRepairToast, Assert.Single(Toast.History));
@@ -102,8 +101,8 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void CargoLevels_ShowDamagedModelFour()
     {
-        PreferenceStore.SetInt("CASH", 5000);
-        PreferenceStore.SetInt("SELECTEDBUS", 1);
+        SaveKeys.Cash.Set(5000);
+        SaveKeys.SelectedBus.Set(1);
         StartLevel(20, bus: 1);
         Hud.RepairBusButton();
         Assert.True(Hud.DamagedBus[4]!.ActiveSelf);
@@ -130,7 +129,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void ClosingTheEmptyTankOffer_WithFuelJustBelowZero_EndsTheLevel()
     {
-        PreferenceStore.SetFloat("FUEL", 0.3f);
+        SaveKeys.Fuel.Set(0.3f);
         StartLevel(10);
         StartDriving();
         BusScript.fuel = -0.00002f;
@@ -147,7 +146,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void ClosingTheFuelBarOffer_WithFuelLeft_DrivesOn()
     {
-        PreferenceStore.SetFloat("FUEL", 0.7f);
+        SaveKeys.Fuel.Set(0.7f);
         StartLevel(10);
         StartDriving();
         Hud.FuelBarButton();
@@ -166,13 +165,13 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void WreckAndEmptyTankInOneFrame_OpenTheRepairOffer()
     {
-        PreferenceStore.SetFloat("FUEL", 0.5f);
+        SaveKeys.Fuel.Set(0.5f);
         StartLevel(11);
         StartDriving();
         BusScript.health = 0f;
         Hud.healthBar!.FillAmount = 0f;
         BusScript.fuel = 0f;
-        PreferenceStore.SetFloat("FUEL", 0f);
+        SaveKeys.Fuel.Set(0f);
 
         H.Step();
 
@@ -186,7 +185,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void FuelStation_FillsAFullTank_ThenClosesForAMinute()
     {
-        PreferenceStore.SetFloat("FUEL", 0.5f);
+        SaveKeys.Fuel.Set(0.5f);
         StartLevel(7);
         StartDriving();
         var bus = Bus!.GetComponent<BusScript>()!;
@@ -227,7 +226,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void LowFuelVoice_PlaysOncePerLevel_HoweverOftenTheTankDips()
     {
-        PreferenceStore.SetFloat("FUEL", 0.35f);
+        SaveKeys.Fuel.Set(0.35f);
         StartLevel(8);
         StartDriving();
         H.Step(2);
@@ -247,7 +246,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void DamageVoice_PlaysAgainAfterARepair()
     {
-        PreferenceStore.SetInt("CASH", 5000);
+        SaveKeys.Cash.Set(5000);
         StartLevel(8);
         StartDriving();
         Hud.healthBar!.FillAmount = 0.3f;

@@ -1,7 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Menus;
@@ -28,7 +27,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.True(BusScript.speed > 10, $"speed {BusScript.speed}");
         Assert.True((Bus.Transform.Position - start).Length() > 10);
         Assert.True(BusScript.fuel < 1f);
-        Assert.Equal(BusScript.fuel, PreferenceStore.GetFloat("FUEL"));
+        Assert.Equal(BusScript.fuel, SaveKeys.Fuel.Get());
     }
 
     // Levels whose missions are still to come keep a stop zone ahead of their start.
@@ -38,7 +37,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(29)]
     public void Level_IsWonByDrivingToItsGoalAndStopping(int level)
     {
-        PreferenceStore.SetFloat("FUEL", 1f);
+        SaveKeys.Fuel.Set(1f);
         StartLevel(level);
         StartDriving();
         var goal = GamePlayScript.Instance.L(level)!.FindChild("GoalZone")!.Transform.Position;
@@ -134,7 +133,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void SteeringWheelScheme_ShowsTheWheelAtIgnition()
     {
-        PreferenceStore.SetInt("Control", 3);
+        SaveKeys.Control.Set(3);
         StartLevel(1);
         Assert.False(Hud.steeringTouchControl!.ActiveSelf);
         StartDriving();
@@ -159,7 +158,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.Equal(1, H.World.Audio.CountPlayed("FailJingle"));
         Assert.False(H.World.Audio.WasPlayed("CompleteJingle"));
         Assert.False(GUI_General._gameComplete);
-        Assert.Equal(0, PreferenceStore.GetInt("LEVEL01"));
+        Assert.Equal(0, SaveKeys.LevelCompleted[1].Get());
     }
 
     [Fact]
@@ -184,7 +183,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void Completion_PaysTheRewardOnce_WritesTheLevelKey_AndStopsTime()
     {
-        PreferenceStore.SetInt("CASH", 100);
+        SaveKeys.Cash.Set(100);
         StartLevel(3);
         StartDriving();
         H.Step(120);
@@ -195,8 +194,8 @@ public sealed class LevelRunTests : GameplayTestBase
         H.Step(10);
 
         int reward = LevelTable.Get(3)!.Score;
-        Assert.Equal(100 + reward, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("LEVEL03"));
+        Assert.Equal(100 + reward, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.LevelCompleted[3].Get());
         Assert.True(Hud.completePanel!.ActiveSelf);
         Assert.True(Hud.completeButtons!.ActiveSelf);
         Assert.False(Hud.mainPanel!.ActiveSelf);
@@ -208,7 +207,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void CompletingLevel3Twice_PaysEachTime()
     {
-        PreferenceStore.SetInt("CASH", 0);
+        SaveKeys.Cash.Set(0);
         for (int run = 0; run < 2; run++)
         {
             StartLevel(3);
@@ -216,15 +215,15 @@ public sealed class LevelRunTests : GameplayTestBase
             GUI_General._gameComplete = true;
             H.RunUntil(() => Time.Scale == 0f, 10, "the level ends");
         }
-        Assert.Equal(2 * LevelTable.Get(3)!.Score, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("LEVEL03"));
+        Assert.Equal(2 * LevelTable.Get(3)!.Score, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.LevelCompleted[3].Get());
     }
 
     [Fact]
     public void EndPanels_ShowThePlayersNameAndPicture()
     {
-        PreferenceStore.SetString("NAME", "Robin");
-        PreferenceStore.SetInt("PROFILEPICTURE", 5);
+        SaveKeys.PlayerName.Set("Robin");
+        SaveKeys.ProfilePicture.Set(5);
         StartLevel(1);
         H.Step();
         Assert.Equal("Robin", Hud.completeNameText!.Content);
@@ -232,7 +231,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.Same(Hud.profilePicture[5], Hud.profileImageComplete!.Sprite);
         Assert.Same(Hud.profilePicture[5], Hud.ProfileImageFail!.Sprite);
 
-        PreferenceStore.SetInt("PROFILEPICTURE", 17);
+        SaveKeys.ProfilePicture.Set(17);
         H.Step();
         Assert.Same(Hud.profilePicture[0], Hud.ProfileImageFail.Sprite);
     }
@@ -242,7 +241,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(4, 1f)]
     public void Restart_StartsTheNewRunWithAQuarterTankFromLevel6On(int level, float fuelAfter)
     {
-        PreferenceStore.SetFloat("FUEL", 1f);
+        SaveKeys.Fuel.Set(1f);
         StartLevel(level);
         StartDriving();
 
@@ -250,7 +249,7 @@ public sealed class LevelRunTests : GameplayTestBase
         H.Step(2);
 
         Assert.NotNull(GUI_General.Instance);
-        Assert.Equal(level, PreferenceStore.GetInt("Level"));
+        Assert.Equal(level, SaveKeys.Level.Get());
         Assert.True(GamePlayScript.Instance.L(level)!.ActiveSelf);
         Assert.Equal(fuelAfter, BusScript.fuel);
         Assert.Equal(LevelTable.Get(level)!.Time, Hud.gamePlayTimer);
@@ -264,7 +263,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Hud.NextButton();
         H.Step(2);
 
-        Assert.Equal(6, PreferenceStore.GetInt("Level"));
+        Assert.Equal(6, SaveKeys.Level.Get());
         Assert.NotSame(before, Hud);
         Assert.True(GamePlayScript.Instance.L(6)!.ActiveSelf);
     }
@@ -282,7 +281,7 @@ public sealed class LevelRunTests : GameplayTestBase
 
         Assert.Equal(before.nextGameLink, Assert.Single(Application.OpenedUrls));
         Assert.Same(before, Hud);
-        Assert.Equal(32, PreferenceStore.GetInt("Level"));
+        Assert.Equal(32, SaveKeys.Level.Get());
         Assert.True(Hud.completePanel!.ActiveSelf);
     }
 
@@ -313,7 +312,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(3, false)]
     public void Continue_RepairsTheBusInTheRepeatLevels(int level, bool repaired)
     {
-        PreferenceStore.SetFloat("FUEL", 1f);
+        SaveKeys.Fuel.Set(1f);
         StartLevel(level);
         BusScript.health = 0.5f;
         Hud.healthBar!.FillAmount = 0.5f;

@@ -1,6 +1,6 @@
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Menus;
 
@@ -14,7 +14,7 @@ public sealed class GiftTests : MenuFixture
     {
         GUI_DailyGift.Pick = _ => 2;
         MakeProfile();
-        PreferenceStore.SetInt("CASH", 0);
+        SaveKeys.Cash.Set(0);
         LoadMenu();
     }
 
@@ -27,7 +27,7 @@ public sealed class GiftTests : MenuFixture
         Press("OpenGiftPanel");
 
         Press(nameof(GUI_DailyGift.GiftOpenButton));
-        Assert.Equal(1500, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(1500, SaveKeys.Cash.Get());
         H.RunRealSeconds(1.1);
         Assert.Equal("1500", Get<Text>("GiftLabel").Content);
         Assert.True(Shown("GiftSprite2"));
@@ -65,13 +65,13 @@ public sealed class GiftTests : MenuFixture
         Press("OpenGiftPanel");
         gift.GiftOpenButton();
 
-        Assert.Equal(3000, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(3000, SaveKeys.Cash.Get());
     }
 
     [Fact]
     public void A_gift_time_that_does_not_read_leaves_the_button_as_it_was()
     {
-        PreferenceStore.SetString("HELLO", "not a time");
+        SaveKeys.GiftCollected.Set("not a time");
         OpenMenu();
         H.Step(5);
 

@@ -4,6 +4,7 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Menus;
 
@@ -28,9 +29,9 @@ public sealed class SettingsTests : MenuFixture
         Assert.Equal(0.5f, Slider("MusicSlider").Value);
         Assert.True(Shown("ArrowsButtonPointer"));
         Assert.False(Shown("TiltButtonPointer"));
-        Assert.Equal(1, PreferenceStore.GetInt("Control"));
-        Assert.Equal(0, PreferenceStore.GetInt("Difficulty", -1));
-        Assert.Equal(0.5f, PreferenceStore.GetFloat("VOLUME"));
+        Assert.Equal(1, SaveKeys.Control.Get());
+        Assert.Equal(0, PreferenceStore.GetInt(SaveKeys.Difficulty.Name, -1));
+        Assert.Equal(0.5f, PreferenceStore.GetFloat(SaveKeys.Volume.Name));
     }
 
     [Theory]
@@ -81,7 +82,7 @@ public sealed class SettingsTests : MenuFixture
         Assert.True(Shown("HighQualityButtonPointer"));
         Assert.False(Shown("LowQualityButtonPointer"));
         Assert.Equal(2, Quality.Level);
-        Assert.Equal(2, PreferenceStore.GetInt("QUALITY"));
+        Assert.Equal(2, PreferenceStore.GetInt(SaveKeys.Quality.Name));
     }
 
     [Fact]
@@ -90,7 +91,7 @@ public sealed class SettingsTests : MenuFixture
         OpenSettings();
         Press(nameof(GUI_Settings.TiltController));
 
-        Assert.Equal(2, PreferenceStore.GetInt("Control"));
+        Assert.Equal(2, SaveKeys.Control.Get());
         Assert.True(Shown("TiltButtonPointer"));
         Assert.False(Shown("ArrowsButtonPointer"));
     }
@@ -98,8 +99,8 @@ public sealed class SettingsTests : MenuFixture
     [Fact]
     public void After_a_restart_the_quality_marker_follows_difficulty()
     {
-        PreferenceStore.SetInt("Difficulty", 0);
-        PreferenceStore.SetInt("QUALITY", 2);
+        SaveKeys.Difficulty.Set(0);
+        SaveKeys.Quality.Set(2);
         OpenSettings();
 
         Assert.True(Shown("LowQualityButtonPointer"));

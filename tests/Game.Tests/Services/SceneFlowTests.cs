@@ -1,6 +1,5 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
@@ -19,7 +18,7 @@ public sealed class SceneFlowTests
     public void Consent_GoesOnToSplashOneFrameLater_WhateverTheConsentKeyHolds(int gdpr)
     {
         var h = StartupFixture.Fresh();
-        PreferenceStore.SetInt("GDPR_UK", gdpr);
+        SaveKeys.GdprUk.Set(gdpr);
         h.World.Scenes.LoadNow(SceneCatalog.Consent);
 
         h.Step(2);
@@ -60,9 +59,9 @@ public sealed class SceneFlowTests
         Time.Scale = 0f;
         h.RunRealSeconds(1.9);
         Assert.Equal(sceneName, SceneManager.ActiveScene.Name);
-        Assert.Equal(0, PreferenceStore.GetInt("Splash_Ads"));
+        Assert.Equal(0, SaveKeys.SplashAds.Get());
         h.RunRealSeconds(0.2);
-        Assert.Equal(1, PreferenceStore.GetInt("Splash_Ads"));
+        Assert.Equal(1, SaveKeys.SplashAds.Get());
         h.Step();
         Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
     }
@@ -72,12 +71,12 @@ public sealed class SceneFlowTests
     {
         var h = StartupFixture.Fresh();
         h.World.Scenes.LoadNow(SceneCatalog.Splash);
-        h.RunUntil(() => PreferenceStore.GetInt("Splash_Ads") == 1, 6.0, "the splash hands over");
+        h.RunUntil(() => SaveKeys.SplashAds.Get() == 1, 6.0, "the splash hands over");
         Assert.Equal("Splash", SceneManager.ActiveScene.Name);
 
         h.Step(2);
         Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
-        Assert.Equal(0, PreferenceStore.GetInt("Splash_Ads"));
+        Assert.Equal(0, SaveKeys.SplashAds.Get());
     }
 
     [Fact]
@@ -128,7 +127,7 @@ public sealed class SceneFlowTests
     public void NextLevelButton_HidesItselfOnTheLastLevelOnly(int level, bool shown)
     {
         var h = StartupFixture.Fresh();
-        PreferenceStore.SetInt("Level", level);
+        SaveKeys.Level.Set(level);
         h.Load("Panel", _ =>
         {
             var next = new SceneObject("NextButton");

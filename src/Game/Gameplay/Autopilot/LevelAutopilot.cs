@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay.Autopilot;
@@ -93,7 +93,7 @@ public sealed class LevelAutopilot : Component
 
     protected override void OnCreate()
     {
-        route ??= LevelRoutes.For(PreferenceStore.GetInt("Level"));
+        route ??= LevelRoutes.For(SaveKeys.Level.Get());
         if (route is null)
         {
             Log.Warning("Autopilot: this level has no reference route; the bus stays where it is");
