@@ -19,8 +19,6 @@ namespace Rovantra.Game.Gameplay;
 public sealed partial class GUI_General : Component
 {
     public const string ClockFormat = "{0:00} : {1:00}";
-    public const int GameplayBuildIndex = 3;
-    public const int LoadingBuildIndex = 2;
 
     // ---- shared by the whole level ----
     public static GUI_General? instance;
@@ -603,7 +601,7 @@ public sealed partial class GUI_General : Component
         {
             SaveKeys.Level.Set(active);
         }
-        SceneManager.LoadScene(GameplayBuildIndex);
+        SceneManager.LoadScene(GameScenes.Gameplay);
     }
 
     private static int ActiveLevelRoot()
@@ -635,7 +633,7 @@ public sealed partial class GUI_General : Component
     public void NextLevelLoadFunc()
     {
         SaveKeys.Level.Set(Level + 1);
-        SceneManager.LoadScene(GameplayBuildIndex);
+        SceneManager.LoadScene(GameScenes.Gameplay);
     }
 
     /// <summary>After the last level: the store page of the next game.</summary>
@@ -644,8 +642,8 @@ public sealed partial class GUI_General : Component
     public void MainMenuButton()
     {
         AudioListener.Pause = false;
-        LoadingTarget.SceneIndex = 1;
-        SceneManager.LoadScene(LoadingBuildIndex);
+        LoadingTarget.SceneIndex = GameScenes.MainMenu;
+        SceneManager.LoadScene(GameScenes.Loading);
         PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, false);
         HideMediumBanners();
         if (RemoteConfig.Instance.AllAdmobs_SelectiveMax)

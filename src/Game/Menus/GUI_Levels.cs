@@ -14,7 +14,6 @@ public sealed class GUI_Levels : Component
 {
     public const int LevelCount = 32;
     public static readonly string LEVEL_PREFIX = SaveKeys.LevelCompleted.Prefix;
-    public const int GameplayBuildIndex = 3;
 
     /// <summary>Build index the loading scene loads next.</summary>
     public static int levelToLoad
@@ -42,7 +41,7 @@ public sealed class GUI_Levels : Component
 
     public static void ResetStatics()
     {
-        levelToLoad = 1;
+        levelToLoad = GameScenes.MainMenu;
         Current_level_video = 0;
         instance = null;
     }
@@ -126,7 +125,7 @@ public sealed class GUI_Levels : Component
         {
             MultipleAdController.Instance.HideAllBannerAd();
             SaveKeys.Level.Set(n);
-            SceneManager.LoadSceneAsync(GameplayBuildIndex);
+            SceneManager.LoadSceneAsync(GameScenes.Gameplay);
             var loading = SceneObject.Find("Panel_LoadLevel");
             loading?.Transform.GetChild(0)?.Object.SetActive(true);
             return;

@@ -34,7 +34,7 @@ public sealed class GUI_Splash : Component
 
     private void OnBarFull()
     {
-        if (SceneManager.ActiveScene.Name == "Splash")
+        if (SceneManager.ActiveScene.Name == GameScenes.SplashName)
         {
             MultipleAdController.Instance.ShowSplashInterstitialAd(RemoteConfig.Instance.AllAdmobs_SelectiveMax);
         }
@@ -44,7 +44,7 @@ public sealed class GUI_Splash : Component
     private void LoadMainMenu()
     {
         SaveKeys.SplashAds.Set(1);
-        SceneManager.LoadSceneAsync("MainMenu");
+        SceneManager.LoadSceneAsync(GameScenes.MainMenuName);
         Enabled = false;
     }
 }

@@ -288,15 +288,15 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void MainMenu_GoesThroughTheLoadingSceneToTheMenu()
     {
-        if (H.World.Scenes.Get(2) is null)
+        if (H.World.Scenes.Get(GameScenes.Loading) is null)
         {
-            H.World.Scenes.Register("Loading", 2, _ => { });
+            H.World.Scenes.Register(GameScenes.LoadingName, GameScenes.Loading, _ => { });
         }
         PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, true);
         StartLevel(2);
         Hud.MainMenuButton();
 
-        Assert.Equal(1, GUI_Levels.levelToLoad);
+        Assert.Equal(GameScenes.MainMenu, GUI_Levels.levelToLoad);
         Assert.False(PlayerprefManager.GetBool(PlayerPrefsKeys.DailyRewardOpen, true));
         H.Step(2);
         Assert.Equal(2, SceneManager.ActiveScene.BuildIndex);

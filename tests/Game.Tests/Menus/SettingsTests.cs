@@ -47,7 +47,7 @@ public sealed class SettingsTests : MenuFixture
 
         bool music = handler.StartsWith("Music", StringComparison.Ordinal);
         Assert.Equal(expected, Slider(music ? "MusicSlider" : "SoundSlider").Value);
-        Assert.Equal(expected, PreferenceStore.GetFloat(music ? "MUSIC" : "VOLUME"));
+        Assert.Equal(expected, PreferenceStore.GetFloat((music ? SaveKeys.Music : SaveKeys.Volume).Name));
         if (music)
         {
             Assert.Equal(expected, Get<GUI_MainManager>("MainManager").gameplayAudioSource!.Volume);

@@ -43,7 +43,7 @@ public sealed class SceneFlowTests
     public void Splash_AsksForItsAdvertOnlyInTheSplashScene_AndLoadsTheMenuTwoRealSecondsAfterTheBarIsFull(string sceneName, int adverts)
     {
         var h = StartupFixture.Fresh();
-        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => new SceneObject("MenuStub"));
+        h.World.Scenes.Register(SceneCatalog.MainMenuName, SceneCatalog.MainMenu, _ => new SceneObject("MenuStub"));
         SpyAdController spy = null!;
         h.Load(sceneName, w =>
         {
@@ -94,8 +94,8 @@ public sealed class SceneFlowTests
     {
         var h = StartupFixture.Fresh();
         int loads = 0;
-        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => loads++);
-        GUI_Levels.levelToLoad = 1;
+        h.World.Scenes.Register(SceneCatalog.MainMenuName, SceneCatalog.MainMenu, _ => loads++);
+        GUI_Levels.levelToLoad = SceneCatalog.MainMenu;
         h.World.Scenes.LoadNow(SceneCatalog.Loading);
         var bar = SceneObject.Find("LoadingBar")!.GetComponent<Image>()!;
 
@@ -113,8 +113,8 @@ public sealed class SceneFlowTests
     public void LoadingBar_NeedsFourHundredFrames()
     {
         var h = StartupFixture.Fresh();
-        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => { });
-        GUI_Levels.levelToLoad = 1;
+        h.World.Scenes.Register(SceneCatalog.MainMenuName, SceneCatalog.MainMenu, _ => { });
+        GUI_Levels.levelToLoad = SceneCatalog.MainMenu;
         h.World.Scenes.LoadNow(SceneCatalog.Loading);
         int frames = h.RunUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 8.0);
         Assert.InRange(frames, 400, 404);
