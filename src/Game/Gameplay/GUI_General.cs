@@ -123,17 +123,7 @@ public sealed partial class GUI_General : Component
     private int shownPicture = -1;
 
     /// <summary>The HUD of the running level; found in the scene when unset, never made.</summary>
-    public static GUI_General? Instance
-    {
-        get
-        {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<GUI_General>();
-            }
-            return instance;
-        }
-    }
+    public static GUI_General? Instance => SceneSingleton.Find(ref instance);
 
     /// <summary>The running level as automation sees it, or null outside a level.</summary>
     public static LevelReport? Report()

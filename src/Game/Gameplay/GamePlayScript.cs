@@ -33,21 +33,7 @@ public sealed class GamePlayScript : Component
     /// <summary>The bus made for this level, if any.</summary>
     public SceneObject? CreatedBus { get; private set; }
 
-    public static GamePlayScript Instance
-    {
-        get
-        {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<GamePlayScript>();
-                if (instance is null)
-                {
-                    instance = new SceneObject("GamePlayScript").AddComponent<GamePlayScript>();
-                }
-            }
-            return instance;
-        }
-    }
+    public static GamePlayScript Instance => SceneSingleton.FindOrMake(ref instance, static () => new SceneObject("GamePlayScript").AddComponent<GamePlayScript>());
 
     public static void ResetForTests() => instance = null;
 

@@ -31,17 +31,7 @@ public sealed class SoundManager : Component
     public bool _turnLeftAlreadyPlayed;
 
     /// <summary>The registered manager, or the one in the scene; none is ever made here.</summary>
-    public static SoundManager? Instance
-    {
-        get
-        {
-            if (_instance is null || _instance.Object.IsDestroyed || _instance.World != World.Current)
-            {
-                _instance = World.Current.FindObjectOfType<SoundManager>();
-            }
-            return _instance;
-        }
-    }
+    public static SoundManager? Instance => SceneSingleton.Find(ref _instance);
 
     public static void ResetForTests() => _instance = null;
 

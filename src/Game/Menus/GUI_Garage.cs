@@ -60,10 +60,7 @@ public sealed class GUI_Garage : Component
 
     protected override void OnCreate()
     {
-        if (instance is null || instance.Object.IsDestroyed || instance.World != World)
-        {
-            instance = this;
-        }
+        SceneSingleton.Claim(ref instance, this);
     }
 
     protected override void OnEnable()

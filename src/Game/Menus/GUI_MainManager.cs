@@ -29,27 +29,13 @@ public sealed class GUI_MainManager : Component
     public AudioSource? gameplayAudioSource;
 
     /// <summary>The scene's manager; made on an object of its own when the scene has none.</summary>
-    public static GUI_MainManager Instance
-    {
-        get
-        {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<GUI_MainManager>()
-                    ?? new SceneObject("MainManager").AddComponent<GUI_MainManager>();
-            }
-            return instance;
-        }
-    }
+    public static GUI_MainManager Instance => SceneSingleton.FindOrMake(ref instance, static () => new SceneObject("MainManager").AddComponent<GUI_MainManager>());
 
     public static void ResetForTests() => instance = null;
 
     protected override void OnCreate()
     {
-        if (instance is null || instance.Object.IsDestroyed || instance.World != World)
-        {
-            instance = this;
-        }
+        SceneSingleton.Claim(ref instance, this);
     }
 
     protected override void OnStart()
