@@ -11,6 +11,12 @@ public static class Program
             QuickFigures.Print(Console.Out);
             return;
         }
+        if (args.Length > 0 && args[0] == "--window")
+        {
+            // The rest names the views to measure (empty, sandbox, sandbox-msaa, gameplay); none means all.
+            WindowFrameTimes.Print(Console.Out, args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

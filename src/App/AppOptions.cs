@@ -1,11 +1,11 @@
 using System.Globalization;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.App;
 
 /// <summary>The command line, checked: every value is in range and no two options contradict each other.</summary>
 public sealed class AppOptions
 {
-    public const int LevelCount = 32;
     public const int BusCount = 6;
 
     public bool Help { get; private set; }
@@ -67,7 +67,7 @@ public sealed class AppOptions
                 Autopilot = true;
                 break;
             case "--level":
-                Level = WholeNumber(name, Value(name, inlineValue, args, ref i), 1, LevelCount);
+                Level = WholeNumber(name, Value(name, inlineValue, args, ref i), 1, LevelTable.Count);
                 break;
             case "--bus":
                 Bus = WholeNumber(name, Value(name, inlineValue, args, ref i), 0, BusCount - 1);

@@ -4,6 +4,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 

@@ -1,14 +1,16 @@
+using Rovantra.Game.Levels;
+
 namespace Rovantra.App;
 
 /// <summary>The text of --help.</summary>
 public static class Usage
 {
-    public const string Text = """
+    public static readonly string Text = $"""
         Usage: Rovantra [options]
 
         Plays the game from the first scene, or from the scene or level named below.
 
-          --level N          start level N (1-32) in the gameplay scene
+          --level N          start level N (1-{LevelTable.Count}) in the gameplay scene
           --bus K            with --level: drive bus K (0-5)
           --scene NAME       start in the scene NAME (MainMenu, Splash, Sandbox, ...)
           --prefs PATH       keep the save data in PATH instead of the usual file

@@ -79,6 +79,7 @@ public sealed class DesktopBackend : IBackend
 
     private void OpenWindow(int width, int height, string title)
     {
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa)
@@ -184,6 +185,10 @@ public sealed class DesktopBackend : IBackend
 
     public double FrameDelta()
     {
+        if (options.FixedStep)
+        {
+            return HeadlessBackend.FrameSeconds;
+        }
         double now = clock.Elapsed.TotalSeconds;
         double delta = lastDelta < 0 ? HeadlessBackend.FrameSeconds : now - lastDelta;
         lastDelta = now;

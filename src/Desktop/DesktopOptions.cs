@@ -17,4 +17,10 @@ public sealed record DesktopOptions
 
     /// <summary>Opens the audio device; off, the game records what would play and stays silent.</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>
+    /// Each frame moves game time by the headless host's fixed 1/60 s, however long it took on the wall clock, so a
+    /// window run plays out the same frame by frame on a slow machine and a fast one (the window test host).
+    /// </summary>
+    public bool FixedStep { get; init; }
 }

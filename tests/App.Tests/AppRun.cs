@@ -48,11 +48,18 @@ public sealed class AppRun : IDisposable
     }
 
     /// <summary>Runs with the given arguments plus a temporary --prefs file.</summary>
-    public int Run(params string[] args)
+    public int Run(params string[] args) => RunWith(null, args);
+
+    /// <summary>Runs with the given arguments plus a temporary --prefs file, and more scenes beside the test yard.</summary>
+    public int RunWith(Action<World>? addScenes, params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        int code = AppRunner.Run([.. args, "--prefs", PrefsPath], stdout, stderr, TestYard.Register);
+        int code = AppRunner.Run([.. args, "--prefs", PrefsPath], stdout, stderr, world =>
+        {
+            TestYard.Register(world);
+            addScenes?.Invoke(world);
+        });
         Stdout = stdout.ToString();
         Stderr = stderr.ToString();
         return code;

@@ -20,7 +20,7 @@ public sealed class BusLineupPixelTests(ITestOutputHelper output)
     private void Shoot(string view, float yaw, float height, float distance, Vector3 focus, float spacing)
     {
         using var run = new WindowRun("BusLineup", build: world => Build(world, yaw, height, distance, focus, spacing));
-        run.Frames(5);
+        run.UntilDrawn();
         var (path, png) = run.Screenshot("bus-lineup-" + view);
         output.WriteLine($"screenshot: {path}");
 

@@ -33,7 +33,7 @@ public sealed class CityPixelTests(ITestOutputHelper output)
             cam.Transform.LookAt(new Vector3(lx, ly, lz));
             cam.AddComponent<Camera>(c => c.FarClip = 1000f);
         });
-        run.Frames(30);
+        run.UntilDrawn();
         var (path, png) = run.Screenshot(name);
         output.WriteLine($"screenshot: {path}; {run.Backend.DrawCalls} draw calls, {run.Backend.StaticChunks} cells");
 

@@ -47,7 +47,8 @@ public sealed class DrivingViewPixelTests(ITestOutputHelper output)
             ]);
         });
         driver.Drive([new RouteWaypoint(2f, 100f)], new Vector2(2f, 200f));
-        run.Frames(150);
+        // Far enough down the road for the chase camera to have swung in behind the bus.
+        run.Until(() => driver.Transform.Position.Z > 25f, "the bus drives 25 m down the road", timeoutFrames: 1200);
         var (path, png) = run.Screenshot("driving-view");
         output.WriteLine($"screenshot: {path}");
         VehicleSettings.Reset();

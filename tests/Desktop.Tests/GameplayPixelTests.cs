@@ -1,3 +1,4 @@
+using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Scenes;
@@ -20,6 +21,8 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
         RemoteConfig.ResetForTests();
     }
 
+    private static bool Shown(SceneObject? panel) => panel is not null && panel.ActiveInHierarchy;
+
     [DisplayFact]
     public void Level_shows_the_objective_then_the_driving_hud()
     {
@@ -28,14 +31,14 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
         SaveKeys.Level.Set(1);
         SaveKeys.PlayerName.Set("Robin");
         using var run = new WindowRun(SceneCatalog.GameplayName);
-        run.Frames(10);
+        run.Until(() => Shown(GUI_General.Instance?.objectiveGO), "the objective card is shown");
         var (objectivePath, objective) = run.Screenshot("gameplay-objective");
         output.WriteLine($"screenshot: {objectivePath}");
 
         var hud = GUI_General.Instance!;
         hud.ContinueButton();
         hud.IgnitionOnButton();
-        run.Frames(30);
+        run.Until(() => !Shown(hud.objectiveGO) && Shown(hud.controllerButtons) && run.Backend.DrawCalls > 0, "the driving view with its controls");
         var (drivingPath, driving) = run.Screenshot("gameplay-driving");
         output.WriteLine($"screenshot: {drivingPath}");
 
@@ -56,23 +59,24 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
         SaveKeys.PlayerName.Set("Robin");
         SaveKeys.ProfilePicture.Set(4);
         using var run = new WindowRun(SceneCatalog.GameplayName);
-        run.Frames(5);
+        run.Until(() => Shown(GUI_General.Instance?.objectiveGO), "the objective card is shown");
         var hud = GUI_General.Instance!;
         hud.ContinueButton();
         hud.IgnitionOnButton();
-        run.Frames(5);
+        run.Until(() => Shown(hud.controllerButtons), "the driving controls are shown");
         hud.PauseButton();
-        run.Frames(5);
+        run.Until(() => Shown(hud.pausePanel), "the pause panel is shown");
         var (pausePath, pause) = run.Screenshot("gameplay-pause");
         output.WriteLine($"screenshot: {pausePath}");
         hud.ResumeButton();
         hud.FuelBarButton();
-        run.Frames(5);
+        run.Until(() => Shown(hud.BusRepairOrFillPanel) && !Shown(hud.pausePanel), "the fuel offer replaces the pause panel");
         var (offerPath, _) = run.Screenshot("gameplay-offer");
         output.WriteLine($"screenshot: {offerPath}");
         hud.CloseFuelRefillPanel();
         GUI_General._gameComplete = true;
-        run.Frames(300);
+        // The win banner shows first; the panel and then its buttons follow a few seconds later.
+        run.Until(() => Shown(hud.completePanel) && Shown(hud.completeButtons), "the level complete panel with its buttons");
         var (completePath, complete) = run.Screenshot("gameplay-complete");
         output.WriteLine($"screenshot: {completePath}");
 

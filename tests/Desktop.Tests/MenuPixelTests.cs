@@ -47,9 +47,8 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
     {
         PrepareStore(screen);
         using var run = new WindowRun(SceneCatalog.MainMenuName, width: width, height: height);
-        run.Frames(3);
         Open(run, screen);
-        run.Frames(40);
+        UntilTextSettles(run, LayoutSize(width, height));
         var (path, png) = run.Screenshot($"menu-{screen}-{width}x{height}");
         output.WriteLine($"screenshot: {path}");
 
@@ -80,46 +79,44 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
 
     private static void Open(WindowRun run, Screen screen)
     {
-        var ui = run.World.Ui;
         switch (screen)
         {
             case Screen.Garage:
-                ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
+                Click(run, nameof(GUI_MainMenu.PlayButton));
                 break;
             case Screen.Levels:
-                ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
-                run.Frames(2);
-                ui.FindButtonCalling(nameof(GUI_Garage.SelectBusButton))!.Click();
-                run.Seconds(1.3);
+                Click(run, nameof(GUI_MainMenu.PlayButton));
+                Click(run, nameof(GUI_Garage.SelectBusButton));
+                // The garage hands over to the level list a moment after the bus is chosen.
+                run.Until(() => run.World.FindObjectOfType<GUI_Levels>() is { IsActiveAndEnabled: true }, "the level list is open");
                 break;
             case Screen.Calendar:
-                ui.FindButtonCalling(nameof(GUI_MainMenu.DailyRewardsPanel))!.Click();
+                Click(run, nameof(GUI_MainMenu.DailyRewardsPanel));
                 break;
             case Screen.Settings:
-                ui.FindButtonCalling(nameof(GUI_MainMenu.SettingsButton))!.Click();
+                Click(run, nameof(GUI_MainMenu.SettingsButton));
                 break;
             case Screen.Gift:
-                ui.FindButtonCalling("OpenGiftPanel")!.Click();
-                run.Frames(2);
-                ui.FindButtonCalling(nameof(GUI_DailyGift.GiftOpenButton))!.Click();
-                run.Seconds(1.3);
+                Click(run, "OpenGiftPanel");
+                Click(run, nameof(GUI_DailyGift.GiftOpenButton));
+                // The lid opens first; the prize and its amount follow.
+                run.Until(() => run.World.FindObjectOfType<GUI_DailyGift>()?.GiftLabels is { ActiveInHierarchy: true }, "the gift's amount is shown");
                 break;
             case Screen.Tankers:
-                ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
-                run.Frames(2);
-                ui.FindButtonCalling("OpenTankers")!.Click();
+                Click(run, nameof(GUI_MainMenu.PlayButton));
+                Click(run, "OpenTankers");
                 break;
             case Screen.PaintShop:
-                ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
-                run.Frames(2);
-                ui.FindButtonCalling(nameof(GUI_Garage.ModificationButton))!.Click();
-                run.Frames(2);
+                Click(run, nameof(GUI_MainMenu.PlayButton));
+                Click(run, nameof(GUI_Garage.ModificationButton));
+                run.Until(() => run.World.FindIncludingInactive("Paint3")?.GetComponent<Button>() is { IsActiveAndEnabled: true }, "the paint shop's colours are shown");
                 run.World.FindIncludingInactive("Paint3")!.GetComponent<Button>()!.Click();
                 break;
             case Screen.LevelLocked:
                 Open(run, Screen.Levels);
-                ui.FindButtonCalling("Level09")!.Click();
-                run.Frames(2);
+                Click(run, "Level09");
+                var dialogue = run.World.FindObjectOfType<GUI_Levels>()!.LevelsUnlockDialogue;
+                run.Until(() => dialogue is { ActiveInHierarchy: true }, "the locked level's dialogue is open");
                 // The arrow keys move the keyboard and gamepad highlight onto the dialogue's buttons.
                 run.World.Input.Hold(Engine.Input.Key.Down, true);
                 run.Frames(1);
@@ -127,15 +124,40 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
                 break;
             case Screen.NotEnoughCash:
                 SaveKeys.Cash.Set(100);
-                ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
-                run.Frames(2);
-                ui.FindButtonCalling(nameof(GUI_Garage.NextCarButton))!.Click();
-                ui.FindButtonCalling(nameof(GUI_Garage.BusPurchaseButton))!.Click();
+                Click(run, nameof(GUI_MainMenu.PlayButton));
+                Click(run, nameof(GUI_Garage.NextCarButton));
+                Click(run, nameof(GUI_Garage.BusPurchaseButton));
                 break;
             case Screen.Pictures:
-                ui.FindButtonCalling(nameof(GUI_FirstTime.ChooseButton))!.Click();
+                Click(run, nameof(GUI_FirstTime.ChooseButton));
                 break;
         }
+    }
+
+    /// <summary>Waits until a button calling <paramref name="handler"/> is on screen and can be pressed, then presses it.</summary>
+    private static void Click(WindowRun run, string handler)
+    {
+        Button? button = null;
+        run.Until(() => (button = run.World.Ui.FindButtonCalling(handler)) is not null, $"a button calling {handler} is on screen");
+        button!.Click();
+    }
+
+    /// <summary>
+    /// Waits until the screen's texts are the ones of the frame before (the screen has finished opening) and lie inside
+    /// the screen (a panel sliding or growing in has arrived); a text that stays cut off fails the test below.
+    /// </summary>
+    private static void UntilTextSettles(WindowRun run, Rect screen)
+    {
+        var last = new List<(Text, string)>();
+        var now = new List<(Text, string)>();
+        run.Until(() =>
+        {
+            now.Clear();
+            now.AddRange(TextsOnScreen(run).Select(t => (t, t.Content)));
+            bool same = now.Count > 0 && now.SequenceEqual(last);
+            (last, now) = (now, last);
+            return same && TextsOnScreen(run).All(t => Inside(t.Rect.Computed, screen));
+        }, "the screen's texts stop changing and lie inside the screen");
     }
 
     private static IEnumerable<Text> TextsOnScreen(WindowRun run) =>

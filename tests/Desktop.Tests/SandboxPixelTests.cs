@@ -11,7 +11,7 @@ public sealed class SandboxPixelTests(ITestOutputHelper output)
     public void Sandbox_draws_sky_panel_and_scene()
     {
         using var run = new WindowRun(SceneCatalog.SandboxName);
-        run.Frames(20);
+        run.UntilDrawn();
         var (path, png) = run.Screenshot("sandbox");
         output.WriteLine($"screenshot: {path}");
         var render = run.World.Render;
@@ -31,7 +31,7 @@ public sealed class SandboxPixelTests(ITestOutputHelper output)
     public void Sandbox_city_is_merged_into_a_few_draw_calls()
     {
         using var run = new WindowRun(SceneCatalog.SandboxName);
-        run.Frames(3);
+        run.UntilDrawn();
         int statics = run.World.FindObjectsOfType<MeshRenderer>().Count(r => r.Static);
 
         Assert.Equal(statics, run.Backend.MergedRenderers);

@@ -42,7 +42,7 @@ public sealed class SceneDrawingTests
     public void Things_to_the_right_of_the_camera_are_drawn_on_the_right()
     {
         using var run = new WindowRun("Walls", build: Walls);
-        run.Frames(2);
+        run.UntilDrawn();
         var (_, png) = run.Screenshot("walls");
 
         Assert.True(IsRed(png, 900, 360), "the wall at +x is not on the right");
@@ -53,14 +53,15 @@ public sealed class SceneDrawingTests
     public void A_static_group_switched_off_and_on_disappears_and_comes_back()
     {
         using var run = new WindowRun("Walls", build: Walls);
-        run.Frames(2);
+        run.UntilDrawn();
         var root = run.World.FindIncludingInactive("LevelRoot")!;
 
+        // The very next frame must show the change: a cached merged cell must not outlive its group's switch.
         root.SetActive(false);
-        run.Frames(2);
+        run.Frames(1);
         var (_, hidden) = run.Screenshot("walls-off");
         root.SetActive(true);
-        run.Frames(2);
+        run.Frames(1);
         var (_, shown) = run.Screenshot("walls-on");
 
         Assert.False(IsRed(hidden, 900, 360) || IsBlue(hidden, 380, 360), "switched-off walls are still drawn");
@@ -78,7 +79,7 @@ public sealed class SceneDrawingTests
             panel.AddComponent<Rovantra.Engine.UI.UiRect>(r => r.Anchor(0.5f, 0.5f, 0, 0, 200, 200));
             panel.AddComponent<Rovantra.Engine.UI.Image>(i => i.Color = Red);
         });
-        run.Frames(2);
+        run.UntilDrawn();
         var (_, png) = run.Screenshot("no-camera");
 
         Assert.True(IsRed(png, 640, 360), "the panel is not drawn");

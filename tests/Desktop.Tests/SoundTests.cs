@@ -33,7 +33,7 @@ public sealed class SoundTests(ITestOutputHelper output)
     [DisplayFact]
     public void Clips_play_loop_pause_and_stop_or_stay_silent_without_a_device()
     {
-        using var run = new WindowRun("Speakers", new DesktopOptions { TargetFps = 60, Audio = true }, Speakers);
+        using var run = new WindowRun("Speakers", new DesktopOptions { TargetFps = 60, Audio = true, FixedStep = true }, Speakers);
         output.WriteLine(run.Backend.HasAudio ? "audio device open" : "no audio device: silent");
         var engine = run.World.Find("Engine")!.GetComponent<AudioSource>()!;
         var horn = run.World.Find("Horn")!.GetComponent<AudioSource>()!;
@@ -45,13 +45,17 @@ public sealed class SoundTests(ITestOutputHelper output)
         horn.PlayOneShot(horn.Clip, 0.5f);
         radio.Play();
         engine.Pitch = 1.4f;
-        run.Frames(40);
+        // Past the end of the 0.5 s loop, and (on a device) until the short horn and the unreadable radio have ended.
+        double loopCameRound = run.World.Clock.RealTime + 0.6;
+        bool device = run.Backend.HasAudio;
+        run.Until(() => run.World.Clock.RealTime > loopCameRound && (!device || (!horn.IsPlaying && !radio.IsPlaying)),
+            "the loop comes round and the one-off clips end");
 
         Assert.True(engine.IsPlaying, "a looping clip stopped by itself");
         if (run.Backend.HasAudio)
         {
             Assert.NotNull(run.World.Audio.Backend);
-            Assert.False(horn.IsPlaying, "a 0.2 s clip still plays after 40 frames");
+            Assert.False(horn.IsPlaying, "a 0.2 s clip still plays");
             Assert.False(radio.IsPlaying, "a clip that could not be read claims to play");
         }
         else
@@ -63,8 +67,7 @@ public sealed class SoundTests(ITestOutputHelper output)
         Assert.True(engine.IsPlaying, "pausing the listener forgot the loop");
         AudioListener.Pause = false;
         engine.Stop();
-        run.Frames(2);
-        Assert.False(engine.IsPlaying);
+        run.Until(() => !engine.IsPlaying, "the stopped loop ends on the next frame", timeoutFrames: 2);
         Assert.True(run.World.Audio.WasPlayed("Beep"));
     }
 }

@@ -41,7 +41,7 @@ public sealed class UiPixelTests
     public void Fills_cover_the_share_their_amount_says()
     {
         using var run = new WindowRun("Fills", build: Fills);
-        run.Frames(2);
+        run.UntilDrawn();
         var (_, png) = run.Screenshot("fills");
 
         // Radial: a quarter turn clockwise from the top covers the top-right quarter only.

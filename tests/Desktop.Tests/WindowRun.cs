@@ -6,8 +6,8 @@ using Rovantra.Platform.Device;
 namespace Rovantra.Desktop.Tests;
 
 /// <summary>
-/// Runs a scene in a real window for a number of frames: the pixel tests' harness, and a way to try a scene by
-/// hand (<c>ROVANTRA_SANDBOX_SECONDS=60 xvfb-run -a dotnet test --filter Sandbox_by_hand</c> on a desktop).
+/// Runs a scene in a real window: the pixel tests' harness. Game time moves a fixed 1/60 s a frame however fast the
+/// machine draws, so a test waits for what it checks (<see cref="Until"/>) and reads the same frame on any machine.
 /// </summary>
 public sealed class WindowRun : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class WindowRun : IDisposable
             World.Scenes.Register(scene, -1, build);
         }
         World.Scenes.LoadNow(scene);
-        Backend = new DesktopBackend(width, height, "Rovantra", options ?? new DesktopOptions { TargetFps = 0, Audio = false });
+        Backend = new DesktopBackend(width, height, "Rovantra", options ?? new DesktopOptions { TargetFps = 0, Audio = false, FixedStep = true });
         Host = new GameHost(World, Backend);
     }
 
@@ -33,6 +33,10 @@ public sealed class WindowRun : IDisposable
     /// <summary>Called after every frame (figures, checks).</summary>
     public Action? AfterFrame { get; set; }
 
+    /// <summary>Ten seconds of game time: long enough for any panel, fade or drive a test waits for.</summary>
+    public const int DefaultTimeoutFrames = 600;
+
+    /// <summary>Runs exactly <paramref name="count"/> frames, for checks where the number of frames is the point.</summary>
     public void Frames(int count)
     {
         long end = Host.Stats.Frames + count;
@@ -44,17 +48,35 @@ public sealed class WindowRun : IDisposable
         Host.Run();
     }
 
-    public void Seconds(double seconds)
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds after a frame (at least one, so what holds has been drawn);
+    /// fails the test, naming <paramref name="what"/>, when it still does not after <paramref name="timeoutFrames"/>
+    /// frames of game time. Returns the frames it took.
+    /// </summary>
+    public int Until(Func<bool> condition, string what, int timeoutFrames = DefaultTimeoutFrames)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        Host.StopWhen = _ => DateTime.UtcNow >= until;
+        long start = Host.Stats.Frames;
+        bool met = false;
+        Host.StopWhen = h =>
+        {
+            AfterFrame?.Invoke();
+            met = condition();
+            return met || h.Stats.Frames - start >= timeoutFrames;
+        };
         Host.Run();
+        int took = (int)(Host.Stats.Frames - start);
+        Assert.True(met, $"not within {timeoutFrames} frames ({timeoutFrames / 60.0:0.#} s of game time): {what}");
+        return took;
     }
 
-    /// <summary>Saves the last frame under the temporary folder and reads it back.</summary>
+    /// <summary>Runs until the scene has started and been drawn: the 3D view or the interface put something on screen.</summary>
+    public int UntilDrawn(int timeoutFrames = DefaultTimeoutFrames) =>
+        Until(() => Host.Stats.Frames > 0 && (Backend.DrawCalls > 0 || World.Ui.DrawList.Count > 0), "a frame with something drawn", timeoutFrames);
+
+    /// <summary>Saves the last frame in this run's screenshot folder (<see cref="PixelFolder"/>) and reads it back.</summary>
     public (string Path, PngImage Image) Screenshot(string name)
     {
-        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "rovantra-pixels", name + ".png");
+        var path = PixelFolder.PathFor(name);
         Assert.True(Backend.SaveScreenshot(path), $"screenshot {path} was not written");
         return (path, PngImage.Load(path));
     }

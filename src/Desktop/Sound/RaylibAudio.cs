@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
+using Rovantra.Desktop.Platform;
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 
@@ -49,18 +50,30 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the default audio device, or returns null (logged) when there is none.</summary>
     public static RaylibAudio? TryOpen()
     {
+        bool ready = false;
+        string native;
         try
         {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
+            // Without a sound card the native libraries list every device they tried; that is for the log file,
+            // and the player gets the one line below.
+            native = NativeErrorOutput.Capture(() => RaylibLog.AsDetail(() =>
             {
-                return new RaylibAudio();
-            }
+                Raylib.InitAudioDevice();
+                ready = Raylib.IsAudioDeviceReady();
+            }));
         }
         catch (DllNotFoundException e)
         {
             Log.Warning($"Audio library missing: {e.Message}");
             return null;
+        }
+        foreach (var line in native.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            Log.Debug("audio device: " + line);
+        }
+        if (ready)
+        {
+            return new RaylibAudio();
         }
         Log.Warning("No audio device could be opened; the game runs silent");
         return null;

@@ -3,6 +3,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Gameplay;
@@ -259,10 +260,9 @@ public class BusScript : Component
     {
         var hud = Hud;
         ShowDamageLabel(hud);
-        int level = SaveKeys.Level.Get();
-        if (level is >= 1 and <= 32)
+        if (LevelTable.Current is { } level)
         {
-            health += DamagePerHit(level);
+            health += level.DamagePerHit;
         }
         if (hud?.healthBar is { } bar)
         {
@@ -295,13 +295,4 @@ public class BusScript : Component
         }
         StopSequence(damageLabelHandle);
     }
-
-    /// <summary>Change of health per hit: the careful-driving levels wreck the bus on one hit.</summary>
-    public static float DamagePerHit(int level) => level switch
-    {
-        >= 1 and <= 7 => -0.1f,
-        8 or 9 or 13 or 15 or 24 or 25 or 28 or 29 or 31 => -1.0f,
-        20 => -0.5f,
-        _ => -0.2f,
-    };
 }

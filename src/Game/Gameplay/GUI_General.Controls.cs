@@ -129,11 +129,11 @@ public sealed partial class GUI_General
 
     public void HighQualityGraphics() => StartSequence(QualityChoice.Choose(2, ShowQualityMarker));
 
-    private void ShowQualityMarker(int level)
+    private void ShowQualityMarker(int quality)
     {
-        Show(lowPointer, level == 0);
-        Show(medPointer, level == 1);
-        Show(highPointer, level == 2);
+        Show(lowPointer, quality == 0);
+        Show(medPointer, quality == 1);
+        Show(highPointer, quality == 2);
     }
 
     // ---- sound and music ----

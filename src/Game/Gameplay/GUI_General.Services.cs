@@ -3,8 +3,9 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Shared;
+using Rovantra.Game.Levels;
 using Rovantra.Platform.Device;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -60,10 +61,10 @@ public sealed partial class GUI_General
 
     public bool IsRepairing => _isRepairing;
 
-    // Levels 1 to 5 start full; later levels carry the tank over, or get a quarter tank when it is empty.
+    // The early levels start full; later levels carry the tank over, or get a quarter tank when it is empty.
     private static void SetFuelAtStart()
     {
-        if (Level is >= 1 and <= 5)
+        if (CurrentLevel is { FullTank: true })
         {
             BusScript.fuel = 1f;
             SaveKeys.Fuel.Set(1f);
@@ -76,8 +77,8 @@ public sealed partial class GUI_General
         }
         else
         {
-            BusScript.fuel = 0.25f;
-            SaveKeys.Fuel.Set(stored + 0.25f);
+            BusScript.fuel = LevelTable.QuarterTank;
+            SaveKeys.Fuel.Set(stored + LevelTable.QuarterTank);
         }
     }
 
@@ -347,8 +348,7 @@ public sealed partial class GUI_General
     /// <summary>The damaged model of the bus being driven (the cargo vehicle shows model 4), or none for an unknown bus.</summary>
     public SceneObject? DamagedBusModel()
     {
-        int level = Level;
-        int index = level is 4 or 20 ? 4 : SaveKeys.SelectedBus.Get();
+        int index = CurrentLevel is { CargoVehicle: true } ? LevelData.CargoDamagedModel : SaveKeys.SelectedBus.Get();
         return index >= 0 && index <= 5 && index < DamagedBus.Length ? DamagedBus[index] : null;
     }
 

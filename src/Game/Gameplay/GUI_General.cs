@@ -58,7 +58,7 @@ public sealed partial class GUI_General : Component
     public SceneObject? TextAfterVideo;
 
     /// <summary>Cash reward per level, indexed by level number.</summary>
-    public int[] Score = new int[33];
+    public int[] Score = new int[LevelTable.Count + 1];
 
     public Text? vehicleSpeed;
     public Text? ObjectiveText;
@@ -146,7 +146,10 @@ public sealed partial class GUI_General : Component
         ParkingAreaCounter = 0;
     }
 
-    private static int Level => SaveKeys.Level.Get();
+    /// <summary>The level being played, or null outside one.</summary>
+    private static LevelData? CurrentLevel => LevelTable.Current;
+
+    private static int Level => CurrentLevel?.Number ?? 0;
 
     private static int ControlScheme => SaveKeys.Control.Get();
 
@@ -240,17 +243,17 @@ public sealed partial class GUI_General : Component
 
     public void GamePlayTimeTotal()
     {
-        if (LevelTable.TryGetTime(Level, out float time))
+        if (CurrentLevel is { } level)
         {
-            TotalGameplayTime = time;
+            TotalGameplayTime = level.Time;
         }
     }
 
     public void GamePlayTimer()
     {
-        if (LevelTable.TryGetTime(Level, out float time))
+        if (CurrentLevel is { } level)
         {
-            gamePlayTimer = time;
+            gamePlayTimer = level.Time;
         }
     }
 
@@ -264,17 +267,15 @@ public sealed partial class GUI_General : Component
 
     private static bool IsCheckpointLevelActive()
     {
-        foreach (var root in CheckpointRoots)
+        foreach (var level in LevelTable.Levels)
         {
-            if (SceneObject.Find(root) is not null)
+            if (level.HasCheckpoints && SceneObject.Find(level.Root) is not null)
             {
                 return true;
             }
         }
         return false;
     }
-
-    private static readonly string[] CheckpointRoots = ["L5", "L15", "L21", "L31"];
 
     private static void ResetCheckpointsOnCheckpointLevel()
     {
@@ -435,15 +436,13 @@ public sealed partial class GUI_General : Component
         SetEnabled(miniMapCanvas, true);
     }
 
-    private static readonly int[] RepairOnContinueLevels = [19, 22, 23, 26, 30];
-
     public void ContinueButton()
     {
         SoundManager.Instance?.audioSourceTemplate?.Stop();
         Show(objectiveGO, false);
         Show(mainGO, true);
         SetEnabled(miniMapCanvas, true);
-        if (Array.IndexOf(RepairOnContinueLevels, Level) >= 0)
+        if (CurrentLevel is { RepairOnContinue: true })
         {
             BusScript.health = 1f;
             if (healthBar is not null)
@@ -520,8 +519,7 @@ public sealed partial class GUI_General : Component
     private IEnumerator<Wait> RewardStep()
     {
         yield return Wait.Frame;
-        int level = Level;
-        if (level is < 1 or > 32)
+        if (CurrentLevel is not { Number: var level })
         {
             yield break;
         }
@@ -577,7 +575,7 @@ public sealed partial class GUI_General : Component
         gamePlay = true;
         ResetCheckpointsOnCheckpointLevel();
         once2 = false;
-        BusScript.fuel = Level is >= 1 and <= 5 ? 1f : 0.25f;
+        BusScript.fuel = CurrentLevel is { FullTank: true } ? 1f : LevelTable.QuarterTank;
         SaveKeys.Fuel.Set(BusScript.fuel);
         RestartLevelLoadFunc();
         HideMediumBanners();
@@ -596,11 +594,11 @@ public sealed partial class GUI_General : Component
 
     private static int ActiveLevelRoot()
     {
-        for (int n = 1; n <= LevelTable.Count; n++)
+        foreach (var level in LevelTable.Levels)
         {
-            if (SceneObject.Find("L" + n.ToString(CultureInfo.InvariantCulture)) is not null)
+            if (SceneObject.Find(level.Root) is not null)
             {
-                return n;
+                return level.Number;
             }
         }
         return 0;
@@ -609,7 +607,7 @@ public sealed partial class GUI_General : Component
     public void NextButton()
     {
         gamePlay = true;
-        if (Level != 32)
+        if (CurrentLevel is not { IsLast: true })
         {
             NextLevelLoadFunc();
         }

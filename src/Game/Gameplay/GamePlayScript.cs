@@ -27,8 +27,11 @@ public sealed class GamePlayScript : Component
 
     public CarCamera? vehicleCameraController;
 
-    /// <summary>Level roots L1..L32 at index 0..31, all inactive until one is woken.</summary>
-    public SceneObject?[] Levels = new SceneObject?[32];
+    /// <summary>Level roots L1, L2, ... at index 0, 1, ..., all inactive until one is woken.</summary>
+    public SceneObject?[] Levels = new SceneObject?[LevelTable.Count];
+
+    /// <summary>The level this load of the scene plays, read once when the script is made.</summary>
+    public LevelData? Level { get; private set; }
 
     /// <summary>The bus made for this level, if any.</summary>
     public SceneObject? CreatedBus { get; private set; }
@@ -42,10 +45,10 @@ public sealed class GamePlayScript : Component
     protected override void OnCreate()
     {
         instance = this;
-        var level = LevelTable.Get(SaveKeys.Level.Get());
-        if (level is not null)
+        Level = LevelTable.Current;
+        if (Level is not null)
         {
-            Build(level);
+            Build(Level);
         }
         var hud = GUI_General.Instance;
         if (hud is not null)
@@ -70,7 +73,7 @@ public sealed class GamePlayScript : Component
         {
             miniMap.Target = bus.Transform;
         }
-        LevelDetails();
+        LevelDetails(level);
     }
 
     private SceneObject? CreateBus(LevelData level)
@@ -89,10 +92,16 @@ public sealed class GamePlayScript : Component
     /// <summary>Tells the HUD the level's objective, counter and time, fills the tank of the early levels, speaks the objective.</summary>
     public void LevelDetails()
     {
-        int number = SaveKeys.Level.Get();
-        var level = LevelTable.Get(number);
+        if (Level is not null)
+        {
+            LevelDetails(Level);
+        }
+    }
+
+    private static void LevelDetails(LevelData level)
+    {
         var hud = GUI_General.Instance;
-        if (level is null || hud is null)
+        if (hud is null)
         {
             return;
         }
@@ -103,10 +112,10 @@ public sealed class GamePlayScript : Component
         var sounds = SoundManager.Instance;
         if (sounds is not null && !sounds._objectiveAlreadyPlayed)
         {
-            sounds.PlayOnce(sounds.ObjectiveClipFor(number));
+            sounds.PlayOnce(sounds.ObjectiveClipFor(level));
             sounds._objectiveAlreadyPlayed = true;
         }
-        if (number is >= 1 and <= 6)
+        if (level.FullTank)
         {
             BusScript.fuel = 1f;
         }
@@ -134,5 +143,5 @@ public sealed class GamePlayScript : Component
         }
     }
 
-    public override string ToString() => "GamePlayScript level " + SaveKeys.Level.Get().ToString(CultureInfo.InvariantCulture);
+    public override string ToString() => "GamePlayScript level " + (Level?.Number ?? 0).ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -14,7 +15,7 @@ public sealed class SoundManager : Component
     /// <summary>Every cue is played as a one-shot through this source.</summary>
     public AudioSource? audioSourceTemplate;
 
-    public AudioClip?[] ObjectiveVoice = new AudioClip?[16];
+    public AudioClip?[] ObjectiveVoice = new AudioClip?[LevelTable.ObjectiveClips];
     public AudioClip? FuelVoice;
     public AudioClip? DamageVoice;
     public AudioClip? TurnRightVoice;
@@ -46,7 +47,7 @@ public sealed class SoundManager : Component
         }
     }
 
-    /// <summary>The spoken objective of a level: levels 17 to 32 reuse the clips of 1 to 16.</summary>
-    public AudioClip? ObjectiveClipFor(int level) =>
-        ObjectiveVoice.Length == 0 ? null : ObjectiveVoice[(((level - 1) % ObjectiveVoice.Length) + ObjectiveVoice.Length) % ObjectiveVoice.Length];
+    /// <summary>The spoken objective of a level, or none when its clip is missing.</summary>
+    public AudioClip? ObjectiveClipFor(LevelData level) =>
+        level.ObjectiveVoice >= 1 && level.ObjectiveVoice <= ObjectiveVoice.Length ? ObjectiveVoice[level.ObjectiveVoice - 1] : null;
 }

@@ -1,5 +1,3 @@
-using Rovantra.Engine.Core;
-
 namespace Rovantra.Game.Levels;
 
 /// <summary>Which counter a level shows on the HUD: stops served or checkpoints passed.</summary>
@@ -10,24 +8,92 @@ public enum LevelCounter
 }
 
 /// <summary>
-/// One level as the gameplay scene builds it. <see cref="Template"/> is the bus template to use, or
-/// <see cref="LevelData.ChosenBus"/> for the bus picked in the garage.
+/// Everything about one level: what the player is asked to do, the HUD's counter and clock, the tank it starts
+/// with, how hard a hit is, the vehicle, the caution component, what Continue does, the reward, the bus the level
+/// screen recommends, the spoken objective, and where the drive starts and ends. Code asks the row; it never tests
+/// a level's number.
 /// </summary>
-public sealed record LevelData(
-    int Number,
-    int Template,
-    int SpawnPoint,
-    float Yaw,
-    string? CautionName,
-    string Objective,
-    LevelCounter Counter,
-    string CounterTotal,
-    float Time,
-    bool FullFuel,
-    int Score)
+public sealed record LevelData
 {
+    /// <summary>The <see cref="Template"/> that means the bus picked in the garage.</summary>
     public const int ChosenBus = -1;
 
-    /// <summary>The level's root object name ("L1" .. "L32").</summary>
-    public string Root => "L" + Number;
+    /// <summary>The bus template of the cargo vehicle.</summary>
+    public const int CargoTemplate = 6;
+
+    /// <summary>The damaged model shown in the repair bay for the cargo vehicle.</summary>
+    public const int CargoDamagedModel = 4;
+
+    /// <summary>No bus is recommended for the level.</summary>
+    public const int NoRecommendation = -1;
+
+    public required int Number { get; init; }
+
+    public required string Objective { get; init; }
+
+    public required LevelCounter Counter { get; init; }
+
+    /// <summary>How many stops or checkpoints the counter starts from.</summary>
+    public required int Total { get; init; }
+
+    /// <summary>The level's clock in seconds.</summary>
+    public required float Time { get; init; }
+
+    /// <summary>True: the level starts with a full tank. False: with the fuel carried over, or a quarter tank.</summary>
+    public required bool FullTank { get; init; }
+
+    /// <summary>Change of health per hit; -1 wrecks the bus on one hit.</summary>
+    public required float DamagePerHit { get; init; }
+
+    /// <summary>The level is driven in the cargo vehicle instead of the garage's bus.</summary>
+    public bool CargoVehicle { get; init; }
+
+    /// <summary>The name of the caution component put on the bus, or null.</summary>
+    public string? CautionName { get; init; }
+
+    /// <summary>Closing the objective panel repairs the bus.</summary>
+    public bool RepairOnContinue { get; init; }
+
+    /// <summary>The spawn point the bus stands at and the way it faces (degrees).</summary>
+    public required int SpawnPoint { get; init; }
+
+    public required float Yaw { get; init; }
+
+    /// <summary>The bus the level screen recommends, or <see cref="NoRecommendation"/>.</summary>
+    public int RecommendedBus { get; init; } = NoRecommendation;
+
+    /// <summary>The spoken objective clip, 1 to <see cref="LevelTable.ObjectiveClips"/>.</summary>
+    public required int ObjectiveVoice { get; init; }
+
+    public required int Score { get; init; }
+
+    /// <summary>Where a parking or reach level starts and ends; null for a level whose goal is its mission's.</summary>
+    public LevelPlan? OwnPlan { get; init; }
+
+    /// <summary>The bus template to use, or <see cref="ChosenBus"/>.</summary>
+    public int Template => CargoVehicle ? CargoTemplate : ChosenBus;
+
+    /// <summary>The counter's total as the HUD shows it.</summary>
+    public string CounterTotal => Total.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public bool HasCheckpoints => Counter == LevelCounter.Checkpoints;
+
+    /// <summary>A hit ends the drive: health falls from full to nothing.</summary>
+    public bool WrecksOnOneHit => DamagePerHit <= -1f;
+
+    /// <summary>The level's root object name ("L1", "L2", ...).</summary>
+    public string Root => "L" + Number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public bool IsLast => Number == LevelTable.Count;
+
+    /// <summary>The next level's number; the last level has none.</summary>
+    public int? Next => IsLast ? null : Number + 1;
+
+    /// <summary>Where the drive starts, passes and ends in the city.</summary>
+    public LevelPlan Plan => LevelPlans.Of(this);
+
+    public GoalKind GoalKind => Plan.Kind;
+
+    /// <summary>The drive that proves the level can be won in its time.</summary>
+    public ReferenceRoute Route => LevelRoutes.Of(this);
 }

@@ -10,6 +10,6 @@ public sealed record LevelPlan(int Number, Vector3 Spawn, GoalKind Kind, Vector3
 {
     public IReadOnlyList<Vector3> Via { get; init; } = [];
 
-    /// <summary>The parking and reach levels whose goal is a bay built by <see cref="LevelContents"/>.</summary>
+    /// <summary>The parking and reach levels, whose goal is a bay built with the level.</summary>
     public bool HasBay => Kind != GoalKind.Placeholder;
 }

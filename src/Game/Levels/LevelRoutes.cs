@@ -7,16 +7,10 @@ public static class LevelRoutes
 {
     private static readonly ReferenceRoute?[] Routes = new ReferenceRoute?[LevelTable.Count];
 
-    /// <summary>The route of a level from 1 to 32, or null.</summary>
-    public static ReferenceRoute? For(int number)
-    {
-        var plan = LevelPlans.Get(number);
-        if (plan is null)
-        {
-            return null;
-        }
-        return Routes[number - 1] ??= Build(plan);
-    }
+    /// <summary>The route of a level from 1 to <see cref="LevelTable.Count"/>, or null.</summary>
+    public static ReferenceRoute? For(int number) => LevelTable.Get(number)?.Route;
+
+    public static ReferenceRoute Of(LevelData level) => Routes[level.Number - 1] ??= Build(level.Plan);
 
     private static ReferenceRoute Build(LevelPlan plan)
     {

@@ -5,7 +5,7 @@ using Rovantra.Game.City;
 namespace Rovantra.Game.Levels;
 
 /// <summary>
-/// Where the 32 spawn points stand: mid-block on a city street that runs the way the level starting there faces,
+/// Where the spawn points (one per level) stand: mid-block on a city street that runs the way the level starting there faces,
 /// in the inner lane of that direction, with a clear block ahead.
 /// </summary>
 public static class LevelSpawns

@@ -1,19 +1,33 @@
+using System.Numerics;
+using Rovantra.Game.Shared;
 using static Rovantra.Game.Levels.LevelCounter;
+using static Rovantra.Game.Levels.LevelPlans;
 
 namespace Rovantra.Game.Levels;
 
 /// <summary>
-/// Every level of the game: bus, spawn point and heading, objective, counter, clock, starting fuel and cash reward.
-/// The rewards grow with the level so the second bus in the garage is affordable after about five levels.
+/// Every level of the game, one row each, and the level being played. The rewards grow with the level so the
+/// second bus in the garage is affordable after about five levels.
 /// </summary>
 public static class LevelTable
 {
+    /// <summary>How many levels there are; there is one spawn point and one level root per level.</summary>
     public const int Count = 32;
 
-    /// <summary>The bus template of the cargo levels (4 and 20).</summary>
-    public const int CargoTemplate = 6;
+    /// <summary>The level that is open from the start.</summary>
+    public const int First = 1;
 
-    private const int Chosen = LevelData.ChosenBus;
+    /// <summary>The spoken objectives recorded; later levels reuse them in order.</summary>
+    public const int ObjectiveClips = 16;
+
+    /// <summary>The tank a level that carries fuel over starts with when none is left, and after a restart.</summary>
+    public const float QuarterTank = 0.25f;
+
+    // How much health a hit takes.
+    private const float Light = -0.1f;
+    private const float Normal = -0.2f;
+    private const float Heavy = -0.5f;
+    private const float Wreck = -1.0f;
 
     private const string DepotToStand = "Drive Your Bus to Bus Stand from Bus Depot.";
     private const string MaximumDistance = "Without Refilling Your Fuel You have to Cover Maximum Distance From Start Point To Destination Point.";
@@ -33,41 +47,55 @@ public static class LevelTable
     private const string StandAndPark = "Drive Your Bus to Bus Stand and Park There.";
     private const string RushHourStop = "Manage you time in rush hour  and Reach at Bus stop in order to complete your Level with out any kind of Collision.";
 
-    /// <summary>Levels 1 to 32 at index 0 to 31.</summary>
+    /// <summary>Levels 1 to <see cref="Count"/> at index 0 to Count-1.</summary>
     public static readonly IReadOnlyList<LevelData> Levels =
     [
-        L(1, Chosen, 0, 0, null, DepotToStand, Stops, "1", 150, true),
-        L(2, Chosen, 1, -90, null, MaximumDistance, Stops, "1", 230, true),
-        L(3, Chosen, 2, 0, "LevelThreeBusScript", AirportToHotel, Stops, "2", 290, true),
-        L(4, CargoTemplate, 3, 180, null, Cargo, Stops, "2", 290, true),
-        L(5, Chosen, 4, 90, null, CheckpointsDontMiss, Checkpoints, "19", 225, true),
-        L(6, Chosen, 5, 90, null, Tourists, Stops, "2", 350, true),
-        L(7, Chosen, 6, 0, "LevelSevenBusScript", StopsToDestinations, Stops, "6", 410, false),
-        L(8, Chosen, 7, 90, null, ReversePark, Stops, "1", 170, false),
-        L(9, Chosen, 8, 180, null, TerminalForward, Stops, "1", 150, false),
-        L(10, Chosen, 9, 0, "LevelTenBusScript", ThreeDestinations, Stops, "6", 550, false),
-        L(11, Chosen, 10, 0, null, NoColliding, Stops, "1", 240, false),
-        L(12, Chosen, 11, 0, null, HotelToAirport, Stops, "2", 300, false),
-        L(13, Chosen, 12, 180, null, RushHourWait, Stops, "1", 150, false),
-        L(14, Chosen, 13, 180, "LevelFourteenBusScript", StopsToDestinations, Stops, "10", 500, false),
-        L(15, Chosen, 14, -90, null, CheckpointsNoCollision, Checkpoints, "33", 360, false),
-        L(16, Chosen, 15, -90, null, Independence, Stops, "1", 500, false),
-        L(17, Chosen, 16, 180, null, StandAndPark, Stops, "1", 80, false),
-        L(18, Chosen, 17, 0, null, MaximumDistance, Stops, "1", 180, false),
-        L(19, Chosen, 18, 180, null, AirportToHotel, Stops, "2", 240, false),
-        L(20, CargoTemplate, 3, 0, null, Cargo, Stops, "2", 260, false),
-        L(21, Chosen, 20, 180, null, CheckpointsDontMiss, Checkpoints, "22", 140, false),
-        L(22, Chosen, 21, 172.51f, null, Tourists, Stops, "2", 240, false),
-        L(23, Chosen, 22, 172.51f, null, StopsToDestinations, Stops, "6", 220, false),
-        L(24, Chosen, 23, 90, null, ReversePark, Stops, "1", 80, false),
-        L(25, Chosen, 24, 180, null, TerminalForward, Stops, "1", 100, false),
-        L(26, Chosen, 25, 172.62f, null, ThreeDestinations, Stops, "6", 510, false),
-        L(27, Chosen, 26, 180, null, NoColliding, Stops, "1", 210, false),
-        L(28, Chosen, 27, 90, null, HotelToAirport, Stops, "2", 180, false),
-        L(29, Chosen, 28, 180, null, RushHourStop, Stops, "1", 180, false),
-        L(30, Chosen, 29, 0, null, StopsToDestinations, Stops, "10", 500, false),
-        L(31, Chosen, 30, 90, null, CheckpointsNoCollision, Checkpoints, "32", 300, false),
-        L(32, Chosen, 31, 174.68f, null, Independence, Stops, "1", 600, false),
+        // number, objective, counter, total, clock, spawn point, heading, damage per hit, recommended bus
+        L(1, DepotToStand, Stops, 1, 150, 0, 0, Light, LevelData.NoRecommendation) with
+            { FullTank = true, OwnPlan = Bay(1, new Vector3(-170f, 0f, -262f), Place("BusStand")) },
+        L(2, MaximumDistance, Stops, 1, 230, 1, -90, Light, 1) with
+            { FullTank = true, OwnPlan = Bay(2, Lane("North Street", 200f, -90f), Place("Waterfront"), Lane("Central Avenue", 60f, 180f)) },
+        L(3, AirportToHotel, Stops, 2, 290, 2, 0, Light, 1) with { FullTank = true, CautionName = "LevelThreeBusScript" },
+        L(4, Cargo, Stops, 2, 290, 3, 180, Light, 1) with { FullTank = true, CargoVehicle = true },
+        L(5, CheckpointsDontMiss, Checkpoints, 19, 225, 4, 90, Light, 2) with { FullTank = true },
+        L(6, Tourists, Stops, 2, 350, 5, 90, Light, 2),
+        L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { CautionName = "LevelSevenBusScript" },
+        L(8, ReversePark, Stops, 1, 170, 7, 90, Wreck, 3) with
+            { OwnPlan = Reverse(8, Lane("Depot Road", -212f, 90f), Lane("Depot Road", -150f, 90f)) },
+        L(9, TerminalForward, Stops, 1, 150, 8, 180, Wreck, 3) with
+            { OwnPlan = Terminal(9, Lane("East Avenue", 100f, 180f), "TerminalBay2") },
+        L(10, ThreeDestinations, Stops, 6, 550, 9, 0, Normal, 3) with { CautionName = "LevelTenBusScript" },
+        L(11, NoColliding, Stops, 1, 240, 10, 0, Normal, 4) with
+            { OwnPlan = Bay(11, Lane("Mill Street", -200f, 0f), Place("Hotel")) },
+        L(12, HotelToAirport, Stops, 2, 300, 11, 0, Normal, 4),
+        L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4),
+        L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { CautionName = "LevelFourteenBusScript" },
+        L(15, CheckpointsNoCollision, Checkpoints, 33, 360, 14, -90, Wreck, 5),
+        L(16, Independence, Stops, 1, 500, 15, -90, Normal, 5) with
+            { OwnPlan = Bay(16, Lane("South Street", 60f, -90f), Place("Waterfront"), Lane("Garden Street", -60f, 0f), Lane("North Street", 60f, -90f)) },
+        L(17, StandAndPark, Stops, 1, 80, 16, 180, Normal, 1) with
+            { OwnPlan = Bay(17, Lane("Mill Street", 80f, 180f), Place("BusStand")) },
+        L(18, MaximumDistance, Stops, 1, 180, 17, 0, Normal, 1) with
+            { OwnPlan = Bay(18, Lane("Central Avenue", -200f, 0f), Place("Sight4")) },
+        L(19, AirportToHotel, Stops, 2, 240, 18, 180, Normal, 1) with { RepairOnContinue = true },
+        // The second cargo run starts where the first did, facing the other way.
+        L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with { CargoVehicle = true },
+        L(21, CheckpointsDontMiss, Checkpoints, 22, 140, 20, 180, Normal, 2),
+        L(22, Tourists, Stops, 2, 240, 21, 172.51f, Normal, 2) with { RepairOnContinue = true },
+        L(23, StopsToDestinations, Stops, 6, 220, 22, 172.51f, Normal, 3) with { RepairOnContinue = true },
+        L(24, ReversePark, Stops, 1, 80, 23, 90, Wreck, 3) with
+            { OwnPlan = Reverse(24, Lane("Depot Road", -224f, 90f), Lane("Depot Road", -160f, 90f)) },
+        L(25, TerminalForward, Stops, 1, 100, 24, 180, Wreck, 3) with
+            { OwnPlan = Terminal(25, Lane("Garden Street", 60f, 180f), "TerminalBay3") },
+        L(26, ThreeDestinations, Stops, 6, 510, 25, 172.62f, Normal, 4) with { RepairOnContinue = true },
+        L(27, NoColliding, Stops, 1, 210, 26, 180, Normal, 4) with
+            { OwnPlan = Bay(27, Lane("East Avenue", 200f, 180f), Place("DropPoint")) },
+        L(28, HotelToAirport, Stops, 2, 180, 27, 90, Wreck, 4),
+        L(29, RushHourStop, Stops, 1, 180, 28, 180, Wreck, 5),
+        L(30, StopsToDestinations, Stops, 10, 500, 29, 0, Normal, 5) with { RepairOnContinue = true },
+        L(31, CheckpointsNoCollision, Checkpoints, 32, 300, 30, 90, Wreck, 5),
+        L(32, Independence, Stops, 1, 600, 31, 174.68f, Normal, 1) with
+            { OwnPlan = Bay(32, Lane("Central Avenue", -150f, 180f), Place("Waterfront"), Lane("Depot Road", 150f, 90f), Lane("East Avenue", -60f, 0f)) },
     ];
 
     /// <summary>Cash reward per level, indexed by level number; element 0 belongs to no level.</summary>
@@ -81,21 +109,29 @@ public static class LevelTable
         return scores;
     }
 
-    /// <summary>The level of a number from 1 to 32, or null.</summary>
+    /// <summary>The level of a number from 1 to <see cref="Count"/>, or null.</summary>
     public static LevelData? Get(int number) => number is >= 1 and <= Count ? Levels[number - 1] : null;
 
-    /// <summary>The level's full time in seconds; levels outside 1 to 32 have none.</summary>
-    public static bool TryGetTime(int number, out float seconds)
-    {
-        var level = Get(number);
-        seconds = level?.Time ?? 0;
-        return level is not null;
-    }
+    /// <summary>The level being played (or last started), or null when the store names none.</summary>
+    public static LevelData? Current => Get(SaveKeys.Level.Get());
 
     /// <summary>Reward of a level: 400 for the first, 100 more for each level after it.</summary>
     private static int RewardOf(int number) => 400 + 100 * (number - 1);
 
-    private static LevelData L(int n, int template, int spawn, float yaw, string? caution, string objective,
-        LevelCounter counter, string total, float time, bool fullFuel) =>
-        new(n, template, spawn, yaw, caution, objective, counter, total, time, fullFuel, RewardOf(n));
+    private static LevelData L(int n, string objective, LevelCounter counter, int total, float time, int spawn, float yaw,
+        float damage, int recommended) => new()
+        {
+            Number = n,
+            Objective = objective,
+            Counter = counter,
+            Total = total,
+            Time = time,
+            FullTank = false,
+            DamagePerHit = damage,
+            SpawnPoint = spawn,
+            Yaw = yaw,
+            RecommendedBus = recommended,
+            ObjectiveVoice = (n - 1) % ObjectiveClips + 1,
+            Score = RewardOf(n),
+        };
 }

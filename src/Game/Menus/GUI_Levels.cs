@@ -3,16 +3,16 @@ using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Menus;
 
 /// <summary>
-/// The level screen: 32 buttons tinted by progress (pink completed, green open, purple opened by a video,
+/// The level screen: a button per level, tinted by progress (pink completed, green open, purple opened by a video,
 /// white locked). A playable level starts the gameplay scene; a locked one offers a rewarded video.
 /// </summary>
 public sealed class GUI_Levels : Component
 {
-    public const int LevelCount = 32;
     public static readonly string LEVEL_PREFIX = SaveKeys.LevelCompleted.Prefix;
 
     /// <summary>Build index the loading scene loads next.</summary>
@@ -31,8 +31,8 @@ public sealed class GUI_Levels : Component
     public SceneObject? garagePanel;
     public SceneObject? garageGo;
     public SceneObject? LevelsUnlockDialogue;
-    public Image?[] imageToChange = new Image?[LevelCount + 1];
-    public Button?[] button = new Button?[LevelCount];
+    public Image?[] imageToChange = new Image?[LevelTable.Count + 1];
+    public Button?[] button = new Button?[LevelTable.Count];
     public Texture? pinkImage;
     public Texture? greenImage;
     public Texture? purpleImage;
@@ -50,11 +50,11 @@ public sealed class GUI_Levels : Component
     /// <summary>Level 1 always; level n once level n-1 is completed or n was opened by a video.</summary>
     public static bool IsPlayable(int n)
     {
-        if (n == 1)
+        if (n == LevelTable.First)
         {
             return true;
         }
-        if (n < 2 || n > LevelCount)
+        if (n < LevelTable.First || n > LevelTable.Count)
         {
             return false;
         }
@@ -80,7 +80,7 @@ public sealed class GUI_Levels : Component
 
     protected override void OnFrame()
     {
-        for (int n = 1; n < LevelCount; n++)
+        for (int n = 1; n < LevelTable.Count; n++)
         {
             if (SaveKeys.LevelCompleted[n].Get() == 1)
             {
@@ -88,9 +88,9 @@ public sealed class GUI_Levels : Component
                 SetImage(n + 1, greenImage);
             }
         }
-        if (SaveKeys.LevelCompleted[LevelCount].Get() == 1)
+        if (SaveKeys.LevelCompleted[LevelTable.Count].Get() == 1)
         {
-            SetImage(LevelCount, pinkImage);
+            SetImage(LevelTable.Count, pinkImage);
         }
     }
 
@@ -106,7 +106,7 @@ public sealed class GUI_Levels : Component
     /// <summary>Purple for every level opened by a video.</summary>
     public void CheckLevels_Unlock_with_VideoAd()
     {
-        for (int n = 2; n <= LevelCount; n++)
+        for (int n = 2; n <= LevelTable.Count; n++)
         {
             if (SaveKeys.LevelUnlockedByVideo[n].Get() == 1)
             {
@@ -184,7 +184,7 @@ public sealed class GUI_Levels : Component
     public void RETURN_LevelsUnlockWithRewardedVideo()
     {
         int v = Current_level_video;
-        if (v >= 2 && v <= LevelCount)
+        if (v >= 2 && v <= LevelTable.Count)
         {
             SaveKeys.LevelUnlockedByVideo[v].Set(1);
         }

@@ -1,5 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
@@ -19,15 +20,9 @@ public sealed class RecommendationsScript : Component
     public static void ResetStatics() => counter = 0;
 
     /// <summary>The bus for a level, or -1 when none is recommended.</summary>
-    public static int RecommendedFor(int level) => level switch
-    {
-        >= 2 and <= 4 or >= 17 and <= 19 or 32 => 1,
-        >= 5 and <= 7 or >= 20 and <= 22 => 2,
-        >= 8 and <= 10 or >= 23 and <= 25 => 3,
-        >= 11 and <= 13 or >= 26 and <= 28 => 4,
-        >= 14 and <= 16 or >= 29 and <= 31 => 5,
-        _ => -1,
-    };
+    public static int RecommendedFor(int level) => RecommendedFor(LevelTable.Get(level));
+
+    public static int RecommendedFor(LevelData? level) => level?.RecommendedBus ?? LevelData.NoRecommendation;
 
     private BusDetails? Current => counter >= 0 && counter < Bus.Length ? Bus[counter] : null;
 
@@ -41,7 +36,7 @@ public sealed class RecommendationsScript : Component
     private IEnumerator<Wait> AfterFirstFrame()
     {
         yield return Wait.Frame;
-        int recommended = RecommendedFor(SaveKeys.Level.Get());
+        int recommended = RecommendedFor(LevelTable.Current);
         if (recommended >= 0)
         {
             counter = recommended;

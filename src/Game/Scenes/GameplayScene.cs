@@ -16,7 +16,7 @@ using Rovantra.Platform.Vehicle;
 namespace Rovantra.Game.Scenes;
 
 /// <summary>
-/// The gameplay scene: the city, all 32 level roots (asleep), the spawn points and bus templates, the HUD with its
+/// The gameplay scene: the city, every level's root (asleep), the spawn points and bus templates, the HUD with its
 /// panels, the minimap, the voice cues and the six driving cameras. <see cref="GamePlayScript"/> wakes the chosen level.
 /// </summary>
 public static class GameplayScene
@@ -67,14 +67,14 @@ public static class GameplayScene
         {
             var root = new SceneObject(level.Root);
             roots[level.Number - 1] = root;
-            if (LevelContents.BuildsGoal(level.Number))
+            if (LevelContents.BuildsGoal(level))
             {
-                LevelContents.Build(root, level.Number);
+                LevelContents.Build(root, level);
                 root.SetActive(false);
                 continue;
             }
             var goal = new SceneObject("GoalZone", root);
-            goal.Transform.Position = LevelSpawns.GoalAheadOf(level.SpawnPoint);
+            goal.Transform.Position = level.Plan.Goal;
             goal.Transform.LocalScale = new Vector3(StopZoneGoal.DefaultRadius * 2, 0.08f, StopZoneGoal.DefaultRadius * 2);
             goal.AddComponent<StopZoneGoal>();
             goal.AddComponent<MeshRenderer>(m =>

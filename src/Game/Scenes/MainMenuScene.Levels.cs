@@ -1,3 +1,4 @@
+using Rovantra.Game.Levels;
 using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
@@ -7,7 +8,7 @@ using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Scenes;
 
-/// <summary>The level screen: 32 tiles, the unlock dialogue and the bus recommendation.</summary>
+/// <summary>The level screen: a tile per level, the unlock dialogue and the bus recommendation.</summary>
 public sealed partial class MainMenuScene
 {
     private void BuildLevels()
@@ -30,12 +31,12 @@ public sealed partial class MainMenuScene
 
         var grid = UiKit.Group(levelsPanel, "LevelGrid", r => r.Anchor(0, 0, 40, 112, 898, 442));
         grid.AddComponent<PanelPopIn>();
-        for (int n = 1; n <= GUI_Levels.LevelCount; n++)
+        for (int n = 1; n <= LevelTable.Count; n++)
         {
             int col = (n - 1) % 8, row = (n - 1) / 8;
             var tile = new SceneObject($"Level{n:00}", grid);
             tile.AddComponent<UiRect>(r => r.Anchor(0, 0, col * 114, row * 114, 100, 100));
-            var image = tile.AddComponent<Image>(i => i.Sprite = n == 1 ? MenuSprites.GreenTile : MenuSprites.WhiteTile);
+            var image = tile.AddComponent<Image>(i => i.Sprite = n == LevelTable.First ? MenuSprites.GreenTile : MenuSprites.WhiteTile);
             var button = tile.AddComponent<Button>();
             button.OnClick(levels.Handler(n));
             UiKit.Label(tile, "Number", n.ToString(CultureInfo.InvariantCulture), r => r.Stretch(4, 8, 4, 18), TypeScale.Title, Palette.TextDark, bold: true);

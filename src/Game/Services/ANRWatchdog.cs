@@ -10,8 +10,6 @@ namespace Rovantra.Game.Services;
 /// </summary>
 public sealed class ANRWatchdog : Component
 {
-    private static readonly Stopwatch WallClock = Stopwatch.StartNew();
-
     /// <summary>Seconds of wall time at the last frame seen while active. Written by the main thread only.</summary>
     public volatile float lastFrameTime;
 
@@ -21,6 +19,7 @@ public sealed class ANRWatchdog : Component
     public Thread? watchdogThread;
 
     private readonly ManualResetEventSlim stop = new(false);
+    private WatchdogClock clock = WatchdogClock.Wall;
 
     public static int SleepMilliseconds { get; set; } = 5000;
     public static float HangSeconds { get; set; } = 4.0f;
@@ -28,13 +27,17 @@ public sealed class ANRWatchdog : Component
     /// <summary>Only the real game ends its own process; tests running in the test host keep it alive.</summary>
     public static bool KillEnabled { get; set; }
 
+    /// <summary>The clock watchdogs started from now on read (the wall clock unless a test turns its own).</summary>
+    public static WatchdogClock Clock { get; set; } = WatchdogClock.Wall;
+
     /// <summary>Raised on the watchdog thread when a hang is detected (tests observe it instead of a kill).</summary>
     public static event Action<ANRWatchdog>? HangDetected;
 
-    private static float Now => (float)WallClock.Elapsed.TotalSeconds;
+    private float Now => (float)clock.Now;
 
     protected override void OnStart()
     {
+        clock = Clock;
         lastFrameTime = Now;
         watchdogThread = new Thread(WatchLoop) { IsBackground = true, Name = "Hang watchdog" };
         watchdogThread.Start();
@@ -64,24 +67,33 @@ public sealed class ANRWatchdog : Component
 
     private void WatchLoop()
     {
-        while (!stop.Wait(SleepMilliseconds))
+        while (clock.WaitForNextLook(SleepMilliseconds, stop))
         {
-            if (isPaused)
+            if (Look())
             {
-                continue;
-            }
-            if (Now - lastFrameTime > HangSeconds)
-            {
-                Log.Warning("Potential ANR detected. Exiting...");
-                HangDetected?.Invoke(this);
-                if (KillEnabled)
-                {
-                    Application.Quit();
-                    Process.GetCurrentProcess().Kill();
-                }
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// One look, as the watchdog's thread takes every few seconds: true when the frames have stopped for longer than
+    /// <see cref="HangSeconds"/> while active, in which case the hang is reported (and the game ended when allowed).
+    /// </summary>
+    public bool Look()
+    {
+        if (isPaused || Now - lastFrameTime <= HangSeconds)
+        {
+            return false;
+        }
+        Log.Warning("Potential ANR detected. Exiting...");
+        HangDetected?.Invoke(this);
+        if (KillEnabled)
+        {
+            Application.Quit();
+            Process.GetCurrentProcess().Kill();
+        }
+        return true;
     }
 
     protected override void OnDestroyed()

@@ -1,5 +1,5 @@
 using Rovantra.Engine.Core;
-using Rovantra.Game.Shared;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Services;
 
@@ -8,7 +8,7 @@ public sealed class NextButton32 : Component
 {
     protected override void OnEnable()
     {
-        if (SaveKeys.Level.Get() == 32)
+        if (LevelTable.Current is { IsLast: true })
         {
             Object.SetActive(false);
         }

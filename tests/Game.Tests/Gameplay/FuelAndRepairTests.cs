@@ -119,7 +119,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
         H.Step();
 
         Hud.CloseDamageRepairPanel();
-        H.Step(240);
+        H.RunUntil(() => Hud.overPanel!.ActiveSelf, 10, "the level over panel");
 
         Assert.Equal(LevelOutcome.Over, Hud.Outcome);
         Assert.True(Hud.overPanel!.ActiveSelf);
@@ -138,9 +138,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
         Assert.True(Hud._fuelFinishFillPanel);
 
         Hud.CloseFuelRefillPanel();
-        H.Step(240);
-
-        Assert.Equal(LevelOutcome.Over, Hud.Outcome);
+        H.RunUntil(() => Hud.Outcome == LevelOutcome.Over, 10, "the level ends as lost");
     }
 
     [Fact]

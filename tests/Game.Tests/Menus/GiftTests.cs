@@ -28,7 +28,7 @@ public sealed class GiftTests : MenuFixture
 
         Press(nameof(GUI_DailyGift.GiftOpenButton));
         Assert.Equal(1500, SaveKeys.Cash.Get());
-        H.RunRealSeconds(1.1);
+        H.RunUntil(() => Shown("GiftLabels"), 10, "the gift's amount is shown");
         Assert.Equal("1500", Get<Text>("GiftLabel").Content);
         Assert.True(Shown("GiftSprite2"));
 

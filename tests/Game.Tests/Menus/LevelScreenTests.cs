@@ -1,3 +1,4 @@
+using Rovantra.Game.Levels;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
@@ -28,7 +29,7 @@ public sealed class LevelScreenTests : MenuFixture
     {
         OpenLevels();
 
-        for (int n = 2; n <= GUI_Levels.LevelCount; n++)
+        for (int n = 2; n <= LevelTable.Count; n++)
         {
             Press(Handler(n));
             Assert.Equal(n, GUI_Levels.Current_level_video);

@@ -59,6 +59,13 @@ public abstract class MenuFixture
         H.Step();
     }
 
+    /// <summary>Steps until a button that runs the handler is on screen (a panel that opens after a moment), then clicks it.</summary>
+    protected void PressOnceShown(string handler, string? argument = null, double timeoutSeconds = 10)
+    {
+        H.RunUntil(() => CanPress(handler, argument), timeoutSeconds, $"a button calling {handler} {argument} is on screen");
+        Press(handler, argument);
+    }
+
     /// <summary>Clicks the button inside the named panel that runs the handler (several panels share handler names).</summary>
     protected void PressIn(string panel, string handler, string? argument = null)
     {

@@ -9,15 +9,14 @@ namespace Rovantra.Game.Tests.Missions;
 
 public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
 {
-    public static readonly int[] ParkingLevels = [1, 2, 8, 9, 11, 16, 17, 18, 24, 25, 27, 32];
-
+    // The parking and reach levels: those whose goal is built with the level, so a drive can end in it.
     public static TheoryData<int, int> LevelsAndBuses()
     {
         var data = new TheoryData<int, int>();
-        foreach (int level in ParkingLevels)
+        foreach (var level in LevelTable.Levels.Where(l => l.Plan.HasBay))
         {
-            data.Add(level, 0);
-            data.Add(level, BusCatalog.SlowestIndex);
+            data.Add(level.Number, 0);
+            data.Add(level.Number, BusCatalog.SlowestIndex);
         }
         return data;
     }
@@ -38,7 +37,7 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
 
         stage.Harness.RunUntil(() => SaveKeys.LevelCompleted[level].Get() == 1, 10, "the level completed");
         Assert.True(left >= 0.2f * total, $"only {left:0.0} s of {total} s left");
-        if (BusScript.DamagePerHit(level) <= -1f)
+        if (LevelTable.Get(level)!.WrecksOnOneHit)
         {
             Assert.True(BusScript.health > 0.99f, "the bus was hit on a level that wrecks it on one hit");
         }

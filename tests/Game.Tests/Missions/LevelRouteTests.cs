@@ -25,10 +25,7 @@ public sealed class LevelRouteTests(ITestOutputHelper output)
         var spawn = LevelPlans.SpawnPosition(LevelTable.Get(level)!.SpawnPoint);
 
         Assert.Equal(LevelPlans.Get(level)!.Spawn, route.Start);
-        if (level != 20)
-        {
-            Assert.Equal(spawn, route.Start);
-        }
+        Assert.Equal(spawn, route.Start);
         Assert.True(route.Street.Count >= 2);
         Assert.All(route.Street, p => Assert.True(CityMap.IsOnRoad(p, 2f), $"{p} is off the road"));
         float length = route.Length;

@@ -90,13 +90,26 @@ public sealed class StartupServicesTests
     public void UpdateCheck_AFailedRequestDoesNothing()
     {
         var h = StartupFixture.Fresh();
-        h.Load("Start", _ => new SceneObject("Updates").AddComponent<InAppUpdateManager>());
-        for (int i = 0; i < 30; i++)
+        int answers = 0;
+        void Sink(LogLevel level, string message)
         {
-            h.Step();
-            Thread.Sleep(5);
+            if (message.StartsWith("InAppUpdate: no update information", StringComparison.Ordinal))
+            {
+                Interlocked.Increment(ref answers);
+            }
         }
-        Assert.Null(UpdateDialog.Open);
+        Log.AddSink(Sink);
+        try
+        {
+            h.Load("Start", _ => new SceneObject("Updates").AddComponent<InAppUpdateManager>());
+            h.RunUntilCompleted(() => Volatile.Read(ref answers) > 0, 10.0, "the failed update request comes back");
+            h.Step();
+            Assert.Null(UpdateDialog.Open);
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
     }
 
     [Fact]

@@ -3,24 +3,24 @@ using Rovantra.Game.Services;
 
 namespace Rovantra.Game.Tests.Services;
 
-/// <summary>The watchdog's rules on short clocks, in the test process (it only reports here; it never kills).</summary>
+/// <summary>The watchdog's rules on a hand-turned clock, in the test process (it only reports here; it never kills).</summary>
 public sealed class WatchdogTests : IDisposable
 {
+    private readonly HandTurnedClock clock = new();
+    private readonly ManualResetEventSlim caught = new(false);
     private int hangs;
     private ANRWatchdog? watched;
 
     public WatchdogTests()
     {
-        ANRWatchdog.SleepMilliseconds = 100;
-        ANRWatchdog.HangSeconds = 1.5f;
+        ANRWatchdog.Clock = clock;
         ANRWatchdog.HangDetected += OnHang;
     }
 
     public void Dispose()
     {
         ANRWatchdog.HangDetected -= OnHang;
-        ANRWatchdog.SleepMilliseconds = 5000;
-        ANRWatchdog.HangSeconds = 4.0f;
+        ANRWatchdog.Clock = WatchdogClock.Wall;
     }
 
     // Watchdogs left running by other tests' scenes are not this test's business.
@@ -29,6 +29,7 @@ public sealed class WatchdogTests : IDisposable
         if (dog == Volatile.Read(ref watched))
         {
             Interlocked.Increment(ref hangs);
+            caught.Set();
         }
     }
 
@@ -41,31 +42,37 @@ public sealed class WatchdogTests : IDisposable
         return dog;
     }
 
-    [Fact]
-    public void AShortStallPasses_ALongOneIsCaught()
+    private static void Stop(TestSupport.Harness h, ANRWatchdog dog)
+    {
+        SceneObject.Destroy(dog.Object);
+        h.Step();
+        Assert.True(dog.watchdogThread!.Join(TimeSpan.FromSeconds(10)), "the watchdog's thread outlived its object");
+    }
+
+    [Theory]
+    [InlineData(3.9, false)]
+    [InlineData(4.1, true)]
+    public void Frames_that_stop_for_longer_than_four_seconds_are_a_hang(double stall, bool hang)
     {
         var h = StartupFixture.Fresh();
         var dog = Start(h);
         for (int i = 0; i < 10; i++)
         {
+            clock.Advance(0.5);
             h.Step();
-            Thread.Sleep(20);
+            Assert.False(dog.Look(), "steady frames read as a hang");
         }
-        Thread.Sleep(400);
-        h.Step();
-        Thread.Sleep(600);
-        Assert.Equal(0, Volatile.Read(ref hangs));
 
-        Thread.Sleep(1600);
-        Assert.Equal(1, Volatile.Read(ref hangs));
-        SceneObject.Destroy(dog.Object);
-        h.Step();
+        clock.Advance(stall);
+        Assert.Equal(hang, dog.Look());
+        Assert.Equal(hang ? 1 : 0, Volatile.Read(ref hangs));
+        Stop(h, dog);
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TimeInTheBackground_NeverCounts_EvenRightAfterComingBack(bool byPause)
+    public void Time_in_the_background_never_counts_even_right_after_coming_back(bool byPause)
     {
         var h = StartupFixture.Fresh();
         var dog = Start(h);
@@ -78,8 +85,8 @@ public sealed class WatchdogTests : IDisposable
             h.World.QueueAppFocus(false);
         }
         h.Step();
-        Thread.Sleep(2500);
-        Assert.Equal(0, Volatile.Read(ref hangs));
+        clock.Advance(60);
+        Assert.False(dog.Look(), "a minute in the background read as a hang");
 
         if (byPause)
         {
@@ -90,8 +97,27 @@ public sealed class WatchdogTests : IDisposable
             h.World.QueueAppFocus(true);
         }
         h.Step();
-        Thread.Sleep(500);
+        clock.Advance(3);
+        Assert.False(dog.Look(), "the background stretch counted once the game came back");
         Assert.Equal(0, Volatile.Read(ref hangs));
+
+        // Back in front, a real stall is still caught.
+        clock.Advance(1.5);
+        Assert.True(dog.Look(), "a stall after coming back went unnoticed");
+        Stop(h, dog);
+    }
+
+    [Fact]
+    public void The_watchdog_thread_looks_on_its_own_and_reports_a_hang()
+    {
+        var h = StartupFixture.Fresh();
+        var dog = Start(h);
+        clock.Advance(5);
+        clock.LetThreadLook();
+
+        Assert.True(caught.Wait(TimeSpan.FromSeconds(10)), "the watchdog's thread never reported the stall");
+        Assert.True(dog.watchdogThread!.Join(TimeSpan.FromSeconds(10)), "the watchdog kept watching after a hang");
+        Assert.Equal(1, Volatile.Read(ref hangs));
         SceneObject.Destroy(dog.Object);
         h.Step();
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
-using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay.Autopilot;
@@ -93,7 +92,7 @@ public sealed class LevelAutopilot : Component
 
     protected override void OnCreate()
     {
-        route ??= LevelRoutes.For(SaveKeys.Level.Get());
+        route ??= LevelTable.Current?.Route;
         if (route is null)
         {
             Log.Warning("Autopilot: this level has no reference route; the bus stays where it is");

@@ -12,17 +12,17 @@ namespace Rovantra.Game.Scenes.Gameplay;
 public static class LevelContents
 {
     /// <summary>Whether this level's goal is one of the bays built here.</summary>
-    public static bool BuildsGoal(int number) => LevelPlans.Get(number)?.HasBay ?? false;
+    public static bool BuildsGoal(LevelData level) => level.Plan.HasBay;
 
     /// <summary>Fills the level's root; does nothing for a level whose goal comes from elsewhere.</summary>
-    public static void Build(SceneObject root, int number)
+    public static void Build(SceneObject root, LevelData level)
     {
-        var plan = LevelPlans.Get(number);
-        var route = LevelRoutes.For(number);
-        if (plan is null || route is null || !plan.HasBay)
+        var plan = level.Plan;
+        if (!plan.HasBay)
         {
             return;
         }
+        var route = level.Route;
         switch (plan.Kind)
         {
             case GoalKind.ReverseBay:

@@ -1,9 +1,10 @@
-using Rovantra.App;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.Shared;
 
-namespace Rovantra.Game.Tests.Missions;
+namespace Rovantra.App.Tests.EndToEnd;
 
 /// <summary>Plays level 1 from a script through the app's own command line, in this process, headless.</summary>
 public sealed class LevelScriptTests : IDisposable
@@ -14,7 +15,7 @@ public sealed class LevelScriptTests : IDisposable
     public LevelScriptTests()
     {
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(folder, "state"));
-        MissionStage.ResetStatics();
+        ResetStatics();
         AutomationHooks.Reset();
         PreferenceStore.UseMemory();
         Application.Reset();
@@ -23,10 +24,18 @@ public sealed class LevelScriptTests : IDisposable
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
-        MissionStage.ResetStatics();
+        ResetStatics();
         AutomationHooks.Reset();
         PreferenceStore.UseMemory();
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>The level's class-wide state, as a fresh process would start with it.</summary>
+    private static void ResetStatics()
+    {
+        GUI_General.ResetStatics();
+        BusScript.ResetStatics();
+        ArrowManager.ResetStatics();
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Rovantra.Game.Tests.Services;
+namespace Rovantra.App.Tests.EndToEnd;
 
 /// <summary>The hang watchdog against the real game, in a child process whose main thread a script stalls.</summary>
 public sealed class WatchdogProcessTests

@@ -1,0 +1,6 @@
+namespace BannedCall;
+
+public static class RaylibType
+{
+    public static object Tint() => Raylib_cs.Color.Red;
+}

@@ -1,0 +1,6 @@
+namespace BannedCall;
+
+public static class TaskResult
+{
+    public static int Block(Task<int> work) => work.Result;
+}

@@ -1,0 +1,6 @@
+namespace BannedCall;
+
+public static class TaskWait
+{
+    public static void Block(Task work) => work.Wait();
+}

@@ -1,0 +1,70 @@
+using Rovantra.Game.Gameplay.Cautions;
+using Rovantra.Game.Gameplay.Vehicles;
+using Rovantra.Game.Levels;
+using Rovantra.Game.Scenes;
+
+namespace Rovantra.Game.Tests.Levels;
+
+/// <summary>The level rows are the only place a level's facts live, so each row must be whole and agree with the game.</summary>
+public sealed class LevelRowTests
+{
+    public static TheoryData<int> AllLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in LevelTable.Levels)
+        {
+            data.Add(level.Number);
+        }
+        return data;
+    }
+
+    [Fact]
+    public void The_rows_run_from_the_first_level_to_the_last_in_order()
+    {
+        Assert.Equal(LevelTable.Count, LevelTable.Levels.Count);
+        for (int i = 0; i < LevelTable.Levels.Count; i++)
+        {
+            Assert.Equal(LevelTable.First + i, LevelTable.Levels[i].Number);
+            Assert.Same(LevelTable.Levels[i], LevelTable.Get(LevelTable.First + i));
+        }
+        Assert.Equal(LevelTable.Count, LevelTable.Levels.Select(l => l.Root).Distinct().Count());
+        Assert.Same(LevelTable.Levels[^1], Assert.Single(LevelTable.Levels, l => l.IsLast));
+        Assert.Null(LevelTable.Levels[^1].Next);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Every_row_is_whole_and_names_only_what_the_game_has(int number)
+    {
+        var level = LevelTable.Get(number)!;
+
+        Assert.False(string.IsNullOrWhiteSpace(level.Objective));
+        Assert.True(level.Total >= 1, "a counter that starts at nothing");
+        Assert.True(level.Time > 0, "no time on the clock");
+        Assert.True(level.Score > 0, "no reward");
+        Assert.InRange(level.DamagePerHit, -1f, -0.01f);
+        Assert.InRange(level.SpawnPoint, 0, LevelTable.Count - 1);
+        Assert.InRange(level.Template, LevelData.ChosenBus, GameplayScene.BusTemplates - 1);
+        Assert.InRange(LevelData.CargoDamagedModel, 0, BusCatalog.BusCount - 1);
+        Assert.InRange(level.RecommendedBus, LevelData.NoRecommendation, BusCatalog.BusCount - 1);
+        Assert.InRange(level.ObjectiveVoice, 1, LevelTable.ObjectiveClips);
+        if (level.CautionName is not null)
+        {
+            Assert.True(RouteCautions.Adder(level.CautionName) is not null, $"no caution component named {level.CautionName}");
+        }
+        Assert.Equal(number, level.Plan.Number);
+        Assert.Equal(level.OwnPlan is not null, level.GoalKind != GoalKind.Placeholder);
+    }
+
+    // The bus is put on the spawn point's object, so a level's drive must start exactly there; two levels sharing a
+    // spawn point with different starts would send one of them off from the wrong place.
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void The_route_starts_where_the_spawn_point_puts_the_bus(int number)
+    {
+        var level = LevelTable.Get(number)!;
+
+        Assert.Equal(LevelPlans.SpawnPosition(level.SpawnPoint), level.Plan.Spawn);
+        Assert.Equal(level.Plan.Spawn, level.Route.Start);
+    }
+}

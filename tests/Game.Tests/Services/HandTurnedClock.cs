@@ -1,0 +1,24 @@
+using Rovantra.Game.Services;
+
+namespace Rovantra.Game.Tests.Services;
+
+/// <summary>A watchdog clock that moves only when the test says, and lets the watchdog's thread look only when asked.</summary>
+internal sealed class HandTurnedClock : WatchdogClock
+{
+    private readonly ManualResetEventSlim lookDue = new(false);
+    private long ticks;
+
+    public override double Now => Interlocked.Read(ref ticks) / (double)TimeSpan.TicksPerSecond;
+
+    public void Advance(double seconds) => Interlocked.Add(ref ticks, (long)(seconds * TimeSpan.TicksPerSecond));
+
+    /// <summary>Wakes the watchdog's thread for one look.</summary>
+    public void LetThreadLook() => lookDue.Set();
+
+    public override bool WaitForNextLook(int milliseconds, ManualResetEventSlim stop)
+    {
+        WaitHandle.WaitAny([lookDue.WaitHandle, stop.WaitHandle]);
+        lookDue.Reset();
+        return !stop.IsSet;
+    }
+}
