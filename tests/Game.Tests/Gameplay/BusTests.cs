@@ -72,6 +72,19 @@ public sealed class BusTests : GameplayTestBase
         Assert.False(Hud.SpeedPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void OverSpeedPanel_StaysUpWhileTheBusKeepsSpeeding()
+    {
+        BuildYard();
+        BusScript.speed = 120f;
+
+        for (int frame = 0; frame < 400; frame++)
+        {
+            H.Step();
+            Assert.True(Hud.SpeedPanel!.ActiveSelf, $"hidden at frame {frame}");
+        }
+    }
+
     [Theory]
     [InlineData(1, 0.9f)]
     [InlineData(3, 0.9f)]
