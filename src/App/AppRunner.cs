@@ -4,7 +4,6 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 
@@ -48,6 +47,7 @@ public static class AppRunner
             stderr.WriteLine(e.Message);
             return ExitCodes.Failed;
         }
+#pragma warning disable CA1031 // the app's outer boundary: any failure ends the run with a log line and an exit code, not a crash
         catch (Exception e)
         {
             // A scene that fails to build, or a window that breaks, ends the run plainly rather than with a crash.
@@ -56,6 +56,7 @@ public static class AppRunner
             PreferenceStore.Save();
             return ExitCodes.Failed;
         }
+#pragma warning restore CA1031
     }
 
     private static int Play(AppOptions options, AppLog log, TextWriter stderr, Action<World>? addScenes)
@@ -164,12 +165,14 @@ public static class AppRunner
         {
             host.Run();
         }
+#pragma warning disable CA1031 // the frame loop's boundary: any failure ends the run with a log line and an exit code, not a crash
         catch (Exception e)
         {
             log.FileOnly(LogLevel.Error, e.ToString());
             Log.Error($"The game stopped on an error: {e.Message}");
             return ExitCodes.Failed;
         }
+#pragma warning restore CA1031
         if (control.Refusal is { } refusal)
         {
             log.FileOnly(LogLevel.Error, refusal.Message);

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Rovantra.Engine.Hosting;
-using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Hosting;

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
@@ -13,7 +12,7 @@ namespace Rovantra.Game.Gameplay;
 /// volumes it drives through. Speed, fuel and health are shared by every script of the level. The rules live in
 /// <see cref="FuelBurn"/>, <see cref="OverSpeedWarning"/>, <see cref="BusDamage"/>, <see cref="RouteVolume"/> and <see cref="FuelStationVisit"/>.
 /// </summary>
-public class BusScript : Component, IFuelStationSite
+public sealed class BusScript : Component, IFuelStationSite
 {
     public const float NormalBurn = FuelBurn.Normal;
     public const float OverSpeedBurn = FuelBurn.OverSpeed;
@@ -108,7 +107,7 @@ public class BusScript : Component, IFuelStationSite
     public void HighwayOf() => HighwayTwoAirportSide?.SetActive(false);
 
     /// <summary>The hit the driver feels: a short vibration (a gamepad rumble on the desktop).</summary>
-    public virtual void TriggerDefault()
+    public void TriggerDefault()
     {
         HitFeedbackCount++;
         Log.Debug("Bus hit: vibrate");

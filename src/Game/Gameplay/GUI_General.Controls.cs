@@ -1,8 +1,6 @@
-using System.Collections.Generic;
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
-using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;

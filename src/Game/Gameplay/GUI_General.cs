@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Globalization;
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;

@@ -10,7 +10,7 @@ namespace Rovantra.Game.Gameplay;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    private static SoundManager? _instance;
+    private static SoundManager? instance;
 
     /// <summary>Every cue is played as a one-shot through this source.</summary>
     public AudioSource? audioSourceTemplate;
@@ -32,11 +32,11 @@ public sealed class SoundManager : Component
     public bool _turnLeftAlreadyPlayed;
 
     /// <summary>The registered manager, or the one in the scene; none is ever made here.</summary>
-    public static SoundManager? Instance => SceneSingleton.Find(ref _instance);
+    public static SoundManager? Instance => SceneSingleton.Find(ref instance);
 
-    public static void ResetForTests() => _instance = null;
+    public static void ResetForTests() => instance = null;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => instance = this;
 
     /// <summary>Plays a cue once over whatever is playing; a missing clip plays nothing.</summary>
     public void PlayOnce(AudioClip? clip)

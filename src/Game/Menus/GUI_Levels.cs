@@ -16,6 +16,7 @@ public sealed class GUI_Levels : Component
     public static readonly string LEVEL_PREFIX = SaveKeys.LevelCompleted.Prefix;
 
     /// <summary>Build index the loading scene loads next.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The loading scene reads the level to load by this name.")]
     public static int levelToLoad
     {
         get => LoadingTarget.SceneIndex;

@@ -1,7 +1,5 @@
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
 

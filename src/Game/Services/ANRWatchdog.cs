@@ -8,6 +8,8 @@ namespace Rovantra.Game.Services;
 /// A background thread looks every five seconds; time paused or without focus never counts, and the clock is
 /// taken again the moment a pause or a loss of focus ends.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable",
+    Justification = "The stop event holds no OS handle (its WaitHandle is never asked for) and the watch thread may still be waiting on it when the component is destroyed, so it is signalled, never disposed.")]
 public sealed class ANRWatchdog : Component
 {
     /// <summary>Seconds of wall time at the last frame seen while active. Written by the main thread only.</summary>

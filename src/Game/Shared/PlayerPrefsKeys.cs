@@ -5,6 +5,7 @@ public static class PlayerPrefsKeys
 {
     public const string IsAppOpen = "IsAppOpen";
     public const string DuplicateAppOpen = "DuplicateAppOpen";
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Each key is named as it is stored.")]
     public const string otherAdShown = "otherAdShown";
     public const string DailyRewardOpen = "DailyRewardOpen";
 }

@@ -13,7 +13,7 @@ namespace Rovantra.Game.Tests.Gameplay;
 public sealed class ControlsTests : GameplayTestBase
 {
     [Fact]
-    public void Pause_StopsTheNormalBurn_ButNotTheOverSpeedBurn()
+    public void Pause_stops_the_normal_burn_but_not_the_over_speed_burn()
     {
         SaveKeys.Fuel.Set(0.9f);
         StartLevel(7);
@@ -40,7 +40,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void EscapeKey_PausesAndResumes()
+    public void Escape_key_pauses_and_resumes()
     {
         StartLevel(1);
         StartDriving();
@@ -58,7 +58,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void EnterKey_DismissesTheObjective_ThenStartsTheEngine()
+    public void Enter_key_dismisses_the_objective_then_starts_the_engine()
     {
         StartLevel(1);
         Press(Key.Enter);
@@ -68,7 +68,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void CameraButton_WalksTheRingOfSix_AndComesBack()
+    public void Camera_button_walks_the_ring_of_six_and_comes_back()
     {
         StartLevel(1);
         StartDriving();
@@ -89,7 +89,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void CKey_ChangesTheCamera()
+    public void C_key_changes_the_camera()
     {
         StartLevel(1);
         StartDriving();
@@ -102,7 +102,7 @@ public sealed class ControlsTests : GameplayTestBase
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void QualityChoice_SetsTheLevelAndMarkerAfterAQuarterSecond(int level)
+    public void Quality_choice_sets_the_level_and_marker_after_a_quarter_second(int level)
     {
         StartLevel(1);
         Action choose = level switch { 0 => Hud.LowQualityGraphics, 1 => Hud.MedQualityGraphics, _ => Hud.HighQualityGraphics };
@@ -124,7 +124,7 @@ public sealed class ControlsTests : GameplayTestBase
     [InlineData(0, true, false, false)]
     [InlineData(1, false, true, false)]
     [InlineData(2, false, false, true)]
-    public void LevelStart_ShowsTheQualityMarkerOfDifficulty(int? difficulty, bool low, bool med, bool high)
+    public void Level_start_shows_the_quality_marker_of_difficulty(int? difficulty, bool low, bool med, bool high)
     {
         if (difficulty is { } d)
         {
@@ -143,7 +143,7 @@ public sealed class ControlsTests : GameplayTestBase
     [InlineData(2, MobileMode.Gyro)]
     [InlineData(3, MobileMode.SteeringWheel)]
     [InlineData(1, MobileMode.TouchButtons)]
-    public void ControlScheme_IsAppliedNextFrame_EvenWhilePaused(int scheme, MobileMode mode)
+    public void Control_scheme_is_applied_next_frame_even_while_paused(int scheme, MobileMode mode)
     {
         StartLevel(1);
         StartDriving();
@@ -159,7 +159,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void GameplayScene_CreatesTheControlKeyAsButtons()
+    public void Gameplay_scene_creates_the_control_key_as_buttons()
     {
         StartLevel(1);
         Assert.Equal(1, SaveKeys.Control.Get());
@@ -169,7 +169,7 @@ public sealed class ControlsTests : GameplayTestBase
     [InlineData("on", 1f)]
     [InlineData("off", 0f)]
     [InlineData("loud", 0.5f)]
-    public void OnOffButtons_SetSoundAndMusicToExactlyOneOrZero(string value, float expected)
+    public void On_off_buttons_set_sound_and_music_to_exactly_one_or_zero(string value, float expected)
     {
         StartLevel(1);
         H.Step();
@@ -188,7 +188,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void LevelStart_ReadsTheStoredVolumes()
+    public void Level_start_reads_the_stored_volumes()
     {
         SaveKeys.Volume.Set(0.2f);
         SaveKeys.Music.Set(0.7f);
@@ -199,7 +199,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void ControllerChange_TogglesWheelAndButtons()
+    public void Controller_change_toggles_wheel_and_buttons()
     {
         StartLevel(1);
         StartDriving();
@@ -217,7 +217,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void FarViewZones_TakeTurns()
+    public void Far_view_zones_take_turns()
     {
         StartLevel(1);
         var far = Bus!.GetComponent<CameraFarScript>()!;
@@ -239,7 +239,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void OrbitCamera_CirclesTheBusByItsAnglePerFrame()
+    public void Orbit_camera_circles_the_bus_by_its_angle_per_frame()
     {
         StartLevel(1);
         var orbit = Hud.MainCamera!.GetComponent<CameraRotationScript>()!;

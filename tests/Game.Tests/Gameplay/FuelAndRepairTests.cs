@@ -12,7 +12,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [InlineData(6, -0.1f, 0.25f, 0.25f)]
     [InlineData(3, 0.2f, 1f, 1f)]
     [InlineData(5, 0f, 1f, 1f)]
-    public void LevelStart_SetsTheFuel(int level, float stored, float fuel, float storedAfter)
+    public void Level_start_sets_the_fuel(int level, float stored, float fuel, float storedAfter)
     {
         SaveKeys.Fuel.Set(stored);
 
@@ -25,7 +25,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Theory]
     [InlineData(1000, 0, true)]
     [InlineData(999, 999, false)]
-    public void RefuelForCash_CostsAThousand(int cash, int cashAfter, bool refilled)
+    public void Refuel_for_cash_costs_a_thousand(int cash, int cashAfter, bool refilled)
     {
         SaveKeys.Fuel.Set(0.2f);
         SaveKeys.Cash.Set(cash);
@@ -58,7 +58,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Theory]
     [InlineData(1000, 0, true)]
     [InlineData(999, 999, false)]
-    public void RepairForCash_CostsAThousand_AndTakesFiveSeconds(int cash, int cashAfter, bool repaired)
+    public void Repair_for_cash_costs_a_thousand_and_takes_five_seconds(int cash, int cashAfter, bool repaired)
     {
         SaveKeys.Cash.Set(cash);
         SaveKeys.SelectedBus.Set(2);
@@ -99,7 +99,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void CargoLevels_ShowDamagedModelFour()
+    public void Cargo_levels_show_damaged_model_four()
     {
         SaveKeys.Cash.Set(5000);
         SaveKeys.SelectedBus.Set(1);
@@ -110,7 +110,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void DecliningTheRepair_EndsTheLevel()
+    public void Declining_the_repair_ends_the_level()
     {
         StartLevel(9);
         StartDriving();
@@ -127,7 +127,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void ClosingTheEmptyTankOffer_WithFuelJustBelowZero_EndsTheLevel()
+    public void Closing_the_empty_tank_offer_with_fuel_just_below_zero_ends_the_level()
     {
         SaveKeys.Fuel.Set(0.3f);
         StartLevel(10);
@@ -142,7 +142,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void ClosingTheFuelBarOffer_WithFuelLeft_DrivesOn()
+    public void Closing_the_fuel_bar_offer_with_fuel_left_drives_on()
     {
         SaveKeys.Fuel.Set(0.7f);
         StartLevel(10);
@@ -161,7 +161,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void WreckAndEmptyTankInOneFrame_OpenTheRepairOffer()
+    public void Wreck_and_empty_tank_in_one_frame_open_the_repair_offer()
     {
         SaveKeys.Fuel.Set(0.5f);
         StartLevel(11);
@@ -181,7 +181,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void FuelStation_FillsAFullTank_ThenClosesForAMinute()
+    public void Fuel_station_fills_a_full_tank_then_closes_for_a_minute()
     {
         SaveKeys.Fuel.Set(0.5f);
         StartLevel(7);
@@ -213,7 +213,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void FuelStation_NeedsTheBusToStandStill()
+    public void Fuel_station_needs_the_bus_to_stand_still()
     {
         StartLevel(7);
         BusScript.speed = 0.6f;
@@ -222,7 +222,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void LowFuelVoice_PlaysOncePerLevel_HoweverOftenTheTankDips()
+    public void Low_fuel_voice_plays_once_per_level_however_often_the_tank_dips()
     {
         SaveKeys.Fuel.Set(0.35f);
         StartLevel(8);
@@ -242,7 +242,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void DamageVoice_PlaysAgainAfterARepair()
+    public void Damage_voice_plays_again_after_a_repair()
     {
         SaveKeys.Cash.Set(5000);
         StartLevel(8);
