@@ -55,7 +55,7 @@ public sealed class SceneSingletonTests
     }
 
     [Fact]
-    public void FindOrMake_makes_one_only_when_the_scene_has_none()
+    public void Making_one_happens_only_when_the_scene_has_none()
     {
         var h = new Harness();
         h.Load("Empty", _ => { });
