@@ -11,8 +11,8 @@ namespace Rovantra.Engine.Core;
 
 /// <summary>
 /// Everything that lives in the running game, and the one frame loop that drives it. A frame:
-/// 1 input and app pause/focus, completions posted from other threads, UI pointer and keyboard events; 2 a requested scene load completes;
-/// 3 time advances; 4 starts; 5 physics steps with their contacts; 6 starts again, then every OnFrame;
+/// 1 input and app pause/focus, completions posted from other threads, UI pointer and keyboard events; 2 a scene load
+/// requested in an earlier frame completes (one asked for in step 1 waits for the next frame); 3 time advances; 4 starts; 5 physics steps with their contacts; 6 starts again, then every OnFrame;
 /// 7 sequences resume and delayed calls run; 8 destroyed objects are removed. The backend draws after.
 /// </summary>
 public sealed class World

@@ -1,3 +1,4 @@
+using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
@@ -77,6 +78,7 @@ public sealed class FuelAndRepair
             return false;
         }
         SaveKeys.Cash.Set(cash - ServicePrice);
+        PreferenceStore.Save();
         return true;
     }
 
@@ -86,6 +88,8 @@ public sealed class FuelAndRepair
         float stored = SaveKeys.Fuel.Get() + amount;
         SaveKeys.Fuel.Set(stored);
         BusScript.fuel = stored;
+        // Fuel the player paid for is saved with the payment, a frame later, rather than at the next autosave.
+        PreferenceStore.Save();
         return stored;
     }
 

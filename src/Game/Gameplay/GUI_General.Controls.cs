@@ -4,6 +4,7 @@ using Rovantra.Engine.Input;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
+using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -140,13 +141,9 @@ public sealed partial class GUI_General
         if (!SaveKeys.Difficulty.Exists)
         {
             SaveKeys.Difficulty.Set(0);
-            return;
         }
-        int difficulty = SaveKeys.Difficulty.Get();
-        if (difficulty is >= 0 and <= 2)
-        {
-            ShowQualityMarker(difficulty);
-        }
+        // The marker shows the quality in force (restored from the last choice), never a stale stored value.
+        ShowQualityMarker(Quality.Level);
     }
 
     private void ApplyVolumes()

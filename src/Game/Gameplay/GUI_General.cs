@@ -597,7 +597,7 @@ public sealed partial class GUI_General : Component
 
     public void NextLevelLoadFunc()
     {
-        SaveKeys.Level.Set(Level + 1);
+        PlayerprefManager.SetInt(SaveKeys.Level.Name, Level + 1);
         SceneManager.LoadScene(GameScenes.Gameplay);
     }
 

@@ -1,3 +1,5 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
@@ -59,11 +61,14 @@ public sealed class OutcomeReferee
         int? paid = null;
         if (!RewardGiven)
         {
-            SaveKeys.Cash.Set(SaveKeys.Cash.Get() + reward);
+            SaveKeys.Cash.Set(Saturating.Add(SaveKeys.Cash.Get(), reward));
             RewardGiven = true;
             paid = reward;
         }
         SaveKeys.LevelCompleted[level].Set(1);
+        // A win is on disk the moment it is paid: a quit or a crash on the complete panel keeps it.
+        bool saved = PreferenceStore.Save();
+        Log.Info($"Level {level} complete: {reward} paid{(saved ? ", saved" : ", not saved")}");
         return paid;
     }
 

@@ -258,7 +258,8 @@ public sealed class GUI_Garage : Component
         }
         SaveKeys.Cash.Set(cash - details.busPrice);
         SaveKeys.Owned(details.busName).Set(1);
-        SaveKeys.BusUnlocked.Set(SaveKeys.BusUnlocked.Get() + 1);
+        SaveKeys.BusUnlocked.Set(Saturating.Add(SaveKeys.BusUnlocked.Get(), 1));
+        PreferenceStore.Save();
         audioSource?.PlayOneShot(audioClipBuy, 1f);
         InformationUpdate();
     }
@@ -280,7 +281,8 @@ public sealed class GUI_Garage : Component
         {
             SaveKeys.Owned(details.busName).Set(1);
         }
-        SaveKeys.BusUnlocked.Set(SaveKeys.BusUnlocked.Get() + 1);
+        SaveKeys.BusUnlocked.Set(Saturating.Add(SaveKeys.BusUnlocked.Get(), 1));
+        PreferenceStore.Save();
         InformationUpdate();
         CallLater(() => Toast.Show(UnlockedToast), 1f);
     }
@@ -292,6 +294,7 @@ public sealed class GUI_Garage : Component
         if (details is not null && details.Owned)
         {
             SaveKeys.SelectedBus.Set(counter);
+            PreferenceStore.Save();
             audioSource?.PlayOneShot(audioClipSelect, 1f);
             StartSequence(HandOverToLevels());
         }

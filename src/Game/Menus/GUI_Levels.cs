@@ -1,6 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
+using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
 using Rovantra.Game.Levels;
@@ -191,6 +192,7 @@ public sealed class GUI_Levels : Component
         }
         CheckLevels_Unlock_with_VideoAd();
         SaveKeys.LevelsUnlockWithRewardedVideo.Set(0);
+        PreferenceStore.Save();
         Current_level_video = 0;
         LevelsUnlockDialogue?.SetActive(false);
     }

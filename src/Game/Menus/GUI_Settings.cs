@@ -2,6 +2,7 @@ using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
+using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.Menus;
 
@@ -38,9 +39,9 @@ public sealed class GUI_Settings : Component
         if (!SaveKeys.Difficulty.Exists)
         {
             SaveKeys.Difficulty.Set(0);
-            return;
         }
-        MarkQuality(SaveKeys.Difficulty.Get());
+        // The marker shows the quality in force (restored from the last choice), never a stale stored value.
+        MarkQuality(Quality.Level);
     }
 
     protected override void OnFrame()

@@ -28,9 +28,11 @@ public sealed class GUI_TopBar : Component
             shownCash = cash;
             cashText.Content = cash.ToString(CultureInfo.InvariantCulture);
         }
-        if (nameText is not null)
+        // The text is laid out again whenever it is set, so only a changed name is set.
+        var name = SaveKeys.PlayerName.Get();
+        if (nameText is not null && name != nameText.Content)
         {
-            nameText.Content = SaveKeys.PlayerName.Get();
+            nameText.Content = name;
         }
         if (profileImage is not null)
         {

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
+
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
@@ -107,7 +109,8 @@ public sealed class OilTankarSelectionUI : Component
         }
         SaveKeys.Gold.Set(gold - car.price);
         SaveKeys.Owned(car.carName).Set(1);
-        SaveKeys.CarsUnlocked.Set(SaveKeys.CarsUnlocked.Get() + 1);
+        SaveKeys.CarsUnlocked.Set(Saturating.Add(SaveKeys.CarsUnlocked.Get(), 1));
+        PreferenceStore.Save();
         InformationUpdate();
     }
 
@@ -119,6 +122,7 @@ public sealed class OilTankarSelectionUI : Component
             return;
         }
         SaveKeys.SelectedCar.Set(counter);
+        PreferenceStore.Save();
         SceneObject.Find("GaragePanel")?.SetActive(false);
         SceneObject.Find("Garage")?.SetActive(false);
         SceneObject.Find("Cars")?.SetActive(false);

@@ -1,6 +1,8 @@
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Levels;
+
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
@@ -89,7 +91,8 @@ public sealed class RecommendationsScript : Component
         {
             SaveKeys.Cash.Set(cash - bus.busPrice);
             SaveKeys.Owned(bus.busName).Set(1);
-            SaveKeys.BusUnlocked.Set(SaveKeys.BusUnlocked.Get() + 1);
+            SaveKeys.BusUnlocked.Set(Saturating.Add(SaveKeys.BusUnlocked.Get(), 1));
+            PreferenceStore.Save();
             RefreshButtons();
         }
     }
@@ -99,6 +102,7 @@ public sealed class RecommendationsScript : Component
         if (Current is { Owned: true })
         {
             SaveKeys.SelectedBus.Set(counter);
+            PreferenceStore.Save();
         }
     }
 }

@@ -1,4 +1,3 @@
-using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
 
@@ -6,7 +5,8 @@ namespace Rovantra.Game.Shared;
 
 /// <summary>
 /// Picking a graphics quality, the same from the pause panel and the menu's settings: a quarter second of real time
-/// later the level applies, <see cref="SaveKeys.Quality"/> records it, its marker shows, and the window goes full screen if it is not.
+/// later the level applies, <see cref="SaveKeys.Quality"/> records it, and its marker shows. The window mode stays the player's own
+/// choice (F11): picking a quality never changes it.
 /// </summary>
 public static class QualityChoice
 {
@@ -16,9 +16,5 @@ public static class QualityChoice
         Quality.Level = level;
         SaveKeys.Quality.Set(level);
         showMarker(level);
-        if (!Application.IsFullScreen)
-        {
-            Application.SetFullScreen(true);
-        }
     }
 }

@@ -84,7 +84,10 @@ public static class SaveKeys
     public static readonly PrefKey<int> Difficulty = new("Difficulty", 0);
 
     /// <summary>Graphics quality last chosen, 0 low, 1 medium, 2 high; medium until the player picks one.</summary>
-    public static readonly PrefKey<int> Quality = new("QUALITY", 1);
+    public static readonly PrefKey<int> Quality = new(PlayerPrefsKeys.Quality, 1);
+
+    /// <summary>1 while the player keeps the game full screen.</summary>
+    public static readonly PrefKey<int> FullScreen = new(PlayerPrefsKeys.FullScreen, 0);
 
     // ---- daily rewards, bonus and gift ----
 

@@ -52,6 +52,37 @@ public sealed class AudioRecordTests
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_listener_pause_holds_a_clip_unless_the_source_ignores_it(bool ignoresPause, bool oneShot)
+    {
+        source.IgnoreListenerPause = ignoresPause;
+        if (oneShot)
+        {
+            source.PlayOneShot(horn);
+        }
+        else
+        {
+            source.Play();
+        }
+        AudioListener.Pause = true;
+
+        h.RunRealSeconds(0.3);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(ignoresPause, source.IsSounding);
+        h.RunRealSeconds(0.3);
+        Assert.Equal(!ignoresPause, source.IsPlaying);
+
+        AudioListener.Pause = false;
+        h.RunRealSeconds(0.4);
+        Assert.Equal(!ignoresPause, source.IsSounding);
+        h.RunRealSeconds(0.2);
+        Assert.False(source.IsPlaying);
+    }
+
     [Fact]
     public void Looping_clip_plays_until_stopped()
     {

@@ -1,3 +1,4 @@
+using Rovantra.Engine.Input;
 using Rovantra.Engine.Core;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Scenes.Gameplay;
@@ -130,6 +131,30 @@ public sealed class BusTests : GameplayTestBase
         Assert.Equal(-1.5f, BusScript.health, 4);
     }
 
+    private sealed class RumbleLog : IHaptics
+    {
+        public List<(float Strength, float Seconds)> Rumbles { get; } = new();
+
+        public void Rumble(float strength, float seconds) => Rumbles.Add((strength, seconds));
+    }
+
+    [Theory]
+    [InlineData("TRAFFIC")]
+    [InlineData("CITY")]
+    [InlineData("Car")]
+    public void A_hit_rumbles_the_gamepad_briefly(string tag)
+    {
+        BuildYard(9);
+        var pad = new RumbleLog();
+        H.World.Input.Haptics = pad;
+
+        Contacts.Hit(bus, Contacts.Volume(tag, trigger: false));
+
+        var (strength, seconds) = Assert.Single(pad.Rumbles);
+        Assert.InRange(strength, 0.1f, 1f);
+        Assert.InRange(seconds, 0.05f, 0.5f);
+    }
+
     [Theory]
     [InlineData("Player")]
     [InlineData(SceneObject.Untagged)]
@@ -137,11 +162,14 @@ public sealed class BusTests : GameplayTestBase
     public void Collision_with_other_tags_does_nothing(string tag)
     {
         BuildYard(9);
+        var pad = new RumbleLog();
+        H.World.Input.Haptics = pad;
 
         Contacts.Hit(bus, Contacts.Volume(tag, trigger: false));
 
         Assert.Equal(1f, BusScript.health);
         Assert.Equal(0, bus.HitFeedbackCount);
+        Assert.Empty(pad.Rumbles);
         Assert.False(Hud.DamageTextContainer!.ActiveSelf);
     }
 

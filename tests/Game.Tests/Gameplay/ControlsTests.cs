@@ -5,8 +5,8 @@ using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
-using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Gameplay;
 
@@ -99,11 +99,15 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void Quality_choice_sets_the_level_and_marker_after_a_quarter_second(int level)
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void Quality_choice_sets_the_level_and_marker_after_a_quarter_second_and_keeps_the_window_mode(int level, bool fullScreen)
     {
+        Application.IsFullScreen = fullScreen;
+        var modeChanges = new List<bool>();
+        Application.FullScreenSetter = modeChanges.Add;
         StartLevel(1);
         Action choose = level switch { 0 => Hud.LowQualityGraphics, 1 => Hud.MedQualityGraphics, _ => Hud.HighQualityGraphics };
         Quality.Level = level == 0 ? 2 : 0;
@@ -116,21 +120,22 @@ public sealed class ControlsTests : GameplayTestBase
         Assert.Equal(level, Quality.Level);
         Assert.Equal(level, PreferenceStore.GetInt(SaveKeys.Quality.Name));
         Assert.Equal([level == 0, level == 1, level == 2], new[] { Hud.lowPointer!.ActiveSelf, Hud.medPointer!.ActiveSelf, Hud.highPointer!.ActiveSelf });
-        Assert.True(Application.IsFullScreen);
+        Assert.Equal(fullScreen, Application.IsFullScreen);
+        Assert.Empty(modeChanges);
     }
 
     [Theory]
-    [InlineData(null, false, false, false)]
-    [InlineData(0, true, false, false)]
-    [InlineData(1, false, true, false)]
-    [InlineData(2, false, false, true)]
-    public void Level_start_shows_the_quality_marker_of_difficulty(int? difficulty, bool low, bool med, bool high)
+    [InlineData(null, 1, false, true, false)]
+    [InlineData(0, 2, false, false, true)]
+    [InlineData(1, 0, true, false, false)]
+    [InlineData(2, 1, false, true, false)]
+    public void Level_start_shows_the_marker_of_the_quality_in_force(int? difficulty, int quality, bool low, bool med, bool high)
     {
         if (difficulty is { } d)
         {
             SaveKeys.Difficulty.Set(d);
         }
-        SaveKeys.Quality.Set(2);
+        Quality.Level = quality;
 
         StartLevel(1);
 

@@ -1,3 +1,4 @@
+using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
@@ -96,6 +97,35 @@ public sealed class FuelAndRepairTests : GameplayTestBase
         Assert.False(Hud.DamagedBus[2]!.ActiveSelf);
         Assert.False(Hud.gamePlay);
         Assert.False(GUI_General.once2);
+    }
+
+    [Fact]
+    public void A_paid_refill_is_on_disk_at_once_cash_and_fuel_together()
+    {
+        var folder = Directory.CreateTempSubdirectory("rovantra-service-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "prefs.json");
+            PreferenceStore.Open(file);
+            SaveKeys.Cash.Set(FuelAndRepair.ServicePrice + 7);
+            SaveKeys.Fuel.Set(0.1f);
+            PreferenceStore.Save();
+
+            Assert.True(FuelAndRepair.TryPay());
+            Assert.False(PreferenceStore.IsDirty);
+            float fuel = FuelAndRepair.Refill(0.3f);
+            Assert.False(PreferenceStore.IsDirty);
+
+            PreferenceStore.UseMemory();
+            PreferenceStore.Open(file);
+            Assert.Equal(7, SaveKeys.Cash.Get());
+            Assert.Equal(fuel, SaveKeys.Fuel.Get());
+        }
+        finally
+        {
+            PreferenceStore.UseMemory();
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Scenes;
@@ -138,6 +139,33 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.False(Hud.steeringTouchControl!.ActiveSelf);
         StartDriving();
         Assert.True(Hud.steeringTouchControl.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_end_jingle_plays_on_through_the_listener_pause(bool won)
+    {
+        StartLevel(2);
+        StartDriving();
+        var jingle = won ? Hud.GameCompleteAudio! : Hud.GameFailAudio!;
+        var clip = won ? Hud.completeSound! : Hud.failSound!;
+
+        if (won)
+        {
+            GUI_General._gameComplete = true;
+        }
+        else
+        {
+            GUI_General._gameOver = true;
+        }
+        H.RunUntil(() => AudioListener.Pause, 1, "the end sequence pauses the listener");
+
+        Assert.True(Hud.music!.HeldByListenerPause);
+        Assert.True(jingle.IsSounding);
+        H.RunRealSeconds(clip.Length - 0.1);
+        Assert.True(jingle.IsSounding);
+        H.RunUntil(() => !jingle.IsPlaying, 0.3, "the jingle ends after its own length");
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class SettingsTests : MenuFixture
         Assert.Equal(0.5f, Slider("MusicSlider").Value);
         Assert.True(Shown("ArrowsButtonPointer"));
         Assert.False(Shown("TiltButtonPointer"));
+        Assert.True(Shown("MediumQualityButtonPointer"));
         Assert.Equal(1, SaveKeys.Control.Get());
         Assert.Equal(0, PreferenceStore.GetInt(SaveKeys.Difficulty.Name, -1));
         Assert.Equal(0.5f, PreferenceStore.GetFloat(SaveKeys.Volume.Name));
@@ -47,7 +48,7 @@ public sealed class SettingsTests : MenuFixture
 
         bool music = handler.StartsWith("Music", StringComparison.Ordinal);
         Assert.Equal(expected, Slider(music ? "MusicSlider" : "SoundSlider").Value);
-        Assert.Equal(expected, PreferenceStore.GetFloat((music ? SaveKeys.Music : SaveKeys.Volume).Name));
+        Assert.Equal(expected, PreferenceStore.GetFloat(music ? "MUSIC" : "VOLUME"));
         if (music)
         {
             Assert.Equal(expected, Get<GUI_MainManager>("MainManager").gameplayAudioSource!.Volume);
@@ -96,14 +97,17 @@ public sealed class SettingsTests : MenuFixture
         Assert.False(Shown("ArrowsButtonPointer"));
     }
 
-    [Fact]
-    public void After_a_restart_the_quality_marker_follows_difficulty()
+    [Theory]
+    [InlineData(0, "LowQualityButtonPointer")]
+    [InlineData(1, "MediumQualityButtonPointer")]
+    [InlineData(2, "HighQualityButtonPointer")]
+    public void The_quality_marker_shows_the_quality_in_force_whatever_difficulty_holds(int level, string marker)
     {
         SaveKeys.Difficulty.Set(0);
-        SaveKeys.Quality.Set(2);
+        Quality.Level = level;
         OpenSettings();
 
-        Assert.True(Shown("LowQualityButtonPointer"));
-        Assert.False(Shown("HighQualityButtonPointer"));
+        string[] all = ["LowQualityButtonPointer", "MediumQualityButtonPointer", "HighQualityButtonPointer"];
+        Assert.Equal(all.Select(m => m == marker), all.Select(Shown));
     }
 }
