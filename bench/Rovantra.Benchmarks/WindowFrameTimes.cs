@@ -65,16 +65,27 @@ internal static class WindowFrameTimes
         {
             world.Scenes.Register(sceneName, -1, build);
         }
-        world.Scenes.LoadNow(sceneName);
         using var backend = new DesktopBackend(1280, 720, "Rovantra", options);
+        var firstBuild = Stopwatch.StartNew();
+        world.Scenes.LoadNow(sceneName);
         var host = new GameHost(world, backend);
-        host.StopWhen = h => h.Stats.Frames >= WarmUpFrames;
+        double firstFrames = 0, worstOnTheWayIn = 0;
+        host.StopWhen = h =>
+        {
+            if (h.Stats.Frames == 1)
+            {
+                firstFrames = firstBuild.Elapsed.TotalMilliseconds;
+            }
+            return h.Stats.Frames >= WarmUpFrames;
+        };
         host.Run();
+        worstOnTheWayIn = host.Stats.Max;
 
-        var frame = new List<double>();
-        var sceneMs = new List<double>();
-        var ui = new List<double>();
-        var present = new List<double>();
+        var frame = new List<double>(MeasuredFrames + 1);
+        var sceneMs = new List<double>(MeasuredFrames + 1);
+        var ui = new List<double>(MeasuredFrames + 1);
+        var present = new List<double>(MeasuredFrames + 1);
+        var update = new List<double>(MeasuredFrames + 1);
         int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
@@ -84,6 +95,8 @@ internal static class WindowFrameTimes
             frame.Add(watch.Elapsed.TotalMilliseconds);
             watch.Restart();
             var ms = backend.LastFrameMs;
+            // What the frame spent outside drawing: the game's update, input and the loop itself.
+            update.Add(Math.Max(0, frame[^1] - ms.Scene - ms.Ui - ms.Present));
             sceneMs.Add(ms.Scene);
             ui.Add(ms.Ui);
             present.Add(ms.Present);
@@ -94,8 +107,9 @@ internal static class WindowFrameTimes
         double median = Median(frame);
         string ratio = floor > 0 ? $" = {median / floor:0.0}x the bare window" : "";
         output.WriteLine($"{label}: frame median {median:0.00} ms{ratio}, p99 {Percentile(frame, 99):0.00}, worst {frame.Max():0.00} " +
-            $"(3D {Median(sceneMs):0.00}, UI {Median(ui):0.00}, present {Median(present):0.00}); {backend.DrawCalls} draw calls, " +
+            $"(update {Median(update):0.00}, 3D {Median(sceneMs):0.00}, UI {Median(ui):0.00}, present {Median(present):0.00}); {backend.DrawCalls} draw calls, " +
             $"{backend.Triangles} triangles, {backend.StaticChunks} cells, {backend.MergedRenderers} merged, {backend.DynamicRenderers} moving; " +
+            $"first build and frame {firstFrames:0} ms, worst frame on the way in {worstOnTheWayIn:0} ms; " +
             $"{perFrame} B allocated a frame, collections {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}");
         Application.Reset();
         return median;
