@@ -43,7 +43,11 @@ internal sealed unsafe class UiRenderer : IDisposable
         public long LastUsed;
     }
 
-    public UiRenderer(TextureCache textures) => this.textures = textures;
+    public UiRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        fonts.Prepare();
+    }
 
     public int Elements { get; private set; }
 
