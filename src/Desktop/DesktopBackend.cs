@@ -72,6 +72,9 @@ public sealed class DesktopBackend : IBackend
     /// <summary>Triangles the last frame's 3D view sent to be drawn.</summary>
     public int Triangles => scene.Triangles;
 
+    /// <summary>Pictures and panels the last frame did not draw because an opaque panel above covers them.</summary>
+    public int HiddenUiElements => ui.Hidden;
+
     public int StaticChunks => scene.StaticChunks;
     public int MergedRenderers => scene.MergedRenderers;
     public int DynamicRenderers => scene.DynamicRenderers;

@@ -51,6 +51,9 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public int Elements { get; private set; }
 
+    /// <summary>Pictures and panels of the last frame left undrawn because an opaque panel above covers them.</summary>
+    public int Hidden { get; private set; }
+
     public void Draw(World world)
     {
         frame++;
@@ -58,13 +61,17 @@ internal sealed unsafe class UiRenderer : IDisposable
         float scale = Canvas.ScreenScale;
         var list = world.Ui.DrawList;
         Elements = list.Count;
+        FindHidden(list, scale);
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
             switch (e)
             {
                 case Image image:
-                    DrawImage(image, scale);
+                    if (!hidden[i])
+                    {
+                        DrawImage(image, scale);
+                    }
                     break;
                 case Text text:
                     DrawText(text, scale);
@@ -85,6 +92,73 @@ internal sealed unsafe class UiRenderer : IDisposable
             SweepTexts();
         }
     }
+
+    // ---- what later panels hide ----
+
+    private bool[] hidden = new bool[64];
+    private Rect[] covers = new Rect[32];
+
+    /// <summary>
+    /// Marks the pictures and panels that an opaque panel drawn later covers completely, shadow and all: a menu stacks
+    /// dialogs over panels over the menu, and a software renderer pays for every pixel it fills, even when it is
+    /// painted over again. Only a panel's straight middle counts as cover, never its rounded corners.
+    /// </summary>
+    private void FindHidden(IReadOnlyList<UiElement> list, float scale)
+    {
+        if (hidden.Length < list.Count)
+        {
+            hidden = new bool[list.Count * 2];
+        }
+        int coverCount = 0;
+        Hidden = 0;
+        float shadowReach = 8f * scale;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            hidden[i] = false;
+            if (list[i] is not Image image)
+            {
+                continue;
+            }
+            var r = Pixels(image.Rect.Computed, scale);
+            var reach = new Rect(r.X - shadowReach, r.Y - shadowReach, r.Width + 2 * shadowReach, r.Height + 2 * shadowReach);
+            for (int c = 0; c < coverCount; c++)
+            {
+                if (Inside(reach, covers[c]))
+                {
+                    hidden[i] = true;
+                    Hidden++;
+                    break;
+                }
+            }
+            if (!hidden[i] && CoverOf(image, r, scale) is { } cover)
+            {
+                if (coverCount == covers.Length)
+                {
+                    Array.Resize(ref covers, covers.Length * 2);
+                }
+                covers[coverCount++] = cover;
+            }
+        }
+    }
+
+    /// <summary>The part of the screen an opaque plain panel certainly paints, or null when it is see-through, a
+    /// picture, a partial fill or too small to matter.</summary>
+    private static Rect? CoverOf(Image image, Rect r, float scale)
+    {
+        if (image.Sprite is not null || image.FillMethod != FillMethod.None || r.Width < 40 || r.Height < 40)
+        {
+            return null;
+        }
+        if (Tinted(image.Color, ButtonTint(image)).A < 0.999f)
+        {
+            return null;
+        }
+        float radius = Math.Min(image.CornerRadius * scale * ElementScale(image), Math.Min(r.Width, r.Height) / 2);
+        var inner = new Rect(r.X + radius, r.Y + radius, r.Width - 2 * radius, r.Height - 2 * radius);
+        return inner.Width > 0 && inner.Height > 0 ? inner : null;
+    }
+
+    private static bool Inside(Rect a, Rect b) => a.X >= b.X && a.Y >= b.Y && a.Right <= b.Right && a.Bottom <= b.Bottom;
 
     // ---- pictures and panels ----
 
