@@ -17,7 +17,7 @@ namespace Rovantra.Game.Gameplay;
 /// first win or loss request of the level into the end of the level, with its reward and the next level unlocked.
 /// Fuel and repair services and the in-level controls are further duties, in their own files.
 /// </summary>
-public sealed partial class GUI_General : Component
+public sealed partial class GUI_General : Component, IGameplayRewards
 {
     public const string ClockFormat = "{0:00} : {1:00}";
     public const int GameplayBuildIndex = 3;

@@ -33,6 +33,7 @@ public static class GameplayScene
         var sounds = BuildSoundManager();
         var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);
+        hud.Object.AddComponent<RewardedPanelScript>();
         WireHud(hud, city);
         var miniMap = MiniMap.Build();
         miniMap.SetRoads(MapRoads());

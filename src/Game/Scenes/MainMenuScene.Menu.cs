@@ -113,12 +113,14 @@ public sealed partial class MainMenuScene
         MenuWidgets.CardButton(exitCard, "NoButton", "Stay", 200, 180, quit.NoButton);
         exitPanel = exit;
 
-        var (opportunity, oppCard) = MenuWidgets.Dialog(canvas, "OpportunityPanel", "Opportunity", 660, 360);
+        var (opportunity, oppCard) = MenuWidgets.Dialog(canvas, "OpportunityPanel", "Opportunity", 660, 420);
         var cashOffer = opportunity.AddComponent<RewardedCashScript>(c => c.onrewardedadpanel = opportunity);
         MenuWidgets.Body(oppCard, "OpportunityText", "Watch a short video and get 1000 cash for your next bus.", 100, 110);
         MenuWidgets.CardButton(oppCard, "WatchForCashButton", "Watch: +1000", -200, 190, cashOffer.ViewVideoAd, Palette.Success);
         MenuWidgets.CardButton(oppCard, "OpportunityButtonToast", "More Rewards", 0, 190, mainMenu.OpportunityButtonToast, Palette.Secondary);
         Wire(MenuWidgets.CardButton(oppCard, "CloseOpportunityButton", "Close", 200, 190, null, Palette.PanelRaised), "CloseOpportunityPanel", Hide(opportunity));
+        var fuelOffer = opportunity.AddComponent<Rovantra.Game.Gameplay.RewardedFuelScript>();
+        MenuWidgets.CardButton(oppCard, "WatchForFuelButton", "Watch: +fuel", 0, 270, fuelOffer.ViewVideoAd, Palette.Success);
         opportunityPanel = opportunity;
 
         mainMenu.rateUsPanel = rateUsPanel;

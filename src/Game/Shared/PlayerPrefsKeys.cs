@@ -7,4 +7,10 @@ public static class PlayerPrefsKeys
     public const string DuplicateAppOpen = "DuplicateAppOpen";
     public const string otherAdShown = "otherAdShown";
     public const string DailyRewardOpen = "DailyRewardOpen";
+    public const string CASH = "CASH";
+    public const string FUEL = "FUEL";
+    public const string BusUnlockWithRewardedVideo = "BusUnlockWithRewardedVideo";
+    public const string LevelsUnlockWithRewardedVideo = "LevelsUnlockWithRewardedVideo";
+    public const string rewarded_ok = "rewarded_ok";
+    public const string AdConsent = "AdConsent";
 }

@@ -173,6 +173,15 @@ public static class GameplayHud
         Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0.5f, 0.5f, 0, 0, 240, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
         Button(buttons, "ResumeButton", "RESUME", r => r.Anchor(1, 0.5f, 0, 0, 240, 68), g.ResumeButton);
         g.pauseButtons = buttons;
+
+        // Rewarded offers along the card's title row.
+        var offers = Group(card, "pauseOffers", r => r.Anchor(1, 0, -230, 40, 420, 44));
+        var cashVideo = offers.AddComponent<RewardedCashGameplayScript>();
+        var fuelVideo = offers.AddComponent<RewardedFuelGameScript>();
+        var bothVideo = offers.AddComponent<RewardedFuelCashScript>();
+        Button(offers, "PauseCashVideoButton", "VIDEO +1000", r => r.Anchor(0, 0.5f, 66, 0, 132, 44), cashVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
+        Button(offers, "PauseFuelVideoButton", "VIDEO +FUEL", r => r.Anchor(0.5f, 0.5f, 0, 0, 132, 44), fuelVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
+        Button(offers, "PauseCashFuelVideoButton", "VIDEO +ALL", r => r.Anchor(1, 0.5f, -66, 0, 132, 44), bothVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
         Hide(buttons);
         Hide(root);
     }
@@ -206,15 +215,19 @@ public static class GameplayHud
 
         var damage = Group(card, "DamageContainer", r => r.Stretch(0, 70, 0, 0));
         Label(damage, "DamageOffer", "Your bus is wrecked. Repair it for 1000 cash?", r => r.Anchor(0.5f, 0, 0, 20, 640, 90), TypeScale.Heading, Palette.Text).Wrap = true;
-        Button(damage, "RepairBusButton", "REPAIR  (1000)", r => r.Anchor(0.5f, 1, -150, -30, 280, 72), g.RepairBusButton, Palette.Success, textColor: Palette.Text);
-        Button(damage, "CloseDamageRepairPanel", "NO THANKS", r => r.Anchor(0.5f, 1, 150, -30, 240, 72), g.CloseDamageRepairPanel, Palette.PanelRaised, textColor: Palette.Text);
+        Button(damage, "RepairBusButton", "REPAIR  (1000)", r => r.Anchor(0.5f, 1, -230, -30, 210, 72), g.RepairBusButton, Palette.Success, textColor: Palette.Text);
+        var repairVideo = damage.AddComponent<RewardedAdLowDamageGameplay>();
+        Button(damage, "RepairWithVideoButton", "VIDEO: REPAIR", r => r.Anchor(0.5f, 1, 0, -30, 210, 72), repairVideo.ViewVideoAd, Palette.Secondary, textColor: Palette.Text);
+        Button(damage, "CloseDamageRepairPanel", "NO THANKS", r => r.Anchor(0.5f, 1, 230, -30, 210, 72), g.CloseDamageRepairPanel, Palette.PanelRaised, textColor: Palette.Text);
         g.DamageContainer = damage;
         Hide(damage);
 
         var fuel = Group(card, "FuelContainer", r => r.Stretch(0, 70, 0, 0));
         Label(fuel, "FuelOffer", "Refill your tank for 1000 cash?", r => r.Anchor(0.5f, 0, 0, 20, 640, 90), TypeScale.Heading, Palette.Text).Wrap = true;
-        g.FillFuelWithCashButton = Button(fuel, "FillFuelButton", "REFILL  (1000)", r => r.Anchor(0.5f, 1, -150, -30, 280, 72), g.FillFuelButton, Palette.Warning).Object;
-        Button(fuel, "CloseFuelRefillPanel", "CLOSE", r => r.Anchor(0.5f, 1, 150, -30, 240, 72), g.CloseFuelRefillPanel, Palette.PanelRaised, textColor: Palette.Text);
+        g.FillFuelWithCashButton = Button(fuel, "FillFuelButton", "REFILL  (1000)", r => r.Anchor(0.5f, 1, -230, -30, 210, 72), g.FillFuelButton, Palette.Warning).Object;
+        var fuelVideo = fuel.AddComponent<RewardedAdLowFuelGameplay>();
+        Button(fuel, "RefillWithVideoButton", "VIDEO: REFILL", r => r.Anchor(0.5f, 1, 0, -30, 210, 72), fuelVideo.ViewVideoAd, Palette.Secondary, textColor: Palette.Text);
+        Button(fuel, "CloseFuelRefillPanel", "CLOSE", r => r.Anchor(0.5f, 1, 230, -30, 210, 72), g.CloseFuelRefillPanel, Palette.PanelRaised, textColor: Palette.Text);
         g.FuelContainer = fuel;
         Hide(fuel);
         Hide(root);
@@ -248,6 +261,8 @@ public static class GameplayHud
             Label(card, "CashCaption", "CASH +", r => r.Anchor(0, 0, 480, 190, 80, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
             g.scoreOnComplete = Label(card, "scoreOnComplete", "", r => r.Anchor(0, 0, 560, 190, 140, 30), TypeScale.Small, Palette.Success, TextAlign.Left, bold: true);
             g.videoButtonOnComplete = Group(card, "videoButtonOnComplete", r => r.Anchor(0, 0, 480, 230, 220, 40));
+            var doubleVideo = g.videoButtonOnComplete.AddComponent<RewardedCashCompleteScript>();
+            Button(g.videoButtonOnComplete, "DoubleRewardButton", "VIDEO: x2", r => r.Stretch(), doubleVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
             g.TextAfterVideo = Label(card, "TextAfterVideo", "Reward doubled!", r => r.Anchor(0, 0, 480, 230, 220, 40), TypeScale.Small, Palette.Success, TextAlign.Left).Object;
             Hide(g.TextAfterVideo);
             g.completeNameText = playerName;
