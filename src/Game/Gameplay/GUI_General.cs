@@ -575,10 +575,10 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     private static void HideUrgentBanner() =>
         SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
 
-    // The interstitial comes with the ads build; nothing here waits for either advertisement.
+    // The level end always asks the mediation side, past the strategy; nothing here waits for either advertisement.
     private static void ShowEndOfLevelAds()
     {
-        Log.Debug("End of level: interstitial");
+        AdSides.Max?.Show_Maxinterstitial();
         MediumRectangle.Show();
     }
 

@@ -30,6 +30,7 @@ public static class GameplayScene
         var spawns = BuildSpawnPoints();
         var main = BuildCameras();
 
+        GameAds.Ensure();
         var sounds = BuildSoundManager();
         var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);

@@ -36,6 +36,7 @@ public sealed partial class MainMenuScene
 
     private void BuildAll()
     {
+        GameAds.Ensure();
         var services = new SceneObject("MultipleAdController");
         services.AddComponent<MultipleAdController>();
         var managerObj = new SceneObject("MainManager");

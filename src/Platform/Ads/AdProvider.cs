@@ -34,7 +34,8 @@ public abstract class AdProvider : Component
 
     internal Dictionary<string, AdUnit>.ValueCollection Units => units.Values;
 
-    internal bool HasUnit(string unitId) => units.ContainsKey(unitId);
+    /// <summary>Whether the unit was ever asked for (and not destroyed since).</summary>
+    public bool HasUnit(string unitId) => units.ContainsKey(unitId);
 
     protected void Configure(AdProviderSettings settings)
     {
