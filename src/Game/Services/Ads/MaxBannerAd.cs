@@ -73,6 +73,10 @@ public sealed class MaxBannerAd : Component
 
     public void HideBanner(AdPosition position)
     {
+        if (!Max.Exists)
+        {
+            return;
+        }
         string unit = position switch
         {
             AdPosition.TopCenter => BannerTopAdUnitId,
