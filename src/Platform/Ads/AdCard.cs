@@ -29,6 +29,7 @@ public sealed class AdCard : Component
     public static AdCard? Current { get; private set; }
 
     public AdFormat Format => format;
+    public string NetworkName => provider.NetworkName;
     public string Headline { get; private set; } = "";
     public bool CountdownDone => World.Clock.RealTime >= doneAt;
     public bool CanClose => format == AdFormat.Rewarded || CountdownDone;

@@ -1,5 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
+using Rovantra.Game.Shared;
 using Rovantra.Platform.Ads;
 
 namespace Rovantra.Game.Services.Ads;
@@ -12,6 +13,7 @@ public static class AdsSetup
 {
     public static void Ensure()
     {
+        Admob.ConsentKey = PlayerPrefsKeys.AdConsent;
         if (AdsManager2024.instance is not { } m || m.Object.IsDestroyed || m.World != World.Current)
         {
             var obj = new SceneObject(AdsManager2024.ObjectName);
