@@ -59,8 +59,12 @@ internal sealed class AdsWorld : IDisposable
     /// <summary>Starts what the flags call for and waits until every provider they started is initialised.</summary>
     public void Start()
     {
+        var f = RemoteConfig.Instance;
+        bool both = f.fallbackToAdmob || f.fallbackToMax || f.Admob50_and_Max50 || f.AllAdmobs_SelectiveMax;
+        bool max = both || f.isMaxEnabled;
+        bool admob = both || f.isAdmobEnabled;
         Ads.InitializeAds();
-        H.RunUntil(() => (!Max.Exists || Max.Sdk.IsInitialized) && (!Admob.Exists || Admob.Sdk.IsInitialized), 5, "the providers");
+        H.RunUntil(() => (!max || Max.Sdk.IsInitialized) && (!admob || Admob.Sdk.IsInitialized), 5, "the providers");
     }
 
     public void RunUntil(Func<bool> condition, string what, double seconds = 10) => H.RunUntil(condition, seconds, what);
