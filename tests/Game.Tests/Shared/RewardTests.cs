@@ -1,0 +1,144 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
+using Rovantra.Platform.Device;
+using Rovantra.TestSupport;
+
+namespace Rovantra.Game.Tests.Shared;
+
+/// <summary>What an earned rewarded video pays, by what the last reward button recorded.</summary>
+public sealed class RewardTests : IDisposable
+{
+    private readonly Harness h = new();
+    private FakeHud hud = null!;
+    private FakeGarage garage = null!;
+    private FakeLevels levels = null!;
+
+    public RewardTests()
+    {
+        PreferenceStore.UseMemory();
+        Toast.Reset();
+        RewardMarker.RewardedAdCheck = 0;
+        h.Load("Rewards", _ =>
+        {
+            hud = new SceneObject("GUI_General").AddComponent<FakeHud>();
+            garage = new SceneObject(RewardedAdRewards.GaragePanelName).AddComponent<FakeGarage>();
+            new SceneObject(RewardedAdRewards.BusUnlockDialogueName);
+            levels = new SceneObject(RewardedAdRewards.LevelsPanelName).AddComponent<FakeLevels>();
+        });
+        h.Step();
+        PreferenceStore.SetInt(PlayerPrefsKeys.CASH, 500);
+        PreferenceStore.SetFloat(PlayerPrefsKeys.FUEL, 0.5f);
+    }
+
+    public void Dispose()
+    {
+        RewardMarker.RewardedAdCheck = 0;
+        Toast.Reset();
+    }
+
+    public static TheoryData<int, int, float, string?, string> Kinds => new()
+    {
+        { 0, 0, 0f, null, "" },
+        { 1, 1000, 0f, RewardedAdRewards.CashToast, "" },
+        { 2, 0, 0.3f, RewardedAdRewards.FuelToast, "" },
+        { 3, 1000, 3.0f, RewardedAdRewards.CashAndFuelToast, "voice" },
+        { 4, 0, 0f, null, "refuel" },
+        { 5, 0, 0f, null, "repair" },
+        { 6, 1000, 0f, null, "" },
+        { 7, 1000, 0f, null, "" },
+        { 8, 0, 0f, null, "" },
+        { 9, 0, 0f, RewardedAdRewards.ScoreToast, "double" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EachKind_PaysItsReward_ThenTheMarkerIsCleared(int kind, int cash, float fuel, string? toast, string hudCall)
+    {
+        RewardMarker.RewardedAdCheck = kind;
+
+        RewardedAdRewards.Handle();
+
+        Assert.Equal(500 + cash, PreferenceStore.GetInt(PlayerPrefsKeys.CASH));
+        Assert.Equal(0.5f + fuel, PreferenceStore.GetFloat(PlayerPrefsKeys.FUEL), 4);
+        Assert.Equal(hudCall, string.Join(',', hud.Calls));
+        Assert.Equal(0, RewardMarker.RewardedAdCheck);
+        Assert.Empty(garage.Calls.Concat(levels.Calls));
+        // The toast comes a second later, on real time.
+        Assert.Empty(Toast.History);
+        h.RunRealSeconds(1.1);
+        Assert.Equal(toast is null ? [] : [toast], Toast.History);
+    }
+
+    [Fact]
+    public void ABusUnlock_WinsOverALevelUnlock_WhichWaitsForTheNextReward()
+    {
+        PreferenceStore.SetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo, 1);
+        PreferenceStore.SetInt(PlayerPrefsKeys.LevelsUnlockWithRewardedVideo, 1);
+        RewardMarker.RewardedAdCheck = 1;
+
+        RewardedAdRewards.Handle();
+
+        Assert.Single(garage.Calls);
+        Assert.Empty(levels.Calls);
+        Assert.False(SceneObject.Find(RewardedAdRewards.BusUnlockDialogueName) is not null);
+        Assert.Equal(0, PreferenceStore.GetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo));
+        Assert.Equal(1, PreferenceStore.GetInt(PlayerPrefsKeys.LevelsUnlockWithRewardedVideo));
+        Assert.Equal(1, RewardMarker.RewardedAdCheck);
+        Assert.Equal(500, PreferenceStore.GetInt(PlayerPrefsKeys.CASH));
+
+        RewardedAdRewards.Handle();
+
+        Assert.Single(levels.Calls);
+        Assert.Equal(0, PreferenceStore.GetInt(PlayerPrefsKeys.LevelsUnlockWithRewardedVideo));
+    }
+
+    [Fact]
+    public void AStaleBusMarker_TakesTheNextReward_EvenWithTheGarageClosed()
+    {
+        PreferenceStore.SetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo, 1);
+        SceneObject.Find(RewardedAdRewards.GaragePanelName)!.SetActive(false);
+        RewardMarker.RewardedAdCheck = 1;
+
+        RewardedAdRewards.Handle();
+
+        Assert.Empty(garage.Calls);
+        Assert.Equal(500, PreferenceStore.GetInt(PlayerPrefsKeys.CASH));
+        Assert.Equal(0, PreferenceStore.GetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo));
+        Assert.Equal(1, RewardMarker.RewardedAdCheck);
+    }
+
+    [Fact]
+    public void ARewardHandledTwice_PaysOnce()
+    {
+        RewardMarker.RewardedAdCheck = 1;
+
+        RewardedAdRewards.Handle();
+        RewardedAdRewards.Handle();
+        h.RunRealSeconds(1.1);
+
+        Assert.Equal(1500, PreferenceStore.GetInt(PlayerPrefsKeys.CASH));
+        Assert.Single(Toast.History);
+    }
+
+    private sealed class FakeHud : Component, IGameplayRewards
+    {
+        public List<string> Calls { get; } = new();
+        public void ClearDamageVoice() => Calls.Add("voice");
+        public void RefuelAndRun() => Calls.Add("refuel");
+        public void Repair() => Calls.Add("repair");
+        public bool DoubleScore() { Calls.Add("double"); return true; }
+    }
+
+    private sealed class FakeGarage : Component, IBusUnlockReward
+    {
+        public List<string> Calls { get; } = new();
+        public void RETURN_BusUnlockWithRewardedVideo() => Calls.Add("bus");
+    }
+
+    private sealed class FakeLevels : Component, ILevelUnlockReward
+    {
+        public List<string> Calls { get; } = new();
+        public void RETURN_LevelsUnlockWithRewardedVideo() => Calls.Add("level");
+    }
+}
