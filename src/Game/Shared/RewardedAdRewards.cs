@@ -1,6 +1,5 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
-using Rovantra.Platform.Device;
 
 namespace Rovantra.Game.Shared;
 

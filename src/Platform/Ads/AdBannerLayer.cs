@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
 
 namespace Rovantra.Platform.Ads;

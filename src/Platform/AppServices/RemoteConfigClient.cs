@@ -111,7 +111,8 @@ public sealed class RemoteConfigClient
         {
             throw new InvalidDataException($"the answer is larger than {MaxBytes} bytes");
         }
-        await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
+        var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
+        await using var _ = stream.ConfigureAwait(false);
         var buffer = new byte[MaxBytes + 1];
         int total = 0;
         while (total < buffer.Length)

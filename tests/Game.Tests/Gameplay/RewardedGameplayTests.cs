@@ -8,14 +8,14 @@ namespace Rovantra.Game.Tests.Gameplay;
 /// <summary>The rewards a video pays during a level, paid into the real HUD.</summary>
 public sealed class RewardedGameplayTests : GameplayTestBase
 {
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         RewardMarker.RewardedAdCheck = 0;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     [Fact]
-    public void TheScoreMultiplier_PaysTheLevelsEarningsOnce_AndTakesTheOfferAway()
+    public void The_score_multiplier_pays_the_levels_earnings_once_and_takes_the_offer_away()
     {
         StartLevel(3);
         PreferenceStore.SetInt("CASH", 100);
@@ -39,7 +39,7 @@ public sealed class RewardedGameplayTests : GameplayTestBase
     [InlineData(0)]
     [InlineData(33)]
     [InlineData(99)]
-    public void TheScoreMultiplier_ForALevelOutOfRange_PaysNothing_AndKeepsTheOffer(int level)
+    public void The_score_multiplier_for_a_level_out_of_range_pays_nothing_and_keeps_the_offer(int level)
     {
         StartLevel(3);
         PreferenceStore.SetInt("CASH", 100);
@@ -56,7 +56,7 @@ public sealed class RewardedGameplayTests : GameplayTestBase
     }
 
     [Fact]
-    public void TheEmptyTankVideo_RefuelsTheBus_AndTheClockRunsAgain()
+    public void The_empty_tank_video_refuels_the_bus_and_the_clock_runs_again()
     {
         StartLevel(7);
         StartDriving();
@@ -74,7 +74,7 @@ public sealed class RewardedGameplayTests : GameplayTestBase
     }
 
     [Fact]
-    public void TheWreckVideo_ShowsTheDamagedBus_AndRunsTheRepair()
+    public void The_wreck_video_shows_the_damaged_bus_and_runs_the_repair()
     {
         StartLevel(3, bus: 2);
         Sounds._damageAlreadyPlayed = true;

@@ -26,7 +26,7 @@ public sealed class AdFormatTests : IDisposable
     private int Count(string prefix) => log.Count(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
     [Fact]
-    public void InterstitialRetries_Wait2To64Seconds_AndALoadStartsTheCountAgain()
+    public void Interstitial_retries_wait_2_to_64_seconds_and_a_load_starts_the_count_again()
     {
         using var w = new AdsWorld("only_max");
         Max.Sdk.Settings.FillOverride = false;
@@ -63,7 +63,7 @@ public sealed class AdFormatTests : IDisposable
     }
 
     [Fact]
-    public void TheSplashInterstitial_DoesNotTryAgain()
+    public void The_splash_interstitial_does_not_try_again()
     {
         using var w = new AdsWorld("only_max");
         Max.Sdk.Settings.FillOverride = false;
@@ -79,7 +79,7 @@ public sealed class AdFormatTests : IDisposable
     }
 
     [Fact]
-    public void ABannerAtTopLeft_IsRefused_AndTheBottomSlotStaysAtTheBottom()
+    public void A_banner_at_top_left_is_refused_and_the_bottom_slot_stays_at_the_bottom()
     {
         using var w = new AdsWorld("only_max");
         w.Start();
@@ -98,7 +98,7 @@ public sealed class AdFormatTests : IDisposable
     }
 
     [Fact]
-    public void ABannerSlotThatHasNotLoaded_IsMadeAgainAndRefused()
+    public void A_banner_slot_that_has_not_loaded_is_made_again_and_refused()
     {
         using var w = new AdsWorld("only_max");
         Max.Sdk.Settings.FillOverride = false;
@@ -113,7 +113,7 @@ public sealed class AdFormatTests : IDisposable
     }
 
     [Fact]
-    public void WithAllAdmobsSelectiveMax_TheMediationBannersAndRewardedAreNeverMade()
+    public void With_all_admobs_selective_max_the_mediation_banners_and_rewarded_are_never_made()
     {
         using var w = new AdsWorld("AllAdmobs_SelectiveMax");
         w.Start();
@@ -133,7 +133,7 @@ public sealed class AdFormatTests : IDisposable
     }
 
     [Fact]
-    public void AnInterstitial_ComesAfterTheLoadingSecond_RaisesTheGuards_AndClearsThemWhenClosed()
+    public void An_interstitial_comes_after_the_loading_second_raises_the_guards_and_clears_them_when_closed()
     {
         using var w = new AdsWorld("only_max");
         w.Start();

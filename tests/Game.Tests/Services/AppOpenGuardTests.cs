@@ -24,7 +24,7 @@ public sealed class AppOpenGuardTests : IDisposable
     [Theory]
     [InlineData("only_max")]
     [InlineData("only_admob")]
-    public void AReturnWhileARewardedCardIsClosing_ShowsNoAppOpenCard(string flag)
+    public void A_return_while_a_rewarded_card_is_closing_shows_no_app_open_card(string flag)
     {
         using var w = new AdsWorld(flag);
         w.Start();
@@ -46,7 +46,7 @@ public sealed class AppOpenGuardTests : IDisposable
     }
 
     [Fact]
-    public void ASecondReturnWhileAnAppOpenCardIsUp_ShowsNothing_AndOnlyClearsIsAppOpen()
+    public void A_second_return_while_an_app_open_card_is_up_shows_nothing_and_only_clears_is_app_open()
     {
         using var w = new AdsWorld("only_admob");
         w.Start();
@@ -68,7 +68,7 @@ public sealed class AppOpenGuardTests : IDisposable
     }
 
     [Fact]
-    public void AfterAMediationRewardedDisplayFailure_NoAppOpenCardShows_UntilAnotherCardCloses()
+    public void After_a_mediation_rewarded_display_failure_no_app_open_card_shows_until_another_card_closes()
     {
         using var w = new AdsWorld("only_max");
         w.Start();
@@ -95,7 +95,7 @@ public sealed class AppOpenGuardTests : IDisposable
     }
 
     [Fact]
-    public void WithOnlyAdmob_AReturnShowsTheSecondProvidersOwnAppOpenCard_AndTheMediationSideStaysAsleep()
+    public void With_only_admob_a_return_shows_the_second_providers_own_app_open_card_and_the_mediation_side_stays_asleep()
     {
         using var w = new AdsWorld("only_admob");
         w.Start();
@@ -110,7 +110,7 @@ public sealed class AppOpenGuardTests : IDisposable
     }
 
     [Fact]
-    public void ClosingTheAppOpenCard_LetsTheNextReturnShowOneAgain()
+    public void Closing_the_app_open_card_lets_the_next_return_show_one_again()
     {
         using var w = new AdsWorld("only_max");
         w.Start();
@@ -128,7 +128,7 @@ public sealed class AppOpenGuardTests : IDisposable
     }
 
     [Fact]
-    public void LeavingTheWindowWithoutMinimising_IsAPauseToo()
+    public void Leaving_the_window_without_minimising_is_a_pause_too()
     {
         using var w = new AdsWorld("only_admob");
         w.Start();

@@ -98,7 +98,7 @@ public sealed class AdStrategyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OneFlag))]
-    public void FullScreen_WithOneFlag_AsksTheTablesProviders(string flag, AdType type, AdContext context, string expected)
+    public void Full_screen_with_one_flag_asks_the_tables_providers(string flag, AdType type, AdContext context, string expected)
     {
         Set(flag);
 
@@ -111,7 +111,7 @@ public sealed class AdStrategyTests : IDisposable
     [InlineData("max_else_admob", "Max")]
     [InlineData("admob_else_max", "Admob")]
     [InlineData("AllAdmobs_SelectiveMax", "Max")]
-    public void FullScreen_TheSecondProviderIsAskedOnlyWhenTheFirstHadNothing(string flag, string first)
+    public void Full_screen_the_second_provider_is_asked_only_when_the_first_had_nothing(string flag, string first)
     {
         Set(flag);
         sides.MaxReady = sides.AdmobReady = true;
@@ -122,7 +122,7 @@ public sealed class AdStrategyTests : IDisposable
     }
 
     [Fact]
-    public void Admob50_and_Max50_WinsOverOnlyMax_ForContextAdmob()
+    public void Admob50_and_Max50_wins_over_only_max_for_context_admob()
     {
         Set("Admob50_and_Max50");
         Set("only_max");
@@ -133,7 +133,7 @@ public sealed class AdStrategyTests : IDisposable
     }
 
     [Fact]
-    public void AllAdmobs_SelectiveMax_WithContextAdmob_ShowsNothing_AndFallsThroughToLaterFlags()
+    public void With_all_admobs_selective_max_context_admob_shows_nothing_and_falls_through_to_later_flags()
     {
         Set("AllAdmobs_SelectiveMax");
         ads.ShowInterstitialAd(AdContext.Admob);
@@ -145,7 +145,7 @@ public sealed class AdStrategyTests : IDisposable
     }
 
     [Fact]
-    public void AdmobElseMax_LogsTheFallbackWithTheSecondProvidersAnswer()
+    public void Admob_else_max_logs_the_fallback_with_the_second_providers_answer()
     {
         Set("admob_else_max");
 
@@ -160,7 +160,7 @@ public sealed class AdStrategyTests : IDisposable
     [InlineData(AdType.Rewarded, "Rewarded Ad not available.")]
     [InlineData(AdType.Interstitial, null)]
     [InlineData(AdType.AppOpen, null)]
-    public void NoFlag_OnlyARewardedRequestTellsThePlayer(AdType type, string? toast)
+    public void No_flag_only_a_rewarded_request_tells_the_player(AdType type, string? toast)
     {
         Request(type, AdContext.Other);
 
@@ -183,7 +183,7 @@ public sealed class AdStrategyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Banners))]
-    public void Banner_AsksTheTablesProvider_AtTheRequestedPlacement(string flag, AdContext context, string expected, string? line)
+    public void Banner_asks_the_tables_provider_at_the_requested_placement(string flag, AdContext context, string expected, string? line)
     {
         Set(flag);
 
@@ -222,7 +222,7 @@ public sealed class AdStrategyTests : IDisposable
     [InlineData(BannerPlacement.TopCenter, "Max.HideTopBannerAd,Admob.HideSelectedBanner TopCenter")]
     [InlineData(BannerPlacement.BottomCenter, "")]
     [InlineData(BannerPlacement.TopLeft, "")]
-    public void HideSelectedBanner_OnlyForTopCenter(BannerPlacement placement, string expected)
+    public void Hide_selected_banner_only_for_top_center(BannerPlacement placement, string expected)
     {
         ads.HideSelectedBannerAd(placement);
 
@@ -230,7 +230,7 @@ public sealed class AdStrategyTests : IDisposable
     }
 
     [Fact]
-    public void HideAndDestroy_ReachBothProviders()
+    public void Hide_and_destroy_reach_both_providers()
     {
         ads.HideAllBannerAd();
         ads.DestroyBannerAd();
@@ -239,7 +239,7 @@ public sealed class AdStrategyTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstStrategyOfARun_ClearsTheGuardsAndAsksForTheCalendar_ALaterOneLeavesThem()
+    public void The_first_strategy_of_a_run_clears_the_guards_and_asks_for_the_calendar_a_later_one_leaves_them()
     {
         // The first strategy started in the constructor's scene.
         Assert.Equal(1, PreferenceStore.GetInt(PlayerPrefsKeys.DailyRewardOpen));

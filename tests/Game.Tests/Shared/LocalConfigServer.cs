@@ -86,9 +86,11 @@ internal sealed class LocalConfigServer : IDisposable
     {
         stop.Cancel();
         listener.Stop();
+        listener.Dispose();
         lock (held)
         {
             held.ForEach(c => c.Dispose());
         }
+        stop.Dispose();
     }
 }

@@ -10,7 +10,8 @@ namespace Rovantra.Game.Tests.Shared;
 /// <summary>The flags fetched from a file or a server on this machine, and every way a fetch can go wrong.</summary>
 public sealed class RemoteConfigTests : IDisposable
 {
-    private const string Applied = "AdMob: {0}, MAX: {1}, FallbackToMax: {2}, FallbackToAdMob: {3},Admob50_and_Max50: {4},AllAdmobs_SelectiveMax: {5}";
+    private static string Applied(string admob, string max, string toMax, string toAdmob, string split, string selective) =>
+        $"AdMob: {admob}, MAX: {max}, FallbackToMax: {toMax}, FallbackToAdMob: {toAdmob},Admob50_and_Max50: {split},AllAdmobs_SelectiveMax: {selective}";
 
     private readonly Harness h = new();
     private readonly FakeAdSides sides = new();
@@ -62,12 +63,12 @@ public sealed class RemoteConfigTests : IDisposable
         f.isAdmobEnabled || f.isMaxEnabled || f.fallbackToMax || f.fallbackToAdmob || f.Admob50_and_Max50 || f.AllAdmobs_SelectiveMax;
 
     [Fact]
-    public void AServersFlags_AreApplied_Logged_AndStartTheProviders()
+    public void A_servers_flags_are_applied_logged_and_start_the_providers()
     {
         using var server = new LocalConfigServer(() => LocalConfigServer.Ok(
             """{"only_admob": false, "only_max": true, "admob_else_max": false, "max_else_admob": false, "Admob50_and_Max50": true, "AllAdmobs_SelectiveMax": false}"""));
 
-        var flags = FetchFrom(server.Url, string.Format(Applied, "False", "True", "False", "False", "True", "False"));
+        var flags = FetchFrom(server.Url, Applied("False", "True", "False", "False", "True", "False"));
 
         Assert.True(flags.isMaxEnabled && flags.Admob50_and_Max50);
         Assert.False(flags.isAdmobEnabled || flags.fallbackToMax || flags.fallbackToAdmob || flags.AllAdmobs_SelectiveMax);
@@ -75,9 +76,9 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedFile_TurnsOnMaxElseAdmobOnly()
+    public void The_shipped_file_turns_on_max_else_admob_only()
     {
-        var flags = FetchFrom(RemoteConfigSource.Resolve(), string.Format(Applied, "False", "False", "False", "True", "False", "False"));
+        var flags = FetchFrom(RemoteConfigSource.Resolve(), Applied("False", "False", "False", "True", "False", "False"));
 
         Assert.True(flags.fallbackToAdmob);
         Assert.Equal(["Max.InitializeMaxAds", "Admob.InitializeAdmob"], sides.Calls);
@@ -96,7 +97,7 @@ public sealed class RemoteConfigTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadAnswers))]
-    public void ABadSource_LogsTheFailure_LeavesEveryFlagOff_AndStartsNothing(string what)
+    public void A_bad_source_logs_the_failure_leaves_every_flag_off_and_starts_nothing(string what)
     {
         using var server = new LocalConfigServer(() => what switch
         {
@@ -120,7 +121,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void AHugeFile_IsRefusedBeforeItIsRead()
+    public void A_huge_file_is_refused_before_it_is_read()
     {
         string path = Path.Combine(folder, "big.json");
         File.WriteAllText(path, "{\"only_max\": true, \"pad\": \"" + new string('x', RemoteConfigClient.MaxBytes) + "\"}");
@@ -131,7 +132,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void AServerThatNeverAnswers_IsGivenUpAfterFiveSeconds()
+    public void A_server_that_never_answers_is_given_up_after_five_seconds()
     {
         using var server = new LocalConfigServer(() => LocalConfigServer.Hang);
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -143,7 +144,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void ACacheAgeOfZero_AsksTheServerEveryTime_ALongerOneReusesTheLastAnswer()
+    public void A_cache_age_of_zero_asks_the_server_every_time_a_longer_one_reuses_the_last_answer()
     {
         using var server = new LocalConfigServer(() => LocalConfigServer.Ok("""{"only_max": true}"""));
         var client = new RemoteConfigClient(server.Url);

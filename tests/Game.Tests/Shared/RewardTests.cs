@@ -19,11 +19,11 @@ public sealed class RewardTests : IDisposable
         PreferenceStore.UseMemory();
         Toast.Reset();
         RewardMarker.RewardedAdCheck = 0;
-        h.Load("Rewards", _ =>
+        h.Load("Rewards", world =>
         {
             hud = new SceneObject("GUI_General").AddComponent<FakeHud>();
             garage = new SceneObject(RewardedAdRewards.GaragePanelName).AddComponent<FakeGarage>();
-            new SceneObject(RewardedAdRewards.BusUnlockDialogueName);
+            _ = new SceneObject(RewardedAdRewards.BusUnlockDialogueName);
             levels = new SceneObject(RewardedAdRewards.LevelsPanelName).AddComponent<FakeLevels>();
         });
         h.Step();
@@ -53,7 +53,7 @@ public sealed class RewardTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EachKind_PaysItsReward_ThenTheMarkerIsCleared(int kind, int cash, float fuel, string? toast, string hudCall)
+    public void Each_kind_pays_its_reward_then_the_marker_is_cleared(int kind, int cash, float fuel, string? toast, string hudCall)
     {
         RewardMarker.RewardedAdCheck = kind;
 
@@ -71,7 +71,7 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
-    public void ABusUnlock_WinsOverALevelUnlock_WhichWaitsForTheNextReward()
+    public void A_bus_unlock_wins_over_a_level_unlock_which_waits_for_the_next_reward()
     {
         PreferenceStore.SetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo, 1);
         PreferenceStore.SetInt(PlayerPrefsKeys.LevelsUnlockWithRewardedVideo, 1);
@@ -94,7 +94,7 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
-    public void AStaleBusMarker_TakesTheNextReward_EvenWithTheGarageClosed()
+    public void A_stale_bus_marker_takes_the_next_reward_even_with_the_garage_closed()
     {
         PreferenceStore.SetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo, 1);
         SceneObject.Find(RewardedAdRewards.GaragePanelName)!.SetActive(false);
@@ -109,7 +109,7 @@ public sealed class RewardTests : IDisposable
     }
 
     [Fact]
-    public void ARewardHandledTwice_PaysOnce()
+    public void A_reward_handled_twice_pays_once()
     {
         RewardMarker.RewardedAdCheck = 1;
 

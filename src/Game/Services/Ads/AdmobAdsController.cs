@@ -23,7 +23,7 @@ public sealed class AdmobAdsController : Component, IAdmobAdsManager
     public string BottomBannerUnitId = "admob-banner-bottom";
     public string MediumRectangleUnitId = "admob-medium-rectangle";
 
-    private ForegroundTracker foreground;
+    private readonly ForegroundTracker foreground = new();
     private bool initialising;
     private bool ready;
     private bool mediumWanted;

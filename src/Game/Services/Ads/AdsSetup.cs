@@ -1,5 +1,4 @@
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Rendering;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Ads;
 

@@ -4,12 +4,12 @@ namespace Rovantra.Game.Services.Ads;
 /// The app is in the foreground while its window is focused and not minimised. Minimising or leaving the window
 /// is one change to the background, coming back one change to the foreground, however the window reports it.
 /// </summary>
-public struct ForegroundTracker
+public sealed class ForegroundTracker
 {
     private bool unfocused;
     private bool minimised;
 
-    public readonly bool InForeground => !unfocused && !minimised;
+    public bool InForeground => !unfocused && !minimised;
 
     /// <summary>True when the pause report changed the foreground state.</summary>
     public bool Pause(bool paused)

@@ -12,7 +12,7 @@ public sealed class MaxAppOpenAd : Component
 {
     public string AppOpenAdUnitId = "YOUR_APP_OPEN_AD_UNIT_ID";
     public bool isAdReady;
-    private ForegroundTracker foreground;
+    private readonly ForegroundTracker foreground = new();
     private bool listening;
     private bool subscribed;
 
