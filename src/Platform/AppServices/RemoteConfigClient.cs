@@ -50,6 +50,24 @@ public sealed class RemoteConfigClient
             return;
         }
         var source = Source;
+        if (source.IsFile)
+        {
+            // A small local file is read here and now, so the flags are known a frame later however busy the
+            // machine is; the answer still comes on the next frame, as a server's would.
+            Exception? fileFault = null;
+            try
+            {
+                fetched = Parse(ReadFile(source.LocalPath));
+                fetchedAt = DateTime.UtcNow;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException
+                or InvalidDataException or NotSupportedException or ArgumentException)
+            {
+                fileFault = e;
+            }
+            world.Post(() => onMainThread(fileFault));
+            return;
+        }
         _ = Task.Run(async () =>
         {
             Exception? fault = null;
@@ -89,15 +107,6 @@ public sealed class RemoteConfigClient
     private static async Task<string> ReadAsync(Uri source)
     {
         using var cancel = new CancellationTokenSource(Timeout);
-        if (source.IsFile)
-        {
-            var info = new FileInfo(source.LocalPath);
-            if (info.Exists && info.Length > MaxBytes)
-            {
-                throw new InvalidDataException($"{source.LocalPath} is larger than {MaxBytes} bytes");
-            }
-            return await File.ReadAllTextAsync(source.LocalPath, cancel.Token).ConfigureAwait(false);
-        }
         if (source.Scheme != Uri.UriSchemeHttp && source.Scheme != Uri.UriSchemeHttps)
         {
             throw new NotSupportedException($"remote configuration from '{source.Scheme}:' is not supported");
@@ -129,6 +138,16 @@ public sealed class RemoteConfigClient
             throw new InvalidDataException($"the answer is larger than {MaxBytes} bytes");
         }
         return System.Text.Encoding.UTF8.GetString(buffer, 0, total);
+    }
+
+    private static string ReadFile(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > MaxBytes)
+        {
+            throw new InvalidDataException($"{path} is larger than {MaxBytes} bytes");
+        }
+        return File.ReadAllText(path);
     }
 
     internal static Dictionary<string, bool> Parse(string json)
