@@ -6,12 +6,12 @@ namespace Rovantra.Platform.Ads;
 
 /// <summary>
 /// Draws a provider's visible banners as strips at their positions and its medium rectangle as a card over the
-/// panel. A banner strip is 50 units tall, the width of a phone banner stretched to 728; the medium rectangle 300×250.
+/// panel. A banner strip is the phone banner's 320×50 layout units; the medium rectangle 300×250.
 /// </summary>
 public sealed class AdBannerLayer : Component
 {
     public const float BannerHeight = 50f;
-    public const float BannerWidth = 728f;
+    public const float BannerWidth = 320f;
     public const int SortOrder = 9_000;
 
     private readonly Dictionary<string, SceneObject> strips = new();
@@ -75,9 +75,9 @@ public sealed class AdBannerLayer : Component
             r.AnchorMin = r.AnchorMax = r.Pivot = new Vector2(ax, ay);
             r.Size = new Vector2(BannerWidth, BannerHeight);
         }, creative.Accent, 0).Object;
-        AdUi.Label(strip, name + "Tag", "Ad", r => r.Anchor(0, 0.5f, 26, 0, 36, 24), 16, AdUi.Night, bold: true);
-        AdUi.Label(strip, name + "Headline", creative.Headline + "  ·  " + creative.Body, AdUi.Span(0.07f, 0.08f, 0.8f, 0.92f), 22, AdUi.Night, bold: true);
-        var play = AdUi.Box(strip, name + "Play", r => r.Anchor(1, 0.5f, -70, 0, 120, 36), AdUi.Night, 10, blocks: false).Object;
+        AdUi.Label(strip, name + "Tag", "Ad", r => r.Anchor(0, 0.5f, 20, 0, 28, 22), 14, AdUi.Night, bold: true);
+        AdUi.Label(strip, name + "Headline", creative.Headline, AdUi.Span(0.11f, 0.1f, 0.68f, 0.9f), 17, AdUi.Night, bold: true);
+        var play = AdUi.Box(strip, name + "Play", r => r.Anchor(1, 0.5f, -42, 0, 72, 34), AdUi.Night, 10, blocks: false).Object;
         AdUi.Label(play, name + "PlayText", "Play", r => r.Stretch(), 18, AdUi.Ink, bold: true);
         return strip;
     }

@@ -174,14 +174,13 @@ public static class GameplayHud
         Button(buttons, "ResumeButton", "RESUME", r => r.Anchor(1, 0.5f, 0, 0, 240, 68), g.ResumeButton);
         g.pauseButtons = buttons;
 
-        // Rewarded offers along the card's title row.
-        var offers = Group(card, "pauseOffers", r => r.Anchor(1, 0, -230, 40, 420, 44));
-        var cashVideo = offers.AddComponent<RewardedCashGameplayScript>();
-        var fuelVideo = offers.AddComponent<RewardedFuelGameScript>();
-        var bothVideo = offers.AddComponent<RewardedFuelCashScript>();
-        Button(offers, "PauseCashVideoButton", "VIDEO +1000", r => r.Anchor(0, 0.5f, 66, 0, 132, 44), cashVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
-        Button(offers, "PauseFuelVideoButton", "VIDEO +FUEL", r => r.Anchor(0.5f, 0.5f, 0, 0, 132, 44), fuelVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
-        Button(offers, "PauseCashFuelVideoButton", "VIDEO +ALL", r => r.Anchor(1, 0.5f, -66, 0, 132, 44), bothVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
+        // Rewarded offers on the title row, either side of the title.
+        var cashVideo = card.AddComponent<RewardedCashGameplayScript>();
+        var fuelVideo = card.AddComponent<RewardedFuelGameScript>();
+        var bothVideo = card.AddComponent<RewardedFuelCashScript>();
+        Button(card, "PauseCashVideoButton", "VIDEO +1000", r => r.Anchor(0, 0, 24, 22, 150, 44), cashVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
+        Button(card, "PauseFuelVideoButton", "VIDEO +FUEL", r => r.Anchor(0, 0, 182, 22, 150, 44), fuelVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
+        Button(card, "PauseCashFuelVideoButton", "VIDEO +ALL", r => r.Anchor(1, 0, -24, 22, 150, 44), bothVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
         Hide(buttons);
         Hide(root);
     }
