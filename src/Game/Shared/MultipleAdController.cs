@@ -23,20 +23,12 @@ public class MultipleAdController : Component
     /// <summary>The strategy; when no scene placed one, a surviving one is made on first use.</summary>
     public static MultipleAdController Instance
     {
-        get
+        get => SceneSingleton.FindOrMake(ref instance, static () =>
         {
-            if (!IsLive(instance))
-            {
-                instance = World.Current.FindObjectOfType<MultipleAdController>();
-                if (instance is null)
-                {
-                    var obj = new SceneObject("MultipleAdController");
-                    obj.KeepAcrossScenes();
-                    instance = obj.AddComponent<MultipleAdController>();
-                }
-            }
-            return instance!;
-        }
+            var obj = new SceneObject("MultipleAdController");
+            obj.KeepAcrossScenes();
+            return obj.AddComponent<MultipleAdController>();
+        });
     }
 
     public static void ResetForTests()
@@ -45,14 +37,9 @@ public class MultipleAdController : Component
         startWritten = false;
     }
 
-    private static bool IsLive(MultipleAdController? c) => c is not null && !c.Object.IsDestroyed && c.World == World.Current;
-
     protected override void OnStart()
     {
-        if (!IsLive(instance))
-        {
-            instance = this;
-        }
+        SceneSingleton.Claim(ref instance, this);
         // The guards and the calendar's flag are the run's start state: written by the first strategy of the run
         // only. A later one (the main menu's own, beside the one the splash made) must not clear "otherAdShown"
         // under a splash card that is still on screen.
