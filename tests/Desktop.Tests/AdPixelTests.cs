@@ -26,7 +26,7 @@ public sealed class AdPixelTests : IDisposable
         PreferenceStore.SetInt("FirstTime", 1);
         PreferenceStore.SetString("NAME", "Robin");
         PreferenceStore.SetInt("CASH", 12850);
-        PreferenceStore.SetInt(PlayerPrefsKeys.AdConsent, 1);
+        PreferenceStore.SetInt(SaveKeys.AdConsent.Name, 1);
         foreach (var s in new[] { Max.Defaults, Admob.Defaults })
         {
             s.Seed = 3;

@@ -37,7 +37,7 @@ public sealed partial class GUI_General
             return false;
         }
         int amount = Score[level];
-        PlayerprefManager.SetInt(PlayerPrefsKeys.CASH, PreferenceStore.GetInt(PlayerPrefsKeys.CASH) + amount);
+        PlayerprefManager.SetInt(SaveKeys.Cash.Name, PreferenceStore.GetInt(SaveKeys.Cash.Name) + amount);
         Show(videoButtonOnComplete, false);
         SetText(earningsOnCompleteLabel, amount.ToString(CultureInfo.InvariantCulture));
         Show(TextAfterVideo, true);

@@ -41,8 +41,8 @@ public class MultipleAdController : Component
     {
         SceneSingleton.Claim(ref instance, this);
         // The guards and the calendar's flag are the run's start state: written by the first strategy of the run
-        // only. A later one (the main menu's own, beside the one the splash made) must not clear "otherAdShown"
-        // under a splash card that is still on screen.
+        // only. A later one (the main menu's own, beside the one the splash made) must not clear the
+        // other-card guard under a splash card that is still on screen.
         if (instance == this && !startWritten)
         {
             startWritten = true;

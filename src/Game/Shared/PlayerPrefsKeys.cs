@@ -8,13 +8,6 @@ public static class PlayerPrefsKeys
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Each key is named as it is stored.")]
     public const string otherAdShown = "otherAdShown";
     public const string DailyRewardOpen = "DailyRewardOpen";
-    public const string CASH = "CASH";
-    public const string FUEL = "FUEL";
-    public const string BusUnlockWithRewardedVideo = "BusUnlockWithRewardedVideo";
-    public const string LevelsUnlockWithRewardedVideo = "LevelsUnlockWithRewardedVideo";
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Each key is named as it is stored.")]
-    public const string rewarded_ok = "rewarded_ok";
-    public const string AdConsent = "AdConsent";
 
     /// <summary>The graphics quality last chosen, 0 to 2; the engine puts it back in force at every start.</summary>
     public const string Quality = "QUALITY";

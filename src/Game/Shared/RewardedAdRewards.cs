@@ -25,7 +25,7 @@ public static class RewardedAdRewards
 
     public static void Handle()
     {
-        if (PreferenceStore.GetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo) == 1)
+        if (PreferenceStore.GetInt(SaveKeys.BusUnlockWithRewardedVideo.Name) == 1)
         {
             var garage = SceneObject.Find(GaragePanelName);
             if (garage is not null)
@@ -33,17 +33,17 @@ public static class RewardedAdRewards
                 SceneObject.Find(BusUnlockDialogueName)?.SetActive(false);
                 Receiver<IBusUnlockReward>(garage)?.RETURN_BusUnlockWithRewardedVideo();
             }
-            PlayerprefManager.SetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo, 0);
+            PlayerprefManager.SetInt(SaveKeys.BusUnlockWithRewardedVideo.Name, 0);
             return;
         }
-        if (PreferenceStore.GetInt(PlayerPrefsKeys.LevelsUnlockWithRewardedVideo) == 1)
+        if (PreferenceStore.GetInt(SaveKeys.LevelsUnlockWithRewardedVideo.Name) == 1)
         {
             var levels = SceneObject.Find(LevelsPanelName);
             if (levels is not null)
             {
                 Receiver<ILevelUnlockReward>(levels)?.RETURN_LevelsUnlockWithRewardedVideo();
             }
-            PlayerprefManager.SetInt(PlayerPrefsKeys.LevelsUnlockWithRewardedVideo, 0);
+            PlayerprefManager.SetInt(SaveKeys.LevelsUnlockWithRewardedVideo.Name, 0);
             return;
         }
         int kind = RewardMarker.RewardedAdCheck;
@@ -105,11 +105,11 @@ public static class RewardedAdRewards
     }
 
     private static void AddCash(int amount) =>
-        PlayerprefManager.SetInt(PlayerPrefsKeys.CASH, PreferenceStore.GetInt(PlayerPrefsKeys.CASH) + amount);
+        PlayerprefManager.SetInt(SaveKeys.Cash.Name, PreferenceStore.GetInt(SaveKeys.Cash.Name) + amount);
 
     // No upper limit: three tanks is three tanks.
     private static void AddFuel(float amount) =>
-        PlayerprefManager.SetFloat(PlayerPrefsKeys.FUEL, PreferenceStore.GetFloat(PlayerPrefsKeys.FUEL) + amount);
+        PlayerprefManager.SetFloat(SaveKeys.Fuel.Name, PreferenceStore.GetFloat(SaveKeys.Fuel.Name) + amount);
 
     private static void ToastLater(string message) => RewardToasts.Later(message, ToastDelay);
 }

@@ -14,7 +14,7 @@ public sealed class Admob : AdProvider
     public static AdProviderSettings Defaults { get; } = new();
 
     /// <summary>The store key of the consent answer (1 given, 0 refused); the game names it.</summary>
-    public static string ConsentKey { get; set; } = "AdConsent";
+    public static string ConsentKey { get; set; } = "AdProviderConsent";
 
     public override string NetworkName => "Admob";
 

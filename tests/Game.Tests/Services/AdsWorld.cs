@@ -26,7 +26,7 @@ internal sealed class AdsWorld : IDisposable
             s.LoadSeconds = 0.5f;
             s.InitSeconds = 0.1f;
         }
-        PreferenceStore.SetInt(PlayerPrefsKeys.AdConsent, 1);
+        PreferenceStore.SetInt(SaveKeys.AdConsent.Name, 1);
         H = new Harness();
         H.Load("Ads", _ =>
         {

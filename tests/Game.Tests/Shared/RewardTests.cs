@@ -27,8 +27,8 @@ public sealed class RewardTests : IDisposable
             levels = new SceneObject(RewardedAdRewards.LevelsPanelName).AddComponent<FakeLevels>();
         });
         h.Step();
-        PreferenceStore.SetInt(PlayerPrefsKeys.CASH, 500);
-        PreferenceStore.SetFloat(PlayerPrefsKeys.FUEL, 0.5f);
+        PreferenceStore.SetInt(SaveKeys.Cash.Name, 500);
+        PreferenceStore.SetFloat(SaveKeys.Fuel.Name, 0.5f);
     }
 
     public void Dispose()
@@ -59,8 +59,8 @@ public sealed class RewardTests : IDisposable
 
         RewardedAdRewards.Handle();
 
-        Assert.Equal(500 + cash, PreferenceStore.GetInt(PlayerPrefsKeys.CASH));
-        Assert.Equal(0.5f + fuel, PreferenceStore.GetFloat(PlayerPrefsKeys.FUEL), 4);
+        Assert.Equal(500 + cash, PreferenceStore.GetInt(SaveKeys.Cash.Name));
+        Assert.Equal(0.5f + fuel, PreferenceStore.GetFloat(SaveKeys.Fuel.Name), 4);
         Assert.Equal(hudCall, string.Join(',', hud.Calls));
         Assert.Equal(0, RewardMarker.RewardedAdCheck);
         Assert.Empty(garage.Calls.Concat(levels.Calls));
@@ -73,8 +73,8 @@ public sealed class RewardTests : IDisposable
     [Fact]
     public void A_bus_unlock_wins_over_a_level_unlock_which_waits_for_the_next_reward()
     {
-        PreferenceStore.SetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo, 1);
-        PreferenceStore.SetInt(PlayerPrefsKeys.LevelsUnlockWithRewardedVideo, 1);
+        PreferenceStore.SetInt(SaveKeys.BusUnlockWithRewardedVideo.Name, 1);
+        PreferenceStore.SetInt(SaveKeys.LevelsUnlockWithRewardedVideo.Name, 1);
         RewardMarker.RewardedAdCheck = 1;
 
         RewardedAdRewards.Handle();
@@ -82,29 +82,29 @@ public sealed class RewardTests : IDisposable
         Assert.Single(garage.Calls);
         Assert.Empty(levels.Calls);
         Assert.False(SceneObject.Find(RewardedAdRewards.BusUnlockDialogueName) is not null);
-        Assert.Equal(0, PreferenceStore.GetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo));
-        Assert.Equal(1, PreferenceStore.GetInt(PlayerPrefsKeys.LevelsUnlockWithRewardedVideo));
+        Assert.Equal(0, PreferenceStore.GetInt(SaveKeys.BusUnlockWithRewardedVideo.Name));
+        Assert.Equal(1, PreferenceStore.GetInt(SaveKeys.LevelsUnlockWithRewardedVideo.Name));
         Assert.Equal(1, RewardMarker.RewardedAdCheck);
-        Assert.Equal(500, PreferenceStore.GetInt(PlayerPrefsKeys.CASH));
+        Assert.Equal(500, PreferenceStore.GetInt(SaveKeys.Cash.Name));
 
         RewardedAdRewards.Handle();
 
         Assert.Single(levels.Calls);
-        Assert.Equal(0, PreferenceStore.GetInt(PlayerPrefsKeys.LevelsUnlockWithRewardedVideo));
+        Assert.Equal(0, PreferenceStore.GetInt(SaveKeys.LevelsUnlockWithRewardedVideo.Name));
     }
 
     [Fact]
     public void A_stale_bus_marker_takes_the_next_reward_even_with_the_garage_closed()
     {
-        PreferenceStore.SetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo, 1);
+        PreferenceStore.SetInt(SaveKeys.BusUnlockWithRewardedVideo.Name, 1);
         SceneObject.Find(RewardedAdRewards.GaragePanelName)!.SetActive(false);
         RewardMarker.RewardedAdCheck = 1;
 
         RewardedAdRewards.Handle();
 
         Assert.Empty(garage.Calls);
-        Assert.Equal(500, PreferenceStore.GetInt(PlayerPrefsKeys.CASH));
-        Assert.Equal(0, PreferenceStore.GetInt(PlayerPrefsKeys.BusUnlockWithRewardedVideo));
+        Assert.Equal(500, PreferenceStore.GetInt(SaveKeys.Cash.Name));
+        Assert.Equal(0, PreferenceStore.GetInt(SaveKeys.BusUnlockWithRewardedVideo.Name));
         Assert.Equal(1, RewardMarker.RewardedAdCheck);
     }
 
@@ -117,7 +117,7 @@ public sealed class RewardTests : IDisposable
         RewardedAdRewards.Handle();
         h.RunRealSeconds(1.1);
 
-        Assert.Equal(1500, PreferenceStore.GetInt(PlayerPrefsKeys.CASH));
+        Assert.Equal(1500, PreferenceStore.GetInt(SaveKeys.Cash.Name));
         Assert.Single(Toast.History);
     }
 

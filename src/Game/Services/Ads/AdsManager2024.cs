@@ -28,7 +28,7 @@ public sealed class AdsManager2024 : Component, IMaxAdsManager
     protected override void OnCreate()
     {
         Log.Info("AdsManager2024 created");
-        PlayerprefManager.SetString(PlayerPrefsKeys.rewarded_ok, "unsuccessful");
+        PlayerprefManager.SetString(SaveKeys.RewardedOk.Name, "unsuccessful");
         if (instance is null || instance.Object.IsDestroyed || instance.World != World)
         {
             instance = this;

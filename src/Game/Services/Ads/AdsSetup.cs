@@ -12,7 +12,7 @@ public static class AdsSetup
 {
     public static void Ensure()
     {
-        Admob.ConsentKey = PlayerPrefsKeys.AdConsent;
+        Admob.ConsentKey = SaveKeys.AdConsent.Name;
         if (AdsManager2024.instance is not { } m || m.Object.IsDestroyed || m.World != World.Current)
         {
             var obj = new SceneObject(AdsManager2024.ObjectName);
