@@ -164,6 +164,32 @@ public sealed class AdPixelTests : IDisposable
         Assert.Null(run.World.Find("AdMediumRectangleCentered"));
     }
 
+    [DisplayFact]
+    public void The_levels_top_banner_covers_neither_a_button_nor_the_clock()
+    {
+        GUI_General.ResetStatics();
+        PreferenceStore.SetInt("Level", 3);
+        using var run = new WindowRun(SceneCatalog.GameplayName);
+        run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card");
+        RemoteConfig.Instance.fallbackToAdmob = true;
+        MultipleAdController.Instance.InitializeAds();
+        var m = AdsManager2024.instance!;
+        run.Until(() => m.bannerAd.isBannerTopLoaded, "the top banner");
+        var hud = GUI_General.Instance!;
+        hud.ContinueButton();
+        hud.IgnitionOnButton();
+
+        MultipleAdController.Instance.HideAllBannerAd();
+        MultipleAdController.Instance.ShowTopBannerAd(BannerPlacement.TopCenter, AdContext.Other);
+        var strip = UntilBanner(run, "AdBannerTopCenter");
+        var (path, _) = run.Screenshot("ad-gameplay-banner");
+        output.WriteLine($"screenshot: {path}");
+
+        AssertCoversNoButton(run, strip);
+        var clock = run.World.Find("ClockPanel")!.GetComponent<UiRect>()!.Computed;
+        Assert.False(Overlaps(clock, strip.GetComponent<UiRect>()!.Computed), $"the banner covers the clock at {clock}");
+    }
+
     private static SceneObject UntilBanner(WindowRun run, string name)
     {
         SceneObject? strip = null;

@@ -46,7 +46,8 @@ public static class GameplayHud
         var main = Group(canvas, "mainPanel", r => r.Stretch());
         g.mainPanel = main;
 
-        var clockBox = Panel(main, "ClockPanel", r => r.Anchor(0.5f, 0, 0, 14, 300, 92), Palette.HudGlass, 20).Object;
+        // Below the band the level's top banner takes, so the clock always shows.
+        var clockBox = Panel(main, "ClockPanel", r => r.Anchor(0.5f, 0, 0, UiKit.BannerRoom + 8, 300, 92), Palette.HudGlass, 20).Object;
         g.LevelNoText = Label(clockBox, "LevelNoText", "Level", r => r.Anchor(0.5f, 0, 0, 6, 280, 24), TypeScale.Tiny, Palette.TextMuted);
         g.gamePlayTimerText = Label(clockBox, "gamePlayTimerText", "00 : 00", r => r.Anchor(0.5f, 0, 0, 28, 280, 56),
             TypeScale.Title, Palette.Text, bold: true);
@@ -87,7 +88,7 @@ public static class GameplayHud
         var ignition = Button(driving, "ignitionButton", "START ENGINE", r => r.Anchor(0.5f, 1, 0, -160, 300, 84), g.IgnitionOnButton, Palette.Success, TypeScale.Heading, Palette.Text);
         g.ignitionButton = ignition.Object;
         // Under the clock on a glass pill, where it never sits over the bus.
-        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, 114, 560, 30), Palette.HudGlass, 15);
+        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, UiKit.BannerRoom + 108, 560, 30), Palette.HudGlass, 15);
         hint.RaycastTarget = false;
         Label(hint.Object, "ControlsHint", "W / S drive and brake    A / D steer    Esc pause    C camera",
             r => r.Stretch(12, 2, 12, 2), TypeScale.Tiny, Palette.Text);
