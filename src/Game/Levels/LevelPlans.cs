@@ -59,7 +59,11 @@ public static class LevelPlans
     /// the given points to the unloading bay.
     /// </summary>
     public static LevelPlan Cargo(int n, Vector3 spawn, CityPlace loading, StandApproach approach, Vector3? leaveTo, CityPlace unloading, params Vector3[] via) =>
-        new(n, spawn, GoalKind.Cargo, unloading.Position, unloading.Yaw)
+        Cargo(n, spawn, loading, approach, leaveTo, unloading.Position, unloading.Yaw, via);
+
+    /// <summary>A cargo run to an unloading bay of its own in a street's kerb lane.</summary>
+    public static LevelPlan Cargo(int n, Vector3 spawn, CityPlace loading, StandApproach approach, Vector3? leaveTo, Vector3 unloading, float unloadingYaw, params Vector3[] via) =>
+        new(n, spawn, GoalKind.Cargo, unloading, unloadingYaw)
         {
             Via = via,
             Stands = [new RouteStand(StandKind.Loading, loading.Position, loading.Yaw, 0, approach) { LeaveTo = leaveTo }],

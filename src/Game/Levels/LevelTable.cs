@@ -63,7 +63,8 @@ public static class LevelTable
             { FullTank = true, OwnPlan = Bay(2, Lane("North Street", 200f, -90f), Place("Waterfront"), Lane("Central Avenue", 60f, 180f)) },
         L(3, AirportToHotel, Stops, 2, 290, 2, 0, Light, 1) with { FullTank = true, CautionName = "LevelThreeBusScript" },
         // The cargo runs start in the port yard behind the loading bay, off the street: level 4 drives forward into
-        // the bay and leaves it south for the highway; level 20 faces the quay, backs into the bay and leaves north.
+        // the bay and leaves it south for the highway and the drop point; level 20 faces the quay, backs into the bay
+        // and leaves north for a drop on Market Street, near enough to reach on the fuel it carries.
         L(4, Cargo, Stops, 2, 290, 3, 180, Light, 1) with
             { FullTank = true, CargoVehicle = true, OwnPlan = Cargo(4, PortYardStart, Place("PortLoadingBay"), StandApproach.Straight, null, Place("DropPoint"), Lane("Port Road", 100f, 180f)) },
         L(5, CheckpointsDontMiss, Checkpoints, 19, 225, 4, 90, Light, 2) with { FullTank = true },
@@ -91,7 +92,7 @@ public static class LevelTable
         L(19, AirportToHotel, Stops, 2, 240, 18, 180, Normal, 1) with { RepairOnContinue = true },
         // The second cargo run starts where the first did, facing the other way.
         L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with
-            { CargoVehicle = true, OwnPlan = Cargo(20, PortYardStart, Place("PortLoadingBay"), StandApproach.Reverse, Lane("Port Road", 222f, 0f), Place("DropPoint")) },
+            { CargoVehicle = true, OwnPlan = Cargo(20, PortYardStart, Place("PortLoadingBay"), StandApproach.Reverse, Lane("Port Road", 222f, 0f), Lane("Market Street", -150f, 90f), 90f) },
         L(21, CheckpointsDontMiss, Checkpoints, 22, 140, 20, 180, Normal, 2),
         L(22, Tourists, Stops, 2, 240, 21, 172.51f, Normal, 2) with { RepairOnContinue = true },
         L(23, StopsToDestinations, Stops, 6, 220, 22, 172.51f, Normal, 3) with { RepairOnContinue = true },

@@ -60,7 +60,7 @@ public sealed class ReferenceRoute
         int first = leg == 0 ? 0 : Stands[leg - 1].AfterVia;
         int end = EndsAtStand(leg) ? Stands[leg].AfterVia : Through.Count;
         var points = new List<Vector3> { from };
-        if (leg > 0 && Stands[leg - 1].LeaveTo is { } leave && Vector3.Distance(from, Stands[leg - 1].Point) < 1f)
+        if (leg > 0 && Stands[leg - 1].LeaveTo is { } leave && Vector3.Distance(from, Stands[leg - 1].Point) < 3f)
         {
             points.Add(leave);
         }
