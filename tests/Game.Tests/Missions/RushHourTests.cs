@@ -1,0 +1,59 @@
+using System.Numerics;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Physics;
+using Rovantra.Game.City;
+using Rovantra.Game.Gameplay.Cautions;
+using Rovantra.Game.Gameplay.Guidance;
+using Rovantra.Game.Levels;
+using Rovantra.Game.Scenes.Gameplay;
+using Rovantra.Platform.Minimap;
+
+namespace Rovantra.Game.Tests.Missions;
+
+/// <summary>The rush-hour levels as built: a bus in the bay, a zone behind it to wait in, and the bay beyond.</summary>
+public sealed class RushHourTests : IDisposable
+{
+    public static TheoryData<int> RushHourLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in LevelTable.Levels.Where(l => l.Plan.Stands.Any(s => s.Kind == StandKind.StopAndSwap)))
+        {
+            data.Add(level.Number);
+        }
+        return data;
+    }
+
+    public void Dispose() => MissionStage.ResetStatics();
+
+    [Theory]
+    [MemberData(nameof(RushHourLevels))]
+    public void ABusBlocksTheBay_UntilTheDriverHasWaitedInTheZoneBehindIt(int number)
+    {
+        var level = LevelTable.Get(number)!;
+        var stage = new LevelStage(number, 0, storedFuel: null);
+        var root = stage.Harness.World.Find(level.Root)!;
+        var stand = level.Plan.Stands.Single();
+
+        var zone = root.FindChild(StopAndSwapBuilder.ZoneName)!;
+        var swap = zone.GetComponent<LOL>()!;
+        Assert.Equal(stand.Point, zone.Transform.Position);
+        Assert.True(swap.HoldsBus);
+        Assert.True(swap.partOne!.ActiveSelf);
+        Assert.False(swap.partTwo!.ActiveSelf);
+
+        // The waiting bus is solid, counts as traffic when hit, and stands on the bay's spot.
+        var blocker = swap.partOne.FindChild("BlockingBus")!;
+        var body = blocker.GetComponent<BoxCollider>()!;
+        Assert.False(body.IsTrigger);
+        Assert.Equal(CityTags.Traffic, blocker.Tag);
+        var bay = root.GetComponentsInChildren<ParkingScript>().Single();
+        Assert.True(Vector3.Distance(blocker.Transform.Position, bay.Transform.Position) < 0.5f);
+        Assert.NotNull(bay.GetComponent<MapItem>());
+
+        // The zone lies behind the bay in the lane the route comes along, and the arrow stops there first.
+        var toBay = bay.Transform.Position - stand.Point;
+        Assert.InRange(toBay.Length(), 15f, 45f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(toBay), CityMap.DirectionOfYaw(stand.Yaw)) > 0.8f);
+        Assert.Contains(root.GetComponentInChildren<ArrowManager>()!.allTargets, t => t is not null && Vector3.Distance(t.Position, stand.Point) < 0.5f);
+    }
+}
