@@ -1,4 +1,3 @@
-using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;

@@ -1,5 +1,5 @@
-using System.Collections.Generic;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Input;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
@@ -10,14 +10,19 @@ namespace Rovantra.Game.Gameplay;
 
 /// <summary>
 /// The player's bus as the missions see it: its speed, the fuel it burns, the damage it takes, and the route
-/// volumes it drives through. Speed, fuel and health are shared by every script of the level.
+/// volumes it drives through. Speed, fuel and health are shared by every script of the level. The rules live in
+/// <see cref="FuelBurn"/>, <see cref="OverSpeedWarning"/>, <see cref="BusDamage"/>, <see cref="RouteVolume"/> and <see cref="FuelStationVisit"/>.
 /// </summary>
-public class BusScript : Component
+public sealed class BusScript : Component, IFuelStationSite
 {
-    public const float NormalBurn = 0.00005f;
-    public const float OverSpeedBurn = 0.0001f;
-    public const float OverSpeedKmh = 110f;
-    public const float BurnFromKmh = 2f;
+    public const float NormalBurn = FuelBurn.Normal;
+    public const float OverSpeedBurn = FuelBurn.OverSpeed;
+    public const float OverSpeedKmh = FuelBurn.OverSpeedKmh;
+    public const float BurnFromKmh = FuelBurn.FromKmh;
+
+    /// <summary>A knock, not a crash: felt, over before the next hit is likely.</summary>
+    public const float HitRumbleStrength = 0.6f;
+    public const float HitRumbleSeconds = 0.25f;
 
     /// <summary>km/h, measured every physics step.</summary>
     public static float speed;
@@ -29,8 +34,6 @@ public class BusScript : Component
     public static float fuel;
 
     private static readonly Random DamageTextPicker = new();
-    private static readonly Color StationRed = new(1, 0, 0, 1);
-    private static readonly Color StationGreen = new(0, 1, 0, 1);
 
     public SceneObject? HighwayOnePortSide;
     public SceneObject? HighwayTwoAirportSide;
@@ -38,6 +41,7 @@ public class BusScript : Component
     private SequenceHandle? damageLabelHandle;
     private SequenceHandle? blankScreenHandle;
     private Rigidbody? body;
+    private readonly OverSpeedWarning overSpeed = new();
 
     /// <summary>How many hits the driver has felt (the device's vibration).</summary>
     public int HitFeedbackCount { get; private set; }
@@ -64,7 +68,7 @@ public class BusScript : Component
     {
         CallLater(nameof(HighwayOf), 1f);
         health = 1f;
-        ColourFuelStation(StationRed);
+        ColourFuelStation(FuelStationVisit.Ready);
     }
 
     protected override void OnPhysicsStep()
@@ -78,7 +82,7 @@ public class BusScript : Component
     protected override void OnFrame()
     {
         FindHighwaysIfMissing();
-        BurnFuel();
+        fuel -= FuelBurn.PerFrame(speed, Hud?._fuelRunning ?? false);
         WarnOverSpeed();
         PreferenceStore.SetFloat("FUEL", fuel);
         PreferenceStore.SetFloat("HEALTH", health);
@@ -96,72 +100,51 @@ public class BusScript : Component
         }
     }
 
-    // A paused game stops the normal burn; over-speeding burns whether paused or not.
-    private static void BurnFuel()
-    {
-        bool paused = Hud?._fuelRunning ?? false;
-        if (!paused && speed >= BurnFromKmh)
-        {
-            fuel -= NormalBurn;
-        }
-    }
-
     private void WarnOverSpeed()
     {
-        if (speed < OverSpeedKmh)
+        if (overSpeed.Tick(speed, Time.Delta) is { } shown)
         {
-            return;
+            Hud?.SpeedPanel?.SetActive(shown);
         }
-        fuel -= OverSpeedBurn;
-        var panel = Hud?.SpeedPanel;
-        panel?.SetActive(true);
-        StartSequence(HideAfter(panel, 3f));
-    }
-
-    private static IEnumerator<Wait> HideAfter(SceneObject? panel, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        panel?.SetActive(false);
     }
 
     /// <summary>Only one highway variant is drawn at a time: the airport side goes away once the level is under way.</summary>
     public void HighwayOf() => HighwayTwoAirportSide?.SetActive(false);
 
-    /// <summary>The hit the driver feels: a short vibration (a gamepad rumble on the desktop).</summary>
-    public virtual void TriggerDefault()
+    /// <summary>The hit the driver feels: a short vibration (a gamepad rumble on the desktop, nothing without a pad).</summary>
+    public void TriggerDefault()
     {
         HitFeedbackCount++;
-        Log.Debug("Bus hit: vibrate");
+        Input.Rumble(HitRumbleStrength, HitRumbleSeconds);
     }
 
     protected override void OnTriggerEntered(Collider other)
     {
         var volume = other.Object;
-        switch (volume.Tag)
+        var kind = RouteVolume.Of(volume.Tag);
+        switch (kind)
         {
-            case "HighwayOne":
-                HighwayOnePortSide?.SetActive(true);
-                HighwayTwoAirportSide?.SetActive(false);
+            case RouteVolumeKind.HighwayOne:
+            case RouteVolumeKind.HighwayTwo:
+                HighwayOnePortSide?.SetActive(kind == RouteVolumeKind.HighwayOne);
+                HighwayTwoAirportSide?.SetActive(kind == RouteVolumeKind.HighwayTwo);
                 break;
-            case "HighwayTwo":
-                HighwayOnePortSide?.SetActive(false);
-                HighwayTwoAirportSide?.SetActive(true);
-                break;
-            case "Water":
+            case RouteVolumeKind.Water:
                 GUI_General._gameOver = true;
                 break;
-            case "LeftTurn":
+            case RouteVolumeKind.LeftTurn:
                 StartSequence(Announce(SoundManager.Instance?.TurnLeftVoice));
-                SceneObject.Destroy(volume);
                 break;
-            case "RightTurn":
+            case RouteVolumeKind.RightTurn:
                 StartSequence(Announce(SoundManager.Instance?.TurnRightVoice));
-                SceneObject.Destroy(volume);
                 break;
-            case "PPP":
+            case RouteVolumeKind.ParkingHint:
                 StartSequence(ParkingHint());
-                SceneObject.Destroy(volume);
                 break;
+        }
+        if (RouteVolume.IsUsedUp(kind))
+        {
+            SceneObject.Destroy(volume);
         }
     }
 
@@ -187,31 +170,11 @@ public class BusScript : Component
         {
             return;
         }
-        if (speed <= 0.5f && !hud._abc)
+        if (FuelStationVisit.ShouldStart(speed, hud._abc))
         {
-            blankScreenHandle = StartSequence(FuelStation(hud));
+            blankScreenHandle = StartSequence(FuelStationVisit.Run(this));
             hud._abc = true;
         }
-    }
-
-    // The bus stands in the station bay: the bay turns green, the tank is filled behind a cover, and the
-    // station closes for a minute.
-    private IEnumerator<Wait> FuelStation(GUI_General hud)
-    {
-        ColourFuelStation(StationGreen);
-        yield return Wait.Seconds(1f);
-        var sounds = SoundManager.Instance;
-        if (sounds is not null)
-        {
-            sounds._damageAlreadyPlayed = false;
-        }
-        hud._fillfuelPump = true;
-        hud.gamePlay = false;
-        hud.BlankScreenWidget?.SetActive(true);
-        yield return Wait.Seconds(3f);
-        SetStationVolumes(hud, false);
-        hud.BlankScreenWidget?.SetActive(false);
-        CallLater(nameof(ReopenFuelStation), 60f);
     }
 
     public void ReopenFuelStation()
@@ -222,17 +185,40 @@ public class BusScript : Component
             return;
         }
         hud._abc = false;
-        SetStationVolumes(hud, true);
-        ColourFuelStation(StationRed);
+        FuelStationVisit.Reopen(this);
     }
 
-    private static void SetStationVolumes(GUI_General hud, bool shown)
+    void IFuelStationSite.ColourStation(Color colour) => ColourFuelStation(colour);
+
+    void IFuelStationSite.FillTank()
     {
-        foreach (var volume in hud.PetrolPumpColliderGO)
+        var sounds = SoundManager.Instance;
+        if (sounds is not null)
         {
-            volume?.SetActive(shown);
+            sounds._damageAlreadyPlayed = false;
+        }
+        if (Hud is { } hud)
+        {
+            hud._fillfuelPump = true;
+            hud.gamePlay = false;
         }
     }
+
+    void IFuelStationSite.Cover(bool shown) => Hud?.BlankScreenWidget?.SetActive(shown);
+
+    void IFuelStationSite.OpenPumps(bool open)
+    {
+        if (Hud is not { } hud)
+        {
+            return;
+        }
+        foreach (var volume in hud.PetrolPumpColliderGO)
+        {
+            volume?.SetActive(open);
+        }
+    }
+
+    void IFuelStationSite.ReopenAfter(float seconds) => CallLater(nameof(ReopenFuelStation), seconds);
 
     private static void ColourFuelStation(Color colour)
     {
@@ -249,7 +235,7 @@ public class BusScript : Component
 
     protected override void OnCollisionEntered(Collision collision)
     {
-        if (collision.OtherTag is "TRAFFIC" or "CITY" or "Car")
+        if (BusDamage.IsHit(collision.OtherTag))
         {
             TriggerDefault();
             TakeDamage();
@@ -260,10 +246,7 @@ public class BusScript : Component
     {
         var hud = Hud;
         ShowDamageLabel(hud);
-        if (LevelTable.Current is { } level)
-        {
-            health += level.DamagePerHit;
-        }
+        health = BusDamage.AfterHit(health, LevelTable.Current);
         if (hud?.healthBar is { } bar)
         {
             bar.FillAmount = health;

@@ -1,12 +1,11 @@
-using System.Collections.Generic;
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
-using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
+using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -35,7 +34,7 @@ public sealed partial class GUI_General
 
     private float volume;
     private float musicVolume;
-    private readonly SceneObject?[] cameraRing = new SceneObject?[6];
+    private readonly CameraRing<SceneObject> cameraRing = new(6, static view => view.ActiveSelf, static (view, shown) => view.SetActive(shown));
 
     // ---- pause ----
 
@@ -107,18 +106,9 @@ public sealed partial class GUI_General
         cameraRing[3] = QuaternaryCamera;
         cameraRing[4] = QuinaryCamera;
         cameraRing[5] = SenaryCamera;
-        for (int i = 0; i < cameraRing.Length; i++)
+        if (cameraRing.Advance(out var now))
         {
-            var cam = cameraRing[i];
-            if (cam is null || !cam.ActiveSelf)
-            {
-                continue;
-            }
-            var next = cameraRing[(i + 1) % cameraRing.Length];
-            cam.SetActive(false);
-            next?.SetActive(true);
-            activePlayerCamera = next;
-            return;
+            activePlayerCamera = now;
         }
     }
 
@@ -143,22 +133,18 @@ public sealed partial class GUI_General
     {
         if (soundSlider is not null)
         {
-            soundSlider.Value = PreferenceStore.HasKey("VOLUME") ? PreferenceStore.GetFloat("VOLUME") : 0.5f;
+            soundSlider.Value = SoundSettings.StoredSound;
         }
         if (musicSlider is not null)
         {
-            musicSlider.Value = PreferenceStore.HasKey("MUSIC") ? PreferenceStore.GetFloat("MUSIC") : 0.5f;
+            musicSlider.Value = SoundSettings.StoredMusic;
         }
         if (!PreferenceStore.HasKey("Difficulty"))
         {
             PreferenceStore.SetInt("Difficulty", 0);
-            return;
         }
-        int difficulty = PreferenceStore.GetInt("Difficulty");
-        if (difficulty is >= 0 and <= 2)
-        {
-            ShowQualityMarker(difficulty);
-        }
+        // The marker shows the quality in force (restored from the last choice), never a stale stored value.
+        ShowQualityMarker(Quality.Level);
     }
 
     private void ApplyVolumes()
@@ -167,15 +153,15 @@ public sealed partial class GUI_General
         {
             volume = soundSlider.Value;
             AudioListener.Volume = volume;
-            PreferenceStore.SetFloat("VOLUME", volume);
+            SoundSettings.SaveSound(volume);
         }
         if (musicSlider is not null)
         {
             musicVolume = musicSlider.Value;
             SetVolume(music, musicVolume);
-            PreferenceStore.SetFloat("MUSIC", musicVolume);
+            SoundSettings.SaveMusic(musicVolume);
         }
-        SetVolume(gameplayAudioSource, PreferenceStore.GetFloat("MUSIC"));
+        SetVolume(gameplayAudioSource, SoundSettings.SavedMusic);
     }
 
     public void MusicValueChange()
@@ -184,13 +170,13 @@ public sealed partial class GUI_General
         {
             return;
         }
-        PreferenceStore.SetFloat("MUSIC", musicSlider.Value);
+        SoundSettings.SaveMusic(musicSlider.Value);
         SetVolume(gameplayAudioSource, musicSlider.Value);
     }
 
     public void MusicOnOffWithbtn(string value)
     {
-        if (!TryOnOff(value, out float v))
+        if (!SoundSettings.TryOnOff(value, out float v))
         {
             return;
         }
@@ -198,13 +184,13 @@ public sealed partial class GUI_General
         {
             musicSlider.Value = v;
         }
-        PreferenceStore.SetFloat("MUSIC", v);
+        SoundSettings.SaveMusic(v);
         SetVolume(gameplayAudioSource, v);
     }
 
     public void SoundsOnOffWithbtn(string value)
     {
-        if (!TryOnOff(value, out float v))
+        if (!SoundSettings.TryOnOff(value, out float v))
         {
             return;
         }
@@ -212,14 +198,8 @@ public sealed partial class GUI_General
         {
             soundSlider.Value = v;
         }
-        PreferenceStore.SetFloat("VOLUME", v);
+        SoundSettings.SaveSound(v);
         AudioListener.Volume = v;
-    }
-
-    private static bool TryOnOff(string value, out float v)
-    {
-        v = value switch { "on" => 1f, "off" => 0f, _ => -1f };
-        return v >= 0;
     }
 
     // ---- keyboard and gamepad ----
@@ -229,58 +209,67 @@ public sealed partial class GUI_General
     {
         if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start))
         {
-            if (IsShown(pausePanel))
+            switch (HudKeys.Escape(OnShow()))
             {
-                ResumeButton();
-            }
-            else if (IsShown(mainPanel) && !once && !once2)
-            {
-                PauseButton();
+                case true:
+                    ResumeButton();
+                    break;
+                case false:
+                    PauseButton();
+                    break;
             }
         }
-        if ((Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North)) && IsShown(mainPanel) && !IsShown(pausePanel))
+        if ((Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North)) && HudKeys.CanChangeView(OnShow()))
         {
             CameraSwitchButton();
         }
         if (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South))
         {
-            PressMainButton();
+            PressMainButton(HudKeys.Main(OnShow()));
         }
     }
 
-    private void PressMainButton()
+    private HudOnShow OnShow()
     {
-        if (IsShown(pausePanel))
+        bool complete = IsShown(completePanel) && IsShown(completeButtons);
+        return new HudOnShow(
+            Pause: IsShown(pausePanel),
+            Main: IsShown(mainPanel),
+            Ended: once,
+            OfferOpen: once2,
+            Complete: complete,
+            NextLevel: complete && completeButtons!.FindChild("NextButton") is { ActiveSelf: true },
+            Over: IsShown(overPanel) && IsShown(failButtons),
+            RepairDone: IsShown(CongratulationsContainer),
+            Objective: IsShown(objectiveGO),
+            Ignition: IsShown(ignitionButton) && ignitionButton!.ActiveInHierarchy);
+    }
+
+    private void PressMainButton(MainButton button)
+    {
+        switch (button)
         {
-            ResumeButton();
-        }
-        else if (IsShown(completePanel) && IsShown(completeButtons))
-        {
-            // After the last level there is no next one to go to: Enter goes back to the menu.
-            if (completeButtons!.FindChild("NextButton") is { ActiveSelf: true })
-            {
+            case MainButton.Resume:
+                ResumeButton();
+                break;
+            case MainButton.Next:
                 NextButton();
-            }
-            else
-            {
+                break;
+            case MainButton.MainMenu:
                 MainMenuButton();
-            }
-        }
-        else if (IsShown(overPanel) && IsShown(failButtons))
-        {
-            RestartButton();
-        }
-        else if (IsShown(CongratulationsContainer))
-        {
-            CloseCongratulationsRepairButton();
-        }
-        else if (IsShown(objectiveGO))
-        {
-            ContinueButton();
-        }
-        else if (IsShown(ignitionButton) && ignitionButton!.ActiveInHierarchy)
-        {
-            IgnitionOnButton();
+                break;
+            case MainButton.Restart:
+                RestartButton();
+                break;
+            case MainButton.CloseRepair:
+                CloseCongratulationsRepairButton();
+                break;
+            case MainButton.Continue:
+                ContinueButton();
+                break;
+            case MainButton.Ignition:
+                IgnitionOnButton();
+                break;
         }
     }
 }

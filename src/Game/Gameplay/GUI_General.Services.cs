@@ -1,22 +1,23 @@
-using System.Collections.Generic;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
 
 namespace Rovantra.Game.Gameplay;
 
-/// <summary>Fuel and repair: the bars and warnings, the offer panel, paying 1000 cash for a refill or a repair, the repair bay.</summary>
+/// <summary>Fuel and repair on screen: the bars and warnings, the offer panel, the repair bay. The prices, refills
+/// and the bay's timing are <see cref="FuelAndRepair"/>'s.</summary>
 public sealed partial class GUI_General
 {
-    public const int ServicePrice = 1000;
-    public const float LowMark = 0.4f;
-    public const float CashRefill = 0.3f;
-    public const float PumpRefill = 1.0f;
-    public const float RepairSeconds = 5f;
+    public const int ServicePrice = FuelAndRepair.ServicePrice;
+    public const float LowMark = FuelAndRepair.LowMark;
+    public const float CashRefill = FuelAndRepair.CashRefill;
+    public const float PumpRefill = FuelAndRepair.PumpRefill;
+    public const float RepairSeconds = FuelAndRepair.RepairSeconds;
     public const string NoCashForFuelToast = "Sorry! No Fuel Availabel In Bus Tank Kindly Refill!";
     public const string NoCashForRepairToast = "Sorry! Not Enough Cash to Repair Your Bus!";
 
@@ -44,43 +45,24 @@ public sealed partial class GUI_General
     public Material? PetrolParkingArea;
     public Material? PetrolParkingAreaIcon;
 
+    /// <summary>The level's fuel and repair services.</summary>
+    public FuelAndRepair FuelAndRepair { get; } = new();
+
     /// <summary>Request: start the repair bay next frame.</summary>
-    public bool _aboutToRepair;
+    public bool _aboutToRepair { get => FuelAndRepair.AboutToRepair; set => FuelAndRepair.AboutToRepair = value; }
 
     /// <summary>Request: add 0.3 fuel next frame (cash or rewarded refill).</summary>
-    public bool _fillFuel;
+    public bool _fillFuel { get => FuelAndRepair.CashRefillRequested; set => FuelAndRepair.CashRefillRequested = value; }
 
     /// <summary>Request: add a full tank next frame (fuel station).</summary>
-    public bool _fillfuelPump;
+    public bool _fillfuelPump { get => FuelAndRepair.PumpRefillRequested; set => FuelAndRepair.PumpRefillRequested = value; }
 
     /// <summary>The fuel station is in use or closed for its minute.</summary>
     public bool _abc;
 
-    private bool _isRepairing;
-    private float repairingTimer;
+    public bool IsRepairing => FuelAndRepair.IsRepairing;
 
-    public bool IsRepairing => _isRepairing;
-
-    // The early levels start full; later levels carry the tank over, or get a quarter tank when it is empty.
-    private static void SetFuelAtStart()
-    {
-        if (CurrentLevel is { FullTank: true })
-        {
-            BusScript.fuel = 1f;
-            PreferenceStore.SetFloat("FUEL", 1f);
-            return;
-        }
-        float stored = PreferenceStore.GetFloat("FUEL");
-        if (stored > 0)
-        {
-            BusScript.fuel = stored;
-        }
-        else
-        {
-            BusScript.fuel = LevelTable.QuarterTank;
-            PreferenceStore.SetFloat("FUEL", stored + LevelTable.QuarterTank);
-        }
-    }
+    private static void SetFuelAtStart() => FuelAndRepair.FillAtStart(CurrentLevel);
 
     private void UpdateServices()
     {
@@ -100,7 +82,7 @@ public sealed partial class GUI_General
             return;
         }
         fuelBar.FillAmount = PreferenceStore.GetFloat("FUEL");
-        bool low = fuelBar.FillAmount <= LowMark;
+        bool low = FuelAndRepair.IsLow(fuelBar.FillAmount);
         if (low && SoundManager.Instance is { _fuelAlreadyPlayed: false } sounds)
         {
             sounds._fuelAlreadyPlayed = true;
@@ -115,7 +97,7 @@ public sealed partial class GUI_General
         {
             return;
         }
-        bool low = healthBar.FillAmount <= LowMark;
+        bool low = FuelAndRepair.IsLow(healthBar.FillAmount);
         if (low && SoundManager.Instance is { _damageAlreadyPlayed: false } sounds)
         {
             sounds._damageAlreadyPlayed = true;
@@ -178,7 +160,7 @@ public sealed partial class GUI_General
         Show(SpeedPanel, false);
         Show(BusRepairOrFillPanel, true);
         Show(FuelContainer, true);
-        Show(FillFuelWithCashButton, PreferenceStore.GetInt("CASH") >= ServicePrice);
+        Show(FillFuelWithCashButton, FuelAndRepair.CanAfford);
         Show(mainGO, false);
         Show(steeringTouchControl, false);
         SetEnabled(miniMapCanvas, false);
@@ -186,7 +168,7 @@ public sealed partial class GUI_General
 
     private void RunRepairBay()
     {
-        if (_aboutToRepair)
+        if (FuelAndRepair.EnterBayIfAsked())
         {
             Show(DamageContainer, false);
             Show(DamageRepairContainer, true);
@@ -194,26 +176,21 @@ public sealed partial class GUI_General
             Show(mainPanel, false);
             Show(BusGarage, true);
             Show(BusGarageCamera, true);
-            _aboutToRepair = false;
-            _isRepairing = true;
         }
-        if (!_isRepairing)
+        if (!FuelAndRepair.IsRepairing)
         {
             return;
         }
-        repairingTimer += Time.Delta;
+        bool done = FuelAndRepair.TickRepair(Time.Delta, out float progress);
         if (BusRepairBar is not null)
         {
-            BusRepairBar.FillAmount = repairingTimer / RepairSeconds;
+            BusRepairBar.FillAmount = progress;
         }
-        if (repairingTimer >= RepairSeconds)
+        if (done)
         {
             Show(DamageRepairContainer, false);
             Show(CongratulationsContainer, true);
             Show(mainPanel, true);
-            _aboutToRepair = false;
-            _isRepairing = false;
-            repairingTimer = 0;
         }
     }
 
@@ -254,13 +231,10 @@ public sealed partial class GUI_General
         once2 = false;
     }
 
-    // No upper limit: a refill can leave more than a full tank, and the bar shows full until it drops below.
     private void Refill(float amount)
     {
         gamePlay = false;
-        float stored = PreferenceStore.GetFloat("FUEL") + amount;
-        PreferenceStore.SetFloat("FUEL", stored);
-        BusScript.fuel = stored;
+        FuelAndRepair.Refill(amount);
         SetVolume(AlarmSound1, 0f);
         Show(FuelWarning, false);
         Show(BusRepairOrFillPanel, false);
@@ -288,18 +262,16 @@ public sealed partial class GUI_General
         Show(mainGO, false);
         Show(steeringTouchControl, false);
         SetEnabled(miniMapCanvas, false);
-        Show(FillFuelWithCashButton, PreferenceStore.GetInt("CASH") >= ServicePrice);
+        Show(FillFuelWithCashButton, FuelAndRepair.CanAfford);
     }
 
     public void FillFuelButton()
     {
-        int cash = PreferenceStore.GetInt("CASH");
-        if (cash < ServicePrice)
+        if (!FuelAndRepair.TryPay())
         {
             Toast.Show(NoCashForFuelToast);
             return;
         }
-        PreferenceStore.SetInt("CASH", cash - ServicePrice);
         _fillFuel = true;
         var sounds = SoundManager.Instance;
         if (sounds is not null)
@@ -334,13 +306,11 @@ public sealed partial class GUI_General
 
     public void RepairBusButton()
     {
-        int cash = PreferenceStore.GetInt("CASH");
-        if (cash < ServicePrice)
+        if (!FuelAndRepair.TryPay())
         {
             Toast.Show(NoCashForRepairToast);
             return;
         }
-        PreferenceStore.SetInt("CASH", cash - ServicePrice);
         Show(DamagedBusModel(), true);
         _aboutToRepair = true;
     }
@@ -363,12 +333,10 @@ public sealed partial class GUI_General
     // Declining an offer ends the level; it counts as the level's outcome, so no later request ends it twice.
     private void EndWithoutFailSound()
     {
-        if (once)
+        if (Referee.TryEnd(LevelOutcome.Over))
         {
-            return;
+            StartSequence(GameOverSequence());
         }
-        once = true;
-        StartSequence(GameOverSequence());
     }
 
     public void CloseCongratulationsRepairButton()

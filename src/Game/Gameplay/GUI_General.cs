@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Globalization;
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
@@ -13,13 +12,14 @@ using Rovantra.Game.Shared;
 namespace Rovantra.Game.Gameplay;
 
 /// <summary>
-/// The level's HUD and referee: it holds the clock until the engine starts, counts it down, and turns the
-/// first win or loss request of the level into the end of the level, with its reward and the next level unlocked.
-/// Fuel and repair services and the in-level controls are further duties, in their own files.
+/// The level's HUD: the scene's panels and labels, and the buttons the player presses. The rules it shows live in
+/// plain classes: the countdown in <see cref="LevelClock"/>, the end of the level in <see cref="OutcomeReferee"/>,
+/// the services in <see cref="FuelAndRepair"/>, the views in <see cref="CameraRing{T}"/> and what the labels say in
+/// <see cref="HudView"/>. Fuel and repair and the in-level controls are in their own files.
 /// </summary>
 public sealed partial class GUI_General : Component
 {
-    public const string ClockFormat = "{0:00} : {1:00}";
+    public const string ClockFormat = LevelClock.Format;
     public const int GameplayBuildIndex = 3;
     public const int LoadingBuildIndex = 2;
 
@@ -75,18 +75,35 @@ public sealed partial class GUI_General : Component
     public Text? AlertOrCautionLabel;
 
     // ---- the clock ----
-    public float gamePlayTimer;
-    public float minutes;
-    public float seconds;
     public Text? gamePlayTimerText;
 
-    /// <summary>True holds the clock; false lets it run.</summary>
-    public bool gamePlay;
+    /// <summary>The level's countdown.</summary>
+    public LevelClock Clock { get; } = new();
 
-    public float TotalGameplayTime;
-    public float TimeLeft;
-    public float MinutesLeft;
-    public float SecondsLeft;
+    /// <summary>Who decides how the level ends.</summary>
+    public OutcomeReferee Referee { get; } = new();
+
+    /// <summary>What the labels show.</summary>
+    public HudView View { get; } = new();
+
+    public float gamePlayTimer { get => Clock.Remaining; set => Clock.Remaining = value; }
+
+    public float minutes { get => Clock.Minutes; set => Clock.Minutes = value; }
+
+    public float seconds { get => Clock.Seconds; set => Clock.Seconds = value; }
+
+    /// <summary>True holds the clock; false lets it run.</summary>
+    public bool gamePlay { get => Clock.Held; set => Clock.Held = value; }
+
+    public float TotalGameplayTime { get => Clock.Total; set => Clock.Total = value; }
+
+    /// <summary>The time used when the level ended (the panels call it the time left).</summary>
+    public float TimeLeft { get => Clock.Used; set => Clock.Used = value; }
+
+    public float MinutesLeft { get => Clock.UsedMinutes; set => Clock.UsedMinutes = value; }
+
+    public float SecondsLeft { get => Clock.UsedSeconds; set => Clock.UsedSeconds = value; }
+
     public Text? TimeLeftOnCompleteText;
     public Text? TimeLeftOnFailText;
 
@@ -97,8 +114,11 @@ public sealed partial class GUI_General : Component
     public AudioSource? GameFailAudio;
     public AudioSource? AlarmSound1;
     public AudioSource? AlarmSound2;
-    public bool once;
-    public bool rewardGiven;
+
+    /// <summary>The level has ended.</summary>
+    public bool once { get => Referee.Ended; set => Referee.Ended = value; }
+
+    public bool rewardGiven { get => Referee.RewardGiven; set => Referee.RewardGiven = value; }
 
     public SceneObject? Smoke;
     public SceneObject? Arrow;
@@ -119,12 +139,9 @@ public sealed partial class GUI_General : Component
     public bool _fuelFinishFillPanel;
 
     /// <summary>How the level ended, once it has.</summary>
-    public LevelOutcome Outcome { get; private set; }
+    public LevelOutcome Outcome => Referee.Outcome;
 
     private bool refusalLogged;
-    private int shownSpeed = -1;
-    private int shownClock = -1;
-    private int shownPicture = -1;
 
     /// <summary>The HUD of the running level; found in the scene when unset, never made.</summary>
     public static GUI_General? Instance
@@ -290,8 +307,7 @@ public sealed partial class GUI_General : Component
     // The clock face shows the level's whole time until the engine starts.
     private void ShowFullTime()
     {
-        minutes = MathF.Floor(gamePlayTimer / 60f);
-        seconds = MathF.Min(gamePlayTimer % 60f, 59f);
+        Clock.ShowRemaining();
         ShowClock();
     }
 
@@ -340,11 +356,9 @@ public sealed partial class GUI_General : Component
 
     private void ShowSpeed()
     {
-        int shown = (int)MathF.Round(BusScript.speed, MidpointRounding.AwayFromZero);
-        if (vehicleSpeed is not null && shown != shownSpeed)
+        if (vehicleSpeed is not null && View.SpeedChanged(BusScript.speed, out string text))
         {
-            shownSpeed = shown;
-            vehicleSpeed.Content = shown.ToString(CultureInfo.InvariantCulture);
+            vehicleSpeed.Content = text;
         }
     }
 
@@ -363,16 +377,10 @@ public sealed partial class GUI_General : Component
 
     private void ShowProfilePicture()
     {
-        int p = PreferenceStore.GetInt("PROFILEPICTURE");
-        if (p is < 1 or > 16)
-        {
-            p = 0;
-        }
-        if (p == shownPicture || p >= profilePicture.Length)
+        if (!View.PictureChanged(PreferenceStore.GetInt("PROFILEPICTURE"), profilePicture.Length, out int p))
         {
             return;
         }
-        shownPicture = p;
         if (profileImageComplete is not null)
         {
             profileImageComplete.Sprite = profilePicture[p];
@@ -385,15 +393,10 @@ public sealed partial class GUI_General : Component
 
     private void RunClock()
     {
-        gamePlayTimer -= Time.Delta;
-        minutes = MathF.Floor(gamePlayTimer / 60f);
-        seconds = MathF.Min(gamePlayTimer % 60f, 59f);
-        if (gamePlayTimer <= 0)
+        if (Clock.Tick(Time.Delta))
         {
             MuteAlarms();
             _gameOver = true;
-            minutes = 0;
-            seconds = 0;
         }
         ShowClock();
     }
@@ -401,19 +404,13 @@ public sealed partial class GUI_General : Component
     /// <summary>Writes the clock as "MM : SS", each part rounded to a whole number.</summary>
     public void ShowClock()
     {
-        int key = ClockKey(minutes, seconds);
-        if (gamePlayTimerText is not null && key != shownClock)
+        if (gamePlayTimerText is not null && View.ClockChanged(minutes, seconds, out string text))
         {
-            shownClock = key;
-            gamePlayTimerText.Content = FormatClock(minutes, seconds);
+            gamePlayTimerText.Content = text;
         }
     }
 
-    public static string FormatClock(float minutes, float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, ClockFormat, minutes, seconds);
-
-    private static int ClockKey(float minutes, float seconds) =>
-        (int)MathF.Round(minutes, MidpointRounding.AwayFromZero) * 1000 + (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
+    public static string FormatClock(float minutes, float seconds) => LevelClock.FormatFace(minutes, seconds);
 
     private void MuteAlarms()
     {
@@ -423,17 +420,6 @@ public sealed partial class GUI_General : Component
 
     private void ConsumeOutcomeRequests()
     {
-        if (_gameOver)
-        {
-            MuteAlarms();
-            if (!once)
-            {
-                GameFailAudio?.PlayOneShot(failSound, 1f);
-                StartSequence(GameOverSequence());
-                once = true;
-            }
-            _gameOver = false;
-        }
         if (_gameComplete && !once && CurrentLevel is { } level && CounterDone(level) < level.Total)
         {
             // A goal reached with stops or checkpoints still to do is no win.
@@ -444,17 +430,24 @@ public sealed partial class GUI_General : Component
             }
             _gameComplete = false;
         }
-        if (_gameComplete)
+        if (!_gameOver && !_gameComplete)
         {
-            MuteAlarms();
-            if (!once)
-            {
+            return;
+        }
+        MuteAlarms();
+        switch (Referee.Decide(_gameOver, _gameComplete))
+        {
+            case LevelOutcome.Over:
+                GameFailAudio?.PlayOneShot(failSound, 1f);
+                StartSequence(GameOverSequence());
+                break;
+            case LevelOutcome.Complete:
                 GameCompleteAudio?.PlayOneShot(completeSound, 1f);
                 StartSequence(LevelCompleteSequence());
-                once = true;
-            }
-            _gameComplete = false;
+                break;
         }
+        _gameOver = false;
+        _gameComplete = false;
     }
 
     // ---- engine start and objective ----
@@ -495,18 +488,10 @@ public sealed partial class GUI_General : Component
 
     // ---- end of the level ----
 
-    private void ComputeTimeUsed()
-    {
-        TimeLeft = TotalGameplayTime - gamePlayTimer;
-        MinutesLeft = MathF.Floor(TimeLeft / 60f);
-        SecondsLeft = MathF.Min(TimeLeft % 60f, 59f);
-    }
-
     private IEnumerator<Wait> GameOverSequence()
     {
-        Outcome = LevelOutcome.Over;
         AudioListener.Pause = true;
-        ComputeTimeUsed();
+        Clock.TakeUsed();
         PreferenceStore.SetInt("Reverse", 0);
         Show(mainPanel, false);
         Show(steeringTouchControl, false);
@@ -526,9 +511,8 @@ public sealed partial class GUI_General : Component
 
     private IEnumerator<Wait> LevelCompleteSequence()
     {
-        Outcome = LevelOutcome.Complete;
         AudioListener.Pause = true;
-        ComputeTimeUsed();
+        Clock.TakeUsed();
         PreferenceStore.SetInt("Reverse", 0);
         Show(mainPanel, false);
         if (ControlScheme == 3)
@@ -559,22 +543,14 @@ public sealed partial class GUI_General : Component
     private IEnumerator<Wait> RewardStep()
     {
         yield return Wait.Frame;
-        if (CurrentLevel is not { Number: var level })
+        if (Referee.PayReward(CurrentLevel, Score) is { } paid)
         {
-            yield break;
+            SetText(scoreOnComplete, paid.ToString(CultureInfo.InvariantCulture));
         }
-        int reward = level < Score.Length ? Score[level] : 0;
-        if (!rewardGiven)
-        {
-            SetText(scoreOnComplete, reward.ToString(CultureInfo.InvariantCulture));
-            PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + reward);
-            rewardGiven = true;
-        }
-        PreferenceStore.SetInt(CompletionKey(level), 1);
     }
 
     /// <summary>"LEVEL01", "LEVEL02", ...</summary>
-    public static string CompletionKey(int level) => "LEVEL" + level.ToString("00", CultureInfo.InvariantCulture);
+    public static string CompletionKey(int level) => OutcomeReferee.CompletionKey(level);
 
     private IEnumerator<Wait> ShowButtonsThenStop(SceneObject? buttons)
     {
@@ -618,8 +594,7 @@ public sealed partial class GUI_General : Component
         gamePlay = true;
         ResetCheckpointsOnCheckpointLevel();
         once2 = false;
-        BusScript.fuel = CurrentLevel is { FullTank: true } ? 1f : LevelTable.QuarterTank;
-        PreferenceStore.SetFloat("FUEL", BusScript.fuel);
+        FuelAndRepair.FillForRestart(CurrentLevel);
         RestartLevelLoadFunc();
         HideMediumBanners();
     }
@@ -663,7 +638,7 @@ public sealed partial class GUI_General : Component
 
     public void NextLevelLoadFunc()
     {
-        PreferenceStore.SetInt(LevelTable.CurrentKey, Level + 1);
+        PlayerprefManager.SetInt(LevelTable.CurrentKey, Level + 1);
         SceneManager.LoadScene(GameplayBuildIndex);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Game.City;
 using Rovantra.Game.Gameplay.Cautions;
@@ -27,7 +26,7 @@ public sealed class RushHourTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RushHourLevels))]
-    public void ABusBlocksTheBay_UntilTheDriverHasWaitedInTheZoneBehindIt(int number)
+    public void A_bus_blocks_the_bay_until_the_driver_has_waited_in_the_zone_behind_it(int number)
     {
         var level = LevelTable.Get(number)!;
         var stage = new LevelStage(number, 0, storedFuel: null);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.UI;
 using Rovantra.Game.City;
 using Rovantra.Game.Gameplay.Cargo;
 using Rovantra.Game.Levels;

@@ -1,0 +1,19 @@
+namespace Rovantra.Game.Gameplay;
+
+/// <summary>How much fuel the bus burns in a frame: a little whenever it rolls, more when it is over the speed limit.</summary>
+public static class FuelBurn
+{
+    public const float Normal = 0.00005f;
+    public const float OverSpeed = 0.0001f;
+    public const float OverSpeedKmh = 110f;
+    public const float FromKmh = 2f;
+
+    public static bool IsOverSpeed(float kmh) => kmh >= OverSpeedKmh;
+
+    // A paused game stops the normal burn; over-speeding burns whether paused or not.
+    public static float PerFrame(float kmh, bool paused)
+    {
+        float burn = !paused && kmh >= FromKmh ? Normal : 0f;
+        return IsOverSpeed(kmh) ? burn + OverSpeed : burn;
+    }
+}
