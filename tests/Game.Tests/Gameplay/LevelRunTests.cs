@@ -198,7 +198,7 @@ public sealed class LevelRunTests : GameplayTestBase
 
         if (won)
         {
-            GUI_General._gameComplete = true;
+            RequestWin();
         }
         else
         {
