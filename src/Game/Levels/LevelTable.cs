@@ -80,7 +80,7 @@ public static class LevelTable
         L(12, HotelToAirport, Stops, 2, 300, 11, 0, Normal, 4),
         // Rush hour: another bus stands in the bus stand's bay until the player has waited behind it.
         L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4) with
-            { OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
+            { BusyTraffic = true, OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
         L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { CautionName = "LevelFourteenBusScript" },
         L(15, CheckpointsNoCollision, Checkpoints, 33, 360, 14, -90, Wreck, 5),
         L(16, Independence, Stops, 1, 500, 15, -90, Normal, 5) with
@@ -106,7 +106,7 @@ public static class LevelTable
         L(28, HotelToAirport, Stops, 2, 180, 27, 90, Wreck, 4),
         // Rush hour: another bus stands at the stop in the kerb lane until the player has waited behind it.
         L(29, RushHourStop, Stops, 1, 180, 28, 180, Wreck, 5) with
-            { OwnPlan = BayAfterWait(29, Lane("Central Avenue", 150f, 180f), Lane("Central Avenue", -28f, 180f), 180f, Place("Stop2")) },
+            { BusyTraffic = true, OwnPlan = BayAfterWait(29, Lane("Central Avenue", 150f, 180f), Lane("Central Avenue", -28f, 180f), 180f, Place("Stop2")) },
         L(30, StopsToDestinations, Stops, 10, 500, 29, 0, Normal, 5) with { RepairOnContinue = true },
         L(31, CheckpointsNoCollision, Checkpoints, 32, 300, 30, 90, Wreck, 5),
         L(32, Independence, Stops, 1, 600, 31, 174.68f, Normal, 1) with

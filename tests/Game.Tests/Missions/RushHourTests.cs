@@ -55,4 +55,24 @@ public sealed class RushHourTests : IDisposable
         Assert.True(Vector3.Dot(Vector3.Normalize(toBay), CityMap.DirectionOfYaw(stand.Yaw)) > 0.8f);
         Assert.Contains(root.GetComponentInChildren<ArrowManager>()!.allTargets, t => t is not null && Vector3.Distance(t.Position, stand.Point) < 0.5f);
     }
+
+    [Theory]
+    [MemberData(nameof(RushHourLevels))]
+    public void Rush_hour_puts_extra_cars_on_the_streets_of_the_drive_and_only_in_its_own_level(int number)
+    {
+        var level = LevelTable.Get(number)!;
+        var stage = new LevelStage(number, 0, storedFuel: null);
+        stage.Harness.Step(2);
+        var world = stage.Harness.World;
+
+        var extra = world.Find(level.Root)!.FindChild("RushHourTraffic")!.GetComponentsInChildren<TrafficCar>();
+        Assert.True(extra.Count >= LevelContents.RushHourCars / 2, $"only {extra.Count} extra cars");
+        Assert.All(extra, car => Assert.True(car.IsActiveAndEnabled));
+        Assert.All(extra, car => Assert.Contains(level.Route.Street, p => Vector3.Distance(p, car.Transform.Position) < LevelContents.RushHourReach + 30f));
+        var director = world.FindObjectOfType<TrafficDirector>()!;
+        var other = LevelTable.Levels.First(l => l.BusyTraffic && l.Number != number);
+        Assert.All(world.FindIncludingInactive(other.Root)!.GetComponentsInChildren<TrafficCar>(includeInactive: true),
+            car => Assert.False(car.IsActiveAndEnabled));
+        Assert.True(director.Cars.Count > extra.Count);
+    }
 }
