@@ -30,7 +30,7 @@ public sealed class CargoPixelTests(ITestOutputHelper output) : IDisposable
         PreferenceStore.UseMemory();
         GUI_General.ResetStatics();
         var level = LevelTable.Levels.First(l => l.GoalKind == GoalKind.Cargo);
-        PreferenceStore.SetInt(LevelTable.CurrentKey, level.Number);
+        SaveKeys.Level.Set(level.Number);
         using var run = new WindowRun(SceneCatalog.GameplayName);
         run.Until(() => LevelAutopilot.Engage(), "the truck is there for the autopilot");
         var loading = run.World.FindObjectOfType<LevelFourLoadingScript>()!;
