@@ -36,8 +36,15 @@ public sealed class CargoPixelTests(ITestOutputHelper output) : IDisposable
         var loading = run.World.FindObjectOfType<LevelFourLoadingScript>()!;
         var forklift = loading.ForkLifter!.GetComponent<ForkliftAnimator>()!;
 
-        // Driven into the bay, held five seconds, the fade, then the forklift lifting a crate over the side.
-        run.Until(() => forklift.Enabled && forklift.Phase >= 0.38f, "the forklift lifting a crate to the truck", timeoutFrames: 2400);
+        // Driven into the bay and held five seconds: the screen darkens while the truck is handed over.
+        run.Until(() => loading.FadeSprite!.ActiveInHierarchy && loading.FadeTimer < 3.5f, "the fade", timeoutFrames: 2400);
+        var (fadePath, fade) = run.Screenshot("cargo-fade");
+        output.WriteLine($"screenshot: {fadePath}");
+        double dark = Pixels.Share(fade, 0, 300, 1280, 720, (r, g, b) => r < 40 && g < 40 && b < 50);
+        Assert.True(dark > 0.6, $"only {dark:P0} of the screen is dark in the fade");
+
+        // Then the forklift lifting a crate over the side.
+        run.Until(() => forklift.Enabled && forklift.Phase >= 0.38f, "the forklift lifting a crate to the truck", timeoutFrames: 900);
         var (path, png) = run.Screenshot("cargo-loading");
         output.WriteLine($"screenshot: {path}");
 
