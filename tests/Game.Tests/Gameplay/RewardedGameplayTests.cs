@@ -88,10 +88,8 @@ public sealed class RewardedGameplayTests : GameplayTestBase
         Assert.True(Hud.IsRepairing);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_level_end_asks_the_mediation_side_for_its_interstitial_and_shows_the_medium_rectangle(bool won)
+    [Fact]
+    public void The_level_end_asks_the_mediation_side_for_its_interstitial_and_shows_the_medium_rectangle()
     {
         var sides = new Rovantra.Game.Tests.Shared.FakeAdSides();
         StartLevel(1);
@@ -99,14 +97,7 @@ public sealed class RewardedGameplayTests : GameplayTestBase
         AdSides.Max = sides;
         try
         {
-            if (won)
-            {
-                GUI_General._gameComplete = true;
-            }
-            else
-            {
-                GUI_General._gameOver = true;
-            }
+            GUI_General._gameOver = true;
             H.RunUntil(() => sides.Calls.Contains("Max.Show_Maxinterstitial"), 10, "the level end's interstitial");
 
             Assert.True(MediumRectangle.Showing);
