@@ -25,8 +25,14 @@ public sealed class AdCard : Component
     private Button close = null!;
     private bool closed;
 
-    /// <summary>The card on screen, or null.</summary>
-    public static AdCard? Current { get; private set; }
+    private static AdCard? current;
+
+    /// <summary>The card on screen, or null (a card of a world that is gone is none).</summary>
+    public static AdCard? Current
+    {
+        get => current is not null && !current.Object.IsDestroyed && World.HasCurrent && current.World == World.Current ? current : null;
+        private set => current = value;
+    }
 
     public AdFormat Format => format;
     public string NetworkName => provider.NetworkName;
@@ -36,10 +42,7 @@ public sealed class AdCard : Component
 
     internal static void Open(AdProvider provider, string unitId, AdFormat format, AdCreative creative, float seconds)
     {
-        if (Current is not null && !Current.Object.IsDestroyed)
-        {
-            Current.Close();
-        }
+        Current?.Close();
         var root = AdUi.Root("AdCard", SortOrder);
         AdUi.Box(root, "AdCardBackdrop", r => r.Stretch(), AdUi.Night);
         var band = AdUi.Box(root, "AdCardBand", AdUi.Span(0, 0.18f, 1, 0.62f), creative.Accent, blocks: false);

@@ -12,14 +12,21 @@ public sealed class ConsentForm : Component
     private Action<bool> onAnswer = null!;
     private bool answered;
 
-    public static ConsentForm? Open { get; private set; }
+    private static ConsentForm? open;
+
+    /// <summary>The question on screen, or null (one of a world that is gone is none).</summary>
+    public static ConsentForm? Open
+    {
+        get => open is not null && !open.Object.IsDestroyed && World.HasCurrent && open.World == World.Current ? open : null;
+        private set => open = value;
+    }
 
     public static void Show(Action<bool> onAnswer)
     {
-        if (Open is not null && !Open.Object.IsDestroyed)
+        if (Open is { } asking)
         {
-            var previous = Open.onAnswer;
-            Open.onAnswer = given => { previous(given); onAnswer(given); };
+            var previous = asking.onAnswer;
+            asking.onAnswer = given => { previous(given); onAnswer(given); };
             return;
         }
         var root = AdUi.Root("ConsentForm", AdCard.SortOrder + 100);
@@ -32,8 +39,8 @@ public sealed class ConsentForm : Component
         body.Wrap = true;
         var form = root.AddComponent<ConsentForm>();
         form.onAnswer = onAnswer;
-        AdUi.Button(box, "ConsentAcceptButton", "Accept", r => r.Anchor(0.72f, 0.82f, 0, 0, 220, 64), Color.Hex("#F5A623"), form.AcceptButton);
-        AdUi.Button(box, "ConsentDeclineButton", "Decline", r => r.Anchor(0.28f, 0.82f, 0, 0, 220, 64), Color.Hex("#7D93B5"), form.DeclineButton);
+        AdUi.Button(box, "ConsentAcceptButton", "Accept", r => r.Anchor(0.5f, 0.82f, 130, 0, 220, 64), Color.Hex("#F5A623"), form.AcceptButton);
+        AdUi.Button(box, "ConsentDeclineButton", "Decline", r => r.Anchor(0.5f, 0.82f, -130, 0, 220, 64), Color.Hex("#7D93B5"), form.DeclineButton);
         Open = form;
     }
 
