@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Input;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
 
@@ -83,7 +84,15 @@ public sealed class AdCard : Component
         }
     }
 
-    protected override void OnFrame() => Refresh();
+    protected override void OnFrame()
+    {
+        Refresh();
+        // Keyboard and gamepad players close it as the mouse does, once it may be closed.
+        if (CanClose && (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South) || Input.GetButtonDown(GamepadButton.East)))
+        {
+            Close();
+        }
+    }
 
     private void Refresh()
     {

@@ -123,7 +123,7 @@ public sealed class AdProviderTests : IDisposable
     }
 
     [Fact]
-    public void An_interstitial_card_cannot_be_closed_before_its_countdown()
+    public void An_interstitial_card_closes_by_click_or_enter_only_after_its_countdown()
     {
         Max.Defaults.FillOverride = true;
         Max.Defaults.LoadSeconds = 0.1f;
@@ -134,11 +134,20 @@ public sealed class AdProviderTests : IDisposable
         var card = AdCard.Current!;
 
         card.CloseButton();
+        PressEnter();
         Assert.Same(card, AdCard.Current);
 
         h.RunUntil(() => card.CanClose, 10, "the countdown");
-        card.CloseButton();
+        PressEnter();
         Assert.Null(AdCard.Current);
+    }
+
+    private void PressEnter()
+    {
+        h.World.Input.SetKey(Rovantra.Engine.Input.Key.Enter, true);
+        h.Step();
+        h.World.Input.SetKey(Rovantra.Engine.Input.Key.Enter, false);
+        h.Step();
     }
 
     [Fact]
