@@ -122,7 +122,7 @@ public sealed partial class MainMenuScene
         Wire(opportunityButton, nameof(RewardedCashScript.onopenrewardedcashpanelon), cashOffer.onopenrewardedcashpanelon);
         Wire(MenuWidgets.CardButton(oppCard, "CloseOpportunityButton", "Close", 200, 190, null, Palette.PanelRaised), nameof(RewardedCashScript.onopenrewardedcashpaneloff), cashOffer.onopenrewardedcashpaneloff);
         var fuelOffer = opportunity.AddComponent<Rovantra.Game.Gameplay.RewardedFuelScript>();
-        MenuWidgets.CardButton(oppCard, "WatchForFuelButton", "Watch: +fuel", 0, 270, fuelOffer.ViewVideoAd, Palette.Success);
+        UiKit.Button(oppCard, "WatchForFuelButton", "Watch: +fuel", r => r.Anchor(0.5f, 1f, 0, -104, 270, 64), fuelOffer.ViewVideoAd, Palette.Success);
         opportunityPanel = opportunity;
 
         mainMenu.rateUsPanel = rateUsPanel;
