@@ -30,9 +30,11 @@ public static class GameplayScene
         var spawns = BuildSpawnPoints();
         var main = BuildCameras();
 
+        GameAds.Ensure();
         var sounds = BuildSoundManager();
         var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);
+        hud.Object.AddComponent<RewardedPanelScript>();
         WireHud(hud, city);
         var miniMap = MiniMap.Build();
         miniMap.SetRoads(MapRoads());
@@ -44,6 +46,7 @@ public static class GameplayScene
         controls.Object.SetActive(false);
         controls.SteeringWheel.SetActive(false);
         BuildControllerChange(controls.Object);
+        GateBuilder.Build(main, controls.Object);
         _ = sounds;
 
         new SceneObject("GamePlayScript").AddComponent<GamePlayScript>(g =>
