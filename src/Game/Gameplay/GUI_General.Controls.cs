@@ -208,7 +208,7 @@ public sealed partial class GUI_General
     // button of what is on show. While the Controls page waits for a new key, that key does none of these.
     private void HandleKeys()
     {
-        if (Controls.CaptureBusy)
+        if (Engine.Input.Controls.CaptureBusy || Shared.Controls.ControlsPage.IsOpen)
         {
             return;
         }

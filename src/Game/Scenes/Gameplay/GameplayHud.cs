@@ -167,6 +167,7 @@ public static class GameplayHud
         g.soundSlider = VolumeRow(card, "Sound", 310, g.SoundsOnOffWithbtn);
         g.musicSlider = VolumeRow(card, "Music", 370, g.MusicOnOffWithbtn);
         g.musicSlider.ValueChanged += _ => g.MusicValueChange();
+        BuildControlsPage(canvas, card);
 
         var buttons = Group(card, "pauseButtons", r => r.Anchor(0.5f, 1, 0, -30, 780, 72));
         Button(buttons, "RestartButton", "RESTART", r => r.Anchor(0, 0.5f, 0, 0, 240, 68), g.RestartButton, Palette.PanelRaised, textColor: Palette.Text);
@@ -175,6 +176,14 @@ public static class GameplayHud
         g.pauseButtons = buttons;
         Hide(buttons);
         Hide(root);
+    }
+
+    /// <summary>The Controls page over the pause panel, with its own Esc and pad navigation (the HUD has neither).</summary>
+    private static void BuildControlsPage(SceneObject canvas, SceneObject pauseCard)
+    {
+        var page = ControlsPageBuilder.Build(canvas, handlesBack: true);
+        ControlsPageBuilder.AddNavigation(page);
+        Button(pauseCard, "ControlsButton", "KEYS AND PAD", r => r.Anchor(0, 0, 600, 78, 220, 38), page.ControlsButton, Palette.Secondary, TypeScale.Small, Palette.Text);
     }
 
     /// <summary>A choice button with its marker (a bright underline) that shows when the choice is the current one.</summary>
