@@ -74,7 +74,7 @@ internal static class ControlsPageBuilder
     {
         var b = UiKit.Button(card, name + "Button", " ", r => r.Anchor(0, 0, x, y, width, RowHeight), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         b.OnClick(page.BindButton, cell);
-        return b.Object.GetComponentInChildren<Text>()!;
+        return b.Object.GetComponentInChildren<Text>(includeInactive: true)!;
     }
 
     private static void BuildAxes(SceneObject card, ControlsPage page)
@@ -111,7 +111,7 @@ internal static class ControlsPageBuilder
     {
         var b = UiKit.Button(card, name, " ", r => r.Anchor(0, 0, x, y, width, RowHeight), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         b.OnClick(handler, arg);
-        return b.Object.GetComponentInChildren<Text>()!;
+        return b.Object.GetComponentInChildren<Text>(includeInactive: true)!;
     }
 
     private static void Heading(SceneObject card, string name, string caption, float x, float width, float y = 82) =>
