@@ -84,10 +84,20 @@ public static class BindingNames
         _ => "RT",
     };
 
+    /// <summary>A steering axis in few letters, for the steer left and steer right cells.</summary>
+    private static string Stick(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftX => "L stick",
+        GamepadAxis.LeftY => "L stick Y",
+        GamepadAxis.RightX => "R stick",
+        GamepadAxis.RightY => "R stick Y",
+        _ => Axis(axis),
+    };
+
     /// <summary>What the pad column says for an action: its button, or the axis that feeds it.</summary>
     public static string Pad(Bindings b, InputAction action) => Bindings.AxisOf(action) switch
     {
-        DriveAxis.Steer => Axis(b.Axis(DriveAxis.Steer).Axis) + (action == InputAction.SteerLeft ? " left" : " right"),
+        DriveAxis.Steer => Stick(b.Axis(DriveAxis.Steer).Axis) + (action == InputAction.SteerLeft ? " left" : " right"),
         { } drive => Axis(b.Axis(drive).Axis),
         null => Button(b.ButtonFor(action)),
     };

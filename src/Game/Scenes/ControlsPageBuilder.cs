@@ -16,8 +16,8 @@ internal static class ControlsPageBuilder
 {
     private const float Width = 1200;
     private const float Height = 680;
-    private const float RowTop = 112;
-    private const float RowStep = 48;
+    private const float RowTop = 108;
+    private const float RowStep = 46;
     private const float RowHeight = 42;
     private const float AxesLeft = 780;
 
@@ -34,7 +34,7 @@ internal static class ControlsPageBuilder
         BuildAxes(card, page);
         BuildSensitivity(card, page);
         page.status = UiKit.Label(card, "ControlsStatus", "Click a binding, then press the new key or button. Esc always pauses.",
-            r => r.Anchor(0.5f, 0, 0, 548, Width - 64, 34), TypeScale.Small, Palette.Warning);
+            r => r.Anchor(0.5f, 0, 0, 534, Width - 64, 34), TypeScale.Small, Palette.Warning);
         MenuWidgets.CardButton(card, "ResetControlsButton", "Reset to defaults", -150, 280, page.ResetControlsButton, Palette.PanelRaised);
         MenuWidgets.CardButton(card, "CloseControlsButton", "Done", 150, 220, page.CloseControlsButton);
         return page;
@@ -83,7 +83,7 @@ internal static class ControlsPageBuilder
         foreach (var drive in Enum.GetValues<DriveAxis>())
         {
             int i = (int)drive;
-            float top = RowTop + i * 116;
+            float top = RowTop + i * 112;
             string arg = drive.ToString();
             UiKit.Label(card, drive + "AxisName", BindingNames.Drive(drive), r => r.Anchor(0, 0, AxesLeft, top, 130, RowHeight), TypeScale.Small, Palette.Text, TextAlign.Left, bold: true);
             page.axisTexts[i] = Small(card, drive + "AxisButton", AxesLeft + 132, top, 256, page.BindAxisButton, arg);
@@ -95,11 +95,11 @@ internal static class ControlsPageBuilder
 
     private static void BuildSensitivity(SceneObject card, ControlsPage page)
     {
-        Heading(card, "SensitivityHeading", "KEYBOARD STEERING", AxesLeft, 388, 456);
+        Heading(card, "SensitivityHeading", "KEYBOARD STEERING", AxesLeft, 388, 448);
         string[] names = ["Gentle", "Normal", "Quick"];
         for (int i = 0; i < names.Length; i++)
         {
-            var b = UiKit.Button(card, names[i] + "SteeringButton", names[i], r => r.Anchor(0, 0, AxesLeft + i * 132, 486, 124, RowHeight), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+            var b = UiKit.Button(card, names[i] + "SteeringButton", names[i], r => r.Anchor(0, 0, AxesLeft + i * 132, 476, 124, RowHeight), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
             b.OnClick(page.SteerSensitivityButton, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var marker = UiKit.Panel(b.Object, names[i] + "SteeringPointer", r => r.Anchor(0.5f, 1, 0, 6, 96, 5), Palette.Primary, 3).Object;
             marker.GetComponent<Image>()!.RaycastTarget = false;

@@ -105,6 +105,7 @@ public sealed class ControlsPage : Component
         BeginWait();
         Text? cellText = slot switch { BindingSlot.Key => keyTexts[(int)action], BindingSlot.SpareKey => spareTexts[(int)action], _ => padTexts[(int)action] };
         SetText(cellText, WaitingCaption);
+        Light(cellText, true);
         Say(slot == BindingSlot.Pad
             ? $"Press a pad button for {BindingNames.Action(action)}   (Back cancels)"
             : $"Press a key for {BindingNames.Action(action)}   (Esc cancels)");
@@ -125,6 +126,7 @@ public sealed class ControlsPage : Component
         }
         BeginWait();
         SetText(axisTexts[(int)drive], WaitingCaption);
+        Light(axisTexts[(int)drive], true);
         Say($"Move the stick, trigger, wheel or pedal for {BindingNames.Drive(drive)}   (Esc or Back cancels)");
     }
 
@@ -305,6 +307,20 @@ public sealed class ControlsPage : Component
 
     private void Say(string what) => SetText(status, what);
 
+    /// <summary>The cell that waits is lit in the highlight colour until a key, a button or an axis arrives.</summary>
+    private static void Light(Text? text, bool on)
+    {
+        if (text is null)
+        {
+            return;
+        }
+        text.Color = on ? Palette.TextDark : Palette.Text;
+        if (text.Object.Transform.Parent?.Object.GetComponent<Image>() is { } cell)
+        {
+            cell.Color = on ? Palette.Primary : Palette.PanelRaised;
+        }
+    }
+
     private static void SetText(Text? text, string content)
     {
         if (text is not null)
@@ -320,6 +336,9 @@ public sealed class ControlsPage : Component
         foreach (var action in Enum.GetValues<InputAction>())
         {
             int i = (int)action;
+            Light(keyTexts[i], false);
+            Light(spareTexts[i], false);
+            Light(padTexts[i], false);
             SetText(keyTexts[i], BindingNames.Key(b.KeyFor(action)));
             SetText(spareTexts[i], BindingNames.Key(b.SpareFor(action)));
             SetText(padTexts[i], BindingNames.Pad(b, action));
@@ -328,8 +347,10 @@ public sealed class ControlsPage : Component
         {
             int i = (int)drive;
             var axis = b.Axis(drive);
+            Light(axisTexts[i], false);
+            Light(calibrateTexts[i], calibrating == drive);
             SetText(axisTexts[i], BindingNames.Axis(axis.Axis));
-            SetText(invertTexts[i], axis.Invert ? "Inverted" : "Normal");
+            SetText(invertTexts[i], axis.Invert ? "Invert on" : "Invert off");
             SetText(deadZoneTexts[i], $"Dead {MathF.Round(axis.DeadZone * 100f):0}%");
             SetText(calibrateTexts[i], calibrating == drive ? "Done" : "Calibrate");
         }
