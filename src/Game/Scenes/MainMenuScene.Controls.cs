@@ -9,7 +9,7 @@ public sealed partial class MainMenuScene
     private void BuildControlsPage(SceneObject settingsCard)
     {
         var page = ControlsPageBuilder.Build(canvas, handlesBack: false);
-        UiKit.Button(settingsCard, "ControlsButton", "Keys and pad", r => r.Anchor(0, 0, 600, 86, 252, 40), page.ControlsButton,
+        UiKit.Button(settingsCard, "ControlsButton", "Keys and pad", r => r.Anchor(0, 0, 620, 90, 232, 34), page.ControlsButton,
             Palette.Secondary, TypeScale.Small, Palette.Text);
         back.Add(page.panel!, page.CloseControlsButton);
     }
