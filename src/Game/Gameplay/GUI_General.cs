@@ -3,7 +3,6 @@ using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
@@ -20,8 +19,6 @@ namespace Rovantra.Game.Gameplay;
 public sealed partial class GUI_General : Component
 {
     public const string ClockFormat = LevelClock.Format;
-    public const int GameplayBuildIndex = 3;
-    public const int LoadingBuildIndex = 2;
 
     // ---- shared by the whole level ----
     public static GUI_General? instance;
@@ -142,17 +139,7 @@ public sealed partial class GUI_General : Component
     public LevelOutcome Outcome => Referee.Outcome;
 
     /// <summary>The HUD of the running level; found in the scene when unset, never made.</summary>
-    public static GUI_General? Instance
-    {
-        get
-        {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<GUI_General>();
-            }
-            return instance;
-        }
-    }
+    public static GUI_General? Instance => SceneSingleton.Find(ref instance);
 
     /// <summary>The running level as automation sees it, or null outside a level.</summary>
     public static LevelReport? Report()
@@ -180,14 +167,14 @@ public sealed partial class GUI_General : Component
 
     private static int Level => CurrentLevel?.Number ?? 0;
 
-    private static int ControlScheme => PreferenceStore.GetInt("Control");
+    private static int ControlScheme => SaveKeys.Control.Get();
 
     protected override void OnCreate()
     {
         instance = this;
-        if (!PreferenceStore.HasKey("Control"))
+        if (!SaveKeys.Control.Exists)
         {
-            PreferenceStore.SetInt("Control", 1);
+            SaveKeys.Control.Set(1);
         }
     }
 
@@ -346,7 +333,7 @@ public sealed partial class GUI_General : Component
 
     private void ShowPlayerName()
     {
-        string name = PreferenceStore.GetString("NAME");
+        string name = SaveKeys.PlayerName.Get();
         if (completeNameText is not null)
         {
             completeNameText.Content = name;
@@ -359,7 +346,7 @@ public sealed partial class GUI_General : Component
 
     private void ShowProfilePicture()
     {
-        if (!View.PictureChanged(PreferenceStore.GetInt("PROFILEPICTURE"), profilePicture.Length, out int p))
+        if (!View.PictureChanged(SaveKeys.ProfilePicture.Get(), profilePicture.Length, out int p))
         {
             return;
         }
@@ -464,7 +451,7 @@ public sealed partial class GUI_General : Component
     {
         AudioListener.Pause = true;
         Clock.TakeUsed();
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(mainPanel, false);
         Show(steeringTouchControl, false);
         SetEnabled(miniMapCanvas, false);
@@ -485,7 +472,7 @@ public sealed partial class GUI_General : Component
     {
         AudioListener.Pause = true;
         Clock.TakeUsed();
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(mainPanel, false);
         if (ControlScheme == 3)
         {
@@ -577,9 +564,9 @@ public sealed partial class GUI_General : Component
         int active = ActiveLevelRoot();
         if (active > 0)
         {
-            PreferenceStore.SetInt(LevelTable.CurrentKey, active);
+            SaveKeys.Level.Set(active);
         }
-        SceneManager.LoadScene(GameplayBuildIndex);
+        SceneManager.LoadScene(GameScenes.Gameplay);
     }
 
     private static int ActiveLevelRoot()
@@ -610,8 +597,8 @@ public sealed partial class GUI_General : Component
 
     public void NextLevelLoadFunc()
     {
-        PlayerprefManager.SetInt(LevelTable.CurrentKey, Level + 1);
-        SceneManager.LoadScene(GameplayBuildIndex);
+        PlayerprefManager.SetInt(SaveKeys.Level.Name, Level + 1);
+        SceneManager.LoadScene(GameScenes.Gameplay);
     }
 
     /// <summary>After the last level: the store page of the next game.</summary>
@@ -620,8 +607,8 @@ public sealed partial class GUI_General : Component
     public void MainMenuButton()
     {
         AudioListener.Pause = false;
-        LoadingTarget.SceneIndex = 1;
-        SceneManager.LoadScene(LoadingBuildIndex);
+        LoadingTarget.SceneIndex = GameScenes.MainMenu;
+        SceneManager.LoadScene(GameScenes.Loading);
         PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, false);
         HideMediumBanners();
         if (RemoteConfig.Instance.AllAdmobs_SelectiveMax)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 using static Rovantra.Game.Levels.LevelCounter;
 using static Rovantra.Game.Levels.LevelPlans;
 
@@ -22,9 +22,6 @@ public static class LevelTable
 
     /// <summary>The tank a level that carries fuel over starts with when none is left, and after a restart.</summary>
     public const float QuarterTank = 0.25f;
-
-    /// <summary>The preference that holds the number of the level being played (or last started).</summary>
-    public const string CurrentKey = "Level";
 
     // How much health a hit takes.
     private const float Light = -0.1f;
@@ -116,7 +113,7 @@ public static class LevelTable
     public static LevelData? Get(int number) => number is >= 1 and <= Count ? Levels[number - 1] : null;
 
     /// <summary>The level being played (or last started), or null when the store names none.</summary>
-    public static LevelData? Current => Get(PreferenceStore.GetInt(CurrentKey));
+    public static LevelData? Current => Get(SaveKeys.Level.Get());
 
     /// <summary>Reward of a level: 400 for the first, 100 more for each level after it.</summary>
     private static int RewardOf(int number) => 400 + 100 * (number - 1);

@@ -2,7 +2,6 @@ using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Menus;
@@ -29,7 +28,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.True(BusScript.speed > 10, $"speed {BusScript.speed}");
         Assert.True((Bus.Transform.Position - start).Length() > 10);
         Assert.True(BusScript.fuel < 1f);
-        Assert.Equal(BusScript.fuel, PreferenceStore.GetFloat("FUEL"));
+        Assert.Equal(BusScript.fuel, SaveKeys.Fuel.Get());
     }
 
     // Levels whose missions are still to come keep a stop zone ahead of their start.
@@ -39,7 +38,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(29)]
     public void Level_is_won_by_driving_to_its_goal_and_stopping(int level)
     {
-        PreferenceStore.SetFloat("FUEL", 1f);
+        SaveKeys.Fuel.Set(1f);
         StartLevel(level);
         StartDriving();
         var goal = GamePlayScript.Instance.L(level)!.FindChild("GoalZone")!.Transform.Position;
@@ -135,7 +134,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void Steering_wheel_scheme_shows_the_wheel_at_ignition()
     {
-        PreferenceStore.SetInt("Control", 3);
+        SaveKeys.Control.Set(3);
         StartLevel(1);
         Assert.False(Hud.steeringTouchControl!.ActiveSelf);
         StartDriving();
@@ -187,7 +186,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.Equal(1, H.World.Audio.CountPlayed("FailJingle"));
         Assert.False(H.World.Audio.WasPlayed("CompleteJingle"));
         Assert.False(GUI_General._gameComplete);
-        Assert.Equal(0, PreferenceStore.GetInt("LEVEL01"));
+        Assert.Equal(0, SaveKeys.LevelCompleted[1].Get());
     }
 
     [Fact]
@@ -212,7 +211,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void Completion_pays_the_reward_once_writes_the_level_key_and_stops_time()
     {
-        PreferenceStore.SetInt("CASH", 100);
+        SaveKeys.Cash.Set(100);
         StartLevel(3);
         StartDriving();
         H.Step(120);
@@ -223,8 +222,8 @@ public sealed class LevelRunTests : GameplayTestBase
         H.Step(10);
 
         int reward = LevelTable.Get(3)!.Score;
-        Assert.Equal(100 + reward, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("LEVEL03"));
+        Assert.Equal(100 + reward, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.LevelCompleted[3].Get());
         Assert.True(Hud.completePanel!.ActiveSelf);
         Assert.True(Hud.completeButtons!.ActiveSelf);
         Assert.False(Hud.mainPanel!.ActiveSelf);
@@ -236,7 +235,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void Completing_level_3_twice_pays_each_time()
     {
-        PreferenceStore.SetInt("CASH", 0);
+        SaveKeys.Cash.Set(0);
         for (int run = 0; run < 2; run++)
         {
             StartLevel(3);
@@ -244,15 +243,15 @@ public sealed class LevelRunTests : GameplayTestBase
             GUI_General._gameComplete = true;
             H.RunUntil(() => Time.Scale == 0f, 10, "the level ends");
         }
-        Assert.Equal(2 * LevelTable.Get(3)!.Score, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("LEVEL03"));
+        Assert.Equal(2 * LevelTable.Get(3)!.Score, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.LevelCompleted[3].Get());
     }
 
     [Fact]
     public void End_panels_show_the_players_name_and_picture()
     {
-        PreferenceStore.SetString("NAME", "Robin");
-        PreferenceStore.SetInt("PROFILEPICTURE", 5);
+        SaveKeys.PlayerName.Set("Robin");
+        SaveKeys.ProfilePicture.Set(5);
         StartLevel(1);
         H.Step();
         Assert.Equal("Robin", Hud.completeNameText!.Content);
@@ -260,7 +259,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.Same(Hud.profilePicture[5], Hud.profileImageComplete!.Sprite);
         Assert.Same(Hud.profilePicture[5], Hud.ProfileImageFail!.Sprite);
 
-        PreferenceStore.SetInt("PROFILEPICTURE", 17);
+        SaveKeys.ProfilePicture.Set(17);
         H.Step();
         Assert.Same(Hud.profilePicture[0], Hud.ProfileImageFail.Sprite);
     }
@@ -270,7 +269,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(4, 1f)]
     public void Restart_starts_the_new_run_with_a_quarter_tank_from_level_6_on(int level, float fuelAfter)
     {
-        PreferenceStore.SetFloat("FUEL", 1f);
+        SaveKeys.Fuel.Set(1f);
         StartLevel(level);
         StartDriving();
 
@@ -278,7 +277,7 @@ public sealed class LevelRunTests : GameplayTestBase
         H.Step(2);
 
         Assert.NotNull(GUI_General.Instance);
-        Assert.Equal(level, PreferenceStore.GetInt("Level"));
+        Assert.Equal(level, SaveKeys.Level.Get());
         Assert.True(GamePlayScript.Instance.L(level)!.ActiveSelf);
         Assert.Equal(fuelAfter, BusScript.fuel);
         Assert.Equal(LevelTable.Get(level)!.Time, Hud.gamePlayTimer);
@@ -292,7 +291,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Hud.NextButton();
         H.Step(2);
 
-        Assert.Equal(6, PreferenceStore.GetInt("Level"));
+        Assert.Equal(6, SaveKeys.Level.Get());
         Assert.NotSame(before, Hud);
         Assert.True(GamePlayScript.Instance.L(6)!.ActiveSelf);
     }
@@ -310,22 +309,22 @@ public sealed class LevelRunTests : GameplayTestBase
 
         Assert.Equal(before.nextGameLink, Assert.Single(Application.OpenedUrls));
         Assert.Same(before, Hud);
-        Assert.Equal(32, PreferenceStore.GetInt("Level"));
+        Assert.Equal(32, SaveKeys.Level.Get());
         Assert.True(Hud.completePanel!.ActiveSelf);
     }
 
     [Fact]
     public void Main_menu_goes_through_the_loading_scene_to_the_menu()
     {
-        if (H.World.Scenes.Get(2) is null)
+        if (H.World.Scenes.Get(GameScenes.Loading) is null)
         {
-            H.World.Scenes.Register("Loading", 2, _ => { });
+            H.World.Scenes.Register(GameScenes.LoadingName, GameScenes.Loading, _ => { });
         }
         PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, true);
         StartLevel(2);
         Hud.MainMenuButton();
 
-        Assert.Equal(1, GUI_Levels.levelToLoad);
+        Assert.Equal(GameScenes.MainMenu, GUI_Levels.levelToLoad);
         Assert.False(PlayerprefManager.GetBool(PlayerPrefsKeys.DailyRewardOpen, true));
         H.Step(2);
         Assert.Equal(2, SceneManager.ActiveScene.BuildIndex);
@@ -341,7 +340,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(3, false)]
     public void Continue_repairs_the_bus_in_the_repeat_levels(int level, bool repaired)
     {
-        PreferenceStore.SetFloat("FUEL", 1f);
+        SaveKeys.Fuel.Set(1f);
         StartLevel(level);
         BusScript.health = 0.5f;
         Hud.healthBar!.FillAmount = 0.5f;
