@@ -30,8 +30,11 @@ public sealed class Bindings
     /// <summary>The factor the keyboard steering rate is multiplied by.</summary>
     public float SteerRateFactor => SteerSensitivity switch { 0 => 0.6f, 2 => 1.5f, _ => 1f };
 
-    /// <summary>Esc cancels and backs out, Enter confirms, F11 is full screen: those never become driving keys.</summary>
-    public static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.Enter or Key.F11;
+    /// <summary>
+    /// Esc cancels and backs out, Enter confirms, Backspace skips the driving guide and F11 is full screen: those
+    /// never become driving keys.
+    /// </summary>
+    public static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.Enter or Key.Backspace or Key.F11;
 
     /// <summary>Select (Back) cancels a pad binding, East backs out of menus: those never become driving buttons.</summary>
     public static bool IsReserved(GamepadButton button) => button is GamepadButton.Select or GamepadButton.East;
