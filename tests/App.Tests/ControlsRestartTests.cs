@@ -68,9 +68,17 @@ public sealed class ControlsRestartTests : IDisposable
             hold t 0.1
             frames 1
             expect-text ThrottleKeyButton T
+            hold esc 0.1
+            frames 1
+            expect-active ControlsPanel false
+            expect-active pausePanel true
+            press ControlsButton
             press CloseControlsButton
             expect-active ControlsPanel false
             expect-active pausePanel true
+            hold esc 0.1
+            frames 1
+            expect-active pausePanel false
             """));
         Assert.True(code == 0, app.Stderr);
     }

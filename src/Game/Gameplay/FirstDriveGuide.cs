@@ -40,6 +40,7 @@ public sealed class FirstDriveGuide : Component
     private bool dirty = true;
     private bool lastPad;
     private float followSince;
+    private VehicleController? drive;
 
     public Step Current { get; private set; }
 
@@ -106,7 +107,10 @@ public sealed class FirstDriveGuide : Component
 
     private void Advance()
     {
-        var drive = hud!.activePlayerBus?.Object.GetComponent<VehicleController>();
+        if (drive is null || drive.Object.IsDestroyed || drive.Transform != hud!.activePlayerBus)
+        {
+            drive = hud!.activePlayerBus?.Object.GetComponent<VehicleController>();
+        }
         switch (Current)
         {
             case Step.StartEngine when hud._ignitionOn:

@@ -39,9 +39,13 @@ public sealed class ControlsPage : Component
     private readonly float[] axisRest = new float[Enum.GetValues<GamepadAxis>().Length];
 
     /// <summary>True while the page is on show, so the HUD leaves Esc and the pad's Start to it.</summary>
-    public static bool IsOpen => shown is { panel.ActiveInHierarchy: true };
+    /// <remarks>It also holds for the rest of the frame in which the page was closed, so the Esc that closed it does not also resume.</remarks>
+    public static bool IsOpen =>
+        shown is { } page && page.World == World.Current
+        && (page.panel is { IsDestroyed: false, ActiveInHierarchy: true } || page.closedAt == Time.FrameCount);
 
     private static ControlsPage? shown;
+    private long closedAt = -1;
 
     public bool Waiting => waitingAction is not null || waitingAxis is not null;
 
@@ -75,6 +79,7 @@ public sealed class ControlsPage : Component
     public void CloseControlsButton()
     {
         StopWaiting();
+        closedAt = Time.FrameCount;
         panel?.SetActive(false);
     }
 
