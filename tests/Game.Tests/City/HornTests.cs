@@ -68,6 +68,18 @@ public sealed class HornTests
     }
 
     [Fact]
+    public void The_horn_is_a_short_loud_sound_of_its_own()
+    {
+        var clip = SynthSounds.Horn;
+        var samples = clip.Samples!;
+
+        Assert.InRange(clip.Length, 0.2f, 0.8f);
+        Assert.True(samples.Max(MathF.Abs) > 0.5f, "the horn is too quiet to hear");
+        Assert.True(samples.All(v => MathF.Abs(v) <= 1f), "the horn clips");
+        Assert.DoesNotContain(clip.Name, new[] { SynthSounds.LowFuelAlarm.Name, SynthSounds.DamageAlarm.Name, SynthSounds.CompleteJingle.Name });
+    }
+
+    [Fact]
     public void A_car_with_something_beside_it_has_no_room_and_stays_in_its_lane()
     {
         var beside = car.Transform.Position + CityMap.RightOf(car.Heading) * TrafficCar.PullAsideMetres;
