@@ -202,7 +202,7 @@ public static class GameplayHud
     {
         var page = ControlsPageBuilder.Build(canvas, handlesBack: true);
         ControlsPageBuilder.AddNavigation(page);
-        Button(pauseCard, "ControlsButton", "KEYS AND PAD", r => r.Anchor(0, 0, 600, 78, 220, 38), page.ControlsButton, Palette.Secondary, TypeScale.Small, Palette.Text);
+        Button(pauseCard, "ControlsButton", "KEYS AND PAD", r => r.Anchor(0, 0, 580, 80, 220, 34), page.ControlsButton, Palette.Secondary, TypeScale.Small, Palette.Text);
     }
 
     /// <summary>A choice button with its marker (a bright underline) that shows when the choice is the current one.</summary>
