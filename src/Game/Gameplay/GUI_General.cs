@@ -138,6 +138,8 @@ public sealed partial class GUI_General : Component
     /// <summary>How the level ended, once it has.</summary>
     public LevelOutcome Outcome => Referee.Outcome;
 
+    private bool refusalLogged;
+
     /// <summary>The HUD of the running level; found in the scene when unset, never made.</summary>
     public static GUI_General? Instance => SceneSingleton.Find(ref instance);
 
@@ -149,8 +151,24 @@ public sealed partial class GUI_General : Component
         {
             return null;
         }
-        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health);
+        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health) { Counter = hud.CounterShown() };
     }
+
+    /// <summary>The counter as the HUD's labels show it: the stops or the checkpoints, whichever the level shows.</summary>
+    private CounterReport? CounterShown()
+    {
+        if (CurrentLevel is not { } level)
+        {
+            return null;
+        }
+        return level.Counter == LevelCounter.Checkpoints
+            ? new CounterReport("checkpoints", CheckpointRemainingLabel?.Content ?? "", CheckpointTotalLabel?.Content ?? "")
+            : new CounterReport("stops", ParkingRemainingLabel?.Content ?? "", ParkingTotalLabel?.Content ?? "");
+    }
+
+    /// <summary>Stops served or checkpoints passed, whichever the level counts.</summary>
+    private static int CounterDone(LevelData level) =>
+        level.Counter == LevelCounter.Checkpoints ? CheckPointScript.checkPointCounter : ParkingAreaCounter;
 
     public static void ResetStatics()
     {
@@ -389,6 +407,16 @@ public sealed partial class GUI_General : Component
 
     private void ConsumeOutcomeRequests()
     {
+        if (_gameComplete && !once && CurrentLevel is { } level && CounterDone(level) < level.Total)
+        {
+            // A goal reached with stops or checkpoints still to do is no win.
+            if (!refusalLogged)
+            {
+                refusalLogged = true;
+                Log.Warning($"Level {level.Number}: win refused with the counter at {CounterDone(level)} of {level.Total}");
+            }
+            _gameComplete = false;
+        }
         if (!_gameOver && !_gameComplete)
         {
             return;
