@@ -1,22 +1,30 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Gameplay.Gate;
 
 namespace Rovantra.Game.Gameplay;
 
 /// <summary>
-/// The doors' key and pad button: opens or closes the bus's doors through <see cref="toggle"/>, which the level wires
-/// to its doors where it has any; without doors the key does nothing.
+/// The doors' key and pad button: at a stop, where the door's open or close button is on show, it presses that
+/// button; anywhere else it does nothing, so the doors never open on the move.
 /// </summary>
 public sealed class DoorKey : Component
 {
-    public Action? toggle;
-
     protected override void OnFrame()
     {
-        if (Time.Scale > 0f && Input.Pressed(InputAction.Door))
+        if (Time.Scale <= 0f || !Input.Pressed(InputAction.Door))
         {
-            toggle?.Invoke();
+            return;
+        }
+        var gate = World.FindObjectOfType<GameplayManager>();
+        if (gate?.openGateButton is { ActiveInHierarchy: true })
+        {
+            gate.OpenGateButton();
+        }
+        else if (gate?.closeGateButton is { ActiveInHierarchy: true })
+        {
+            gate.CloseGateButton();
         }
     }
 }

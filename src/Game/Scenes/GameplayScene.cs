@@ -139,7 +139,6 @@ public static class GameplayScene
         bus.AddComponent<BusScript>();
         var hornSound = bus.AddComponent<AudioSource>();
         bus.AddComponent<BusHorn>(h => h.source = hornSound);
-        // The doors' key; a level with doors to work hands its open-and-close to the hook.
         bus.AddComponent<DoorKey>();
         bus.AddComponent<CameraFarScript>(c =>
         {
