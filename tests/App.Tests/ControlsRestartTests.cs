@@ -55,6 +55,26 @@ public sealed class ControlsRestartTests : IDisposable
         Assert.True(third == 0, app.Stderr);
     }
 
+    [Theory]
+    [InlineData("int 5")]
+    [InlineData("string Throttle=Escape,Escape,Start;Brake=W")]
+    [InlineData("string ;;==,,;")]
+    public void Stored_controls_that_cannot_be_read_start_the_game_with_the_defaults(string stored)
+    {
+        Assert.True(Menu($"set-pref CONTROLS {stored}") == 0, app.Stderr);
+
+        int code = Menu("""
+            frames 2
+            press SettingsButton
+            press ControlsButton
+            expect-text ThrottleSpareKeyButton Up
+            expect-text PausePadButton Start
+            expect-text HornKeyButton H
+            """);
+
+        Assert.True(code == 0, app.Stderr);
+    }
+
     [Fact]
     public void The_controls_page_opens_from_the_pause_panel_and_a_key_bound_there_is_shown_at_once()
     {

@@ -59,11 +59,12 @@ public sealed class Bindings
 
     /// <summary>
     /// Binds <paramref name="key"/> to the action's key or spare key. The action that had the key gets this slot's
-    /// old key; within one action the key is kept once, so the other slot is cleared. Reserved keys are refused.
+    /// old key; within one action the key is kept once, so the other slot is cleared. Reserved keys are refused, and
+    /// so is taking the last key another action has when there is no key to give it back.
     /// </summary>
     public bool Rebind(InputAction action, BindingSlot slot, Key key)
     {
-        if (IsReserved(key) || slot == BindingSlot.Pad)
+        if (IsReserved(key) || slot == BindingSlot.Pad || WouldStrand(action, slot, key))
         {
             return false;
         }
@@ -98,7 +99,35 @@ public sealed class Bindings
         return true;
     }
 
-    /// <summary>Binds a pad button to a button action, swapping with the action that had it. Axis actions refuse.</summary>
+    /// <summary>The action that owns <paramref name="key"/>, other than <paramref name="except"/>, or null.</summary>
+    public InputAction? OwnerOf(Key key, InputAction except)
+    {
+        for (int i = 0; i < ActionCount; i++)
+        {
+            if (i != (int)except && key != Key.None && (keys[i] == key || spares[i] == key))
+            {
+                return (InputAction)i;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True when taking the key would leave its owner with no key at all (this slot has none to swap back).</summary>
+    public bool WouldStrand(InputAction action, BindingSlot slot, Key key)
+    {
+        if (KeyIn(action, slot) != Key.None || OwnerOf(key, action) is not { } owner)
+        {
+            return false;
+        }
+        int o = (int)owner;
+        Key remaining = keys[o] == key ? spares[o] : keys[o];
+        return remaining == Key.None;
+    }
+
+    /// <summary>
+    /// Binds a pad button to a button action, swapping with the action that had it; axis actions refuse, and so does
+    /// an action with no button to give back to the one it would take from.
+    /// </summary>
     public bool Rebind(InputAction action, GamepadButton button)
     {
         if (IsReserved(button) || AxisOf(action) is not null)
@@ -107,6 +136,10 @@ public sealed class Bindings
         }
         int a = (int)action;
         var old = buttons[a];
+        if (old is null && Array.IndexOf(buttons, button) >= 0)
+        {
+            return false;
+        }
         for (int i = 0; i < ActionCount; i++)
         {
             if (i != a && buttons[i] == button)
@@ -216,7 +249,7 @@ public sealed class Bindings
             {
                 parsed.keys[(int)action] = ReadKey(parts[0]);
                 parsed.spares[(int)action] = ReadKey(parts[1]);
-                parsed.buttons[(int)action] = Enum.TryParse(parts[2], out GamepadButton gb) && Enum.IsDefined(gb) && !IsReserved(gb) ? gb : null;
+                parsed.buttons[(int)action] = AxisOf(action) is null && Enum.TryParse(parts[2], out GamepadButton gb) && Enum.IsDefined(gb) && !IsReserved(gb) ? gb : null;
             }
             else if (name.EndsWith("Axis", StringComparison.Ordinal) && Enum.TryParse(name[..^4], out DriveAxis drive) && Enum.IsDefined(drive) && parts.Length == 5)
             {
@@ -228,6 +261,7 @@ public sealed class Bindings
             }
         }
         parsed.DropRepeats();
+        parsed.GiveBackDefaults(b);
         b.CopyFrom(parsed);
         return b;
     }
@@ -251,6 +285,36 @@ public sealed class Bindings
             && float.TryParse(parts[4], NumberStyles.Float, CultureInfo.InvariantCulture, out float max))
         {
             axis.SetRange(min, max);
+        }
+    }
+
+    /// <summary>An action a damaged file left with no key (or a button action with no button) gets its default where it is free.</summary>
+    private void GiveBackDefaults(Bindings defaults)
+    {
+        for (int i = 0; i < ActionCount; i++)
+        {
+            var action = (InputAction)i;
+            if (keys[i] == Key.None && spares[i] == Key.None)
+            {
+                foreach (var k in new[] { defaults.keys[i], defaults.spares[i] })
+                {
+                    if (k != Key.None && OwnerOf(k, action) is null && keys[i] != k)
+                    {
+                        if (keys[i] == Key.None)
+                        {
+                            keys[i] = k;
+                        }
+                        else
+                        {
+                            spares[i] = k;
+                        }
+                    }
+                }
+            }
+            if (buttons[i] is null && defaults.buttons[i] is { } gb && Array.IndexOf(buttons, gb) < 0)
+            {
+                buttons[i] = gb;
+            }
         }
     }
 

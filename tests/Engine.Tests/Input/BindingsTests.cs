@@ -105,6 +105,33 @@ public sealed class BindingsTests
         Assert.Equal(Key.W, parsed.KeyFor(InputAction.Throttle));
         Assert.Equal(Key.None, parsed.KeyFor(InputAction.Brake));
         Assert.Equal(Key.Down, parsed.SpareFor(InputAction.Brake));
-        Assert.Equal(Key.None, parsed.KeyFor(InputAction.Horn));
+        // Esc is never a driving key; the horn, left with none, has its own default back.
+        Assert.Equal(Key.H, parsed.KeyFor(InputAction.Horn));
+    }
+
+    [Fact]
+    public void Taking_another_actions_only_key_into_an_empty_slot_is_refused_so_that_action_keeps_a_key()
+    {
+        var b = new Bindings();
+
+        Assert.False(b.Rebind(InputAction.Horn, BindingSlot.SpareKey, Key.C));
+        Assert.Equal(Key.C, b.KeyFor(InputAction.Camera));
+
+        // A key the other action has a spare for may be taken: it still has the spare.
+        Assert.True(b.Rebind(InputAction.Horn, BindingSlot.SpareKey, Key.W));
+        Assert.Equal(Key.None, b.KeyFor(InputAction.Throttle));
+        Assert.Equal(Key.Up, b.SpareFor(InputAction.Throttle));
+        Assert.False(b.Rebind(InputAction.Camera, BindingSlot.SpareKey, Key.Up));
+    }
+
+    [Fact]
+    public void An_action_a_damaged_file_leaves_without_any_key_gets_its_default_keys_back()
+    {
+        var parsed = Bindings.Parse("Throttle=Escape,Escape,Start;Horn=None,None,");
+
+        Assert.Equal(Key.W, parsed.KeyFor(InputAction.Throttle));
+        Assert.Equal(Key.Up, parsed.SpareFor(InputAction.Throttle));
+        Assert.Equal(Key.H, parsed.KeyFor(InputAction.Horn));
+        Assert.Equal(GamepadButton.Start, parsed.ButtonFor(InputAction.Pause));
     }
 }

@@ -149,4 +149,18 @@ public sealed class ControlsPageTests : MenuFixture
         Assert.Equal("A", Cell("SteerLeftKeyButton"));
         Assert.True(Shown("NormalSteeringPointer"));
     }
+
+    [Fact]
+    public void Taking_another_actions_only_key_is_refused_with_a_word_and_nothing_changes()
+    {
+        OpenControls();
+
+        Press(nameof(ControlsPage.BindButton), "Horn:SpareKey");
+        Tap(Key.C);
+
+        Assert.Equal("C", Cell("CameraKeyButton"));
+        Assert.Equal("-", Cell("HornSpareKeyButton"));
+        Assert.Equal("C is the only key for Camera: give it another key first", Obj("ControlsStatus").GetComponent<Text>()!.Content);
+        Assert.False(Controls.CaptureBusy);
+    }
 }

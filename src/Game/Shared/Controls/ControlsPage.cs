@@ -245,13 +245,24 @@ public sealed class ControlsPage : Component
         var bindings = Engine.Input.Controls.Current;
         if (waitingSlot == BindingSlot.Pad)
         {
-            if (Input.TryGetPressedButton(out var button) && bindings.Rebind(action, button))
+            if (Input.TryGetPressedButton(out var button) && !Bindings.IsReserved(button))
             {
-                Finish($"{BindingNames.Action(action)}: {BindingNames.Button(button)}");
+                Finish(bindings.Rebind(action, button)
+                    ? $"{BindingNames.Action(action)}: {BindingNames.Button(button)}"
+                    : $"{BindingNames.Button(button)} is in use and {BindingNames.Action(action)} has no button to give back");
             }
             return;
         }
-        if (Input.TryGetPressedKey(out var key) && !Bindings.IsReserved(key) && bindings.Rebind(action, waitingSlot, key))
+        if (!Input.TryGetPressedKey(out var key) || Bindings.IsReserved(key))
+        {
+            return;
+        }
+        if (bindings.WouldStrand(action, waitingSlot, key) && bindings.OwnerOf(key, action) is { } owner)
+        {
+            Finish($"{BindingNames.Key(key)} is the only key for {BindingNames.Action(owner)}: give it another key first");
+            return;
+        }
+        if (bindings.Rebind(action, waitingSlot, key))
         {
             Finish($"{BindingNames.Action(action)}: {BindingNames.Key(key)}");
         }
