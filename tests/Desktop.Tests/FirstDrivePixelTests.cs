@@ -4,7 +4,7 @@ using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
-using Rovantra.Game.Shared.Controls;
+using Rovantra.Game.Shared.Rebinding;
 using Xunit.Abstractions;
 
 namespace Rovantra.Desktop.Tests;

@@ -3,7 +3,7 @@ using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
-using Rovantra.Game.Shared.Controls;
+using Rovantra.Game.Shared.Rebinding;
 using Xunit.Abstractions;
 
 namespace Rovantra.Desktop.Tests;

@@ -16,11 +16,11 @@ public sealed class ControlsHint : Component
 
     protected override void OnEnable()
     {
-        Engine.Input.Controls.Changed += MarkDirty;
+        Controls.Changed += MarkDirty;
         dirty = true;
     }
 
-    protected override void OnDisable() => Engine.Input.Controls.Changed -= MarkDirty;
+    protected override void OnDisable() => Controls.Changed -= MarkDirty;
 
     private void MarkDirty() => dirty = true;
 
@@ -32,7 +32,7 @@ public sealed class ControlsHint : Component
         }
         dirty = false;
         lastPad = Input.PadUsedLast;
-        text.Content = For(Engine.Input.Controls.Current, lastPad);
+        text.Content = For(Controls.Current, lastPad);
     }
 
     /// <summary>The hint's words for these bindings on the keyboard or the pad.</summary>

@@ -47,9 +47,9 @@ public sealed class FirstDriveGuide : Component
     /// <summary>The caption on show, or null when none is.</summary>
     public string? Shown => panel is { ActiveSelf: true } ? caption?.Content : null;
 
-    protected override void OnEnable() => Engine.Input.Controls.Changed += MarkDirty;
+    protected override void OnEnable() => Controls.Changed += MarkDirty;
 
-    protected override void OnDisable() => Engine.Input.Controls.Changed -= MarkDirty;
+    protected override void OnDisable() => Controls.Changed -= MarkDirty;
 
     private void MarkDirty() => dirty = true;
 
@@ -89,7 +89,7 @@ public sealed class FirstDriveGuide : Component
             dirty = false;
             if (caption is not null)
             {
-                caption.Content = Text(Current, Engine.Input.Controls.Current, lastPad);
+                caption.Content = Text(Current, Controls.Current, lastPad);
             }
         }
     }

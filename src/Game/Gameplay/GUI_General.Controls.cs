@@ -207,7 +207,7 @@ public sealed partial class GUI_General
     // button of what is on show. While the Controls page waits for a new key, that key does none of these.
     private void HandleKeys()
     {
-        if (Engine.Input.Controls.CaptureBusy || Shared.Controls.ControlsPage.IsOpen)
+        if (Controls.CaptureBusy || Shared.Rebinding.ControlsPage.IsOpen)
         {
             return;
         }

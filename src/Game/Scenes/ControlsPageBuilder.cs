@@ -4,7 +4,7 @@ using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Shared;
-using Rovantra.Game.Shared.Controls;
+using Rovantra.Game.Shared.Rebinding;
 
 namespace Rovantra.Game.Scenes;
 

@@ -1,6 +1,6 @@
 using Rovantra.Engine.Input;
 using Rovantra.Game.Menus;
-using Rovantra.Game.Shared.Controls;
+using Rovantra.Game.Shared.Rebinding;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -3,7 +3,7 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Shared;
-using Rovantra.Game.Shared.Controls;
+using Rovantra.Game.Shared.Rebinding;
 
 namespace Rovantra.Game.Tests.Menus;
 

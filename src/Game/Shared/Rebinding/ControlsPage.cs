@@ -3,7 +3,7 @@ using Rovantra.Engine.Input;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 
-namespace Rovantra.Game.Shared.Controls;
+namespace Rovantra.Game.Shared.Rebinding;
 
 /// <summary>
 /// The Controls page: every driving action with its key, spare key and pad binding, the pad axes with invert, dead
@@ -51,17 +51,17 @@ public sealed class ControlsPage : Component
 
     protected override void OnEnable()
     {
-        Engine.Input.Controls.Changed += Refresh;
+        Controls.Changed += Refresh;
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        Engine.Input.Controls.Changed -= Refresh;
+        Controls.Changed -= Refresh;
         StopWaiting();
         if (calibrating is { } axis)
         {
-            Engine.Input.Controls.Current.Axis(axis).CancelCalibration();
+            Controls.Current.Axis(axis).CancelCalibration();
             calibrating = null;
         }
     }
@@ -86,7 +86,7 @@ public sealed class ControlsPage : Component
     public void ResetControlsButton()
     {
         StopWaiting();
-        Engine.Input.Controls.ResetToDefaults();
+        Controls.ResetToDefaults();
         Say("Every control is back to its default");
     }
 
@@ -139,9 +139,9 @@ public sealed class ControlsPage : Component
     {
         if (Enum.TryParse(which, out DriveAxis drive))
         {
-            var axis = Engine.Input.Controls.Current.Axis(drive);
+            var axis = Controls.Current.Axis(drive);
             axis.Invert = !axis.Invert;
-            Engine.Input.Controls.Commit();
+            Controls.Commit();
         }
     }
 
@@ -152,7 +152,7 @@ public sealed class ControlsPage : Component
         {
             return;
         }
-        var axis = Engine.Input.Controls.Current.Axis(drive);
+        var axis = Controls.Current.Axis(drive);
         int next = 0;
         for (int i = 0; i < DeadZones.Length; i++)
         {
@@ -162,7 +162,7 @@ public sealed class ControlsPage : Component
             }
         }
         axis.DeadZone = DeadZones[next];
-        Engine.Input.Controls.Commit();
+        Controls.Commit();
     }
 
     /// <summary>First press starts recording the axis's range; the second keeps what was seen.</summary>
@@ -173,12 +173,12 @@ public sealed class ControlsPage : Component
             return;
         }
         StopWaiting();
-        var bindings = Engine.Input.Controls.Current;
+        var bindings = Controls.Current;
         if (calibrating == drive)
         {
             calibrating = null;
             bool kept = bindings.Axis(drive).EndCalibration();
-            Engine.Input.Controls.Commit();
+            Controls.Commit();
             Say(kept ? $"{BindingNames.Drive(drive)} calibrated" : $"{BindingNames.Drive(drive)} hardly moved: its old range is kept");
             return;
         }
@@ -197,8 +197,8 @@ public sealed class ControlsPage : Component
     {
         if (int.TryParse(step, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int s) && s is >= 0 and <= 2)
         {
-            Engine.Input.Controls.Current.SteerSensitivity = s;
-            Engine.Input.Controls.Commit();
+            Controls.Current.SteerSensitivity = s;
+            Controls.Commit();
         }
     }
 
@@ -208,12 +208,12 @@ public sealed class ControlsPage : Component
     {
         if (calibrating is { } drive)
         {
-            var axis = Engine.Input.Controls.Current.Axis(drive);
+            var axis = Controls.Current.Axis(drive);
             axis.Record(Input.GetAxis(axis.Axis));
         }
         if (!Waiting)
         {
-            if (handlesBack && (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East)) && !Engine.Input.Controls.CaptureBusy)
+            if (handlesBack && (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East)) && !Controls.CaptureBusy)
             {
                 CloseControlsButton();
             }
@@ -242,7 +242,7 @@ public sealed class ControlsPage : Component
 
     private void WatchPresses(InputAction action)
     {
-        var bindings = Engine.Input.Controls.Current;
+        var bindings = Controls.Current;
         if (waitingSlot == BindingSlot.Pad)
         {
             if (Input.TryGetPressedButton(out var button) && !Bindings.IsReserved(button))
@@ -288,22 +288,22 @@ public sealed class ControlsPage : Component
         }
         var axis = (GamepadAxis)best;
         bool trigger = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
-        Engine.Input.Controls.Current.Rebind(drive, axis, trigger ? 0f : -1f, 1f);
+        Controls.Current.Rebind(drive, axis, trigger ? 0f : -1f, 1f);
         Finish($"{BindingNames.Drive(drive)}: {BindingNames.Axis(axis)}");
     }
 
     private void BeginWait()
     {
         waitFrom = Time.FrameCount;
-        Engine.Input.Controls.BeginCapture();
+        Controls.BeginCapture();
     }
 
     private void Finish(string what)
     {
         waitingAction = null;
         waitingAxis = null;
-        Engine.Input.Controls.EndCapture();
-        Engine.Input.Controls.Commit();
+        Controls.EndCapture();
+        Controls.Commit();
         Say(what);
     }
 
@@ -312,7 +312,7 @@ public sealed class ControlsPage : Component
         bool was = Waiting;
         waitingAction = null;
         waitingAxis = null;
-        Engine.Input.Controls.EndCapture();
+        Controls.EndCapture();
         if (was)
         {
             Refresh();
@@ -348,7 +348,7 @@ public sealed class ControlsPage : Component
     /// <summary>Rewrites every cell from the bindings in force; runs on changes only, never every frame.</summary>
     public void Refresh()
     {
-        var b = Engine.Input.Controls.Current;
+        var b = Controls.Current;
         foreach (var action in Enum.GetValues<InputAction>())
         {
             int i = (int)action;
