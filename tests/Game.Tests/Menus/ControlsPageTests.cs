@@ -163,4 +163,23 @@ public sealed class ControlsPageTests : MenuFixture
         Assert.Equal("C is the only key for Camera: give it another key first", Obj("ControlsStatus").GetComponent<Text>()!.Content);
         Assert.False(Controls.CaptureBusy);
     }
+
+    [Fact]
+    public void A_stick_bound_as_the_throttle_reads_nothing_where_it_rests_and_full_where_it_was_pushed()
+    {
+        OpenControls();
+
+        Press(nameof(ControlsPage.BindAxisButton), "Throttle");
+        World.Input.SetAxis(GamepadAxis.LeftY, -0.9f);
+        H.Step(2);
+        World.Input.SetAxis(GamepadAxis.LeftY, 0f);
+        H.Step();
+
+        Assert.Equal(GamepadAxis.LeftY, Controls.Current.Axis(DriveAxis.Throttle).Axis);
+        Assert.Equal(0f, Input.Pedal(DriveAxis.Throttle), 3);
+        World.Input.SetAxis(GamepadAxis.LeftY, -1f);
+        Assert.Equal(1f, Input.Pedal(DriveAxis.Throttle), 3);
+        World.Input.SetAxis(GamepadAxis.LeftY, 0.8f);
+        Assert.Equal(0f, Input.Pedal(DriveAxis.Throttle), 3);
+    }
 }

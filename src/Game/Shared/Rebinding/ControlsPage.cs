@@ -288,7 +288,21 @@ public sealed class ControlsPage : Component
         }
         var axis = (GamepadAxis)best;
         bool trigger = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger;
-        Controls.Current.Rebind(drive, axis, trigger ? 0f : -1f, 1f);
+        var bindings = Controls.Current;
+        if (drive == DriveAxis.Steer)
+        {
+            bindings.Rebind(drive, axis, trigger ? 0f : -1f, 1f);
+            bindings.Axis(drive).Invert = false;
+        }
+        else
+        {
+            // A pedal reads nothing where the axis rested and full where it was pushed, so a stick that rests in
+            // its middle never drives off on its own.
+            float rest = axisRest[best];
+            bool pushedUp = Input.GetAxis(axis) > rest;
+            bindings.Rebind(drive, axis, pushedUp ? rest : -1f, pushedUp ? 1f : rest);
+            bindings.Axis(drive).Invert = !pushedUp;
+        }
         Finish($"{BindingNames.Drive(drive)}: {BindingNames.Axis(axis)}");
     }
 
