@@ -38,6 +38,7 @@ public sealed class AxisBinding
 
     private float seenMin;
     private float seenMax;
+    private float seenRest;
 
     /// <summary>Sets the range the axis covers; a range too narrow to read (or not a number) is refused.</summary>
     public bool SetRange(float min, float max)
@@ -57,6 +58,7 @@ public sealed class AxisBinding
         Calibrating = true;
         seenMin = float.PositiveInfinity;
         seenMax = float.NegativeInfinity;
+        seenRest = float.NaN;
     }
 
     public void Record(float raw)
@@ -65,19 +67,37 @@ public sealed class AxisBinding
         {
             return;
         }
+        if (float.IsNaN(seenRest))
+        {
+            seenRest = raw;
+        }
         seenMin = MathF.Min(seenMin, raw);
         seenMax = MathF.Max(seenMax, raw);
     }
 
-    /// <summary>Keeps the recorded range; an axis that hardly moved keeps its old range (returns false).</summary>
-    public bool EndCalibration()
+    /// <summary>
+    /// Keeps the recorded range; an axis that hardly moved keeps its old range (returns false). A pedal's range runs
+    /// from where it rested when the calibration began to the far end it was pressed to, and it is inverted when it
+    /// is pressed towards the low end, so it reads nothing at rest whichever way it reports.
+    /// </summary>
+    public bool EndCalibration(bool pedal = false)
     {
         if (!Calibrating)
         {
             return false;
         }
         Calibrating = false;
-        return SetRange(seenMin, seenMax);
+        if (!pedal || float.IsNaN(seenRest))
+        {
+            return SetRange(seenMin, seenMax);
+        }
+        bool pressedUp = seenMax - seenRest >= seenRest - seenMin;
+        if (!(pressedUp ? SetRange(seenRest, seenMax) : SetRange(seenMin, seenRest)))
+        {
+            return false;
+        }
+        Invert = !pressedUp;
+        return true;
     }
 
     public void CancelCalibration() => Calibrating = false;

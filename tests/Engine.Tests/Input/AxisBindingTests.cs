@@ -61,4 +61,23 @@ public sealed class AxisBindingTests
 
         Assert.Equal(expected, pedal.MapPedal(raw), 3);
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.9f, 0.05f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(-1f, 1f)]
+    public void A_pedal_calibrated_from_rest_at_its_high_end_reads_nothing_at_rest_and_full_pressed(float raw, float expected)
+    {
+        var pedal = new AxisBinding(GamepadAxis.LeftY, -1f, 1f);
+        pedal.BeginCalibration();
+        foreach (float seen in new[] { 1f, 0.4f, -1f, 0.2f, 1f })
+        {
+            pedal.Record(seen);
+        }
+
+        Assert.True(pedal.EndCalibration(pedal: true));
+        Assert.True(pedal.Invert);
+        Assert.Equal(expected, pedal.MapPedal(raw), 3);
+    }
 }

@@ -177,7 +177,7 @@ public sealed class ControlsPage : Component
         if (calibrating == drive)
         {
             calibrating = null;
-            bool kept = bindings.Axis(drive).EndCalibration();
+            bool kept = bindings.Axis(drive).EndCalibration(pedal: drive != DriveAxis.Steer);
             Controls.Commit();
             Say(kept ? $"{BindingNames.Drive(drive)} calibrated" : $"{BindingNames.Drive(drive)} hardly moved: its old range is kept");
             return;
@@ -189,7 +189,9 @@ public sealed class ControlsPage : Component
         calibrating = drive;
         bindings.Axis(drive).BeginCalibration();
         Refresh();
-        Say($"Move {BindingNames.Axis(bindings.Axis(drive).Axis)} all the way both ways, then press Done");
+        Say(drive == DriveAxis.Steer
+            ? $"Move {BindingNames.Axis(bindings.Axis(drive).Axis)} all the way both ways, then press Done"
+            : $"Let {BindingNames.Axis(bindings.Axis(drive).Axis)} rest, press it all the way down, then press Done");
     }
 
     /// <summary>Keyboard steering: "0" gentle, "1" normal, "2" quick.</summary>
