@@ -8,6 +8,7 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Gameplay;

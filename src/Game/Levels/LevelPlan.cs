@@ -11,5 +11,11 @@ public sealed record LevelPlan(int Number, Vector3 Spawn, GoalKind Kind, Vector3
     public IReadOnlyList<Vector3> Via { get; init; } = [];
 
     /// <summary>The parking and reach levels, whose goal is a bay built with the level.</summary>
-    public bool HasBay => Kind != GoalKind.Placeholder;
+    public bool HasBay => Kind is GoalKind.Bay or GoalKind.TerminalBay or GoalKind.ReverseBay;
+
+    /// <summary>The checkpoint levels, whose rings are built with the level along the drive.</summary>
+    public bool HasCheckpoints => Kind == GoalKind.Checkpoints;
+
+    /// <summary>The goal is built with the level (a bay or the rings), so the drive can end in it.</summary>
+    public bool BuildsGoal => Kind != GoalKind.Placeholder;
 }

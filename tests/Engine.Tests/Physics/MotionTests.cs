@@ -26,6 +26,25 @@ public sealed class MotionTests
     }
 
     [Fact]
+    public void MaxSpeed_HoldsAPushedBodyToItsLimit()
+    {
+        var h = PhysicsScene.NewHarness();
+        SceneObject bus = null!;
+        h.Load("Test", _ => bus = PhysicsScene.Box("Bus", Vector3.Zero, new Vector3(2, 2, 6), BodyKind.Dynamic));
+        var rb = bus.GetComponent<Rigidbody>()!;
+        rb.Velocity = new Vector3(0, 0, 20);
+        rb.MaxSpeed = 5f;
+
+        for (int i = 0; i < 60; i++)
+        {
+            rb.AddForce(new Vector3(0, 0, 50));
+            h.Step();
+        }
+
+        Assert.Equal(5f, rb.Velocity.Length(), 0.01f);
+    }
+
+    [Fact]
     public void Force_AcceleratesByItsMass()
     {
         var h = PhysicsScene.NewHarness();

@@ -1,6 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;

@@ -5,26 +5,30 @@ using Rovantra.Game.Levels;
 namespace Rovantra.Game.Scenes.Gameplay;
 
 /// <summary>
-/// What the parking and reach levels put in their roots: the bay at the goal (a stand, a terminal bay or the
-/// walled reverse pocket) and the arrow's targets along the reference route. Other levels get their goals from
-/// their own missions.
+/// What the levels whose goal is built with them put in their roots: for the parking and reach levels the bay at the
+/// goal (a stand, a terminal bay or the walled reverse pocket) and the arrow's targets along the reference route;
+/// for the checkpoint runs their rings, which are the arrow's targets too. Other levels get their goals from their
+/// own missions.
 /// </summary>
 public static class LevelContents
 {
     /// <summary>Whether this level's goal is one of the bays built here.</summary>
-    public static bool BuildsGoal(LevelData level) => level.Plan.HasBay;
+    public static bool BuildsGoal(LevelData level) => level.Plan.BuildsGoal;
 
     /// <summary>Fills the level's root; does nothing for a level whose goal comes from elsewhere.</summary>
     public static void Build(SceneObject root, LevelData level)
     {
         var plan = level.Plan;
-        if (!plan.HasBay)
+        if (!plan.BuildsGoal)
         {
             return;
         }
         var route = level.Route;
         switch (plan.Kind)
         {
+            case GoalKind.Checkpoints:
+                CheckpointBuilder.Build(root, CheckpointCourse.Of(level));
+                return;
             case GoalKind.ReverseBay:
                 BayBuilder.ReverseBay(root, new ReversePocket(plan.Goal, plan.GoalYaw));
                 break;
