@@ -39,22 +39,27 @@ public static class CheckpointCourse
                 path.Add(leg[i]);
             }
         }
+        // Measure the drive on the straight stretches only, then share that out evenly, so the rings keep a steady
+        // rhythm and none bunch up where a junction pushed them on.
         float total = ReferenceRoute.PathLength(path);
-        var rings = new List<Checkpoint>(count);
-        float step = count > 1 ? (total - FirstAfter) / (count - 1) : 0f;
-        float last = 0f;
-        for (int i = 0; i < count; i++)
+        var open = new List<float>();
+        for (float d = FirstAfter; d < total - 1f; d += 1f)
         {
-            float at = i == count - 1 ? total : MathF.Max(FirstAfter + step * i, last + 8f);
-            var (point, direction) = PointAt(path, at);
-            while (i < count - 1 && InJunction(point) && at < total - 10f)
+            if (!InJunction(PointAt(path, d).Point))
             {
-                at += 2f;
-                (point, direction) = PointAt(path, at);
+                open.Add(d);
             }
-            last = at;
+        }
+        var rings = new List<Checkpoint>(count);
+        for (int i = 0; i < count - 1; i++)
+        {
+            int k = open.Count > 0 ? (int)((long)i * (open.Count - 1) / Math.Max(1, count - 1)) : 0;
+            float at = open.Count > 0 ? open[k] : total * i / count;
+            var (point, direction) = PointAt(path, at);
             rings.Add(Ring(i, point, direction));
         }
+        var (end, heading) = PointAt(path, total);
+        rings.Add(Ring(count - 1, end, heading));
         return rings;
     }
 

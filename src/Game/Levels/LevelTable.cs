@@ -86,7 +86,7 @@ public static class LevelTable
         // The second cargo run starts where the first did, facing the other way.
         L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with { CargoVehicle = true },
         L(21, CheckpointsDontMiss, Checkpoints, 22, 140, 20, 180, Normal, 2) with
-            { OwnPlan = Rings(21, Lane("Central Avenue", 200f, 180f), Lane("Market Street", 60f, 90f), Lane("Garden Street", -60f, 180f), Lane("South Street", 180f, 90f), Lane("East Avenue", -180f, 180f)) },
+            { OwnPlan = Rings(21, Lane("Central Avenue", 200f, 180f), Lane("Market Street", 60f, 90f), Lane("Garden Street", -60f, 180f), Lane("South Street", 200f, 90f)) },
         L(22, Tourists, Stops, 2, 240, 21, 172.51f, Normal, 2) with { RepairOnContinue = true },
         L(23, StopsToDestinations, Stops, 6, 220, 22, 172.51f, Normal, 3) with { RepairOnContinue = true },
         L(24, ReversePark, Stops, 1, 80, 23, 90, Wreck, 3) with
@@ -100,7 +100,7 @@ public static class LevelTable
         L(29, RushHourStop, Stops, 1, 180, 28, 180, Wreck, 5),
         L(30, StopsToDestinations, Stops, 10, 500, 29, 0, Normal, 5) with { RepairOnContinue = true },
         L(31, CheckpointsNoCollision, Checkpoints, 32, 300, 30, 90, Wreck, 5) with
-            { OwnPlan = Rings(31, Lane("North Street", -200f, 90f), Lane("Central Avenue", 60f, 180f), Lane("Market Street", 60f, 90f), Lane("Garden Street", -60f, 180f), Lane("South Street", 200f, 90f)) },
+            { OwnPlan = Rings(31, Lane("North Street", -100f, 90f), Lane("Garden Street", 60f, 180f), Lane("Market Street", 60f, -90f), Lane("Central Avenue", 60f, 0f)) },
         L(32, Independence, Stops, 1, 600, 31, 174.68f, Normal, 1) with
             { OwnPlan = Bay(32, Lane("Central Avenue", -150f, 180f), Place("Waterfront"), Lane("Depot Road", 150f, 90f), Lane("East Avenue", -60f, 0f)) },
     ];
