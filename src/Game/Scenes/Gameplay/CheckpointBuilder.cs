@@ -14,11 +14,13 @@ namespace Rovantra.Game.Scenes.Gameplay;
 /// <summary>
 /// The rings of a checkpoint run: each one a striped hoop standing across its side of the road, turning in its own
 /// plane, with its volume and minimap item; the last one with a column of light over it. Only the first ring is
-/// out at the start; the run's keeper shows the next one as each is passed. The rings are also the arrow's targets.
+/// out at the start; the run's keeper shows the next one as each is passed. Each ring has an arrow target of its
+/// own in the same place; only the first is out at the start and each one reached brings out the next, so the arrow
+/// keeps pointing at a ring that was missed.
 /// </summary>
 public static class CheckpointBuilder
 {
-    public const string Tag = GuidanceTargets.Tag;
+    public const string Tag = "CheckPoint";
 
     /// <summary>How deep a ring's volume is along the road.</summary>
     public const float Depth = 3f;
@@ -35,6 +37,7 @@ public static class CheckpointBuilder
     public static OtherCheckPointScript Build(SceneObject root, IReadOnlyList<Checkpoint> course)
     {
         var holder = new SceneObject("Checkpoints", root);
+        var aims = new SceneObject("CheckpointTargets", root);
         var rings = new SceneObject?[course.Count];
         var targets = new Transform?[course.Count];
         foreach (var checkpoint in course)
@@ -43,7 +46,10 @@ public static class CheckpointBuilder
             var ring = Ring(holder, checkpoint, final);
             ring.SetActive(checkpoint.Index == 0);
             rings[checkpoint.Index] = ring;
-            targets[checkpoint.Index] = ring.Transform;
+            var target = CityZones.AddTrigger(aims, GuidanceTargets.Tag, checkpoint.Centre, new Vector3(checkpoint.Width, 4f, GuidanceTargets.Depth), checkpoint.Yaw);
+            target.Name = checkpoint.Index.ToString(CultureInfo.InvariantCulture);
+            target.SetActive(checkpoint.Index == 0);
+            targets[checkpoint.Index] = target.Transform;
         }
         root.AddComponent<ArrowManager>(m => m.allTargets = targets);
         return holder.AddComponent<OtherCheckPointScript>(k => k.CheckPoint = rings);
@@ -51,8 +57,7 @@ public static class CheckpointBuilder
 
     private static SceneObject Ring(SceneObject holder, Checkpoint checkpoint, bool final)
     {
-        // Named by its index and tagged as a target, so the arrow moves on to the next ring as this one is passed.
-        var ring = new SceneObject(checkpoint.Index.ToString(CultureInfo.InvariantCulture), holder) { Tag = Tag };
+        var ring = new SceneObject("Checkpoint" + checkpoint.Index.ToString(CultureInfo.InvariantCulture), holder) { Tag = Tag };
         ring.Transform.Position = checkpoint.Centre;
         ring.Transform.Rotation = MathUtil.FromYaw(checkpoint.Yaw);
         float radius = checkpoint.Width / 2f + 0.35f;
