@@ -445,7 +445,7 @@ public sealed partial class GUI_General : Component
 
     public void ContinueButton()
     {
-        SoundManager.Instance?.audioSourceTemplate?.Stop();
+        ObjectiveManager.Instance.Silence();
         Show(objectiveGO, false);
         Show(mainGO, true);
         SetEnabled(miniMapCanvas, true);

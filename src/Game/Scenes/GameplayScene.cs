@@ -31,6 +31,9 @@ public static class GameplayScene
         var main = BuildCameras();
 
         var sounds = BuildSoundManager();
+        var general = new SceneObject("General");
+        var objectiveVoice = general.AddComponent<AudioSource>();
+        general.AddComponent<ObjectiveManager>(o => o.ObjectiveVoice = objectiveVoice);
         var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);
         WireHud(hud, city);

@@ -40,6 +40,7 @@ public abstract class GameplayTestBase : IDisposable
         GUI_General.ResetStatics();
         GamePlayScript.ResetForTests();
         SoundManager.ResetForTests();
+        ObjectiveManager.ResetStatics();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
         CheckPointScript.checkPointCounter = 0;
