@@ -61,7 +61,7 @@ public static class LevelTable
         L(3, AirportToHotel, Stops, 2, 290, 2, 0, Light, 1) with { FullTank = true, CautionName = "LevelThreeBusScript" },
         L(4, Cargo, Stops, 2, 290, 3, 180, Light, 1) with { FullTank = true, CargoVehicle = true },
         L(5, CheckpointsDontMiss, Checkpoints, 19, 225, 4, 90, Light, 2) with
-            { FullTank = true, OwnPlan = Rings(5, Lane("Market Street", -180f, 90f), Lane("Garden Street", 60f, 0f), Lane("North Street", 0f, -90f), Lane("Mill Street", -60f, 180f)) },
+            { FullTank = true, OwnPlan = Rings(5, Lane("Market Street", -180f, 90f), Lane("Garden Street", 60f, 0f), Lane("North Street", -60f, -90f), Lane("Mill Street", -60f, 180f)) },
         L(6, Tourists, Stops, 2, 350, 5, 90, Light, 2),
         L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { CautionName = "LevelSevenBusScript" },
         L(8, ReversePark, Stops, 1, 170, 7, 90, Wreck, 3) with

@@ -70,6 +70,7 @@ public static class GameplayScene
         {
             var root = new SceneObject(level.Root);
             roots[level.Number - 1] = root;
+            LevelContents.Signals(root, level);
             if (LevelContents.BuildsGoal(level))
             {
                 LevelContents.Build(root, level);

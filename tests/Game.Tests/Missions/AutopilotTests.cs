@@ -1,3 +1,5 @@
+using Rovantra.Engine.Audio;
+using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Checkpoints;
@@ -22,22 +24,46 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
         return data;
     }
 
+    private bool parkingHintSeen;
+
     public void Dispose() => MissionStage.ResetStatics();
+
+    // The turn announcements waiting along the level's route.
+    private static int TurnVolumes(LevelStage stage) =>
+        SceneObject.FindAllWithTag("LeftTurn").Count + SceneObject.FindAllWithTag("RightTurn").Count;
+
+    private static int TurnsHeard(LevelStage stage) =>
+        stage.Harness.World.Audio.Events.Count(e => e.Kind != AudioEventKind.Stop && (e.Clip == "turn_left" || e.Clip == "turn_right"));
 
     [Theory]
     [MemberData(nameof(LevelsAndBuses))]
     public void TheAutopilot_WinsTheLevelWithAFifthOfTheClockLeft(int level, int bus)
     {
         var stage = new LevelStage(level, bus, storedFuel: null);
+        int turns = TurnVolumes(stage);
         Assert.True(LevelAutopilot.Engage());
         float total = LevelTable.Get(level)!.Time;
 
-        stage.Harness.RunUntil(() => stage.Hud.once, total + 30, "the level decided");
+        stage.Harness.RunUntil(() =>
+        {
+            parkingHintSeen |= stage.Hud.parkYourBusSprite?.ActiveSelf == true;
+            return stage.Hud.once;
+        }, total + 30, "the level decided");
         float left = stage.Hud.gamePlayTimer;
         output.WriteLine($"level {level} bus {bus}: {left:0.0} s of {total} left, fuel {BusScript.fuel:0.00}, health {BusScript.health:0.00}, refuelled {stage.Pilot?.Refuelled}");
 
         stage.Harness.RunUntil(() => PreferenceStore.GetInt(GUI_General.CompletionKey(level)) == 1, 10, "the level completed");
         Assert.True(left >= 0.2f * total, $"only {left:0.0} s of {total} s left");
+        int heard = TurnsHeard(stage);
+        output.WriteLine($"turns {turns}, announced {heard}");
+        if (stage.Pilot?.Refuelled == false)
+        {
+            Assert.Equal(turns, heard);
+        }
+        if (LevelTable.Get(level)!.Plan.HasBay)
+        {
+            Assert.True(parkingHintSeen, "the parking hint never showed on the way into the bay");
+        }
         if (LevelTable.Get(level)!.HasCheckpoints)
         {
             output.WriteLine($"checkpoints {CheckPointScript.checkPointCounter} of {LevelTable.Get(level)!.Total}, label {stage.Hud.CheckpointRemainingLabel?.Content}");

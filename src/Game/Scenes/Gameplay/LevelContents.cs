@@ -43,6 +43,9 @@ public static class LevelContents
         GuidanceTargets.Build(root, route.Street, route.Stop);
     }
 
+    /// <summary>The turn announcements along every level's route, and the parking hint before its bay.</summary>
+    public static void Signals(SceneObject root, LevelData level) => RouteSignals.Build(root, level, bay: level.Plan.HasBay);
+
     // The terminal's other bays are painted too, so the player has to pick the right one.
     private static void TerminalMarkings(SceneObject root, LevelPlan plan)
     {
