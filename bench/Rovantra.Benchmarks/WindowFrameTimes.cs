@@ -22,7 +22,7 @@ internal static class WindowFrameTimes
         var plain = new DesktopOptions { TargetFps = 0, Audio = false };
         if (Wanted("empty"))
         {
-            Measure(output, "empty", "Empty", _ => new SceneObject("Nothing"), plain);
+            Measure(output, "empty", "Empty", world => _ = new SceneObject("Nothing"), plain);
         }
         if (Wanted("sandbox"))
         {

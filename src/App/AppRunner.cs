@@ -2,6 +2,7 @@ using Rovantra.App.Automation;
 using Rovantra.App.Hosting;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
@@ -48,6 +49,7 @@ public static class AppRunner
             stderr.WriteLine(e.Message);
             return ExitCodes.Failed;
         }
+#pragma warning disable CA1031 // the app's outer boundary: any failure ends the run with a log line and an exit code, not a crash
         catch (Exception e)
         {
             // A scene that fails to build, or a window that breaks, ends the run plainly rather than with a crash.
@@ -56,6 +58,7 @@ public static class AppRunner
             PreferenceStore.Save();
             return ExitCodes.Failed;
         }
+#pragma warning restore CA1031
     }
 
     private static int Play(AppOptions options, AppLog log, TextWriter stderr, Action<World>? addScenes)
@@ -73,6 +76,8 @@ public static class AppRunner
         }
 
         OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
+        Quality.StoreKey = PlayerPrefsKeys.Quality;
+        Quality.Restore();
         if (options.Level is { } level)
         {
             PreferenceStore.SetInt(LevelTable.CurrentKey, level);
@@ -83,23 +88,52 @@ public static class AppRunner
         }
 
         using var backend = BackendFactory.Create(options.Headless);
+        Application.FullScreenStoreKey = PlayerPrefsKeys.FullScreen;
+        Application.RestoreFullScreen();
         var runner = script is null ? null : new ScriptRunner(script, world, backend, options.Headless);
         var control = new RunControl(options, world, runner);
         Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");
         world.Scenes.LoadNow(start.Name);
+        ConsentScene.WatchForHangs(world);
+        if (PreferenceStore.NotSaving is not null)
+        {
+            SaveNotice(PreferenceStore.NotSaving);
+        }
+        PreferenceStore.SavingProblem += SaveNotice;
         var host = new GameHost(world, backend) { StopWhen = control.AfterFrame };
         if (options.Headless && options.Frames is null && options.Seconds is null && script is null && !options.Autopilot)
         {
             Log.Info("Headless with no frame limit: runs until the game quits (Ctrl+C ends it)");
         }
 
-        int code = Loop(host, control, log, stderr);
-        return Finish(options, host, runner, log, stderr, code);
+        try
+        {
+            int code = Loop(host, control, log, stderr);
+            return Finish(options, host, runner, log, stderr, code);
+        }
+        finally
+        {
+            PreferenceStore.SavingProblem -= SaveNotice;
+        }
+    }
+
+    /// <summary>What the player sees, once, when the session's progress is not reaching the disk.</summary>
+    public const string NotSavingNotice = "Progress cannot be saved";
+
+    private static void SaveNotice(string why)
+    {
+        Log.Error($"Progress is not being saved: {why}");
+        Rovantra.Platform.Device.Toast.Show(NotSavingNotice);
     }
 
     private static void OpenSaveData(string path)
     {
+        if (PreferenceStore.WhyNotUsable(path) is { } why)
+        {
+            throw new UsageException($"--prefs {path} {why}; it is left untouched");
+        }
         PreferenceStore.Open(path);
+        SaveDataLimits.Apply();
         Log.Info($"Save data: {PreferenceStore.FilePath} ({PreferenceStore.Count} keys)");
         // The app services keep their data beside the save data, so the start-up check looks there.
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -164,12 +198,14 @@ public static class AppRunner
         {
             host.Run();
         }
+#pragma warning disable CA1031 // the frame loop's boundary: any failure ends the run with a log line and an exit code, not a crash
         catch (Exception e)
         {
             log.FileOnly(LogLevel.Error, e.ToString());
             Log.Error($"The game stopped on an error: {e.Message}");
             return ExitCodes.Failed;
         }
+#pragma warning restore CA1031
         if (control.Refusal is { } refusal)
         {
             log.FileOnly(LogLevel.Error, refusal.Message);
@@ -198,6 +234,12 @@ public static class AppRunner
             code = Math.Max(code, ExitCodes.Failed);
         }
         PreferenceStore.Save();
+        if ((options.Headless || runner is not null) && PreferenceStore.NotSaving is { } notSaving && !PreferenceStore.SavedOnce)
+        {
+            // A scripted run that saved nothing must not pass for one that did.
+            stderr.WriteLine($"rovantra: no save succeeded this run ({notSaving})");
+            code = Math.Max(code, ExitCodes.Failed);
+        }
         Log.Info($"Rovantra ends after {host.Stats.Frames} frames ({host.Stats.FramesPerSecond:F0} frames/s)");
         return code;
     }

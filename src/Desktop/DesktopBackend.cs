@@ -29,6 +29,7 @@ public sealed class DesktopBackend : IBackend
 
     private readonly DesktopOptions options;
     private readonly DesktopInput input = new();
+    private readonly GamepadHaptics haptics = new();
     private readonly TextureCache textures = new();
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
@@ -41,6 +42,8 @@ public sealed class DesktopBackend : IBackend
     private bool minimised;
     private bool disposed;
     private World? lastWorld;
+    private World? audioWorld;
+    private World? hapticsWorld;
 
     public DesktopBackend(int width = 1280, int height = 720, string title = "Rovantra", DesktopOptions? options = null)
     {
@@ -118,8 +121,14 @@ public sealed class DesktopBackend : IBackend
         if (audio is not null && world.Audio.Backend is null)
         {
             world.Audio.Backend = audio;
+            audioWorld = world;
         }
         UpdateScreenSize();
+        if (world.Input.Haptics is null)
+        {
+            world.Input.Haptics = haptics;
+            hapticsWorld = world;
+        }
         input.Fill(world.Input);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
@@ -298,9 +307,14 @@ public sealed class DesktopBackend : IBackend
             return;
         }
         disposed = true;
-        if (lastWorld?.Audio.Backend == audio)
+        // Only a world that was given the device hands it back: before the first frame, or without a sound card, there is none.
+        if (audio is not null && audioWorld is not null && audioWorld.Audio.Backend == audio)
         {
-            lastWorld!.Audio.Backend = null;
+            audioWorld.Audio.Backend = null;
+        }
+        if (hapticsWorld is not null && hapticsWorld.Input.Haptics == haptics)
+        {
+            hapticsWorld.Input.Haptics = null;
         }
         audio?.Dispose();
         ui.Dispose();

@@ -53,8 +53,8 @@ public sealed class AppRun : IDisposable
     /// <summary>Runs with the given arguments plus a temporary --prefs file, and more scenes beside the test yard.</summary>
     public int RunWith(Action<World>? addScenes, params string[] args)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         int code = AppRunner.Run([.. args, "--prefs", PrefsPath], stdout, stderr, world =>
         {
             TestYard.Register(world);

@@ -95,7 +95,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void A_scene_that_fails_to_build_ends_the_run_with_code_1_and_a_log_line()
     {
-        var stderr = new StringWriter();
+        using var stderr = new StringWriter();
         int code = AppRunner.Run(["--headless", "--scene", "Broken", "--prefs", app.PrefsPath], TextWriter.Null, stderr,
             world => world.Scenes.Register("Broken", -1, _ => throw new InvalidDataException("level data is damaged")));
 

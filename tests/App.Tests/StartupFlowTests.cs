@@ -11,7 +11,7 @@ public sealed class StartupFlowTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Fact]
-    public void AFreshInstall_WalksConsentSplashAndIntoTheMainMenu_ByItself()
+    public void A_fresh_install_walks_consent_splash_and_into_the_main_menu_by_itself()
     {
         var script = app.File("startup.script", """
             expect-scene Consent
@@ -27,7 +27,7 @@ public sealed class StartupFlowTests : IDisposable
     }
 
     [Fact]
-    public void AFreshInstall_PlaysLevelOne_AndComesBackThroughTheLoadingScene_WithTheRewardPaid()
+    public void A_fresh_install_plays_level_one_and_comes_back_through_the_loading_scene_with_the_reward_paid()
     {
         int reward = LevelTable.Get(1)!.Score;
         var script = app.File("level1.script", $"""

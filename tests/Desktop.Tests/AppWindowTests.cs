@@ -32,7 +32,7 @@ public sealed class AppWindowTests : IDisposable
         var mid = Path.Combine(folder, "shots", "mid.png");
         var script = Path.Combine(folder, "shots.script");
         File.WriteAllText(script, $"frames 10\nscreenshot {mid}\nexpect-scene {SceneCatalog.SandboxName}\nframes 5\n");
-        var stderr = new StringWriter();
+        using var stderr = new StringWriter();
 
         int code = AppRunner.Run(
             ["--scene", SceneCatalog.SandboxName, "--script", script, "--screenshot", end, "--prefs", Path.Combine(folder, "prefs.json")],

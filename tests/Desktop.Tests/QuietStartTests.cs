@@ -9,6 +9,7 @@ namespace Rovantra.Desktop.Tests;
 public sealed class QuietStartTests
 {
     [DllImport("libc", EntryPoint = "write")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static extern nint NativeWrite(int fd, byte[] data, nint count);
 
     private static void WriteToStandardError(string text)

@@ -6,7 +6,7 @@ namespace Rovantra.Desktop.Tests;
 /// <summary>The window test host itself: its clock does not follow the wall, and a wait that never comes says so.</summary>
 public sealed class WindowRunTests
 {
-    private static void Nothing(World world) => new SceneObject("Nothing");
+    private static void Nothing(World world) => _ = new SceneObject("Nothing");
 
     [DisplayFact]
     public void Every_frame_moves_game_time_by_a_sixtieth_of_a_second_however_fast_it_is_drawn()

@@ -55,6 +55,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
                 Fail(e.Message);
                 return true;
             }
+#pragma warning disable CA1031 // whatever a handler or getter throws fails this script step, not the app
             catch (Exception e)
             {
                 // A handler or a value getter that throws fails the step, not the whole app.
@@ -62,6 +63,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
                 Fail($"script line {line.Number}: {e.GetType().Name}: {e.Message}");
                 return true;
             }
+#pragma warning restore CA1031
         }
         Done = true;
         return true;
@@ -79,7 +81,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
 
     private void Fail(string message)
     {
-        Failure = message;
+        Failure = ScriptEcho.Shown(message);
         Done = true;
     }
 

@@ -11,8 +11,14 @@ public sealed class AppLog : IDisposable
     /// <summary>A log from an earlier run larger than this is kept once as rovantra.log.1 and a new one begun.</summary>
     private const long RotateBytes = 4 * 1024 * 1024;
 
+    // Standard error belongs to the caller; the log only writes to it.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2213:Disposable fields should be disposed",
+        Justification = "Standard error is the caller's; it outlives the log.")]
     private readonly TextWriter stderr;
     private readonly StreamWriter? file;
+    // Log's sinks are called one at a time, but FileOnly is called from outside Log and may meet a sink's line.
+    private readonly Lock gate = new();
+    private bool closed;
     private readonly Action<LogLevel, string> sink;
 
     public AppLog(TextWriter stderr, string? filePath)
@@ -40,9 +46,9 @@ public sealed class AppLog : IDisposable
     /// <summary>A line for the file alone (the caller has already told the user on standard error).</summary>
     public void FileOnly(LogLevel level, string message)
     {
-        if (file is not null)
+        lock (gate)
         {
-            lock (file)
+            if (file is not null && !closed)
             {
                 file.WriteLine(Log.Format(level, message));
             }
@@ -82,6 +88,10 @@ public sealed class AppLog : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        file?.Dispose();
+        lock (gate)
+        {
+            closed = true;
+            file?.Dispose();
+        }
     }
 }

@@ -1,13 +1,13 @@
 using Rovantra.Desktop;
 using Rovantra.Engine.Hosting;
-using Rovantra.Engine.Storage;
+using Rovantra.Engine.Rendering;
 
 namespace Rovantra.App.Hosting;
 
 /// <summary>Makes what runs the frame loop: the game window, or nothing at all with --headless.</summary>
 public static class BackendFactory
 {
-    /// <summary>The high graphics quality (saved by the settings screen) asks for antialiasing, which a window takes only when it opens.</summary>
+    /// <summary>The high graphics quality (restored from the last choice) asks for antialiasing, which a window takes only when it opens.</summary>
     private const int HighQuality = 2;
 
     public static IBackend Create(bool headless) => headless ? new HeadlessBackend() : CreateWindow();
@@ -20,7 +20,7 @@ public static class BackendFactory
         }
         try
         {
-            return new DesktopBackend(options: new DesktopOptions { Msaa = PreferenceStore.GetInt("QUALITY", 1) == HighQuality });
+            return new DesktopBackend(options: new DesktopOptions { Msaa = Quality.Level == HighQuality });
         }
         catch (InvalidOperationException e)
         {

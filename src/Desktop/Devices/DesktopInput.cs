@@ -6,7 +6,7 @@ namespace Rovantra.Desktop.Devices;
 /// <summary>Copies this frame's keyboard, mouse, gamepad and typing into the world's input.</summary>
 internal sealed class DesktopInput
 {
-    private const int Pad = 0;
+    internal const int Pad = 0;
     private readonly bool[] triggerSeen = new bool[2];
 
     public void Fill(InputState input)
@@ -75,10 +75,7 @@ internal sealed class DesktopInput
     {
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
-            if (c <= char.MaxValue && !char.IsControl((char)c))
-            {
-                input.Type((char)c);
-            }
+            input.TypeCodePoint(c);
         }
     }
 }

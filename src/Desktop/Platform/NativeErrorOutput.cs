@@ -20,7 +20,7 @@ internal static partial class NativeErrorOutput
         int saved = scratch is null ? -1 : dup(StandardError);
         if (saved >= 0 && dup2((int)scratch!.SafeFileHandle.DangerousGetHandle(), StandardError) < 0)
         {
-            close(saved);
+            _ = close(saved);
             saved = -1;
         }
         if (saved < 0 || scratch is null)
@@ -35,8 +35,9 @@ internal static partial class NativeErrorOutput
         }
         finally
         {
-            dup2(saved, StandardError);
-            close(saved);
+            // Nothing is left to tell if putting standard error back fails: it is where the log's own lines go.
+            _ = dup2(saved, StandardError);
+            _ = close(saved);
         }
         scratch.Position = 0;
         using var reader = new StreamReader(scratch, leaveOpen: true);
@@ -57,11 +58,14 @@ internal static partial class NativeErrorOutput
     }
 
     [LibraryImport("libc", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int dup(int fd);
 
     [LibraryImport("libc", SetLastError = true)]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int dup2(int from, int to);
 
     [LibraryImport("libc")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int close(int fd);
 }

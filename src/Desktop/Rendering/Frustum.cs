@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Rovantra.Desktop.Rendering;
 
 /// <summary>The six planes of a view, from a view-projection matrix (row vectors, clip depth -1..1), for culling.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1815:Override equals and operator equals on value types",
+    Justification = "A view's planes are only tested against boxes, never compared.")]
 public readonly struct Frustum
 {
     private readonly Vector4 p0, p1, p2, p3, p4, p5;

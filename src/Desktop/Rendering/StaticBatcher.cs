@@ -194,15 +194,21 @@ internal sealed class StaticBatcher : IDisposable
         // A cell stays whole (one draw call) unless it holds a lot and spreads far beyond its square.
         if (scratch.TriangleCount < MinTrianglesToSplit || MathF.Max(max.X - min.X, max.Z - min.Z) <= CellSize * 1.5f)
         {
-            chunk.Parts.Add(new Part(GpuMesh.Upload(scratch), min, max));
+            AddPart(chunk, scratch, min, max);
             return;
         }
         foreach (var part in Split(scratch))
         {
             var bounds = Bounds(part);
-            chunk.Parts.Add(new Part(GpuMesh.Upload(part), bounds.Min, bounds.Max));
+            AddPart(chunk, part, bounds.Min, bounds.Max);
         }
     }
+
+    // The chunk owns what is uploaded for it and frees it in DisposeParts when it is rebuilt or cleared.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope",
+        Justification = "Ownership passes to the chunk, which disposes its parts.")]
+    private static void AddPart(Chunk chunk, MeshData data, Vector3 min, Vector3 max) =>
+        chunk.Parts.Add(new Part(GpuMesh.Upload(data), min, max));
 
     /// <summary>The triangles sorted into parts by the ground square their centre lies in, keeping their order.</summary>
     private static List<MeshData> Split(MeshData all)

@@ -155,7 +155,16 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public bool IsPlaying(AudioSource source)
     {
-        if (!voices.TryGetValue(source, out var voice) || !voice.Playing)
+        if (!voices.TryGetValue(source, out var voice))
+        {
+            return false;
+        }
+        return MainPlaying(voice) || ShotsPlaying(voice);
+    }
+
+    private static bool MainPlaying(Voice voice)
+    {
+        if (!voice.Playing)
         {
             return false;
         }
@@ -164,6 +173,23 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             return true;
         }
         return voice.Sound is { } s && Raylib.IsSoundPlaying(s);
+    }
+
+    /// <summary>A held one-shot still counts as playing, as a held clip does; the pause drops the ones already done.</summary>
+    private static bool ShotsPlaying(Voice voice)
+    {
+        if (voice.Paused)
+        {
+            return voice.OneShots.Count > 0;
+        }
+        foreach (var shot in voice.OneShots)
+        {
+            if (Raylib.IsSoundPlaying(shot))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void Update(AudioSource source, float effectiveVolume, bool paused)
@@ -219,6 +245,10 @@ internal sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private static void SetPaused(Voice voice, bool paused)
     {
         voice.Paused = paused;
+        if (paused)
+        {
+            voice.OneShots.RemoveAll(shot => !Raylib.IsSoundPlaying(shot));
+        }
         if (voice.Music is { } m)
         {
             if (paused)

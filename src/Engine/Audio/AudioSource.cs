@@ -7,6 +7,7 @@ namespace Rovantra.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private double endsAt;
+    private double shotsEndAt;
 
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
@@ -18,6 +19,13 @@ public sealed class AudioSource : Component
     /// <summary>Music sources follow the music volume instead of the effects volume where the game separates them.</summary>
     public bool IsMusic { get; set; }
 
+    /// <summary>Keeps sounding while the listener is paused: for sounds that belong to the pause itself, such as the end-of-level jingles.</summary>
+    public bool IgnoreListenerPause { get; set; }
+
+    /// <summary>Held where it is by the listener's pause; it carries on when the pause ends.</summary>
+    public bool HeldByListenerPause => World.Audio.Paused && !IgnoreListenerPause;
+
+    /// <summary>Its clip or a one-shot is under way, also while held by the listener's pause.</summary>
     public bool IsPlaying
     {
         get
@@ -27,9 +35,13 @@ public sealed class AudioSource : Component
             {
                 return backend.IsPlaying(this);
             }
-            return Clip is not null && (Loop ? endsAt > 0 : World.Clock.RealTime < endsAt);
+            double now = World.Clock.RealTime;
+            return (Clip is not null && (Loop ? endsAt > 0 : now < endsAt)) || now < shotsEndAt;
         }
     }
+
+    /// <summary>Playing and not held by the listener's pause: what the player hears from it now.</summary>
+    public bool IsSounding => IsPlaying && !HeldByListenerPause;
 
     protected internal override void OnStart()
     {
@@ -56,6 +68,7 @@ public sealed class AudioSource : Component
         {
             return;
         }
+        shotsEndAt = Math.Max(shotsEndAt, World.Clock.RealTime + clip.Length / Math.Max(Pitch, 0.01f));
         World.Audio.Record(this, clip, AudioEventKind.OneShot);
         World.Audio.Backend?.Play(this, clip, true, EffectiveVolume * volumeScale);
     }
@@ -67,12 +80,30 @@ public sealed class AudioSource : Component
             World.Audio.Record(this, Clip, AudioEventKind.Stop);
         }
         endsAt = 0;
+        shotsEndAt = 0;
         World.Audio.Backend?.Stop(this);
     }
 
     public float EffectiveVolume => Mute ? 0f : Math.Clamp(Volume, 0f, 1f) * World.Audio.MasterVolume;
 
-    protected internal override void OnFrame() => World.Audio.Backend?.Update(this, EffectiveVolume, World.Audio.Paused);
+    protected internal override void OnFrame()
+    {
+        bool held = HeldByListenerPause;
+        if (held)
+        {
+            // A held clip does not advance, so it still has all of its rest to play when the pause ends.
+            float delta = World.Clock.RealDelta;
+            if (!Loop && endsAt > 0)
+            {
+                endsAt += delta;
+            }
+            if (shotsEndAt > 0)
+            {
+                shotsEndAt += delta;
+            }
+        }
+        World.Audio.Backend?.Update(this, EffectiveVolume, held);
+    }
 
     protected internal override void OnDisable() => Stop();
 

@@ -1,3 +1,5 @@
+using Rovantra.Engine.Storage;
+
 namespace Rovantra.Engine.Core;
 
 /// <summary>What the game asks of the host it runs in: quitting, links, clipboard, screen.</summary>
@@ -16,6 +18,9 @@ public static class Application
     public static Action<bool> FullScreenSetter { get; set; } = _ => { };
 
     public static bool IsFullScreen { get; set; }
+
+    /// <summary>The save key the host names for the window mode; without one the mode lasts for this run only.</summary>
+    public static string? FullScreenStoreKey { get; set; }
 
     public static List<string> OpenedUrls { get; } = new();
 
@@ -43,10 +48,24 @@ public static class Application
 
     public static void CopyToClipboard(string text) => ClipboardWriter(text);
 
+    /// <summary>The player's window mode (F11 on the desktop); it is kept, so the next start opens the same way.</summary>
     public static void SetFullScreen(bool on)
     {
         IsFullScreen = on;
         FullScreenSetter(on);
+        if (FullScreenStoreKey is { } key)
+        {
+            PreferenceStore.SetInt(key, on ? 1 : 0);
+        }
+    }
+
+    /// <summary>Puts the window back in the mode the player left it in; call once the save data is open and the window is up.</summary>
+    public static void RestoreFullScreen()
+    {
+        if (FullScreenStoreKey is { } key && PreferenceStore.GetInt(key) == 1)
+        {
+            SetFullScreen(true);
+        }
     }
 
     /// <summary>Back to a clean state between test runs.</summary>
@@ -58,6 +77,7 @@ public static class Application
         ClipboardWriter = _ => { };
         FullScreenSetter = _ => { };
         IsFullScreen = false;
+        FullScreenStoreKey = null;
         ScreenWidth = 1280;
         ScreenHeight = 720;
     }

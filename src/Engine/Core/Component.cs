@@ -70,6 +70,8 @@ public abstract class Component
     /// <summary>Starts a timed sequence; it runs at once up to its first wait.</summary>
     public SequenceHandle StartSequence(IEnumerator<Wait> routine) => World.Scheduler.Start(this, routine);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static",
+        Justification = "Scripts stop their sequences through their component, beside StartSequence.")]
     public void StopSequence(SequenceHandle? handle) => handle?.Stop();
 
     public void StopAllSequences() => World.Scheduler.StopAll(this);

@@ -28,6 +28,8 @@ public sealed class SceneObject
     public int Id { get; }
     public Transform Transform { get; }
     public World World { get; }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1721:Property names should not match get methods",
+        Justification = "GetComponents<T> is the scripts' typed look-up; Components is every component, in order.")]
     public IReadOnlyList<Component> Components => components;
     public bool IsDestroyed { get; internal set; }
     public bool DestroyRequested { get; internal set; }

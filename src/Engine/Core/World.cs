@@ -11,8 +11,8 @@ namespace Rovantra.Engine.Core;
 
 /// <summary>
 /// Everything that lives in the running game, and the one frame loop that drives it. A frame:
-/// 1 input and app pause/focus, completions posted from other threads, UI pointer and keyboard events; 2 a requested scene load completes;
-/// 3 time advances; 4 starts; 5 physics steps with their contacts; 6 starts again, then every OnFrame;
+/// 1 input and app pause/focus, completions posted from other threads, UI pointer and keyboard events; 2 a scene load
+/// requested in an earlier frame completes (one asked for in step 1 waits for the next frame); 3 time advances; 4 starts; 5 physics steps with their contacts; 6 starts again, then every OnFrame;
 /// 7 sequences resume and delayed calls run; 8 destroyed objects are removed. The backend draws after.
 /// </summary>
 public sealed class World
@@ -174,10 +174,12 @@ public sealed class World
                         c.OnAppFocus(value);
                     }
                 }
+#pragma warning disable CA1031 // a component's handler boundary: one failing script is reported and the others still hear the event
                 catch (Exception e)
                 {
                     ReportHandlerError(c, pause ? nameof(Component.OnAppPause) : nameof(Component.OnAppFocus), e);
                 }
+#pragma warning restore CA1031
             }
         }
     }
@@ -202,10 +204,12 @@ public sealed class World
                     {
                         c.OnPhysicsStep();
                     }
+#pragma warning disable CA1031 // a component's handler boundary: one failing script is reported and the step goes on
                     catch (Exception e)
                     {
                         ReportHandlerError(c, nameof(Component.OnPhysicsStep), e);
                     }
+#pragma warning restore CA1031
                 }
                 Physics.Step(Clock.PhysicsStep);
             }
@@ -230,10 +234,12 @@ public sealed class World
             {
                 c.OnFrame();
             }
+#pragma warning disable CA1031 // a component's handler boundary: one failing script is reported and the frame goes on
             catch (Exception e)
             {
                 ReportHandlerError(c, nameof(Component.OnFrame), e);
             }
+#pragma warning restore CA1031
         }
     }
 
@@ -243,10 +249,12 @@ public sealed class World
         {
             handler(c);
         }
+#pragma warning disable CA1031 // a component's handler boundary: one failing script is reported and the frame goes on
         catch (Exception e)
         {
             ReportHandlerError(c, name, e);
         }
+#pragma warning restore CA1031
     }
 
     internal void ReportHandlerError(Component c, string handler, Exception e)

@@ -27,6 +27,10 @@ public static class Input
 
     public static IReadOnlyList<char> TypedCharacters => State.TypedCharacters;
 
+    /// <summary>A rumble the player feels in the gamepad, where there is one that can; otherwise nothing at all.</summary>
+    public static void Rumble(float strength, float seconds) =>
+        State.Haptics?.Rumble(Math.Clamp(strength, 0f, 1f), Math.Max(seconds, 0f));
+
     /// <summary>Steering from -1 (left) to 1 (right) from keys or the left stick.</summary>
     public static float Horizontal
     {

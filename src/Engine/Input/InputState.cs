@@ -22,6 +22,9 @@ public sealed class InputState
     public Vector2 MousePosition { get; set; }
     public float MouseWheel { get; set; }
     public bool GamepadConnected { get; set; }
+
+    /// <summary>Where rumbles go; the backend sets it, and without one (headless) a rumble is felt nowhere.</summary>
+    public IHaptics? Haptics { get; set; }
     public List<char> TypedCharacters { get; } = new();
 
     /// <summary>Starts a new frame: what was down becomes the previous state.</summary>
@@ -46,6 +49,21 @@ public sealed class InputState
     public void SetGamepadButton(GamepadButton button, bool down) => Pads[(int)button] = down;
     public void SetAxis(GamepadAxis axis, float value) => Axes[(int)axis] = value;
     public void Type(char c) => TypedCharacters.Add(c);
+
+    /// <summary>Types one whole character as the keyboard gives it: an emoji beyond U+FFFF arrives as its two halves.</summary>
+    public void TypeCodePoint(int codePoint)
+    {
+        if (!System.Text.Rune.IsValid(codePoint) || System.Text.Rune.IsControl(new System.Text.Rune(codePoint)))
+        {
+            return;
+        }
+        Span<char> units = stackalloc char[2];
+        int count = new System.Text.Rune(codePoint).EncodeToUtf16(units);
+        for (int i = 0; i < count; i++)
+        {
+            Type(units[i]);
+        }
+    }
 
     internal bool IsDown(Key k) => Keys[(int)k] || Held[(int)k];
 }

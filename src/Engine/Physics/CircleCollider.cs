@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Rovantra.Engine.Physics;
 
 /// <summary>A round shape in the ground plane, standing <see cref="Height"/> tall (a sphere or an upright cylinder).</summary>

@@ -155,10 +155,12 @@ internal sealed class ContactTracker
                         break;
                 }
             }
+#pragma warning disable CA1031 // a component's handler boundary: the other side of the contact still hears of it
             catch (Exception ex)
             {
                 world.ReportHandlerError(c, HandlerName(e.Kind), ex);
             }
+#pragma warning restore CA1031
         }
     }
 

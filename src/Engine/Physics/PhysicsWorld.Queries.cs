@@ -47,7 +47,9 @@ public sealed partial class PhysicsWorld
         rayReport ??= OnRayHit;
         sim.RayCast(rayReport, start, end);
         filter = default;
+#pragma warning disable CA1508 // OnRayHit, called back from inside RayCast, sets rayBest; the analyzer cannot see it.
         if (rayBest?.Tag is not PhysicsShape shape)
+#pragma warning restore CA1508
         {
             return false;
         }

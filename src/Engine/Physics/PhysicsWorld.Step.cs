@@ -1,4 +1,3 @@
-using Rovantra.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 

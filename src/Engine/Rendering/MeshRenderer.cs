@@ -1,6 +1,6 @@
-namespace Rovantra.Engine.Rendering;
-
 using Rovantra.Engine.Core;
+
+namespace Rovantra.Engine.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform. Static renderers never move and are merged.</summary>
 public sealed class MeshRenderer : Component

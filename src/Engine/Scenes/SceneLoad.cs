@@ -7,4 +7,7 @@ public sealed class SceneLoad
 
     public SceneDefinition Target { get; }
     public bool IsDone { get; internal set; }
+
+    /// <summary>The frame that asked for it; the load completes in a later frame, never in this one.</summary>
+    internal long RequestedInFrame { get; init; }
 }

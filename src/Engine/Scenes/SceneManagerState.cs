@@ -2,7 +2,7 @@ using Rovantra.Engine.Core;
 
 namespace Rovantra.Engine.Scenes;
 
-/// <summary>The scenes a world knows and the load in progress. A requested load completes early in the next frame.</summary>
+/// <summary>The scenes a world knows and the load in progress. A requested load completes early in the next frame, never in the frame that asked.</summary>
 public sealed class SceneManagerState
 {
     private readonly World world;
@@ -42,13 +42,17 @@ public sealed class SceneManagerState
             return new SceneLoad(new SceneDefinition(what, -1, _ => { })) { IsDone = true };
         }
         // The latest request wins, as only one scene is loaded at a time.
-        pending = new SceneLoad(def);
+        pending = new SceneLoad(def) { RequestedInFrame = world.Clock.FrameCount };
         return pending;
     }
 
+    /// <summary>
+    /// Builds the scene asked for in an earlier frame. A request from this frame's clicks, app events or completions
+    /// waits: the scene that asked finishes its frame, and the input of each frame reaches the scene the player saw.
+    /// </summary>
     internal void CompletePendingLoad()
     {
-        if (pending is null)
+        if (pending is null || pending.RequestedInFrame >= world.Clock.FrameCount)
         {
             return;
         }

@@ -152,10 +152,12 @@ public sealed class Scheduler
             {
                 c.Action();
             }
+#pragma warning disable CA1031 // a delayed call's boundary: one failing call is reported and the others still run
             catch (Exception e)
             {
                 world.ReportHandlerError(c.Owner, c.MethodName ?? "delayed call", e);
             }
+#pragma warning restore CA1031
         }
         calls.RemoveAll(IsCancelled);
     }
@@ -172,12 +174,14 @@ public sealed class Scheduler
             {
                 more = top.MoveNext();
             }
+#pragma warning disable CA1031 // a sequence's boundary: a failing sequence ends alone and is reported
             catch (Exception e)
             {
                 s.Running = false;
                 world.ReportHandlerError(s.Owner, "sequence", e);
                 return;
             }
+#pragma warning restore CA1031
             if (!more)
             {
                 s.Stack.Pop();

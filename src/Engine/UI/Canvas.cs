@@ -31,6 +31,8 @@ public sealed class Canvas : Component
     public static float ScreenScale => ScaleFor(Application.ScreenWidth, Application.ScreenHeight);
 
     /// <summary>The canvas in layout units: at least 1280×720, wider or taller to fill the window.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static",
+        Justification = "Every canvas has its own layout rectangle; today they all fill the screen.")]
     public Rect LayoutRect
     {
         get

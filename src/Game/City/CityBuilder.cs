@@ -48,11 +48,13 @@ public static class CityBuilder
                     Prepare(q);
                 }
             }
+#pragma warning disable CA1031 // background preparation may fail in any way; the main thread builds the city when it needs it
             catch (Exception e)
             {
                 // The main thread makes it when it needs it; nothing is lost but time.
                 Log.Warning($"City geometry could not be prepared ahead: {e.Message}");
             }
+#pragma warning restore CA1031
         });
     }
 

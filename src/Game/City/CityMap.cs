@@ -46,6 +46,10 @@ public static partial class CityMap
     /// <summary>For each node, the segments that meet there.</summary>
     public static IReadOnlyList<IReadOnlyList<int>> SegmentsAtNode { get; }
 
+    // The map's tables depend on each other (nodes, then segments, then each node's legs), so one static
+    // constructor builds them in order.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1810:Initialize reference type static fields inline",
+        Justification = "The tables are built in dependency order from one pass over the streets.")]
     static CityMap()
     {
         var nodes = new List<Vector3>();
@@ -91,14 +95,16 @@ public static partial class CityMap
             atNode[segments[s].To].Add(s);
         }
         SegmentsAtNode = atNode;
-        nodeHalf = new (float, float)[nodes.Count];
-        legs = new bool[nodes.Count, 4];
+        NodeHalf = new (float, float)[nodes.Count];
+#pragma warning disable CA1814 // a rectangle of four legs per node
+        Legs = new bool[nodes.Count, 4];
+#pragma warning restore CA1814
         for (int n = 0; n < nodes.Count; n++)
         {
-            nodeHalf[n] = MeasureNode(n);
+            NodeHalf[n] = MeasureNode(n);
             for (int k = 0; k < 4; k++)
             {
-                legs[n, k] = FindLeg(n, AxisDirections[k]);
+                Legs[n, k] = FindLeg(n, AxisDirections[k]);
             }
         }
         Places = BuildPlaces();
@@ -135,11 +141,14 @@ public static partial class CityMap
         Streets.FirstOrDefault(s => s.Name == name) ?? throw new ArgumentException($"No street named '{name}'", nameof(name));
 
     private static readonly Vector3[] AxisDirections = [Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitX];
-    private static readonly (float X, float Z)[] nodeHalf;
-    private static readonly bool[,] legs;
+    private static readonly (float X, float Z)[] NodeHalf;
+    // Four legs (one per axis direction) for every node: a rectangle, never ragged.
+#pragma warning disable CA1814
+    private static readonly bool[,] Legs;
+#pragma warning restore CA1814
 
     /// <summary>Half sizes of an intersection's box along x and z.</summary>
-    public static (float X, float Z) NodeHalfSize(int node) => nodeHalf[node];
+    public static (float X, float Z) NodeHalfSize(int node) => NodeHalf[node];
 
     private static (float X, float Z) MeasureNode(int node)
     {
@@ -244,7 +253,7 @@ public static partial class CityMap
         {
             if (Vector3.Dot(AxisDirections[k], dir) > 0.9f)
             {
-                return legs[node, k];
+                return Legs[node, k];
             }
         }
         return false;

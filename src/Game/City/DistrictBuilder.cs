@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.City;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.City;
 

@@ -1,5 +1,5 @@
-using System.Collections.Generic;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Input;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
@@ -13,12 +13,16 @@ namespace Rovantra.Game.Gameplay;
 /// volumes it drives through. Speed, fuel and health are shared by every script of the level. The rules live in
 /// <see cref="FuelBurn"/>, <see cref="OverSpeedWarning"/>, <see cref="BusDamage"/>, <see cref="RouteVolume"/> and <see cref="FuelStationVisit"/>.
 /// </summary>
-public class BusScript : Component, IFuelStationSite
+public sealed class BusScript : Component, IFuelStationSite
 {
     public const float NormalBurn = FuelBurn.Normal;
     public const float OverSpeedBurn = FuelBurn.OverSpeed;
     public const float OverSpeedKmh = FuelBurn.OverSpeedKmh;
     public const float BurnFromKmh = FuelBurn.FromKmh;
+
+    /// <summary>A knock, not a crash: felt, over before the next hit is likely.</summary>
+    public const float HitRumbleStrength = 0.6f;
+    public const float HitRumbleSeconds = 0.25f;
 
     /// <summary>km/h, measured every physics step.</summary>
     public static float speed;
@@ -107,11 +111,11 @@ public class BusScript : Component, IFuelStationSite
     /// <summary>Only one highway variant is drawn at a time: the airport side goes away once the level is under way.</summary>
     public void HighwayOf() => HighwayTwoAirportSide?.SetActive(false);
 
-    /// <summary>The hit the driver feels: a short vibration (a gamepad rumble on the desktop).</summary>
-    public virtual void TriggerDefault()
+    /// <summary>The hit the driver feels: a short vibration (a gamepad rumble on the desktop, nothing without a pad).</summary>
+    public void TriggerDefault()
     {
         HitFeedbackCount++;
-        Log.Debug("Bus hit: vibrate");
+        Input.Rumble(HitRumbleStrength, HitRumbleSeconds);
     }
 
     protected override void OnTriggerEntered(Collider other)

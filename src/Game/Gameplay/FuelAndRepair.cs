@@ -77,6 +77,7 @@ public sealed class FuelAndRepair
             return false;
         }
         PreferenceStore.SetInt("CASH", cash - ServicePrice);
+        PreferenceStore.Save();
         return true;
     }
 
@@ -86,6 +87,8 @@ public sealed class FuelAndRepair
         float stored = PreferenceStore.GetFloat("FUEL") + amount;
         PreferenceStore.SetFloat("FUEL", stored);
         BusScript.fuel = stored;
+        // Fuel the player paid for is saved with the payment, a frame later, rather than at the next autosave.
+        PreferenceStore.Save();
         return stored;
     }
 

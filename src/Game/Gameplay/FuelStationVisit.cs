@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
 

@@ -1,12 +1,11 @@
-using System.Collections.Generic;
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
-using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
+using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -143,13 +142,9 @@ public sealed partial class GUI_General
         if (!PreferenceStore.HasKey("Difficulty"))
         {
             PreferenceStore.SetInt("Difficulty", 0);
-            return;
         }
-        int difficulty = PreferenceStore.GetInt("Difficulty");
-        if (difficulty is >= 0 and <= 2)
-        {
-            ShowQualityMarker(difficulty);
-        }
+        // The marker shows the quality in force (restored from the last choice), never a stale stored value.
+        ShowQualityMarker(Quality.Level);
     }
 
     private void ApplyVolumes()

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;

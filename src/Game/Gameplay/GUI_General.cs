@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Globalization;
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
@@ -612,7 +611,7 @@ public sealed partial class GUI_General : Component
 
     public void NextLevelLoadFunc()
     {
-        PreferenceStore.SetInt(LevelTable.CurrentKey, Level + 1);
+        PlayerprefManager.SetInt(LevelTable.CurrentKey, Level + 1);
         SceneManager.LoadScene(GameplayBuildIndex);
     }
 

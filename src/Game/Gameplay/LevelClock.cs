@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -61,5 +62,7 @@ public sealed class LevelClock
 
     /// <summary>"MM : SS", each part rounded to a whole number.</summary>
     public static string FormatFace(float minutes, float seconds) =>
-        string.Format(CultureInfo.InvariantCulture, Format, minutes, seconds);
+        string.Format(CultureInfo.InvariantCulture, FaceFormat, minutes, seconds);
+
+    private static readonly CompositeFormat FaceFormat = CompositeFormat.Parse(Format);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
@@ -61,11 +62,14 @@ public sealed class OutcomeReferee
         int? paid = null;
         if (!RewardGiven)
         {
-            PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + reward);
+            PreferenceStore.SetInt("CASH", Saturating.Add(PreferenceStore.GetInt("CASH"), reward));
             RewardGiven = true;
             paid = reward;
         }
         PreferenceStore.SetInt(CompletionKey(level), 1);
+        // A win is on disk the moment it is paid: a quit or a crash on the complete panel keeps it.
+        bool saved = PreferenceStore.Save();
+        Log.Info($"Level {level} complete: {reward} paid{(saved ? ", saved" : ", not saved")}");
         return paid;
     }
 

@@ -10,7 +10,7 @@ namespace Rovantra.Game.Gameplay;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    private static SoundManager? _instance;
+    private static SoundManager? instance;
 
     /// <summary>Every cue is played as a one-shot through this source.</summary>
     public AudioSource? audioSourceTemplate;
@@ -36,17 +36,17 @@ public sealed class SoundManager : Component
     {
         get
         {
-            if (_instance is null || _instance.Object.IsDestroyed || _instance.World != World.Current)
+            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
             {
-                _instance = World.Current.FindObjectOfType<SoundManager>();
+                instance = World.Current.FindObjectOfType<SoundManager>();
             }
-            return _instance;
+            return instance;
         }
     }
 
-    public static void ResetForTests() => _instance = null;
+    public static void ResetForTests() => instance = null;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => instance = this;
 
     /// <summary>Plays a cue once over whatever is playing; a missing clip plays nothing.</summary>
     public void PlayOnce(AudioClip? clip)

@@ -5,7 +5,7 @@ using Rovantra.Engine.UI;
 
 namespace Rovantra.Game.Menus;
 
-/// <summary>The gift button's timer: clickable again 12 hours after the last gift was collected.</summary>
+/// <summary>The gift button's timer: clickable only once 12 hours have passed since the last gift was collected.</summary>
 public sealed class GUI_DailyBonus : Component
 {
     public static readonly TimeSpan GiftCooldown = TimeSpan.FromHours(12);
@@ -27,6 +27,7 @@ public sealed class GUI_DailyBonus : Component
             PreferenceStore.SetInt("CLICKABLE", 1);
             PreferenceStore.SetInt("PEHLIDAFA", 1);
         }
+        UpdateTimer();
     }
 
     protected override void OnFrame()
@@ -63,6 +64,8 @@ public sealed class GUI_DailyBonus : Component
             shown = (long.MinValue, 0, 0);
             return;
         }
+        // The scene builds the button clickable; a reload within the cooldown must not offer the gift again.
+        SetClickable(false);
         var now = ((long)elapsed.TotalHours, elapsed.Minutes, elapsed.Seconds);
         if (now != shown)
         {

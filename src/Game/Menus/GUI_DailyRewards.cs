@@ -180,7 +180,7 @@ public sealed class GUI_DailyRewards : Component
         }
         if (reward.Cash != 0)
         {
-            PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + reward.Cash);
+            PreferenceStore.SetInt("CASH", Saturating.Add(PreferenceStore.GetInt("CASH"), reward.Cash));
         }
         if (reward.Fuel != 0)
         {
@@ -198,6 +198,12 @@ public sealed class GUI_DailyRewards : Component
         var now = GameClock.Now();
         if (now >= nextClaimTime)
         {
+            if (shownSeconds != long.MinValue)
+            {
+                // The countdown ran out with the calendar open: the label now says ready, so the claim must be too.
+                rewardTime = true;
+                Marker(claimSprite, PreferenceStore.GetInt("BonusDay"))?.SetActive(true);
+            }
             shownSeconds = long.MinValue;
             if (rewardTimerText is not null)
             {

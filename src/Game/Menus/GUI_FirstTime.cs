@@ -57,9 +57,9 @@ public sealed class GUI_FirstTime : Component
     /// <summary>Shows the save button as soon as something is typed (wired to the name field's changes).</summary>
     public void NameChanged(string text) => SaveInfo?.SetActive(text.Length > 0);
 
-    public void MaleToggleChanged() => PreferenceStore.SetString("GENDER", "Male");
+    public void MaleToggleChanged() => PlayerprefManager.SetString("GENDER", "Male");
 
-    public void FeMaleToggleChanged() => PreferenceStore.SetString("GENDER", "Female");
+    public void FeMaleToggleChanged() => PlayerprefManager.SetString("GENDER", "Female");
 
     public void ChooseButton()
     {
@@ -77,7 +77,7 @@ public sealed class GUI_FirstTime : Component
             Log.Warning($"Profile picture button '{pressed}' has no picture number");
             return;
         }
-        PreferenceStore.SetInt("PROFILEPICTURE", picture);
+        PlayerprefManager.SetInt("PROFILEPICTURE", picture);
         Check();
     }
 
@@ -89,8 +89,9 @@ public sealed class GUI_FirstTime : Component
 
     public void CreateButton()
     {
-        var name = inputField?.Text ?? "";
-        if (name.Length > 3)
+        // Spaces around the name do not count, and an emoji counts as the one character the player sees.
+        var name = (inputField?.Text ?? "").Trim();
+        if (new System.Globalization.StringInfo(name).LengthInTextElements > 3)
         {
             GUI_MainManager.Instance.firstTimePanel?.SetActive(false);
             MultipleAdController.Instance.ShowBottomBannerAd(BannerPlacement.BottomCenter, AdContext.Other);

@@ -262,7 +262,8 @@ public sealed class GUI_Garage : Component
         }
         PreferenceStore.SetInt("CASH", cash - details.busPrice);
         PreferenceStore.SetInt(details.busName, 1);
-        PreferenceStore.SetInt("BUSUNLOCKED", PreferenceStore.GetInt("BUSUNLOCKED") + 1);
+        PreferenceStore.SetInt("BUSUNLOCKED", Saturating.Add(PreferenceStore.GetInt("BUSUNLOCKED"), 1));
+        PreferenceStore.Save();
         audioSource?.PlayOneShot(audioClipBuy, 1f);
         InformationUpdate();
     }
@@ -284,7 +285,8 @@ public sealed class GUI_Garage : Component
         {
             PreferenceStore.SetInt(details.busName, 1);
         }
-        PreferenceStore.SetInt("BUSUNLOCKED", PreferenceStore.GetInt("BUSUNLOCKED") + 1);
+        PreferenceStore.SetInt("BUSUNLOCKED", Saturating.Add(PreferenceStore.GetInt("BUSUNLOCKED"), 1));
+        PreferenceStore.Save();
         InformationUpdate();
         CallLater(() => Toast.Show(UnlockedToast), 1f);
     }
@@ -296,6 +298,7 @@ public sealed class GUI_Garage : Component
         if (details is not null && details.Owned)
         {
             PreferenceStore.SetInt("SELECTEDBUS", counter);
+            PreferenceStore.Save();
             audioSource?.PlayOneShot(audioClipSelect, 1f);
             StartSequence(HandOverToLevels());
         }

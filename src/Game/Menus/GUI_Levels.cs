@@ -21,6 +21,7 @@ public sealed class GUI_Levels : Component
     public const int GameplayBuildIndex = 3;
 
     /// <summary>Build index the loading scene loads next.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The loading scene reads the level to load by this name.")]
     public static int levelToLoad
     {
         get => LoadingTarget.SceneIndex;
@@ -215,6 +216,7 @@ public sealed class GUI_Levels : Component
         }
         CheckLevels_Unlock_with_VideoAd();
         PreferenceStore.SetInt(PendingKey, 0);
+        PreferenceStore.Save();
         Current_level_video = 0;
         LevelsUnlockDialogue?.SetActive(false);
     }

@@ -1,10 +1,9 @@
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
-using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
+using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.Menus;
 
@@ -41,9 +40,9 @@ public sealed class GUI_Settings : Component
         if (!PreferenceStore.HasKey("Difficulty"))
         {
             PreferenceStore.SetInt("Difficulty", 0);
-            return;
         }
-        MarkQuality(PreferenceStore.GetInt("Difficulty"));
+        // The marker shows the quality in force (restored from the last choice), never a stale stored value.
+        MarkQuality(Quality.Level);
     }
 
     protected override void OnFrame()

@@ -29,9 +29,11 @@ public sealed class GUI_TopBar : Component
             shownCash = cash;
             cashText.Content = cash.ToString(CultureInfo.InvariantCulture);
         }
-        if (nameText is not null)
+        // The text is laid out again whenever it is set, so only a changed name is set.
+        var name = PreferenceStore.GetString("NAME", "");
+        if (nameText is not null && name != nameText.Content)
         {
-            nameText.Content = PreferenceStore.GetString("NAME", "");
+            nameText.Content = name;
         }
         if (profileImage is not null)
         {

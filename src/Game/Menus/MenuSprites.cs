@@ -7,6 +7,7 @@ public static class MenuSprites
 {
     private static readonly Dictionary<string, Texture> Cache = new();
     private static readonly object Gate = new();
+    private static readonly float[] TankerWheels = [44f, 150f, 210f];
 
     public static readonly Color CompletedPink = Color.Hex("#E85D9A");
     public static readonly Color OpenGreen = Color.Hex("#2FB36D");
@@ -163,7 +164,7 @@ public static class MenuSprites
         p.RoundRect(18, 36, 36, 22, 4, Color.Hex("#2B3A55"));
         p.RoundRect(70, 26, 176, 54, 26, tank);
         p.Rect(80, 46, 156, 8, new Color(1, 1, 1, 0.35f));
-        foreach (var x in new[] { 44f, 150f, 210f })
+        foreach (var x in TankerWheels)
         {
             p.Circle(x, 90, 14, Color.Hex("#1F2430"));
             p.Circle(x, 90, 5, Color.Hex("#A8B4C8"));

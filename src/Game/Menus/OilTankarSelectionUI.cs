@@ -4,6 +4,8 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 
+using Rovantra.Game.Shared;
+
 namespace Rovantra.Game.Menus;
 
 /// <summary>The tanker selection: twelve tankers bought with gold; choosing one leads on to the modes panel.</summary>
@@ -107,7 +109,8 @@ public sealed class OilTankarSelectionUI : Component
         }
         PreferenceStore.SetInt("GOLD", gold - car.price);
         PreferenceStore.SetInt(car.carName, 1);
-        PreferenceStore.SetInt("CARSUNLOCKED", PreferenceStore.GetInt("CARSUNLOCKED") + 1);
+        PreferenceStore.SetInt("CARSUNLOCKED", Saturating.Add(PreferenceStore.GetInt("CARSUNLOCKED"), 1));
+        PreferenceStore.Save();
         InformationUpdate();
     }
 
@@ -119,6 +122,7 @@ public sealed class OilTankarSelectionUI : Component
             return;
         }
         PreferenceStore.SetInt("SELECTEDCAR", counter);
+        PreferenceStore.Save();
         SceneObject.Find("GaragePanel")?.SetActive(false);
         SceneObject.Find("Garage")?.SetActive(false);
         SceneObject.Find("Cars")?.SetActive(false);

@@ -3,6 +3,8 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Levels;
 
+using Rovantra.Game.Shared;
+
 namespace Rovantra.Game.Menus;
 
 /// <summary>On the level screen: recommends the bus that suits the level last started, with select and buy buttons.</summary>
@@ -89,7 +91,8 @@ public sealed class RecommendationsScript : Component
         {
             PreferenceStore.SetInt("CASH", cash - bus.busPrice);
             PreferenceStore.SetInt(bus.busName, 1);
-            PreferenceStore.SetInt("BUSUNLOCKED", PreferenceStore.GetInt("BUSUNLOCKED") + 1);
+            PreferenceStore.SetInt("BUSUNLOCKED", Saturating.Add(PreferenceStore.GetInt("BUSUNLOCKED"), 1));
+            PreferenceStore.Save();
             RefreshButtons();
         }
     }
@@ -99,6 +102,7 @@ public sealed class RecommendationsScript : Component
         if (Current is { Owned: true })
         {
             PreferenceStore.SetInt("SELECTEDBUS", counter);
+            PreferenceStore.Save();
         }
     }
 }

@@ -16,6 +16,7 @@ public sealed class RewardedCashScript : Component
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The cash buttons call this handler by name.")]
     public void onopenrewardedcashpanelon()
     {
         MultipleAdController.Instance.HideAllBannerAd();
@@ -23,6 +24,7 @@ public sealed class RewardedCashScript : Component
         onrewardedadpanel?.SetActive(true);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The cash buttons call this handler by name.")]
     public void onopenrewardedcashpaneloff()
     {
         MultipleAdController.Instance.HideAllBannerAd();

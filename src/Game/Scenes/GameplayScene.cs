@@ -215,8 +215,9 @@ public static class GameplayScene
         var audio = new SceneObject("LevelAudio");
         hud.completeSound = SynthSounds.CompleteJingle;
         hud.failSound = SynthSounds.FailJingle;
-        hud.GameCompleteAudio = new SceneObject("GameCompleteAudio", audio).AddComponent<AudioSource>();
-        hud.GameFailAudio = new SceneObject("GameFailAudio", audio).AddComponent<AudioSource>();
+        // The end sequences pause the listener in the frame the jingle starts; the jingle plays on through it.
+        hud.GameCompleteAudio = new SceneObject("GameCompleteAudio", audio).AddComponent<AudioSource>(s => s.IgnoreListenerPause = true);
+        hud.GameFailAudio = new SceneObject("GameFailAudio", audio).AddComponent<AudioSource>(s => s.IgnoreListenerPause = true);
         hud.AlarmSound1 = Looping(audio, "AlarmSound1", SynthSounds.LowFuelAlarm, 0f, music: false);
         hud.AlarmSound2 = Looping(audio, "AlarmSound2", SynthSounds.DamageAlarm, 0f, music: false);
         hud.music = Looping(audio, "Music", SynthSounds.MusicLoop, 0.5f, music: true);

@@ -1,5 +1,4 @@
 using Rovantra.Engine.Core;
-using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Services;
 using Rovantra.Game.Shared;

@@ -28,7 +28,7 @@ public sealed partial class MainMenuScene
         var field = fieldObj.AddComponent<InputField>(f =>
         {
             f.Placeholder = "Type your name";
-            f.CharacterLimit = 16;
+            f.CharacterLimit = SaveDataLimits.NameLimit;
             f.FontSize = TypeScale.Body;
             f.Color = Palette.Text;
         });

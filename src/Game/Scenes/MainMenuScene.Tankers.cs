@@ -1,4 +1,3 @@
-using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;

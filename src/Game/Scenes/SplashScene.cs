@@ -1,6 +1,5 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.UI;
 using Rovantra.Game.Services;
 using Rovantra.Game.Shared;
 

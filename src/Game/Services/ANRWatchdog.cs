@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
 
 namespace Rovantra.Game.Services;
 
@@ -8,6 +9,8 @@ namespace Rovantra.Game.Services;
 /// A background thread looks every five seconds; time paused or without focus never counts, and the clock is
 /// taken again the moment a pause or a loss of focus ends.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable",
+    Justification = "The stop event holds no OS handle (its WaitHandle is never asked for) and the watch thread may still be waiting on it when the component is destroyed, so it is signalled, never disposed.")]
 public sealed class ANRWatchdog : Component
 {
     /// <summary>Seconds of wall time at the last frame seen while active. Written by the main thread only.</summary>
@@ -90,6 +93,8 @@ public sealed class ANRWatchdog : Component
         HangDetected?.Invoke(this);
         if (KillEnabled)
         {
+            // The main thread is stuck, so the store is written from here, if it is not mid-save itself.
+            PreferenceStore.SaveFromAnotherThread();
             Application.Quit();
             Process.GetCurrentProcess().Kill();
         }

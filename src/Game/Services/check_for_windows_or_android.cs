@@ -9,6 +9,7 @@ namespace Rovantra.Game.Services;
 /// Picks the driving controller type from the device's sensors and shows what it chose (the About panel):
 /// only a device with an accelerometer, a gyroscope and vibration gets the mobile controller.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The game's scenes name this component so.")]
 public sealed class check_for_windows_or_android : Component
 {
     public Text? txxt;

@@ -5,6 +5,13 @@ public static class PlayerPrefsKeys
 {
     public const string IsAppOpen = "IsAppOpen";
     public const string DuplicateAppOpen = "DuplicateAppOpen";
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Each key is named as it is stored.")]
     public const string otherAdShown = "otherAdShown";
     public const string DailyRewardOpen = "DailyRewardOpen";
+
+    /// <summary>The graphics quality last chosen, 0 to 2; the engine puts it back in force at every start.</summary>
+    public const string Quality = "QUALITY";
+
+    /// <summary>1 while the player keeps the game full screen (F11), restored at start.</summary>
+    public const string FullScreen = "FULLSCREEN";
 }

@@ -1,4 +1,3 @@
-using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
@@ -7,7 +6,8 @@ namespace Rovantra.Game.Shared;
 
 /// <summary>
 /// Picking a graphics quality, the same from the pause panel and the menu's settings: a quarter second of real time
-/// later the level applies, "QUALITY" records it, its marker shows, and the window goes full screen if it is not.
+/// later the level applies, "QUALITY" records it, and its marker shows. The window mode stays the player's own
+/// choice (F11): picking a quality never changes it.
 /// </summary>
 public static class QualityChoice
 {
@@ -15,11 +15,7 @@ public static class QualityChoice
     {
         yield return Wait.RealSeconds(0.25f);
         Quality.Level = level;
-        PreferenceStore.SetInt("QUALITY", level);
+        PreferenceStore.SetInt(PlayerPrefsKeys.Quality, level);
         showMarker(level);
-        if (!Application.IsFullScreen)
-        {
-            Application.SetFullScreen(true);
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Rendering;

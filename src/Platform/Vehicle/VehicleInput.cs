@@ -3,7 +3,7 @@ namespace Rovantra.Platform.Vehicle;
 /// <summary>What a driver asks of the bus in one step: throttle and brake 0..1, steer -1 (left) .. 1 (right), handbrake.</summary>
 public readonly record struct VehicleInput(float Throttle, float Brake, float Steer, bool Handbrake = false)
 {
-    public static readonly VehicleInput None = default;
+    public static readonly VehicleInput None;
 
     public VehicleInput Clamped() =>
         new(Math.Clamp(Throttle, 0f, 1f), Math.Clamp(Brake, 0f, 1f), Math.Clamp(Steer, -1f, 1f), Handbrake);

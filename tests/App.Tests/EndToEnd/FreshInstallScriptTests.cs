@@ -80,7 +80,7 @@ public sealed class FreshInstallScriptTests : IDisposable
     {
         if (world.Scenes.Get(SceneCatalog.Gameplay) is null)
         {
-            world.Scenes.Register(SceneCatalog.GameplayName, SceneCatalog.Gameplay, _ => new SceneObject("GameplayStandIn"));
+            world.Scenes.Register(SceneCatalog.GameplayName, SceneCatalog.Gameplay, w => _ = new SceneObject("GameplayStandIn"));
         }
     }
 }

@@ -39,11 +39,11 @@ public sealed class LevelScriptTests : IDisposable
     }
 
     [Fact]
-    public void LevelOne_IsWonThroughTheHudsButtons_AndPaysItsReward()
+    public void Level_one_is_won_through_the_huds_buttons_and_pays_its_reward()
     {
         string script = Path.Combine(AppContext.BaseDirectory, "Scripts", "level1.txt");
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
 
         int code = AppRunner.Run(
             ["--headless", "--level", "1", "--script", script, "--prefs", Path.Combine(folder, "prefs.json")],

@@ -10,13 +10,13 @@ public sealed class WatchdogProcessTests
     [Theory]
     [InlineData(3, false)]
     [InlineData(10, true)]
-    public async Task AStallOfSomeSecondsEndsTheGame_OnlyWhenLongerThanTheWatchdogAllows(int stallSeconds, bool ended)
+    public async Task A_stall_of_some_seconds_ends_the_game_only_when_longer_than_the_watchdog_allows(int stallSeconds, bool ended)
     {
         var dir = Directory.CreateTempSubdirectory("rovantra-watchdog-");
         try
         {
             var script = Path.Combine(dir.FullName, "stall.txt");
-            File.WriteAllText(script, $"frames 30\nstall {stallSeconds}\nframes 30\n");
+            await File.WriteAllTextAsync(script, $"frames 30\nstall {stallSeconds}\nframes 30\n");
             var (exitCode, stderr) = await RunGame(dir.FullName, "--headless", "--scene", "Consent", "--prefs",
                 Path.Combine(dir.FullName, "prefs.json"), "--script", script);
 

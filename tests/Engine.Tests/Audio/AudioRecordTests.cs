@@ -23,7 +23,7 @@ public sealed class AudioRecordTests
     }
 
     [Fact]
-    public void PlayOneShotAndStop_AreRecordedInOrder_WithSourceAndClip()
+    public void Play_one_shot_and_stop_are_recorded_in_order_with_source_and_clip()
     {
         source.Play();
         h.Step();
@@ -41,7 +41,7 @@ public sealed class AudioRecordTests
     [Theory]
     [InlineData(1f, 0.5)]
     [InlineData(2f, 0.25)]
-    public void Headless_IsPlayingEndsAfterTheClipsLength(float pitch, double seconds)
+    public void Headless_is_playing_ends_after_the_clips_length(float pitch, double seconds)
     {
         source.Pitch = pitch;
         source.Play();
@@ -52,8 +52,39 @@ public sealed class AudioRecordTests
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_listener_pause_holds_a_clip_unless_the_source_ignores_it(bool ignoresPause, bool oneShot)
+    {
+        source.IgnoreListenerPause = ignoresPause;
+        if (oneShot)
+        {
+            source.PlayOneShot(horn);
+        }
+        else
+        {
+            source.Play();
+        }
+        AudioListener.Pause = true;
+
+        h.RunRealSeconds(0.3);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(ignoresPause, source.IsSounding);
+        h.RunRealSeconds(0.3);
+        Assert.Equal(!ignoresPause, source.IsPlaying);
+
+        AudioListener.Pause = false;
+        h.RunRealSeconds(0.4);
+        Assert.Equal(!ignoresPause, source.IsSounding);
+        h.RunRealSeconds(0.2);
+        Assert.False(source.IsPlaying);
+    }
+
     [Fact]
-    public void LoopingClip_PlaysUntilStopped()
+    public void Looping_clip_plays_until_stopped()
     {
         source.Loop = true;
         source.Play();
@@ -66,7 +97,7 @@ public sealed class AudioRecordTests
     }
 
     [Fact]
-    public void DeactivatingThePlayingObject_StopsTheSound()
+    public void Deactivating_the_playing_object_stops_the_sound()
     {
         source.Loop = true;
         source.Play();
@@ -78,7 +109,7 @@ public sealed class AudioRecordTests
     }
 
     [Fact]
-    public void NoClip_NothingIsPlayedOrRecorded()
+    public void No_clip_nothing_is_played_or_recorded()
     {
         source.Clip = null;
 

@@ -26,7 +26,7 @@ public sealed class CameraTests
     [InlineData("Cockpit", "Follow")]
     [InlineData("Cockpit,Follow", "Map")]
     [InlineData("Cockpit,Follow,Map", null)]
-    public void Active_IsTheDeepestLiveCamera_LaterWinningTies(string switchedOff, string? active)
+    public void Active_is_the_deepest_live_camera_later_winning_ties(string switchedOff, string? active)
     {
         foreach (var name in switchedOff.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -45,7 +45,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void Active_FollowsCamerasComingBackAndBeingDestroyed()
+    public void Active_follows_cameras_coming_back_and_being_destroyed()
     {
         cameras["Cockpit"].Object.SetActive(false);
         cameras["Cockpit"].Object.SetActive(true);

@@ -46,7 +46,7 @@ public sealed class FrameContractTests
     [InlineData(0.0f, false, null)]
     [InlineData(0.0f, true, 0.8)]
     [InlineData(0.5f, true, 0.8)]
-    public void AWaitOf08Seconds_LastsAsLongAsItsClockSays(float scale, bool realTime, double? expectedRealSeconds)
+    public void A_wait_of_0_8_seconds_lasts_as_long_as_its_clock_says(float scale, bool realTime, double? expectedRealSeconds)
     {
         Time.Scale = scale;
 
@@ -65,7 +65,7 @@ public sealed class FrameContractTests
     [Theory]
     [InlineData(1.0f, 2)]
     [InlineData(0.0f, 1)]
-    public void DelayedCalls_FollowGameTime_UnlessAskedForRealTime(float scale, int expectedRings)
+    public void Delayed_calls_follow_game_time_unless_asked_for_real_time(float scale, int expectedRings)
     {
         Time.Scale = scale;
         probe.CallLater(nameof(SequenceProbe.Ring), 0.5f);
@@ -77,7 +77,7 @@ public sealed class FrameContractTests
     }
 
     [Fact]
-    public void WaitFrame_ResumesInTheNextFrame_NotTheOneItWasStartedIn()
+    public void Wait_frame_resumes_in_the_next_frame_not_the_one_it_was_started_in()
     {
         probe.StartInFrame = p => p.Once(Wait.Frame);
 
@@ -91,7 +91,7 @@ public sealed class FrameContractTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Deactivation_StopsTheSequenceForGood(bool viaParent)
+    public void Deactivation_stops_the_sequence_for_good(bool viaParent)
     {
         var switched = viaParent ? root : obj;
         probe.StartSequence(probe.EveryFrame());
@@ -109,7 +109,7 @@ public sealed class FrameContractTests
     }
 
     [Fact]
-    public void Handle_StopsOnlyItsOwnSequence()
+    public void Handle_stops_only_its_own_sequence()
     {
         var first = probe.StartSequence(probe.EveryFrame());
         var second = new List<long>();
@@ -133,7 +133,7 @@ public sealed class FrameContractTests
     }
 
     [Fact]
-    public void DelayedCallByName_SurvivesDeactivation()
+    public void Delayed_call_by_name_survives_deactivation()
     {
         probe.CallLater(nameof(SequenceProbe.Ring), 1f);
 
@@ -144,7 +144,7 @@ public sealed class FrameContractTests
     }
 
     [Fact]
-    public void DelayedCallByName_IsCancelledByDestruction()
+    public void Delayed_call_by_name_is_cancelled_by_destruction()
     {
         probe.CallLater(nameof(SequenceProbe.Ring), 1f);
 
@@ -156,7 +156,7 @@ public sealed class FrameContractTests
     }
 
     [Fact]
-    public void DelayedCalls_AreNotCancelledWhenSupersededBySameName()
+    public void Delayed_calls_are_not_cancelled_when_superseded_by_same_name()
     {
         probe.CallLater(nameof(SequenceProbe.Ring), 0.5f);
         probe.CallLater(nameof(SequenceProbe.Ring), 1f);

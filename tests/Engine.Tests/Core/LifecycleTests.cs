@@ -6,7 +6,7 @@ namespace Rovantra.Engine.Tests.Core;
 public sealed class LifecycleTests
 {
     [Fact]
-    public void SceneBuild_RunsEveryCreateAndEnableBeforeAnyStart()
+    public void Scene_build_runs_every_create_and_enable_before_any_start()
     {
         var h = new Harness();
         var journal = new List<string>();
@@ -25,7 +25,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void ComponentActivatedDuringFrame_StartsNextFrameBeforeItsFirstFrame()
+    public void Component_activated_during_frame_starts_next_frame_before_its_first_frame()
     {
         var h = new Harness();
         var journal = new List<string>();
@@ -46,7 +46,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void Destroy_TakesEffectAtTheEndOfTheFrame()
+    public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
         var h = new Harness();
         var journal = new List<string>();

@@ -25,7 +25,7 @@ public sealed class TransformTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void ChangeHigherUp_AfterTheHandWasRead_MovesTheHand(string change)
+    public void Change_higher_up_after_the_hand_was_read_moves_the_hand(string change)
     {
         var other = new SceneObject("Other");
         other.Transform.Position = new Vector3(0, 10, 0);
@@ -48,7 +48,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void TwoChangesWithoutARead_StillMoveEverythingBelow()
+    public void Two_changes_without_a_read_still_move_everything_below()
     {
         _ = hand.Transform.Position;
         root.Transform.Position = new Vector3(5, 0, 0);
@@ -59,7 +59,7 @@ public sealed class TransformTests
     }
 
     [Fact]
-    public void NothingMoved_KeepsTheStamp()
+    public void Nothing_moved_keeps_the_stamp()
     {
         long stamp = hand.Transform.ChangeStamp;
         _ = hand.Transform.WorldMatrix;

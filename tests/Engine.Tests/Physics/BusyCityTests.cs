@@ -12,7 +12,7 @@ public sealed class BusyCityTests(ITestOutputHelper output)
     private const int Cars = 30;
 
     [Fact]
-    public void BusyCity_StepsWithoutAllocatingOnceWarm()
+    public void Busy_city_steps_without_allocating_once_warm()
     {
         var h = PhysicsScene.NewHarness();
         var cars = new SceneObject[Cars];
@@ -61,8 +61,8 @@ public sealed class BusyCityTests(ITestOutputHelper output)
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        const int Steps = 500;
-        for (int i = 0; i < Steps; i++)
+        const int steps = 500;
+        for (int i = 0; i < steps; i++)
         {
             Drive();
         }
@@ -70,9 +70,9 @@ public sealed class BusyCityTests(ITestOutputHelper output)
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         output.WriteLine($"{physics.BodyCount} bodies, {physics.ColliderCount} colliders, {physics.TouchingPairCount} touching pairs");
-        output.WriteLine($"{clock.Elapsed.TotalMilliseconds / Steps:F3} ms per physics step, {allocated} bytes allocated in {Steps} steps");
+        output.WriteLine($"{clock.Elapsed.TotalMilliseconds / steps:F3} ms per physics step, {allocated} bytes allocated in {steps} steps");
         Assert.Equal(261, physics.BodyCount);
         // Less than one small object per step: new pairs now and then may still grow a pool.
-        Assert.True(allocated < Steps * 24, $"{allocated} bytes allocated in {Steps} steps");
+        Assert.True(allocated < steps * 24, $"{allocated} bytes allocated in {steps} steps");
     }
 }

@@ -19,7 +19,7 @@ public sealed class CollisionTests
 
     [Theory]
     [MemberData(nameof(Meetings))]
-    public void Collision_ReportsTheSpeedTheTwoMetAtOnBothSides(BodyKind? otherKind, float otherSpeed, float expected)
+    public void Collision_reports_the_speed_the_two_met_at_on_both_sides(BodyKind? otherKind, float otherSpeed, float expected)
     {
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!, other = null!;
@@ -46,7 +46,7 @@ public sealed class CollisionTests
     }
 
     [Fact]
-    public void DynamicBody_IsStoppedByAWallAndKeepsItsHeight()
+    public void Dynamic_body_is_stopped_by_a_wall_and_keeps_its_height()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!;
@@ -72,7 +72,7 @@ public sealed class CollisionTests
     [InlineData(200f, true, false)]
     [InlineData(4.2f, true, true)]
     [InlineData(4.8f, true, false)]
-    public void Colliders_MeetOnlyWhereTheirHeightSpansOverlap(float busY, bool trigger, bool meets)
+    public void Colliders_meet_only_where_their_height_spans_overlap(float busY, bool trigger, bool meets)
     {
         // The wall spans y -1..3, the bus 3 m tall: from y 4.5 up it passes over.
         var h = PhysicsScene.NewHarness();
@@ -92,7 +92,7 @@ public sealed class CollisionTests
     }
 
     [Fact]
-    public void FrozenBody_DoesNotMoveOrTurnWhenHitAndMovesOnceFreed()
+    public void Frozen_body_does_not_move_or_turn_when_hit_and_moves_once_freed()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!, parked = null!;
@@ -124,7 +124,7 @@ public sealed class CollisionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void IgnoredPair_NeverTouchesOrTriggers(bool trigger)
+    public void Ignored_pair_never_touches_or_triggers(bool trigger)
     {
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!, wall = null!;
@@ -144,7 +144,7 @@ public sealed class CollisionTests
     }
 
     [Fact]
-    public void IgnoringAPairWhileInside_EndsItSilently()
+    public void Ignoring_a_pair_while_inside_ends_it_silently()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject zone = null!, car = null!;
@@ -165,7 +165,7 @@ public sealed class CollisionTests
     }
 
     [Fact]
-    public void ChildCollider_IsPartOfItsParentsBody_AndBothObjectsHearOfTheHit()
+    public void Child_collider_is_part_of_its_parents_body_and_both_objects_hear_of_the_hit()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!, bumper = null!;
@@ -191,7 +191,7 @@ public sealed class CollisionTests
     }
 
     [Fact]
-    public void BodyComingDownFromAbove_MeetsTheWallItHoveredBeside()
+    public void Body_coming_down_from_above_meets_the_wall_it_hovered_beside()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!;
@@ -211,7 +211,7 @@ public sealed class CollisionTests
     }
 
     [Fact]
-    public void CarDrivenByItsCode_HitsWithTheSpeedItMovesAtAndPushes()
+    public void Car_driven_by_its_code_hits_with_the_speed_it_moves_at_and_pushes()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject car = null!, bus = null!;
@@ -230,7 +230,7 @@ public sealed class CollisionTests
     }
 
     [Fact]
-    public void ColliderAddedRightAfterItsBodyWasPlaced_SitsWhereItsObjectIs()
+    public void Collider_added_right_after_its_body_was_placed_sits_where_its_object_is()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!;

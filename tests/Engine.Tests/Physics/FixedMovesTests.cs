@@ -12,7 +12,7 @@ public sealed class FixedMovesTests
     [InlineData("self")]
     [InlineData("parent")]
     [InlineData("parent twice")]
-    public void FixedBoxMovedOntoACarsSensor_Enters_AndRaisedAway_Exits(string how)
+    public void Fixed_box_moved_onto_a_cars_sensor_enters_and_raised_away_exits(string how)
     {
         var h = PhysicsScene.NewHarness();
         SceneObject holder = null!, zone = null!, car = null!;
@@ -46,7 +46,7 @@ public sealed class FixedMovesTests
     }
 
     [Fact]
-    public void FixedCircleMadeTallerUnderABus_IsHitByIt()
+    public void Fixed_circle_made_taller_under_a_bus_is_hit_by_it()
     {
         var h = PhysicsScene.NewHarness();
         CircleCollider post = null!;

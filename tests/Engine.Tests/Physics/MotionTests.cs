@@ -7,7 +7,7 @@ namespace Rovantra.Engine.Tests.Physics;
 public sealed class MotionTests
 {
     [Fact]
-    public void DynamicBody_MovesInTheGroundPlaneAndTurnsRightWithPositiveTurnRate()
+    public void Dynamic_body_moves_in_the_ground_plane_and_turns_right_with_positive_turn_rate()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!;
@@ -26,7 +26,7 @@ public sealed class MotionTests
     }
 
     [Fact]
-    public void MaxSpeed_HoldsAPushedBodyToItsLimit()
+    public void Max_speed_holds_a_pushed_body_to_its_limit()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!;
@@ -45,7 +45,7 @@ public sealed class MotionTests
     }
 
     [Fact]
-    public void Force_AcceleratesByItsMass()
+    public void Force_accelerates_by_its_mass()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject bus = null!;
@@ -64,7 +64,7 @@ public sealed class MotionTests
     }
 
     [Fact]
-    public void KinematicBody_IsCarriedByItsVelocity()
+    public void Kinematic_body_is_carried_by_its_velocity()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject car = null!;
@@ -81,7 +81,7 @@ public sealed class MotionTests
     [InlineData(90f, 1f, true)]
     [InlineData(-90f, 1f, true)]
     [InlineData(0f, 10f, true)]
-    public void TurnedWall_BlocksAlongItsTurnedLength(float wallYaw, float scaleX, bool blocks)
+    public void Turned_wall_blocks_along_its_turned_length(float wallYaw, float scaleX, bool blocks)
     {
         // A wall 10 m long along its own z: turned a quarter (or stretched along x) it lies across the bus's path at x = 4.
         var h = PhysicsScene.NewHarness();
@@ -102,7 +102,7 @@ public sealed class MotionTests
     }
 
     [Fact]
-    public void CapsuleAlongLocalZ_ReachesAsFarAsItsCaps()
+    public void Capsule_along_local_z_reaches_as_far_as_its_caps()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject person = null!;

@@ -33,7 +33,7 @@ public sealed class QueryTests
     [InlineData(1f, false, false, "Bumper", 1.75f)]
     [InlineData(2.5f, true, true, "Wall", 9.5f)]
     [InlineData(200f, true, true, null, 0f)]
-    public void Raycast_FindsTheNearestColliderAtTheRaysHeight(float y, bool triggers, bool ignoreCar, string? expected, float distance)
+    public void Raycast_finds_the_nearest_collider_at_the_rays_height(float y, bool triggers, bool ignoreCar, string? expected, float distance)
     {
         bool found = h.World.Physics.Raycast(new Vector3(-10, y, 0), new Vector3(1, 0, 0), 30f, out var hit, triggers,
             ignoreCar ? car : null);
@@ -49,7 +49,7 @@ public sealed class QueryTests
     }
 
     [Fact]
-    public void Raycast_ReportsTheFacesOutwardDirectionAndStopsAtItsLength()
+    public void Raycast_reports_the_faces_outward_direction_and_stops_at_its_length()
     {
         Assert.True(h.World.Physics.Raycast(new Vector3(0, 1, -10), new Vector3(0, 0, 2), 20f, out var hit));
         Assert.Equal("Wall", hit.Object.Name);

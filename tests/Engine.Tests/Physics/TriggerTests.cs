@@ -11,7 +11,7 @@ public sealed class TriggerTests
     private static readonly Vector3 CarSize = new(2, 1.5f, 4);
 
     [Fact]
-    public void BodyThroughTrigger_EntersStaysEveryStepAndExitsOnBothSides()
+    public void Body_through_trigger_enters_stays_every_step_and_exits_on_both_sides()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject zone = null!, car = null!;
@@ -56,7 +56,7 @@ public sealed class TriggerTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Trigger_ReportsOnlyContactsThatInvolveAMovingBody(BodyKind? triggerBody, BodyKind? otherBody, bool reports)
+    public void Trigger_reports_only_contacts_that_involve_a_moving_body(BodyKind? triggerBody, BodyKind? otherBody, bool reports)
     {
         var h = PhysicsScene.NewHarness();
         SceneObject zone = null!, other = null!;
@@ -75,7 +75,7 @@ public sealed class TriggerTests
     [InlineData("Zone", false)]
     [InlineData("Car", false)]
     [InlineData("Zone", true)]
-    public void LeavingBySwitchingOff_GivesNoExitAndComingBackEntersAgain(string which, bool disableCollider)
+    public void Leaving_by_switching_off_gives_no_exit_and_coming_back_enters_again(string which, bool disableCollider)
     {
         var h = PhysicsScene.NewHarness();
         SceneObject zone = null!, car = null!;
@@ -115,7 +115,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void DestroyingTheTrigger_GivesTheOtherSideNoExit()
+    public void Destroying_the_trigger_gives_the_other_side_no_exit()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject zone = null!, car = null!;
@@ -134,7 +134,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void HandlerSwitchingOffTheOtherSide_StopsEverythingStillQueuedForIt()
+    public void Handler_switching_off_the_other_side_stops_everything_still_queued_for_it()
     {
         var h = PhysicsScene.NewHarness();
         SceneObject zone = null!, car = null!, second = null!;
@@ -158,7 +158,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void FailingHandler_IsReportedAndTheOtherSideStillHearsOfIt()
+    public void Failing_handler_is_reported_and_the_other_side_still_hears_of_it()
     {
         var h = new Harness(rethrow: false) { FrameSeconds = 0.02 };
         SceneObject zone = null!, car = null!;

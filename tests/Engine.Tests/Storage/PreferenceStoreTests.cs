@@ -26,7 +26,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void EveryKind_SurvivesAReopen_WithOddKeysAndTexts()
+    public void Every_kind_survives_a_reopen_with_odd_keys_and_texts()
     {
         Reopen();
         PreferenceStore.SetInt("CASH", -12345);
@@ -67,7 +67,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void Floats_RoundTripBitForBit(float value)
+    public void Floats_round_trip_bit_for_bit(float value)
     {
         Reopen();
         PreferenceStore.SetFloat("FUEL", value);
@@ -79,7 +79,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FuelAboveAFullTank_IsWrittenAsPlainText()
+    public void Fuel_above_a_full_tank_is_written_as_plain_text()
     {
         Reopen();
         PreferenceStore.SetFloat("FUEL", 1.3f);
@@ -89,7 +89,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void EmptyStore_SavesAndReopensEmpty_InAFolderThatDidNotExist()
+    public void Empty_store_saves_and_reopens_empty_in_a_folder_that_did_not_exist()
     {
         var nested = Path.Combine(folder.Root, "deep", "er", "prefs.json");
         PreferenceStore.Open(nested);
@@ -103,7 +103,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void TextWithHalfAnEmoji_IsSavedWithAReplacementCharacter()
+    public void Text_with_half_an_emoji_is_saved_with_a_replacement_character()
     {
         Reopen();
         PreferenceStore.SetString("NAME", "Bus\ud83d");
@@ -118,7 +118,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AKeyHoldsOneKind_OtherKindsReadTheirDefault()
+    public void A_key_holds_one_kind_other_kinds_read_their_default()
     {
         PreferenceStore.SetFloat("FUEL", 0.5f);
         PreferenceStore.SetInt("FUEL", 2);
@@ -129,7 +129,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void CrashBeforeTheRename_LosesNothing()
+    public void Crash_before_the_rename_loses_nothing()
     {
         Reopen();
         PreferenceStore.SetInt("CASH", 1000);
@@ -156,7 +156,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void CrashWhileWritingTheTempFile_KeepsTheLastSave()
+    public void Every_save_syncs_the_folder_after_the_rename()
+    {
+        Reopen();
+        var synced = new List<(string Folder, bool Renamed)>();
+        PreferenceFile.FolderSynced = f => synced.Add((f, !File.Exists(folder.TempPath) && File.Exists(folder.PrefsPath)));
+        try
+        {
+            PreferenceStore.SetInt("CASH", 1);
+            Assert.True(PreferenceStore.Save());
+            PreferenceStore.SetInt("CASH", 2);
+            Assert.True(PreferenceStore.Save());
+        }
+        finally
+        {
+            PreferenceFile.FolderSynced = null;
+        }
+
+        Assert.Equal([(folder.Root, true), (folder.Root, true)], synced);
+    }
+
+    [Fact]
+    public void Crash_while_writing_the_temp_file_keeps_the_last_save()
     {
         Reopen();
         PreferenceStore.SetInt("CASH", 1000);
@@ -184,7 +205,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void BadStoreFile_FallsBackToTheBackup_AndIsKeptAside(string what, byte[] contents)
+    public void Bad_store_file_falls_back_to_the_backup_and_is_kept_aside(string what, byte[] contents)
     {
         SaveTwoGenerations();
         File.WriteAllBytes(folder.PrefsPath, contents);
@@ -206,7 +227,39 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void StoreFileAndBackupBothBad_StartsFresh_AndKeepsBothFilesAside()
+    public void Read_only_folder_with_a_bad_store_file_and_a_good_backup_loads_the_backup_and_keeps_the_session_in_memory()
+    {
+        SaveTwoGenerations();
+        File.WriteAllText(folder.PrefsPath, "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": { \"int\": 20");
+        var damaged = File.ReadAllBytes(folder.PrefsPath);
+        string? notice = null;
+        void Notice(string why) => notice = why;
+        PreferenceStore.SavingProblem += Notice;
+        folder.MakeReadOnly();
+        try
+        {
+            PreferenceStore.UseMemory();
+            Reopen();
+
+            Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
+            Assert.Equal(0.25f, PreferenceStore.GetFloat("FUEL"));
+            Assert.Null(PreferenceStore.FilePath);
+            Assert.NotNull(notice);
+            Assert.Equal(notice, PreferenceStore.NotSaving);
+            PreferenceStore.SetInt("CASH", 1200);
+            PreferenceStore.Save();
+            Assert.Equal(1200, PreferenceStore.GetInt("CASH"));
+            Assert.Equal(damaged, File.ReadAllBytes(folder.PrefsPath));
+            Assert.Empty(folder.SetAside());
+        }
+        finally
+        {
+            PreferenceStore.SavingProblem -= Notice;
+        }
+    }
+
+    [Fact]
+    public void Store_file_and_backup_both_bad_starts_fresh_and_keeps_both_files_aside()
     {
         SaveTwoGenerations();
         File.WriteAllText(folder.PrefsPath, "{ broken");
@@ -230,7 +283,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteFailure_IsLoggedAndKeepsTheChangesPending()
+    public void Write_failure_is_logged_and_keeps_the_changes_pending()
     {
         var blocker = Path.Combine(folder.Root, "not-a-folder");
         File.WriteAllText(blocker, "");
@@ -245,7 +298,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnusablePath_KeepsTheStoreInMemory_AndSaysSo()
+    public void Unusable_path_keeps_the_store_in_memory_and_says_so()
     {
         PreferenceStore.Open("bad\0path");
         PreferenceStore.SetInt("CASH", 5);
@@ -258,7 +311,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Autosave_WritesOnlyAfterAFewSecondsOfUnsavedChanges()
+    public void Autosave_writes_only_after_a_few_seconds_of_unsaved_changes()
     {
         Reopen();
         PreferenceStore.Tick(100);
@@ -273,7 +326,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void WritingTheSameValue_IsNotAnUnsavedChange()
+    public void Writing_the_same_value_is_not_an_unsaved_change()
     {
         Reopen();
         PreferenceStore.SetFloat("FUEL", 0.9f);
@@ -285,10 +338,10 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void SceneLoad_SavesUnsavedChanges()
+    public void Scene_load_saves_unsaved_changes()
     {
         var h = new Harness();
-        h.World.Scenes.Register("Next", 1, _ => new SceneObject("Thing"));
+        h.World.Scenes.Register("Next", 1, world => _ = new SceneObject("Thing"));
         Reopen();
         PreferenceStore.SetInt("Level", 3);
 
@@ -299,12 +352,13 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void GameLoop_SavesOnTheWayOut()
+    public void Game_loop_saves_on_the_way_out()
     {
         var h = new Harness();
-        h.Load("Level", _ => new SceneObject("Bus"));
+        h.Load("Level", world => _ = new SceneObject("Bus"));
         Reopen();
-        var host = new GameHost(h.World, new HeadlessBackend())
+        using var backend = new HeadlessBackend();
+        var host = new GameHost(h.World, backend)
         {
             StopWhen = g => g.World.Clock.FrameCount >= 10,
             BeforeFrame = g => PreferenceStore.SetFloat("FUEL", g.World.Clock.FrameCount / 100f),
@@ -317,7 +371,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void InMemory_NothingIsWritten()
+    public void In_memory_nothing_is_written()
     {
         PreferenceStore.UseMemory();
         PreferenceStore.SetInt("CASH", 1);
@@ -332,7 +386,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("/data/xdg", "/data/xdg/rovantra/prefs.json")]
     [InlineData("relative/ignored", null)]
     [InlineData("", null)]
-    public void DefaultPath_FollowsTheXdgDataHome(string xdg, string? expected)
+    public void Default_path_follows_XDG_DATA_HOME(string xdg, string? expected)
     {
         var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         try

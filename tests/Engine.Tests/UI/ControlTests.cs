@@ -23,7 +23,7 @@ public sealed class ControlTests
             o.AddComponent<UiRect>(r => r.Anchor(0, 0, x, y, w, hgt));
             made = o.AddComponent(setup);
         }
-        if (h.World.Scenes.Active.Name == "")
+        if (h.World.Scenes.Active.Name.Length == 0)
         {
             h.Load("Ui", _ =>
             {
@@ -41,7 +41,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void Slider_FollowsAPointerDrag_AndClampsAtItsEnds()
+    public void Slider_follows_a_pointer_drag_and_clamps_at_its_ends()
     {
         // 400 units wide from x = 200: value = (x - 200) / 400.
         var slider = Add<Slider>("Volume", 200, 300, 400, 40, s => s.Value = 0.5f);
@@ -63,7 +63,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void InputField_TakesFocusOnClick_AndTypedText()
+    public void Input_field_takes_focus_on_click_and_typed_text()
     {
         var field = Add<InputField>("Name", 400, 300, 400, 60);
         pointer.Type("ignored");
@@ -78,7 +78,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void InputField_BackspaceAndCaret_EditWhereTheCaretIs()
+    public void Input_field_backspace_and_caret_edit_where_the_caret_is()
     {
         var field = Add<InputField>("Name", 400, 300, 400, 60);
         pointer.Click(600, 330);
@@ -101,7 +101,7 @@ public sealed class ControlTests
     [InlineData("Alexandra", 6, "Alexan")]
     [InlineData("Bus🚌", 5, "Bus🚌")]
     [InlineData("Bus🚌", 4, "Bus")]
-    public void InputField_StopsAtItsCharacterLimit_WithoutHalfAnEmoji(string typed, int limit, string expected)
+    public void Input_field_stops_at_its_character_limit_without_half_an_emoji(string typed, int limit, string expected)
     {
         var field = Add<InputField>("Name", 400, 300, 400, 60, f => f.CharacterLimit = limit);
         pointer.Click(600, 330);
@@ -112,7 +112,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void InputField_BackspaceRemovesAWholeEmoji()
+    public void Input_field_backspace_removes_a_whole_emoji()
     {
         var field = Add<InputField>("Name", 400, 300, 400, 60);
         pointer.Click(600, 330);
@@ -124,7 +124,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void InputField_EditEnds_OnEnter_OrOnAClickElsewhere()
+    public void Input_field_edit_ends_on_enter_or_on_a_click_elsewhere()
     {
         var field = Add<InputField>("Name", 400, 300, 400, 60);
         var ended = new List<string>();
@@ -144,7 +144,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void ToggleGroup_KeepsExactlyOneOn()
+    public void Toggle_group_keeps_exactly_one_on()
     {
         var row = Add<Image>("Qualities", 0, 0, 1280, 720, i => i.RaycastTarget = false);
         var low = Add<Toggle>("Low", 100, 100, 100, 50, t => { t.Group = "quality"; t.IsOn = true; }, row.Object);
@@ -160,7 +160,7 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void ToggleOutsideAGroup_FlipsOnEachClick()
+    public void Toggle_outside_a_group_flips_on_each_click()
     {
         var sound = Add<Toggle>("Sound", 100, 100, 100, 50);
         var seen = new List<bool>();

@@ -34,7 +34,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void OverlappingButtons_OnlyTheTopOneIsClicked()
+    public void Overlapping_buttons_only_the_top_one_is_clicked()
     {
         Build(c =>
         {
@@ -49,7 +49,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void PanelOverAButton_BlocksTheClick()
+    public void Panel_over_a_button_blocks_the_click()
     {
         Build(c =>
         {
@@ -65,7 +65,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void PanelThatIgnoresThePointer_LetsTheClickThrough()
+    public void Panel_that_ignores_the_pointer_lets_the_click_through()
     {
         Build(c =>
         {
@@ -81,7 +81,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void DisabledButtonOnTop_BlocksTheOneBelow()
+    public void Disabled_button_on_top_blocks_the_one_below()
     {
         Build(c =>
         {
@@ -97,7 +97,7 @@ public sealed class PointerRoutingTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ClickOnAChildOfAButton_ClicksTheButton(bool childCatchesThePointer)
+    public void Click_on_a_child_of_a_button_clicks_the_button(bool childCatchesThePointer)
     {
         Build(c =>
         {
@@ -113,7 +113,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void PressOnOneButtonAndReleaseOnAnother_ClicksNeither()
+    public void Press_on_one_button_and_release_on_another_clicks_neither()
     {
         Build(c =>
         {
@@ -129,7 +129,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void HigherSortOrderCanvas_TakesThePointerFirst()
+    public void Higher_sort_order_canvas_takes_the_pointer_first()
     {
         Build(c =>
         {
@@ -149,7 +149,7 @@ public sealed class PointerRoutingTests
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     [InlineData(1024, 768)]
-    public void ClicksInWindowPixels_FindButtonsAnchoredToTheCorners(int width, int height)
+    public void Clicks_in_window_pixels_find_buttons_anchored_to_the_corners(int width, int height)
     {
         Application.ScreenWidth = width;
         Application.ScreenHeight = height;
@@ -170,7 +170,7 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
-    public void PanelOpenedByAClick_IsInTheSameFramesDrawOrder_AndTakesTheNextClick()
+    public void Panel_opened_by_a_click_is_in_the_same_frames_draw_order_and_takes_the_next_click()
     {
         SceneObject dialog = null!;
         Build(c =>
@@ -200,7 +200,7 @@ public sealed class PointerRoutingTests
     [InlineData("destroy")]
     [InlineData("add")]
     [InlineData("reparent")]
-    public void DrawList_KeptBetweenFrames_FollowsEveryChange(string change)
+    public void Draw_list_kept_between_frames_follows_every_change(string change)
     {
         SceneObject top = null!;
         SceneObject back = null!;

@@ -1,3 +1,4 @@
+using Rovantra.Engine.Input;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
@@ -44,7 +45,7 @@ public sealed class BusTests : GameplayTestBase
     [InlineData(110f, false, BusScript.NormalBurn + BusScript.OverSpeedBurn)]
     [InlineData(60f, true, 0f)]
     [InlineData(115f, true, BusScript.OverSpeedBurn)]
-    public void FuelBurn_PerFrame_BySpeedAndPause(float speed, bool paused, float burnPerFrame)
+    public void Fuel_burn_per_frame_by_speed_and_pause(float speed, bool paused, float burnPerFrame)
     {
         BuildYard();
         Hud._fuelRunning = paused;
@@ -59,7 +60,7 @@ public sealed class BusTests : GameplayTestBase
     }
 
     [Fact]
-    public void OverSpeedPanel_HidesThreeSecondsAfterTheLastFastFrame()
+    public void Over_speed_panel_hides_three_seconds_after_the_last_fast_frame()
     {
         BuildYard();
         BusScript.speed = 120f;
@@ -73,7 +74,7 @@ public sealed class BusTests : GameplayTestBase
     }
 
     [Fact]
-    public void OverSpeedPanel_StaysUpWhileTheBusKeepsSpeeding()
+    public void The_over_speed_panel_stays_up_while_the_bus_keeps_speeding()
     {
         BuildYard();
         BusScript.speed = 120f;
@@ -104,7 +105,7 @@ public sealed class BusTests : GameplayTestBase
     [InlineData(32, 0.8f)]
     [InlineData(0, 1f)]
     [InlineData(33, 1f)]
-    public void Hit_CostsTheLevelsDamageStep(int level, float healthAfter)
+    public void Hit_costs_the_levels_damage_step(int level, float healthAfter)
     {
         BuildYard(level);
         PreferenceStore.SetInt("Level", level);
@@ -119,7 +120,7 @@ public sealed class BusTests : GameplayTestBase
     }
 
     [Fact]
-    public void FiveHitsInLevel20_LeaveMinusOneAndAHalf()
+    public void Five_hits_in_level_20_leave_minus_one_and_a_half()
     {
         BuildYard(20);
         var car = Contacts.Volume("Car", trigger: false);
@@ -130,23 +131,50 @@ public sealed class BusTests : GameplayTestBase
         Assert.Equal(-1.5f, BusScript.health, 4);
     }
 
+    private sealed class RumbleLog : IHaptics
+    {
+        public List<(float Strength, float Seconds)> Rumbles { get; } = new();
+
+        public void Rumble(float strength, float seconds) => Rumbles.Add((strength, seconds));
+    }
+
+    [Theory]
+    [InlineData("TRAFFIC")]
+    [InlineData("CITY")]
+    [InlineData("Car")]
+    public void A_hit_rumbles_the_gamepad_briefly(string tag)
+    {
+        BuildYard(9);
+        var pad = new RumbleLog();
+        H.World.Input.Haptics = pad;
+
+        Contacts.Hit(bus, Contacts.Volume(tag, trigger: false));
+
+        var (strength, seconds) = Assert.Single(pad.Rumbles);
+        Assert.InRange(strength, 0.1f, 1f);
+        Assert.InRange(seconds, 0.05f, 0.5f);
+    }
+
     [Theory]
     [InlineData("Player")]
     [InlineData(SceneObject.Untagged)]
     [InlineData("Water")]
-    public void Collision_WithOtherTags_DoesNothing(string tag)
+    public void Collision_with_other_tags_does_nothing(string tag)
     {
         BuildYard(9);
+        var pad = new RumbleLog();
+        H.World.Input.Haptics = pad;
 
         Contacts.Hit(bus, Contacts.Volume(tag, trigger: false));
 
         Assert.Equal(1f, BusScript.health);
         Assert.Equal(0, bus.HitFeedbackCount);
+        Assert.Empty(pad.Rumbles);
         Assert.False(Hud.DamageTextContainer!.ActiveSelf);
     }
 
     [Fact]
-    public void DamageLabel_FirstHitsSequenceClearsAfterTwoSeconds_EvenAfterASecondHit()
+    public void Damage_label_first_hits_sequence_clears_after_two_seconds_even_after_a_second_hit()
     {
         BuildYard(3);
         var city = Contacts.Volume("CITY", trigger: false);
@@ -165,7 +193,7 @@ public sealed class BusTests : GameplayTestBase
     [Theory]
     [InlineData("LeftTurn", "TurnLeftVoice")]
     [InlineData("RightTurn", "TurnRightVoice")]
-    public void TurnVolume_PlaysItsVoiceOnceNextFrame_AndIsGone(string tag, string clip)
+    public void Turn_volume_plays_its_voice_once_next_frame_and_is_gone(string tag, string clip)
     {
         BuildYard();
         var volume = Contacts.Volume(tag);
@@ -182,7 +210,7 @@ public sealed class BusTests : GameplayTestBase
     [Theory]
     [InlineData("LeftTurn", "TurnLeftVoice")]
     [InlineData("RightTurn", "TurnRightVoice")]
-    public void TurnVoice_PlaysOnceUntilItsFlagIsCleared(string tag, string clip)
+    public void Turn_voice_plays_once_until_its_flag_is_cleared(string tag, string clip)
     {
         BuildYard();
         bool left = tag == "LeftTurn";
@@ -218,7 +246,7 @@ public sealed class BusTests : GameplayTestBase
     }
 
     [Fact]
-    public void TurnVoice_IsFreeAgainOnceItHasBeenSaid()
+    public void Turn_voice_is_free_again_once_it_has_been_said()
     {
         BuildYard();
         Contacts.Enter(bus, Contacts.Volume("LeftTurn"));
@@ -230,7 +258,7 @@ public sealed class BusTests : GameplayTestBase
     }
 
     [Fact]
-    public void ParkingHintVolume_ShowsTheSignForTwoSeconds()
+    public void Parking_hint_volume_shows_the_sign_for_two_seconds()
     {
         BuildYard();
         Contacts.Enter(bus, Contacts.Volume("PPP"));
@@ -241,7 +269,7 @@ public sealed class BusTests : GameplayTestBase
     }
 
     [Fact]
-    public void Water_AsksForGameOver()
+    public void Water_asks_for_game_over()
     {
         BuildYard();
         Contacts.Enter(bus, Contacts.Volume("Water"));
@@ -249,7 +277,7 @@ public sealed class BusTests : GameplayTestBase
     }
 
     [Fact]
-    public void HighwayVolumes_SwitchTheVariants_AndTheAirportSideGoesAtTheStart()
+    public void Highway_volumes_switch_the_variants_and_the_airport_side_goes_at_the_start()
     {
         BuildYard();
         H.Step(61);
@@ -265,7 +293,7 @@ public sealed class BusTests : GameplayTestBase
     }
 
     [Fact]
-    public void CarDamage_SurvivesDownToZero_AndGoesOnTheNextHit()
+    public void Car_damage_survives_down_to_zero_and_goes_on_the_next_hit()
     {
         BuildYard();
         var car = new SceneObject("ParkedCar");

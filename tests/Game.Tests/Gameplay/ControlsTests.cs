@@ -12,7 +12,7 @@ namespace Rovantra.Game.Tests.Gameplay;
 public sealed class ControlsTests : GameplayTestBase
 {
     [Fact]
-    public void Pause_StopsTheNormalBurn_ButNotTheOverSpeedBurn()
+    public void Pause_stops_the_normal_burn_but_not_the_over_speed_burn()
     {
         PreferenceStore.SetFloat("FUEL", 0.9f);
         StartLevel(7);
@@ -39,7 +39,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void EscapeKey_PausesAndResumes()
+    public void Escape_key_pauses_and_resumes()
     {
         StartLevel(1);
         StartDriving();
@@ -57,7 +57,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void EnterKey_DismissesTheObjective_ThenStartsTheEngine()
+    public void Enter_key_dismisses_the_objective_then_starts_the_engine()
     {
         StartLevel(1);
         Press(Key.Enter);
@@ -67,7 +67,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void CameraButton_WalksTheRingOfSix_AndComesBack()
+    public void Camera_button_walks_the_ring_of_six_and_comes_back()
     {
         StartLevel(1);
         StartDriving();
@@ -88,7 +88,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void CKey_ChangesTheCamera()
+    public void C_key_changes_the_camera()
     {
         StartLevel(1);
         StartDriving();
@@ -98,11 +98,15 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void QualityChoice_SetsTheLevelAndMarkerAfterAQuarterSecond(int level)
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void Quality_choice_sets_the_level_and_marker_after_a_quarter_second_and_keeps_the_window_mode(int level, bool fullScreen)
     {
+        Application.IsFullScreen = fullScreen;
+        var modeChanges = new List<bool>();
+        Application.FullScreenSetter = modeChanges.Add;
         StartLevel(1);
         Action choose = level switch { 0 => Hud.LowQualityGraphics, 1 => Hud.MedQualityGraphics, _ => Hud.HighQualityGraphics };
         Quality.Level = level == 0 ? 2 : 0;
@@ -115,21 +119,22 @@ public sealed class ControlsTests : GameplayTestBase
         Assert.Equal(level, Quality.Level);
         Assert.Equal(level, PreferenceStore.GetInt("QUALITY"));
         Assert.Equal([level == 0, level == 1, level == 2], new[] { Hud.lowPointer!.ActiveSelf, Hud.medPointer!.ActiveSelf, Hud.highPointer!.ActiveSelf });
-        Assert.True(Application.IsFullScreen);
+        Assert.Equal(fullScreen, Application.IsFullScreen);
+        Assert.Empty(modeChanges);
     }
 
     [Theory]
-    [InlineData(null, false, false, false)]
-    [InlineData(0, true, false, false)]
-    [InlineData(1, false, true, false)]
-    [InlineData(2, false, false, true)]
-    public void LevelStart_ShowsTheQualityMarkerOfDifficulty(int? difficulty, bool low, bool med, bool high)
+    [InlineData(null, 1, false, true, false)]
+    [InlineData(0, 2, false, false, true)]
+    [InlineData(1, 0, true, false, false)]
+    [InlineData(2, 1, false, true, false)]
+    public void Level_start_shows_the_marker_of_the_quality_in_force(int? difficulty, int quality, bool low, bool med, bool high)
     {
         if (difficulty is { } d)
         {
             PreferenceStore.SetInt("Difficulty", d);
         }
-        PreferenceStore.SetInt("QUALITY", 2);
+        Quality.Level = quality;
 
         StartLevel(1);
 
@@ -142,7 +147,7 @@ public sealed class ControlsTests : GameplayTestBase
     [InlineData(2, MobileMode.Gyro)]
     [InlineData(3, MobileMode.SteeringWheel)]
     [InlineData(1, MobileMode.TouchButtons)]
-    public void ControlScheme_IsAppliedNextFrame_EvenWhilePaused(int scheme, MobileMode mode)
+    public void Control_scheme_is_applied_next_frame_even_while_paused(int scheme, MobileMode mode)
     {
         StartLevel(1);
         StartDriving();
@@ -158,7 +163,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void GameplayScene_CreatesTheControlKeyAsButtons()
+    public void Gameplay_scene_creates_the_control_key_as_buttons()
     {
         StartLevel(1);
         Assert.Equal(1, PreferenceStore.GetInt("Control"));
@@ -168,7 +173,7 @@ public sealed class ControlsTests : GameplayTestBase
     [InlineData("on", 1f)]
     [InlineData("off", 0f)]
     [InlineData("loud", 0.5f)]
-    public void OnOffButtons_SetSoundAndMusicToExactlyOneOrZero(string value, float expected)
+    public void On_off_buttons_set_sound_and_music_to_exactly_one_or_zero(string value, float expected)
     {
         StartLevel(1);
         H.Step();
@@ -187,7 +192,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void LevelStart_ReadsTheStoredVolumes()
+    public void Level_start_reads_the_stored_volumes()
     {
         PreferenceStore.SetFloat("VOLUME", 0.2f);
         PreferenceStore.SetFloat("MUSIC", 0.7f);
@@ -198,7 +203,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void ControllerChange_TogglesWheelAndButtons()
+    public void Controller_change_toggles_wheel_and_buttons()
     {
         StartLevel(1);
         StartDriving();
@@ -216,7 +221,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void FarViewZones_TakeTurns()
+    public void Far_view_zones_take_turns()
     {
         StartLevel(1);
         var far = Bus!.GetComponent<CameraFarScript>()!;
@@ -238,7 +243,7 @@ public sealed class ControlsTests : GameplayTestBase
     }
 
     [Fact]
-    public void OrbitCamera_CirclesTheBusByItsAnglePerFrame()
+    public void Orbit_camera_circles_the_bus_by_its_angle_per_frame()
     {
         StartLevel(1);
         var orbit = Hud.MainCamera!.GetComponent<CameraRotationScript>()!;

@@ -13,7 +13,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [InlineData(6, -0.1f, 0.25f, 0.25f)]
     [InlineData(3, 0.2f, 1f, 1f)]
     [InlineData(5, 0f, 1f, 1f)]
-    public void LevelStart_SetsTheFuel(int level, float stored, float fuel, float storedAfter)
+    public void Level_start_sets_the_fuel(int level, float stored, float fuel, float storedAfter)
     {
         PreferenceStore.SetFloat("FUEL", stored);
 
@@ -26,7 +26,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Theory]
     [InlineData(1000, 0, true)]
     [InlineData(999, 999, false)]
-    public void RefuelForCash_CostsAThousand(int cash, int cashAfter, bool refilled)
+    public void Refuel_for_cash_costs_a_thousand(int cash, int cashAfter, bool refilled)
     {
         PreferenceStore.SetFloat("FUEL", 0.2f);
         PreferenceStore.SetInt("CASH", cash);
@@ -59,7 +59,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Theory]
     [InlineData(1000, 0, true)]
     [InlineData(999, 999, false)]
-    public void RepairForCash_CostsAThousand_AndTakesFiveSeconds(int cash, int cashAfter, bool repaired)
+    public void Repair_for_cash_costs_a_thousand_and_takes_five_seconds(int cash, int cashAfter, bool repaired)
     {
         PreferenceStore.SetInt("CASH", cash);
         PreferenceStore.SetInt("SELECTEDBUS", 2);
@@ -100,7 +100,36 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void CargoLevels_ShowDamagedModelFour()
+    public void A_paid_refill_is_on_disk_at_once_cash_and_fuel_together()
+    {
+        var folder = Directory.CreateTempSubdirectory("rovantra-service-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "prefs.json");
+            PreferenceStore.Open(file);
+            PreferenceStore.SetInt("CASH", FuelAndRepair.ServicePrice + 7);
+            PreferenceStore.SetFloat("FUEL", 0.1f);
+            PreferenceStore.Save();
+
+            Assert.True(FuelAndRepair.TryPay());
+            Assert.False(PreferenceStore.IsDirty);
+            float fuel = FuelAndRepair.Refill(0.3f);
+            Assert.False(PreferenceStore.IsDirty);
+
+            PreferenceStore.UseMemory();
+            PreferenceStore.Open(file);
+            Assert.Equal(7, PreferenceStore.GetInt("CASH"));
+            Assert.Equal(fuel, PreferenceStore.GetFloat("FUEL"));
+        }
+        finally
+        {
+            PreferenceStore.UseMemory();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Cargo_levels_show_damaged_model_four()
     {
         PreferenceStore.SetInt("CASH", 5000);
         PreferenceStore.SetInt("SELECTEDBUS", 1);
@@ -111,7 +140,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void DecliningTheRepair_EndsTheLevel()
+    public void Declining_the_repair_ends_the_level()
     {
         StartLevel(9);
         StartDriving();
@@ -128,7 +157,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void ClosingTheEmptyTankOffer_WithFuelJustBelowZero_EndsTheLevel()
+    public void Closing_the_empty_tank_offer_with_fuel_just_below_zero_ends_the_level()
     {
         PreferenceStore.SetFloat("FUEL", 0.3f);
         StartLevel(10);
@@ -143,7 +172,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void ClosingTheFuelBarOffer_WithFuelLeft_DrivesOn()
+    public void Closing_the_fuel_bar_offer_with_fuel_left_drives_on()
     {
         PreferenceStore.SetFloat("FUEL", 0.7f);
         StartLevel(10);
@@ -162,7 +191,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void WreckAndEmptyTankInOneFrame_OpenTheRepairOffer()
+    public void Wreck_and_empty_tank_in_one_frame_open_the_repair_offer()
     {
         PreferenceStore.SetFloat("FUEL", 0.5f);
         StartLevel(11);
@@ -182,7 +211,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void FuelStation_FillsAFullTank_ThenClosesForAMinute()
+    public void Fuel_station_fills_a_full_tank_then_closes_for_a_minute()
     {
         PreferenceStore.SetFloat("FUEL", 0.5f);
         StartLevel(7);
@@ -214,7 +243,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void FuelStation_NeedsTheBusToStandStill()
+    public void Fuel_station_needs_the_bus_to_stand_still()
     {
         StartLevel(7);
         BusScript.speed = 0.6f;
@@ -223,7 +252,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void LowFuelVoice_PlaysOncePerLevel_HoweverOftenTheTankDips()
+    public void Low_fuel_voice_plays_once_per_level_however_often_the_tank_dips()
     {
         PreferenceStore.SetFloat("FUEL", 0.35f);
         StartLevel(8);
@@ -243,7 +272,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
-    public void DamageVoice_PlaysAgainAfterARepair()
+    public void Damage_voice_plays_again_after_a_repair()
     {
         PreferenceStore.SetInt("CASH", 5000);
         StartLevel(8);

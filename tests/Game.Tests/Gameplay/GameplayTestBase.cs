@@ -26,11 +26,13 @@ public abstract class GameplayTestBase : IDisposable
 
     protected static SoundManager Sounds => SoundManager.Instance ?? throw new InvalidOperationException("no sound manager");
 
-    public virtual void Dispose()
+    public void Dispose()
     {
-        ResetStatics();
+        Dispose(true);
         GC.SuppressFinalize(this);
     }
+
+    protected virtual void Dispose(bool disposing) => ResetStatics();
 
     private static void ResetStatics()
     {

@@ -22,7 +22,7 @@ public sealed class LevelBuildTests : GameplayTestBase
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void Level_BuildsItsRootBusObjectiveCounterAndClock(int number)
+    public void Level_builds_its_root_bus_objective_counter_and_clock(int number)
     {
         var level = LevelTable.Get(number)!;
         PreferenceStore.SetFloat("FUEL", 0.6f);
@@ -69,7 +69,7 @@ public sealed class LevelBuildTests : GameplayTestBase
     }
 
     [Fact]
-    public void LevelOutOfRange_BuildsNoBusAndHoldsTheClock()
+    public void Level_out_of_range_builds_no_bus_and_holds_the_clock()
     {
         StartLevel(0);
         float before = Hud.gamePlayTimer;
@@ -86,7 +86,7 @@ public sealed class LevelBuildTests : GameplayTestBase
     [InlineData(16, "objective16")]
     [InlineData(17, "objective01")]
     [InlineData(32, "objective16")]
-    public void Build_SpeaksTheObjectiveOnce_LaterLevelsReusingTheFirstSixteenClips(int level, string clip)
+    public void Build_speaks_the_objective_once_later_levels_reusing_the_first_sixteen_clips(int level, string clip)
     {
         StartLevel(level);
         H.Step(30);
@@ -95,7 +95,7 @@ public sealed class LevelBuildTests : GameplayTestBase
     }
 
     [Fact]
-    public void Rewards_RiseWithTheLevel_AndBuyTheSecondBusAfterAboutFiveLevels()
+    public void Rewards_rise_with_the_level_and_buy_the_second_bus_after_about_five_levels()
     {
         var scores = LevelTable.Scores();
         Assert.Equal(0, scores[0]);
@@ -110,7 +110,7 @@ public sealed class LevelBuildTests : GameplayTestBase
     }
 
     [Fact]
-    public void EveryVoiceClip_IsShippedInTheAssets()
+    public void Every_voice_clip_is_shipped_in_the_assets()
     {
         string[] voices = ["fuel", "damage", "turn_left", "turn_right", "departure", "arrival"];
         foreach (var name in voices.Concat(Enumerable.Range(1, 16).Select(i => $"objective{i:00}")))

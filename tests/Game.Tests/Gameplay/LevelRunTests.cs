@@ -1,3 +1,4 @@
+using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Scenes;
@@ -16,7 +17,7 @@ public sealed class LevelRunTests : GameplayTestBase
     private const float Frame = 1f / 60f;
 
     [Fact]
-    public void Driving_MovesTheBusAndBurnsFuel()
+    public void Driving_moves_the_bus_and_burns_fuel()
     {
         StartLevel(2);
         StartDriving();
@@ -36,7 +37,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(7)]
     [InlineData(12)]
     [InlineData(29)]
-    public void Level_IsWonByDrivingToItsGoalAndStopping(int level)
+    public void Level_is_won_by_driving_to_its_goal_and_stopping(int level)
     {
         PreferenceStore.SetFloat("FUEL", 1f);
         StartLevel(level);
@@ -66,7 +67,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(60.2f, "01 : 00")]
     [InlineData(119.7f, "01 : 59")]
     [InlineData(9.2f, "00 : 09")]
-    public void Clock_ShowsMinutesAndSecondsWithTheSecondsCappedAt59(float secondsLeft, string shown)
+    public void Clock_shows_minutes_and_seconds_with_the_seconds_capped_at_59(float secondsLeft, string shown)
     {
         StartLevel(1);
         StartDriving();
@@ -79,7 +80,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void Level17_ShowsItsEightySecondsAtIgnition_AndIsLostAtZero()
+    public void Level_17_shows_its_eighty_seconds_at_ignition_and_is_lost_at_zero()
     {
         StartLevel(17);
         Assert.Equal("01 : 20", Hud.gamePlayTimerText!.Content);
@@ -94,7 +95,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void Clock_IsHeldWhileTheObjectiveShows_AndUntilTheIgnition()
+    public void Clock_is_held_while_the_objective_shows_and_until_the_ignition()
     {
         StartLevel(2);
         Hud.gamePlay = false;
@@ -114,7 +115,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void Ignition_GivesTheDriverControlAndShowsTheDrivingControls()
+    public void Ignition_gives_the_driver_control_and_shows_the_driving_controls()
     {
         StartLevel(1);
         var drive = Bus!.GetComponent<VehicleController>()!;
@@ -132,7 +133,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void SteeringWheelScheme_ShowsTheWheelAtIgnition()
+    public void Steering_wheel_scheme_shows_the_wheel_at_ignition()
     {
         PreferenceStore.SetInt("Control", 3);
         StartLevel(1);
@@ -141,8 +142,35 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.True(Hud.steeringTouchControl.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_end_jingle_plays_on_through_the_listener_pause(bool won)
+    {
+        StartLevel(2);
+        StartDriving();
+        var jingle = won ? Hud.GameCompleteAudio! : Hud.GameFailAudio!;
+        var clip = won ? Hud.completeSound! : Hud.failSound!;
+
+        if (won)
+        {
+            GUI_General._gameComplete = true;
+        }
+        else
+        {
+            GUI_General._gameOver = true;
+        }
+        H.RunUntil(() => AudioListener.Pause, 1, "the end sequence pauses the listener");
+
+        Assert.True(Hud.music!.HeldByListenerPause);
+        Assert.True(jingle.IsSounding);
+        H.RunRealSeconds(clip.Length - 0.1);
+        Assert.True(jingle.IsSounding);
+        H.RunUntil(() => !jingle.IsPlaying, 0.3, "the jingle ends after its own length");
+    }
+
     [Fact]
-    public void WaterAndFinalParkingInOneFrame_EndTheLevelAsLost()
+    public void Water_and_final_parking_in_one_frame_end_the_level_as_lost()
     {
         StartLevel(1);
         StartDriving();
@@ -163,7 +191,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void ALaterLossRequest_AfterAWin_OnlyMutesTheAlarms()
+    public void A_later_loss_request_after_a_win_only_mutes_the_alarms()
     {
         StartLevel(2);
         StartDriving();
@@ -182,7 +210,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void Completion_PaysTheRewardOnce_WritesTheLevelKey_AndStopsTime()
+    public void Completion_pays_the_reward_once_writes_the_level_key_and_stops_time()
     {
         PreferenceStore.SetInt("CASH", 100);
         StartLevel(3);
@@ -206,7 +234,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void CompletingLevel3Twice_PaysEachTime()
+    public void Completing_level_3_twice_pays_each_time()
     {
         PreferenceStore.SetInt("CASH", 0);
         for (int run = 0; run < 2; run++)
@@ -221,7 +249,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void EndPanels_ShowThePlayersNameAndPicture()
+    public void End_panels_show_the_players_name_and_picture()
     {
         PreferenceStore.SetString("NAME", "Robin");
         PreferenceStore.SetInt("PROFILEPICTURE", 5);
@@ -240,7 +268,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Theory]
     [InlineData(12, 0.25f)]
     [InlineData(4, 1f)]
-    public void Restart_StartsTheNewRunWithAQuarterTankFromLevel6On(int level, float fuelAfter)
+    public void Restart_starts_the_new_run_with_a_quarter_tank_from_level_6_on(int level, float fuelAfter)
     {
         PreferenceStore.SetFloat("FUEL", 1f);
         StartLevel(level);
@@ -257,7 +285,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void Next_LoadsTheFollowingLevel()
+    public void Next_loads_the_following_level()
     {
         StartLevel(5);
         var before = Hud;
@@ -270,7 +298,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void NextOnLevel32_OpensTheNextGameLink_AndStays()
+    public void Next_on_level_32_opens_the_next_game_link_and_stays()
     {
         StartLevel(32);
         GUI_General._gameComplete = true;
@@ -287,7 +315,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void MainMenu_GoesThroughTheLoadingSceneToTheMenu()
+    public void Main_menu_goes_through_the_loading_scene_to_the_menu()
     {
         if (H.World.Scenes.Get(2) is null)
         {
@@ -311,7 +339,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(30, true)]
     [InlineData(18, false)]
     [InlineData(3, false)]
-    public void Continue_RepairsTheBusInTheRepeatLevels(int level, bool repaired)
+    public void Continue_repairs_the_bus_in_the_repeat_levels(int level, bool repaired)
     {
         PreferenceStore.SetFloat("FUEL", 1f);
         StartLevel(level);
@@ -325,7 +353,7 @@ public sealed class LevelRunTests : GameplayTestBase
     }
 
     [Fact]
-    public void Report_TellsAutomationHowTheLevelStands()
+    public void Report_tells_automation_how_the_level_stands()
     {
         StartLevel(4);
         StartDriving();

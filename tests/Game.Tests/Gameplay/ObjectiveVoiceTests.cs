@@ -6,7 +6,7 @@ namespace Rovantra.Game.Tests.Gameplay;
 public sealed class ObjectiveVoiceTests : GameplayTestBase
 {
     [Fact]
-    public void Continue_SilencesTheObjectiveAndLetsTheOtherVoicesSpeakOn()
+    public void Continue_silences_the_objective_and_lets_the_other_voices_speak_on()
     {
         var device = new Speakers();
         H.World.Audio.Backend = device;
@@ -49,7 +49,7 @@ public sealed class ObjectiveVoiceTests : GameplayTestBase
     }
 
     [Fact]
-    public void WithoutAManagerInTheScene_OneIsMadeOnGeneral()
+    public void Without_a_manager_in_the_scene_one_is_made_on_General()
     {
         StartLevel(2);
         Rovantra.Engine.Core.SceneObject.Destroy(ObjectiveManager.Instance.Object);

@@ -8,7 +8,7 @@ namespace Rovantra.Game.Tests.Menus;
 public sealed class AboutPanelTests : MenuFixture
 {
     [Fact]
-    public void About_ShowsTheControllerTheDeviceGot_AndClosesBackToTheSettings()
+    public void About_shows_the_controller_the_device_got_and_closes_back_to_the_settings()
     {
         DeviceInfo.Reset();
         MakeProfile();

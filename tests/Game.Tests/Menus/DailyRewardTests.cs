@@ -97,6 +97,26 @@ public sealed class DailyRewardTests : MenuFixture
     }
 
     [Fact]
+    public void A_countdown_that_runs_out_with_the_calendar_open_allows_the_claim()
+    {
+        OpenCalendar();
+        Press(nameof(GUI_DailyRewards.ClaimButton));
+        Press(nameof(GUI_DailyRewards.ContinueCongratsButton));
+        Now = Morning.AddDays(1).AddSeconds(-2);
+        Press(nameof(GUI_MainMenu.DailyRewardsPanel));
+        Assert.Equal("00:00:02", Countdown);
+
+        Now = Morning.AddDays(1);
+        H.RunUntil(() => Countdown == GUI_DailyRewards.ReadyText, 1, "the countdown reads ready");
+        Assert.True(Shown("Claim", 1));
+        Press(nameof(GUI_DailyRewards.ClaimButton));
+
+        Assert.Null(Toast.Current);
+        Assert.Equal(2, PreferenceStore.GetInt("BonusDay"));
+        Assert.True(Shown("CongratsPanel"));
+    }
+
+    [Fact]
     public void Three_days_away_starts_the_calendar_over_at_day_zero()
     {
         PreferenceStore.SetInt("BonusDay", 5);

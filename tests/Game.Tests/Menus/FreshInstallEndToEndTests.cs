@@ -1,7 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
 

@@ -122,6 +122,38 @@ public sealed class GarageTests : MenuFixture
     }
 
     [Fact]
+    public void A_purchase_and_a_selection_are_on_disk_before_the_next_frame()
+    {
+        var folder = Directory.CreateTempSubdirectory("rovantra-garage-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "prefs.json");
+            PreferenceStore.Open(file);
+            EnterGarage();
+            Press(nameof(GUI_Garage.NextCarButton));
+            var velor = Garage.bus[1]!;
+            PreferenceStore.SetInt("CASH", velor.busPrice + 5);
+            PreferenceStore.Save();
+
+            Press(nameof(GUI_Garage.BusPurchaseButton));
+            Assert.False(PreferenceStore.IsDirty);
+            Press(nameof(GUI_Garage.SelectBusButton));
+            Assert.False(PreferenceStore.IsDirty);
+
+            PreferenceStore.UseMemory();
+            PreferenceStore.Open(file);
+            Assert.Equal(5, PreferenceStore.GetInt("CASH"));
+            Assert.Equal(1, PreferenceStore.GetInt(velor.busName));
+            Assert.Equal(1, PreferenceStore.GetInt("SELECTEDBUS"));
+        }
+        finally
+        {
+            PreferenceStore.UseMemory();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_garage_opens_on_the_bus_last_selected_and_the_camera_glides_to_it()
     {
         PreferenceStore.SetInt("SELECTEDBUS", 3);

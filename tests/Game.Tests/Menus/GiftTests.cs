@@ -1,6 +1,7 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
+using Rovantra.Game.Scenes;
 
 namespace Rovantra.Game.Tests.Menus;
 
@@ -16,6 +17,18 @@ public sealed class GiftTests : MenuFixture
         MakeProfile();
         PreferenceStore.SetInt("CASH", 0);
         LoadMenu();
+    }
+
+    [Fact]
+    public void A_gift_on_top_of_nearly_the_most_cash_stops_at_the_most()
+    {
+        OpenMenu();
+        PreferenceStore.SetInt("CASH", 2147483600);
+        Press("OpenGiftPanel");
+
+        Press(nameof(GUI_DailyGift.GiftOpenButton));
+
+        Assert.Equal(int.MaxValue, PreferenceStore.GetInt("CASH"));
     }
 
     [Fact]
@@ -50,6 +63,32 @@ public sealed class GiftTests : MenuFixture
         Now = new DateTime(2026, 3, 12, 9, 0, 0);
         H.Step(2);
         Assert.True(GiftClickable);
+    }
+
+    [Theory]
+    [InlineData(SceneCatalog.MainMenuName)]
+    [InlineData(SceneCatalog.GameplayName)]
+    public void A_collected_gift_stays_closed_for_twelve_hours_across_scene_loads(string visited)
+    {
+        Now = new DateTime(2026, 3, 10, 10, 0, 0);
+        OpenMenu();
+        Press("OpenGiftPanel");
+        Press(nameof(GUI_DailyGift.GiftOpenButton));
+        Press(nameof(GUI_DailyGift.GiftCollectButton));
+        Assert.Equal(1500, PreferenceStore.GetInt("CASH"));
+
+        World.Scenes.LoadNow(visited);
+        H.Step();
+        Now = new DateTime(2026, 3, 10, 21, 59, 59);
+        LoadMenu();
+
+        Assert.False(GiftClickable);
+        Assert.True(Shown("GiftNotReady"));
+        Assert.Equal(1500, PreferenceStore.GetInt("CASH"));
+
+        Now = new DateTime(2026, 3, 10, 22, 0, 0);
+        H.RunUntil(() => GiftClickable, 1, "gift clickable 12 h after the collection");
+        Assert.False(Shown("GiftNotReady"));
     }
 
     [Fact]

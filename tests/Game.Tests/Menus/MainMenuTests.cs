@@ -42,8 +42,11 @@ public sealed class MainMenuTests : MenuFixture
     [Theory]
     [InlineData("Dave", true)]
     [InlineData("Ann", false)]
-    [InlineData("    ", true)]
-    public void A_name_needs_four_characters(string name, bool accepted)
+    [InlineData("    ", false)]
+    [InlineData(" Bob  ", false)]
+    [InlineData("Ann\U0001F600", true)]
+    [InlineData("\u05D3\u05E0\u05D9\u05D0\u05DC", true)]
+    public void A_name_needs_four_characters_that_are_not_spaces(string name, bool accepted)
     {
         LoadMenu();
         TypeName(name);

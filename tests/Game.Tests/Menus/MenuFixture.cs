@@ -35,7 +35,7 @@ public abstract class MenuFixture
         GameClock.Now = () => Now;
         H = new Harness();
         SceneCatalog.RegisterAll(H.World);
-        H.World.Scenes.Register(SceneCatalog.GameplayName, SceneCatalog.Gameplay, _ => new SceneObject("GameplayStandIn"));
+        H.World.Scenes.Register(SceneCatalog.GameplayName, SceneCatalog.Gameplay, world => _ = new SceneObject("GameplayStandIn"));
     }
 
     protected Harness H { get; }
@@ -84,7 +84,7 @@ public abstract class MenuFixture
     protected T Get<T>(string name) where T : class => Obj(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
 
     /// <summary>A returning player: a profile exists, so the menu opens on its own panel.</summary>
-    protected void MakeProfile(string name = "Robin")
+    protected static void MakeProfile(string name = "Robin")
     {
         PreferenceStore.SetInt("FIRSTTIME", 1);
         PreferenceStore.SetInt("FirstTime", 1);

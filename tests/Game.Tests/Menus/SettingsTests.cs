@@ -28,6 +28,7 @@ public sealed class SettingsTests : MenuFixture
         Assert.Equal(0.5f, Slider("MusicSlider").Value);
         Assert.True(Shown("ArrowsButtonPointer"));
         Assert.False(Shown("TiltButtonPointer"));
+        Assert.True(Shown("MediumQualityButtonPointer"));
         Assert.Equal(1, PreferenceStore.GetInt("Control"));
         Assert.Equal(0, PreferenceStore.GetInt("Difficulty", -1));
         Assert.Equal(0.5f, PreferenceStore.GetFloat("VOLUME"));
@@ -95,14 +96,17 @@ public sealed class SettingsTests : MenuFixture
         Assert.False(Shown("ArrowsButtonPointer"));
     }
 
-    [Fact]
-    public void After_a_restart_the_quality_marker_follows_difficulty()
+    [Theory]
+    [InlineData(0, "LowQualityButtonPointer")]
+    [InlineData(1, "MediumQualityButtonPointer")]
+    [InlineData(2, "HighQualityButtonPointer")]
+    public void The_quality_marker_shows_the_quality_in_force_whatever_difficulty_holds(int level, string marker)
     {
         PreferenceStore.SetInt("Difficulty", 0);
-        PreferenceStore.SetInt("QUALITY", 2);
+        Quality.Level = level;
         OpenSettings();
 
-        Assert.True(Shown("LowQualityButtonPointer"));
-        Assert.False(Shown("HighQualityButtonPointer"));
+        string[] all = ["LowQualityButtonPointer", "MediumQualityButtonPointer", "HighQualityButtonPointer"];
+        Assert.Equal(all.Select(m => m == marker), all.Select(Shown));
     }
 }

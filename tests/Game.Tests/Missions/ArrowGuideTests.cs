@@ -27,10 +27,10 @@ public sealed class ArrowGuideTests : IDisposable
 
     public void Dispose() => MissionStage.ResetStatics();
 
-    private SceneObject Arrow => SceneObject.FindWithTag("Arrow")!;
+    private static SceneObject Arrow => SceneObject.FindWithTag("Arrow")!;
 
     [Fact]
-    public void AtTheStart_TheBusGetsAnArrowAimedAtTheFirstTarget()
+    public void At_the_start_the_bus_gets_an_arrow_aimed_at_the_first_target()
     {
         stage.Step();
 
@@ -41,7 +41,7 @@ public sealed class ArrowGuideTests : IDisposable
     }
 
     [Fact]
-    public void TouchingTargetFour_AimsAtFiveAndHidesZeroToFour()
+    public void Touching_target_four_aims_at_five_and_hides_zero_to_four()
     {
         stage.Place(targets[4].Transform.Position);
         stage.Step(4);
@@ -56,7 +56,7 @@ public sealed class ArrowGuideTests : IDisposable
     }
 
     [Fact]
-    public void TouchingTheLastTarget_LeavesTheGuidanceAsItWas()
+    public void Touching_the_last_target_leaves_the_guidance_as_it_was()
     {
         stage.Place(targets[2].Transform.Position);
         stage.Step(4);

@@ -37,7 +37,7 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(LevelsAndBuses))]
-    public void TheAutopilot_WinsTheLevelWithAFifthOfTheClockLeft(int level, int bus)
+    public void The_autopilot_wins_the_level_with_a_fifth_of_the_clock_left(int level, int bus)
     {
         var stage = new LevelStage(level, bus, storedFuel: null);
         int turns = TurnVolumes(stage);

@@ -63,7 +63,7 @@ public sealed class CautionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cautions))]
-    public void EnteringAZone_ShowsItsMessageAFrameLaterForItsTimeThenRestoresFullSpeed(string level, string tag, string message, bool slows)
+    public void Entering_a_zone_shows_its_message_a_frame_later_for_its_time_then_restores_full_speed(string level, string tag, string message, bool slows)
     {
         Build(level, tag);
 
@@ -81,7 +81,7 @@ public sealed class CautionTests : IDisposable
     }
 
     [Fact]
-    public void LevelSevensFirstRows_LeaveAnotherScaleAlone()
+    public void Level_sevens_first_rows_leave_another_scale_alone()
     {
         Build("7", "SLOWSPEED");
         Time.Scale = 0.8f;
@@ -99,7 +99,7 @@ public sealed class CautionTests : IDisposable
     [InlineData("7")]
     [InlineData("10")]
     [InlineData("14")]
-    public void TheThirdWrongWay_FailsTheLevelWithoutAMessage(string level)
+    public void The_third_wrong_way_fails_the_level_without_a_message(string level)
     {
         Build(level, "WRONGWAY", "WRONGWAY", "WRONGWAY");
 
@@ -123,7 +123,7 @@ public sealed class CautionTests : IDisposable
     }
 
     [Fact]
-    public void ACautionPausedMidway_WaitsOutThePauseAndThenEnds()
+    public void A_caution_paused_midway_waits_out_the_pause_and_then_ends()
     {
         Build("10", "SLOWSPEED2");
         Enter(0);
@@ -146,7 +146,7 @@ public sealed class CautionTests : IDisposable
     [InlineData("14", "SLOWSPEED")]
     [InlineData("14", "SLOWSPEED2")]
     [InlineData("3", "MORESLOWSPEED")]
-    public void AZoneNotInTheLevelsTable_IsIgnored(string level, string tag)
+    public void A_zone_not_in_the_levels_table_is_ignored(string level, string tag)
     {
         Build(level, tag);
         stage.Place(Spots[0]);
@@ -157,7 +157,7 @@ public sealed class CautionTests : IDisposable
     }
 
     [Fact]
-    public void ReenteringAZone_DoesNothingMore()
+    public void Reentering_a_zone_does_nothing_more()
     {
         Build("3", "LEFTTURN");
         Enter(0);

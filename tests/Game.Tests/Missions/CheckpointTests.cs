@@ -46,7 +46,7 @@ public sealed class CheckpointTests : IDisposable
     }
 
     [Fact]
-    public void PassingTheThirdCheckpoint_ShowsThreeHidesItAndRevealsTheFourth()
+    public void Passing_the_third_checkpoint_shows_3_hides_it_and_reveals_the_fourth()
     {
         Assert.Equal(19, course.Count);
         Assert.True(RingObject(0).ActiveSelf);
@@ -67,7 +67,7 @@ public sealed class CheckpointTests : IDisposable
     }
 
     [Fact]
-    public void TheFinalCheckpoint_WinsAndHoldsTheBusToFiveMetresASecond()
+    public void The_final_checkpoint_wins_and_holds_the_bus_to_5_metres_a_second()
     {
         for (int i = 0; i < course.Count - 1; i++)
         {
@@ -91,7 +91,7 @@ public sealed class CheckpointTests : IDisposable
     }
 
     [Fact]
-    public void ASkippedCheckpoint_LeavesTheRunUnwinnableUntilItIsDrivenThrough()
+    public void A_skipped_checkpoint_leaves_the_run_unwinnable_until_it_is_driven_through()
     {
         DriveThrough(0);
         DriveThrough(1);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
 using Xunit.Abstractions;
@@ -19,7 +18,7 @@ public sealed class LevelRouteTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(AllLevels))]
-    public void EveryLevel_HasAReferenceRouteOnTheStreetsFromItsSpawnToItsGoal(int level)
+    public void Every_level_has_a_reference_route_on_the_streets_from_its_spawn_to_its_goal(int level)
     {
         var route = LevelRoutes.For(level)!;
         var spawn = LevelPlans.SpawnPosition(LevelTable.Get(level)!.SpawnPoint);

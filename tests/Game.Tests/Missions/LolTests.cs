@@ -32,14 +32,14 @@ public sealed class LolTests : IDisposable
     public void Dispose() => MissionStage.ResetStatics();
 
     [Fact]
-    public void WhenFirstEnabled_ShowsPartOneOnly()
+    public void When_first_enabled_shows_part_one_only()
     {
         Assert.True(partOne.ActiveSelf);
         Assert.False(partTwo.ActiveSelf);
     }
 
     [Fact]
-    public void OneStandingStepThenDrivingOn_SwapsFiveSecondsLater()
+    public void One_standing_step_then_driving_on_swaps_five_seconds_later()
     {
         probe.DriveOffAfterFirstStay = stage.Body;
         stage.Place(Vector3.Zero);
@@ -55,7 +55,7 @@ public sealed class LolTests : IDisposable
     }
 
     [Fact]
-    public void PassingAtSpeed_ChangesNothing()
+    public void Passing_at_speed_changes_nothing()
     {
         stage.Place(new Vector3(-20, 0, 0), kmh: 36f);
         stage.RunRealSeconds(8);

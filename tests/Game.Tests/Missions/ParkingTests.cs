@@ -28,7 +28,7 @@ public sealed class ParkingTests : IDisposable
     public void Dispose() => MissionStage.ResetStatics();
 
     [Fact]
-    public void StandingInTheBay_HoldsTheClockCountsTheStopAndWinsAfterFiveSeconds()
+    public void Standing_in_the_bay_holds_the_clock_counts_the_stop_and_wins_after_five_seconds()
     {
         stage.Place(InBay);
         stage.Step(2);
@@ -48,7 +48,7 @@ public sealed class ParkingTests : IDisposable
     }
 
     [Fact]
-    public void LeavingAtTwoKmh_DrainsTheBarAndComingBackResumesFromWhatIsLeft()
+    public void Leaving_at_two_kmh_drains_the_bar_and_coming_back_resumes_from_what_is_left()
     {
         stage.Place(InBay);
         stage.Step();
@@ -73,7 +73,7 @@ public sealed class ParkingTests : IDisposable
     }
 
     [Fact]
-    public void CreepingOutBelowOneKmh_KeepsTheParkingAndTheWinStillComesFiveSecondsAfterStopping()
+    public void Creeping_out_below_one_kmh_keeps_the_parking_and_the_win_still_comes_five_seconds_after_stopping()
     {
         stage.Place(InBay);
         stage.Step();
@@ -91,7 +91,7 @@ public sealed class ParkingTests : IDisposable
     }
 
     [Fact]
-    public void DrivingThroughAtSpeed_NeverParks()
+    public void Driving_through_at_speed_never_parks()
     {
         stage.Place(InBay, kmh: 20f);
         stage.Step(30);

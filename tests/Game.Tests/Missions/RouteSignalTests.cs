@@ -13,7 +13,7 @@ public sealed class RouteSignalTests : IDisposable
     [InlineData(15, 0, 3)]
     [InlineData(21, 2, 1)]
     [InlineData(31, 0, 3)]
-    public void EveryTurnOfTheRoute_IsAnnouncedTheRightWay(int level, int lefts, int rights)
+    public void Every_turn_of_the_route_is_announced_the_right_way(int level, int lefts, int rights)
     {
         _ = new LevelStage(level, 0, storedFuel: null);
 
@@ -23,7 +23,7 @@ public sealed class RouteSignalTests : IDisposable
     }
 
     [Fact]
-    public void EveryBay_HasItsParkingHintOnTheWayIn()
+    public void Every_bay_has_its_parking_hint_on_the_way_in()
     {
         foreach (var level in LevelTable.Levels.Where(l => l.Plan.HasBay))
         {

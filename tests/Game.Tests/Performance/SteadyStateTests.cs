@@ -15,7 +15,7 @@ public sealed class SteadyStateTests : GameplayTestBase
     private const long MaxBytesPerFrame = 64;
 
     [Fact]
-    public void DrivingThroughTraffic_AllocatesAlmostNothingPerFrame()
+    public void Driving_through_traffic_allocates_almost_nothing_per_frame()
     {
         // Level 2 starts on a long straight street, so a held throttle drives rather than pushes into a wall.
         StartLevel(2);
@@ -32,7 +32,7 @@ public sealed class SteadyStateTests : GameplayTestBase
     }
 
     [Fact]
-    public void LoadingLevel1FiveTimes_LeavesTheWorldTheSameSize()
+    public void Loading_level_1_five_times_leaves_the_world_the_same_size()
     {
         var sizes = new List<(int Objects, int Components, int Bodies, int Sequences, int Calls)>();
         for (int i = 0; i < 5; i++)
@@ -48,7 +48,7 @@ public sealed class SteadyStateTests : GameplayTestBase
     }
 
     [Fact]
-    public void GoingBetweenTheMenuAndALevel_LeavesTheWorldTheSameSize()
+    public void Going_between_the_menu_and_a_level_leaves_the_world_the_same_size()
     {
         var sizes = new List<(int Objects, int Components)>();
         for (int i = 0; i < 3; i++)

@@ -10,7 +10,7 @@ namespace Rovantra.Game.Tests.Platform;
 public sealed class CarCameraTests
 {
     [Fact]
-    public void ChaseCamera_FindsTheBus_TrailsItFromBehindAndAbove_AndSwingsRoundAfterATurn()
+    public void Chase_camera_finds_the_bus_trails_it_from_behind_and_above_and_swings_round_after_a_turn()
     {
         CarCamera chase = null!;
         var rig = new DrivingRig(0, _ =>

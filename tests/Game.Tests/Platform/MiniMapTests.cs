@@ -32,7 +32,7 @@ public sealed class MiniMapTests : IDisposable
     public void Dispose() => MapItem.ResetForTests();
 
     [Fact]
-    public void Roads_AreCutToTheMapEdge_AndHiddenWhenOffTheMap()
+    public void Roads_are_cut_to_the_map_edge_and_hidden_when_off_the_map()
     {
         map.SetRoads([
             new MapRoad(new Vector2(0, -500), new Vector2(0, 500), 10f),
@@ -56,7 +56,7 @@ public sealed class MiniMapTests : IDisposable
     }
 
     [Fact]
-    public void MapItems_ShowWithTheirObject_AndSitNorthEastOfABusSouthWestOfThem()
+    public void Map_items_show_with_their_object_and_sit_north_east_of_a_bus_south_west_of_them()
     {
         harness.Step();
         Assert.Equal(1, map.IconsShown);
@@ -74,7 +74,7 @@ public sealed class MiniMapTests : IDisposable
     }
 
     [Fact]
-    public void FarItems_ArePinnedToTheEdge()
+    public void Far_items_are_pinned_to_the_edge()
     {
         stop.Transform.Position = new Vector3(0, 0, 5000f);
         harness.Step();
@@ -85,7 +85,7 @@ public sealed class MiniMapTests : IDisposable
     }
 
     [Fact]
-    public void TargetMarker_PointsTheWayTheBusHeads()
+    public void Target_marker_points_the_way_the_bus_heads()
     {
         bus.Transform.Rotation = MathUtil.FromYaw(90f);
         harness.Step();

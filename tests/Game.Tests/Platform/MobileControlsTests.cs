@@ -16,7 +16,7 @@ public sealed class MobileControlsTests : IDisposable
     public void Dispose() => VehicleSettings.Reset();
 
     [Fact]
-    public void HoldingTheThrottleButton_DrivesTheBus()
+    public void Holding_the_throttle_button_drives_the_bus()
     {
         Press(controls.ThrottleButton);
         rig.Seconds(3);
@@ -32,7 +32,7 @@ public sealed class MobileControlsTests : IDisposable
     [InlineData(MobileMode.TouchButtons)]
     [InlineData(MobileMode.Gyro)]
     [InlineData(MobileMode.SteeringWheel)]
-    public void EachMode_ShowsItsOwnSteering(MobileMode mode)
+    public void Each_mode_shows_its_own_steering(MobileMode mode)
     {
         VehicleSettings.MobileMode = mode;
         rig.Harness.Step();
@@ -43,7 +43,7 @@ public sealed class MobileControlsTests : IDisposable
     }
 
     [Fact]
-    public void HoldingAnArrow_SteersThatWay()
+    public void Holding_an_arrow_steers_that_way()
     {
         Press(controls.LeftButton);
         rig.Seconds(0.5);
@@ -56,7 +56,7 @@ public sealed class MobileControlsTests : IDisposable
     [InlineData(1200f, 0.8f, 1f)]
     [InlineData(680f, 0f, 0f)]
     [InlineData(80f, -1f, -0.8f)]
-    public void Tilt_FollowsTheMouseAcrossTheWindow(float mouseX, float low, float high)
+    public void Tilt_follows_the_mouse_across_the_window(float mouseX, float low, float high)
     {
         VehicleSettings.MobileMode = MobileMode.Gyro;
         rig.Keys.MousePosition = new Vector2(mouseX, 300);
@@ -66,7 +66,7 @@ public sealed class MobileControlsTests : IDisposable
     }
 
     [Fact]
-    public void DraggingTheWheelRound_Steers_AndLettingGoCentresIt()
+    public void Dragging_the_wheel_round_steers_and_letting_go_centres_it()
     {
         VehicleSettings.MobileMode = MobileMode.SteeringWheel;
         rig.Harness.Step();
@@ -93,7 +93,7 @@ public sealed class MobileControlsTests : IDisposable
     }
 
     [Fact]
-    public void DisabledCanvas_DoesNotDrive()
+    public void Disabled_canvas_does_not_drive()
     {
         controls.Canvas.Enabled = false;
         controls.ThrottleButton.Click();

@@ -1,4 +1,3 @@
-using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Timing;
@@ -13,7 +12,7 @@ namespace Rovantra.Game.Tests.Platform;
 public sealed class TweenAndSoundTests
 {
     [Fact]
-    public void Fill_RunsLinearlyOnGameTime_ThenCompletesOnce()
+    public void Fill_runs_linearly_on_game_time_then_completes_once()
     {
         var harness = new Harness();
         Image bar = null!;
@@ -35,7 +34,7 @@ public sealed class TweenAndSoundTests
     }
 
     [Fact]
-    public void DelayedCall_OnRealTime_RunsWhileGameTimeIsStopped()
+    public void Delayed_call_on_real_time_runs_while_game_time_is_stopped()
     {
         var harness = new Harness();
         Image owner = null!;
@@ -52,7 +51,7 @@ public sealed class TweenAndSoundTests
     }
 
     [Fact]
-    public void EngineSound_IsSilentUntilInitialised_FollowsTheRevs_AndStopsWithTheEngine()
+    public void Engine_sound_is_silent_until_initialised_follows_the_revs_and_stops_with_the_engine()
     {
         var rig = new DrivingRig();
         var sound = rig.Bus.GetComponent<EngineSound>()!;

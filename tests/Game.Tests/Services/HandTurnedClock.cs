@@ -3,6 +3,8 @@ using Rovantra.Game.Services;
 namespace Rovantra.Game.Tests.Services;
 
 /// <summary>A watchdog clock that moves only when the test says, and lets the watchdog's thread look only when asked.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable",
+    Justification = "A watchdog's thread may still be waiting on the event when its test ends; disposing it under that thread would crash the run.")]
 internal sealed class HandTurnedClock : WatchdogClock
 {
     private readonly ManualResetEventSlim lookDue = new(false);

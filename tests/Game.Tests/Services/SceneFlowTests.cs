@@ -16,7 +16,7 @@ public sealed class SceneFlowTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(7)]
-    public void Consent_GoesOnToSplashOneFrameLater_WhateverTheConsentKeyHolds(int gdpr)
+    public void Consent_goes_on_to_splash_one_frame_later_whatever_the_consent_key_holds(int gdpr)
     {
         var h = StartupFixture.Fresh();
         PreferenceStore.SetInt("GDPR_UK", gdpr);
@@ -29,7 +29,7 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void ConsentComponentInAnotherScene_SwitchesItsObjectOff()
+    public void Consent_component_in_another_scene_switches_its_object_off()
     {
         var h = StartupFixture.Fresh();
         h.Load("Elsewhere", _ => new SceneObject("GDPR").AddComponent<GDPR_2024_LTS>(), buildIndex: 9);
@@ -41,10 +41,10 @@ public sealed class SceneFlowTests
     [Theory]
     [InlineData("Splash", 1)]
     [InlineData("SplashCopy", 0)]
-    public void Splash_AsksForItsAdvertOnlyInTheSplashScene_AndLoadsTheMenuTwoRealSecondsAfterTheBarIsFull(string sceneName, int adverts)
+    public void Splash_asks_for_its_advert_only_in_the_splash_scene_and_loads_the_menu_two_real_seconds_after_the_bar_is_full(string sceneName, int adverts)
     {
         var h = StartupFixture.Fresh();
-        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => new SceneObject("MenuStub"));
+        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, world => _ = new SceneObject("MenuStub"));
         SpyAdController spy = null!;
         h.Load(sceneName, w =>
         {
@@ -68,7 +68,7 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void SplashAdvertFlag_IsSetForTheMenu_WhichClearsItWhenItStarts()
+    public void Splash_advert_flag_is_set_for_the_menu_which_clears_it_when_it_starts()
     {
         var h = StartupFixture.Fresh();
         h.World.Scenes.LoadNow(SceneCatalog.Splash);
@@ -81,7 +81,7 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void SplashBar_TakesItsSplashTime()
+    public void Splash_bar_takes_its_splash_time()
     {
         var h = StartupFixture.Fresh();
         h.World.Scenes.LoadNow(SceneCatalog.Splash);
@@ -91,7 +91,7 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void LoadingBar_RisesAQuarterPercentAFrame_AndLoadsItsTargetOnce()
+    public void Loading_bar_rises_a_quarter_percent_a_frame_and_loads_its_target_once()
     {
         var h = StartupFixture.Fresh();
         int loads = 0;
@@ -111,7 +111,7 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void LoadingBar_NeedsFourHundredFrames()
+    public void Loading_bar_needs_four_hundred_frames()
     {
         var h = StartupFixture.Fresh();
         h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => { });
@@ -125,7 +125,7 @@ public sealed class SceneFlowTests
     [InlineData(1, true)]
     [InlineData(31, true)]
     [InlineData(32, false)]
-    public void NextLevelButton_HidesItselfOnTheLastLevelOnly(int level, bool shown)
+    public void Next_level_button_hides_itself_on_the_last_level_only(int level, bool shown)
     {
         var h = StartupFixture.Fresh();
         PreferenceStore.SetInt("Level", level);
@@ -139,7 +139,7 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void TimedHandOver_LoadsTheNextSceneInTheBuildFiveSecondsLater()
+    public void Timed_hand_over_loads_the_next_scene_in_the_build_five_seconds_later()
     {
         var h = StartupFixture.Fresh();
         h.World.Scenes.Register("Next", 8, _ => { });
@@ -154,7 +154,7 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void Spinner_TurnsTenDegreesAFrame()
+    public void Spinner_turns_ten_degrees_a_frame()
     {
         var h = StartupFixture.Fresh();
         LoadingCircle spinner = null!;

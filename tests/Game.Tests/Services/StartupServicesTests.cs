@@ -15,7 +15,7 @@ public sealed class StartupServicesTests
     [InlineData(true, false, true, "", ControllerType.Keyboard, "\n KEYBOARD CONTROLLER ACTIVATED , ANDROID VENDING = False")]
     [InlineData(true, true, true, "", ControllerType.Mobile, "\n MOBILE CONTROLLER ACTIVATED , ANDROID VENDING = False")]
     [InlineData(true, true, true, "com.android.vending", ControllerType.Mobile, "\n MOBILE CONTROLLER ACTIVATED , ANDROID VENDING = True")]
-    public void ControllerChoice_FollowsTheSensors_AndTheTextNamesTheInstaller(
+    public void Controller_choice_follows_the_sensors_and_the_text_names_the_installer(
         bool accelerometer, bool gyroscope, bool vibration, string installer, ControllerType expected, string line)
     {
         var h = StartupFixture.Fresh();
@@ -37,7 +37,7 @@ public sealed class StartupServicesTests
     }
 
     [Fact]
-    public void DependencyCheck_FailsWhenTheDataFolderCannotBeWritten_WithTheFaultsText()
+    public void Dependency_check_fails_when_the_data_folder_cannot_be_written_with_the_faults_text()
     {
         var blocker = Path.Combine(Path.GetTempPath(), $"rovantra-file-{Guid.NewGuid():N}");
         File.WriteAllText(blocker, "a file where a folder should be");
@@ -55,7 +55,7 @@ public sealed class StartupServicesTests
     }
 
     [Fact]
-    public void AppServicesStartUp_CompletesOnTheMainThread_AndLogsAFailure()
+    public void App_services_start_up_completes_on_the_main_thread_and_logs_a_failure()
     {
         var h = StartupFixture.Fresh();
         var lines = new List<string>();
@@ -87,7 +87,7 @@ public sealed class StartupServicesTests
     }
 
     [Fact]
-    public void UpdateCheck_AFailedRequestDoesNothing()
+    public void Update_check_a_failed_request_does_nothing()
     {
         var h = StartupFixture.Fresh();
         int answers = 0;
@@ -113,7 +113,7 @@ public sealed class StartupServicesTests
     }
 
     [Fact]
-    public void UpdateCheck_AnAvailableUpdateIsLogged_AndTheDialogOffersTheDownloadPage()
+    public void Update_check_an_available_update_is_logged_and_the_dialog_offers_the_download_page()
     {
         var h = StartupFixture.Fresh();
         AppUpdateManager.Source = new FixedUpdateSource(new AppUpdateInfo(UpdateAvailability.UpdateAvailable, "https://rovantra.example/download", "1.1"));

@@ -7,6 +7,8 @@ namespace Rovantra.Game.Tests.Services;
 public sealed class WatchdogTests : IDisposable
 {
     private readonly HandTurnedClock clock = new();
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2213:Disposable fields should be disposed",
+        Justification = "A watchdog's thread may still set it while the test ends; disposing it under that thread would crash the run.")]
     private readonly ManualResetEventSlim caught = new(false);
     private int hangs;
     private ANRWatchdog? watched;

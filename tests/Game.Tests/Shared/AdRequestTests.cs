@@ -54,7 +54,7 @@ public sealed class AdRequestTests
 
     [Theory]
     [MemberData(nameof(SilentRequests))]
-    public void WithEveryFlagOff_ARequestShowsNothing(string operation)
+    public void With_every_flag_off_a_request_shows_nothing(string operation)
     {
         _ = MultipleAdController.Instance;
         _ = RemoteConfig.Instance;
@@ -74,7 +74,7 @@ public sealed class AdRequestTests
     }
 
     [Fact]
-    public void WithEveryFlagOff_ARewardedRequestSaysSoInALongToast()
+    public void With_every_flag_off_a_rewarded_request_says_so_in_a_long_toast()
     {
         PreferenceStore.SetInt("BusUnlockWithRewardedVideo", 1);
         Time.Scale = 0f;
@@ -93,7 +93,7 @@ public sealed class AdRequestTests
     }
 
     [Fact]
-    public void AppServicesStartUp_LeavesEveryFlagOff()
+    public void App_services_start_up_leaves_every_flag_off()
     {
         var flags = RemoteConfig.Instance;
 
@@ -125,13 +125,13 @@ public sealed class AdRequestTests
 
     [Theory]
     [MemberData(nameof(EnumValues))]
-    public void RequestEnums_HaveTheirFixedValues(Type type, string name, int value) =>
+    public void Request_enums_have_their_fixed_values(Type type, string name, int value) =>
         Assert.Equal(name, Enum.GetName(type, value));
 
     [Theory]
     [InlineData(typeof(AdContext), 3)]
     [InlineData(typeof(AdType), 5)]
     [InlineData(typeof(BannerPlacement), 7)]
-    public void RequestEnums_HaveNoOtherValues(Type type, int count) =>
+    public void Request_enums_have_no_other_values(Type type, int count) =>
         Assert.Equal(count, Enum.GetValues(type).Length);
 }

@@ -35,7 +35,7 @@ public sealed class PlayerStateKeyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AbsentKeys))]
-    public void AbsentKey_ReadsTheKindsDefault(string key, object expected)
+    public void Absent_key_reads_the_kinds_default(string key, object expected)
     {
         object read = expected switch
         {
@@ -49,7 +49,7 @@ public sealed class PlayerStateKeyTests : IDisposable
     }
 
     [Fact]
-    public void KeyNames_AreCaseSensitive()
+    public void Key_names_are_case_sensitive()
     {
         PreferenceStore.SetInt("Level", 4);
         PreferenceStore.SetInt("FIRSTTIME", 1);
@@ -65,7 +65,7 @@ public sealed class PlayerStateKeyTests : IDisposable
     [InlineData(0, true, false)]
     [InlineData(2, true, false)]
     [InlineData(-1, true, false)]
-    public void GetBool_IsTrueExactlyWhenTheStoredIntOrTheDefaultIsOne(int? stored, bool defaultValue, bool expected)
+    public void Get_bool_is_true_exactly_when_the_stored_int_or_the_default_is_one(int? stored, bool defaultValue, bool expected)
     {
         if (stored is int v)
         {
@@ -76,7 +76,7 @@ public sealed class PlayerStateKeyTests : IDisposable
     }
 
     [Fact]
-    public void GetBool_OnAFloatKey_ReadsTheDefault()
+    public void Get_bool_on_a_float_key_reads_the_default()
     {
         PreferenceStore.SetFloat(PlayerPrefsKeys.IsAppOpen, 1f);
 
@@ -84,7 +84,7 @@ public sealed class PlayerStateKeyTests : IDisposable
     }
 
     [Fact]
-    public void Writes_SaveAtOnce_DeletesDoNot()
+    public void Writes_save_at_once_deletes_do_not()
     {
         var path = Path.Combine(folder, "prefs.json");
         PreferenceStore.Open(path);

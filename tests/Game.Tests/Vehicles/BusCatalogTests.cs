@@ -20,7 +20,7 @@ public sealed class BusCatalogTests
 
     [Theory]
     [MemberData(nameof(BarsAndFigures))]
-    public void GarageBars_AreOrderedLikeTheRealFigures(string bar, Func<BusSpec, float> figure, Func<BusBars, float> fill)
+    public void Garage_bars_are_ordered_like_the_real_figures(string bar, Func<BusSpec, float> figure, Func<BusBars, float> fill)
     {
         var buses = BusCatalog.All.Take(BusCatalog.BusCount).ToList();
         foreach (var a in buses)
@@ -37,7 +37,7 @@ public sealed class BusCatalogTests
     }
 
     [Fact]
-    public void Buses_HaveDistinctNames_AndTheSlowestIsTheOneNamed()
+    public void Buses_have_distinct_names_and_the_slowest_is_the_one_named()
     {
         var buses = BusCatalog.All.Take(BusCatalog.BusCount).ToList();
 
@@ -51,7 +51,7 @@ public sealed class BusCatalogTests
     [InlineData(0)]
     [InlineData(4)]
     [InlineData(6)]
-    public void Vehicle_CarriesTheTaggedPartsLevelsLookFor(int index)
+    public void Vehicle_carries_the_tagged_parts_levels_look_for(int index)
     {
         var harness = new Harness();
         SceneObject bus = null!;
@@ -75,7 +75,7 @@ public sealed class BusCatalogTests
     }
 
     [Fact]
-    public void Models_AreOneLitBodyAndOneLampMeshWithSpinningWheels_AndPaintChangesTheBody()
+    public void Models_are_one_lit_body_and_one_lamp_mesh_with_spinning_wheels_and_paint_changes_the_body()
     {
         var harness = new Harness();
         SceneObject holder = null!;
@@ -96,7 +96,7 @@ public sealed class BusCatalogTests
     }
 
     [Fact]
-    public void BodyMesh_FacesOutward()
+    public void Body_mesh_faces_outward()
     {
         var (body, _) = new BusModelBuilder(BusCatalog.Get(3), null).Build();
 

@@ -12,7 +12,7 @@ public sealed class RouteDriverTests
     [InlineData(0)]
     [InlineData(2)]
     [InlineData(5)]
-    public void LShapedRoute_IsFollowed_AndTheBusStopsAtTheTarget(int bus)
+    public void L_shaped_route_is_followed_and_the_bus_stops_at_the_target(int bus)
     {
         var rig = new DrivingRig(bus);
         var driver = rig.Bus.AddComponent<RouteDriver>();
@@ -36,7 +36,7 @@ public sealed class RouteDriverTests
     }
 
     [Fact]
-    public void CornerDrawnAsAnArcOfSmallSteps_SlowsTheBusLikeASharpOne()
+    public void Corner_drawn_as_an_arc_of_small_steps_slows_the_bus_like_a_sharp_one()
     {
         // A right turn of radius 14 m drawn in six 15-degree steps, the way the city draws its junctions.
         var waypoints = new List<RouteWaypoint> { new(0f, 90f) };
@@ -71,7 +71,7 @@ public sealed class RouteDriverTests
     }
 
     [Fact]
-    public void ReverseLeg_BacksUpToTheStop()
+    public void Reverse_leg_backs_up_to_the_stop()
     {
         var rig = new DrivingRig();
         var driver = rig.Bus.AddComponent<RouteDriver>();
@@ -90,7 +90,7 @@ public sealed class RouteDriverTests
     }
 
     [Fact]
-    public void LongStraight_NeverGoesAboveTheLimit()
+    public void Long_straight_never_goes_above_the_limit()
     {
         var rig = new DrivingRig(5);
         var driver = rig.Bus.AddComponent<RouteDriver>(d => d.CruiseKmh = 200f);
@@ -107,7 +107,7 @@ public sealed class RouteDriverTests
     }
 
     [Fact]
-    public void MovingObstacleAhead_IsWaitedFor_ThenTheRouteGoesOn()
+    public void Moving_obstacle_ahead_is_waited_for_then_the_route_goes_on()
     {
         SceneObject car = null!;
         var rig = new DrivingRig(0, _ =>
@@ -138,7 +138,7 @@ public sealed class RouteDriverTests
     }
 
     [Fact]
-    public void SameRoute_DrivesTheSameEveryTime()
+    public void Same_route_drives_the_same_every_time()
     {
         Vector3 Run()
         {

@@ -13,7 +13,7 @@ public sealed class VehicleControllerTests
 
     [Theory]
     [MemberData(nameof(Buses))]
-    public void FullThrottle_PassesFiftyAfterSeveralSeconds_AndTopsOutAtItsTopSpeed(int bus)
+    public void Full_throttle_passes_fifty_after_several_seconds_and_tops_out_at_its_top_speed(int bus)
     {
         var rig = new DrivingRig(bus);
 
@@ -26,7 +26,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void SlowestBus_IsTheOneTheCatalogueNames()
+    public void Slowest_bus_is_the_one_the_catalogue_names()
     {
         var tops = Enumerable.Range(0, BusCatalog.BusCount).Select(i => TopSpeed(new DrivingRig(i))).ToList();
 
@@ -34,7 +34,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void BrakingFromSixty_StopsWithinASaneDistance()
+    public void Braking_from_sixty_stops_within_a_sane_distance()
     {
         var rig = new DrivingRig();
         rig.AccelerateTo(60f);
@@ -48,7 +48,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void BrakeAtAStandstill_Reverses_AndThrottleAtAStandstillDrivesOnAgain()
+    public void Brake_at_a_standstill_reverses_and_throttle_at_a_standstill_drives_on_again()
     {
         var rig = new DrivingRig();
 
@@ -70,7 +70,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void FullSteer_TurnsLessSharplyAtSpeed()
+    public void Full_steer_turns_less_sharply_at_speed()
     {
         float slow = Curvature(15f);
         float fast = Curvature(70f);
@@ -80,7 +80,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void TurningAtSpeed_DoesNotSlideSideways()
+    public void Turning_at_speed_does_not_slide_sideways()
     {
         var rig = new DrivingRig();
         rig.AccelerateTo(60f);
@@ -94,7 +94,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void CanControlOff_IgnoresTheDriver_AndBrakesToAStop()
+    public void Can_control_off_ignores_the_driver_and_brakes_to_a_stop()
     {
         var rig = new DrivingRig();
         rig.AccelerateTo(50f);
@@ -112,7 +112,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void EngineOff_GivesNoDrive()
+    public void Engine_off_gives_no_drive()
     {
         var rig = new DrivingRig();
         rig.Vehicle.EngineRunning = false;
@@ -125,7 +125,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void ExternalDriver_OverridesThePlayer()
+    public void External_driver_overrides_the_player()
     {
         var rig = new DrivingRig();
         rig.Hold(Key.S);
@@ -138,7 +138,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void Handbrake_HoldsTheBus_AndNeverSelectsReverse()
+    public void Handbrake_holds_the_bus_and_never_selects_reverse()
     {
         var rig = new DrivingRig();
         rig.AccelerateTo(30f);
@@ -152,7 +152,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void DrivingIntoAWall_StopsDeadAtTheWall()
+    public void Driving_into_a_wall_stops_dead_at_the_wall()
     {
         var rig = new DrivingRig(0, _ =>
         {
@@ -170,7 +170,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void FrozenBody_StaysPut_WithTheThrottleHeld()
+    public void Frozen_body_stays_put_with_the_throttle_held()
     {
         var rig = new DrivingRig();
         rig.Vehicle.Body!.FreezeAll = true;
@@ -182,7 +182,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void Wheels_SpinWithTheRoad_AndFrontWheelsTurnWithTheSteering()
+    public void Wheels_spin_with_the_road_and_front_wheels_turn_with_the_steering()
     {
         var rig = new DrivingRig();
         var front = rig.Vehicle.Wheels.First(w => w.Steers);
@@ -198,7 +198,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void Model_GlidesFrameByFrame_ThoughTheBodyMovesInPhysicsSteps()
+    public void Model_glides_frame_by_frame_though_the_body_moves_in_physics_steps()
     {
         var rig = new DrivingRig();
         rig.AccelerateTo(60f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
 using Rovantra.Platform.Vehicle;

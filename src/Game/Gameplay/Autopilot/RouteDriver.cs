@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
-using Rovantra.Engine.Timing;
 using Rovantra.Platform.Vehicle;
 using Rovantra.Game.City;
 

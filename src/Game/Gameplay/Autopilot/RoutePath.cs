@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rovantra.Engine.Core;
 using Rovantra.Game.City;
 
 namespace Rovantra.Game.Gameplay.Autopilot;
@@ -17,6 +16,9 @@ public sealed class RoutePath
     private readonly List<(int First, int Last, bool Reverse)> legs = new();
 
     /// <param name="start">Where the bus stands when it sets off.</param>
+    /// <param name="waypoints">The points it drives through, in order, each with its speed limit and direction.</param>
+    /// <param name="stop">Where it comes to a halt.</param>
+    /// <param name="reverseToStop">Whether it backs onto the stop, as into a parking bay.</param>
     public RoutePath(Vector2 start, IEnumerable<RouteWaypoint> waypoints, Vector2 stop, bool reverseToStop)
     {
         points.Add(start);

@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-
 namespace Rovantra.Game.Gameplay.Cautions;
 
 /// <summary>Level 14's cautions; wrong turns are checked first and there are no plain slow-speed zones.</summary>

@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-
 namespace Rovantra.Game.Gameplay.Cautions;
 
 /// <summary>Level 7's cautions; the first two only advise and leave the game's speed alone.</summary>

@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-
 namespace Rovantra.Game.Gameplay.Cautions;
 
 /// <summary>Level 10's cautions over its three destinations.</summary>

@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-
 namespace Rovantra.Game.Gameplay.Cautions;
 
 /// <summary>Level 3's cautions on the way from the airport to the hotel.</summary>

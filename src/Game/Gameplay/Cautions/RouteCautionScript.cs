@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;

@@ -17,7 +17,7 @@ public sealed class ParkingScript : Component
     public const float StandingKmh = 0.5f;
     public const float LeavingKmh = 1f;
 
-    private bool _parked;
+    private bool parked;
 
     /// <summary>Seconds the bus has stood in the bay (drained while it is away).</summary>
     public float parkingTimer;
@@ -30,7 +30,7 @@ public sealed class ParkingScript : Component
     /// <summary>The bay's highlight, hidden once the bus is in.</summary>
     public SceneObject? effectOnParking;
 
-    public bool Parked => _parked;
+    public bool Parked => parked;
 
     private static GUI_General? Hud => GUI_General.Instance;
 
@@ -50,7 +50,7 @@ public sealed class ParkingScript : Component
         {
             return;
         }
-        _parked = true;
+        parked = true;
         GUI_General.ParkingAreaCounter = 1;
         var hud = Hud;
         if (hud is null)
@@ -94,7 +94,7 @@ public sealed class ParkingScript : Component
         var hud = Hud;
         if (BusScript.speed >= LeavingKmh)
         {
-            _parked = false;
+            parked = false;
             if (hud is not null)
             {
                 hud.gamePlay = false;
@@ -105,7 +105,7 @@ public sealed class ParkingScript : Component
 
     protected override void OnFrame()
     {
-        if (_parked)
+        if (parked)
         {
             FillWhileParked();
         }

@@ -46,8 +46,8 @@ public static class HudArt
             : shoulders ? Rgba(0xf5, 0xa6, 0x23) : Rgba(0x5b, 0x9b, 0xf0);
     });
 
-    private static readonly uint White = 0xFFFFFFFF;
-    private static readonly uint Transparent = 0;
+    private const uint White = 0xFFFFFFFF;
+    private const uint Transparent = 0;
 
     private static uint Rgba(int r, int g, int b) => (uint)(r | (g << 8) | (b << 16) | (0xFF << 24));
 

@@ -1,4 +1,4 @@
-namespace BannedCall;
+namespace BannedCall.Cases;
 
 /// <summary>Awaits and uses no window library: builds.</summary>
 public static class Clean

@@ -1,4 +1,4 @@
-namespace BannedCall;
+namespace BannedCall.Cases;
 
 public static class RaylibCall
 {
