@@ -39,28 +39,40 @@ public static class CheckpointCourse
                 path.Add(leg[i]);
             }
         }
-        // Measure the drive on the straight stretches only, then share that out evenly, so the rings keep a steady
-        // rhythm and none bunch up where a junction pushed them on.
+        var rings = new List<Checkpoint>(count);
+        foreach (var (point, direction) in Spread(path, count - 1, FirstAfter))
+        {
+            rings.Add(Ring(rings.Count, point, direction));
+        }
+        var (end, heading) = PointAt(path, ReferenceRoute.PathLength(path));
+        rings.Add(Ring(count - 1, end, heading));
+        return rings;
+    }
+
+    /// <summary>
+    /// Spots spread evenly over the straight stretches of a drive (its junctions left out) from a distance after its
+    /// start, short of its end, with the way the drive goes there: the rings keep a steady rhythm, and other
+    /// markers along a route can share the drive out the same way.
+    /// </summary>
+    public static List<(Vector3 Point, Vector3 Direction)> Spread(IReadOnlyList<Vector3> path, int count, float from)
+    {
         float total = ReferenceRoute.PathLength(path);
         var open = new List<float>();
-        for (float d = FirstAfter; d < total - 1f; d += 1f)
+        for (float d = from; d < total - 1f; d += 1f)
         {
             if (!InJunction(PointAt(path, d).Point))
             {
                 open.Add(d);
             }
         }
-        var rings = new List<Checkpoint>(count);
-        for (int i = 0; i < count - 1; i++)
+        var spots = new List<(Vector3, Vector3)>(count);
+        for (int i = 0; i < count; i++)
         {
-            int k = open.Count > 0 ? (int)((long)i * (open.Count - 1) / Math.Max(1, count - 1)) : 0;
-            float at = open.Count > 0 ? open[k] : total * i / count;
-            var (point, direction) = PointAt(path, at);
-            rings.Add(Ring(i, point, direction));
+            int k = open.Count > 0 ? (int)((long)i * (open.Count - 1) / Math.Max(1, count)) : 0;
+            float at = open.Count > 0 ? open[k] : total * i / Math.Max(1, count);
+            spots.Add(PointAt(path, at));
         }
-        var (end, heading) = PointAt(path, total);
-        rings.Add(Ring(count - 1, end, heading));
-        return rings;
+        return spots;
     }
 
     private static Checkpoint Ring(int index, Vector3 lane, Vector3 direction)
@@ -72,7 +84,7 @@ public static class CheckpointCourse
         return new Checkpoint(index, lane, centre, CityMap.YawOfDirection(direction), half);
     }
 
-    private static (Vector3 Point, Vector3 Direction) PointAt(List<Vector3> path, float distance)
+    private static (Vector3 Point, Vector3 Direction) PointAt(IReadOnlyList<Vector3> path, float distance)
     {
         float run = 0f;
         for (int i = 1; i < path.Count; i++)

@@ -77,7 +77,7 @@ public static class LevelTable
         L(15, CheckpointsNoCollision, Checkpoints, 33, 360, 14, -90, Wreck, 5) with
             { OwnPlan = Rings(15, Lane("South Street", 200f, -90f), Lane("Central Avenue", 60f, 0f), Lane("North Street", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
         L(16, Independence, Stops, 1, 500, 15, -90, Normal, 5) with
-            { OwnPlan = Bay(16, Lane("South Street", 60f, -90f), Place("Waterfront"), Lane("Garden Street", -60f, 0f), Lane("North Street", 60f, -90f)) },
+            { ChangingSkies = true, OwnPlan = Bay(16, Lane("South Street", 60f, -90f), Place("Waterfront"), Lane("Garden Street", -60f, 0f), Lane("North Street", 60f, -90f)) },
         L(17, StandAndPark, Stops, 1, 80, 16, 180, Normal, 1) with
             { OwnPlan = Bay(17, Lane("Mill Street", 80f, 180f), Place("BusStand")) },
         L(18, MaximumDistance, Stops, 1, 180, 17, 0, Normal, 1) with
@@ -102,7 +102,7 @@ public static class LevelTable
         L(31, CheckpointsNoCollision, Checkpoints, 32, 300, 30, 90, Wreck, 5) with
             { OwnPlan = Rings(31, Lane("North Street", -100f, 90f), Lane("Garden Street", 60f, 180f), Lane("Market Street", 60f, -90f), Lane("Central Avenue", 60f, 0f)) },
         L(32, Independence, Stops, 1, 600, 31, 174.68f, Normal, 1) with
-            { OwnPlan = Bay(32, Lane("Central Avenue", -150f, 180f), Place("Waterfront"), Lane("Depot Road", 150f, 90f), Lane("East Avenue", -60f, 0f)) },
+            { ChangingSkies = true, OwnPlan = Bay(32, Lane("Central Avenue", -150f, 180f), Place("Waterfront"), Lane("Depot Road", 150f, 90f), Lane("East Avenue", -60f, 0f)) },
     ];
 
     /// <summary>Cash reward per level, indexed by level number; element 0 belongs to no level.</summary>

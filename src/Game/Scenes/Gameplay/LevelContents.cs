@@ -41,6 +41,10 @@ public static class LevelContents
                 break;
         }
         GuidanceTargets.Build(root, route.Street, route.Stop);
+        if (level.ChangingSkies)
+        {
+            SkyVolumes.Build(root, level);
+        }
     }
 
     /// <summary>The turn announcements along every level's route, and the parking hint before its bay.</summary>
