@@ -15,8 +15,8 @@ internal sealed class StaticCity
 
     private StaticCity(List<CityChunks.ChunkMesh> meshes, CityColliders solids)
     {
-        Meshes = meshes.FindAll(m => !StreetLampGlow.IsBulbs(m) && !StreetLampGlow.IsHalos(m));
-        LampGlow = meshes.FindAll(m => StreetLampGlow.IsBulbs(m) || StreetLampGlow.IsHalos(m));
+        Meshes = meshes.FindAll(m => !StreetLampGlow.IsGlow(m));
+        LampGlow = meshes.FindAll(StreetLampGlow.IsGlow);
         Solids = solids;
     }
 

@@ -30,9 +30,9 @@ public static class Skies
         Fog = Color.Hex("#C8E2F4"),
         FogNear = 0.5f,
         FogFar = 1f,
-        Ambient = new Color(0.56f, 0.59f, 0.64f),
+        Ambient = new Color(0.42f, 0.45f, 0.5f),
         SunColor = new Color(1f, 0.98f, 0.93f),
-        SunIntensity = 1.1f,
+        SunIntensity = 0.82f,
         SunEuler = new Vector3(72f, 20f, 0f),
     };
 
