@@ -26,6 +26,8 @@ public static class GameplayScene
     public static void Build(World world)
     {
         var city = CityBuilder.Build(world, world.Render.QualityLevel);
+        HighwaySwitches.Build(city);
+        BarrierGate.Build(city.Object);
         var levels = BuildLevelRoots();
         var spawns = BuildSpawnPoints();
         var main = BuildCameras();

@@ -47,8 +47,13 @@ public static class LevelContents
         }
     }
 
-    /// <summary>The turn announcements along every level's route, and the parking hint before its bay.</summary>
-    public static void Signals(SceneObject root, LevelData level) => RouteSignals.Build(root, level, bay: level.Plan.HasBay);
+    /// <summary>The turn announcements along every level's route, the parking hint before its bay, and the breakable
+    /// props on its sidewalks.</summary>
+    public static void Signals(SceneObject root, LevelData level)
+    {
+        RouteSignals.Build(root, level, bay: level.Plan.HasBay);
+        RouteProps.Build(root, level);
+    }
 
     // The terminal's other bays are painted too, so the player has to pick the right one.
     private static void TerminalMarkings(SceneObject root, LevelPlan plan)
