@@ -5,7 +5,6 @@ using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 
@@ -76,19 +75,19 @@ public static class AppRunner
         }
 
         OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
-        Quality.StoreKey = PlayerPrefsKeys.Quality;
+        Quality.StoreKey = SaveKeys.Quality.Name;
         Quality.Restore();
         if (options.Level is { } level)
         {
-            PreferenceStore.SetInt(LevelTable.CurrentKey, level);
+            SaveKeys.Level.Set(level);
             if (options.Bus is { } bus)
             {
-                PreferenceStore.SetInt("SELECTEDBUS", bus);
+                SaveKeys.SelectedBus.Set(bus);
             }
         }
 
         using var backend = BackendFactory.Create(options.Headless);
-        Application.FullScreenStoreKey = PlayerPrefsKeys.FullScreen;
+        Application.FullScreenStoreKey = SaveKeys.FullScreen.Name;
         Application.RestoreFullScreen();
         var runner = script is null ? null : new ScriptRunner(script, world, backend, options.Headless);
         var control = new RunControl(options, world, runner);

@@ -8,7 +8,7 @@ namespace Rovantra.Engine.Storage;
 /// flushed to disk, then renamed over the store file, whose previous (good) copy becomes the backup.
 /// <code>
 /// { "rovantra-preferences": 1,
-///   "values": { "CASH": { "int": 1000 }, "FUEL": { "float": 1.3 }, "NAME": { "string": "Ana" } } }
+///   "values": { "coins": { "int": 1000 }, "tank": { "float": 1.3 }, "player": { "string": "Ana" } } }
 /// </code>
 /// Floats are written in their shortest exact form; NaN and infinities, which JSON has no number for, as text.
 /// </summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
@@ -62,11 +61,11 @@ public sealed class OutcomeReferee
         int? paid = null;
         if (!RewardGiven)
         {
-            PreferenceStore.SetInt("CASH", Saturating.Add(PreferenceStore.GetInt("CASH"), reward));
+            SaveKeys.Cash.Set(Saturating.Add(SaveKeys.Cash.Get(), reward));
             RewardGiven = true;
             paid = reward;
         }
-        PreferenceStore.SetInt(CompletionKey(level), 1);
+        SaveKeys.LevelCompleted[level].Set(1);
         // A win is on disk the moment it is paid: a quit or a crash on the complete panel keeps it.
         bool saved = PreferenceStore.Save();
         Log.Info($"Level {level} complete: {reward} paid{(saved ? ", saved" : ", not saved")}");
@@ -74,5 +73,5 @@ public sealed class OutcomeReferee
     }
 
     /// <summary>"LEVEL01", "LEVEL02", ...</summary>
-    public static string CompletionKey(int level) => "LEVEL" + level.ToString("00", CultureInfo.InvariantCulture);
+    public static string CompletionKey(int level) => SaveKeys.LevelCompleted[level].Name;
 }

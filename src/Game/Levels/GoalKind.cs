@@ -17,4 +17,7 @@ public enum GoalKind
 
     /// <summary>A chain of rings across the road, driven through in order; the last one ends the level.</summary>
     Checkpoints,
+
+    /// <summary>Load at the port's bay (the level's first stand), then stand in the city's unloading bay.</summary>
+    Cargo,
 }

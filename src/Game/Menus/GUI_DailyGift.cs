@@ -36,8 +36,8 @@ public sealed class GUI_DailyGift : Component
 
     /// <summary>Whether a gift is waiting: none was opened yet, or the last was opened twelve hours ago or more.</summary>
     public static bool GiftDue =>
-        !PreferenceStore.HasKey("HELLO")
-        || StoredTime.Read("HELLO") is not { } opened
+        !SaveKeys.GiftCollected.Exists
+        || StoredTime.Read(SaveKeys.GiftCollected) is not { } opened
         || GameClock.Now() - opened >= GUI_DailyBonus.GiftCooldown;
 
     public void GiftOpenButton()
@@ -59,9 +59,9 @@ public sealed class GUI_DailyGift : Component
             CollectGiftButton?.SetActive(true);
         }, 0.5f);
         // The cash and the used-up gift are saved as one change: no quit before Collect can pay the gift twice.
-        PreferenceStore.SetInt("CASH", Saturating.Add(PreferenceStore.GetInt("CASH"), amount));
-        PreferenceStore.SetInt("CLICKABLE", 0);
-        StoredTime.Write("HELLO", GameClock.Now());
+        SaveKeys.Cash.Set(Saturating.Add(SaveKeys.Cash.Get(), amount));
+        SaveKeys.GiftClickable.Set(0);
+        StoredTime.Write(SaveKeys.GiftCollected, GameClock.Now());
         PreferenceStore.Save();
         dailyBonusScript?.SetClickable(false);
         CallLater(() =>

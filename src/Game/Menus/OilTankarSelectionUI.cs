@@ -31,9 +31,9 @@ public sealed class OilTankarSelectionUI : Component
     {
         if (cars[0] is { } first)
         {
-            PreferenceStore.SetInt(first.carName, 1);
+            SaveKeys.Owned(first.carName).Set(1);
         }
-        counter = PreferenceStore.GetInt("SELECTEDCAR", 0);
+        counter = SaveKeys.SelectedCar.Get();
         InformationUpdate();
     }
 
@@ -102,14 +102,14 @@ public sealed class OilTankarSelectionUI : Component
     public void BuyCarButton()
     {
         var car = OnShow;
-        int gold = PreferenceStore.GetInt("GOLD");
+        int gold = SaveKeys.Gold.Get();
         if (car is null || gold < car.price)
         {
             return;
         }
-        PreferenceStore.SetInt("GOLD", gold - car.price);
-        PreferenceStore.SetInt(car.carName, 1);
-        PreferenceStore.SetInt("CARSUNLOCKED", Saturating.Add(PreferenceStore.GetInt("CARSUNLOCKED"), 1));
+        SaveKeys.Gold.Set(gold - car.price);
+        SaveKeys.Owned(car.carName).Set(1);
+        SaveKeys.CarsUnlocked.Set(Saturating.Add(SaveKeys.CarsUnlocked.Get(), 1));
         PreferenceStore.Save();
         InformationUpdate();
     }
@@ -121,7 +121,7 @@ public sealed class OilTankarSelectionUI : Component
         {
             return;
         }
-        PreferenceStore.SetInt("SELECTEDCAR", counter);
+        SaveKeys.SelectedCar.Set(counter);
         PreferenceStore.Save();
         SceneObject.Find("GaragePanel")?.SetActive(false);
         SceneObject.Find("Garage")?.SetActive(false);

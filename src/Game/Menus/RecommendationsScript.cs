@@ -75,7 +75,7 @@ public sealed class RecommendationsScript : Component
         else
         {
             BusSelectButton?.SetActive(false);
-            PurchaseWithCashButton?.SetActive(PreferenceStore.GetInt("CASH") >= bus.busPrice);
+            PurchaseWithCashButton?.SetActive(SaveKeys.Cash.Get() >= bus.busPrice);
         }
     }
 
@@ -86,12 +86,12 @@ public sealed class RecommendationsScript : Component
         {
             return;
         }
-        int cash = PreferenceStore.GetInt("CASH");
+        int cash = SaveKeys.Cash.Get();
         if (cash >= bus.busPrice)
         {
-            PreferenceStore.SetInt("CASH", cash - bus.busPrice);
-            PreferenceStore.SetInt(bus.busName, 1);
-            PreferenceStore.SetInt("BUSUNLOCKED", Saturating.Add(PreferenceStore.GetInt("BUSUNLOCKED"), 1));
+            SaveKeys.Cash.Set(cash - bus.busPrice);
+            SaveKeys.Owned(bus.busName).Set(1);
+            SaveKeys.BusUnlocked.Set(Saturating.Add(SaveKeys.BusUnlocked.Get(), 1));
             PreferenceStore.Save();
             RefreshButtons();
         }
@@ -101,7 +101,7 @@ public sealed class RecommendationsScript : Component
     {
         if (Current is { Owned: true })
         {
-            PreferenceStore.SetInt("SELECTEDBUS", counter);
+            SaveKeys.SelectedBus.Set(counter);
             PreferenceStore.Save();
         }
     }

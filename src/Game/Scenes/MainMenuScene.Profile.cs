@@ -73,7 +73,7 @@ public sealed partial class MainMenuScene
         back.Add(panel, () =>
         {
             // A first profile must be made; an edited one can be left as it was.
-            if (Engine.Storage.PreferenceStore.HasKey("FIRSTTIME"))
+            if (SaveKeys.ProfileMade.Exists)
             {
                 panel.SetActive(false);
             }

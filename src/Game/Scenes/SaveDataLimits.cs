@@ -5,6 +5,7 @@ using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Menus;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Scenes;
 
@@ -21,29 +22,29 @@ public static class SaveDataLimits
 
     private static readonly (string Key, int Min, int Max)[] Ints =
     [
-        ("CASH", 0, int.MaxValue),
-        ("GOLD", 0, int.MaxValue),
-        (LevelTable.CurrentKey, 1, LevelTable.Count),
-        ("SELECTEDBUS", 0, BusCatalog.BusCount - 1),
-        ("BUSUNLOCKED", 0, BusCatalog.BusCount),
-        ("PROFILEPICTURE", 0, ProfilePictures.Count - 1),
-        ("BonusDay", 0, GUI_DailyRewards.LastDay),
-        ("Control", 1, 3),
-        ("Difficulty", 0, 2),
-        ("QUALITY", 0, 2),
+        (SaveKeys.Cash.Name, 0, int.MaxValue),
+        (SaveKeys.Gold.Name, 0, int.MaxValue),
+        (SaveKeys.Level.Name, 1, LevelTable.Count),
+        (SaveKeys.SelectedBus.Name, 0, BusCatalog.BusCount - 1),
+        (SaveKeys.BusUnlocked.Name, 0, BusCatalog.BusCount),
+        (SaveKeys.ProfilePicture.Name, 0, ProfilePictures.Count - 1),
+        (SaveKeys.BonusDay.Name, 0, GUI_DailyRewards.LastDay),
+        (SaveKeys.Control.Name, 1, 3),
+        (SaveKeys.Difficulty.Name, 0, 2),
+        (SaveKeys.Quality.Name, 0, 2),
     ];
 
     private static readonly (string Key, float Min, float Max)[] Floats =
     [
-        ("FUEL", 0f, 100f),
-        ("HEALTH", 0f, 1f),
-        ("MUSIC", 0f, 1f),
-        ("VOLUME", 0f, 1f),
+        (SaveKeys.Fuel.Name, 0f, 100f),
+        (SaveKeys.Health.Name, 0f, 1f),
+        (SaveKeys.Music.Name, 0f, 1f),
+        (SaveKeys.Volume.Name, 0f, 1f),
     ];
 
     private static readonly string[] Flags =
     [
-        "FIRSTTIME", "FirstTime", "CLICKABLE", "PEHLIDAFA", "Reverse", "BonusComplete", "Splash_Ads", "AAA",
+        SaveKeys.ProfileMade.Name, SaveKeys.FirstStart.Name, SaveKeys.GiftClickable.Name, SaveKeys.DailyBonusSeen.Name, SaveKeys.Reverse.Name, SaveKeys.BonusComplete.Name, SaveKeys.SplashAds.Name, SaveKeys.DailyRewardChecked.Name,
     ];
 
     public static void Apply()
@@ -65,7 +66,7 @@ public static class SaveDataLimits
             CheckFloat(key, min, max);
         }
         CheckName();
-        foreach (var key in new[] { "GENDER", "HELLO", "DailyBonus" })
+        foreach (var key in new[] { SaveKeys.Gender.Name, SaveKeys.GiftCollected.Name, SaveKeys.DailyBonus.Name })
         {
             if (PreferenceStore.GetString(key).Length > LongestText)
             {
@@ -138,11 +139,11 @@ public static class SaveDataLimits
 
     private static void CheckName()
     {
-        if (!PreferenceStore.HasKey("NAME"))
+        if (!SaveKeys.PlayerName.Exists)
         {
             return;
         }
-        string name = PreferenceStore.GetString("NAME", "");
+        string name = SaveKeys.PlayerName.Get();
         if (name.Length <= NameLimit)
         {
             return;
@@ -153,7 +154,7 @@ public static class SaveDataLimits
             cut--;
         }
         Log.Warning($"Save data: NAME held {name.Length} characters; cut to the {NameLimit} the name field allows");
-        PreferenceStore.SetString("NAME", name[..cut]);
+        SaveKeys.PlayerName.Set(name[..cut]);
     }
 
     /// <summary>As many characters as the profile's name field takes.</summary>

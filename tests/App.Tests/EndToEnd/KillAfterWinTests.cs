@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Tests.EndToEnd;
 
@@ -54,7 +55,7 @@ public sealed class KillAfterWinTests : IDisposable
         Assert.True(won, "the game never logged the win");
 
         PreferenceStore.Open(prefs);
-        Assert.Equal(1, PreferenceStore.GetInt("LEVEL01"));
-        Assert.True(PreferenceStore.GetInt("CASH") >= LevelTable.Get(1)!.Score);
+        Assert.Equal(1, SaveKeys.LevelCompleted[1].Get());
+        Assert.True(SaveKeys.Cash.Get() >= LevelTable.Get(1)!.Score);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Tests.EndToEnd;
 
@@ -48,6 +49,6 @@ public sealed class WatchdogSaveTests : IDisposable
         Assert.True(process.ExitCode == 137, await stderr);
         Assert.Contains("Preferences saved before the game ends", await stderr, StringComparison.Ordinal);
         PreferenceStore.Open(prefs);
-        Assert.Equal(4321, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(4321, SaveKeys.Cash.Get());
     }
 }

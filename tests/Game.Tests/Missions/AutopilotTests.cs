@@ -1,18 +1,18 @@
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 using Xunit.Abstractions;
 
 namespace Rovantra.Game.Tests.Missions;
 
 public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
 {
-    // The parking, reach and checkpoint levels: those whose goal is built with the level, so a drive can end in it.
+    // The levels whose goal is built with the level (parking, reach, cargo, rush hour, checkpoints), so a drive can end in it.
     public static TheoryData<int, int> LevelsAndBuses()
     {
         var data = new TheoryData<int, int>();
@@ -50,10 +50,13 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
             return stage.Hud.once;
         }, total + 30, "the level decided");
         float left = stage.Hud.gamePlayTimer;
-        output.WriteLine($"level {level} bus {bus}: {left:0.0} s of {total} left, fuel {BusScript.fuel:0.00}, health {BusScript.health:0.00}, refuelled {stage.Pilot?.Refuelled}");
+        var counter = GUI_General.Report()!.Counter!;
+        output.WriteLine($"level {level} bus {bus}: {left:0.0} s of {total} left, {counter.Kind} {counter.Done} of {counter.Total}, fuel {BusScript.fuel:0.00}, health {BusScript.health:0.00}, refuelled {stage.Pilot?.Refuelled}");
 
-        stage.Harness.RunUntil(() => PreferenceStore.GetInt(GUI_General.CompletionKey(level)) == 1, 10, "the level completed");
+        stage.Harness.RunUntil(() => SaveKeys.LevelCompleted[level].Get() == 1, 10, "the level completed");
         Assert.True(left >= 0.2f * total, $"only {left:0.0} s of {total} s left");
+        Assert.Equal(LevelTable.Get(level)!.CounterTotal, counter.Total);
+        Assert.Equal(counter.Total, counter.Done);
         int heard = TurnsHeard(stage);
         output.WriteLine($"turns {turns}, announced {heard}");
         if (stage.Pilot?.Refuelled == false)

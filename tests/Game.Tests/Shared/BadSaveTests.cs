@@ -2,6 +2,7 @@ using System.Text;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Shared;
 
@@ -76,8 +77,8 @@ public sealed class BadSaveTests : IDisposable
         PreferenceStore.Open(path);
         SaveDataLimits.Apply();
 
-        Assert.Equal(1, PreferenceStore.GetInt("AAA"));
-        Assert.Equal("Female", PreferenceStore.GetString("GENDER"));
+        Assert.Equal(1, SaveKeys.DailyRewardChecked.Get());
+        Assert.Equal("Female", SaveKeys.Gender.Get());
         switch (expected)
         {
             case null:
@@ -113,10 +114,10 @@ public sealed class BadSaveTests : IDisposable
 
         // What was read is what the next start reads.
         Assert.True(PreferenceStore.Save());
-        var again = PreferenceStore.GetInt("AAA");
+        var again = SaveKeys.DailyRewardChecked.Get();
         PreferenceStore.UseMemory();
         PreferenceStore.Open(path);
-        Assert.Equal(again, PreferenceStore.GetInt("AAA"));
+        Assert.Equal(again, SaveKeys.DailyRewardChecked.Get());
         Assert.Equal(expected is null, !PreferenceStore.HasKey(key));
     }
 }

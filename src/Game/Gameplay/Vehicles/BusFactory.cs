@@ -105,6 +105,7 @@ public static class BusFactory
                 r.Material = new Material(Color.White);
             });
         }
+        BusDoorBuilder.Build(model, sheet);
         return (model, Wheels(model, sheet));
     }
 

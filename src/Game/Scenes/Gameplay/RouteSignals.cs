@@ -28,9 +28,15 @@ public static class RouteSignals
     {
         var path = level.Route.Street;
         var holder = new SceneObject("RouteSignals", root);
-        int legStart = 0;
+        // Where the drive stops at a stand (a loading bay, a wait behind another bus) and pulls out again, the way
+        // there is a manoeuvre of its own; the announcements begin once the bus is back on the streets.
+        int legStart = level.Plan.Stands.Count > 0 ? Nearest(path, level.Plan.Stands[^1].LeaveTo ?? level.Plan.Stands[^1].Point) : 0;
         foreach (var (end, into, outOf, next) in Turns(path))
         {
+            if (end <= legStart)
+            {
+                continue;
+            }
             float side = Vector3.Dot(outOf, CityMap.RightOf(into));
             if (Back(path, end, legStart, TurnWarning) is { } at)
             {
@@ -74,6 +80,19 @@ public static class RouteSignals
             legEnd = i + 1;
         }
         return turns;
+    }
+
+    private static int Nearest(IReadOnlyList<Vector3> path, Vector3 to)
+    {
+        int best = 0;
+        for (int i = 1; i < path.Count; i++)
+        {
+            if (Vector3.DistanceSquared(path[i], to) < Vector3.DistanceSquared(path[best], to))
+            {
+                best = i;
+            }
+        }
+        return best;
     }
 
     // The end of the drive along the street, before the swing into a lay-by or a yard.
