@@ -13,12 +13,17 @@ public sealed class IgnorCollisionScript : Component
     public Transform? Collider;
     public Transform? LockCollider;
 
+    private BoxCollider? own;
+
     protected override void OnFrame()
     {
-        var own = FirstChildBox();
-        if (own is null)
+        if (own is null || own.Object.IsDestroyed)
         {
-            return;
+            own = FirstChildBox();
+            if (own is null)
+            {
+                return;
+            }
         }
         Ignore(own, Collider);
         Ignore(own, LockCollider);
@@ -26,9 +31,9 @@ public sealed class IgnorCollisionScript : Component
 
     private BoxCollider? FirstChildBox()
     {
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            if (child.Object.GetComponentInChildren<BoxCollider>(includeInactive: true) is { } box)
+            if (Transform.GetChild(i)?.Object.GetComponentInChildren<BoxCollider>(includeInactive: true) is { } box)
             {
                 return box;
             }
