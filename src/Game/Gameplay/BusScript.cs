@@ -163,6 +163,16 @@ public sealed class BusScript : Component, IFuelStationSite
         SetTurnPlayed(sounds, left, false);
     }
 
+    // A bus put away mid-announcement stops the sequence that would free the cue; free it here instead.
+    protected override void OnDisable()
+    {
+        if (SoundManager.Instance is { } sounds)
+        {
+            sounds._turnLeftAlreadyPlayed = false;
+            sounds._turnRightAlreadyPlayed = false;
+        }
+    }
+
     private static void SetTurnPlayed(SoundManager sounds, bool left, bool played)
     {
         if (left)
