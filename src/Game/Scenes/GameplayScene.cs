@@ -32,12 +32,14 @@ public static class GameplayScene
         var spawns = BuildSpawnPoints();
         var main = BuildCameras();
 
+        GameAds.Ensure();
         var sounds = BuildSoundManager();
         var general = new SceneObject("General");
         var objectiveVoice = general.AddComponent<AudioSource>();
         general.AddComponent<ObjectiveManager>(o => o.ObjectiveVoice = objectiveVoice);
         var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);
+        hud.Object.AddComponent<RewardedPanelScript>();
         WireHud(hud, city);
         var miniMap = MiniMap.Build();
         miniMap.SetRoads(MapRoads());
