@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Rovantra.Desktop;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Scenes;
 using Rovantra.Platform.Device;
@@ -42,6 +43,11 @@ internal static class WindowFrameTimes
         {
             Measure(output, "gameplay", SceneCatalog.GameplayName, null, plain);
         }
+        if (Wanted("way-in"))
+        {
+            // As a player comes to a level: the loading scene first, then the level, in the same window.
+            Measure(output, "way-in", SceneCatalog.GameplayName, null, plain, SceneCatalog.LoadingName);
+        }
     }
 
     private static double floor;
@@ -55,7 +61,11 @@ internal static class WindowFrameTimes
         return sorted.Length == 0 ? 0 : sorted[(int)Math.Clamp(Math.Ceiling(p / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    private static double Measure(TextWriter output, string label, string sceneName, Action<World>? build, DesktopOptions options)
+    /// <summary>The longest the loading scene is shown before the level is asked for (its own bar fills in 400).</summary>
+    private const int MaxLoadingFrames = 390;
+
+    private static double Measure(TextWriter output, string label, string sceneName, Action<World>? build, DesktopOptions options,
+        string? through = null)
     {
         Application.Reset();
         Toast.Reset();
@@ -66,20 +76,57 @@ internal static class WindowFrameTimes
             world.Scenes.Register(sceneName, -1, build);
         }
         using var backend = new DesktopBackend(1280, 720, "Rovantra", options);
-        var firstBuild = Stopwatch.StartNew();
-        world.Scenes.LoadNow(sceneName);
-        var host = new GameHost(world, backend);
-        double firstFrames = 0, worstOnTheWayIn = 0;
-        host.StopWhen = h =>
+        double firstFrames = 0, worstOnTheWayIn = 0, loadingFrames = 0;
+        var frameWatch = new Stopwatch();
+        GameHost host;
+        if (through is null)
         {
-            if (h.Stats.Frames == 1)
+            var firstBuild = Stopwatch.StartNew();
+            world.Scenes.LoadNow(sceneName);
+            host = new GameHost(world, backend);
+            host.StopWhen = h =>
             {
-                firstFrames = firstBuild.Elapsed.TotalMilliseconds;
-            }
-            return h.Stats.Frames >= WarmUpFrames;
-        };
-        host.Run();
-        worstOnTheWayIn = host.Stats.Max;
+                if (h.Stats.Frames == 1)
+                {
+                    firstFrames = firstBuild.Elapsed.TotalMilliseconds;
+                }
+                return h.Stats.Frames >= WarmUpFrames;
+            };
+            host.Run();
+            worstOnTheWayIn = host.Stats.Max;
+        }
+        else
+        {
+            // The way in: the scene in between stays up until the window has prepared what comes next (or as long
+            // as it would stay in the game), then the level is asked for and built in a frame of its own.
+            world.Scenes.LoadNow(through);
+            host = new GameHost(world, backend);
+            frameWatch.Start();
+            host.StopWhen = h =>
+            {
+                worstOnTheWayIn = Math.Max(worstOnTheWayIn, frameWatch.Elapsed.TotalMilliseconds);
+                frameWatch.Restart();
+                return (h.Stats.Frames >= 2 && backend.WarmedUp && RenderWarmUp.Offered.Static.Count > 0) || h.Stats.Frames >= MaxLoadingFrames;
+            };
+            host.Run();
+            loadingFrames = host.Stats.Frames;
+            world.Scenes.Request(sceneName);
+            long start = host.Stats.Frames;
+            var firstBuild = Stopwatch.StartNew();
+            frameWatch.Restart();
+            host.StopWhen = h =>
+            {
+                worstOnTheWayIn = Math.Max(worstOnTheWayIn, frameWatch.Elapsed.TotalMilliseconds);
+                frameWatch.Restart();
+                // The frame that builds the level and the level's first frame of its own.
+                if (h.Stats.Frames == start + 2)
+                {
+                    firstFrames = firstBuild.Elapsed.TotalMilliseconds;
+                }
+                return h.Stats.Frames >= start + WarmUpFrames;
+            };
+            host.Run();
+        }
 
         var frame = new List<double>(MeasuredFrames + 1);
         var sceneMs = new List<double>(MeasuredFrames + 1);
@@ -109,7 +156,8 @@ internal static class WindowFrameTimes
         output.WriteLine($"{label}: frame median {median:0.00} ms{ratio}, p99 {Percentile(frame, 99):0.00}, worst {frame.Max():0.00} " +
             $"(update {Median(update):0.00}, 3D {Median(sceneMs):0.00}, UI {Median(ui):0.00}, present {Median(present):0.00}); {backend.DrawCalls} draw calls, " +
             $"{backend.Triangles} triangles, {backend.StaticChunks} cells, {backend.MergedRenderers} merged, {backend.DynamicRenderers} moving; " +
-            $"first build and frame {firstFrames:0} ms, worst frame on the way in {worstOnTheWayIn:0} ms; " +
+            $"first build and frame {firstFrames:0} ms, worst frame on the way in {worstOnTheWayIn:0} ms" +
+            (through is null ? "; " : $" ({loadingFrames:0} frames of {through} first); ") +
             $"{perFrame} B allocated a frame, collections {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}");
         Application.Reset();
         return median;

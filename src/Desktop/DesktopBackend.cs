@@ -76,6 +76,10 @@ public sealed class DesktopBackend : IBackend
     public int HiddenUiElements => ui.Hidden;
 
     public int StaticChunks => scene.StaticChunks;
+
+    /// <summary>True once what later scenes were said to show (see <c>RenderWarmUp</c>) is merged, uploaded and
+    /// its fonts loaded.</summary>
+    public bool WarmedUp => scene.PreparedIdle && ui.WarmUpDone;
     public int MergedRenderers => scene.MergedRenderers;
     public int DynamicRenderers => scene.DynamicRenderers;
     public bool HasAudio => audio is not null;

@@ -52,6 +52,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int Triangles => shader.Triangles;
     public int StaticChunks => batcher.Chunks.Count;
     public int MergedRenderers => batcher.MergedRenderers;
+
+    /// <summary>Merged cells taken from those prepared ahead.</summary>
+    public int PreparedCells => batcher.PreparedUses;
+
+    /// <summary>True once every static mesh offered ahead is merged and uploaded.</summary>
+    public bool PreparedIdle => batcher.Prepared.Idle;
     public int DynamicRenderers { get; private set; }
 
     /// <summary>Draws the world's 3D view; false when no camera is active (menus draw over a plain background).</summary>
@@ -65,6 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batcher.Clear();
             lastWorld = world;
         }
+        batcher.Prepared.Pump();
         var (camera, sun) = Scan(world);
         batcher.EndScan(CpuGeometry);
         if (camera is null || width <= 0 || height <= 0)

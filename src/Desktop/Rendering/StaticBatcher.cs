@@ -9,7 +9,9 @@ namespace Rovantra.Desktop.Rendering;
 /// Merges static renderers into a few big meshes, one per ground cell of <see cref="CellSize"/> metres and per
 /// texture, with the material colours baked into the vertices, so a whole city costs a handful of draw calls.
 /// A cell is rebuilt when one of its renderers appears or goes away (a level root switching on); a renderer that
-/// keeps switching is drawn on its own instead.
+/// keeps switching is drawn on its own instead. Renderers that stand as a mesh offered ahead stands (see
+/// <see cref="PreparedCells"/>) go into cells of their own, which take the cells merged ahead when they hold exactly
+/// what was offered.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -29,9 +31,13 @@ internal sealed class StaticBatcher : IDisposable
     private readonly List<MeshRenderer> gone = new();
     private readonly List<ChunkKey> emptied = new();
     private readonly MeshData scratch = new();
+    private readonly List<EngineMesh> includedMeshes = new();
     private long frame;
 
-    public readonly record struct ChunkKey(int CellX, int CellZ, Texture? Texture, bool Unlit, bool Translucent);
+    public readonly record struct ChunkKey(int CellX, int CellZ, Texture? Texture, bool Unlit, bool Translucent, bool Prepared);
+
+    /// <summary>Merged triangles of a cell (or a part of one) on the CPU, with their bounds, ready to upload.</summary>
+    public sealed record MergedPart(MeshData Data, Vector3 Min, Vector3 Max);
 
     private sealed class Entry
     {
@@ -49,13 +55,20 @@ internal sealed class StaticBatcher : IDisposable
         public readonly List<Part> Parts = new();
         public bool Dirty;
 
+        /// <summary>The parts are a prepared cell's, which frees them itself.</summary>
+        public bool Borrowed;
+
         public void DisposeParts()
         {
-            foreach (var part in Parts)
+            if (!Borrowed)
             {
-                part.Gpu.Dispose();
+                foreach (var part in Parts)
+                {
+                    part.Gpu.Dispose();
+                }
             }
             Parts.Clear();
+            Borrowed = false;
         }
     }
 
@@ -65,6 +78,12 @@ internal sealed class StaticBatcher : IDisposable
     private static readonly Comparison<MeshRenderer> BySize = (a, b) => Size(a).CompareTo(Size(b));
 
     public IReadOnlyList<Chunk> Chunks => drawable;
+
+    /// <summary>Cells merged ahead of the scenes that show them.</summary>
+    public PreparedCells Prepared { get; } = new();
+
+    /// <summary>Cells that took prepared parts instead of merging.</summary>
+    public int PreparedUses { get; private set; }
     public int MergedRenderers { get; private set; }
     public int Rebuilds { get; private set; }
 
@@ -76,7 +95,7 @@ internal sealed class StaticBatcher : IDisposable
     {
         if (!entries.TryGetValue(renderer, out var e))
         {
-            e = new Entry { Key = KeyOf(renderer) };
+            e = new Entry { Key = KeyOf(renderer.Transform.Position, renderer.Material, Prepared.Matches(renderer)) };
             entries[renderer] = e;
             ChunkFor(e.Key).Members.Add(renderer);
         }
@@ -104,12 +123,8 @@ internal sealed class StaticBatcher : IDisposable
         }
     }
 
-    private static ChunkKey KeyOf(MeshRenderer r)
-    {
-        var p = r.Transform.Position;
-        var m = r.Material;
-        return new ChunkKey((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), m.Texture, m.Unlit, m.Color.A < 0.99f);
-    }
+    public static ChunkKey KeyOf(Vector3 position, Material m, bool prepared) =>
+        new((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize), m.Texture, m.Unlit, m.Color.A < 0.99f, prepared);
 
     private static float Size(MeshRenderer r) => r.Transform.LossyScale.LengthSquared();
 
@@ -167,6 +182,10 @@ internal sealed class StaticBatcher : IDisposable
         chunk.Dirty = false;
         chunk.DisposeParts();
         Rebuilds++;
+        if (chunk.Key.Prepared && TakePrepared(chunk))
+        {
+            return;
+        }
         scratch.Clear();
         // Small things first, the ground last: drawn in that order, the depth test skips most of the ground's pixels.
         chunk.Members.Sort(BySize);
@@ -186,29 +205,60 @@ internal sealed class StaticBatcher : IDisposable
             SceneGeometry.AppendTransformed(scratch, source, SceneGeometry.ToDrawing(r.Transform.WorldMatrix),
                 SceneGeometry.ToBytes(m.Color), m.TextureScale, m.TextureOffset);
         }
-        if (scratch.IndexCount == 0)
+        foreach (var part in Parts(scratch))
         {
-            return;
-        }
-        var (min, max) = Bounds(scratch);
-        // A cell stays whole (one draw call) unless it holds a lot and spreads far beyond its square.
-        if (scratch.TriangleCount < MinTrianglesToSplit || MathF.Max(max.X - min.X, max.Z - min.Z) <= CellSize * 1.5f)
-        {
-            AddPart(chunk, scratch, min, max);
-            return;
-        }
-        foreach (var part in Split(scratch))
-        {
-            var bounds = Bounds(part);
-            AddPart(chunk, part, bounds.Min, bounds.Max);
+            chunk.Parts.Add(Upload(part));
         }
     }
 
-    // The chunk owns what is uploaded for it and frees it in DisposeParts when it is rebuilt or cleared.
+    private bool TakePrepared(Chunk chunk)
+    {
+        includedMeshes.Clear();
+        foreach (var r in chunk.Members)
+        {
+            if (entries[r].Included)
+            {
+                includedMeshes.Add(r.Mesh);
+            }
+        }
+        var cell = Prepared.ReadyFor(chunk.Key, includedMeshes);
+        if (cell is null)
+        {
+            return false;
+        }
+        chunk.Parts.AddRange(cell.Parts);
+        chunk.Borrowed = true;
+        PreparedUses++;
+        return true;
+    }
+
+    /// <summary>A merged cell as the parts it is drawn in: whole (one draw call) unless it holds a lot and spreads
+    /// far beyond its square. Plain data, so a worker thread can call it.</summary>
+    public static List<MergedPart> Parts(MeshData merged)
+    {
+        var parts = new List<MergedPart>();
+        if (merged.IndexCount == 0)
+        {
+            return parts;
+        }
+        var (min, max) = Bounds(merged);
+        if (merged.TriangleCount < MinTrianglesToSplit || MathF.Max(max.X - min.X, max.Z - min.Z) <= CellSize * 1.5f)
+        {
+            parts.Add(new MergedPart(merged, min, max));
+            return parts;
+        }
+        foreach (var part in Split(merged))
+        {
+            var bounds = Bounds(part);
+            parts.Add(new MergedPart(part, bounds.Min, bounds.Max));
+        }
+        return parts;
+    }
+
+    // Whoever asks owns what is uploaded: a chunk frees it in DisposeParts, a prepared cell when the renderer goes.
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope",
-        Justification = "Ownership passes to the chunk, which disposes its parts.")]
-    private static void AddPart(Chunk chunk, MeshData data, Vector3 min, Vector3 max) =>
-        chunk.Parts.Add(new Part(GpuMesh.Upload(data), min, max));
+        Justification = "Ownership passes to the caller, which disposes the part.")]
+    public static Part Upload(MergedPart part) => new(GpuMesh.Upload(part.Data), part.Min, part.Max);
 
     /// <summary>The triangles sorted into parts by the ground square their centre lies in, keeping their order.</summary>
     private static List<MeshData> Split(MeshData all)
@@ -298,5 +348,9 @@ internal sealed class StaticBatcher : IDisposable
         MergedRenderers = 0;
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        Clear();
+        Prepared.Dispose();
+    }
 }

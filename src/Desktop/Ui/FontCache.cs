@@ -115,6 +115,9 @@ internal sealed unsafe class FontCache : IDisposable
         return f;
     }
 
+    /// <summary>Whether the font for this pixel size is loaded already.</summary>
+    public bool Has(bool bold, float pixelSize) => fonts.ContainsKey(Quantize(pixelSize) * 2 + (bold ? 1 : 0));
+
     /// <summary>Metrics for trying sizes (shrink-to-fit) without loading a font per try.</summary>
     public LoadedFont Reference(bool bold) => Get(bold, ReferenceSize);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Rovantra.Desktop.Rendering;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
 using Color = Rovantra.Engine.Rendering.Color;
 using Image = Rovantra.Engine.UI.Image;
@@ -26,6 +27,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly FontCache fonts = new();
     private readonly Dictionary<UiElement, CachedText> texts = new();
     private readonly List<UiElement> sweep = new();
+    private readonly Queue<RenderWarmUp.TextSize> warmUp = new();
+    private int warmUpVersion = -1;
     private long frame;
 
     private sealed class CachedText
@@ -51,6 +54,9 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     public int Elements { get; private set; }
 
+    /// <summary>True when every text size offered ahead is loaded.</summary>
+    public bool WarmUpDone => warmUpVersion == RenderWarmUp.Version && warmUp.Count == 0;
+
     /// <summary>Pictures and panels of the last frame left undrawn because an opaque panel above covers them.</summary>
     public int Hidden { get; private set; }
 
@@ -59,6 +65,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         frame++;
         fonts.NextFrame();
         float scale = Canvas.ScreenScale;
+        WarmUpFonts(scale);
         var list = world.Ui.DrawList;
         Elements = list.Count;
         FindHidden(list, scale);
@@ -90,6 +97,30 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (frame % 120 == 0)
         {
             SweepTexts();
+        }
+    }
+
+    /// <summary>Rasterises one of the text sizes a later scene will show a frame, so that scene's first frame finds
+    /// its fonts loaded (a font takes a few milliseconds; a screen of new sizes at once makes a frame stutter).</summary>
+    private void WarmUpFonts(float scale)
+    {
+        if (RenderWarmUp.Version != warmUpVersion)
+        {
+            warmUpVersion = RenderWarmUp.Version;
+            warmUp.Clear();
+            foreach (var size in RenderWarmUp.Offered.Text)
+            {
+                warmUp.Enqueue(size);
+            }
+        }
+        while (warmUp.TryDequeue(out var next))
+        {
+            float px = next.Size * scale;
+            if (!fonts.Has(next.Bold, px))
+            {
+                fonts.Get(next.Bold, px);
+                return;
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.City;
 
@@ -47,6 +48,8 @@ public static class CityBuilder
                 {
                     Prepare(q);
                 }
+                // The city stands at the origin in every level: the renderer can merge its cells before one loads.
+                RenderWarmUp.OfferStatic(StaticCity.Shared.Meshes.ConvertAll(m => m.Placement));
             }
 #pragma warning disable CA1031 // background preparation may fail in any way; the main thread builds the city when it needs it
             catch (Exception e)

@@ -61,6 +61,10 @@ public sealed class CityChunks
     {
         private static readonly Material Plain = new(Color.White);
 
+        /// <summary>Where and how <see cref="Emit"/> places it under a parent at the origin, for the renderer to
+        /// prepare ahead.</summary>
+        public RenderWarmUp.StaticPlacement Placement => new(Mesh, Matrix4x4.CreateTranslation(Position), Plain);
+
         public void Emit(SceneObject parent, Material? material = null)
         {
             var obj = new SceneObject(Name, parent);

@@ -19,6 +19,8 @@ public static class LoadingScene
 
     public static void Build(World world)
     {
+        // The fonts of the scene that follows load a size a frame while this one is up.
+        RenderWarmUp.OfferTextSizes(TypeScale.Steps);
         var canvas = UiKit.Canvas("LoadingCanvas");
         UiKit.Panel(canvas, "LoadingBackground", r => r.Stretch(), Color.Hex("#0F1A2B"), 0);
         UiKit.Label(canvas, "LoadingTitle", "Loading", r => r.Anchor(0.5f, 0.38f, 0, 0, 600, 70), TypeScale.Title, Palette.Text, bold: true);

@@ -13,6 +13,8 @@ public static class SplashScene
     public static void Build(World world)
     {
         GameAds.Ensure();
+        // The fonts of the scene that follows load a size a frame while this one is up.
+        RenderWarmUp.OfferTextSizes(TypeScale.Steps);
         var canvas = UiKit.Canvas("SplashCanvas");
         UiKit.Panel(canvas, "SplashBackground", r => r.Stretch(), Color.Hex("#0F1A2B"), 0);
         Skyline(canvas);
