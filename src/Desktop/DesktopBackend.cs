@@ -77,6 +77,9 @@ public sealed class DesktopBackend : IBackend
 
     public int StaticChunks => scene.StaticChunks;
 
+    /// <summary>Merged cells so far that took geometry prepared ahead instead of merging on the frame.</summary>
+    public int PreparedCellUses => scene.PreparedCells;
+
     /// <summary>True once what later scenes were said to show (see <c>RenderWarmUp</c>) is merged, uploaded and
     /// its fonts loaded.</summary>
     public bool WarmedUp => scene.PreparedIdle && ui.WarmUpDone;
