@@ -54,6 +54,7 @@ public sealed class DesktopBackend : IBackend
         this.options = options ?? new DesktopOptions();
         OpenWindow(width, height, title);
         windowOpen = true;
+        TextureCache.WarmUp();
         scene = new SceneRenderer(textures);
         ui = new UiRenderer(textures);
         audio = this.options.Audio ? RaylibAudio.TryOpen() : null;

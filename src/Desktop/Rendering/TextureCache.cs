@@ -20,6 +20,17 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     public long Frame { get; set; }
+
+    /// <summary>Uploads and lets go of one small picture: the software renderer spends some 50 ms readying itself
+    /// the first time a window makes a mipmapped texture, and that belongs to opening the window, not to the first
+    /// frame that shows a picture.</summary>
+    public static void WarmUp()
+    {
+        var gpu = FromPixels(new Texture("WarmUp", 64, 64, new byte[64 * 64 * 4]));
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.UnloadTexture(gpu);
+    }
     public int Count => entries.Count;
 
     public RlTexture Get(Texture texture)
