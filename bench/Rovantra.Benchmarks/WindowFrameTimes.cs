@@ -21,6 +21,9 @@ internal static class WindowFrameTimes
     public static void Print(TextWriter output, IReadOnlyCollection<string> only)
     {
         bool Wanted(string label) => only.Count == 0 || only.Contains(label);
+        // As the game does when it opens its window: its code compiles on a worker while the first scenes are up.
+        CodeWarmUp.StartInBackground(typeof(World).Assembly, typeof(SceneCatalog).Assembly, typeof(DeviceInfo).Assembly,
+            typeof(DesktopBackend).Assembly);
         // The GPU's work is waited for after each pass, so the split says where the time goes.
         var plain = new DesktopOptions { TargetFps = 0, Audio = false, FinishEachPass = true };
         // The bare window is the floor every other figure is put against.
@@ -106,7 +109,7 @@ internal static class WindowFrameTimes
             {
                 worstOnTheWayIn = Math.Max(worstOnTheWayIn, frameWatch.Elapsed.TotalMilliseconds);
                 frameWatch.Restart();
-                return (h.Stats.Frames >= 2 && backend.WarmedUp && RenderWarmUp.Offered.Static.Count > 0) || h.Stats.Frames >= MaxLoadingFrames;
+                return (h.Stats.Frames >= 2 && backend.WarmedUp && RenderWarmUp.Offered.Static.Count > 0 && CodeWarmUp.Done) || h.Stats.Frames >= MaxLoadingFrames;
             };
             host.Run();
             loadingFrames = host.Stats.Frames;

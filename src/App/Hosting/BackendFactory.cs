@@ -18,6 +18,8 @@ public static class BackendFactory
         {
             throw new UsageException("there is no display to open a window on: run with --headless, or under xvfb-run", ExitCodes.Failed);
         }
+        // In a window the splash and menus leave time to compile the levels' code before one is built.
+        WarmUpCode();
         try
         {
             return new DesktopBackend(options: new DesktopOptions { Msaa = Quality.Level == HighQuality });
@@ -27,6 +29,11 @@ public static class BackendFactory
             throw new UsageException(e.Message, ExitCodes.Failed);
         }
     }
+
+    /// <summary>The game's own assemblies, compiled on a worker while the first scenes are up.</summary>
+    public static void WarmUpCode() => CodeWarmUp.StartInBackground(
+        typeof(Engine.Core.World).Assembly, typeof(Game.Scenes.SceneCatalog).Assembly, typeof(Platform.Device.DeviceInfo).Assembly,
+        typeof(DesktopBackend).Assembly);
 
     private static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
