@@ -248,7 +248,7 @@ public static class GameplayHud
     private static void BuildEndPanel(GUI_General g, SceneObject canvas, bool complete)
     {
         string name = complete ? "completePanel" : "overPanel";
-        var root = Card(canvas, name, 760, 520, complete ? "Level Completed" : "Level Failed", out var card);
+        var root = Card(canvas, name, 760, 440, complete ? "Level Completed" : "Level Failed", out var card);
         var picture = Picture(card, name + "Picture", HudArt.Avatar, r => r.Anchor(0, 0, 40, 90, 150, 150));
         var playerName = Label(card, name + "Name", "", r => r.Anchor(0, 0, 40, 248, 150, 36), TypeScale.Body, Palette.Text, bold: true);
         Label(card, name + "TimeCaption", "TIME USED", r => r.Anchor(0, 0, 230, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
