@@ -46,6 +46,9 @@ public sealed partial class GUI_General : Component
     public Canvas? vehicleCanvas;
     public Canvas? miniMapCanvas;
     public SceneObject? steeringTouchControl;
+
+    /// <summary>The full-screen fade over the view while passengers get on the bus.</summary>
+    public SceneObject? fadeSprite;
     public SceneObject? objectiveGO;
     public SceneObject? mainGO;
     public SceneObject? mainPanel;

@@ -28,6 +28,7 @@ public static class GameplayHud
         var canvas = Canvas("HudCanvas", 10);
         BuildDrivingHud(g, canvas);
         BuildWarnings(g, canvas);
+        BuildBoardingFade(g, canvas);
         BuildObjective(g, canvas);
         BuildPause(g, canvas);
         BuildOffer(g, canvas);
@@ -288,5 +289,15 @@ public static class GameplayHud
         Label(blank, "RefuelText", "Refuelling...", r => r.Anchor(0.5f, 0.5f, 0, 0, 600, 80), TypeScale.Title, Palette.Primary, bold: true);
         g.BlankScreenWidget = blank;
         Hide(blank);
+    }
+
+    // Drawn over the driving HUD but under the panels, so a pause still shows while people board.
+    private static void BuildBoardingFade(GUI_General g, SceneObject canvas)
+    {
+        var fade = Panel(canvas, "fadeSprite", r => r.Stretch(), new Color(0.02f, 0.04f, 0.08f, 0.72f), 0);
+        fade.RaycastTarget = false;
+        Label(fade.Object, "BoardingText", "Passengers boarding...", r => r.Anchor(0.5f, 0.5f, 0, 0, 700, 80), TypeScale.Title, Palette.Text, bold: true);
+        g.fadeSprite = fade.Object;
+        Hide(fade.Object);
     }
 }
