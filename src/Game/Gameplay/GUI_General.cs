@@ -77,8 +77,6 @@ public sealed partial class GUI_General : Component
     public SceneObject? AlertOrCautionPanel;
     public Text? AlertOrCautionLabel;
 
-    /// <summary>The full-screen fade shown while passengers get on.</summary>
-    public SceneObject? fadeSprite;
 
     // ---- the clock ----
     public Text? gamePlayTimerText;
