@@ -4,6 +4,7 @@ using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Passengers.People;
 
 namespace Rovantra.Game.Passengers.Routes;
 
@@ -18,7 +19,7 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
     where TStop : RouteStop
     where TDrop : RouteDrop
 {
-    public const float WalkSpeed = 1f;
+    public const float WalkSpeed = FigureMotion.WalkSpeed;
     public const float StepOffSpeed = 20f;
     public const float SwitchDelay = 5f;
     public const float GoneAfter = 10f;
@@ -75,7 +76,7 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
         if (pickupPointScript is { ArrivedAtPickup: true } && !onBoard)
         {
             Play("Walk");
-            WalkToward(Transform, passengerPoint.Transform.Position, WalkSpeed * Time.Delta);
+            FigureMotion.StepToward(Transform, passengerPoint.Transform.Position, WalkSpeed * Time.Delta);
         }
         if (destinationPointScript is { ArrivedAtDestination: true } && onBoard)
         {
@@ -152,27 +153,16 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
         }
         if (drop.FollowPoint is { IsDestroyed: false } follow)
         {
-            WalkToward(passenger.Transform, follow.Transform.Position, StepOffSpeed * Time.Delta);
+            FigureMotion.StepToward(passenger.Transform, follow.Transform.Position, StepOffSpeed * Time.Delta);
         }
         Expiry.After(passenger, GoneAfter);
     }
 
-    // Faces the target (turning about the vertical only) and moves toward it, never past it.
-    private static void WalkToward(Transform walker, Vector3 target, float step)
-    {
-        var level = new Vector3(target.X, walker.Position.Y, target.Z);
-        walker.LookAt(level);
-        var offset = target - walker.Position;
-        float distance = offset.Length();
-        walker.Position = distance <= step ? target : walker.Position + offset / distance * step;
-    }
-
     private void Play(string clip)
     {
-        if (thisAnimation is null || !thisAnimation.Has(clip) || (thisAnimation.IsPlaying && thisAnimation.CurrentClip == clip))
+        if (thisAnimation is not null && thisAnimation.Has(clip))
         {
-            return;
+            FigureMotion.Play(thisAnimation, clip);
         }
-        thisAnimation.Play(clip);
     }
 }
