@@ -11,5 +11,8 @@ public sealed record LevelPlan(int Number, Vector3 Spawn, GoalKind Kind, Vector3
     public IReadOnlyList<Vector3> Via { get; init; } = [];
 
     /// <summary>The parking and reach levels, whose goal is a bay built with the level.</summary>
-    public bool HasBay => Kind != GoalKind.Placeholder;
+    public bool HasBay => Kind is GoalKind.Bay or GoalKind.TerminalBay or GoalKind.ReverseBay;
+
+    /// <summary>The levels that drive a route of stops and drops; <see cref="LevelPlan.Via"/> holds every point but the last.</summary>
+    public bool HasStops => Kind == GoalKind.StopRoute;
 }

@@ -17,7 +17,7 @@ public static class LevelPlans
 
     /// <summary>The level's own plan, or the common one from its spawn point.</summary>
     public static LevelPlan Of(LevelData level) =>
-        level.OwnPlan ?? (Placeholders[level.Number - 1] ??= Placeholder(level));
+        level.OwnPlan ?? (Placeholders[level.Number - 1] ??= level.Groups is { } groups ? Stops(level, groups) : Placeholder(level));
 
     /// <summary>Where spawn point k stands: the start of the parking or reach level that uses it, else the common spawn point.</summary>
     public static Vector3 SpawnPosition(int spawn)
@@ -60,6 +60,18 @@ public static class LevelPlans
     /// </summary>
     public static LevelPlan Reverse(int n, Vector3 spawn, Vector3 mouth) =>
         new(n, spawn, GoalKind.ReverseBay, mouth, 90f);
+
+    // A route of stops from the common spawn point: every point on the way, the last one the goal.
+    private static LevelPlan Stops(LevelData level, GroupRoute groups)
+    {
+        var last = groups.Points[^1].Place;
+        var via = new Vector3[groups.Points.Count - 1];
+        for (int i = 0; i < via.Length; i++)
+        {
+            via[i] = groups.Points[i].Place.Position;
+        }
+        return new LevelPlan(level.Number, LevelSpawns.Position(level.SpawnPoint), GoalKind.StopRoute, last.Position, last.Yaw) { Via = via };
+    }
 
     // A level whose mission is built elsewhere starts at the common spawn point and leads to its first goal.
     private static LevelPlan Placeholder(LevelData level)

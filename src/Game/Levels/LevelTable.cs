@@ -9,7 +9,7 @@ namespace Rovantra.Game.Levels;
 /// Every level of the game, one row each, and the level being played. The rewards grow with the level so the
 /// second bus in the garage is affordable after about five levels.
 /// </summary>
-public static class LevelTable
+public static partial class LevelTable
 {
     /// <summary>How many levels there are; there is one spawn point and one level root per level.</summary>
     public const int Count = 32;
@@ -62,17 +62,17 @@ public static class LevelTable
         L(4, Cargo, Stops, 2, 290, 3, 180, Light, 1) with { FullTank = true, CargoVehicle = true },
         L(5, CheckpointsDontMiss, Checkpoints, 19, 225, 4, 90, Light, 2) with { FullTank = true },
         L(6, Tourists, Stops, 2, 350, 5, 90, Light, 2),
-        L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { CautionName = "LevelSevenBusScript" },
+        L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { CautionName = "LevelSevenBusScript", Groups = InterleavedFromMill() },
         L(8, ReversePark, Stops, 1, 170, 7, 90, Wreck, 3) with
             { OwnPlan = Reverse(8, Lane("Depot Road", -212f, 90f), Lane("Depot Road", -150f, 90f)) },
         L(9, TerminalForward, Stops, 1, 150, 8, 180, Wreck, 3) with
             { OwnPlan = Terminal(9, Lane("East Avenue", 100f, 180f), "TerminalBay2") },
-        L(10, ThreeDestinations, Stops, 6, 550, 9, 0, Normal, 3) with { CautionName = "LevelTenBusScript" },
+        L(10, ThreeDestinations, Stops, 6, 550, 9, 0, Normal, 3) with { CautionName = "LevelTenBusScript", Groups = OneAfterAnotherUpCentral() },
         L(11, NoColliding, Stops, 1, 240, 10, 0, Normal, 4) with
             { OwnPlan = Bay(11, Lane("Mill Street", -200f, 0f), Place("Hotel")) },
         L(12, HotelToAirport, Stops, 2, 300, 11, 0, Normal, 4),
         L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4),
-        L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { CautionName = "LevelFourteenBusScript" },
+        L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { CautionName = "LevelFourteenBusScript", Groups = StagedFromThePort() },
         L(15, CheckpointsNoCollision, Checkpoints, 33, 360, 14, -90, Wreck, 5),
         L(16, Independence, Stops, 1, 500, 15, -90, Normal, 5) with
             { OwnPlan = Bay(16, Lane("South Street", 60f, -90f), Place("Waterfront"), Lane("Garden Street", -60f, 0f), Lane("North Street", 60f, -90f)) },
@@ -85,17 +85,17 @@ public static class LevelTable
         L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with { CargoVehicle = true },
         L(21, CheckpointsDontMiss, Checkpoints, 22, 140, 20, 180, Normal, 2),
         L(22, Tourists, Stops, 2, 240, 21, 172.51f, Normal, 2) with { RepairOnContinue = true },
-        L(23, StopsToDestinations, Stops, 6, 220, 22, 172.51f, Normal, 3) with { RepairOnContinue = true },
+        L(23, StopsToDestinations, Stops, 6, 220, 22, 172.51f, Normal, 3) with { RepairOnContinue = true, Groups = InterleavedFromWestAvenue() },
         L(24, ReversePark, Stops, 1, 80, 23, 90, Wreck, 3) with
             { OwnPlan = Reverse(24, Lane("Depot Road", -224f, 90f), Lane("Depot Road", -160f, 90f)) },
         L(25, TerminalForward, Stops, 1, 100, 24, 180, Wreck, 3) with
             { OwnPlan = Terminal(25, Lane("Garden Street", 60f, 180f), "TerminalBay3") },
-        L(26, ThreeDestinations, Stops, 6, 510, 25, 172.62f, Normal, 4) with { RepairOnContinue = true },
+        L(26, ThreeDestinations, Stops, 6, 510, 25, 172.62f, Normal, 4) with { RepairOnContinue = true, Groups = OneAfterAnotherDownMill() },
         L(27, NoColliding, Stops, 1, 210, 26, 180, Normal, 4) with
             { OwnPlan = Bay(27, Lane("East Avenue", 200f, 180f), Place("DropPoint")) },
         L(28, HotelToAirport, Stops, 2, 180, 27, 90, Wreck, 4),
         L(29, RushHourStop, Stops, 1, 180, 28, 180, Wreck, 5),
-        L(30, StopsToDestinations, Stops, 10, 500, 29, 0, Normal, 5) with { RepairOnContinue = true },
+        L(30, StopsToDestinations, Stops, 10, 500, 29, 0, Normal, 5) with { RepairOnContinue = true, Groups = StagedFromEastAvenue() },
         L(31, CheckpointsNoCollision, Checkpoints, 32, 300, 30, 90, Wreck, 5),
         L(32, Independence, Stops, 1, 600, 31, 174.68f, Normal, 1) with
             { OwnPlan = Bay(32, Lane("Central Avenue", -150f, 180f), Place("Waterfront"), Lane("Depot Road", 150f, 90f), Lane("East Avenue", -60f, 0f)) },

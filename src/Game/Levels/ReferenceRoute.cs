@@ -21,6 +21,17 @@ public sealed class ReferenceRoute
 
     public Vector3 Start { get; }
 
+    /// <summary>Places on the way (among <see cref="Through"/>) where the bus stands until the level hands it back: the
+    /// stops and drops before the last.</summary>
+    public IReadOnlyList<Vector3> Calls { get; private set; } = [];
+
+    /// <summary>The same drive, standing at each of the given places on the way.</summary>
+    public ReferenceRoute WithCalls(IReadOnlyList<Vector3> calls)
+    {
+        Calls = calls;
+        return this;
+    }
+
     /// <summary>The places the street drive passes, the last being where the manoeuvre begins (or the stop).</summary>
     public IReadOnlyList<Vector3> Through { get; }
 
@@ -37,11 +48,16 @@ public sealed class ReferenceRoute
     public float Length => PathLength(Street) + ManoeuvreLength();
 
     /// <summary>Street waypoints from anywhere (after a detour) through the route's places, the given point excluded.</summary>
-    public List<Vector3> StreetFrom(Vector3 from)
+    public List<Vector3> StreetFrom(Vector3 from) => StreetThrough(from, 0, Through.Count - 1);
+
+    /// <summary>The street drive from anywhere through the route's places <paramref name="first"/> to
+    /// <paramref name="last"/> (indices into <see cref="Through"/>), the given point included.</summary>
+    public List<Vector3> StreetThrough(Vector3 from, int first, int last)
     {
         var points = new List<Vector3> { from };
-        foreach (var next in Through)
+        for (int k = first; k <= last; k++)
         {
+            var next = Through[k];
             var leg = CityMap.Route(points[^1], next);
             for (int i = 1; i < leg.Count; i++)
             {

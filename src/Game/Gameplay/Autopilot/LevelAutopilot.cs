@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Timing;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
 using Rovantra.Platform.Vehicle;
@@ -10,7 +11,8 @@ namespace Rovantra.Game.Gameplay.Autopilot;
 /// Plays the running level the way a player would: dismisses the objective, starts the engine with the HUD's own
 /// buttons, drives the level's reference route with a <see cref="RouteDriver"/>, calls at the fuel station first
 /// when the tank would not last the drive, stops where the level wants the bus to stand and waits there until
-/// the level is decided; then it lets go of the bus.
+/// the level is decided; then it lets go of the bus. On a route of stops it stands at each one on the way until the
+/// level has taken the bus for the people to get on or off and given it back.
 /// </summary>
 public sealed class LevelAutopilot : Component
 {
@@ -35,7 +37,14 @@ public sealed class LevelAutopilot : Component
     /// <summary>What is kept in the tank on arrival, so a slow stretch does not run it dry.</summary>
     public const float FuelReserve = 0.02f;
 
+    /// <summary>How long to wait at a call for the level to take the bus before driving on, game seconds.</summary>
+    public const float CallPatience = 6f;
+
     private readonly IntersectionWatch crossings = new();
+    private int nextCall;
+    private int nextThrough;
+    private bool callTaken;
+    private float callWaited;
     private RouteDriver? driver;
     private ReferenceRoute? route;
     private TrafficDirector? traffic;
@@ -175,6 +184,17 @@ public sealed class LevelAutopilot : Component
                     Stage = AutopilotStage.Waiting;
                 }
                 break;
+            case AutopilotStage.ToCall:
+                if (driver!.Arrived)
+                {
+                    Stage = AutopilotStage.Calling;
+                    callTaken = false;
+                    callWaited = 0f;
+                }
+                break;
+            case AutopilotStage.Calling:
+                WaitAtCall(hud);
+                break;
         }
     }
 
@@ -219,13 +239,55 @@ public sealed class LevelAutopilot : Component
         return BusScript.fuel < seconds * FuelPerSecond + FuelReserve;
     }
 
+    // The next leg: to the next stop on the way, or through the rest of the route to where it ends.
     private void DriveToGoal(Vector3 from)
     {
-        var street = DrivingLine.Shape(route!.StreetFrom(from));
+        var r = route!;
+        int call = nextCall < r.Calls.Count ? IndexOfCall(r, nextCall) : -1;
+        int last = call >= 0 ? call : r.Through.Count - 1;
+        var street = DrivingLine.Shape(r.StreetThrough(from, nextThrough, last));
         crossings.Plan(street);
         pullingOut = true;
-        driver!.Drive(route.Waypoints(street), Ground(route.Stop), route.ReverseToStop);
+        if (call >= 0)
+        {
+            driver!.Drive(r.Waypoints(street), Ground(r.Through[call]));
+            nextThrough = call + 1;
+            Stage = AutopilotStage.ToCall;
+            return;
+        }
+        driver!.Drive(r.Waypoints(street), Ground(r.Stop), r.ReverseToStop);
         Stage = AutopilotStage.ToGoal;
+    }
+
+    private int IndexOfCall(ReferenceRoute r, int index)
+    {
+        for (int i = nextThrough; i < r.Through.Count; i++)
+        {
+            if (r.Through[i] == r.Calls[index])
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    // The level takes the bus (clock held, driver off) while people get on or off and hands it back when done; a
+    // stop that never takes it is left behind after a while, as a player would.
+    private void WaitAtCall(GUI_General hud)
+    {
+        bool held = hud.gamePlay && vehicle is { CanControl: false };
+        callTaken |= held;
+        callWaited += Time.Delta;
+        bool handedBack = callTaken && !held && vehicle is { CanControl: true } && !hud.gamePlay;
+        if (handedBack || (!callTaken && callWaited > CallPatience))
+        {
+            if (!callTaken)
+            {
+                Log.Warning($"Autopilot: the stop at {Transform.Position} never took the bus; driving on");
+            }
+            nextCall++;
+            DriveToGoal(Transform.Position);
+        }
     }
 
     // The button the player would press, when it is on screen; its handler directly otherwise.

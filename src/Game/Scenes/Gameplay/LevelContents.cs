@@ -1,6 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Scenes.Gameplay.Routes;
 
 namespace Rovantra.Game.Scenes.Gameplay;
 
@@ -12,11 +13,16 @@ namespace Rovantra.Game.Scenes.Gameplay;
 public static class LevelContents
 {
     /// <summary>Whether this level's goal is one of the bays built here.</summary>
-    public static bool BuildsGoal(LevelData level) => level.Plan.HasBay;
+    public static bool BuildsGoal(LevelData level) => level.Plan.HasBay || level.Groups is not null;
 
     /// <summary>Fills the level's root; does nothing for a level whose goal comes from elsewhere.</summary>
     public static void Build(SceneObject root, LevelData level)
     {
+        if (level.Groups is { } groups)
+        {
+            GroupRouteContents.Build(root, level, groups);
+            return;
+        }
         var plan = level.Plan;
         if (!plan.HasBay)
         {
