@@ -120,7 +120,7 @@ public sealed class IntersectionWatch
     /// Whether a car is coming up the lane the bus is about to pull into (from a yard, a bay or the kerb), near enough
     /// that pulling out now would put the bus in its way.
     /// </summary>
-    public bool TrafficComing(IReadOnlyList<TrafficCar> cars)
+    public bool TrafficComing(IReadOnlyList<TrafficCar> cars, Vector3 bus)
     {
         if (path.Count < 2)
         {
@@ -137,7 +137,8 @@ public sealed class IntersectionWatch
         var right = CityMap.RightOf(dir);
         foreach (var car in cars)
         {
-            if (!car.IsActiveAndEnabled || Vector3.Dot(car.Heading, dir) < 0.7f)
+            // A car standing or creeping behind the bus, or queued right behind it in its own lane, waits for it to go.
+            if (!car.IsActiveAndEnabled || Vector3.Dot(car.Heading, dir) < 0.7f || car.Speed < WaitingCarSpeed || Following(car, bus, dir))
             {
                 continue;
             }
@@ -150,6 +151,20 @@ public sealed class IntersectionWatch
         }
         return false;
     }
+
+    private static bool Following(TrafficCar car, Vector3 bus, Vector3 dir)
+    {
+        var rel = bus - car.Transform.Position with { Y = 0f };
+        rel.Y = 0f;
+        float ahead = Vector3.Dot(rel, dir);
+        return ahead > 0f && ahead < FollowingReach && MathF.Abs(Vector3.Dot(rel, CityMap.RightOf(dir))) < 1.5f;
+    }
+
+    /// <summary>How far behind the bus a car in its own lane counts as following it, metres.</summary>
+    public const float FollowingReach = 25f;
+
+    /// <summary>Below this a car is waiting or creeping after the bus, not coming at it, m/s.</summary>
+    public const float WaitingCarSpeed = 2f;
 
     /// <summary>How far back up the lane the bus looks before pulling out, metres.</summary>
     public const float PullOutLook = 60f;

@@ -31,6 +31,9 @@ public sealed class LevelAutopilot : Component
     /// <summary>Average speed of the final manoeuvre, m/s.</summary>
     public const float ManoeuvreSpeed = 2f;
 
+    /// <summary>Driving time each stop on the way adds (slowing into it, pulling out of it), seconds.</summary>
+    public const float CallSeconds = 8f;
+
     /// <summary>Fuel burnt per second of driving at 60 frames a second.</summary>
     public const float FuelPerSecond = BusScript.NormalBurn * 60f;
 
@@ -134,7 +137,7 @@ public sealed class LevelAutopilot : Component
             if (pullingOut)
             {
                 pullingOut = BusScript.speed < PulledOutKmh;
-                if (pullingOut && crossings.TrafficComing(traffic.Cars))
+                if (pullingOut && crossings.TrafficComing(traffic.Cars, Transform.Position))
                 {
                     cap = 0f;
                 }
@@ -231,11 +234,12 @@ public sealed class LevelAutopilot : Component
         DriveToGoal(Transform.Position);
     }
 
-    /// <summary>Whether the tank would run below the reserve on the way (backing up into a bay goes at walking pace).</summary>
+    /// <summary>Whether the tank would run below the reserve on the way (backing up into a bay goes at walking pace,
+    /// and every stop on the way costs a little).</summary>
     private bool NeedsFuel()
     {
         float street = ReferenceRoute.PathLength(route!.Street);
-        float seconds = street / PlanningSpeed + (route.Length - street) / ManoeuvreSpeed;
+        float seconds = street / PlanningSpeed + (route.Length - street) / ManoeuvreSpeed + route.Calls.Count * CallSeconds;
         return BusScript.fuel < seconds * FuelPerSecond + FuelReserve;
     }
 
