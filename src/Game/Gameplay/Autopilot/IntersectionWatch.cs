@@ -25,6 +25,8 @@ public sealed class IntersectionWatch
     private readonly List<RouteTurn> turns = new();
     private int next;
     private int along;
+    private int forced = -1;
+    private float heldFor;
 
     /// <summary>One pass of the path through an intersection: its box, the path's points inside it, the ways in and out.</summary>
     private sealed record Crossing(Vector3 Centre, float HalfX, float HalfZ, int First, int Last, Vector3 In, Vector3 Out)
@@ -45,6 +47,8 @@ public sealed class IntersectionWatch
         path.AddRange(route);
         next = 0;
         along = 0;
+        forced = -1;
+        heldFor = 0f;
         RouteTurns.Find(path, turns);
         foreach (var t in turns)
         {
@@ -72,12 +76,25 @@ public sealed class IntersectionWatch
         {
             return float.PositiveInfinity;
         }
-        if (toEdge > 70f || !Conflict(c, cars, position))
+        if (toEdge > 70f || forced == next || !Conflict(c, cars, position))
         {
+            heldFor = 0f;
             return float.PositiveInfinity;
         }
-        return MathF.Sqrt(2f * Braking * MathF.Max(0f, toEdge - WaitShort));
+        float cap = MathF.Sqrt(2f * Braking * MathF.Max(0f, toEdge - WaitShort));
+        // Cars waiting on each other and on the bus can lock a junction; after a long wait the bus goes, carefully,
+        // as a driver would: the traffic brakes for it.
+        heldFor = cap < 0.5f ? heldFor + Rovantra.Engine.Timing.Time.PhysicsStep : 0f;
+        if (heldFor > GiveUpWaiting)
+        {
+            forced = next;
+            heldFor = 0f;
+        }
+        return cap;
     }
+
+    /// <summary>How long the bus waits at a junction that stays locked before it goes anyway, game seconds.</summary>
+    public const float GiveUpWaiting = 8f;
 
     /// <summary>
     /// The fastest the bus may go so it stops short of a car standing or moving on the stretch of its own line just
