@@ -44,19 +44,25 @@ public sealed record GroupRoute(GroupRouteKind Kind, IReadOnlyList<RoutePoint> P
     {
         var placed = new List<(string, Vector3, float)>(Cautions.Count);
         var street = route.Street;
+        // Each point is found after the one before it, so a point the drive passes twice is taken where it is served.
+        var at = new int[Points.Count];
+        for (int k = 0; k < Points.Count; k++)
+        {
+            at[k] = NearestIndex(street, Points[k].Place.Position, k == 0 ? 1 : at[k - 1] + 1);
+        }
         foreach (var zone in Cautions)
         {
-            int end = NearestIndex(street, Points[zone.BeforePoint].Place.Position);
-            var (at, yaw) = BackAlong(street, end, zone.Metres);
-            placed.Add((zone.Tag, at, yaw));
+            int end = at[zone.BeforePoint];
+            var (position, yaw) = BackAlong(street, end, zone.Metres);
+            placed.Add((zone.Tag, position, yaw));
         }
         return placed;
     }
 
-    private static int NearestIndex(IReadOnlyList<Vector3> path, Vector3 p)
+    private static int NearestIndex(IReadOnlyList<Vector3> path, Vector3 p, int from)
     {
-        int best = 0;
-        for (int i = 1; i < path.Count; i++)
+        int best = Math.Min(from, path.Count - 1);
+        for (int i = best + 1; i < path.Count; i++)
         {
             if (Vector3.DistanceSquared(path[i], p) < Vector3.DistanceSquared(path[best], p))
             {
