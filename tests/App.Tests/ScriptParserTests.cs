@@ -90,4 +90,24 @@ public sealed class ScriptParserTests
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("frames 1\n\nbogus"));
         Assert.Equal(3, e.Line);
     }
+
+    [Theory]
+    [InlineData("bogus\u001b[2J\u0007", "bogus\\u001B[2J\\u0007")]
+    [InlineData("bogus\u202Eevil", "bogus\\u202Eevil")]
+    public void An_error_repeats_the_scripts_text_with_control_characters_escaped(string word, string shown)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseLine(3, word));
+
+        Assert.Contains(shown, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(e.Message, char.IsControl);
+    }
+
+    [Fact]
+    public void An_error_about_a_huge_line_is_cut()
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseLine(3, new string('x', 200_000)));
+
+        Assert.True(e.Message.Length < 400, e.Message.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Contains("more characters", e.Message, StringComparison.Ordinal);
+    }
 }

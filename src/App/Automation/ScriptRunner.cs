@@ -81,7 +81,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
 
     private void Fail(string message)
     {
-        Failure = message;
+        Failure = ScriptEcho.Shown(message);
         Done = true;
     }
 

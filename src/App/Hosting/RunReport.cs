@@ -1,14 +1,13 @@
 using System.Text.Json;
 using Rovantra.Engine.Hosting;
-using Rovantra.Engine.Storage;
-using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Hosting;
 
 /// <summary>
 /// The JSON summary of a run: how the level stands (outcome "complete", "over" or "none", level, clock left, fuel,
-/// health; null outside a level), the cash held, and the frame figures (frames, frames per wall-clock second, frame milliseconds).
+/// health, and the HUD's counter as its labels read: kind "stops" or "checkpoints", done and total; null outside a
+/// level), the cash held, and the frame figures (frames, frames per wall-clock second, frame milliseconds).
 /// </summary>
 public static class RunReport
 {
@@ -20,11 +19,23 @@ public static class RunReport
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteString("outcome", Outcome(level));
-        WriteNumberOrNull(json, "level", level?.Level ?? (PreferenceStore.HasKey(LevelTable.CurrentKey) ? PreferenceStore.GetInt(LevelTable.CurrentKey) : null));
+        WriteNumberOrNull(json, "level", level?.Level ?? (SaveKeys.Level.Exists ? SaveKeys.Level.Get() : null));
         WriteNumberOrNull(json, "clockLeft", level?.ClockLeft);
         WriteNumberOrNull(json, "fuel", level?.Fuel);
         WriteNumberOrNull(json, "health", level?.Health);
-        json.WriteNumber("cash", PreferenceStore.GetInt("CASH"));
+        if (level?.Counter is { } counter)
+        {
+            json.WriteStartObject("counter");
+            json.WriteString("kind", counter.Kind);
+            json.WriteString("done", counter.Done);
+            json.WriteString("total", counter.Total);
+            json.WriteEndObject();
+        }
+        else
+        {
+            json.WriteNull("counter");
+        }
+        json.WriteNumber("cash", SaveKeys.Cash.Get());
         json.WriteNumber("frames", stats.Frames);
         json.WriteNumber("fps", Math.Round(stats.FramesPerSecond, 1));
         json.WriteStartObject("frameMs");

@@ -3,7 +3,6 @@ using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
@@ -20,8 +19,6 @@ namespace Rovantra.Game.Gameplay;
 public sealed partial class GUI_General : Component
 {
     public const string ClockFormat = LevelClock.Format;
-    public const int GameplayBuildIndex = 3;
-    public const int LoadingBuildIndex = 2;
 
     // ---- shared by the whole level ----
     public static GUI_General? instance;
@@ -145,18 +142,10 @@ public sealed partial class GUI_General : Component
     /// <summary>How the level ended, once it has.</summary>
     public LevelOutcome Outcome => Referee.Outcome;
 
+    private bool refusalLogged;
+
     /// <summary>The HUD of the running level; found in the scene when unset, never made.</summary>
-    public static GUI_General? Instance
-    {
-        get
-        {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<GUI_General>();
-            }
-            return instance;
-        }
-    }
+    public static GUI_General? Instance => SceneSingleton.Find(ref instance);
 
     /// <summary>The running level as automation sees it, or null outside a level.</summary>
     public static LevelReport? Report()
@@ -166,8 +155,24 @@ public sealed partial class GUI_General : Component
         {
             return null;
         }
-        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health);
+        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health) { Counter = hud.CounterShown() };
     }
+
+    /// <summary>The counter as the HUD's labels show it: the stops or the checkpoints, whichever the level shows.</summary>
+    private CounterReport? CounterShown()
+    {
+        if (CurrentLevel is not { } level)
+        {
+            return null;
+        }
+        return level.Counter == LevelCounter.Checkpoints
+            ? new CounterReport("checkpoints", CheckpointRemainingLabel?.Content ?? "", CheckpointTotalLabel?.Content ?? "")
+            : new CounterReport("stops", ParkingRemainingLabel?.Content ?? "", ParkingTotalLabel?.Content ?? "");
+    }
+
+    /// <summary>Stops served or checkpoints passed, whichever the level counts.</summary>
+    private static int CounterDone(LevelData level) =>
+        level.Counter == LevelCounter.Checkpoints ? CheckPointScript.checkPointCounter : ParkingAreaCounter;
 
     public static void ResetStatics()
     {
@@ -184,14 +189,14 @@ public sealed partial class GUI_General : Component
 
     private static int Level => CurrentLevel?.Number ?? 0;
 
-    private static int ControlScheme => PreferenceStore.GetInt("Control");
+    private static int ControlScheme => SaveKeys.Control.Get();
 
     protected override void OnCreate()
     {
         instance = this;
-        if (!PreferenceStore.HasKey("Control"))
+        if (!SaveKeys.Control.Exists)
         {
-            PreferenceStore.SetInt("Control", 1);
+            SaveKeys.Control.Set(1);
         }
     }
 
@@ -350,7 +355,7 @@ public sealed partial class GUI_General : Component
 
     private void ShowPlayerName()
     {
-        string name = PreferenceStore.GetString("NAME");
+        string name = SaveKeys.PlayerName.Get();
         if (completeNameText is not null)
         {
             completeNameText.Content = name;
@@ -363,7 +368,7 @@ public sealed partial class GUI_General : Component
 
     private void ShowProfilePicture()
     {
-        if (!View.PictureChanged(PreferenceStore.GetInt("PROFILEPICTURE"), profilePicture.Length, out int p))
+        if (!View.PictureChanged(SaveKeys.ProfilePicture.Get(), profilePicture.Length, out int p))
         {
             return;
         }
@@ -406,6 +411,16 @@ public sealed partial class GUI_General : Component
 
     private void ConsumeOutcomeRequests()
     {
+        if (_gameComplete && !once && CurrentLevel is { } level && CounterDone(level) < level.Total)
+        {
+            // A goal reached with stops or checkpoints still to do is no win.
+            if (!refusalLogged)
+            {
+                refusalLogged = true;
+                Log.Warning($"Level {level.Number}: win refused with the counter at {CounterDone(level)} of {level.Total}");
+            }
+            _gameComplete = false;
+        }
         if (!_gameOver && !_gameComplete)
         {
             return;
@@ -468,7 +483,7 @@ public sealed partial class GUI_General : Component
     {
         AudioListener.Pause = true;
         Clock.TakeUsed();
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(mainPanel, false);
         Show(steeringTouchControl, false);
         SetEnabled(miniMapCanvas, false);
@@ -489,7 +504,7 @@ public sealed partial class GUI_General : Component
     {
         AudioListener.Pause = true;
         Clock.TakeUsed();
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(mainPanel, false);
         if (ControlScheme == 3)
         {
@@ -581,9 +596,9 @@ public sealed partial class GUI_General : Component
         int active = ActiveLevelRoot();
         if (active > 0)
         {
-            PreferenceStore.SetInt(LevelTable.CurrentKey, active);
+            SaveKeys.Level.Set(active);
         }
-        SceneManager.LoadScene(GameplayBuildIndex);
+        SceneManager.LoadScene(GameScenes.Gameplay);
     }
 
     private static int ActiveLevelRoot()
@@ -614,8 +629,8 @@ public sealed partial class GUI_General : Component
 
     public void NextLevelLoadFunc()
     {
-        PreferenceStore.SetInt(LevelTable.CurrentKey, Level + 1);
-        SceneManager.LoadScene(GameplayBuildIndex);
+        PlayerprefManager.SetInt(SaveKeys.Level.Name, Level + 1);
+        SceneManager.LoadScene(GameScenes.Gameplay);
     }
 
     /// <summary>After the last level: the store page of the next game.</summary>
@@ -624,8 +639,8 @@ public sealed partial class GUI_General : Component
     public void MainMenuButton()
     {
         AudioListener.Pause = false;
-        LoadingTarget.SceneIndex = 1;
-        SceneManager.LoadScene(LoadingBuildIndex);
+        LoadingTarget.SceneIndex = GameScenes.MainMenu;
+        SceneManager.LoadScene(GameScenes.Loading);
         PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, false);
         HideMediumBanners();
         if (RemoteConfig.Instance.AllAdmobs_SelectiveMax)

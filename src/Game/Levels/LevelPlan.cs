@@ -10,9 +10,12 @@ public sealed record LevelPlan(int Number, Vector3 Spawn, GoalKind Kind, Vector3
 {
     public IReadOnlyList<Vector3> Via { get; init; } = [];
 
-    /// <summary>The parking and reach levels, whose goal is a bay built with the level.</summary>
-    public bool HasBay => Kind is GoalKind.Bay or GoalKind.TerminalBay or GoalKind.ReverseBay;
+    /// <summary>Where the bus must stand on the way until the level lets it go (the loading bay, a stop-and-swap zone), in order.</summary>
+    public IReadOnlyList<RouteStand> Stands { get; init; } = [];
 
-    /// <summary>The levels that drive a route of stops and drops; <see cref="LevelPlan.Via"/> holds every point but the last.</summary>
+    /// <summary>The parking and reach levels, whose goal is a bay built with the level.</summary>
+    public bool HasBay => Kind is not (GoalKind.Placeholder or GoalKind.StopRoute);
+
+    /// <summary>The levels that drive a route of stops and drops; <see cref="Stands"/> holds every point but the last.</summary>
     public bool HasStops => Kind == GoalKind.StopRoute;
 }

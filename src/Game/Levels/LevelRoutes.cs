@@ -19,7 +19,6 @@ public static class LevelRoutes
             var pocket = new ReversePocket(plan.Goal, plan.GoalYaw);
             return new ReferenceRoute(plan.Spawn, [.. plan.Via, pocket.Approach], pocket.ReversePath(), pocket.Centre, reverseToStop: true);
         }
-        var route = new ReferenceRoute(plan.Spawn, [.. plan.Via, plan.Goal], Array.Empty<RouteWaypoint>(), plan.Goal, reverseToStop: false);
-        return plan.HasStops ? route.WithCalls(plan.Via) : route;
+        return new ReferenceRoute(plan.Spawn, [.. plan.Via, plan.Goal], Array.Empty<RouteWaypoint>(), plan.Goal, reverseToStop: false, plan.Stands);
     }
 }

@@ -26,7 +26,20 @@ public static class ConsentScene
             services.KeepAcrossScenes();
             services.AddComponent<AppServicesInit2025>();
             services.AddComponent<InAppUpdateManager>();
-            services.AddComponent<ANRWatchdog>();
+        }
+        WatchForHangs(world);
+    }
+
+    public const string WatchdogObjectName = "HangWatchdog";
+
+    /// <summary>One hang watchdog for the whole run, whichever scene the run starts in.</summary>
+    public static void WatchForHangs(World world)
+    {
+        if (world.FindIncludingInactive(WatchdogObjectName) is null)
+        {
+            var watchdog = new SceneObject(WatchdogObjectName);
+            watchdog.KeepAcrossScenes();
+            watchdog.AddComponent<ANRWatchdog>();
         }
     }
 }

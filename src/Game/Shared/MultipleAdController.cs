@@ -14,30 +14,19 @@ public class MultipleAdController : Component
     /// <summary>The strategy; when no scene placed one, a surviving one is made on first use.</summary>
     public static MultipleAdController Instance
     {
-        get
+        get => SceneSingleton.FindOrMake(ref instance, static () =>
         {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<MultipleAdController>();
-                if (instance is null)
-                {
-                    var obj = new SceneObject("MultipleAdController");
-                    obj.KeepAcrossScenes();
-                    instance = obj.AddComponent<MultipleAdController>();
-                }
-            }
-            return instance;
-        }
+            var obj = new SceneObject("MultipleAdController");
+            obj.KeepAcrossScenes();
+            return obj.AddComponent<MultipleAdController>();
+        });
     }
 
     public static void ResetForTests() => instance = null;
 
     protected override void OnStart()
     {
-        if (instance is null || instance.Object.IsDestroyed || instance.World != World)
-        {
-            instance = this;
-        }
+        SceneSingleton.Claim(ref instance, this);
     }
 
     private static RemoteConfig Flags => RemoteConfig.Instance;

@@ -20,28 +20,19 @@ public class RemoteConfig : Component
     /// <summary>The holder; made on a surviving object of its own when none exists yet.</summary>
     public static RemoteConfig Instance
     {
-        get
+        get => SceneSingleton.FindOrMake(ref instance, static () =>
         {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                var existing = World.Current.FindObjectOfType<RemoteConfig>();
-                if (existing is null)
-                {
-                    var obj = new SceneObject("RemoteConfig");
-                    obj.KeepAcrossScenes();
-                    existing = obj.AddComponent<RemoteConfig>();
-                }
-                instance = existing;
-            }
-            return instance;
-        }
+            var obj = new SceneObject("RemoteConfig");
+            obj.KeepAcrossScenes();
+            return obj.AddComponent<RemoteConfig>();
+        });
     }
 
     public static bool HasInstance => instance is not null && !instance.Object.IsDestroyed;
 
     protected override void OnCreate()
     {
-        if (instance is not null && instance != this && !instance.Object.IsDestroyed && instance.World == World)
+        if (instance != this && SceneSingleton.IsLiveIn(instance, World))
         {
             // One holder per run: a second copy brought in by a scene goes away.
             SceneObject.Destroy(Object);

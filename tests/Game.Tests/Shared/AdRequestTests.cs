@@ -76,7 +76,7 @@ public sealed class AdRequestTests
     [Fact]
     public void With_every_flag_off_a_rewarded_request_says_so_in_a_long_toast()
     {
-        PreferenceStore.SetInt("BusUnlockWithRewardedVideo", 1);
+        SaveKeys.BusUnlockWithRewardedVideo.Set(1);
         Time.Scale = 0f;
 
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
@@ -89,7 +89,7 @@ public sealed class AdRequestTests
         Assert.NotNull(Toast.Current);
         h.RunRealSeconds(0.2);
         Assert.Null(Toast.Current);
-        Assert.Equal(1, PreferenceStore.GetInt("BusUnlockWithRewardedVideo"));
+        Assert.Equal(1, SaveKeys.BusUnlockWithRewardedVideo.Get());
     }
 
     [Fact]

@@ -9,11 +9,8 @@ public enum AutopilotStage
     Refuelling,
     ToGoal,
 
-    /// <summary>Driving to a stop or drop on the way.</summary>
-    ToCall,
-
-    /// <summary>Standing at a stop or drop while people get on or off, until the level gives the bus back.</summary>
-    Calling,
+    /// <summary>Standing where the level holds the bus on the way (loading, waiting for a bus to pull out).</summary>
+    AtStand,
 
     /// <summary>Standing where the level wants the bus, until the level is decided.</summary>
     Waiting,

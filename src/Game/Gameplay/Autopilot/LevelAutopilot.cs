@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Timing;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
 using Rovantra.Platform.Vehicle;
@@ -10,9 +9,8 @@ namespace Rovantra.Game.Gameplay.Autopilot;
 /// <summary>
 /// Plays the running level the way a player would: dismisses the objective, starts the engine with the HUD's own
 /// buttons, drives the level's reference route with a <see cref="RouteDriver"/>, calls at the fuel station first
-/// when the tank would not last the drive, stops where the level wants the bus to stand and waits there until
-/// the level is decided; then it lets go of the bus. On a route of stops it stands at each one on the way until the
-/// level has taken the bus for the people to get on or off and given it back.
+/// when the tank would not last the drive, waits at each stand on the way until the level lets the bus go, stops
+/// where the level wants the bus to stand and waits there until the level is decided; then it lets go of the bus.
 /// </summary>
 public sealed class LevelAutopilot : Component
 {
@@ -31,8 +29,8 @@ public sealed class LevelAutopilot : Component
     /// <summary>Average speed of the final manoeuvre, m/s.</summary>
     public const float ManoeuvreSpeed = 2f;
 
-    /// <summary>Driving time each stop on the way adds (slowing into it, pulling out of it), seconds.</summary>
-    public const float CallSeconds = 8f;
+    /// <summary>Driving time each stand on the way adds (slowing into it, pulling out of it), seconds.</summary>
+    public const float StandSeconds = 8f;
 
     /// <summary>Fuel burnt per second of driving at 60 frames a second.</summary>
     public const float FuelPerSecond = BusScript.NormalBurn * 60f;
@@ -40,14 +38,13 @@ public sealed class LevelAutopilot : Component
     /// <summary>What is kept in the tank on arrival, so a slow stretch does not run it dry.</summary>
     public const float FuelReserve = 0.02f;
 
-    /// <summary>How long to wait at a call for the level to take the bus before driving on, game seconds.</summary>
-    public const float CallPatience = 6f;
+    /// <summary>How near a stand a place that holds the bus has to be to count as holding it there, metres.</summary>
+    public const float HoldReach = 25f;
+
+    private readonly List<IRouteHold> holds = new();
+    private int leg;
 
     private readonly IntersectionWatch crossings = new();
-    private int nextCall;
-    private int nextThrough;
-    private bool callTaken;
-    private float callWaited;
     private RouteDriver? driver;
     private ReferenceRoute? route;
     private TrafficDirector? traffic;
@@ -184,19 +181,17 @@ public sealed class LevelAutopilot : Component
             case AutopilotStage.ToGoal:
                 if (driver!.Arrived)
                 {
-                    Stage = AutopilotStage.Waiting;
+                    Stage = route.EndsAtStand(leg) ? AutopilotStage.AtStand : AutopilotStage.Waiting;
+                    holds.Clear();
+                    holds.AddRange(World.FindObjectsOfType<IRouteHold>());
                 }
                 break;
-            case AutopilotStage.ToCall:
-                if (driver!.Arrived)
+            case AutopilotStage.AtStand:
+                if (!Held())
                 {
-                    Stage = AutopilotStage.Calling;
-                    callTaken = false;
-                    callWaited = 0f;
+                    leg++;
+                    DriveToGoal(Transform.Position);
                 }
-                break;
-            case AutopilotStage.Calling:
-                WaitAtCall(hud);
                 break;
         }
     }
@@ -234,64 +229,38 @@ public sealed class LevelAutopilot : Component
         DriveToGoal(Transform.Position);
     }
 
-    /// <summary>Whether the tank would run below the reserve on the way (backing up into a bay goes at walking pace,
-    /// and every stop on the way costs a little).</summary>
+    /// <summary>Whether the tank would run below the reserve on the way (backing up into a bay goes at walking pace).</summary>
     private bool NeedsFuel()
     {
         float street = ReferenceRoute.PathLength(route!.Street);
-        float seconds = street / PlanningSpeed + (route.Length - street) / ManoeuvreSpeed + route.Calls.Count * CallSeconds;
+        float seconds = street / PlanningSpeed + (route.Length - street) / ManoeuvreSpeed + route.Stands.Count * StandSeconds;
         return BusScript.fuel < seconds * FuelPerSecond + FuelReserve;
     }
 
-    // The next leg: to the next stop on the way, or through the rest of the route to where it ends.
+    /// <summary>Drives the leg the autopilot is on: to its stand, or on the last leg to the stop.</summary>
     private void DriveToGoal(Vector3 from)
     {
-        var r = route!;
-        int call = nextCall < r.Calls.Count ? IndexOfCall(r, nextCall) : -1;
-        int last = call >= 0 ? call : r.Through.Count - 1;
-        var street = DrivingLine.Shape(r.StreetThrough(from, nextThrough, last));
+        var street = DrivingLine.Shape(route!.LegStreet(from, leg));
         crossings.Plan(street);
         pullingOut = true;
-        if (call >= 0)
-        {
-            driver!.Drive(r.Waypoints(street), Ground(r.Through[call]));
-            nextThrough = call + 1;
-            Stage = AutopilotStage.ToCall;
-            return;
-        }
-        driver!.Drive(r.Waypoints(street), Ground(r.Stop), r.ReverseToStop);
+        var waypoints = route.EndsAtStand(leg) ? route.StandWaypoints(street) : route.Waypoints(street);
+        driver!.Drive(waypoints, Ground(route.EndOf(leg)), route.ReversesTo(leg));
         Stage = AutopilotStage.ToGoal;
     }
 
-    private int IndexOfCall(ReferenceRoute r, int index)
+    /// <summary>Whether a place near the stand still holds the bus there.</summary>
+    private bool Held()
     {
-        for (int i = nextThrough; i < r.Through.Count; i++)
+        var stand = route!.EndOf(leg);
+        foreach (var hold in holds)
         {
-            if (r.Through[i] == r.Calls[index])
+            var p = hold.Transform.Position;
+            if (hold.HoldsBus && Vector2.Distance(Ground(p), Ground(stand)) <= HoldReach)
             {
-                return i;
+                return true;
             }
         }
-        return -1;
-    }
-
-    // The level takes the bus (clock held, driver off) while people get on or off and hands it back when done; a
-    // stop that never takes it is left behind after a while, as a player would.
-    private void WaitAtCall(GUI_General hud)
-    {
-        bool held = hud.gamePlay && vehicle is { CanControl: false };
-        callTaken |= held;
-        callWaited += Time.Delta;
-        bool handedBack = callTaken && !held && vehicle is { CanControl: true } && !hud.gamePlay;
-        if (handedBack || (!callTaken && callWaited > CallPatience))
-        {
-            if (!callTaken)
-            {
-                Log.Warning($"Autopilot: the stop at {Transform.Position} never took the bus; driving on");
-            }
-            nextCall++;
-            DriveToGoal(Transform.Position);
-        }
+        return false;
     }
 
     // The button the player would press, when it is on screen; its handler directly otherwise.

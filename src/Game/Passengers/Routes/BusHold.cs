@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
-using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 using Rovantra.Game.Gameplay;
 using Rovantra.Platform.Vehicle;
 
@@ -36,7 +36,7 @@ public static class BusHold
 
     public static void ShowWheelIfChosen(GUI_General hud)
     {
-        if (PreferenceStore.GetInt("Control") == SteeringWheelScheme)
+        if (SaveKeys.Control.Get() == SteeringWheelScheme)
         {
             hud.steeringTouchControl?.SetActive(true);
         }

@@ -11,8 +11,11 @@ namespace Rovantra.Game.Passengers.Routes;
 /// arrived, plays the arrival prompt, stops the clock, takes the bus from the driver and shows the point's number on
 /// the counter; at the route's last drop the camera also starts circling the bus.
 /// </summary>
-public abstract class RouteDrop : Component
+public abstract class RouteDrop : Component, IRouteHold
 {
+    /// <summary>The bus stands here until the route moves on and switches this point off.</summary>
+    public bool HoldsBus => IsActiveAndEnabled;
+
     public const float StandingKmh = 0.5f;
     public const float CameraSwitchDelay = 0.5f;
 

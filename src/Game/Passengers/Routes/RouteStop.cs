@@ -9,8 +9,11 @@ namespace Rovantra.Game.Passengers.Routes;
 /// stop's group walks to the bus), plays the departure prompt, stops the clock, takes the bus from the driver by
 /// switching its engine off, and shows the stop's number on the counter. Nothing freezes the bus here.
 /// </summary>
-public abstract class RouteStop : Component
+public abstract class RouteStop : Component, IRouteHold
 {
+    /// <summary>The bus stands here until the route moves on and switches this point off.</summary>
+    public bool HoldsBus => IsActiveAndEnabled;
+
     public const float StandingKmh = 0.5f;
 
     /// <summary>The bus stood still in this stop's volume; cleared when something leaves it.</summary>

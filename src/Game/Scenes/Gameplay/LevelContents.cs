@@ -6,12 +6,17 @@ using Rovantra.Game.Scenes.Gameplay.Routes;
 namespace Rovantra.Game.Scenes.Gameplay;
 
 /// <summary>
-/// What the parking and reach levels put in their roots: the bay at the goal (a stand, a terminal bay or the
-/// walled reverse pocket) and the arrow's targets along the reference route. Other levels get their goals from
-/// their own missions.
+/// What the levels with a goal of their own put in their roots: the bay at the goal (a stand, a terminal bay, the
+/// walled reverse pocket, or the cargo run's two bays), a stop-and-swap zone where the drive waits for another
+/// bus, and the arrow's targets along the reference route. Other levels get their goals from their own missions.
 /// </summary>
 public static class LevelContents
 {
+    /// <summary>Extra cars a rush-hour level puts on the streets within <see cref="RushHourReach"/> metres of its drive.</summary>
+    public const int RushHourCars = 12;
+
+    public const float RushHourReach = 90f;
+
     /// <summary>Whether this level's goal is one of the bays built here.</summary>
     public static bool BuildsGoal(LevelData level) => level.Plan.HasBay || level.Groups is not null;
 
@@ -38,11 +43,26 @@ public static class LevelContents
                 TerminalMarkings(root, plan);
                 BayBuilder.Bay(root, plan.Goal, plan.GoalYaw);
                 break;
+            case GoalKind.Cargo:
+                CargoBuilder.Build(root, plan);
+                break;
             default:
                 BayBuilder.Bay(root, plan.Goal, plan.GoalYaw);
                 break;
         }
-        GuidanceTargets.Build(root, route.Street, route.Stop);
+        foreach (var stand in plan.Stands)
+        {
+            if (stand.Kind == StandKind.StopAndSwap)
+            {
+                StopAndSwapBuilder.Build(root, stand, plan.Goal, plan.GoalYaw);
+            }
+        }
+        GuidanceTargets.Build(root, route.Street, route.Stop, plan.Stands.Select(s => s.Point).ToArray());
+        if (level.BusyTraffic && World.Current.FindObjectOfType<TrafficDirector>() is { } traffic)
+        {
+            var rushHour = new SceneObject("RushHourTraffic", root);
+            TrafficBuilder.AddCars(rushHour, traffic, route.Street, RushHourReach, RushHourCars, level.Number);
+        }
     }
 
     // The terminal's other bays are painted too, so the player has to pick the right one.
