@@ -133,10 +133,10 @@ public sealed class BusScript : Component, IFuelStationSite
                 GUI_General._gameOver = true;
                 break;
             case RouteVolumeKind.LeftTurn:
-                StartSequence(Announce(SoundManager.Instance?.TurnLeftVoice));
+                StartSequence(Announce(SoundManager.Instance?.TurnLeftVoice, SoundManager.TurnLeftLine));
                 break;
             case RouteVolumeKind.RightTurn:
-                StartSequence(Announce(SoundManager.Instance?.TurnRightVoice));
+                StartSequence(Announce(SoundManager.Instance?.TurnRightVoice, SoundManager.TurnRightLine));
                 break;
             case RouteVolumeKind.ParkingHint:
                 StartSequence(ParkingHint());
@@ -148,10 +148,10 @@ public sealed class BusScript : Component, IFuelStationSite
         }
     }
 
-    private static IEnumerator<Wait> Announce(Engine.Audio.AudioClip? clip)
+    private static IEnumerator<Wait> Announce(Engine.Audio.AudioClip? clip, string line)
     {
         yield return Wait.Frame;
-        SoundManager.Instance?.PlayOnce(clip);
+        SoundManager.Instance?.PlayOnce(clip, line);
     }
 
     private static IEnumerator<Wait> ParkingHint()

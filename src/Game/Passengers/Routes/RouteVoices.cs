@@ -10,7 +10,7 @@ public static class RouteVoices
         var sounds = SoundManager.Instance;
         if (sounds is not null && !sounds._departureAlreadyPlayed)
         {
-            sounds.PlayOnce(sounds.DepartureVoice);
+            sounds.PlayOnce(sounds.DepartureVoice, SoundManager.DepartureLine);
             sounds._departureAlreadyPlayed = true;
         }
     }
@@ -20,7 +20,7 @@ public static class RouteVoices
         var sounds = SoundManager.Instance;
         if (sounds is not null && !sounds._arrivalAlreadyPlayed)
         {
-            sounds.PlayOnce(sounds.ArrivalVoice);
+            sounds.PlayOnce(sounds.ArrivalVoice, SoundManager.ArrivalLine);
             sounds._arrivalAlreadyPlayed = true;
         }
     }
