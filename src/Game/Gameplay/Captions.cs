@@ -57,6 +57,15 @@ public sealed class Captions : Component
         captions.Show(line, MathF.Max(MinimumSeconds, seconds ?? ReadingSeconds(line)));
     }
 
+    /// <summary>Takes a line down before its time (its sound was cut short).</summary>
+    public static void Withdraw(string? line)
+    {
+        if (line is not null && Instance is { } captions && captions.lines.RemoveAll(l => l.Line == line) > 0)
+        {
+            captions.Layout();
+        }
+    }
+
     public static float ReadingSeconds(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length * SecondsPerWord;
 
     protected override void OnCreate()

@@ -6,6 +6,7 @@ using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Gameplay;
@@ -16,7 +17,7 @@ namespace Rovantra.Game.Gameplay;
 /// the services in <see cref="FuelAndRepair"/>, the views in <see cref="CameraRing{T}"/> and what the labels say in
 /// <see cref="HudView"/>. Fuel and repair and the in-level controls are in their own files.
 /// </summary>
-public sealed partial class GUI_General : Component
+public sealed partial class GUI_General : Component, IGameplayRewards
 {
     public const string ClockFormat = LevelClock.Format;
 
@@ -468,7 +469,7 @@ public sealed partial class GUI_General : Component
 
     public void ContinueButton()
     {
-        SoundManager.Instance?.audioSourceTemplate?.Stop();
+        ObjectiveManager.Instance.Silence();
         Show(objectiveGO, false);
         Show(mainGO, true);
         SetEnabled(miniMapCanvas, true);
@@ -575,10 +576,10 @@ public sealed partial class GUI_General : Component
     private static void HideUrgentBanner() =>
         SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
 
-    // The interstitial comes with the ads build; nothing here waits for either advertisement.
+    // The level end always asks the mediation side, past the strategy; nothing here waits for either advertisement.
     private static void ShowEndOfLevelAds()
     {
-        Log.Debug("End of level: interstitial");
+        AdSides.Max?.Show_Maxinterstitial();
         MediumRectangle.Show();
     }
 

@@ -54,6 +54,9 @@ public sealed record LevelData
     /// <summary>The name of the caution component put on the bus, or null.</summary>
     public string? CautionName { get; init; }
 
+    /// <summary>A free drive under changing skies: volumes along the route turn the hour and the weather.</summary>
+    public bool ChangingSkies { get; init; }
+
     /// <summary>Closing the objective panel repairs the bus.</summary>
     public bool RepairOnContinue { get; init; }
 

@@ -13,7 +13,7 @@ namespace Rovantra.Game.Menus;
 /// The garage: browse the six buses, see their stats and price, buy with cash or unlock with a rewarded video,
 /// select an owned bus (stored in <see cref="SaveKeys.SelectedBus"/>) and hand over to the level screen one second later.
 /// </summary>
-public sealed class GUI_Garage : Component
+public sealed class GUI_Garage : Component, IBusUnlockReward
 {
     public const int BusCount = 6;
     public const string UnlockedToast = "Bus unlocked Successfully.";

@@ -12,7 +12,7 @@ namespace Rovantra.Game.Menus;
 /// The level screen: a button per level, tinted by progress (pink completed, green open, purple opened by a video,
 /// white locked). A playable level starts the gameplay scene; a locked one offers a rewarded video.
 /// </summary>
-public sealed class GUI_Levels : Component
+public sealed class GUI_Levels : Component, ILevelUnlockReward
 {
     public static readonly string LEVEL_PREFIX = SaveKeys.LevelCompleted.Prefix;
 

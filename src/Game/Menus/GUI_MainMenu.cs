@@ -11,7 +11,11 @@ public sealed class GUI_MainMenu : Component
     public const string ShareSubject = "Rovantra";
 
     /// <summary>What the next completed rewarded video grants (the reward buttons set it, the reward handler clears it).</summary>
-    public static int RewardedAdCheck;
+    public static int RewardedAdCheck
+    {
+        get => RewardMarker.RewardedAdCheck;
+        set => RewardMarker.RewardedAdCheck = value;
+    }
 
     public SceneObject? topBarPanel;
     public SceneObject? thisPanel;

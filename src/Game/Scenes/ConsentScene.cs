@@ -18,6 +18,7 @@ public static class ConsentScene
         UiKit.Panel(canvas, "ConsentBackground", r => r.Stretch(), Palette.Panel, 0);
         UiKit.Label(canvas, "ConsentTitle", "ROVANTRA", r => r.Anchor(0.5f, 0.5f, 0, 0, 600, 90), TypeScale.Display, Palette.Primary, bold: true);
 
+        GameAds.Ensure();
         new SceneObject("GDPR").AddComponent<GDPR_2024_LTS>();
 
         if (world.FindIncludingInactive(ServicesObjectName) is null)

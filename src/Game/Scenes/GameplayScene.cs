@@ -26,13 +26,20 @@ public static class GameplayScene
     public static void Build(World world)
     {
         var city = CityBuilder.Build(world, world.Render.QualityLevel);
+        HighwaySwitches.Build(city);
+        BarrierGate.Build(city.Object);
         var levels = BuildLevelRoots();
         var spawns = BuildSpawnPoints();
         var main = BuildCameras();
 
+        GameAds.Ensure();
         var sounds = BuildSoundManager();
+        var general = new SceneObject("General");
+        var objectiveVoice = general.AddComponent<AudioSource>();
+        general.AddComponent<ObjectiveManager>(o => o.ObjectiveVoice = objectiveVoice);
         var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);
+        hud.Object.AddComponent<RewardedPanelScript>();
         WireHud(hud, city);
         var miniMap = MiniMap.Build();
         miniMap.SetRoads(MapRoads());
@@ -68,6 +75,7 @@ public static class GameplayScene
         {
             var root = new SceneObject(level.Root);
             roots[level.Number - 1] = root;
+            LevelContents.Signals(root, level);
             if (LevelContents.BuildsGoal(level))
             {
                 LevelContents.Build(root, level);

@@ -131,6 +131,12 @@ public static class SaveKeys
     /// <summary>1 after the splash screen's interstitial was shown; the main menu sets it back to 0.</summary>
     public static readonly PrefKey<int> SplashAds = new("Splash_Ads", 0);
 
+    /// <summary>Written "unsuccessful" whenever the ad manager starts; nothing reads it.</summary>
+    public static readonly PrefKey<string> RewardedOk = new("rewarded_ok", "");
+
+    /// <summary>The second ad network's consent answer: 1 given, 0 refused, absent until the player was asked.</summary>
+    public static readonly PrefKey<int> AdConsent = new("AdConsent", 0);
+
     /// <summary>Read by the consent scene; nothing writes it yet.</summary>
     public static readonly PrefKey<int> GdprUk = new("GDPR_UK", 0);
 

@@ -93,12 +93,22 @@ public sealed class AdRequestTests
     }
 
     [Fact]
-    public void App_services_start_up_leaves_every_flag_off()
+    public void App_services_start_up_with_no_readable_source_leaves_every_flag_off()
     {
+        RemoteConfig.SourceOverride = new Uri(Path.Combine(Path.GetTempPath(), $"rovantra-none-{Guid.NewGuid():N}.json"));
         var flags = RemoteConfig.Instance;
-
-        flags.InitializeAppServices();
-        h.Step();
+        var failed = false;
+        void Sink(Rovantra.Engine.Core.LogLevel _, string m) => failed |= m == "Remote Config fetch failed.";
+        Rovantra.Engine.Core.Log.AddSink(Sink);
+        try
+        {
+            flags.InitializeAppServices();
+            h.RunUntilCompleted(() => failed, 10, "the failed fetch");
+        }
+        finally
+        {
+            Rovantra.Engine.Core.Log.RemoveSink(Sink);
+        }
 
         Assert.False(flags.isAdmobEnabled || flags.isMaxEnabled || flags.fallbackToMax || flags.fallbackToAdmob
             || flags.Admob50_and_Max50 || flags.AllAdmobs_SelectiveMax);

@@ -24,6 +24,7 @@ public sealed class SaveKeyTests : IDisposable
         { "LastClaimTime", "" }, { "HELLO", "" }, { "PEHLIDAFA", 0 }, { "CLICKABLE", 0 }, { "AAA", 0 },
         { "IsAppOpen", 0 }, { "DuplicateAppOpen", 0 }, { "otherAdShown", 0 }, { "DailyRewardOpen", 0 },
         { "Splash_Ads", 0 }, { "GDPR_UK", 0 }, { "Reverse", 0 },
+        { "rewarded_ok", "" }, { "AdConsent", 0 },
     };
 
     [Theory]
