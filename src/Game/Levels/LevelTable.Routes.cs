@@ -99,14 +99,15 @@ public static partial class LevelTable
         WrongWays = [Across("Central Avenue", 165f), Across("North Street", 165f), Across("North Street", -45f)],
     };
 
+    // Right turns only, round the west side of the city: no waiting across oncoming traffic between stops.
     private static GroupRoute OneAfterAnotherDownMill() => new(GroupRouteKind.OneAfterAnother,
     [
         Stop(Kerb("Mill Street stop", "Mill Street", -60f, 180f), 4),
-        Drop(Kerb("South Street drop", "South Street", -60f, 90f)),
-        Stop(Kerb("Central Avenue stop", "Central Avenue", -60f, 0f), 3),
-        Drop(Kerb("Central Avenue drop", "Central Avenue", 60f, 0f)),
-        Stop(Kerb("North Street stop", "North Street", 60f, 90f), 5),
-        Drop(Kerb("Garden Street drop", "Garden Street", 60f, 180f)),
+        Drop(Kerb("South Street drop", "South Street", -180f, -90f)),
+        Stop(Kerb("West Avenue stop", "West Avenue", -60f, 0f), 3),
+        Drop(Kerb("West Avenue drop", "West Avenue", 60f, 0f)),
+        Stop(Kerb("North Street stop", "North Street", -180f, 90f), 5),
+        Drop(Kerb("North Street drop", "North Street", -60f, 90f)),
     ]);
 
     private static GroupRoute StagedFromEastAvenue() => new(GroupRouteKind.Staged,
