@@ -79,6 +79,12 @@ public sealed record LevelData
     /// <summary>Where a parking or reach level starts and ends; null for a level whose goal is its mission's.</summary>
     public LevelPlan? OwnPlan { get; init; }
 
+    /// <summary>The level teaches a new player to drive with captions, until it has been completed once.</summary>
+    public bool HasFirstDriveGuide { get; init; }
+
+    /// <summary>True while the first-drive guide should be shown on this level: it has one and is not yet won.</summary>
+    public bool WantsFirstDriveGuide => HasFirstDriveGuide && Shared.SaveKeys.LevelCompleted[Number].Get() != 1;
+
     /// <summary>The bus template to use, or <see cref="ChosenBus"/>.</summary>
     public int Template => CargoVehicle ? CargoTemplate : ChosenBus;
 

@@ -55,7 +55,7 @@ public static partial class LevelTable
     [
         // number, objective, counter, total, clock, spawn point, heading, damage per hit, recommended bus
         L(1, DepotToStand, Stops, 1, 150, 0, 0, Light, LevelData.NoRecommendation) with
-            { FullTank = true, OwnPlan = Bay(1, new Vector3(-170f, 0f, -262f), Place("BusStand")) },
+            { FullTank = true, HasFirstDriveGuide = true, OwnPlan = Bay(1, new Vector3(-170f, 0f, -262f), Place("BusStand")) },
         L(2, MaximumDistance, Stops, 1, 230, 1, -90, Light, 1) with
             { FullTank = true, OwnPlan = Bay(2, Lane("North Street", 200f, -90f), Place("Waterfront"), Lane("Central Avenue", 60f, 180f)) },
         L(3, AirportToHotel, Stops, 2, 290, 2, 0, Light, 1) with { FullTank = true, CautionName = "LevelThreeBusScript" },
