@@ -139,7 +139,10 @@ public sealed class CommandLineTests : IDisposable
     {
         bool engaged = false;
         AutomationHooks.EnableAutopilot = () => engaged = true;
-        AutomationHooks.GameReport = () => new LevelReport(TestYard.frames >= 120 ? LevelOutcome.Complete : LevelOutcome.None, 5, 12.5f, 0.75f, 1f);
+        AutomationHooks.GameReport = () => new LevelReport(TestYard.frames >= 120 ? LevelOutcome.Complete : LevelOutcome.None, 5, 12.5f, 0.75f, 1f)
+        {
+            Counter = new CounterReport("checkpoints", "19", "19"),
+        };
         var report = Path.Combine(app.Folder, "r.json");
 
         int code = app.Run("--headless", "--scene", TestYard.Name, "--autopilot", "--report", report);
@@ -152,6 +155,10 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("complete", json.RootElement.GetProperty("outcome").GetString());
         Assert.Equal(5, json.RootElement.GetProperty("level").GetInt32());
         Assert.Equal(0.75, json.RootElement.GetProperty("fuel").GetDouble(), 4);
+        var counter = json.RootElement.GetProperty("counter");
+        Assert.Equal("checkpoints", counter.GetProperty("kind").GetString());
+        Assert.Equal("19", counter.GetProperty("done").GetString());
+        Assert.Equal("19", counter.GetProperty("total").GetString());
     }
 
     [Fact]

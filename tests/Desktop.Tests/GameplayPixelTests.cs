@@ -74,6 +74,8 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
         var (offerPath, _) = run.Screenshot("gameplay-offer");
         output.WriteLine($"screenshot: {offerPath}");
         hud.CloseFuelRefillPanel();
+        // Both stops served, as the level's goal would count them.
+        GUI_General.ParkingAreaCounter = Rovantra.Game.Levels.LevelTable.Get(3)!.Total;
         GUI_General._gameComplete = true;
         // The win banner shows first; the panel and then its buttons follow a few seconds later.
         run.Until(() => Shown(hud.completePanel) && Shown(hud.completeButtons), "the level complete panel with its buttons");

@@ -8,7 +8,8 @@ namespace Rovantra.App.Hosting;
 
 /// <summary>
 /// The JSON summary of a run: how the level stands (outcome "complete", "over" or "none", level, clock left, fuel,
-/// health; null outside a level), the cash held, and the frame figures (frames, frames per wall-clock second, frame milliseconds).
+/// health, and the HUD's counter as its labels read: kind "stops" or "checkpoints", done and total; null outside a
+/// level), the cash held, and the frame figures (frames, frames per wall-clock second, frame milliseconds).
 /// </summary>
 public static class RunReport
 {
@@ -24,6 +25,18 @@ public static class RunReport
         WriteNumberOrNull(json, "clockLeft", level?.ClockLeft);
         WriteNumberOrNull(json, "fuel", level?.Fuel);
         WriteNumberOrNull(json, "health", level?.Health);
+        if (level?.Counter is { } counter)
+        {
+            json.WriteStartObject("counter");
+            json.WriteString("kind", counter.Kind);
+            json.WriteString("done", counter.Done);
+            json.WriteString("total", counter.Total);
+            json.WriteEndObject();
+        }
+        else
+        {
+            json.WriteNull("counter");
+        }
         json.WriteNumber("cash", PreferenceStore.GetInt("CASH"));
         json.WriteNumber("frames", stats.Frames);
         json.WriteNumber("fps", Math.Round(stats.FramesPerSecond, 1));

@@ -144,6 +144,8 @@ public sealed partial class GUI_General : Component
     /// <summary>How the level ended, once it has.</summary>
     public LevelOutcome Outcome => Referee.Outcome;
 
+    private bool refusalLogged;
+
     /// <summary>The HUD of the running level; found in the scene when unset, never made.</summary>
     public static GUI_General? Instance
     {
@@ -165,8 +167,24 @@ public sealed partial class GUI_General : Component
         {
             return null;
         }
-        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health);
+        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health) { Counter = hud.CounterShown() };
     }
+
+    /// <summary>The counter as the HUD's labels show it: the stops or the checkpoints, whichever the level shows.</summary>
+    private CounterReport? CounterShown()
+    {
+        if (CurrentLevel is not { } level)
+        {
+            return null;
+        }
+        return level.Counter == LevelCounter.Checkpoints
+            ? new CounterReport("checkpoints", CheckpointRemainingLabel?.Content ?? "", CheckpointTotalLabel?.Content ?? "")
+            : new CounterReport("stops", ParkingRemainingLabel?.Content ?? "", ParkingTotalLabel?.Content ?? "");
+    }
+
+    /// <summary>Stops served or checkpoints passed, whichever the level counts.</summary>
+    private static int CounterDone(LevelData level) =>
+        level.Counter == LevelCounter.Checkpoints ? CheckPointScript.checkPointCounter : ParkingAreaCounter;
 
     public static void ResetStatics()
     {
@@ -408,6 +426,20 @@ public sealed partial class GUI_General : Component
         if (!_gameOver && !_gameComplete)
         {
             return;
+        }
+        if (_gameComplete && !Referee.Ended && CurrentLevel is { } level && CounterDone(level) < level.Total)
+        {
+            // A goal reached with stops or checkpoints still to do is no win.
+            if (!refusalLogged)
+            {
+                refusalLogged = true;
+                Log.Warning($"Level {level.Number}: win refused with the counter at {CounterDone(level)} of {level.Total}");
+            }
+            _gameComplete = false;
+            if (!_gameOver)
+            {
+                return;
+            }
         }
         MuteAlarms();
         switch (Referee.Decide(_gameOver, _gameComplete))

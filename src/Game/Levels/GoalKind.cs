@@ -14,4 +14,7 @@ public enum GoalKind
 
     /// <summary>A pocket walled on three sides whose mouth faces the way the bus arrives: it can only be backed into.</summary>
     ReverseBay,
+
+    /// <summary>Load at the port's bay (the level's first stand), then stand in the city's unloading bay.</summary>
+    Cargo,
 }

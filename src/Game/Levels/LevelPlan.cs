@@ -10,6 +10,9 @@ public sealed record LevelPlan(int Number, Vector3 Spawn, GoalKind Kind, Vector3
 {
     public IReadOnlyList<Vector3> Via { get; init; } = [];
 
+    /// <summary>Where the bus must stand on the way until the level lets it go (the loading bay, a stop-and-swap zone), in order.</summary>
+    public IReadOnlyList<RouteStand> Stands { get; init; } = [];
+
     /// <summary>The parking and reach levels, whose goal is a bay built with the level.</summary>
     public bool HasBay => Kind != GoalKind.Placeholder;
 }

@@ -47,6 +47,31 @@ public static class LevelPlans
     public static LevelPlan Bay(int n, Vector3 spawn, CityPlace goal, params Vector3[] via) =>
         new(n, spawn, GoalKind.Bay, goal.Position, goal.Yaw) { Via = via };
 
+    /// <summary>
+    /// A drive that waits in a stop-and-swap zone in a street's kerb lane (where another bus has to pull out of
+    /// the way first), then goes on forward into a bay at a named place.
+    /// </summary>
+    public static LevelPlan BayAfterWait(int n, Vector3 spawn, Vector3 wait, float waitYaw, CityPlace goal) =>
+        new(n, spawn, GoalKind.Bay, goal.Position, goal.Yaw) { Stands = [new RouteStand(StandKind.StopAndSwap, wait, waitYaw)] };
+
+    /// <summary>
+    /// A cargo run: from the start to the loading bay (straight ahead, or backing straight up to it), then through
+    /// the given points to the unloading bay.
+    /// </summary>
+    public static LevelPlan Cargo(int n, Vector3 spawn, CityPlace loading, StandApproach approach, Vector3? leaveTo, CityPlace unloading, params Vector3[] via) =>
+        Cargo(n, spawn, loading, approach, leaveTo, unloading.Position, unloading.Yaw, via);
+
+    /// <summary>A cargo run to an unloading bay of its own in a street's kerb lane.</summary>
+    public static LevelPlan Cargo(int n, Vector3 spawn, CityPlace loading, StandApproach approach, Vector3? leaveTo, Vector3 unloading, float unloadingYaw, params Vector3[] via) =>
+        new(n, spawn, GoalKind.Cargo, unloading, unloadingYaw)
+        {
+            Via = via,
+            Stands = [new RouteStand(StandKind.Loading, loading.Position, loading.Yaw, 0, approach) { LeaveTo = leaveTo }],
+        };
+
+    /// <summary>A point on the line through a place, the given metres behind the way it faces.</summary>
+    public static Vector3 Behind(CityPlace place, float metres) => place.Position - CityMap.DirectionOfYaw(place.Yaw) * metres;
+
     /// <summary>A drive forward into one of the bus terminal's bays.</summary>
     public static LevelPlan Terminal(int n, Vector3 spawn, string bay)
     {

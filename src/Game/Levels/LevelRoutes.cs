@@ -19,6 +19,6 @@ public static class LevelRoutes
             var pocket = new ReversePocket(plan.Goal, plan.GoalYaw);
             return new ReferenceRoute(plan.Spawn, [.. plan.Via, pocket.Approach], pocket.ReversePath(), pocket.Centre, reverseToStop: true);
         }
-        return new ReferenceRoute(plan.Spawn, [.. plan.Via, plan.Goal], Array.Empty<RouteWaypoint>(), plan.Goal, reverseToStop: false);
+        return new ReferenceRoute(plan.Spawn, [.. plan.Via, plan.Goal], Array.Empty<RouteWaypoint>(), plan.Goal, reverseToStop: false, plan.Stands);
     }
 }

@@ -50,6 +50,9 @@ public static class LevelTable
     private const string StandAndPark = "Drive Your Bus to Bus Stand and Park There.";
     private const string RushHourStop = "Manage you time in rush hour  and Reach at Bus stop in order to complete your Level with out any kind of Collision.";
 
+    /// <summary>Where both cargo runs start: in the port yard, 30 m up the quay from the loading bay.</summary>
+    private static readonly Vector3 PortYardStart = Behind(Place("PortLoadingBay"), 30f);
+
     /// <summary>Levels 1 to <see cref="Count"/> at index 0 to Count-1.</summary>
     public static readonly IReadOnlyList<LevelData> Levels =
     [
@@ -59,7 +62,11 @@ public static class LevelTable
         L(2, MaximumDistance, Stops, 1, 230, 1, -90, Light, 1) with
             { FullTank = true, OwnPlan = Bay(2, Lane("North Street", 200f, -90f), Place("Waterfront"), Lane("Central Avenue", 60f, 180f)) },
         L(3, AirportToHotel, Stops, 2, 290, 2, 0, Light, 1) with { FullTank = true, CautionName = "LevelThreeBusScript" },
-        L(4, Cargo, Stops, 2, 290, 3, 180, Light, 1) with { FullTank = true, CargoVehicle = true },
+        // The cargo runs start in the port yard behind the loading bay, off the street: level 4 drives forward into
+        // the bay and leaves it south for the highway and the drop point; level 20 faces the quay, backs into the bay
+        // and leaves north for a drop on Market Street, near enough to reach on the fuel it carries.
+        L(4, Cargo, Stops, 2, 290, 3, 180, Light, 1) with
+            { FullTank = true, CargoVehicle = true, OwnPlan = Cargo(4, PortYardStart, Place("PortLoadingBay"), StandApproach.Straight, null, Place("DropPoint"), Lane("Port Road", 100f, 180f)) },
         L(5, CheckpointsDontMiss, Checkpoints, 19, 225, 4, 90, Light, 2) with { FullTank = true },
         L(6, Tourists, Stops, 2, 350, 5, 90, Light, 2),
         L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { CautionName = "LevelSevenBusScript" },
@@ -71,7 +78,9 @@ public static class LevelTable
         L(11, NoColliding, Stops, 1, 240, 10, 0, Normal, 4) with
             { OwnPlan = Bay(11, Lane("Mill Street", -200f, 0f), Place("Hotel")) },
         L(12, HotelToAirport, Stops, 2, 300, 11, 0, Normal, 4),
-        L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4),
+        // Rush hour: another bus stands in the bus stand's bay until the player has waited behind it.
+        L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4) with
+            { OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
         L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { CautionName = "LevelFourteenBusScript" },
         L(15, CheckpointsNoCollision, Checkpoints, 33, 360, 14, -90, Wreck, 5),
         L(16, Independence, Stops, 1, 500, 15, -90, Normal, 5) with
@@ -82,7 +91,8 @@ public static class LevelTable
             { OwnPlan = Bay(18, Lane("Central Avenue", -200f, 0f), Place("Sight4")) },
         L(19, AirportToHotel, Stops, 2, 240, 18, 180, Normal, 1) with { RepairOnContinue = true },
         // The second cargo run starts where the first did, facing the other way.
-        L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with { CargoVehicle = true },
+        L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with
+            { CargoVehicle = true, OwnPlan = Cargo(20, PortYardStart, Place("PortLoadingBay"), StandApproach.Reverse, Lane("Port Road", 222f, 0f), Lane("Market Street", -150f, 90f), 90f) },
         L(21, CheckpointsDontMiss, Checkpoints, 22, 140, 20, 180, Normal, 2),
         L(22, Tourists, Stops, 2, 240, 21, 172.51f, Normal, 2) with { RepairOnContinue = true },
         L(23, StopsToDestinations, Stops, 6, 220, 22, 172.51f, Normal, 3) with { RepairOnContinue = true },
@@ -94,7 +104,9 @@ public static class LevelTable
         L(27, NoColliding, Stops, 1, 210, 26, 180, Normal, 4) with
             { OwnPlan = Bay(27, Lane("East Avenue", 200f, 180f), Place("DropPoint")) },
         L(28, HotelToAirport, Stops, 2, 180, 27, 90, Wreck, 4),
-        L(29, RushHourStop, Stops, 1, 180, 28, 180, Wreck, 5),
+        // Rush hour: another bus stands at the stop in the kerb lane until the player has waited behind it.
+        L(29, RushHourStop, Stops, 1, 180, 28, 180, Wreck, 5) with
+            { OwnPlan = BayAfterWait(29, Lane("Central Avenue", 150f, 180f), Lane("Central Avenue", -28f, 180f), 180f, Place("Stop2")) },
         L(30, StopsToDestinations, Stops, 10, 500, 29, 0, Normal, 5) with { RepairOnContinue = true },
         L(31, CheckpointsNoCollision, Checkpoints, 32, 300, 30, 90, Wreck, 5),
         L(32, Independence, Stops, 1, 600, 31, 174.68f, Normal, 1) with

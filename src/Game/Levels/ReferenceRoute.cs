@@ -4,20 +4,32 @@ using Rovantra.Game.City;
 namespace Rovantra.Game.Levels;
 
 /// <summary>
-/// The drive that proves a level can be won: along the streets through the level's places to where the final
-/// manoeuvre begins, then the manoeuvre (backing into a pocket, say) to the spot where the bus must stand.
+/// The drive that proves a level can be won: along the streets through the level's places, standing where the
+/// level holds the bus on the way (<see cref="Stands"/>), to where the final manoeuvre begins, then the manoeuvre
+/// (backing into a pocket, say) to the spot where the bus must stand. Each stand ends a leg of the drive.
 /// </summary>
 public sealed class ReferenceRoute
 {
-    public ReferenceRoute(Vector3 start, IReadOnlyList<Vector3> through, IReadOnlyList<RouteWaypoint> manoeuvre, Vector3 stop, bool reverseToStop)
+    public ReferenceRoute(Vector3 start, IReadOnlyList<Vector3> through, IReadOnlyList<RouteWaypoint> manoeuvre, Vector3 stop, bool reverseToStop,
+        IReadOnlyList<RouteStand>? stands = null)
     {
         Start = start;
         Through = through;
         Manoeuvre = manoeuvre;
         Stop = stop;
         ReverseToStop = reverseToStop;
-        Street = StreetFrom(start);
+        Stands = stands ?? [];
+        Street = WholeStreet();
     }
+
+    /// <summary>Where the bus stands and waits on the way, in order; the drive has one leg more than these.</summary>
+    public IReadOnlyList<RouteStand> Stands { get; }
+
+    /// <summary>The legs of the drive: one to each stand, and the last to the stop.</summary>
+    public int LegCount => Stands.Count + 1;
+
+    /// <summary>Whether a leg ends at a stand rather than the stop.</summary>
+    public bool EndsAtStand(int leg) => leg < Stands.Count;
 
     public Vector3 Start { get; }
 
@@ -36,19 +48,79 @@ public sealed class ReferenceRoute
     /// <summary>Metres from the start to the stop.</summary>
     public float Length => PathLength(Street) + ManoeuvreLength();
 
-    /// <summary>Street waypoints from anywhere (after a detour) through the route's places, the given point excluded.</summary>
-    public List<Vector3> StreetFrom(Vector3 from)
+    /// <summary>The street drive of the last leg from anywhere (after a detour) through the route's places, the given point first.</summary>
+    public List<Vector3> StreetFrom(Vector3 from) => LegStreet(from, Stands.Count);
+
+    /// <summary>
+    /// One leg's drive from a point: through the places before its stand and on to the stand, or, for the last leg,
+    /// through the places after the last stand; the given point first.
+    /// </summary>
+    public List<Vector3> LegStreet(Vector3 from, int leg)
     {
+        int first = leg == 0 ? 0 : Stands[leg - 1].AfterVia;
+        int end = EndsAtStand(leg) ? Stands[leg].AfterVia : Through.Count;
         var points = new List<Vector3> { from };
-        foreach (var next in Through)
+        if (leg > 0 && Stands[leg - 1].LeaveTo is { } leave && Vector3.Distance(from, Stands[leg - 1].Point) < 3f)
         {
-            var leg = CityMap.Route(points[^1], next);
-            for (int i = 1; i < leg.Count; i++)
+            points.Add(leave);
+        }
+        for (int k = first; k < end; k++)
+        {
+            AddRoute(points, Through[k]);
+        }
+        if (EndsAtStand(leg))
+        {
+            var stand = Stands[leg];
+            if (stand.Approach == StandApproach.Street)
             {
-                points.Add(leg[i]);
+                AddRoute(points, stand.Point);
+            }
+            else
+            {
+                points.Add(stand.Point);
             }
         }
         return points;
+    }
+
+    /// <summary>Whether the bus backs up to a leg's end.</summary>
+    public bool ReversesTo(int leg) => EndsAtStand(leg) ? Stands[leg].Approach == StandApproach.Reverse : ReverseToStop;
+
+    /// <summary>Where a leg ends: its stand, or the stop.</summary>
+    public Vector3 EndOf(int leg) => EndsAtStand(leg) ? Stands[leg].Point : Stop;
+
+    /// <summary>What the route driver is given for a leg that ends at a stand: every waypoint after the start, the stand apart.</summary>
+    public List<RouteWaypoint> StandWaypoints(IReadOnlyList<Vector3> street)
+    {
+        var list = new List<RouteWaypoint>(street.Count);
+        for (int i = 1; i < street.Count - 1; i++)
+        {
+            list.Add(new RouteWaypoint(street[i].X, street[i].Z));
+        }
+        return list;
+    }
+
+    private List<Vector3> WholeStreet()
+    {
+        var points = new List<Vector3> { Start };
+        for (int leg = 0; leg < LegCount; leg++)
+        {
+            var part = LegStreet(points[^1], leg);
+            for (int i = 1; i < part.Count; i++)
+            {
+                points.Add(part[i]);
+            }
+        }
+        return points;
+    }
+
+    private static void AddRoute(List<Vector3> points, Vector3 next)
+    {
+        var leg = CityMap.Route(points[^1], next);
+        for (int i = 1; i < leg.Count; i++)
+        {
+            points.Add(leg[i]);
+        }
     }
 
     /// <summary>What the route driver is given: every waypoint after the start, the stop apart.</summary>

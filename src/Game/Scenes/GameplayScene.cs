@@ -44,6 +44,7 @@ public static class GameplayScene
         controls.Object.SetActive(false);
         controls.SteeringWheel.SetActive(false);
         BuildControllerChange(controls.Object);
+        GateBuilder.Build(main, controls.Object);
         _ = sounds;
 
         new SceneObject("GamePlayScript").AddComponent<GamePlayScript>(g =>

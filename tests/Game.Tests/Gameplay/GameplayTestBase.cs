@@ -1,6 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Levels;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
@@ -67,4 +68,23 @@ public abstract class GameplayTestBase : IDisposable
     }
 
     protected static SceneObject? Bus => GamePlayScript.Instance.CreatedBus;
+
+    /// <summary>What a level's goal does when it is reached: the counter full, then the win request.</summary>
+    protected static void RequestWin()
+    {
+        SetCounter(LevelTable.Current!, LevelTable.Current!.Total);
+        GUI_General._gameComplete = true;
+    }
+
+    protected static void SetCounter(LevelData level, int done)
+    {
+        if (level.HasCheckpoints)
+        {
+            CheckPointScript.checkPointCounter = done;
+        }
+        else
+        {
+            GUI_General.ParkingAreaCounter = done;
+        }
+    }
 }

@@ -32,12 +32,12 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.Equal(BusScript.fuel, PreferenceStore.GetFloat("FUEL"));
     }
 
-    // Levels whose missions are still to come keep a stop zone ahead of their start.
+    // Levels whose missions are still to come keep a stop zone ahead of their start. It counts one stop, short of
+    // these levels' totals, so standing there is no win.
     [Theory]
     [InlineData(7)]
     [InlineData(12)]
-    [InlineData(29)]
-    public void Level_is_won_by_driving_to_its_goal_and_stopping(int level)
+    public void Level_stop_zone_ahead_counts_a_stop_but_is_no_win_short_of_the_total(int level)
     {
         PreferenceStore.SetFloat("FUEL", 1f);
         StartLevel(level);
@@ -55,10 +55,54 @@ public sealed class LevelRunTests : GameplayTestBase
         H.World.Input.SetKey(Key.S, true);
         H.RunUntil(() => BusScript.speed < 0.3f, 20, "the bus stops");
         H.World.Input.SetKey(Key.S, false);
-        H.RunUntil(() => Hud.Outcome != LevelOutcome.None, 10, "the level is decided");
+        H.RunUntil(() => GUI_General.ParkingAreaCounter == 1, 10, "the stop counted");
+        H.RunRealSeconds(3);
 
+        Assert.Equal(LevelOutcome.None, Hud.Outcome);
+        Assert.False(H.World.Audio.WasPlayed("CompleteJingle"));
+        Assert.Equal("1", Hud.ParkingRemainingLabel!.Content);
+    }
+
+    [Theory]
+    [InlineData(4, "stops", "2")]
+    [InlineData(5, "checkpoints", "19")]
+    public void The_report_reads_the_counter_as_the_hud_shows_it(int level, string kind, string total)
+    {
+        StartLevel(level);
+        StartDriving();
+
+        var counter = GUI_General.Report()!.Counter!;
+        Assert.Equal(kind, counter.Kind);
+        Assert.Equal("0", counter.Done);
+        Assert.Equal(total, counter.Total);
+        if (kind == "stops")
+        {
+            Hud.ParkingRemainingLabel!.Content = "1";
+            Assert.Equal("1", GUI_General.Report()!.Counter!.Done);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(5, 18)]
+    [InlineData(31, 0)]
+    public void A_win_request_with_the_counter_short_of_its_total_is_refused_until_the_counter_is_full(int level, int done)
+    {
+        StartLevel(level);
+        StartDriving();
+        var row = LevelTable.Get(level)!;
+        SetCounter(row, done);
+        GUI_General._gameComplete = true;
+        H.RunRealSeconds(2);
+
+        Assert.Equal(LevelOutcome.None, Hud.Outcome);
+        Assert.False(GUI_General._gameComplete);
+        Assert.False(H.World.Audio.WasPlayed("CompleteJingle"));
+
+        SetCounter(row, row.Total);
+        GUI_General._gameComplete = true;
+        H.Step(2);
         Assert.Equal(LevelOutcome.Complete, Hud.Outcome);
-        Assert.Equal(1, GUI_General.ParkingAreaCounter);
     }
 
     [Theory]
@@ -154,7 +198,7 @@ public sealed class LevelRunTests : GameplayTestBase
 
         if (won)
         {
-            GUI_General._gameComplete = true;
+            RequestWin();
         }
         else
         {
@@ -176,9 +220,9 @@ public sealed class LevelRunTests : GameplayTestBase
         StartDriving();
 
         Contacts.Enter(Bus!.GetComponent<BusScript>()!, Contacts.Volume("Water"));
-        GUI_General._gameComplete = true;
+        RequestWin();
         H.Step();
-        GUI_General._gameComplete = true;
+        RequestWin();
         H.Step(300);
 
         Assert.Equal(LevelOutcome.Over, Hud.Outcome);
@@ -195,7 +239,7 @@ public sealed class LevelRunTests : GameplayTestBase
     {
         StartLevel(2);
         StartDriving();
-        GUI_General._gameComplete = true;
+        RequestWin();
         BusScript.fuel = 0.3f;
         H.Step(10);
         Assert.Equal(0.5f, Hud.AlarmSound1!.Volume);
@@ -217,9 +261,9 @@ public sealed class LevelRunTests : GameplayTestBase
         StartDriving();
         H.Step(120);
 
-        GUI_General._gameComplete = true;
+        RequestWin();
         H.RunUntil(() => Time.Scale == 0f, 10, "the buttons delay stops time");
-        GUI_General._gameComplete = true;
+        RequestWin();
         H.Step(10);
 
         int reward = LevelTable.Get(3)!.Score;
@@ -241,7 +285,7 @@ public sealed class LevelRunTests : GameplayTestBase
         {
             StartLevel(3);
             StartDriving();
-            GUI_General._gameComplete = true;
+            RequestWin();
             H.RunUntil(() => Time.Scale == 0f, 10, "the level ends");
         }
         Assert.Equal(2 * LevelTable.Get(3)!.Score, PreferenceStore.GetInt("CASH"));
@@ -301,7 +345,7 @@ public sealed class LevelRunTests : GameplayTestBase
     public void Next_on_level_32_opens_the_next_game_link_and_stays()
     {
         StartLevel(32);
-        GUI_General._gameComplete = true;
+        RequestWin();
         H.RunUntil(() => Time.Scale == 0f, 10, "the level ends");
         var before = Hud;
 

@@ -9,7 +9,7 @@ namespace Rovantra.Game.Tests.Missions;
 
 public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
 {
-    // The parking and reach levels: those whose goal is built with the level, so a drive can end in it.
+    // The levels whose goal is built with the level (parking, reach, cargo, rush hour), so a drive can end in it.
     public static TheoryData<int, int> LevelsAndBuses()
     {
         var data = new TheoryData<int, int>();
@@ -33,10 +33,13 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
 
         stage.Harness.RunUntil(() => stage.Hud.once, total + 30, "the level decided");
         float left = stage.Hud.gamePlayTimer;
-        output.WriteLine($"level {level} bus {bus}: {left:0.0} s of {total} left, fuel {BusScript.fuel:0.00}, health {BusScript.health:0.00}, refuelled {stage.Pilot?.Refuelled}");
+        var counter = GUI_General.Report()!.Counter!;
+        output.WriteLine($"level {level} bus {bus}: {left:0.0} s of {total} left, {counter.Kind} {counter.Done} of {counter.Total}, fuel {BusScript.fuel:0.00}, health {BusScript.health:0.00}, refuelled {stage.Pilot?.Refuelled}");
 
         stage.Harness.RunUntil(() => PreferenceStore.GetInt(GUI_General.CompletionKey(level)) == 1, 10, "the level completed");
         Assert.True(left >= 0.2f * total, $"only {left:0.0} s of {total} s left");
+        Assert.Equal(LevelTable.Get(level)!.CounterTotal, counter.Total);
+        Assert.Equal(counter.Total, counter.Done);
         if (LevelTable.Get(level)!.WrecksOnOneHit)
         {
             Assert.True(BusScript.health > 0.99f, "the bus was hit on a level that wrecks it on one hit");

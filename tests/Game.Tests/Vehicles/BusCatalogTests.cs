@@ -84,8 +84,11 @@ public sealed class BusCatalogTests
         var plain = BusFactory.BuildModel(1, holder);
         var painted = BusFactory.BuildModel(1, holder, Color.Hex("#2E7D32"));
 
+        // Body and lamps, four wheels, and the folding leaves of the doors.
         var renderers = plain.GetComponentsInChildren<MeshRenderer>();
-        Assert.Equal(2 + 4, renderers.Count);
+        var leaves = plain.FindChild(BusDoorBuilder.PartName)!.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(leaves);
+        Assert.Equal(2 + 4 + leaves.Count, renderers.Count);
         Assert.All(renderers, r => Assert.Equal(MeshKind.Custom, r.Mesh.Kind));
         Assert.Single(renderers, r => r.Material.Unlit);
         var plainBody = plain.FindChild("Body")!.GetComponent<MeshRenderer>()!.Mesh;

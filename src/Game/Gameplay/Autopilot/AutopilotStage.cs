@@ -9,6 +9,9 @@ public enum AutopilotStage
     Refuelling,
     ToGoal,
 
+    /// <summary>Standing where the level holds the bus on the way (loading, waiting for a bus to pull out).</summary>
+    AtStand,
+
     /// <summary>Standing where the level wants the bus, until the level is decided.</summary>
     Waiting,
 

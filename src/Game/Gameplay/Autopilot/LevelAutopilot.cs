@@ -9,8 +9,8 @@ namespace Rovantra.Game.Gameplay.Autopilot;
 /// <summary>
 /// Plays the running level the way a player would: dismisses the objective, starts the engine with the HUD's own
 /// buttons, drives the level's reference route with a <see cref="RouteDriver"/>, calls at the fuel station first
-/// when the tank would not last the drive, stops where the level wants the bus to stand and waits there until
-/// the level is decided; then it lets go of the bus.
+/// when the tank would not last the drive, waits at each stand on the way until the level lets the bus go, stops
+/// where the level wants the bus to stand and waits there until the level is decided; then it lets go of the bus.
 /// </summary>
 public sealed class LevelAutopilot : Component
 {
@@ -34,6 +34,12 @@ public sealed class LevelAutopilot : Component
 
     /// <summary>What is kept in the tank on arrival, so a slow stretch does not run it dry.</summary>
     public const float FuelReserve = 0.02f;
+
+    /// <summary>How near a stand a place that holds the bus has to be to count as holding it there, metres.</summary>
+    public const float HoldReach = 25f;
+
+    private readonly List<IRouteHold> holds = new();
+    private int leg;
 
     private readonly IntersectionWatch crossings = new();
     private RouteDriver? driver;
@@ -172,7 +178,16 @@ public sealed class LevelAutopilot : Component
             case AutopilotStage.ToGoal:
                 if (driver!.Arrived)
                 {
-                    Stage = AutopilotStage.Waiting;
+                    Stage = route.EndsAtStand(leg) ? AutopilotStage.AtStand : AutopilotStage.Waiting;
+                    holds.Clear();
+                    holds.AddRange(World.FindObjectsOfType<IRouteHold>());
+                }
+                break;
+            case AutopilotStage.AtStand:
+                if (!Held())
+                {
+                    leg++;
+                    DriveToGoal(Transform.Position);
                 }
                 break;
         }
@@ -219,13 +234,30 @@ public sealed class LevelAutopilot : Component
         return BusScript.fuel < seconds * FuelPerSecond + FuelReserve;
     }
 
+    /// <summary>Drives the leg the autopilot is on: to its stand, or on the last leg to the stop.</summary>
     private void DriveToGoal(Vector3 from)
     {
-        var street = DrivingLine.Shape(route!.StreetFrom(from));
+        var street = DrivingLine.Shape(route!.LegStreet(from, leg));
         crossings.Plan(street);
         pullingOut = true;
-        driver!.Drive(route.Waypoints(street), Ground(route.Stop), route.ReverseToStop);
+        var waypoints = route.EndsAtStand(leg) ? route.StandWaypoints(street) : route.Waypoints(street);
+        driver!.Drive(waypoints, Ground(route.EndOf(leg)), route.ReversesTo(leg));
         Stage = AutopilotStage.ToGoal;
+    }
+
+    /// <summary>Whether a place near the stand still holds the bus there.</summary>
+    private bool Held()
+    {
+        var stand = route!.EndOf(leg);
+        foreach (var hold in holds)
+        {
+            var p = hold.Transform.Position;
+            if (hold.HoldsBus && Vector2.Distance(Ground(p), Ground(stand)) <= HoldReach)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // The button the player would press, when it is on screen; its handler directly otherwise.

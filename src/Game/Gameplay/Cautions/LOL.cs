@@ -9,13 +9,16 @@ namespace Rovantra.Game.Gameplay.Cautions;
 /// seconds later (a barrier lifts, a bus pulls out). Every standing physics step starts its own swap; they all do
 /// the same thing, and none is called off when the bus drives on.
 /// </summary>
-public sealed class LOL : Component
+public sealed class LOL : Component, IRouteHold
 {
     public const float SwapDelay = 5f;
     public const float StandingKmh = 0.5f;
 
     public SceneObject? partOne;
     public SceneObject? partTwo;
+
+    /// <summary>The swap has not happened yet: what blocks the way is still there.</summary>
+    public bool HoldsBus => partOne is { ActiveSelf: true };
 
     protected override void OnStart()
     {

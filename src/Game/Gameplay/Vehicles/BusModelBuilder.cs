@@ -259,18 +259,14 @@ public sealed class BusModelBuilder
         }
     }
 
-    /// <summary>A folding glass door on the kerb side, framed, with the split down its middle.</summary>
+    /// <summary>The frame of a folding glass door on the kerb side (its leaves are built by <see cref="BusDoorBuilder"/>).</summary>
     private void Door((float Back, float Front) door)
     {
         float x = Hw + 0.004f;
         float top = layout.WindowTop - 0.02f;
         float bottom = BusLayout.Floor + 0.06f;
+        // The frame and the dark step well behind it; the leaves are their own parts so they can swing open.
         body.Box(new(Hw, bottom - 0.04f, door.Back - 0.06f), new(x + 0.01f, top + 0.05f, door.Front + 0.06f), Trim);
-        body.Quad(new(x + 0.012f, bottom, door.Back), new(x + 0.012f, top, door.Back), new(x + 0.012f, top, door.Front),
-            new(x + 0.012f, bottom, door.Front), Glass, Vector3.UnitX);
-        float mid = (door.Back + door.Front) / 2f;
-        body.Box(new(x + 0.012f, bottom, mid - 0.025f), new(x + 0.02f, top, mid + 0.025f), Trim);
-        body.Box(new(x + 0.012f, (bottom + top) / 2f - 0.02f, door.Back), new(x + 0.02f, (bottom + top) / 2f + 0.02f, door.Front), Trim);
     }
 
     private void LuggageBays()

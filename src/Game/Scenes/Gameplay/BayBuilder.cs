@@ -7,6 +7,7 @@ using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.City;
 using Rovantra.Game.Shared;
 using Rovantra.Game.Levels;
+using Rovantra.Platform.Minimap;
 
 namespace Rovantra.Game.Scenes.Gameplay;
 
@@ -38,11 +39,9 @@ public static class BayBuilder
         bay.Transform.Position = centre with { Y = 0f };
         bay.Transform.Rotation = MathUtil.FromYaw(yaw);
         Outline(bay, length, width);
-        var highlight = new SceneObject("BayHighlight", bay);
-        highlight.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        highlight.Transform.LocalScale = new Vector3(width - 0.4f, 1.2f, length - 0.4f);
-        highlight.AddComponent<MeshRenderer>(r => r.Material = new Material(Glow) { Unlit = true });
-        var (sprite, bar) = ParkingBar(root);
+        var highlight = Highlight(bay, length, width);
+        var (sprite, bar) = ProgressPill(root, "ParkingSprite", "PARKING");
+        GoalIcon(bay);
         bay.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
@@ -55,6 +54,24 @@ public static class BayBuilder
             p.parkingSprite = sprite;
             p.parkingBar = bar;
         });
+    }
+
+    /// <summary>The goal's marker on the minimap, pinned to the map's edge while it is off the map.</summary>
+    public static MapItem GoalIcon(SceneObject goal, Color? colour = null) =>
+        goal.AddComponent<MapItem>(m =>
+        {
+            m.IconColor = colour ?? Palette.Success;
+            m.IconSize = 20f;
+        });
+
+    /// <summary>A glowing box over a bay that shows the player where to stand.</summary>
+    public static SceneObject Highlight(SceneObject parent, float length, float width)
+    {
+        var highlight = new SceneObject("BayHighlight", parent);
+        highlight.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        highlight.Transform.LocalScale = new Vector3(width - 0.4f, 1.2f, length - 0.4f);
+        highlight.AddComponent<MeshRenderer>(r => r.Material = new Material(Glow) { Unlit = true });
+        return highlight;
     }
 
     /// <summary>A painted bay with nothing else: the bays around the goal.</summary>
@@ -116,15 +133,15 @@ public static class BayBuilder
         });
     }
 
-    /// <summary>The parking bar under the clock, shown while the bus stands in the bay.</summary>
-    private static (SceneObject Sprite, Image Bar) ParkingBar(SceneObject root)
+    /// <summary>A progress bar with its caption under the clock (parking, loading), hidden until the bay shows it.</summary>
+    public static (SceneObject Sprite, Image Bar) ProgressPill(SceneObject root, string name, string caption, Color? fill = null)
     {
-        var canvas = UiKit.Canvas("ParkingCanvas", 6);
+        var canvas = UiKit.Canvas(name + "Canvas", 6);
         canvas.Transform.SetParent(root.Transform);
-        var panel = UiKit.Panel(canvas, "ParkingSprite", r => r.Anchor(0.5f, 0f, 0f, 150f, 360f, 74f), Palette.HudGlass, 14f);
+        var panel = UiKit.Panel(canvas, name, r => r.Anchor(0.5f, 0f, 0f, 150f, 360f, 74f), Palette.HudGlass, 14f);
         panel.RaycastTarget = false;
-        UiKit.Label(panel.Object, "ParkingCaption", "PARKING", r => r.Anchor(0.5f, 0f, 0f, 8f, 320f, 26f), TypeScale.Small, Palette.Text, bold: true);
-        var bar = UiKit.Bar(panel.Object, "ParkingBar", r => r.Anchor(0.5f, 0f, 0f, 42f, 320f, 20f), Palette.Success);
+        UiKit.Label(panel.Object, name + "Caption", caption, r => r.Anchor(0.5f, 0f, 0f, 8f, 320f, 26f), TypeScale.Small, Palette.Text, bold: true);
+        var bar = UiKit.Bar(panel.Object, name + "Bar", r => r.Anchor(0.5f, 0f, 0f, 42f, 320f, 20f), fill ?? Palette.Success);
         bar.FillAmount = 0f;
         panel.Object.SetActive(false);
         return (panel.Object, bar);

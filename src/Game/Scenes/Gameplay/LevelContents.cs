@@ -5,9 +5,9 @@ using Rovantra.Game.Levels;
 namespace Rovantra.Game.Scenes.Gameplay;
 
 /// <summary>
-/// What the parking and reach levels put in their roots: the bay at the goal (a stand, a terminal bay or the
-/// walled reverse pocket) and the arrow's targets along the reference route. Other levels get their goals from
-/// their own missions.
+/// What the levels with a goal of their own put in their roots: the bay at the goal (a stand, a terminal bay, the
+/// walled reverse pocket, or the cargo run's two bays), a stop-and-swap zone where the drive waits for another
+/// bus, and the arrow's targets along the reference route. Other levels get their goals from their own missions.
 /// </summary>
 public static class LevelContents
 {
@@ -32,11 +32,21 @@ public static class LevelContents
                 TerminalMarkings(root, plan);
                 BayBuilder.Bay(root, plan.Goal, plan.GoalYaw);
                 break;
+            case GoalKind.Cargo:
+                CargoBuilder.Build(root, plan);
+                break;
             default:
                 BayBuilder.Bay(root, plan.Goal, plan.GoalYaw);
                 break;
         }
-        GuidanceTargets.Build(root, route.Street, route.Stop);
+        foreach (var stand in plan.Stands)
+        {
+            if (stand.Kind == StandKind.StopAndSwap)
+            {
+                StopAndSwapBuilder.Build(root, stand, plan.Goal, plan.GoalYaw);
+            }
+        }
+        GuidanceTargets.Build(root, route.Street, route.Stop, plan.Stands.Select(s => s.Point).ToArray());
     }
 
     // The terminal's other bays are painted too, so the player has to pick the right one.

@@ -1,0 +1,158 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Timing;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Gate;
+using Rovantra.Game.Gameplay.Vehicles;
+using Rovantra.Platform.Vehicle;
+using Rovantra.TestSupport;
+
+namespace Rovantra.Game.Tests.Missions;
+
+/// <summary>The bus door on a real bus model: its leaves, its buttons, the gate camera and the hand-back.</summary>
+public sealed class GateTests : IDisposable
+{
+    private readonly Harness harness = new();
+    private SceneObject bus = null!;
+    private SceneObject mainCamera = null!;
+    private SceneObject gateCamera = null!;
+    private SceneObject controls = null!;
+    private SceneObject openButton = null!;
+    private SceneObject closeButton = null!;
+
+    public GateTests()
+    {
+        MissionStage.ResetStatics();
+        GameplayManager.ResetStatics();
+        harness.Load("Stop", _ =>
+        {
+            mainCamera = new SceneObject("MainCamera") { Tag = "MainCamera" };
+            mainCamera.AddComponent<Camera>();
+            bus = BusFactory.CreateVehicle(0);
+            bus.AddComponent<BusScript>();
+            gateCamera = new SceneObject("GateCamera");
+            gateCamera.AddComponent<Camera>(c => c.Depth = 2);
+            controls = new SceneObject("Controls");
+            openButton = new SceneObject("openGateButton");
+            closeButton = new SceneObject("closeGateButton");
+            new SceneObject("General").AddComponent<GameplayManager>(g =>
+            {
+                g.mainCamera = mainCamera;
+                g.gateCamera = gateCamera;
+                g.controllerGUI = controls;
+                g.openGateButton = openButton;
+                g.closeGateButton = closeButton;
+            });
+        });
+        harness.Step();
+        // What the walking passengers do at the stop: the bus stands, the door view and its buttons are up.
+        Drive.CanControl = false;
+        Drive.EngineRunning = false;
+        controls.SetActive(false);
+        mainCamera.SetActive(false);
+    }
+
+    private static GameplayManager Manager => GameplayManager.Instance;
+
+    private VehicleController Drive => bus.GetComponent<VehicleController>()!;
+
+    private static Animation Door => Manager.Door!;
+
+    // The back leaf of the front doorway: how far it has swung out, degrees.
+    private float LeafAngle()
+    {
+        var hinge = bus.FindChild("Model")!.FindChild(BusDoorBuilder.PartName)!.Transform.GetChild(0)!;
+        var edge = hinge.LocalRotation;
+        return 2f * MathF.Atan2(edge.Y, edge.W) * MathUtil.Rad2Deg;
+    }
+
+    public void Dispose()
+    {
+        GameplayManager.ResetStatics();
+        MissionStage.ResetStatics();
+    }
+
+    [Fact]
+    public void Opening_PlaysTheDoorClipForwardFromShut_AndTheLeavesSwingOut()
+    {
+        Manager.OpenGateButton();
+
+        Assert.True(GameplayManager._isGateOpen);
+        Assert.Equal(BusDoorBuilder.ClipName, Door.CurrentClip);
+        Assert.Equal(1f, Door.Speed);
+        Assert.Equal(0f, Door.NormalizedTime, 3);
+        Assert.False(openButton.ActiveSelf);
+        harness.RunUntil(() => !Door.IsPlaying, 3, "the door open");
+        Assert.Equal(BusDoorBuilder.OpenAngle, LeafAngle(), 1);
+    }
+
+    [Fact]
+    public void Closing_PlaysTheClipBackwardFromOpen_AndClearsTheFlagOneSecondLater()
+    {
+        Manager.OpenGateButton();
+        harness.RunUntil(() => !Door.IsPlaying, 3, "the door open");
+
+        Manager.CloseGateButton();
+        float closedAt = Time.GameTime;
+        Assert.Equal(-1f, Door.Speed);
+        Assert.Equal(1f, Door.NormalizedTime, 3);
+        Assert.False(closeButton.ActiveSelf);
+
+        harness.RunUntil(() => Time.GameTime >= closedAt + 0.9f, 2);
+        Assert.True(GameplayManager._isGateOpen);
+        harness.RunUntil(() => !GameplayManager._isGateOpen, 0.3, "the door counted shut");
+        Assert.InRange(Time.GameTime - closedAt, 0.99f, 1.05f);
+        Assert.Equal(0f, LeafAngle(), 1);
+    }
+
+    [Fact]
+    public void APassengerSeatedBehindAnOpenDoor_KeepsTheBusAtTheStop()
+    {
+        Manager.OpenGateButton();
+        GameplayManager._isPassengerSatDown = true;
+        harness.RunRealSeconds(2);
+
+        Assert.False(Drive.CanControl);
+        Assert.True(GameplayManager._isPassengerSatDown);
+        Assert.True(gateCamera.ActiveSelf);
+    }
+
+    [Fact]
+    public void AShutDoorWithNobodySeated_KeepsTheBusAtTheStop()
+    {
+        harness.RunRealSeconds(1);
+
+        Assert.False(Drive.CanControl);
+        Assert.False(Drive.EngineRunning);
+        Assert.False(mainCamera.ActiveSelf);
+    }
+
+    [Fact]
+    public void ShuttingTheDoorOnASeatedPassenger_HandsTheBusBack()
+    {
+        Manager.OpenGateButton();
+        GameplayManager._isPassengerSatDown = true;
+        Manager.CloseGateButton();
+        harness.RunUntil(() => !GameplayManager._isGateOpen, 2, "the door shut");
+        harness.Step();
+
+        Assert.True(Drive.CanControl);
+        Assert.True(Drive.EngineRunning);
+        Assert.True(controls.ActiveSelf);
+        Assert.False(openButton.ActiveSelf);
+        Assert.True(mainCamera.ActiveSelf);
+        Assert.False(gateCamera.ActiveSelf);
+        Assert.Same(mainCamera, Manager.activePlayerCamera);
+        Assert.Same(mainCamera.GetComponent<Camera>(), Camera.Active);
+        Assert.False(GameplayManager._isPassengerSatDown);
+    }
+
+    [Fact]
+    public void WithoutAManagerInTheScene_OneIsMadeOnAnObjectNamedGeneral()
+    {
+        SceneObject.Destroy(Manager.Object);
+        harness.Step();
+
+        Assert.Equal("General", GameplayManager.Instance.Object.Name);
+    }
+}
