@@ -49,7 +49,7 @@ public sealed class CargoTests : IDisposable
     }
 
     [Fact]
-    public void FromTheStopToLoaded_TakesFiveSecondsStandingFiveFadingAndFiveLoading()
+    public void From_the_stop_to_loaded_takes_five_seconds_standing_five_fading_and_five_loading()
     {
         stage.Place(LoadingBay);
         stage.Harness.RunUntil(() => loading.Standing, 1, "standing in the loading bay");
@@ -80,7 +80,7 @@ public sealed class CargoTests : IDisposable
     }
 
     [Fact]
-    public void Loaded_TheAlertSendsTheDriverOnAtHalfSpeedForASecond()
+    public void Loaded_the_alert_sends_the_driver_on_at_half_speed_for_a_second()
     {
         StandAndLoad();
         Assert.False(stage.Panel.ActiveSelf);
@@ -100,7 +100,7 @@ public sealed class CargoTests : IDisposable
     }
 
     [Fact]
-    public void TheForklift_WorksOnlyWhileTheTruckIsLoaded()
+    public void The_forklift_works_only_while_the_truck_is_loaded()
     {
         var forklift = loading.ForkLifter!.GetComponent<ForkliftAnimator>()!;
         var chassis = forklift.Chassis!;
@@ -124,7 +124,7 @@ public sealed class CargoTests : IDisposable
     }
 
     [Fact]
-    public void StandingThreeSecondsThenDrivingOff_TheBarJumpsToFullAndDrainsOverThreeSeconds()
+    public void Standing_three_seconds_then_driving_off_the_bar_jumps_to_full_and_drains_over_three_seconds()
     {
         stage.Place(LoadingBay);
         stage.Harness.RunUntil(() => loading.ParkingOneTimer >= 3f, 4, "three seconds standing");
@@ -144,7 +144,7 @@ public sealed class CargoTests : IDisposable
     }
 
     [Fact]
-    public void BeforeLoading_TheUnloadingBayIsAsleepAndStandingThereDoesNothing()
+    public void Before_loading_the_unloading_bay_is_asleep_and_standing_there_does_nothing()
     {
         Assert.False(UnloadingPlace.ActiveSelf);
         Assert.False(loading.MinimapIconUnLoading!.ActiveSelf);
