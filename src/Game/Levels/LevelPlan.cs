@@ -13,6 +13,9 @@ public sealed record LevelPlan(int Number, Vector3 Spawn, GoalKind Kind, Vector3
     /// <summary>Where the bus must stand on the way until the level lets it go (the loading bay, a stop-and-swap zone), in order.</summary>
     public IReadOnlyList<RouteStand> Stands { get; init; } = [];
 
+    /// <summary>Who gets on where and off where, on a passenger level; null elsewhere.</summary>
+    public PassengerRun? Passengers { get; init; }
+
     /// <summary>The parking and reach levels, whose goal is a bay built with the level.</summary>
     public bool HasBay => Kind != GoalKind.Placeholder;
 }

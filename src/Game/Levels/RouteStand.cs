@@ -18,6 +18,9 @@ public enum StandKind
 
     /// <summary>A stop-and-swap zone: another bus blocks the way until the bus has waited in the zone.</summary>
     StopAndSwap,
+
+    /// <summary>A bus stop: the bus waits while its people get on.</summary>
+    BusStop,
 }
 
 /// <summary>

@@ -10,7 +10,7 @@ namespace Rovantra.Game.Passengers;
 /// the stop and calls the waiting passengers over (the shared <see cref="ArrivedAtPickup"/>); the bus is pinned
 /// 0.75 s later. Leaving the bay lets them wait again and the clock run.
 /// </summary>
-public sealed class PickUpPointScript : Component
+public sealed class PickUpPointScript : Component, IRouteHold
 {
     /// <summary>How long after the bus first stands still it is pinned in place, seconds.</summary>
     public const float FreezeDelay = 0.75f;
@@ -26,6 +26,9 @@ public sealed class PickUpPointScript : Component
     public MapItem? thisPickupIcon;
 
     private bool freezePending;
+
+    /// <summary>The bus waits here until the stop makes way for the destination and the driver has the bus back.</summary>
+    public bool HoldsBus => Object.ActiveInHierarchy || !BusHold.DriverHasControl(GUI_General.Instance?.activePlayerBus);
 
     public static void ResetStatics() => ArrivedAtPickup = false;
 
