@@ -54,9 +54,9 @@ public static class LevelTable
     private static readonly Vector3 PortYardStart = Behind(Place("PortLoadingBay"), 30f);
 
     // The airport's drop: the southbound kerb of Airport Road across from the terminal, reached from Market Street.
-    private static readonly City.CityPlace AirportDrop = KerbStop("AirportDrop", "Airport Road", -60f, 180f);
+    private static readonly City.CityPlace AirportDrop = KerbStop("AirportDrop", "Airport Road", -30f, 180f);
 
-    private static readonly PassengerRun TouristRun = new(PassengerStop.Plain, Place("Hotel"), Place("Sight1"), 6)
+    private static readonly PassengerRun TouristRun = new(PassengerStop.Plain, Place("Hotel"), Place("Stop6"), 6)
     {
         Sights = [Place("Waterfront"), Place("Sight4")],
     };
@@ -84,9 +84,9 @@ public static class LevelTable
         L(4, Cargo, Stops, 2, 290, 3, 180, Light, 1) with
             { FullTank = true, CargoVehicle = true, OwnPlan = Cargo(4, PortYardStart, Place("PortLoadingBay"), StandApproach.Straight, null, Place("DropPoint"), Lane("Port Road", 100f, 180f)) },
         L(5, CheckpointsDontMiss, Checkpoints, 19, 225, 4, 90, Light, 2) with { FullTank = true },
-        // The tourists are collected at their hotel and driven past the waterfront and the dome hall to the park.
+        // The tourists are collected at their hotel and driven past the waterfront and the dome hall to Market Street.
         L(6, Tourists, Stops, 2, 350, 5, 90, Light, 2) with
-            { OwnPlan = PassengerPlan(6, Lane("North Street", -180f, 90f), TouristRun, Lane("Harbour Boulevard", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
+            { OwnPlan = PassengerPlan(6, Lane("North Street", -100f, 90f), TouristRun, Lane("Harbour Boulevard", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
         L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { CautionName = "LevelSevenBusScript" },
         L(8, ReversePark, Stops, 1, 170, 7, 90, Wreck, 3) with
             { OwnPlan = Reverse(8, Lane("Depot Road", -212f, 90f), Lane("Depot Road", -150f, 90f)) },
@@ -97,7 +97,7 @@ public static class LevelTable
             { OwnPlan = Bay(11, Lane("Mill Street", -200f, 0f), Place("Hotel")) },
         // Hotel to the airport: the whole bus has to stand in the hotel's bay before anyone gets on.
         L(12, HotelToAirport, Stops, 2, 300, 11, 0, Normal, 4) with
-            { OwnPlan = PassengerPlan(12, Lane("Central Avenue", 60f, 0f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 12)) },
+            { OwnPlan = PassengerPlan(12, Lane("Central Avenue", 100f, 0f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 12)) },
         // Rush hour: another bus stands in the bus stand's bay until the player has waited behind it.
         L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4) with
             { OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
@@ -109,9 +109,9 @@ public static class LevelTable
             { OwnPlan = Bay(17, Lane("Mill Street", 80f, 180f), Place("BusStand")) },
         L(18, MaximumDistance, Stops, 1, 180, 17, 0, Normal, 1) with
             { OwnPlan = Bay(18, Lane("Central Avenue", -200f, 0f), Place("Sight4")) },
-        // Level 19 comes to the airport the long way, down East Avenue and round the ring highway.
-        L(19, AirportToHotel, Stops, 2, 240, 18, 180, Normal, 1) with
-            { RepairOnContinue = true, OwnPlan = PassengerPlan(19, Lane("East Avenue", -200f, 180f), new(PassengerStop.Plain, Place("Airport"), Place("Hotel"), 19)) },
+        // Level 19 starts nearer the terminal, facing north up Airport Road like level 3.
+        L(19, AirportToHotel, Stops, 2, 240, 18, 0, Normal, 1) with
+            { RepairOnContinue = true, OwnPlan = PassengerPlan(19, Lane("Airport Road", -170f, 0f), new(PassengerStop.Plain, Place("Airport"), Place("Hotel"), 19)) },
         // The second cargo run starts where the first did, facing the other way.
         L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with
             { CargoVehicle = true, OwnPlan = Cargo(20, PortYardStart, Place("PortLoadingBay"), StandApproach.Reverse, Lane("Port Road", 222f, 0f), Lane("Market Street", -150f, 90f), 90f) },

@@ -47,6 +47,15 @@ public sealed class CarScript : Component
         }
     }
 
+    /// <summary>Counts a waypoint as passed when the object got there by other means (stepped into its trigger).</summary>
+    public void Pass(Transform waypoint)
+    {
+        if (next < Waypoints.Count && Waypoints[next] == waypoint)
+        {
+            next++;
+        }
+    }
+
     /// <summary>Starts the path over from its first waypoint.</summary>
     public void Restart() => next = 0;
 

@@ -92,6 +92,7 @@ public sealed class PassengerController : Component
                 other.Enabled = false;
                 finalTarget?.Object.SetActive(true);
                 SetFollower(false);
+                passengers?.thisSplineMove?.Pass(other.Transform);
                 FigureMotion.Play(thisAnimation, FigureClips.Walk);
                 break;
             case FinalTargetTag when moveBack:
@@ -126,6 +127,7 @@ public sealed class PassengerController : Component
         var manager = GameplayManager.Instance;
         manager.closeGateButton?.SetActive(true);
         SetFollower(false);
+        passengers?.thisSplineMove?.Pass(seat.Transform);
         thirdTarget?.Object.SetActive(true);
         pickUpScript?.Object.SetActive(false);
         dropOffScript?.Object.SetActive(true);
