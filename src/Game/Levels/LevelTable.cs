@@ -54,7 +54,7 @@ public static class LevelTable
     private static readonly Vector3 PortYardStart = Behind(Place("PortLoadingBay"), 30f);
 
     // The airport's drop: the southbound kerb of Airport Road across from the terminal, reached from Market Street.
-    private static readonly City.CityPlace AirportDrop = KerbStop("AirportDrop", "Airport Road", -30f, 180f);
+    private static readonly City.CityPlace AirportDrop = KerbStop("AirportDrop", "Airport Road", -20f, 180f);
 
     private static readonly PassengerRun TouristRun = new(PassengerStop.Plain, Place("Hotel"), Place("Stop6"), 6)
     {
@@ -127,8 +127,9 @@ public static class LevelTable
         L(26, ThreeDestinations, Stops, 6, 510, 25, 172.62f, Normal, 4) with { RepairOnContinue = true },
         L(27, NoColliding, Stops, 1, 210, 26, 180, Normal, 4) with
             { OwnPlan = Bay(27, Lane("East Avenue", 200f, 180f), Place("DropPoint")) },
-        L(28, HotelToAirport, Stops, 2, 180, 27, 90, Wreck, 4) with
-            { OwnPlan = PassengerPlan(28, Lane("North Street", -60f, 90f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 28)) },
+        // Level 28 starts just short of the hotel: a quarter tank has to last the whole way to the airport.
+        L(28, HotelToAirport, Stops, 2, 180, 27, 0, Wreck, 4) with
+            { OwnPlan = PassengerPlan(28, Lane("Central Avenue", 130f, 0f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 28)) },
         // Rush hour: another bus stands at the stop in the kerb lane until the player has waited behind it.
         L(29, RushHourStop, Stops, 1, 180, 28, 180, Wreck, 5) with
             { OwnPlan = BayAfterWait(29, Lane("Central Avenue", 150f, 180f), Lane("Central Avenue", -28f, 180f), 180f, Place("Stop2")) },
