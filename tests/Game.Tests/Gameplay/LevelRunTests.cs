@@ -36,7 +36,7 @@ public sealed class LevelRunTests : GameplayTestBase
     // these levels' totals, so standing there is no win.
     [Theory]
     [InlineData(7)]
-    [InlineData(12)]
+    [InlineData(10)]
     public void Level_stop_zone_ahead_counts_a_stop_but_is_no_win_short_of_the_total(int level)
     {
         PreferenceStore.SetFloat("FUEL", 1f);

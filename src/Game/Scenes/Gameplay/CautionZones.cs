@@ -10,7 +10,8 @@ namespace Rovantra.Game.Scenes.Gameplay;
 /// <summary>
 /// The caution and wrong-way zones of a level that carries a caution component, laid along its reference route: at
 /// every corner the route turns, a wrong-way zone in each street it does not take (straight on, or the other way),
-/// and before each left turn a "left turn ahead" zone.
+/// at every crossing it goes straight over, one in each side street, and before each left turn a "left turn ahead"
+/// zone.
 /// </summary>
 public static class CautionZones
 {
@@ -31,17 +32,18 @@ public static class CautionZones
             return;
         }
         var zones = new SceneObject("CautionZones", root);
+        foreach (var (centre, along) in CrossingsPassed(level.Route.Street))
+        {
+            foreach (var arm in new[] { Perpendicular(along), -Perpendicular(along) })
+            {
+                WrongWay(zones, centre, arm, along);
+            }
+        }
         foreach (var corner in Corners(level.Route.Street))
         {
             foreach (var arm in ArmsNotTaken(corner))
             {
-                var street = StreetThrough(corner.Centre, arm);
-                if (street is null || !Reaches(street, corner.Centre, arm, WrongWayInto + 20f))
-                {
-                    continue;
-                }
-                float cross = CityMap.HalfWidthOf(StreetThrough(corner.Centre, Perpendicular(arm))?.Class ?? RoadClass.Main);
-                Zone(zones, RouteCautionScript.WrongWayTag, corner.Centre + arm * (cross + WrongWayInto), arm, CityMap.HalfWidthOf(street.Class) * 2f);
+                WrongWay(zones, corner.Centre, arm, Perpendicular(arm));
             }
             if (Vector3.Dot(corner.Out, CityMap.RightOf(corner.In)) < 0f)
             {
@@ -50,6 +52,60 @@ public static class CautionZones
                 Zone(zones, LeftTurnTag, corner.Centre - corner.In * LeftTurnBefore, corner.In, width);
             }
         }
+    }
+
+    private static void WrongWay(SceneObject zones, Vector3 centre, Vector3 arm, Vector3 crossingAxis)
+    {
+        var street = StreetThrough(centre, arm);
+        if (street is null || !Reaches(street, centre, arm, WrongWayInto + 20f))
+        {
+            return;
+        }
+        float cross = CityMap.HalfWidthOf(StreetThrough(centre, crossingAxis)?.Class ?? RoadClass.Main);
+        Zone(zones, RouteCautionScript.WrongWayTag, centre + arm * (cross + WrongWayInto), arm, CityMap.HalfWidthOf(street.Class) * 2f);
+    }
+
+    // The crossings the route goes straight over: streets across each straight run, away from the run's ends.
+    private static List<(Vector3 Centre, Vector3 Along)> CrossingsPassed(IReadOnlyList<Vector3> street)
+    {
+        var found = new List<(Vector3, Vector3)>();
+        int i = 1;
+        while (i < street.Count)
+        {
+            var d = street[i] - street[i - 1];
+            if (d.Length() < 8f)
+            {
+                i++;
+                continue;
+            }
+            var axis = Axis(d);
+            var start = street[i - 1];
+            int j = i;
+            while (j + 1 < street.Count && (street[j + 1] - street[j]).Length() >= 8f && Axis(street[j + 1] - street[j]) == axis)
+            {
+                j++;
+            }
+            var end = street[j];
+            var run = StreetNear(start, axis);
+            if (run is not null)
+            {
+                float a = run.AlongZ ? start.Z : start.X, b = run.AlongZ ? end.Z : end.X;
+                foreach (var s in CityMap.Streets)
+                {
+                    if (s.AlongZ == run.AlongZ || s.Class == RoadClass.Highway || s.From > run.Coord || s.To < run.Coord)
+                    {
+                        continue;
+                    }
+                    if (s.Coord > MathF.Min(a, b) + 20f && s.Coord < MathF.Max(a, b) - 20f)
+                    {
+                        var centre = run.AlongZ ? new Vector3(run.Coord, 0f, s.Coord) : new Vector3(s.Coord, 0f, run.Coord);
+                        found.Add((centre, axis));
+                    }
+                }
+            }
+            i = j + 1;
+        }
+        return found;
     }
 
     private readonly record struct Corner(Vector3 Centre, Vector3 In, Vector3 Out);
