@@ -1,0 +1,34 @@
+using Rovantra.Game.Gameplay.Cautions;
+using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
+using Rovantra.Game.Tests.Missions;
+
+namespace Rovantra.Game.Tests.Passengers;
+
+public sealed class RouteCautionZoneTests : IDisposable
+{
+    public void Dispose() => MissionStage.ResetStatics();
+
+    [Fact]
+    public void Driving_the_wrong_way_three_times_on_the_airport_run_fails_the_level()
+    {
+        var level = new PassengerLevel(PassengerStop.Plain);
+        Assert.NotNull(level.Level.CautionName);
+        var zones = level.Part("CautionZones").GetComponentsInChildren<Engine.Physics.BoxCollider>()
+            .Where(z => z.Object.Tag == RouteCautionScript.WrongWayTag).Select(z => z.Object).ToList();
+        Assert.True(zones.Count >= 3, $"{zones.Count} wrong-way zones");
+
+        for (int i = 0; i < 3; i++)
+        {
+            var zone = zones[i];
+            level.Bus.Position = zone.Transform.Position;
+            level.Run(() => !zone.ActiveSelf, 1, "into wrong-way zone " + i);
+            if (i < 2)
+            {
+                level.Step(120);
+                Assert.Equal(LevelOutcome.None, level.Hud.Outcome);
+            }
+        }
+        level.Run(() => level.Hud.Outcome == LevelOutcome.Over, 2, "the level lost");
+    }
+}
