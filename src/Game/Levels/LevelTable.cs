@@ -53,10 +53,10 @@ public static class LevelTable
     /// <summary>Where both cargo runs start: in the port yard, 30 m up the quay from the loading bay.</summary>
     private static readonly Vector3 PortYardStart = Behind(Place("PortLoadingBay"), 30f);
 
-    // The airport's drop: the southbound kerb of Airport Road across from the terminal, reached from Market Street.
-    private static readonly City.CityPlace AirportDrop = KerbStop("AirportDrop", "Airport Road", -20f, 180f);
+    // The airport's drop: the kerb of Market Street where it meets Airport Road, by the terminal's north end.
+    private static readonly City.CityPlace AirportDrop = KerbStop("AirportDrop", "Market Street", 295f, 90f);
 
-    private static readonly PassengerRun TouristRun = new(PassengerStop.Plain, Place("Hotel"), Place("Stop6"), 6)
+    private static readonly PassengerRun TouristRun = new(PassengerStop.Plain, Place("Hotel"), KerbStop("DomeHallStop", "Garden Street", 20f, 180f), 6)
     {
         Sights = [Place("Waterfront"), Place("Sight4")],
     };
@@ -84,9 +84,9 @@ public static class LevelTable
         L(4, Cargo, Stops, 2, 290, 3, 180, Light, 1) with
             { FullTank = true, CargoVehicle = true, OwnPlan = Cargo(4, PortYardStart, Place("PortLoadingBay"), StandApproach.Straight, null, Place("DropPoint"), Lane("Port Road", 100f, 180f)) },
         L(5, CheckpointsDontMiss, Checkpoints, 19, 225, 4, 90, Light, 2) with { FullTank = true },
-        // The tourists are collected at their hotel and driven past the waterfront and the dome hall to Market Street.
+        // The tourists are collected at their hotel and driven past the waterfront and the dome hall, where they get off.
         L(6, Tourists, Stops, 2, 350, 5, 90, Light, 2) with
-            { OwnPlan = PassengerPlan(6, Lane("North Street", -100f, 90f), TouristRun, Lane("Harbour Boulevard", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
+            { OwnPlan = PassengerPlan(6, Lane("North Street", -60f, 90f), TouristRun, Lane("Harbour Boulevard", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
         L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { CautionName = "LevelSevenBusScript" },
         L(8, ReversePark, Stops, 1, 170, 7, 90, Wreck, 3) with
             { OwnPlan = Reverse(8, Lane("Depot Road", -212f, 90f), Lane("Depot Road", -150f, 90f)) },
@@ -111,7 +111,7 @@ public static class LevelTable
             { OwnPlan = Bay(18, Lane("Central Avenue", -200f, 0f), Place("Sight4")) },
         // Level 19 starts nearer the terminal, facing north up Airport Road like level 3.
         L(19, AirportToHotel, Stops, 2, 240, 18, 0, Normal, 1) with
-            { RepairOnContinue = true, OwnPlan = PassengerPlan(19, Lane("Airport Road", -170f, 0f), new(PassengerStop.Plain, Place("Airport"), Place("Hotel"), 19)) },
+            { RepairOnContinue = true, OwnPlan = PassengerPlan(19, Lane("Airport Road", -125f, 0f), new(PassengerStop.Plain, Place("Airport"), Place("Hotel"), 19)) },
         // The second cargo run starts where the first did, facing the other way.
         L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with
             { CargoVehicle = true, OwnPlan = Cargo(20, PortYardStart, Place("PortLoadingBay"), StandApproach.Reverse, Lane("Port Road", 222f, 0f), Lane("Market Street", -150f, 90f), 90f) },
