@@ -5,7 +5,6 @@ using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 
@@ -76,37 +75,64 @@ public static class AppRunner
         }
 
         OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
-        Quality.StoreKey = PlayerPrefsKeys.Quality;
+        Quality.StoreKey = SaveKeys.Quality.Name;
         Quality.Restore();
         if (options.Level is { } level)
         {
-            PreferenceStore.SetInt(LevelTable.CurrentKey, level);
+            SaveKeys.Level.Set(level);
             if (options.Bus is { } bus)
             {
-                PreferenceStore.SetInt("SELECTEDBUS", bus);
+                SaveKeys.SelectedBus.Set(bus);
             }
         }
 
         using var backend = BackendFactory.Create(options.Headless);
-        Application.FullScreenStoreKey = PlayerPrefsKeys.FullScreen;
+        Application.FullScreenStoreKey = SaveKeys.FullScreen.Name;
         Application.RestoreFullScreen();
         var runner = script is null ? null : new ScriptRunner(script, world, backend, options.Headless);
         var control = new RunControl(options, world, runner);
         Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");
         world.Scenes.LoadNow(start.Name);
+        ConsentScene.WatchForHangs(world);
+        if (PreferenceStore.NotSaving is not null)
+        {
+            SaveNotice(PreferenceStore.NotSaving);
+        }
+        PreferenceStore.SavingProblem += SaveNotice;
         var host = new GameHost(world, backend) { StopWhen = control.AfterFrame };
         if (options.Headless && options.Frames is null && options.Seconds is null && script is null && !options.Autopilot)
         {
             Log.Info("Headless with no frame limit: runs until the game quits (Ctrl+C ends it)");
         }
 
-        int code = Loop(host, control, log, stderr);
-        return Finish(options, host, runner, log, stderr, code);
+        try
+        {
+            int code = Loop(host, control, log, stderr);
+            return Finish(options, host, runner, log, stderr, code);
+        }
+        finally
+        {
+            PreferenceStore.SavingProblem -= SaveNotice;
+        }
+    }
+
+    /// <summary>What the player sees, once, when the session's progress is not reaching the disk.</summary>
+    public const string NotSavingNotice = "Progress cannot be saved";
+
+    private static void SaveNotice(string why)
+    {
+        Log.Error($"Progress is not being saved: {why}");
+        Rovantra.Platform.Device.Toast.Show(NotSavingNotice);
     }
 
     private static void OpenSaveData(string path)
     {
+        if (PreferenceStore.WhyNotUsable(path) is { } why)
+        {
+            throw new UsageException($"--prefs {path} {why}; it is left untouched");
+        }
         PreferenceStore.Open(path);
+        SaveDataLimits.Apply();
         Log.Info($"Save data: {PreferenceStore.FilePath} ({PreferenceStore.Count} keys)");
         // The app services keep their data beside the save data, so the start-up check looks there.
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -207,6 +233,12 @@ public static class AppRunner
             code = Math.Max(code, ExitCodes.Failed);
         }
         PreferenceStore.Save();
+        if ((options.Headless || runner is not null) && PreferenceStore.NotSaving is { } notSaving && !PreferenceStore.SavedOnce)
+        {
+            // A scripted run that saved nothing must not pass for one that did.
+            stderr.WriteLine($"rovantra: no save succeeded this run ({notSaving})");
+            code = Math.Max(code, ExitCodes.Failed);
+        }
         Log.Info($"Rovantra ends after {host.Stats.Frames} frames ({host.Stats.FramesPerSecond:F0} frames/s)");
         return code;
     }

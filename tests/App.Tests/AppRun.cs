@@ -1,6 +1,8 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Services.Ads;
+using Rovantra.Platform.Ads;
 using Rovantra.Platform.Device;
 
 namespace Rovantra.App.Tests;
@@ -30,6 +32,17 @@ public sealed class AppRun : IDisposable
         Toast.Reset();
         RemoteConfig.ResetForTests();
         MultipleAdController.ResetForTests();
+        Max.Reset();
+        Admob.Reset();
+        AdCard.Reset();
+        AdsManager2024.ResetForTests();
+        AdmobAdsController.ResetForTests();
+        AdSides.Reset();
+        RewardMarker.RewardedAdCheck = 0;
+        MediumRectangle.Reset();
+        // The providers' dice are fixed, so a run fills and fails the same way every time.
+        Max.Defaults.Seed = 11;
+        Admob.Defaults.Seed = 12;
     }
 
     public string Folder { get; }

@@ -186,7 +186,7 @@ public sealed class CommandLineTests : IDisposable
             return;
         }
         Assert.Equal(0, code);
-        Assert.Equal(7, PreferenceStore.GetInt("Level"));
-        Assert.Equal(2, PreferenceStore.GetInt("SELECTEDBUS"));
+        Assert.Equal(7, SaveKeys.Level.Get());
+        Assert.Equal(2, SaveKeys.SelectedBus.Get());
     }
 }

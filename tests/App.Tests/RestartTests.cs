@@ -1,4 +1,5 @@
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Tests;
 
@@ -52,7 +53,7 @@ public sealed class RestartTests : IDisposable
             expect-active LowQualityGraphicsPointer false
             """));
         Assert.True(level == 0, app.Stderr);
-        Assert.Equal(2, PreferenceStore.GetInt("QUALITY"));
+        Assert.Equal(2, PreferenceStore.GetInt(SaveKeys.Quality.Name));
     }
 
     [Fact]

@@ -28,12 +28,19 @@ public sealed class ScriptParserTests
     [InlineData("screenshot out/menu.png", ScriptVerb.Screenshot, "out/menu.png")]
     [InlineData("autopilot ON", ScriptVerb.Autopilot, "on")]
     [InlineData("stall 4.5", ScriptVerb.Stall, "4.5")]
+    [InlineData("expect-text Label \"\"", ScriptVerb.ExpectText, "Label|")]
+    [InlineData("expect-text Label \" \"", ScriptVerb.ExpectText, "Label| ")]
+    [InlineData("ad-close", ScriptVerb.AdClose, "")]
+    [InlineData("ad-wait 12", ScriptVerb.AdWait, "12")]
+    [InlineData("ad-fill MAX fail", ScriptVerb.AdFill, "max|fail")]
+    [InlineData("ad-fill admob auto", ScriptVerb.AdFill, "admob|auto")]
+    [InlineData("wait-active ConsentForm", ScriptVerb.WaitActive, "ConsentForm")]
     public void Reads_good_lines(string text, ScriptVerb verb, string args)
     {
         var line = ScriptParser.ParseLine(4, text);
 
         Assert.Equal(verb, line.Verb);
-        Assert.Equal(args.Split('|'), line.Args);
+        Assert.Equal(args.Length == 0 ? [] : args.Split('|'), line.Args);
         Assert.Equal(4, line.Number);
     }
 
@@ -57,6 +64,12 @@ public sealed class ScriptParserTests
     [InlineData("press", "press needs a handler name")]
     [InlineData("press A b c", "press needs a handler name")]
     [InlineData("click", "missing an object name")]
+    [InlineData("expect-text Label", "missing the expected text")]
+    [InlineData("ad-close now", "needs nothing after ad-close")]
+    [InlineData("ad-wait soon", "needs a number of seconds above 0")]
+    [InlineData("ad-fill max", "needs a provider")]
+    [InlineData("ad-fill other fill", "ad-fill needs max or admob")]
+    [InlineData("wait-active", "wait-active needs an object name")]
     [InlineData("type", "missing the text to type")]
     [InlineData("hold Warp 1", "unknown key 'Warp'")]
     [InlineData("hold 12 1", "unknown key '12'")]
@@ -89,5 +102,25 @@ public sealed class ScriptParserTests
         Assert.Equal([4, 5], lines.Select(l => l.Number));
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse("frames 1\n\nbogus"));
         Assert.Equal(3, e.Line);
+    }
+
+    [Theory]
+    [InlineData("bogus\u001b[2J\u0007", "bogus\\u001B[2J\\u0007")]
+    [InlineData("bogus\u202Eevil", "bogus\\u202Eevil")]
+    public void An_error_repeats_the_scripts_text_with_control_characters_escaped(string word, string shown)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseLine(3, word));
+
+        Assert.Contains(shown, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(e.Message, char.IsControl);
+    }
+
+    [Fact]
+    public void An_error_about_a_huge_line_is_cut()
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseLine(3, new string('x', 200_000)));
+
+        Assert.True(e.Message.Length < 400, e.Message.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Contains("more characters", e.Message, StringComparison.Ordinal);
     }
 }

@@ -1,4 +1,3 @@
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Tests;
@@ -46,7 +45,7 @@ public sealed class ScriptRunTests : IDisposable
         int code = app.Script(script);
 
         Assert.True(code == 0, app.Stderr);
-        Assert.Equal(4200, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(4200, SaveKeys.Cash.Get());
         Assert.Equal(91, TestYard.frames);
     }
 

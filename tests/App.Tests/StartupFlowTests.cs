@@ -1,5 +1,5 @@
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Tests;
 
@@ -59,6 +59,6 @@ public sealed class StartupFlowTests : IDisposable
             """);
         int code = app.Run("--headless", "--script", script);
         Assert.True(code == 0, app.Stderr);
-        Assert.Equal(1, PreferenceStore.GetInt("LEVEL01"));
+        Assert.Equal(1, SaveKeys.LevelCompleted[1].Get());
     }
 }

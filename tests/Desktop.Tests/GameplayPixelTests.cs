@@ -28,8 +28,8 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
     {
         PreferenceStore.UseMemory();
         GUI_General.ResetStatics();
-        PreferenceStore.SetInt("Level", 1);
-        PreferenceStore.SetString("NAME", "Robin");
+        SaveKeys.Level.Set(1);
+        SaveKeys.PlayerName.Set("Robin");
         using var run = new WindowRun(SceneCatalog.GameplayName);
         run.Until(() => Shown(GUI_General.Instance?.objectiveGO), "the objective card is shown");
         var (objectivePath, objective) = run.Screenshot("gameplay-objective");
@@ -55,9 +55,9 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
     {
         PreferenceStore.UseMemory();
         GUI_General.ResetStatics();
-        PreferenceStore.SetInt("Level", 3);
-        PreferenceStore.SetString("NAME", "Robin");
-        PreferenceStore.SetInt("PROFILEPICTURE", 4);
+        SaveKeys.Level.Set(3);
+        SaveKeys.PlayerName.Set("Robin");
+        SaveKeys.ProfilePicture.Set(4);
         using var run = new WindowRun(SceneCatalog.GameplayName);
         run.Until(() => Shown(GUI_General.Instance?.objectiveGO), "the objective card is shown");
         var hud = GUI_General.Instance!;

@@ -64,17 +64,17 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
         {
             return;
         }
-        PreferenceStore.SetInt("FIRSTTIME", 1);
-        PreferenceStore.SetInt("FirstTime", 1);
-        PreferenceStore.SetString("NAME", "Robin");
-        PreferenceStore.SetInt("PROFILEPICTURE", 6);
-        PreferenceStore.SetInt("CASH", 12850);
-        PreferenceStore.SetInt("LEVEL01", 1);
-        PreferenceStore.SetInt("LEVEL02", 1);
-        PreferenceStore.SetInt("LEVEL_UNLOCK_07", 1);
-        PreferenceStore.SetInt("Level", 3);
-        PreferenceStore.SetInt("BonusDay", 3);
-        StoredTime.Write("DailyBonus", DateTime.Now.AddDays(-1).AddHours(-1));
+        SaveKeys.ProfileMade.Set(1);
+        SaveKeys.FirstStart.Set(1);
+        SaveKeys.PlayerName.Set("Robin");
+        SaveKeys.ProfilePicture.Set(6);
+        SaveKeys.Cash.Set(12850);
+        SaveKeys.LevelCompleted[1].Set(1);
+        SaveKeys.LevelCompleted[2].Set(1);
+        SaveKeys.LevelUnlockedByVideo[7].Set(1);
+        SaveKeys.Level.Set(3);
+        SaveKeys.BonusDay.Set(3);
+        StoredTime.Write(SaveKeys.DailyBonus, DateTime.Now.AddDays(-1).AddHours(-1));
     }
 
     private static void Open(WindowRun run, Screen screen)
@@ -123,7 +123,7 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
                 run.World.Input.Hold(Engine.Input.Key.Down, false);
                 break;
             case Screen.NotEnoughCash:
-                PreferenceStore.SetInt("CASH", 100);
+                SaveKeys.Cash.Set(100);
                 Click(run, nameof(GUI_MainMenu.PlayButton));
                 Click(run, nameof(GUI_Garage.NextCarButton));
                 Click(run, nameof(GUI_Garage.BusPurchaseButton));

@@ -45,6 +45,10 @@ public static class ScriptParser
             "screenshot" => new ScriptLine(number, ScriptVerb.Screenshot, [RestText(number, rest, "a file name")]),
             "autopilot" => Autopilot(number, rest),
             "stall" => Timed(number, ScriptVerb.Stall, rest),
+            "ad-close" => new ScriptLine(number, ScriptVerb.AdClose, Tokens(number, rest, 0, "nothing after ad-close")),
+            "ad-wait" => AdWait(number, rest),
+            "ad-fill" => AdFill(number, rest),
+            "wait-active" => WaitActive(number, rest),
             _ => throw new ScriptException(number, $"unknown command '{word}'"),
         };
     }
@@ -126,6 +130,39 @@ public static class ScriptParser
         return new ScriptLine(number, ScriptVerb.Autopilot, [mode]);
     }
 
+    // Lets frames run until the card on screen has counted down; 30 s at most unless the line says otherwise.
+    private static ScriptLine AdWait(int number, string rest)
+    {
+        var args = AllTokens(number, rest);
+        if (args.Count > 1)
+        {
+            throw new ScriptException(number, "ad-wait takes at most a number of seconds to wait");
+        }
+        return new ScriptLine(number, ScriptVerb.AdWait, args) { Seconds = args.Count == 1 ? Seconds(number, args[0]) : 30 };
+    }
+
+    // Lets frames run until the object is shown; 30 s at most unless the line says otherwise.
+    private static ScriptLine WaitActive(int number, string rest)
+    {
+        var args = AllTokens(number, rest);
+        if (args.Count is < 1 or > 2)
+        {
+            throw new ScriptException(number, "wait-active needs an object name and at most a number of seconds");
+        }
+        return new ScriptLine(number, ScriptVerb.WaitActive, args) { Seconds = args.Count == 2 ? Seconds(number, args[1]) : 30 };
+    }
+
+    private static ScriptLine AdFill(int number, string rest)
+    {
+        var args = Tokens(number, rest, 2, "a provider (max or admob) and fill, fail or auto");
+        string provider = args[0].ToLowerInvariant(), mode = args[1].ToLowerInvariant();
+        if (provider is not ("max" or "admob") || mode is not ("fill" or "fail" or "auto"))
+        {
+            throw new ScriptException(number, $"ad-fill needs max or admob and then fill, fail or auto, not '{args[0]} {args[1]}'");
+        }
+        return new ScriptLine(number, ScriptVerb.AdFill, [provider, mode]);
+    }
+
     private static ScriptLine NameThenText(int number, ScriptVerb verb, string rest, string nameWhat, string textWhat)
     {
         var (name, text) = NextToken(number, rest, nameWhat);
@@ -153,8 +190,11 @@ public static class ScriptParser
 
     private static string RestText(int number, string rest, string what)
     {
-        var text = Unquote(rest.Trim());
-        if (text.Length == 0)
+        var trimmed = rest.Trim();
+        bool quoted = trimmed.Length >= 2 && trimmed[0] == '"' && trimmed[^1] == '"';
+        var text = Unquote(trimmed);
+        // "" names an empty text on purpose; nothing at all is a missing argument.
+        if (text.Length == 0 && !quoted)
         {
             throw new ScriptException(number, $"missing {what}");
         }

@@ -4,6 +4,7 @@ using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
+using Rovantra.Platform.Ads;
 
 namespace Rovantra.App.Automation;
 
@@ -38,6 +39,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
         if (stepping is not null && !StepFinished())
         {
             return false;
+        }
+        if (Done)
+        {
+            return true;
         }
         while (index < lines.Count)
         {
@@ -81,13 +86,45 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
 
     private void Fail(string message)
     {
-        Failure = message;
+        Failure = ScriptEcho.Shown(message);
         Done = true;
     }
 
     private bool StepFinished()
     {
         var line = stepping!;
+        if (line.Verb == ScriptVerb.AdWait)
+        {
+            if (AdCard.Current is { CountdownDone: true })
+            {
+                stepping = null;
+                return true;
+            }
+            if (world.Clock.RealTime + TimeSlack >= until)
+            {
+                stepping = null;
+                Fail($"script line {line.Number}: " + (AdCard.Current is null
+                    ? $"no advertisement card came within {line.Seconds:0.##} s"
+                    : $"the advertisement card was still counting down after {line.Seconds:0.##} s"));
+                return true;
+            }
+            return false;
+        }
+        if (line.Verb == ScriptVerb.WaitActive)
+        {
+            if (world.Find(line.Arg(0)) is not null)
+            {
+                stepping = null;
+                return true;
+            }
+            if (world.Clock.RealTime + TimeSlack >= until)
+            {
+                stepping = null;
+                Fail($"script line {line.Number}: '{line.Arg(0)}' was not shown within {line.Seconds:0.##} s");
+                return true;
+            }
+            return false;
+        }
         bool finished = line.Verb == ScriptVerb.Frames ? --framesLeft <= 0 : world.Clock.RealTime + TimeSlack >= until;
         if (finished)
         {
@@ -157,10 +194,52 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
                 // Freezes the main thread on purpose: how the hang watchdog is checked.
                 Thread.Sleep(TimeSpan.FromSeconds(line.Seconds));
                 break;
+            case ScriptVerb.AdWait:
+            case ScriptVerb.WaitActive:
+                until = world.Clock.RealTime + line.Seconds;
+                return true;
+            case ScriptVerb.AdClose:
+                CloseAdCard(line);
+                break;
+            case ScriptVerb.AdFill:
+                AdFill(line);
+                break;
             default:
                 throw new ScriptException(line.Number, $"cannot play {line.Verb}");
         }
         return false;
+    }
+
+    private static void CloseAdCard(ScriptLine line)
+    {
+        var card = AdCard.Current;
+        Check(line, card is not null, "no advertisement card is on screen");
+        Check(line, card!.CanClose, $"the advertisement card cannot be closed for another {card.SecondsLeft:0.#} s");
+        Log.Info($"Script: close the {card.Format} card" + (card.Format == AdFormat.Rewarded && !card.CountdownDone ? " early" : ""));
+        card.Close();
+    }
+
+    // Decides every later load of that provider (fill, fail) or hands it back to the dice (auto).
+    private static void AdFill(ScriptLine line)
+    {
+        bool? fill = line.Arg(1) switch { "fill" => true, "fail" => false, _ => null };
+        if (line.Arg(0) == "max")
+        {
+            Max.Defaults.FillOverride = fill;
+            if (Max.Exists)
+            {
+                Max.Sdk.Settings.FillOverride = fill;
+            }
+        }
+        else
+        {
+            Admob.Defaults.FillOverride = fill;
+            if (Admob.Exists)
+            {
+                Admob.Sdk.Settings.FillOverride = fill;
+            }
+        }
+        Log.Info($"Script: {line.Arg(0)} loads {line.Arg(1)}");
     }
 
     private static void Check(ScriptLine line, bool ok, string message)

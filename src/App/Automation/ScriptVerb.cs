@@ -18,4 +18,8 @@ public enum ScriptVerb
     Screenshot,
     Autopilot,
     Stall,
+    AdClose,
+    AdWait,
+    AdFill,
+    WaitActive,
 }

@@ -1,7 +1,5 @@
 using System.Text.Json;
 using Rovantra.Engine.Hosting;
-using Rovantra.Engine.Storage;
-using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Hosting;
@@ -21,7 +19,7 @@ public static class RunReport
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteString("outcome", Outcome(level));
-        WriteNumberOrNull(json, "level", level?.Level ?? (PreferenceStore.HasKey(LevelTable.CurrentKey) ? PreferenceStore.GetInt(LevelTable.CurrentKey) : null));
+        WriteNumberOrNull(json, "level", level?.Level ?? (SaveKeys.Level.Exists ? SaveKeys.Level.Get() : null));
         WriteNumberOrNull(json, "clockLeft", level?.ClockLeft);
         WriteNumberOrNull(json, "fuel", level?.Fuel);
         WriteNumberOrNull(json, "health", level?.Health);
@@ -37,7 +35,7 @@ public static class RunReport
         {
             json.WriteNull("counter");
         }
-        json.WriteNumber("cash", PreferenceStore.GetInt("CASH"));
+        json.WriteNumber("cash", SaveKeys.Cash.Get());
         json.WriteNumber("frames", stats.Frames);
         json.WriteNumber("fps", Math.Round(stats.FramesPerSecond, 1));
         json.WriteStartObject("frameMs");

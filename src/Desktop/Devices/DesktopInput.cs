@@ -75,10 +75,7 @@ internal sealed class DesktopInput
     {
         for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
-            if (c <= char.MaxValue && !char.IsControl((char)c))
-            {
-                input.Type((char)c);
-            }
+            input.TypeCodePoint(c);
         }
     }
 }

@@ -5,7 +5,8 @@ namespace Rovantra.Desktop.Ui;
 
 /// <summary>
 /// DejaVu Sans, regular and bold, rasterised at the pixel sizes the screen asks for (rounded to a few steps so
-/// resizing does not load endlessly), with Latin-1, Latin Extended-A and the symbols the game shows.
+/// resizing does not load endlessly), with Latin-1, Latin Extended-A and the symbols the game shows, and Greek,
+/// Cyrillic, Hebrew or Arabic once a text on screen uses them (see <see cref="ScriptCoverage"/>).
 /// raylib's built-in font stands in when the files are missing.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
@@ -15,7 +16,10 @@ internal sealed unsafe class FontCache : IDisposable
     private const int MaxLoaded = 40;
     private const int ReferenceSize = 48;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] BaseCodepoints = BuildCodepoints();
+    private int[] codepoints = BaseCodepoints;
+    private int covered;
+    private readonly List<LoadedFont> retired = new();
     private readonly Dictionary<int, LoadedFont> fonts = new();
     private readonly bool haveRegular = File.Exists(RegularPath);
     private readonly bool haveBold = File.Exists(BoldPath);
@@ -30,6 +34,26 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     public int Loaded => fonts.Count;
+
+    /// <summary>Goes up whenever the loaded fonts are replaced; a layout made with an older font is stale.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>
+    /// Makes the fonts cover the alphabets a text needs (<see cref="ScriptCoverage.Needs"/>): when one is new, the
+    /// fonts are loaded again with its glyphs, and the old ones are let go at the next frame, after their last draw.
+    /// </summary>
+    public void Cover(int needs)
+    {
+        if ((needs & ~covered) == 0)
+        {
+            return;
+        }
+        covered |= needs;
+        codepoints = [.. BaseCodepoints, .. ScriptCoverage.CodepointsOf(covered)];
+        retired.AddRange(fonts.Values);
+        fonts.Clear();
+        Generation++;
+    }
 
     public sealed class LoadedFont : IGlyphMetrics
     {
@@ -86,7 +110,15 @@ internal sealed unsafe class FontCache : IDisposable
     /// <summary>Metrics for trying sizes (shrink-to-fit) without loading a font per try.</summary>
     public LoadedFont Reference(bool bold) => Get(bold, ReferenceSize);
 
-    public void NextFrame() => frame++;
+    public void NextFrame()
+    {
+        frame++;
+        foreach (var f in retired)
+        {
+            Unload(f);
+        }
+        retired.Clear();
+    }
 
     /// <summary>Exact sizes for small text, coarser steps for big text, where a pixel matters less.</summary>
     public static int Quantize(float pixelSize)
@@ -104,7 +136,7 @@ internal sealed unsafe class FontCache : IDisposable
         }
         // A few tall capitals overhang the em box; raylib warns for each, which says nothing useful.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
@@ -172,5 +204,10 @@ internal sealed unsafe class FontCache : IDisposable
             Unload(f);
         }
         fonts.Clear();
+        foreach (var f in retired)
+        {
+            Unload(f);
+        }
+        retired.Clear();
     }
 }

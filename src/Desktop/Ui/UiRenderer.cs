@@ -39,6 +39,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         public bool AutoFit;
         public bool Bold;
         public FontCache.LoadedFont? Font;
+        public int FontGeneration;
         public long LastUsed;
     }
 
@@ -262,11 +263,13 @@ internal sealed unsafe class UiRenderer : IDisposable
             texts[owner] = c;
         }
         c.LastUsed = frame;
-        if (c.Font is not null && ReferenceEquals(c.Content, content) && c.Size == px && c.BoxWidth == box.Width &&
+        if (c.Font is not null && c.FontGeneration == fonts.Generation && ReferenceEquals(c.Content, content) && c.Size == px && c.BoxWidth == box.Width &&
             c.BoxHeight == box.Height && c.Wrap == wrap && c.AutoFit == autoFit && c.Bold == bold)
         {
             return c;
         }
+        fonts.Cover(ScriptCoverage.Needs(content));
+        c.FontGeneration = fonts.Generation;
         c.Content = content;
         c.Size = px;
         c.BoxWidth = box.Width;

@@ -50,5 +50,20 @@ public sealed class InputState
     public void SetAxis(GamepadAxis axis, float value) => Axes[(int)axis] = value;
     public void Type(char c) => TypedCharacters.Add(c);
 
+    /// <summary>Types one whole character as the keyboard gives it: an emoji beyond U+FFFF arrives as its two halves.</summary>
+    public void TypeCodePoint(int codePoint)
+    {
+        if (!System.Text.Rune.IsValid(codePoint) || System.Text.Rune.IsControl(new System.Text.Rune(codePoint)))
+        {
+            return;
+        }
+        Span<char> units = stackalloc char[2];
+        int count = new System.Text.Rune(codePoint).EncodeToUtf16(units);
+        for (int i = 0; i < count; i++)
+        {
+            Type(units[i]);
+        }
+    }
+
     internal bool IsDown(Key k) => Keys[(int)k] || Held[(int)k];
 }

@@ -8,7 +8,7 @@ namespace Rovantra.Engine.Storage;
 /// flushed to disk, then renamed over the store file, whose previous (good) copy becomes the backup.
 /// <code>
 /// { "rovantra-preferences": 1,
-///   "values": { "CASH": { "int": 1000 }, "FUEL": { "float": 1.3 }, "NAME": { "string": "Ana" } } }
+///   "values": { "coins": { "int": 1000 }, "tank": { "float": 1.3 }, "player": { "string": "Ana" } } }
 /// </code>
 /// Floats are written in their shortest exact form; NaN and infinities, which JSON has no number for, as text.
 /// </summary>
@@ -22,6 +22,19 @@ internal static class PreferenceFile
 
     /// <summary>Test seam: runs after the temporary file is on disk and before it is renamed into place.</summary>
     internal static Action<string>? BeforeCommit { get; set; }
+
+    /// <summary>
+    /// Test seam: behaves as a folder the game may read but not write, for test runs with the rights to write anywhere.
+    /// </summary>
+    internal static bool ReadOnlyFolder { get; set; }
+
+    private static void CheckWritable(string path)
+    {
+        if (ReadOnlyFolder)
+        {
+            throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        }
+    }
 
     public static string TempPath(string path) => path + ".tmp";
 
@@ -69,12 +82,25 @@ internal static class PreferenceFile
     }
 
     /// <summary>The entries of a file, or null with the reason when it cannot be read as a store.</summary>
-    public static Dictionary<string, PreferenceValue>? TryRead(string path, out string problem)
+    public static Dictionary<string, PreferenceValue>? TryRead(string path, out string problem) =>
+        TryRead(path, out problem, out _);
+
+    /// <summary>
+    /// The entries of a file, or null with the reason when nothing in it can be read as a store. Entries that
+    /// could not be read are left out and named in <paramref name="skipped"/>.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue>? TryRead(string path, out string problem, out List<string> skipped)
     {
+        skipped = [];
         try
         {
+            if (StoreFileCheck.WhyNotARegularFile(path) is { } notFile)
+            {
+                problem = notFile;
+                return null;
+            }
             var bytes = File.ReadAllBytes(path);
-            return Parse(bytes, out problem);
+            return Parse(bytes, out problem, out skipped);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -83,51 +109,116 @@ internal static class PreferenceFile
         }
     }
 
-    public static Dictionary<string, PreferenceValue>? Parse(byte[] bytes, out string problem)
+    public static Dictionary<string, PreferenceValue>? Parse(byte[] bytes, out string problem) =>
+        Parse(bytes, out problem, out _);
+
+    /// <summary>
+    /// Reads the entries one by one, so one bad entry costs only itself: a byte-order mark, trailing commas and
+    /// comments are accepted, an entry of no known kind is skipped, and a file cut short keeps what came before
+    /// the cut. Null when the file does not even start as a store of a known version.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue>? Parse(byte[] bytes, out string problem, out List<string> skipped)
     {
+        skipped = [];
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Utf8Bom))
+        {
+            span = span[Utf8Bom.Length..];
+        }
+        var reader = new Utf8JsonReader(span, new JsonReaderOptions
+        {
+            AllowTrailingCommas = true,
+            CommentHandling = JsonCommentHandling.Skip,
+            MaxDepth = 16,
+        });
+        Dictionary<string, PreferenceValue>? values = null;
+        bool sawTag = false;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty(FormatTag, out var version) || version.ValueKind != JsonValueKind.Number
-                || version.GetInt32() > FormatVersion
-                || !root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
                 problem = "not a preference file of a known version";
                 return null;
             }
-            var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            foreach (var entry in entries.EnumerateObject())
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (!TryReadEntry(entry.Value, out var value))
+                string name = reader.GetString() ?? "";
+                reader.Read();
+                if (name == FormatTag)
                 {
-                    problem = $"entry '{entry.Name}' has no readable int, float or string value";
-                    return null;
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int version) || version > FormatVersion)
+                    {
+                        problem = "not a preference file of a known version";
+                        return null;
+                    }
+                    sawTag = true;
                 }
-                values[entry.Name] = value;
+                else if (name == "values" && reader.TokenType == JsonTokenType.StartObject)
+                {
+                    values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+                    ReadEntries(ref reader, values, skipped);
+                }
+                else
+                {
+                    reader.Skip();
+                }
             }
-            problem = "";
-            return values;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (JsonException e)
         {
-            problem = e.Message;
+            if (values is null || !sawTag)
+            {
+                problem = e.Message;
+                return null;
+            }
+            skipped.Add($"the file is cut short or broken after {values.Count} entries ({e.Message})");
+        }
+        if (!sawTag || values is null)
+        {
+            problem = "not a preference file of a known version";
             return null;
+        }
+        problem = skipped.Count == 0 ? "" : string.Join("; ", skipped);
+        return values;
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static void ReadEntries(ref Utf8JsonReader reader, Dictionary<string, PreferenceValue> values, List<string> skipped)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string key = reader.GetString() ?? "";
+            reader.Read();
+            using var entry = JsonDocument.ParseValue(ref reader);
+            if (TryReadEntry(entry.RootElement, out var value, out string why))
+            {
+                values[key] = value;
+            }
+            else
+            {
+                values.Remove(key);
+                skipped.Add($"entry '{Shown(key)}' {why}");
+            }
         }
     }
 
-    private static bool TryReadEntry(JsonElement e, out PreferenceValue value)
+    /// <summary>A key as a log line can show it: control characters escaped, long keys cut.</summary>
+    private static string Shown(string key) =>
+        key.Length > 40 ? string.Concat(System.Text.RegularExpressions.Regex.Escape(key[..40]), "…") : System.Text.RegularExpressions.Regex.Escape(key);
+
+    private static bool TryReadEntry(JsonElement e, out PreferenceValue value, out string why)
     {
         value = default;
+        why = "";
         if (e.ValueKind != JsonValueKind.Object)
         {
+            why = "is not a typed value";
             return false;
         }
-        if (e.TryGetProperty(IntTag, out var i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int n))
+        if (e.TryGetProperty(IntTag, out var i))
         {
-            value = PreferenceValue.Of(n);
-            return true;
+            return TryReadInt(i, out value, out why);
         }
         if (e.TryGetProperty(FloatTag, out var f))
         {
@@ -142,14 +233,56 @@ internal static class PreferenceFile
                 value = PreferenceValue.Of(x);
                 return true;
             }
+            why = "has no readable float";
             return false;
         }
-        if (e.TryGetProperty(StringTag, out var s) && s.ValueKind == JsonValueKind.String)
+        if (e.TryGetProperty(StringTag, out var s))
         {
-            value = PreferenceValue.Of(s.GetString() ?? "");
-            return true;
+            switch (s.ValueKind)
+            {
+                case JsonValueKind.String:
+                    value = PreferenceValue.Of(s.GetString() ?? "");
+                    return true;
+                case JsonValueKind.Number:
+                    value = PreferenceValue.Of(s.GetRawText());
+                    return true;
+                default:
+                    why = "has no readable string";
+                    return false;
+            }
         }
+        why = "is of no known kind (int, float or string)";
         return false;
+    }
+
+    /// <summary>An int also as 1e3, 5000.0 or "5000"; a fraction or a number past the int range is not one.</summary>
+    private static bool TryReadInt(JsonElement i, out PreferenceValue value, out string why)
+    {
+        value = default;
+        why = "";
+        double d;
+        if (i.ValueKind == JsonValueKind.Number)
+        {
+            if (i.TryGetInt32(out int n))
+            {
+                value = PreferenceValue.Of(n);
+                return true;
+            }
+            d = i.GetDouble();
+        }
+        else if (i.ValueKind != JsonValueKind.String
+            || !double.TryParse(i.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out d))
+        {
+            why = "has no readable int";
+            return false;
+        }
+        if (!double.IsFinite(d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue)
+        {
+            why = $"holds {i.GetRawText()}, which is not a whole number an int can hold";
+            return false;
+        }
+        value = PreferenceValue.Of((int)d);
+        return true;
     }
 
     /// <summary>
@@ -164,6 +297,7 @@ internal static class PreferenceFile
             Directory.CreateDirectory(folder);
         }
         var temp = TempPath(path);
+        CheckWritable(temp);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(contents);
@@ -178,7 +312,15 @@ internal static class PreferenceFile
         {
             File.Move(temp, path);
         }
+        if (!string.IsNullOrEmpty(folder))
+        {
+            FolderSync.Flush(folder);
+            FolderSynced?.Invoke(folder);
+        }
     }
+
+    /// <summary>Test seam: runs after the folder holding a new save was synced.</summary>
+    internal static Action<string>? FolderSynced { get; set; }
 
     /// <summary>Renames an unreadable file aside with a time stamp, never deleting it; returns the new name.</summary>
     public static string MoveAside(string path)
@@ -189,6 +331,7 @@ internal static class PreferenceFile
         {
             target = $"{path}.unreadable-{stamp}-{n}";
         }
+        CheckWritable(path);
         File.Move(path, target);
         return target;
     }

@@ -39,6 +39,9 @@ public static class PreferenceStore
 
     public static int Count => Values.Count;
 
+    /// <summary>The store file's own name; a damaged file of this name is still the store's.</summary>
+    public const string FileName = "prefs.json";
+
     /// <summary>Where the store lives by default: the user's data folder (XDG data home on Linux).</summary>
     public static string DefaultPath()
     {
@@ -56,12 +59,15 @@ public static class PreferenceStore
         {
             dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
-        return Path.Combine(dataHome, "rovantra", "prefs.json");
+        return Path.Combine(dataHome, "rovantra", FileName);
     }
 
     // ---- reading and writing values ----
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    /// <summary>The kind a key holds, or null when it is absent.</summary>
+    public static PreferenceKind? KindOf(string key) => Values.TryGetValue(key, out var v) ? v.Kind : null;
 
     /// <summary>The stored int, or the default when the key is absent or holds another kind.</summary>
     public static int GetInt(string key, int defaultValue = 0) =>
@@ -117,6 +123,45 @@ public static class PreferenceStore
         FilePath = null;
         IsDirty = false;
         mainFileIsGood = false;
+        SavedOnce = false;
+        NotSaving = null;
+    }
+
+    /// <summary>
+    /// Null when a path may be given to <see cref="Open"/>; else why the store must not touch it (a folder, a pipe,
+    /// a device, or a file that is plainly not a save file), in words for a one-line message.
+    /// </summary>
+    public static string? WhyNotUsable(string path)
+    {
+        try
+        {
+            return StoreFileCheck.WhyNotAStoreFile(Path.GetFullPath(path));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            return $"is not usable ({e.Message})";
+        }
+    }
+
+    /// <summary>Whether a save has reached the disk since the file was opened.</summary>
+    public static bool SavedOnce { get; private set; }
+
+    /// <summary>Why progress is not being saved this session (set once, on the first failure), or null.</summary>
+    public static string? NotSaving { get; private set; }
+
+    /// <summary>Raised once, the first time the session learns its progress is not being saved; the game tells the player.</summary>
+    public static event Action<string>? SavingProblem;
+
+    private static bool offThread;
+
+    private static void SavingStopped(string why)
+    {
+        if (NotSaving is not null || offThread)
+        {
+            return;
+        }
+        NotSaving = why;
+        SavingProblem?.Invoke(why);
     }
 
     /// <summary>
@@ -136,6 +181,13 @@ public static class PreferenceStore
             Log.Error($"Preference file path '{path}' is not usable ({e.Message}); preferences will not be saved this session");
             return;
         }
+        if (StoreFileCheck.WhyNotAStoreFile(FilePath) is { } notOurs)
+        {
+            Log.Error($"Preference file path {FilePath} {notOurs}; it is left alone and preferences will not be saved this session");
+            FilePath = null;
+            SavingStopped($"{path} {notOurs}");
+            return;
+        }
         if (!TryLoad(FilePath))
         {
             return;
@@ -151,57 +203,81 @@ public static class PreferenceStore
     {
         var temp = PreferenceFile.TempPath(path);
         var backup = PreferenceFile.BackupPath(path);
-        var unfinished = File.Exists(temp) ? PreferenceFile.TryRead(temp, out _) : null;
+        // Only a temporary file that was written out whole finishes a save; a half-written one is just dropped.
+        Dictionary<string, PreferenceValue>? unfinished = null;
+        if (File.Exists(temp))
+        {
+            unfinished = PreferenceFile.TryRead(temp, out _, out var tempSkipped);
+            if (tempSkipped.Count > 0)
+            {
+                unfinished = null;
+            }
+        }
 
         Dictionary<string, PreferenceValue>? main = null;
+        bool writable = true;
         bool hadFile = File.Exists(path);
         if (hadFile)
         {
-            main = PreferenceFile.TryRead(path, out var problem);
-            if (main is null && !SetAside(path, $"Preference file {path} is unreadable ({problem})"))
+            main = PreferenceFile.TryRead(path, out var problem, out var skipped);
+            foreach (var entry in skipped)
             {
-                return false;
+                Log.Warning($"Preference file {path}: skipped {entry}");
             }
-            mainFileIsGood = main is not null;
+            if (main is null || skipped.Count > 0)
+            {
+                string why = main is null
+                    ? $"Preference file {path} is unreadable ({problem})"
+                    : $"Preference file {path} had {skipped.Count} unreadable entries";
+                writable = SetAside(path, why);
+            }
+            mainFileIsGood = main is not null && skipped.Count == 0;
         }
 
-        if (unfinished is not null)
+        if (unfinished is not null && writable)
         {
             Log.Warning($"Preferences: finishing a save that was cut short ({temp})");
             Fill(unfinished);
             IsDirty = true;
             return true;
         }
-        if (main is not null)
+        if (mainFileIsGood)
         {
-            Fill(main);
+            Fill(main!);
             Log.Info($"Preferences loaded from {path} ({Values.Count} keys)");
             return true;
         }
+        // The store file is missing, unreadable or partly read: the backup is the base, and what could be read of
+        // the newer file goes over it.
         if (File.Exists(backup))
         {
-            var fromBackup = PreferenceFile.TryRead(backup, out var problem);
+            var fromBackup = PreferenceFile.TryRead(backup, out var problem, out _);
             if (fromBackup is not null)
             {
                 Fill(fromBackup);
                 Log.Warning($"Preferences restored from the backup {backup} ({Values.Count} keys)");
-                return true;
             }
-            if (!SetAside(backup, $"Preference backup {backup} is unreadable ({problem})"))
+            else if (writable && !SetAside(backup, $"Preference backup {backup} is unreadable ({problem})"))
             {
-                return false;
+                writable = false;
             }
             hadFile = true;
         }
-        if (hadFile)
+        if (main is not null)
+        {
+            Fill(main);
+            Log.Warning($"Preferences: kept the {main.Count} readable entries of {path}");
+            IsDirty = true;
+        }
+        else if (Values.Count == 0 && hadFile)
         {
             Log.Warning("Preferences: no readable store file or backup; starting with fresh preferences");
         }
-        else
+        else if (!hadFile)
         {
             Log.Info($"Preferences: new store at {path}");
         }
-        return true;
+        return writable;
     }
 
     /// <summary>Moves an unreadable file out of the way, keeping it; if that fails the file must not be overwritten.</summary>
@@ -217,6 +293,7 @@ public static class PreferenceStore
         {
             Log.Error($"{why} and it could not be moved aside ({e.Message}); preferences will not be saved this session");
             FilePath = null;
+            SavingStopped($"{why} and could not be moved aside");
             return false;
         }
     }
@@ -235,6 +312,48 @@ public static class PreferenceStore
     /// </summary>
     public static bool Save()
     {
+        lock (SaveLock)
+        {
+            return SaveLocked();
+        }
+    }
+
+    private static readonly Lock SaveLock = new();
+
+    /// <summary>
+    /// A last save from a thread other than the game's, when the game's own thread is stuck (the hang watchdog,
+    /// just before it ends the process). Gives up rather than wait long for a save already under way, or when the
+    /// stuck thread was caught changing a value.
+    /// </summary>
+    public static bool SaveFromAnotherThread()
+    {
+        if (!SaveLock.TryEnter(TimeSpan.FromSeconds(1)))
+        {
+            Log.Warning("Preferences: a save is already under way; not saving again");
+            return false;
+        }
+        offThread = true;
+        try
+        {
+            bool saved = SaveLocked();
+            Log.Warning(saved ? "Preferences saved before the game ends" : "Preferences could not be saved before the game ends");
+            return saved;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        {
+            // The stuck thread may have been changing the values as they were read; the game is ending anyway.
+            Log.Warning($"Preferences could not be saved before the game ends: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            offThread = false;
+            SaveLock.Exit();
+        }
+    }
+
+    private static bool SaveLocked()
+    {
         if (FilePath is null)
         {
             IsDirty = false;
@@ -249,12 +368,17 @@ public static class PreferenceStore
             PreferenceFile.Write(FilePath, PreferenceFile.Serialize(Values), keepBackup: mainFileIsGood);
             mainFileIsGood = true;
             IsDirty = false;
+            SavedOnce = true;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
             dirtySince = lastTick;
+            if (!SavedOnce)
+            {
+                SavingStopped($"saving to {FilePath} fails ({e.Message})");
+            }
             return false;
         }
     }

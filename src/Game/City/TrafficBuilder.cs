@@ -73,6 +73,48 @@ public static class TrafficBuilder
         return root;
     }
 
+    /// <summary>
+    /// Extra cars for a busy stretch: on the loops where they pass within <paramref name="reach"/> metres of the
+    /// given points, clear of the cars already driving and of each other. Made under <paramref name="parent"/>, they
+    /// drive only while it is active. The same seed gives the same cars.
+    /// </summary>
+    public static int AddCars(SceneObject parent, TrafficDirector director, IReadOnlyList<Vector3> near, float reach, int count, int seed)
+    {
+        var rng = new Random(seed);
+        var placed = director.Cars.Select(c => c.Transform.Position).ToList();
+        var spots = new List<(TrafficPath Path, float S)>();
+        foreach (var path in Paths)
+        {
+            for (float s = 0f; s < path.Length; s += 9f)
+            {
+                var p = path.PointAt(s);
+                if (near.Any(n => Vector3.DistanceSquared(n with { Y = 0f }, p with { Y = 0f }) < reach * reach))
+                {
+                    spots.Add((path, s));
+                }
+            }
+        }
+        // Picked in a shuffled order so the cars spread over the stretch rather than bunch at its start.
+        var order = spots.OrderBy(_ => rng.Next()).ToList();
+        int made = 0;
+        foreach (var (path, s) in order)
+        {
+            if (made >= count)
+            {
+                break;
+            }
+            if (!FreeSpot(path, s, placed))
+            {
+                continue;
+            }
+            placed.Add(path.PointAt(s));
+            float cruise = (28f + (float)rng.NextDouble() * 14f) / 3.6f;
+            Spawn(parent, director, path, s, cruise, rng.Next(CityPalette.CarBodies.Length), director.Cars.Count);
+            made++;
+        }
+        return made;
+    }
+
     /// <summary>Makes one traffic car on a loop at a distance along it.</summary>
     public static TrafficCar Spawn(SceneObject root, TrafficDirector director, TrafficPath path, float distance, float cruise, int colour, int number)
     {

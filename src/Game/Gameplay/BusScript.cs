@@ -2,9 +2,9 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -84,8 +84,8 @@ public sealed class BusScript : Component, IFuelStationSite
         FindHighwaysIfMissing();
         fuel -= FuelBurn.PerFrame(speed, Hud?._fuelRunning ?? false);
         WarnOverSpeed();
-        PreferenceStore.SetFloat("FUEL", fuel);
-        PreferenceStore.SetFloat("HEALTH", health);
+        SaveKeys.Fuel.Set(fuel);
+        SaveKeys.Health.Set(health);
     }
 
     private void FindHighwaysIfMissing()

@@ -1,11 +1,12 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Gameplay;
 
 /// <summary>
 /// The fuel and repair services of a level: the tank the level starts with, paying for a refill or a repair, the
-/// refills themselves and the repair bay's five seconds. The tank lives in the bus's shared fuel and the saved "FUEL".
+/// refills themselves and the repair bay's five seconds. The tank lives in the bus's shared fuel and the saved <see cref="SaveKeys.Fuel"/>.
 /// </summary>
 public sealed class FuelAndRepair
 {
@@ -38,7 +39,7 @@ public sealed class FuelAndRepair
 
     public static bool IsLow(float fill) => fill <= LowMark;
 
-    public static bool CanAfford => PreferenceStore.GetInt("CASH") >= ServicePrice;
+    public static bool CanAfford => SaveKeys.Cash.Get() >= ServicePrice;
 
     // The early levels start full; later levels carry the tank over, or get a quarter tank when it is empty.
     public static void FillAtStart(LevelData? level)
@@ -46,10 +47,10 @@ public sealed class FuelAndRepair
         if (StartsWithFullTank(level))
         {
             BusScript.fuel = 1f;
-            PreferenceStore.SetFloat("FUEL", 1f);
+            SaveKeys.Fuel.Set(1f);
             return;
         }
-        float stored = PreferenceStore.GetFloat("FUEL");
+        float stored = SaveKeys.Fuel.Get();
         if (stored > 0)
         {
             BusScript.fuel = stored;
@@ -57,7 +58,7 @@ public sealed class FuelAndRepair
         else
         {
             BusScript.fuel = EmptyTankGrant;
-            PreferenceStore.SetFloat("FUEL", stored + EmptyTankGrant);
+            SaveKeys.Fuel.Set(stored + EmptyTankGrant);
         }
     }
 
@@ -65,27 +66,30 @@ public sealed class FuelAndRepair
     public static void FillForRestart(LevelData? level)
     {
         BusScript.fuel = StartsWithFullTank(level) ? 1f : EmptyTankGrant;
-        PreferenceStore.SetFloat("FUEL", BusScript.fuel);
+        SaveKeys.Fuel.Set(BusScript.fuel);
     }
 
     /// <summary>Takes the service price from the player's cash; false (and nothing taken) when there is not enough.</summary>
     public static bool TryPay()
     {
-        int cash = PreferenceStore.GetInt("CASH");
+        int cash = SaveKeys.Cash.Get();
         if (cash < ServicePrice)
         {
             return false;
         }
-        PreferenceStore.SetInt("CASH", cash - ServicePrice);
+        SaveKeys.Cash.Set(cash - ServicePrice);
+        PreferenceStore.Save();
         return true;
     }
 
     // No upper limit: a refill can leave more than a full tank, and the bar shows full until it drops below.
     public static float Refill(float amount)
     {
-        float stored = PreferenceStore.GetFloat("FUEL") + amount;
-        PreferenceStore.SetFloat("FUEL", stored);
+        float stored = SaveKeys.Fuel.Get() + amount;
+        SaveKeys.Fuel.Set(stored);
         BusScript.fuel = stored;
+        // Fuel the player paid for is saved with the payment, a frame later, rather than at the next autosave.
+        PreferenceStore.Save();
         return stored;
     }
 

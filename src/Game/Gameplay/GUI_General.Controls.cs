@@ -1,7 +1,6 @@
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
@@ -77,11 +76,11 @@ public sealed partial class GUI_General
 
     // ---- control scheme: the HUD applies the stored choice every frame ----
 
-    public void ButtonController() => PreferenceStore.SetInt("Control", 1);
+    public void ButtonController() => SaveKeys.Control.Set(1);
 
-    public void TiltController() => PreferenceStore.SetInt("Control", 2);
+    public void TiltController() => SaveKeys.Control.Set(2);
 
-    public void SteeringController() => PreferenceStore.SetInt("Control", 3);
+    public void SteeringController() => SaveKeys.Control.Set(3);
 
     private void ApplyControlScheme()
     {
@@ -139,9 +138,9 @@ public sealed partial class GUI_General
         {
             musicSlider.Value = SoundSettings.StoredMusic;
         }
-        if (!PreferenceStore.HasKey("Difficulty"))
+        if (!SaveKeys.Difficulty.Exists)
         {
-            PreferenceStore.SetInt("Difficulty", 0);
+            SaveKeys.Difficulty.Set(0);
         }
         // The marker shows the quality in force (restored from the last choice), never a stale stored value.
         ShowQualityMarker(Quality.Level);

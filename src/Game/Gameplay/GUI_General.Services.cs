@@ -1,6 +1,5 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
@@ -81,7 +80,7 @@ public sealed partial class GUI_General
         {
             return;
         }
-        fuelBar.FillAmount = PreferenceStore.GetFloat("FUEL");
+        fuelBar.FillAmount = SaveKeys.Fuel.Get();
         bool low = FuelAndRepair.IsLow(fuelBar.FillAmount);
         if (low && SoundManager.Instance is { _fuelAlreadyPlayed: false } sounds)
         {
@@ -132,7 +131,7 @@ public sealed partial class GUI_General
             return;
         }
         once2 = true;
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(SpeedPanel, false);
         Show(BusRepairOrFillPanel, true);
         Show(DamageContainer, true);
@@ -156,7 +155,7 @@ public sealed partial class GUI_General
             return;
         }
         once2 = true;
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(SpeedPanel, false);
         Show(BusRepairOrFillPanel, true);
         Show(FuelContainer, true);
@@ -255,7 +254,7 @@ public sealed partial class GUI_General
     {
         _fuelBarFillPanel = true;
         gamePlay = true;
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(SpeedPanel, false);
         Show(BusRepairOrFillPanel, true);
         Show(FuelContainer, true);
@@ -285,7 +284,7 @@ public sealed partial class GUI_General
 
     public void CloseFuelRefillPanel()
     {
-        if (PreferenceStore.GetFloat("FUEL") > 0)
+        if (SaveKeys.Fuel.Get() > 0)
         {
             _fuelBarFillPanel = false;
             gamePlay = false;
@@ -318,7 +317,7 @@ public sealed partial class GUI_General
     /// <summary>The damaged model of the bus being driven (the cargo vehicle shows model 4), or none for an unknown bus.</summary>
     public SceneObject? DamagedBusModel()
     {
-        int index = CurrentLevel is { CargoVehicle: true } ? LevelData.CargoDamagedModel : PreferenceStore.GetInt("SELECTEDBUS");
+        int index = CurrentLevel is { CargoVehicle: true } ? LevelData.CargoDamagedModel : SaveKeys.SelectedBus.Get();
         return index >= 0 && index <= 5 && index < DamagedBus.Length ? DamagedBus[index] : null;
     }
 

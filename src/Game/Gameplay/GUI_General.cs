@@ -3,7 +3,6 @@ using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
@@ -17,11 +16,9 @@ namespace Rovantra.Game.Gameplay;
 /// the services in <see cref="FuelAndRepair"/>, the views in <see cref="CameraRing{T}"/> and what the labels say in
 /// <see cref="HudView"/>. Fuel and repair and the in-level controls are in their own files.
 /// </summary>
-public sealed partial class GUI_General : Component
+public sealed partial class GUI_General : Component, IGameplayRewards
 {
     public const string ClockFormat = LevelClock.Format;
-    public const int GameplayBuildIndex = 3;
-    public const int LoadingBuildIndex = 2;
 
     // ---- shared by the whole level ----
     public static GUI_General? instance;
@@ -147,17 +144,7 @@ public sealed partial class GUI_General : Component
     private bool refusalLogged;
 
     /// <summary>The HUD of the running level; found in the scene when unset, never made.</summary>
-    public static GUI_General? Instance
-    {
-        get
-        {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<GUI_General>();
-            }
-            return instance;
-        }
-    }
+    public static GUI_General? Instance => SceneSingleton.Find(ref instance);
 
     /// <summary>The running level as automation sees it, or null outside a level.</summary>
     public static LevelReport? Report()
@@ -201,14 +188,14 @@ public sealed partial class GUI_General : Component
 
     private static int Level => CurrentLevel?.Number ?? 0;
 
-    private static int ControlScheme => PreferenceStore.GetInt("Control");
+    private static int ControlScheme => SaveKeys.Control.Get();
 
     protected override void OnCreate()
     {
         instance = this;
-        if (!PreferenceStore.HasKey("Control"))
+        if (!SaveKeys.Control.Exists)
         {
-            PreferenceStore.SetInt("Control", 1);
+            SaveKeys.Control.Set(1);
         }
     }
 
@@ -367,7 +354,7 @@ public sealed partial class GUI_General : Component
 
     private void ShowPlayerName()
     {
-        string name = PreferenceStore.GetString("NAME");
+        string name = SaveKeys.PlayerName.Get();
         if (completeNameText is not null)
         {
             completeNameText.Content = name;
@@ -380,7 +367,7 @@ public sealed partial class GUI_General : Component
 
     private void ShowProfilePicture()
     {
-        if (!View.PictureChanged(PreferenceStore.GetInt("PROFILEPICTURE"), profilePicture.Length, out int p))
+        if (!View.PictureChanged(SaveKeys.ProfilePicture.Get(), profilePicture.Length, out int p))
         {
             return;
         }
@@ -423,11 +410,7 @@ public sealed partial class GUI_General : Component
 
     private void ConsumeOutcomeRequests()
     {
-        if (!_gameOver && !_gameComplete)
-        {
-            return;
-        }
-        if (_gameComplete && !Referee.Ended && CurrentLevel is { } level && CounterDone(level) < level.Total)
+        if (_gameComplete && !once && CurrentLevel is { } level && CounterDone(level) < level.Total)
         {
             // A goal reached with stops or checkpoints still to do is no win.
             if (!refusalLogged)
@@ -436,10 +419,10 @@ public sealed partial class GUI_General : Component
                 Log.Warning($"Level {level.Number}: win refused with the counter at {CounterDone(level)} of {level.Total}");
             }
             _gameComplete = false;
-            if (!_gameOver)
-            {
-                return;
-            }
+        }
+        if (!_gameOver && !_gameComplete)
+        {
+            return;
         }
         MuteAlarms();
         switch (Referee.Decide(_gameOver, _gameComplete))
@@ -499,7 +482,7 @@ public sealed partial class GUI_General : Component
     {
         AudioListener.Pause = true;
         Clock.TakeUsed();
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(mainPanel, false);
         Show(steeringTouchControl, false);
         SetEnabled(miniMapCanvas, false);
@@ -520,7 +503,7 @@ public sealed partial class GUI_General : Component
     {
         AudioListener.Pause = true;
         Clock.TakeUsed();
-        PreferenceStore.SetInt("Reverse", 0);
+        SaveKeys.Reverse.Set(0);
         Show(mainPanel, false);
         if (ControlScheme == 3)
         {
@@ -585,10 +568,10 @@ public sealed partial class GUI_General : Component
     private static void HideUrgentBanner() =>
         SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
 
-    // The interstitial comes with the ads build; nothing here waits for either advertisement.
+    // The level end always asks the mediation side, past the strategy; nothing here waits for either advertisement.
     private static void ShowEndOfLevelAds()
     {
-        Log.Debug("End of level: interstitial");
+        AdSides.Max?.Show_Maxinterstitial();
         MediumRectangle.Show();
     }
 
@@ -612,9 +595,9 @@ public sealed partial class GUI_General : Component
         int active = ActiveLevelRoot();
         if (active > 0)
         {
-            PreferenceStore.SetInt(LevelTable.CurrentKey, active);
+            SaveKeys.Level.Set(active);
         }
-        SceneManager.LoadScene(GameplayBuildIndex);
+        SceneManager.LoadScene(GameScenes.Gameplay);
     }
 
     private static int ActiveLevelRoot()
@@ -645,8 +628,8 @@ public sealed partial class GUI_General : Component
 
     public void NextLevelLoadFunc()
     {
-        PreferenceStore.SetInt(LevelTable.CurrentKey, Level + 1);
-        SceneManager.LoadScene(GameplayBuildIndex);
+        PlayerprefManager.SetInt(SaveKeys.Level.Name, Level + 1);
+        SceneManager.LoadScene(GameScenes.Gameplay);
     }
 
     /// <summary>After the last level: the store page of the next game.</summary>
@@ -655,8 +638,8 @@ public sealed partial class GUI_General : Component
     public void MainMenuButton()
     {
         AudioListener.Pause = false;
-        LoadingTarget.SceneIndex = 1;
-        SceneManager.LoadScene(LoadingBuildIndex);
+        LoadingTarget.SceneIndex = GameScenes.MainMenu;
+        SceneManager.LoadScene(GameScenes.Loading);
         PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, false);
         HideMediumBanners();
         if (RemoteConfig.Instance.AllAdmobs_SelectiveMax)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Minimap;
@@ -37,21 +36,7 @@ public sealed class GamePlayScript : Component
     /// <summary>The bus made for this level, if any.</summary>
     public SceneObject? CreatedBus { get; private set; }
 
-    public static GamePlayScript Instance
-    {
-        get
-        {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<GamePlayScript>();
-                if (instance is null)
-                {
-                    instance = new SceneObject("GamePlayScript").AddComponent<GamePlayScript>();
-                }
-            }
-            return instance;
-        }
-    }
+    public static GamePlayScript Instance => SceneSingleton.FindOrMake(ref instance, static () => new SceneObject("GamePlayScript").AddComponent<GamePlayScript>());
 
     public static void ResetForTests() => instance = null;
 
@@ -93,7 +78,7 @@ public sealed class GamePlayScript : Component
 
     private SceneObject? CreateBus(LevelData level)
     {
-        int template = level.Template == LevelData.ChosenBus ? PreferenceStore.GetInt("SELECTEDBUS") : level.Template;
+        int template = level.Template == LevelData.ChosenBus ? SaveKeys.SelectedBus.Get() : level.Template;
         var spawn = level.SpawnPoint < BusSpawnPoint.Length ? BusSpawnPoint[level.SpawnPoint] : null;
         if (template < 0 || template >= Bus.Length || spawn is null)
         {

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
@@ -61,14 +61,17 @@ public sealed class OutcomeReferee
         int? paid = null;
         if (!RewardGiven)
         {
-            PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + reward);
+            SaveKeys.Cash.Set(Saturating.Add(SaveKeys.Cash.Get(), reward));
             RewardGiven = true;
             paid = reward;
         }
-        PreferenceStore.SetInt(CompletionKey(level), 1);
+        SaveKeys.LevelCompleted[level].Set(1);
+        // A win is on disk the moment it is paid: a quit or a crash on the complete panel keeps it.
+        bool saved = PreferenceStore.Save();
+        Log.Info($"Level {level} complete: {reward} paid{(saved ? ", saved" : ", not saved")}");
         return paid;
     }
 
     /// <summary>"LEVEL01", "LEVEL02", ...</summary>
-    public static string CompletionKey(int level) => "LEVEL" + level.ToString("00", CultureInfo.InvariantCulture);
+    public static string CompletionKey(int level) => SaveKeys.LevelCompleted[level].Name;
 }

@@ -32,17 +32,7 @@ public sealed class SoundManager : Component
     public bool _turnLeftAlreadyPlayed;
 
     /// <summary>The registered manager, or the one in the scene; none is ever made here.</summary>
-    public static SoundManager? Instance
-    {
-        get
-        {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<SoundManager>();
-            }
-            return instance;
-        }
-    }
+    public static SoundManager? Instance => SceneSingleton.Find(ref instance);
 
     public static void ResetForTests() => instance = null;
 

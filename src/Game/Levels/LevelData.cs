@@ -48,6 +48,9 @@ public sealed record LevelData
     /// <summary>The level is driven in the cargo vehicle instead of the garage's bus.</summary>
     public bool CargoVehicle { get; init; }
 
+    /// <summary>Rush hour: extra cars on the streets the drive passes.</summary>
+    public bool BusyTraffic { get; init; }
+
     /// <summary>The name of the caution component put on the bus, or null.</summary>
     public string? CautionName { get; init; }
 

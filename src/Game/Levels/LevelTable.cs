@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 using static Rovantra.Game.Levels.LevelCounter;
 using static Rovantra.Game.Levels.LevelPlans;
 
@@ -22,9 +22,6 @@ public static class LevelTable
 
     /// <summary>The tank a level that carries fuel over starts with when none is left, and after a restart.</summary>
     public const float QuarterTank = 0.25f;
-
-    /// <summary>The preference that holds the number of the level being played (or last started).</summary>
-    public const string CurrentKey = "Level";
 
     // How much health a hit takes.
     private const float Light = -0.1f;
@@ -100,7 +97,7 @@ public static class LevelTable
             { OwnPlan = PassengerPlan(12, Lane("Central Avenue", 100f, 0f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 12)) },
         // Rush hour: another bus stands in the bus stand's bay until the player has waited behind it.
         L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4) with
-            { OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
+            { BusyTraffic = true, OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
         L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { CautionName = "LevelFourteenBusScript" },
         L(15, CheckpointsNoCollision, Checkpoints, 33, 360, 14, -90, Wreck, 5),
         L(16, Independence, Stops, 1, 500, 15, -90, Normal, 5) with
@@ -132,7 +129,7 @@ public static class LevelTable
             { OwnPlan = PassengerPlan(28, Lane("Central Avenue", 130f, 0f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 28)) },
         // Rush hour: another bus stands at the stop in the kerb lane until the player has waited behind it.
         L(29, RushHourStop, Stops, 1, 180, 28, 180, Wreck, 5) with
-            { OwnPlan = BayAfterWait(29, Lane("Central Avenue", 150f, 180f), Lane("Central Avenue", -28f, 180f), 180f, Place("Stop2")) },
+            { BusyTraffic = true, OwnPlan = BayAfterWait(29, Lane("Central Avenue", 150f, 180f), Lane("Central Avenue", -28f, 180f), 180f, Place("Stop2")) },
         L(30, StopsToDestinations, Stops, 10, 500, 29, 0, Normal, 5) with { RepairOnContinue = true },
         L(31, CheckpointsNoCollision, Checkpoints, 32, 300, 30, 90, Wreck, 5),
         L(32, Independence, Stops, 1, 600, 31, 174.68f, Normal, 1) with
@@ -154,7 +151,7 @@ public static class LevelTable
     public static LevelData? Get(int number) => number is >= 1 and <= Count ? Levels[number - 1] : null;
 
     /// <summary>The level being played (or last started), or null when the store names none.</summary>
-    public static LevelData? Current => Get(PreferenceStore.GetInt(CurrentKey));
+    public static LevelData? Current => Get(SaveKeys.Level.Get());
 
     /// <summary>Reward of a level: 400 for the first, 100 more for each level after it.</summary>
     private static int RewardOf(int number) => 400 + 100 * (number - 1);

@@ -1,5 +1,5 @@
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
 
@@ -14,5 +14,5 @@ public sealed class BusDetails : Component
     public float handlingValue;
     public float ratingValue;
 
-    public bool Owned => PreferenceStore.GetInt(busName) == 1;
+    public bool Owned => SaveKeys.Owned(busName).Get() == 1;
 }

@@ -1,14 +1,14 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
 
 /// <summary>Keeps a text showing the player's cash (or another whole-number key) as plain digits.</summary>
 public sealed class CashText : Component
 {
-    public string key = "CASH";
+    public PrefKey<int> key = SaveKeys.Cash;
     private Text? text;
     private int shown = int.MinValue;
 
@@ -16,7 +16,7 @@ public sealed class CashText : Component
 
     protected override void OnFrame()
     {
-        int value = PreferenceStore.GetInt(key);
+        int value = key.Get();
         if (text is not null && value != shown)
         {
             shown = value;

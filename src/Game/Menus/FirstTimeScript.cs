@@ -1,5 +1,5 @@
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
 
@@ -8,10 +8,10 @@ public sealed class FirstTimeScript : Component
 {
     protected override void OnCreate()
     {
-        if (PreferenceStore.GetInt("FirstTime") != 1)
+        if (SaveKeys.FirstStart.Get() != 1)
         {
-            StoredTime.Write("DailyBonus", GameClock.Now());
-            PreferenceStore.SetInt("FirstTime", 1);
+            StoredTime.Write(SaveKeys.DailyBonus, GameClock.Now());
+            SaveKeys.FirstStart.Set(1);
         }
     }
 }

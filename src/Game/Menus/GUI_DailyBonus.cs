@@ -1,7 +1,7 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
 
@@ -22,10 +22,10 @@ public sealed class GUI_DailyBonus : Component
 
     protected override void OnStart()
     {
-        if (PreferenceStore.GetInt("PEHLIDAFA") != 1)
+        if (SaveKeys.DailyBonusSeen.Get() != 1)
         {
-            PreferenceStore.SetInt("CLICKABLE", 1);
-            PreferenceStore.SetInt("PEHLIDAFA", 1);
+            SaveKeys.GiftClickable.Set(1);
+            SaveKeys.DailyBonusSeen.Set(1);
         }
         UpdateTimer();
     }
@@ -39,17 +39,17 @@ public sealed class GUI_DailyBonus : Component
 
     private void UpdateTimer()
     {
-        if (!PreferenceStore.HasKey("HELLO"))
+        if (!SaveKeys.GiftCollected.Exists)
         {
             SetClickable(true);
             return;
         }
-        var text = PreferenceStore.GetString("HELLO");
+        var text = SaveKeys.GiftCollected.Get();
         if (text == badText)
         {
             return;
         }
-        if (StoredTime.Read("HELLO") is not { } collected)
+        if (StoredTime.Read(SaveKeys.GiftCollected) is not { } collected)
         {
             // Logged once; the timer waits for a readable time.
             badText = text;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
 
@@ -33,8 +34,20 @@ public sealed class GUI_DailyGift : Component
 
     private SceneObject? Prize => temp >= 0 && temp < GiftSprite.Length ? GiftSprite[temp] : null;
 
+    /// <summary>Whether a gift is waiting: none was opened yet, or the last was opened twelve hours ago or more.</summary>
+    public static bool GiftDue =>
+        !SaveKeys.GiftCollected.Exists
+        || StoredTime.Read(SaveKeys.GiftCollected) is not { } opened
+        || GameClock.Now() - opened >= GUI_DailyBonus.GiftCooldown;
+
     public void GiftOpenButton()
     {
+        if (!GiftDue)
+        {
+            // The box was already opened (maybe before a quit): it stays shut rather than paying twice.
+            Log.Info("Gift box: this gift was already opened");
+            return;
+        }
         Lid(GiftLidAnimator.Open);
         OpenGiftButton?.SetActive(false);
         CollectGiftButton?.SetActive(true);
@@ -45,7 +58,12 @@ public sealed class GUI_DailyGift : Component
             SetPrizeAnimation(true);
             CollectGiftButton?.SetActive(true);
         }, 0.5f);
-        PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + amount);
+        // The cash and the used-up gift are saved as one change: no quit before Collect can pay the gift twice.
+        SaveKeys.Cash.Set(Saturating.Add(SaveKeys.Cash.Get(), amount));
+        SaveKeys.GiftClickable.Set(0);
+        StoredTime.Write(SaveKeys.GiftCollected, GameClock.Now());
+        PreferenceStore.Save();
+        dailyBonusScript?.SetClickable(false);
         CallLater(() =>
         {
             GiftLabels?.SetActive(true);
@@ -56,10 +74,9 @@ public sealed class GUI_DailyGift : Component
         }, 1f);
     }
 
+    /// <summary>Closes the box; the gift was used up (and saved) when it was opened.</summary>
     public void GiftCollectButton()
     {
-        PreferenceStore.SetInt("CLICKABLE", 0);
-        StoredTime.Write("HELLO", GameClock.Now());
         dailyBonusScript?.SetClickable(false);
         thisPanel?.SetActive(false);
         OpenGiftButton?.SetActive(true);

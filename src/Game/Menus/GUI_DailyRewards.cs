@@ -13,7 +13,7 @@ namespace Rovantra.Game.Menus;
 /// </summary>
 public sealed class GUI_DailyRewards : Component
 {
-    public const string LastClaimKey = "LastClaimTime";
+    public static readonly string LastClaimKey = SaveKeys.LastClaimTime.Name;
     public const string NotReadyToast = "Sorry! Your Daily Reward Is Not Ready Yet.";
     public const string ReadyText = "Reward Ready!";
     public const int LastDay = 28;
@@ -70,7 +70,7 @@ public sealed class GUI_DailyRewards : Component
     public void CheckDailyRewards()
     {
         DayCheck();
-        PreferenceStore.SetInt("AAA", 1);
+        SaveKeys.DailyRewardChecked.Set(1);
         WeekCheck();
         LoadClaimTime();
         RefreshCountdown();
@@ -78,11 +78,11 @@ public sealed class GUI_DailyRewards : Component
 
     private void DayCheck()
     {
-        if (!PreferenceStore.HasKey("DailyBonus"))
+        if (!SaveKeys.DailyBonus.Exists)
         {
             return;
         }
-        if (StoredTime.Read("DailyBonus") is not { } last)
+        if (StoredTime.Read(SaveKeys.DailyBonus) is not { } last)
         {
             return;
         }
@@ -94,9 +94,9 @@ public sealed class GUI_DailyRewards : Component
         else if (days >= 2)
         {
             rewardTime = true;
-            PreferenceStore.SetInt("BonusDay", 0);
+            SaveKeys.BonusDay.Set(0);
         }
-        int day = PreferenceStore.GetInt("BonusDay");
+        int day = SaveKeys.BonusDay.Get();
         Marker(claimSprite, day)?.SetActive(true);
         if (days <= 0)
         {
@@ -116,7 +116,7 @@ public sealed class GUI_DailyRewards : Component
 
     private void WeekCheck()
     {
-        var week = PreferenceStore.GetInt("BonusDay") switch
+        var week = SaveKeys.BonusDay.Get() switch
         {
             >= 0 and <= 7 => firstWeek,
             >= 8 and <= 14 => secondWeek,
@@ -134,7 +134,7 @@ public sealed class GUI_DailyRewards : Component
 
     private void LoadClaimTime()
     {
-        if (PreferenceStore.HasKey(LastClaimKey) && StoredTime.Read(LastClaimKey) is { } last)
+        if (SaveKeys.LastClaimTime.Exists && StoredTime.Read(SaveKeys.LastClaimTime) is { } last)
         {
             nextClaimTime = last + rewardCooldown;
         }
@@ -150,23 +150,23 @@ public sealed class GUI_DailyRewards : Component
             return;
         }
         var now = GameClock.Now();
-        StoredTime.Write("DailyBonus", now);
-        int day = PreferenceStore.GetInt("BonusDay");
+        StoredTime.Write(SaveKeys.DailyBonus, now);
+        int day = SaveKeys.BonusDay.Get();
         Grant(day);
         Marker(claimSprite, day)?.SetActive(false);
         Marker(claimedSprite, day)?.SetActive(true);
         rewardTime = false;
         if (day != LastDay)
         {
-            PreferenceStore.SetInt("BonusDay", day + 1);
+            SaveKeys.BonusDay.Set(day + 1);
         }
         else
         {
-            PreferenceStore.SetInt("BonusComplete", 1);
+            SaveKeys.BonusComplete.Set(1);
         }
         congratsPanel?.SetActive(true);
         thisPanel?.SetActive(false);
-        StoredTime.Write(LastClaimKey, now);
+        StoredTime.Write(SaveKeys.LastClaimTime, now);
         PreferenceStore.Save();
         nextClaimTime = now + rewardCooldown;
         RefreshCountdown();
@@ -180,11 +180,11 @@ public sealed class GUI_DailyRewards : Component
         }
         if (reward.Cash != 0)
         {
-            PreferenceStore.SetInt("CASH", PreferenceStore.GetInt("CASH") + reward.Cash);
+            SaveKeys.Cash.Set(Saturating.Add(SaveKeys.Cash.Get(), reward.Cash));
         }
         if (reward.Fuel != 0)
         {
-            PreferenceStore.SetFloat("FUEL", PreferenceStore.GetFloat("FUEL") + reward.Fuel);
+            SaveKeys.Fuel.Set(SaveKeys.Fuel.Get() + reward.Fuel);
         }
         if (rewardLabel is not null)
         {
@@ -202,7 +202,7 @@ public sealed class GUI_DailyRewards : Component
             {
                 // The countdown ran out with the calendar open: the label now says ready, so the claim must be too.
                 rewardTime = true;
-                Marker(claimSprite, PreferenceStore.GetInt("BonusDay"))?.SetActive(true);
+                Marker(claimSprite, SaveKeys.BonusDay.Get())?.SetActive(true);
             }
             shownSeconds = long.MinValue;
             if (rewardTimerText is not null)

@@ -21,9 +21,9 @@ public sealed class GUI_FirstTime : Component
 
     protected override void OnStart()
     {
-        if (PreferenceStore.GetInt("FIRSTTIME") != 1)
+        if (SaveKeys.ProfileMade.Get() != 1)
         {
-            StoredTime.Write("DailyBonus", GameClock.Now());
+            StoredTime.Write(SaveKeys.DailyBonus, GameClock.Now());
         }
         SaveInfo?.SetActive(NameTyped);
     }
@@ -37,9 +37,9 @@ public sealed class GUI_FirstTime : Component
         }
         if (profileImage is not null)
         {
-            profileImage.Sprite = ProfilePictures.Get(PreferenceStore.GetInt("PROFILEPICTURE"));
+            profileImage.Sprite = ProfilePictures.Get(SaveKeys.ProfilePicture.Get());
         }
-        var gender = PreferenceStore.GetString("GENDER", "");
+        var gender = SaveKeys.Gender.Get();
         if (gender == "Male")
         {
             maleTick?.SetActive(true);
@@ -57,9 +57,9 @@ public sealed class GUI_FirstTime : Component
     /// <summary>Shows the save button as soon as something is typed (wired to the name field's changes).</summary>
     public void NameChanged(string text) => SaveInfo?.SetActive(text.Length > 0);
 
-    public void MaleToggleChanged() => PreferenceStore.SetString("GENDER", "Male");
+    public void MaleToggleChanged() => PlayerprefManager.SetString(SaveKeys.Gender.Name, "Male");
 
-    public void FeMaleToggleChanged() => PreferenceStore.SetString("GENDER", "Female");
+    public void FeMaleToggleChanged() => PlayerprefManager.SetString(SaveKeys.Gender.Name, "Female");
 
     public void ChooseButton()
     {
@@ -77,7 +77,7 @@ public sealed class GUI_FirstTime : Component
             Log.Warning($"Profile picture button '{pressed}' has no picture number");
             return;
         }
-        PreferenceStore.SetInt("PROFILEPICTURE", picture);
+        PlayerprefManager.SetInt(SaveKeys.ProfilePicture.Name, picture);
         Check();
     }
 
@@ -89,13 +89,14 @@ public sealed class GUI_FirstTime : Component
 
     public void CreateButton()
     {
-        var name = inputField?.Text ?? "";
-        if (name.Length > 3)
+        // Spaces around the name do not count, and an emoji counts as the one character the player sees.
+        var name = (inputField?.Text ?? "").Trim();
+        if (new System.Globalization.StringInfo(name).LengthInTextElements > 3)
         {
             GUI_MainManager.Instance.firstTimePanel?.SetActive(false);
             MultipleAdController.Instance.ShowBottomBannerAd(BannerPlacement.BottomCenter, AdContext.Other);
-            PreferenceStore.SetString("NAME", name);
-            PreferenceStore.SetInt("FIRSTTIME", 1);
+            SaveKeys.PlayerName.Set(name);
+            SaveKeys.ProfileMade.Set(1);
             PreferenceStore.Save();
             return;
         }

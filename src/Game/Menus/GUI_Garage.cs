@@ -11,12 +11,11 @@ namespace Rovantra.Game.Menus;
 
 /// <summary>
 /// The garage: browse the six buses, see their stats and price, buy with cash or unlock with a rewarded video,
-/// select an owned bus (stored in "SELECTEDBUS") and hand over to the level screen one second later.
+/// select an owned bus (stored in <see cref="SaveKeys.SelectedBus"/>) and hand over to the level screen one second later.
 /// </summary>
-public sealed class GUI_Garage : Component
+public sealed class GUI_Garage : Component, IBusUnlockReward
 {
     public const int BusCount = 6;
-    public const string PendingKey = "BusUnlockWithRewardedVideo";
     public const string UnlockedToast = "Bus unlocked Successfully.";
     private const float BarRate = 5f;
 
@@ -61,10 +60,7 @@ public sealed class GUI_Garage : Component
 
     protected override void OnCreate()
     {
-        if (instance is null || instance.Object.IsDestroyed || instance.World != World)
-        {
-            instance = this;
-        }
+        SceneSingleton.Claim(ref instance, this);
     }
 
     protected override void OnEnable()
@@ -78,9 +74,9 @@ public sealed class GUI_Garage : Component
         Time.Scale = 1f;
         if (bus[0] is { } first)
         {
-            PreferenceStore.SetInt(first.busName, 1);
+            SaveKeys.Owned(first.busName).Set(1);
         }
-        counter = PreferenceStore.GetInt("SELECTEDBUS");
+        counter = SaveKeys.SelectedBus.Get();
         ShowOnlyDisplay(counter);
         InformationUpdate();
         SnapBars();
@@ -253,23 +249,24 @@ public sealed class GUI_Garage : Component
         {
             return;
         }
-        int cash = PreferenceStore.GetInt("CASH");
+        int cash = SaveKeys.Cash.Get();
         if (cash < details.busPrice)
         {
             TopBarPanelPlus?.SetActive(false);
             notEnoughCashGO?.SetActive(true);
             return;
         }
-        PreferenceStore.SetInt("CASH", cash - details.busPrice);
-        PreferenceStore.SetInt(details.busName, 1);
-        PreferenceStore.SetInt("BUSUNLOCKED", PreferenceStore.GetInt("BUSUNLOCKED") + 1);
+        SaveKeys.Cash.Set(cash - details.busPrice);
+        SaveKeys.Owned(details.busName).Set(1);
+        SaveKeys.BusUnlocked.Set(Saturating.Add(SaveKeys.BusUnlocked.Get(), 1));
+        PreferenceStore.Save();
         audioSource?.PlayOneShot(audioClipBuy, 1f);
         InformationUpdate();
     }
 
     public void BusUnlockWithRewardedVideo()
     {
-        PreferenceStore.SetInt(PendingKey, 1);
+        SaveKeys.BusUnlockWithRewardedVideo.Set(1);
         PreferenceStore.Save();
         audioSource?.PlayOneShot(audioClipBuy, 1f);
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
@@ -278,13 +275,14 @@ public sealed class GUI_Garage : Component
     /// <summary>A bus-unlock video earned its reward: the bus on show now is the one unlocked.</summary>
     public void RETURN_BusUnlockWithRewardedVideo()
     {
-        PreferenceStore.SetInt(PendingKey, 0);
+        SaveKeys.BusUnlockWithRewardedVideo.Set(0);
         var details = OnShow;
         if (details is not null)
         {
-            PreferenceStore.SetInt(details.busName, 1);
+            SaveKeys.Owned(details.busName).Set(1);
         }
-        PreferenceStore.SetInt("BUSUNLOCKED", PreferenceStore.GetInt("BUSUNLOCKED") + 1);
+        SaveKeys.BusUnlocked.Set(Saturating.Add(SaveKeys.BusUnlocked.Get(), 1));
+        PreferenceStore.Save();
         InformationUpdate();
         CallLater(() => Toast.Show(UnlockedToast), 1f);
     }
@@ -295,7 +293,8 @@ public sealed class GUI_Garage : Component
         var details = OnShow;
         if (details is not null && details.Owned)
         {
-            PreferenceStore.SetInt("SELECTEDBUS", counter);
+            SaveKeys.SelectedBus.Set(counter);
+            PreferenceStore.Save();
             audioSource?.PlayOneShot(audioClipSelect, 1f);
             StartSequence(HandOverToLevels());
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
@@ -13,12 +12,9 @@ namespace Rovantra.Game.Menus;
 /// The level screen: a button per level, tinted by progress (pink completed, green open, purple opened by a video,
 /// white locked). A playable level starts the gameplay scene; a locked one offers a rewarded video.
 /// </summary>
-public sealed class GUI_Levels : Component
+public sealed class GUI_Levels : Component, ILevelUnlockReward
 {
-    public const string LEVEL_PREFIX = "LEVEL";
-    public const string UnlockPrefix = "LEVEL_UNLOCK_";
-    public const string PendingKey = "LevelsUnlockWithRewardedVideo";
-    public const int GameplayBuildIndex = 3;
+    public static readonly string LEVEL_PREFIX = SaveKeys.LevelCompleted.Prefix;
 
     /// <summary>Build index the loading scene loads next.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The loading scene reads the level to load by this name.")]
@@ -32,9 +28,6 @@ public sealed class GUI_Levels : Component
     public static int Current_level_video;
 
     public static GUI_Levels? instance;
-
-    private static readonly string[] CompletionKeys = MakeKeys(LEVEL_PREFIX, 0);
-    private static readonly string[] UnlockKeys = MakeKeys(UnlockPrefix, 0);
 
     public SceneObject? thisPanel;
     public SceneObject? garagePanel;
@@ -50,25 +43,11 @@ public sealed class GUI_Levels : Component
 
     public static void ResetStatics()
     {
-        levelToLoad = 1;
+        levelToLoad = GameScenes.MainMenu;
         Current_level_video = 0;
         instance = null;
     }
 
-    /// <summary>"LEVEL07", "LEVEL_UNLOCK_07": level numbers in keys have two digits.</summary>
-    public static string CompletionKey(int n) => n >= 0 && n <= LevelTable.Count ? CompletionKeys[n] : LEVEL_PREFIX + n.ToString("00", CultureInfo.InvariantCulture);
-
-    public static string UnlockKey(int n) => n >= 0 && n <= LevelTable.Count ? UnlockKeys[n] : UnlockPrefix + n.ToString("00", CultureInfo.InvariantCulture);
-
-    private static string[] MakeKeys(string prefix, int from)
-    {
-        var keys = new string[LevelTable.Count + 1];
-        for (int n = from; n <= LevelTable.Count; n++)
-        {
-            keys[n] = prefix + n.ToString("00", CultureInfo.InvariantCulture);
-        }
-        return keys;
-    }
 
     /// <summary>Level 1 always; level n once level n-1 is completed or n was opened by a video.</summary>
     public static bool IsPlayable(int n)
@@ -81,15 +60,12 @@ public sealed class GUI_Levels : Component
         {
             return false;
         }
-        return PreferenceStore.GetInt(CompletionKey(n - 1)) == 1 || PreferenceStore.GetInt(UnlockKey(n)) == 1;
+        return SaveKeys.LevelCompleted[n - 1].Get() == 1 || SaveKeys.LevelUnlockedByVideo[n].Get() == 1;
     }
 
     protected override void OnCreate()
     {
-        if (instance is null || instance.Object.IsDestroyed || instance.World != World)
-        {
-            instance = this;
-        }
+        SceneSingleton.Claim(ref instance, this);
     }
 
     protected override void OnStart()
@@ -108,13 +84,13 @@ public sealed class GUI_Levels : Component
     {
         for (int n = 1; n < LevelTable.Count; n++)
         {
-            if (PreferenceStore.GetInt(CompletionKeys[n]) == 1)
+            if (SaveKeys.LevelCompleted[n].Get() == 1)
             {
                 SetImage(n, pinkImage);
                 SetImage(n + 1, greenImage);
             }
         }
-        if (PreferenceStore.GetInt(CompletionKeys[LevelTable.Count]) == 1)
+        if (SaveKeys.LevelCompleted[LevelTable.Count].Get() == 1)
         {
             SetImage(LevelTable.Count, pinkImage);
         }
@@ -134,7 +110,7 @@ public sealed class GUI_Levels : Component
     {
         for (int n = 2; n <= LevelTable.Count; n++)
         {
-            if (PreferenceStore.GetInt(UnlockKeys[n]) == 1)
+            if (SaveKeys.LevelUnlockedByVideo[n].Get() == 1)
             {
                 SetImage(n, purpleImage);
             }
@@ -147,8 +123,8 @@ public sealed class GUI_Levels : Component
         if (IsPlayable(n))
         {
             MultipleAdController.Instance.HideAllBannerAd();
-            PreferenceStore.SetInt(LevelTable.CurrentKey, n);
-            SceneManager.LoadSceneAsync(GameplayBuildIndex);
+            SaveKeys.Level.Set(n);
+            SceneManager.LoadSceneAsync(GameScenes.Gameplay);
             var loading = SceneObject.Find("Panel_LoadLevel");
             loading?.Transform.GetChild(0)?.Object.SetActive(true);
             return;
@@ -202,7 +178,7 @@ public sealed class GUI_Levels : Component
 
     public void WatchNowButton()
     {
-        PreferenceStore.SetInt(PendingKey, 1);
+        SaveKeys.LevelsUnlockWithRewardedVideo.Set(1);
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
     }
 
@@ -212,10 +188,11 @@ public sealed class GUI_Levels : Component
         int v = Current_level_video;
         if (v >= 2 && v <= LevelTable.Count)
         {
-            PreferenceStore.SetInt(UnlockKey(v), 1);
+            SaveKeys.LevelUnlockedByVideo[v].Set(1);
         }
         CheckLevels_Unlock_with_VideoAd();
-        PreferenceStore.SetInt(PendingKey, 0);
+        SaveKeys.LevelsUnlockWithRewardedVideo.Set(0);
+        PreferenceStore.Save();
         Current_level_video = 0;
         LevelsUnlockDialogue?.SetActive(false);
     }

@@ -1,7 +1,6 @@
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
 
@@ -30,32 +29,18 @@ public sealed class GUI_MainManager : Component
     public AudioSource? gameplayAudioSource;
 
     /// <summary>The scene's manager; made on an object of its own when the scene has none.</summary>
-    public static GUI_MainManager Instance
-    {
-        get
-        {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<GUI_MainManager>()
-                    ?? new SceneObject("MainManager").AddComponent<GUI_MainManager>();
-            }
-            return instance;
-        }
-    }
+    public static GUI_MainManager Instance => SceneSingleton.FindOrMake(ref instance, static () => new SceneObject("MainManager").AddComponent<GUI_MainManager>());
 
     public static void ResetForTests() => instance = null;
 
     protected override void OnCreate()
     {
-        if (instance is null || instance.Object.IsDestroyed || instance.World != World)
-        {
-            instance = this;
-        }
+        SceneSingleton.Claim(ref instance, this);
     }
 
     protected override void OnStart()
     {
-        if (!PreferenceStore.HasKey("FIRSTTIME"))
+        if (!SaveKeys.ProfileMade.Exists)
         {
             firstTimePanel?.SetActive(true);
             yourInfoGO?.SetActive(true);
@@ -65,9 +50,9 @@ public sealed class GUI_MainManager : Component
         {
             MultipleAdController.Instance.ShowBottomBannerAd(BannerPlacement.BottomCenter, AdContext.Other);
         }
-        if (!PreferenceStore.HasKey("GENDER"))
+        if (!SaveKeys.Gender.Exists)
         {
-            PreferenceStore.SetString("GENDER", "Male");
+            SaveKeys.Gender.Set("Male");
         }
         SetSlidersFromStore();
         ApplyStoredVolumes();
@@ -76,13 +61,13 @@ public sealed class GUI_MainManager : Component
     /// <summary>The menu's music and sounds start at the volumes the player chose last.</summary>
     private void ApplyStoredVolumes()
     {
-        if (PreferenceStore.HasKey("VOLUME"))
+        if (SaveKeys.Volume.Exists)
         {
-            AudioListener.Volume = PreferenceStore.GetFloat("VOLUME");
+            AudioListener.Volume = SaveKeys.Volume.Get();
         }
-        if (gameplayAudioSource is not null && PreferenceStore.HasKey("MUSIC"))
+        if (gameplayAudioSource is not null && SaveKeys.Music.Exists)
         {
-            gameplayAudioSource.Volume = PreferenceStore.GetFloat("MUSIC");
+            gameplayAudioSource.Volume = SaveKeys.Music.Get();
         }
     }
 
@@ -91,11 +76,11 @@ public sealed class GUI_MainManager : Component
     {
         if (soundSlider is not null)
         {
-            soundSlider.Value = PreferenceStore.HasKey("VOLUME") ? PreferenceStore.GetFloat("VOLUME") : 0.5f;
+            soundSlider.Value = SaveKeys.Volume.Get();
         }
         if (musicSlider is not null)
         {
-            musicSlider.Value = PreferenceStore.HasKey("MUSIC") ? PreferenceStore.GetFloat("MUSIC") : 0.5f;
+            musicSlider.Value = SaveKeys.Music.Get();
         }
     }
 

@@ -1,5 +1,4 @@
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
 
@@ -12,7 +11,11 @@ public sealed class GUI_MainMenu : Component
     public const string ShareSubject = "Rovantra";
 
     /// <summary>What the next completed rewarded video grants (the reward buttons set it, the reward handler clears it).</summary>
-    public static int RewardedAdCheck;
+    public static int RewardedAdCheck
+    {
+        get => RewardMarker.RewardedAdCheck;
+        set => RewardMarker.RewardedAdCheck = value;
+    }
 
     public SceneObject? topBarPanel;
     public SceneObject? thisPanel;
@@ -29,29 +32,29 @@ public sealed class GUI_MainMenu : Component
 
     protected override void OnCreate()
     {
-        if (!PreferenceStore.HasKey("HEALTH"))
+        if (!SaveKeys.Health.Exists)
         {
-            PreferenceStore.SetFloat("HEALTH", 1f);
+            SaveKeys.Health.Set(1f);
         }
     }
 
     protected override void OnStart()
     {
-        if (PreferenceStore.GetInt("Splash_Ads") == 1)
+        if (SaveKeys.SplashAds.Get() == 1)
         {
-            PreferenceStore.SetInt("Splash_Ads", 0);
+            SaveKeys.SplashAds.Set(0);
         }
-        if (!PreferenceStore.HasKey("CASH"))
+        if (!SaveKeys.Cash.Exists)
         {
-            PreferenceStore.SetInt("CASH", 1000);
+            SaveKeys.Cash.Set(1000);
         }
-        if (!PreferenceStore.HasKey("HEALTH"))
+        if (!SaveKeys.Health.Exists)
         {
-            PreferenceStore.SetFloat("HEALTH", 1f);
+            SaveKeys.Health.Set(1f);
         }
-        if (!PreferenceStore.HasKey("BonusDay"))
+        if (!SaveKeys.BonusDay.Exists)
         {
-            PreferenceStore.SetInt("BonusDay", 0);
+            SaveKeys.BonusDay.Set(0);
             if (dailyReward is not null)
             {
                 dailyReward.rewardTime = true;

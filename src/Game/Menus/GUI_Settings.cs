@@ -1,6 +1,5 @@
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
 using Rovantra.Engine.Rendering;
@@ -25,21 +24,21 @@ public sealed class GUI_Settings : Component
 
     protected override void OnStart()
     {
-        if (!PreferenceStore.HasKey("Control"))
+        if (!SaveKeys.Control.Exists)
         {
-            PreferenceStore.SetInt("Control", 1);
+            SaveKeys.Control.Set(1);
         }
         if (soundSlider is not null)
         {
-            soundSlider.Value = PreferenceStore.HasKey("VOLUME") ? PreferenceStore.GetFloat("VOLUME") : 0.5f;
+            soundSlider.Value = SaveKeys.Volume.Get();
         }
         if (musicSlider is not null)
         {
-            musicSlider.Value = PreferenceStore.HasKey("MUSIC") ? PreferenceStore.GetFloat("MUSIC") : 0.5f;
+            musicSlider.Value = SaveKeys.Music.Get();
         }
-        if (!PreferenceStore.HasKey("Difficulty"))
+        if (!SaveKeys.Difficulty.Exists)
         {
-            PreferenceStore.SetInt("Difficulty", 0);
+            SaveKeys.Difficulty.Set(0);
         }
         // The marker shows the quality in force (restored from the last choice), never a stale stored value.
         MarkQuality(Quality.Level);
@@ -52,7 +51,7 @@ public sealed class GUI_Settings : Component
             volume = soundSlider.Value;
         }
         AudioListener.Volume = volume;
-        PreferenceStore.SetFloat("VOLUME", volume);
+        SaveKeys.Volume.Set(volume);
         if (musicSlider is not null)
         {
             musicVolume = musicSlider.Value;
@@ -61,9 +60,9 @@ public sealed class GUI_Settings : Component
         {
             music.Volume = musicVolume;
         }
-        PreferenceStore.SetFloat("MUSIC", musicVolume);
-        SetGameplayMusic(PreferenceStore.GetFloat("MUSIC"));
-        switch (PreferenceStore.GetInt("Control"))
+        SaveKeys.Music.Set(musicVolume);
+        SetGameplayMusic(SaveKeys.Music.Get());
+        switch (SaveKeys.Control.Get())
         {
             case 1:
                 ShowOnly(arrowPointer, tiltPointer, steeringPointer);
@@ -109,11 +108,11 @@ public sealed class GUI_Settings : Component
         }
     }
 
-    public void ButtonController() => PreferenceStore.SetInt("Control", 1);
+    public void ButtonController() => SaveKeys.Control.Set(1);
 
-    public void TiltController() => PreferenceStore.SetInt("Control", 2);
+    public void TiltController() => SaveKeys.Control.Set(2);
 
-    public void SteeringController() => PreferenceStore.SetInt("Control", 3);
+    public void SteeringController() => SaveKeys.Control.Set(3);
 
     public void LowQualityGraphics() => StartSequence(QualityChoice.Choose(0, MarkQuality));
 
@@ -127,7 +126,7 @@ public sealed class GUI_Settings : Component
         {
             return;
         }
-        PreferenceStore.SetFloat("MUSIC", musicSlider.Value);
+        SaveKeys.Music.Set(musicSlider.Value);
         SetGameplayMusic(musicSlider.Value);
     }
 
@@ -141,7 +140,7 @@ public sealed class GUI_Settings : Component
         {
             musicSlider.Value = x;
         }
-        PreferenceStore.SetFloat("MUSIC", x);
+        SaveKeys.Music.Set(x);
         SetGameplayMusic(x);
     }
 
@@ -155,7 +154,7 @@ public sealed class GUI_Settings : Component
         {
             soundSlider.Value = x;
         }
-        PreferenceStore.SetFloat("VOLUME", x);
+        SaveKeys.Volume.Set(x);
         AudioListener.Volume = x;
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
 
@@ -23,19 +22,21 @@ public sealed class GUI_TopBar : Component
 
     protected override void OnFrame()
     {
-        int cash = PreferenceStore.GetInt("CASH");
+        int cash = SaveKeys.Cash.Get();
         if (cashText is not null && cash != shownCash)
         {
             shownCash = cash;
             cashText.Content = cash.ToString(CultureInfo.InvariantCulture);
         }
-        if (nameText is not null)
+        // The text is laid out again whenever it is set, so only a changed name is set.
+        var name = SaveKeys.PlayerName.Get();
+        if (nameText is not null && name != nameText.Content)
         {
-            nameText.Content = PreferenceStore.GetString("NAME", "");
+            nameText.Content = name;
         }
         if (profileImage is not null)
         {
-            profileImage.Sprite = ProfilePictures.Get(PreferenceStore.GetInt("PROFILEPICTURE"));
+            profileImage.Sprite = ProfilePictures.Get(SaveKeys.ProfilePicture.Get());
         }
     }
 
@@ -61,7 +62,7 @@ public sealed class GUI_TopBar : Component
         manager.yourInfoGO?.SetActive(true);
         if (nameField is not null)
         {
-            nameField.Text = PreferenceStore.GetString("NAME", "");
+            nameField.Text = SaveKeys.PlayerName.Get();
             SaveInfo?.SetActive(nameField.Text.Length > 0);
         }
     }

@@ -1,5 +1,5 @@
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
 
@@ -12,5 +12,5 @@ public sealed class OilTankarDetails : Component
     public float brake;
     public float engine;
 
-    public bool Owned => PreferenceStore.GetInt(carName) == 1;
+    public bool Owned => SaveKeys.Owned(carName).Get() == 1;
 }

@@ -4,6 +4,8 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 
+using Rovantra.Game.Shared;
+
 namespace Rovantra.Game.Menus;
 
 /// <summary>The tanker selection: twelve tankers bought with gold; choosing one leads on to the modes panel.</summary>
@@ -29,9 +31,9 @@ public sealed class OilTankarSelectionUI : Component
     {
         if (cars[0] is { } first)
         {
-            PreferenceStore.SetInt(first.carName, 1);
+            SaveKeys.Owned(first.carName).Set(1);
         }
-        counter = PreferenceStore.GetInt("SELECTEDCAR", 0);
+        counter = SaveKeys.SelectedCar.Get();
         InformationUpdate();
     }
 
@@ -100,14 +102,15 @@ public sealed class OilTankarSelectionUI : Component
     public void BuyCarButton()
     {
         var car = OnShow;
-        int gold = PreferenceStore.GetInt("GOLD");
+        int gold = SaveKeys.Gold.Get();
         if (car is null || gold < car.price)
         {
             return;
         }
-        PreferenceStore.SetInt("GOLD", gold - car.price);
-        PreferenceStore.SetInt(car.carName, 1);
-        PreferenceStore.SetInt("CARSUNLOCKED", PreferenceStore.GetInt("CARSUNLOCKED") + 1);
+        SaveKeys.Gold.Set(gold - car.price);
+        SaveKeys.Owned(car.carName).Set(1);
+        SaveKeys.CarsUnlocked.Set(Saturating.Add(SaveKeys.CarsUnlocked.Get(), 1));
+        PreferenceStore.Save();
         InformationUpdate();
     }
 
@@ -118,7 +121,8 @@ public sealed class OilTankarSelectionUI : Component
         {
             return;
         }
-        PreferenceStore.SetInt("SELECTEDCAR", counter);
+        SaveKeys.SelectedCar.Set(counter);
+        PreferenceStore.Save();
         SceneObject.Find("GaragePanel")?.SetActive(false);
         SceneObject.Find("Garage")?.SetActive(false);
         SceneObject.Find("Cars")?.SetActive(false);

@@ -3,6 +3,8 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Levels;
 
+using Rovantra.Game.Shared;
+
 namespace Rovantra.Game.Menus;
 
 /// <summary>On the level screen: recommends the bus that suits the level last started, with select and buy buttons.</summary>
@@ -73,7 +75,7 @@ public sealed class RecommendationsScript : Component
         else
         {
             BusSelectButton?.SetActive(false);
-            PurchaseWithCashButton?.SetActive(PreferenceStore.GetInt("CASH") >= bus.busPrice);
+            PurchaseWithCashButton?.SetActive(SaveKeys.Cash.Get() >= bus.busPrice);
         }
     }
 
@@ -84,12 +86,13 @@ public sealed class RecommendationsScript : Component
         {
             return;
         }
-        int cash = PreferenceStore.GetInt("CASH");
+        int cash = SaveKeys.Cash.Get();
         if (cash >= bus.busPrice)
         {
-            PreferenceStore.SetInt("CASH", cash - bus.busPrice);
-            PreferenceStore.SetInt(bus.busName, 1);
-            PreferenceStore.SetInt("BUSUNLOCKED", PreferenceStore.GetInt("BUSUNLOCKED") + 1);
+            SaveKeys.Cash.Set(cash - bus.busPrice);
+            SaveKeys.Owned(bus.busName).Set(1);
+            SaveKeys.BusUnlocked.Set(Saturating.Add(SaveKeys.BusUnlocked.Get(), 1));
+            PreferenceStore.Save();
             RefreshButtons();
         }
     }
@@ -98,7 +101,8 @@ public sealed class RecommendationsScript : Component
     {
         if (Current is { Owned: true })
         {
-            PreferenceStore.SetInt("SELECTEDBUS", counter);
+            SaveKeys.SelectedBus.Set(counter);
+            PreferenceStore.Save();
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Menus;
 
@@ -15,6 +16,10 @@ public static class StoredTime
     public static string ToText(DateTime time) => time.ToString(Format, CultureInfo.InvariantCulture);
 
     public static void Write(string key, DateTime time) => PreferenceStore.SetString(key, ToText(time));
+
+    public static void Write(PrefKey<string> key, DateTime time) => Write(key.Name, time);
+
+    public static DateTime? Read(PrefKey<string> key) => Read(key.Name);
 
     /// <summary>The stored time, or null (logged) when the text is not a time this game wrote.</summary>
     public static DateTime? Read(string key)

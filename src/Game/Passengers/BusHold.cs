@@ -1,8 +1,8 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Passengers;
@@ -53,7 +53,7 @@ public static class BusHold
     /// <summary>The steering wheel back where the player drives with it; the minimap back.</summary>
     public static void ShowDrivingAids(GUI_General hud)
     {
-        if (PreferenceStore.GetInt("Control") == SteeringWheelScheme)
+        if (SaveKeys.Control.Get() == SteeringWheelScheme)
         {
             hud.steeringTouchControl?.SetActive(true);
         }

@@ -1,7 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Passengers;
 
@@ -62,7 +62,7 @@ public sealed class PointScript : Component
             {
                 hud.vehicleCanvas.Enabled = true;
             }
-            if (PreferenceStore.GetInt("Control") == BusHold.SteeringWheelScheme)
+            if (SaveKeys.Control.Get() == BusHold.SteeringWheelScheme)
             {
                 hud.steeringTouchControl?.SetActive(true);
             }

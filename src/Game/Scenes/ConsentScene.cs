@@ -18,6 +18,7 @@ public static class ConsentScene
         UiKit.Panel(canvas, "ConsentBackground", r => r.Stretch(), Palette.Panel, 0);
         UiKit.Label(canvas, "ConsentTitle", "ROVANTRA", r => r.Anchor(0.5f, 0.5f, 0, 0, 600, 90), TypeScale.Display, Palette.Primary, bold: true);
 
+        GameAds.Ensure();
         new SceneObject("GDPR").AddComponent<GDPR_2024_LTS>();
 
         if (world.FindIncludingInactive(ServicesObjectName) is null)
@@ -26,7 +27,20 @@ public static class ConsentScene
             services.KeepAcrossScenes();
             services.AddComponent<AppServicesInit2025>();
             services.AddComponent<InAppUpdateManager>();
-            services.AddComponent<ANRWatchdog>();
+        }
+        WatchForHangs(world);
+    }
+
+    public const string WatchdogObjectName = "HangWatchdog";
+
+    /// <summary>One hang watchdog for the whole run, whichever scene the run starts in.</summary>
+    public static void WatchForHangs(World world)
+    {
+        if (world.FindIncludingInactive(WatchdogObjectName) is null)
+        {
+            var watchdog = new SceneObject(WatchdogObjectName);
+            watchdog.KeepAcrossScenes();
+            watchdog.AddComponent<ANRWatchdog>();
         }
     }
 }

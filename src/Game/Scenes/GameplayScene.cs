@@ -30,9 +30,11 @@ public static class GameplayScene
         var spawns = BuildSpawnPoints();
         var main = BuildCameras();
 
+        GameAds.Ensure();
         var sounds = BuildSoundManager();
         var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);
+        hud.Object.AddComponent<RewardedPanelScript>();
         WireHud(hud, city);
         var miniMap = MiniMap.Build();
         miniMap.SetRoads(MapRoads());

@@ -83,7 +83,7 @@ public sealed partial class MainMenuScene
 
     private void BuildGarageBottomBar()
     {
-        var bar = UiKit.Panel(garageGO, "GarageBottomBar", r => { r.AnchorMin = UiKit.V(0, 1); r.AnchorMax = UiKit.V(1, 1); r.Pivot = UiKit.V(0.5f, 1); r.Size = UiKit.V(0, 120); },
+        var bar = UiKit.Panel(garageGO, "GarageBottomBar", r => { r.AnchorMin = UiKit.V(0, 1); r.AnchorMax = UiKit.V(1, 1); r.Pivot = UiKit.V(0.5f, 1); r.Size = UiKit.V(0, 120); r.Position = UiKit.V(0, -UiKit.BannerRoom); },
             Palette.HudGlass, 0).Object;
         var locks = new SceneObject?[GUI_Garage.BusCount];
         for (int i = 0; i < GUI_Garage.BusCount; i++)

@@ -39,7 +39,7 @@ public sealed partial class MainMenuScene
         UiKit.Button(column, "RateUsButton", "Rate Us", r => r.Anchor(0, 0, 0, 330, 194, 62), mainMenu.RateUsButton, Palette.PanelRaised);
         UiKit.Button(column, "ShareButton", "Share", r => r.Anchor(0, 0, 206, 330, 194, 62), mainMenu.ShareButton, Palette.PanelRaised);
         UiKit.Button(column, "ExitButton", "Exit", r => r.Anchor(0, 0, 0, 404, 194, 56), mainMenu.ExitButton, Palette.Danger);
-        UiKit.Button(column, "OpportunityButton", "Free Cash", r => r.Anchor(0, 0, 206, 404, 194, 56), mainMenu.OpportunityButton, Palette.Success);
+        opportunityButton = UiKit.Button(column, "OpportunityButton", "Free Cash", r => r.Anchor(0, 0, 206, 404, 194, 56), null, Palette.Success);
     }
 
     private void BuildTopBar()
@@ -113,12 +113,16 @@ public sealed partial class MainMenuScene
         MenuWidgets.CardButton(exitCard, "NoButton", "Stay", 200, 180, quit.NoButton);
         exitPanel = exit;
 
-        var (opportunity, oppCard) = MenuWidgets.Dialog(canvas, "OpportunityPanel", "Opportunity", 660, 360);
+        var (opportunity, oppCard) = MenuWidgets.Dialog(canvas, "OpportunityPanel", "Opportunity", 660, 420);
         var cashOffer = opportunity.AddComponent<RewardedCashScript>(c => c.onrewardedadpanel = opportunity);
         MenuWidgets.Body(oppCard, "OpportunityText", "Watch a short video and get 1000 cash for your next bus.", 100, 110);
         MenuWidgets.CardButton(oppCard, "WatchForCashButton", "Watch: +1000", -200, 190, cashOffer.ViewVideoAd, Palette.Success);
         MenuWidgets.CardButton(oppCard, "OpportunityButtonToast", "More Rewards", 0, 190, mainMenu.OpportunityButtonToast, Palette.Secondary);
-        Wire(MenuWidgets.CardButton(oppCard, "CloseOpportunityButton", "Close", 200, 190, null, Palette.PanelRaised), "CloseOpportunityPanel", Hide(opportunity));
+        // The reward-cash panel opens and closes through its own script: medium rectangle in, bottom banner back after.
+        Wire(opportunityButton, nameof(RewardedCashScript.onopenrewardedcashpanelon), cashOffer.onopenrewardedcashpanelon);
+        Wire(MenuWidgets.CardButton(oppCard, "CloseOpportunityButton", "Close", 200, 190, null, Palette.PanelRaised), nameof(RewardedCashScript.onopenrewardedcashpaneloff), cashOffer.onopenrewardedcashpaneloff);
+        var fuelOffer = opportunity.AddComponent<Rovantra.Game.Gameplay.RewardedFuelScript>();
+        UiKit.Button(oppCard, "WatchForFuelButton", "Watch: +fuel", r => r.Anchor(0.5f, 1f, 0, -104, 270, 64), fuelOffer.ViewVideoAd, Palette.Success);
         opportunityPanel = opportunity;
 
         mainMenu.rateUsPanel = rateUsPanel;

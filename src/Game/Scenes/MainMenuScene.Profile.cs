@@ -28,7 +28,7 @@ public sealed partial class MainMenuScene
         var field = fieldObj.AddComponent<InputField>(f =>
         {
             f.Placeholder = "Type your name";
-            f.CharacterLimit = 16;
+            f.CharacterLimit = SaveDataLimits.NameLimit;
             f.FontSize = TypeScale.Body;
             f.Color = Palette.Text;
         });
@@ -73,7 +73,7 @@ public sealed partial class MainMenuScene
         back.Add(panel, () =>
         {
             // A first profile must be made; an edited one can be left as it was.
-            if (Engine.Storage.PreferenceStore.HasKey("FIRSTTIME"))
+            if (SaveKeys.ProfileMade.Exists)
             {
                 panel.SetActive(false);
             }

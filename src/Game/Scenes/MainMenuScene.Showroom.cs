@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Menus;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Scenes;
 
@@ -104,7 +104,7 @@ public sealed partial class MainMenuScene
         var turn = new SceneObject("HeroTurn", stand);
         turn.Transform.LocalPosition = new Vector3(0, 0.24f, 0);
         turn.AddComponent<Rotation>();
-        int selected = PreferenceStore.GetInt("SELECTEDBUS");
+        int selected = SaveKeys.SelectedBus.Get();
         int index = selected is >= 0 and < GUI_Garage.BusCount ? selected : 0;
         BusModel(index, turn);
         turn.Transform.LocalEuler = new Vector3(0, 35, 0);
@@ -175,7 +175,7 @@ public sealed partial class MainMenuScene
             marker.Transform.Position = BayPosition(i) + GarageCameraOffset;
             markers[i] = marker.Transform;
         }
-        int start = Math.Clamp(PreferenceStore.GetInt("SELECTEDBUS"), 0, GUI_Garage.BusCount - 1);
+        int start = Math.Clamp(SaveKeys.SelectedBus.Get(), 0, GUI_Garage.BusCount - 1);
         cam.Transform.Position = BayPosition(start) + GarageCameraOffset;
         cam.Transform.LookAt(BayPosition(start) + new Vector3(-2.5f, 1.7f, 0));
         cam.AddComponent<Camera>(c => { c.FieldOfView = 50; c.Depth = 1; });

@@ -26,7 +26,7 @@ public sealed partial class MainMenuScene
         var header = ScreenHeader(tankerPanel, "TankerHeader", "Tankers");
         Wire(UiKit.Button(header, "CloseTankersButton", "< Buses", r => r.Anchor(0, 0.5f, 20, 0, 150, 52), null, Palette.PanelRaised), "CloseTankers", Hide(tankerPanel));
         var gold = MenuWidgets.CashPill(header, "GoldPill", r => r.Anchor(1, 0.5f, -20, 0, 200, 52));
-        gold.Object.AddComponent<CashText>(c => c.key = "GOLD");
+        gold.Object.AddComponent<CashText>(c => c.key = SaveKeys.Gold);
         gold.Color = Color.Hex("#FFD54F");
 
         var cars = UiKit.Group(tankerPanel, "Cars", r => r.Anchor(0.5f, 0, 150, 130, 560, 250));

@@ -23,6 +23,7 @@ public sealed partial class MainMenuScene
     private GUI_Settings settings = null!;
     private MenuBackKey back = null!;
     private SceneObject mainPanel = null!;
+    private Button opportunityButton = null!;
     private SceneObject topBarPanel = null!;
     private SceneObject garagePanel = null!;
     private SceneObject garageGO = null!;
@@ -36,6 +37,7 @@ public sealed partial class MainMenuScene
 
     private void BuildAll()
     {
+        GameAds.Ensure();
         var services = new SceneObject("MultipleAdController");
         services.AddComponent<MultipleAdController>();
         var managerObj = new SceneObject("MainManager");

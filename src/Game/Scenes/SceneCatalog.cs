@@ -6,23 +6,23 @@ using Rovantra.Game.Shared;
 namespace Rovantra.Game.Scenes;
 
 /// <summary>
-/// Every scene of the game with its build index: 0 consent, 1 "MainMenu", 2 loading, 3 gameplay, 4 "Splash";
-/// scenes outside the build (the sandbox) have index -1.
+/// Every scene of the game with its build index (see <see cref="GameScenes"/>); scenes outside the build (the
+/// sandbox) load by name only.
 /// </summary>
 public static class SceneCatalog
 {
-    public const int Consent = 0;
-    public const int MainMenu = 1;
-    public const int Loading = 2;
-    public const int Gameplay = 3;
-    public const int Splash = 4;
+    public const int Consent = GameScenes.Consent;
+    public const int MainMenu = GameScenes.MainMenu;
+    public const int Loading = GameScenes.Loading;
+    public const int Gameplay = GameScenes.Gameplay;
+    public const int Splash = GameScenes.Splash;
 
-    public const string ConsentName = "Consent";
-    public const string MainMenuName = "MainMenu";
-    public const string LoadingName = "Loading";
-    public const string GameplayName = "Gameplay";
-    public const string SplashName = "Splash";
-    public const string SandboxName = "Sandbox";
+    public const string ConsentName = GameScenes.ConsentName;
+    public const string MainMenuName = GameScenes.MainMenuName;
+    public const string LoadingName = GameScenes.LoadingName;
+    public const string GameplayName = GameScenes.GameplayName;
+    public const string SplashName = GameScenes.SplashName;
+    public const string SandboxName = GameScenes.SandboxName;
 
     /// <summary>Registers every scene's builder with the world. Each scene's builder lives in its own file here.</summary>
     public static void RegisterAll(World world)
@@ -31,7 +31,7 @@ public static class SceneCatalog
         world.Scenes.Register(LoadingName, Loading, LoadingScene.Build);
         world.Scenes.Register(SplashName, Splash, SplashScene.Build);
         // Scene builders are added here as each scene lands, one line each.
-        world.Scenes.Register(SandboxName, -1, SandboxScene.Build);
+        world.Scenes.Register(SandboxName, GameScenes.NotInBuild, SandboxScene.Build);
         world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
         world.Scenes.Register(GameplayName, Gameplay, GameplayScene.Build);
         AutomationHooks.GameReport ??= GUI_General.Report;

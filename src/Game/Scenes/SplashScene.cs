@@ -12,6 +12,7 @@ public static class SplashScene
 
     public static void Build(World world)
     {
+        GameAds.Ensure();
         var canvas = UiKit.Canvas("SplashCanvas");
         UiKit.Panel(canvas, "SplashBackground", r => r.Stretch(), Color.Hex("#0F1A2B"), 0);
         Skyline(canvas);

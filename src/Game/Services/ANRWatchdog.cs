@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
 
 namespace Rovantra.Game.Services;
 
@@ -92,6 +93,8 @@ public sealed class ANRWatchdog : Component
         HangDetected?.Invoke(this);
         if (KillEnabled)
         {
+            // The main thread is stuck, so the store is written from here, if it is not mid-save itself.
+            PreferenceStore.SaveFromAnotherThread();
             Application.Quit();
             Process.GetCurrentProcess().Kill();
         }

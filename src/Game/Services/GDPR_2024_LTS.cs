@@ -1,7 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Services;
 
@@ -10,12 +10,12 @@ public sealed class GDPR_2024_LTS : Component
 {
     protected override void OnStart()
     {
-        if (SceneManager.ActiveScene.BuildIndex == 0)
+        if (SceneManager.ActiveScene.BuildIndex == GameScenes.Consent)
         {
             StartSequence(GOTO_NEXTSENE());
         }
         // Placed in any other scene, it switches its object off at once.
-        if (PreferenceStore.GetInt("GDPR_UK") == 0 && SceneManager.ActiveScene.BuildIndex != 0)
+        if (SaveKeys.GdprUk.Get() == 0 && SceneManager.ActiveScene.BuildIndex != GameScenes.Consent)
         {
             Object.SetActive(false);
         }
@@ -25,6 +25,6 @@ public sealed class GDPR_2024_LTS : Component
     {
         Log.Debug("DEBUG_GDPR_2024_LTS .................GOTO_NEXTSENE");
         yield return Wait.Seconds(0);
-        SceneManager.LoadSceneAsync("Splash");
+        SceneManager.LoadSceneAsync(GameScenes.SplashName);
     }
 }

@@ -1,6 +1,5 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
@@ -35,7 +34,7 @@ public sealed class GUI_Splash : Component
 
     private void OnBarFull()
     {
-        if (SceneManager.ActiveScene.Name == "Splash")
+        if (SceneManager.ActiveScene.Name == GameScenes.SplashName)
         {
             MultipleAdController.Instance.ShowSplashInterstitialAd(RemoteConfig.Instance.AllAdmobs_SelectiveMax);
         }
@@ -44,8 +43,8 @@ public sealed class GUI_Splash : Component
 
     private void LoadMainMenu()
     {
-        PreferenceStore.SetInt("Splash_Ads", 1);
-        SceneManager.LoadSceneAsync("MainMenu");
+        SaveKeys.SplashAds.Set(1);
+        SceneManager.LoadSceneAsync(GameScenes.MainMenuName);
         Enabled = false;
     }
 }

@@ -7,5 +7,5 @@ namespace Rovantra.Game.Shared;
 public static class LoadingTarget
 {
     /// <summary>Build index of the scene the loading screen loads when its bar is full.</summary>
-    public static int SceneIndex { get; set; } = 1;
+    public static int SceneIndex { get; set; } = GameScenes.MainMenu;
 }

@@ -1,79 +1,245 @@
+using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Platform.Device;
 
 namespace Rovantra.Game.Shared;
 
 /// <summary>
-/// The one door through which screens and the HUD ask for advertisements. No operation returns anything and no
-/// caller waits: with no remote flag applied nothing is shown, except the toast for rewarded requests.
+/// The one door through which screens and the HUD ask for advertisements. The six remote flags decide which
+/// provider is tried first and whether the other is asked when the first has nothing ready. No operation returns
+/// anything and no caller waits: with no flag applied nothing is shown, except the toast for rewarded requests.
 /// </summary>
 public class MultipleAdController : Component
 {
     private static MultipleAdController? instance;
+    private static bool startWritten;
+
+    /// <summary>The mediation side; the run's ad manager when the scene set none.</summary>
+    public IMaxAdsManager? MaxAdsManager;
+
+    /// <summary>The second provider's controller; the run's one when the scene set none.</summary>
+    public IAdmobAdsManager? AdmobAdsManager;
 
     /// <summary>The strategy; when no scene placed one, a surviving one is made on first use.</summary>
     public static MultipleAdController Instance
     {
-        get
+        get => SceneSingleton.FindOrMake(ref instance, static () =>
         {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<MultipleAdController>();
-                if (instance is null)
-                {
-                    var obj = new SceneObject("MultipleAdController");
-                    obj.KeepAcrossScenes();
-                    instance = obj.AddComponent<MultipleAdController>();
-                }
-            }
-            return instance;
-        }
+            var obj = new SceneObject("MultipleAdController");
+            obj.KeepAcrossScenes();
+            return obj.AddComponent<MultipleAdController>();
+        });
     }
 
-    public static void ResetForTests() => instance = null;
+    public static void ResetForTests()
+    {
+        instance = null;
+        startWritten = false;
+    }
 
     protected override void OnStart()
     {
-        if (instance is null || instance.Object.IsDestroyed || instance.World != World)
+        SceneSingleton.Claim(ref instance, this);
+        // The guards and the calendar's flag are the run's start state: written by the first strategy of the run
+        // only. A later one (the main menu's own, beside the one the splash made) must not clear the
+        // other-card guard under a splash card that is still on screen.
+        if (instance == this && !startWritten)
         {
-            instance = this;
+            startWritten = true;
+            PlayerprefManager.SetInt(PlayerPrefsKeys.DuplicateAppOpen, 0);
+            PlayerprefManager.SetInt(PlayerPrefsKeys.IsAppOpen, 0);
+            PlayerprefManager.SetInt(PlayerPrefsKeys.otherAdShown, 0);
+            PlayerprefManager.SetInt(PlayerPrefsKeys.DailyRewardOpen, 1);
         }
     }
 
+    private IMaxAdsManager? Max => MaxAdsManager ?? AdSides.Max;
+    private IAdmobAdsManager? Admob => AdmobAdsManager ?? AdSides.Admob;
+
     private static RemoteConfig Flags => RemoteConfig.Instance;
 
-    private static bool AnyProvider => Flags.isAdmobEnabled || Flags.isMaxEnabled;
+    public virtual void InitializeAds()
+    {
+        var f = Flags;
+        if (f.isMaxEnabled)
+        {
+            InitMax();
+        }
+        if (f.isAdmobEnabled)
+        {
+            InitAdmob();
+        }
+        if (f.fallbackToAdmob || f.fallbackToMax || f.Admob50_and_Max50 || f.AllAdmobs_SelectiveMax)
+        {
+            InitMax();
+            InitAdmob();
+        }
+    }
 
-    public virtual void ShowInterstitialAd(AdContext context) => NothingToShow(AdType.Interstitial, context, toast: false);
+    private void InitMax()
+    {
+        if (Max is { } max)
+        {
+            max.InitializeMaxAds();
+        }
+        else
+        {
+            Log.Warning("InitializeAds: no mediation ad manager in this run");
+        }
+    }
 
-    public virtual void ShowSplashInterstitialAd(AdContext context) => NothingToShow(AdType.SplashInterstitial, context, toast: false);
+    private void InitAdmob()
+    {
+        if (Admob is { } admob)
+        {
+            admob.InitializeAdmob();
+        }
+        else
+        {
+            Log.Warning("InitializeAds: no second ad provider in this run");
+        }
+    }
 
+    public virtual void ShowInterstitialAd(AdContext context) =>
+        TryShowAd(() => Max?.Show_Maxinterstitial() ?? false, () => Admob?.Show_interstitial() ?? false, context, AdType.Interstitial, false);
+
+    public virtual void ShowSplashInterstitialAd(AdContext context) =>
+        TryShowAd(() => Max?.Show_SplashInterstitial() ?? false, () => Admob?.Show_Splashinterstitial() ?? false, context, AdType.SplashInterstitial, false);
+
+    /// <summary>The splash's request: context Max when the selective flag is on, else Admob.</summary>
     public void ShowSplashInterstitialAd(bool allAdmobsSelectiveMax) =>
         ShowSplashInterstitialAd(allAdmobsSelectiveMax ? AdContext.Max : AdContext.Admob);
 
-    public virtual void ShowAppOpenAd(AdContext context) => NothingToShow(AdType.AppOpen, context, toast: false);
+    public virtual void ShowAppOpenAd(AdContext context) =>
+        TryShowAd(() => Max?.MaxAppOpenAd() ?? false, () => Admob?.Show_AdmobAppOpenAd() ?? false, context, AdType.AppOpen, false);
 
-    public virtual void ShowRewardedAd(AdContext context) => NothingToShow(AdType.Rewarded, context, toast: true);
+    public virtual void ShowRewardedAd(AdContext context) =>
+        TryShowAd(() => Max?.MaxRewardAdWithCallBack() ?? false, () => Admob?.Show_RewardedAd() ?? false, context, AdType.Rewarded, true);
 
-    public virtual void ShowTopBannerAd(BannerPlacement placement, AdContext context) => NothingToShow(AdType.Banner, context, toast: false);
+    public virtual void ShowTopBannerAd(BannerPlacement placement, AdContext context) =>
+        TryShowBannerAd(p => Max?.ShowTopBannerAd(p) ?? false, p => Admob?.ShowTopBannerAd(p) ?? false, placement, context);
 
-    public virtual void ShowBottomBannerAd(BannerPlacement placement, AdContext context) => NothingToShow(AdType.Banner, context, toast: false);
+    public virtual void ShowBottomBannerAd(BannerPlacement placement, AdContext context) =>
+        TryShowBannerAd(p => Max?.ShowBottomBannerad(p) ?? false, p => Admob?.ShowBottomBannerAd(p) ?? false, placement, context);
 
-    public virtual void HideAllBannerAd() => Log.Debug("HideAllBannerAd");
-
-    public virtual void HideSelectedBannerAd(BannerPlacement placement) => Log.Debug($"HideSelectedBannerAd {placement}");
-
-    public virtual void DestroyBannerAd() => Log.Debug("DestroyBannerAd");
-
-    public virtual void InitializeAds() => Log.Info(AnyProvider ? "InitializeAds: providers come with the ads build" : "InitializeAds: no provider enabled");
-
-    /// <summary>With no provider enabled a request is answered with nothing; a rewarded one tells the player.</summary>
-    protected static void NothingToShow(AdType type, AdContext context, bool toast)
+    public virtual void HideAllBannerAd()
     {
-        Log.Debug($"{type} request ({context}): no provider enabled, nothing shown");
-        if (toast)
+        Max?.Hide_All_Banner_Ads();
+        Admob?.HideAllBanners();
+    }
+
+    /// <summary>Only the top-centre banner can be hidden on its own; any other placement is ignored.</summary>
+    public virtual void HideSelectedBannerAd(BannerPlacement placement)
+    {
+        if (placement != BannerPlacement.TopCenter)
         {
-            Toast.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} Ad not available.", type));
+            return;
+        }
+        Max?.HideTopBannerAd();
+        Admob?.HideSelectedBanner(BannerPlacement.TopCenter);
+    }
+
+    public virtual void DestroyBannerAd()
+    {
+        Max?.Destroy_All_Banner_Ads();
+        Admob?.DestroyAllBanners();
+    }
+
+    /// <summary>The full-screen decision: the first flag that is on decides who is asked, and whether the other follows.</summary>
+    private static void TryShowAd(Func<bool> max, Func<bool> admob, AdContext context, AdType type, bool messageOnFailure)
+    {
+        var f = Flags;
+        if (f.Admob50_and_Max50)
+        {
+            _ = context == AdContext.Admob ? admob() : max();
+            return;
+        }
+        if (f.AllAdmobs_SelectiveMax)
+        {
+            if (type is AdType.AppOpen or AdType.Rewarded)
+            {
+                admob();
+                return;
+            }
+            if (context == AdContext.Max)
+            {
+                max();
+                return;
+            }
+            if (context == AdContext.Other)
+            {
+                _ = max() || admob();
+                return;
+            }
+        }
+        if (f.isMaxEnabled)
+        {
+            max();
+        }
+        else if (f.isAdmobEnabled)
+        {
+            admob();
+        }
+        else if (f.fallbackToAdmob)
+        {
+            _ = max() || admob();
+        }
+        else if (f.fallbackToMax)
+        {
+            bool shown = admob();
+            Log.Info("Fallback to Max for ad " + shown);
+            if (!shown)
+            {
+                max();
+            }
+        }
+        else if (messageOnFailure)
+        {
+            Toast.Show(string.Format(CultureInfo.InvariantCulture, "{0} Ad not available.", type));
+        }
+    }
+
+    private static void TryShowBannerAd(Func<BannerPlacement, bool> max, Func<BannerPlacement, bool> admob, BannerPlacement placement, AdContext context)
+    {
+        var f = Flags;
+        if (f.Admob50_and_Max50)
+        {
+            if (context == AdContext.Admob)
+            {
+                Log.Info("Using new strategy for Level Selection Top Banner");
+                admob(placement);
+            }
+            else
+            {
+                Log.Info("Using new strategy for other banners");
+                max(placement);
+            }
+        }
+        else if (f.AllAdmobs_SelectiveMax)
+        {
+            Log.Info("Using AllAdmobs_SelectiveMax strategy for Level Selection Top Banner");
+            admob(placement);
+        }
+        else if (f.isMaxEnabled)
+        {
+            max(placement);
+        }
+        else if (f.isAdmobEnabled)
+        {
+            admob(placement);
+        }
+        else if (f.fallbackToAdmob)
+        {
+            _ = max(placement) || admob(placement);
+        }
+        else if (f.fallbackToMax)
+        {
+            bool shown = admob(placement);
+            Log.Info("Fallback to Max for banner ad " + shown);
+            if (!shown)
+            {
+                max(placement);
+            }
         }
     }
 }

@@ -1,12 +1,11 @@
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 
 namespace Rovantra.Game.Shared;
 
 /// <summary>
 /// Picking a graphics quality, the same from the pause panel and the menu's settings: a quarter second of real time
-/// later the level applies, "QUALITY" records it, and its marker shows. The window mode stays the player's own
+/// later the level applies, <see cref="SaveKeys.Quality"/> records it, and its marker shows. The window mode stays the player's own
 /// choice (F11): picking a quality never changes it.
 /// </summary>
 public static class QualityChoice
@@ -15,7 +14,7 @@ public static class QualityChoice
     {
         yield return Wait.RealSeconds(0.25f);
         Quality.Level = level;
-        PreferenceStore.SetInt(PlayerPrefsKeys.Quality, level);
+        SaveKeys.Quality.Set(level);
         showMarker(level);
     }
 }

@@ -1,4 +1,5 @@
 using Rovantra.Engine.Core;
+using Rovantra.Platform.AppServices;
 
 namespace Rovantra.Game.Shared;
 
@@ -20,28 +21,19 @@ public class RemoteConfig : Component
     /// <summary>The holder; made on a surviving object of its own when none exists yet.</summary>
     public static RemoteConfig Instance
     {
-        get
+        get => SceneSingleton.FindOrMake(ref instance, static () =>
         {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                var existing = World.Current.FindObjectOfType<RemoteConfig>();
-                if (existing is null)
-                {
-                    var obj = new SceneObject("RemoteConfig");
-                    obj.KeepAcrossScenes();
-                    existing = obj.AddComponent<RemoteConfig>();
-                }
-                instance = existing;
-            }
-            return instance;
-        }
+            var obj = new SceneObject("RemoteConfig");
+            obj.KeepAcrossScenes();
+            return obj.AddComponent<RemoteConfig>();
+        });
     }
 
     public static bool HasInstance => instance is not null && !instance.Object.IsDestroyed;
 
     protected override void OnCreate()
     {
-        if (instance is not null && instance != this && !instance.Object.IsDestroyed && instance.World == World)
+        if (instance != this && SceneSingleton.IsLiveIn(instance, World))
         {
             // One holder per run: a second copy brought in by a scene goes away.
             SceneObject.Destroy(Object);
@@ -51,9 +43,58 @@ public class RemoteConfig : Component
         Object.KeepAcrossScenes();
     }
 
-    /// <summary>Fetch and apply the remote flags, then start the providers. Until the remote client lands, nothing is applied.</summary>
-    public virtual void InitializeAppServices() => Log.Info("RemoteConfig: no remote values applied; every ad flag stays false");
+    public const string OnlyAdmobKey = "only_admob";
+    public const string OnlyMaxKey = "only_max";
+    public const string AdmobElseMaxKey = "admob_else_max";
+    public const string MaxElseAdmobKey = "max_else_admob";
+    public const string Admob50Max50Key = "Admob50_and_Max50";
+    public const string AllAdmobsSelectiveMaxKey = "AllAdmobs_SelectiveMax";
+
+    public static readonly string[] Keys = [OnlyAdmobKey, OnlyMaxKey, AdmobElseMaxKey, MaxElseAdmobKey, Admob50Max50Key, AllAdmobsSelectiveMaxKey];
+
+    /// <summary>Where the flags come from; the source setting (environment or file beside the game) unless a test names one.</summary>
+    public static Uri? SourceOverride { get; set; }
+
+    /// <summary>The client of this run, once the app services started it.</summary>
+    public RemoteConfigClient? Client { get; private set; }
+
+    /// <summary>Fetch and apply the remote flags, then start the providers. A failed fetch leaves every flag false for the run.</summary>
+    public virtual void InitializeAppServices()
+    {
+        var client = new RemoteConfigClient(SourceOverride ?? RemoteConfigSource.Resolve());
+        Client = client;
+        client.SetDefaults(Keys.Select(k => KeyValuePair.Create(k, false)));
+        Log.Info($"Remote Config source: {client.Source}");
+        client.FetchAsync(TimeSpan.Zero, fault =>
+        {
+            if (fault is not null)
+            {
+                Log.Error("Remote Config fetch failed.");
+                Log.Info($"Remote Config: {fault.Message}");
+                return;
+            }
+            client.ActivateAsync(_ => Apply(client));
+        });
+    }
+
+    private void Apply(RemoteConfigClient client)
+    {
+        isAdmobEnabled = client.GetBoolean(OnlyAdmobKey);
+        isMaxEnabled = client.GetBoolean(OnlyMaxKey);
+        fallbackToMax = client.GetBoolean(AdmobElseMaxKey);
+        fallbackToAdmob = client.GetBoolean(MaxElseAdmobKey);
+        Admob50_and_Max50 = client.GetBoolean(Admob50Max50Key);
+        AllAdmobs_SelectiveMax = client.GetBoolean(AllAdmobsSelectiveMaxKey);
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "AdMob: {0}, MAX: {1}, FallbackToMax: {2}, FallbackToAdMob: {3},Admob50_and_Max50: {4},AllAdmobs_SelectiveMax: {5}",
+            isAdmobEnabled, isMaxEnabled, fallbackToMax, fallbackToAdmob, Admob50_and_Max50, AllAdmobs_SelectiveMax));
+        MultipleAdController.Instance.InitializeAds();
+    }
 
     /// <summary>Forgets the holder between tests.</summary>
-    public static void ResetForTests() => instance = null;
+    public static void ResetForTests()
+    {
+        instance = null;
+        SourceOverride = null;
+    }
 }

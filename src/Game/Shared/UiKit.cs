@@ -8,6 +8,9 @@ namespace Rovantra.Game.Shared;
 /// <summary>Builds the game's UI pieces in its own look, so every screen shares one palette and type scale.</summary>
 public static class UiKit
 {
+    /// <summary>The band a banner strip needs at the top or bottom of a screen (a 50-unit strip and a gap).</summary>
+    public const float BannerRoom = 56f;
+
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {
         var obj = new SceneObject(name);

@@ -9,7 +9,7 @@ public sealed record DependencyCheckResult(DependencyStatus Status, Exception? F
 }
 
 /// <summary>
-/// Checks, off the main thread, that the services the game relies on can work: on the desktop that is the
+/// Checks that the services the game relies on can work: on the desktop that is the
 /// game's data folder being writable (the store and the remote-configuration cache live there).
 /// The completion always arrives on the main thread, at the start of a later frame.
 /// </summary>
@@ -28,13 +28,10 @@ public static class DependencyCheck
 
     public static void CheckAndFixDependenciesAsync(Action<DependencyCheckResult> onMainThread)
     {
-        var world = World.Current;
-        var folder = DataFolder;
-        _ = Task.Run(() =>
-        {
-            var result = Probe(folder);
-            world.Post(() => onMainThread(result));
-        });
+        // The probe is one tiny file, written here and now so the answer (and the remote flags after it) comes a
+        // frame later however fast the frames run; a headless run would otherwise race a pool thread.
+        var result = Probe(DataFolder);
+        World.Current.Post(() => onMainThread(result));
     }
 
     /// <summary>Makes the folder if needed and proves a file can be written and removed there.</summary>

@@ -43,5 +43,5 @@ public sealed class MapItem : Component
 
     protected override void OnDestroyed() => Shown.Remove(this);
 
-    private static bool IsStale(MapItem item) => item.Object.IsDestroyed || item.World != World.Current;
+    private static bool IsStale(MapItem item) => !SceneSingleton.IsLive(item);
 }

@@ -36,7 +36,7 @@ public sealed class MobileControls : Component
         get
         {
             var c = current;
-            if (c is null || c.Object.IsDestroyed || c.World != World.Current || !c.IsActiveAndEnabled || !c.Canvas.IsActiveAndEnabled)
+            if (!SceneSingleton.IsLive(c) || !c.IsActiveAndEnabled || !c.Canvas.IsActiveAndEnabled)
             {
                 return null;
             }

@@ -156,6 +156,27 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Every_save_syncs_the_folder_after_the_rename()
+    {
+        Reopen();
+        var synced = new List<(string Folder, bool Renamed)>();
+        PreferenceFile.FolderSynced = f => synced.Add((f, !File.Exists(folder.TempPath) && File.Exists(folder.PrefsPath)));
+        try
+        {
+            PreferenceStore.SetInt("CASH", 1);
+            Assert.True(PreferenceStore.Save());
+            PreferenceStore.SetInt("CASH", 2);
+            Assert.True(PreferenceStore.Save());
+        }
+        finally
+        {
+            PreferenceFile.FolderSynced = null;
+        }
+
+        Assert.Equal([(folder.Root, true), (folder.Root, true)], synced);
+    }
+
+    [Fact]
     public void Crash_while_writing_the_temp_file_keeps_the_last_save()
     {
         Reopen();
@@ -203,6 +224,38 @@ public sealed class PreferenceStoreTests : IDisposable
         PreferenceStore.SetInt("CASH", 1100);
         Assert.True(PreferenceStore.Save(), what);
         Assert.Equal(1000, PreferenceFile.TryRead(folder.BackupPath, out _)!["CASH"].Int);
+    }
+
+    [Fact]
+    public void Read_only_folder_with_a_bad_store_file_and_a_good_backup_loads_the_backup_and_keeps_the_session_in_memory()
+    {
+        SaveTwoGenerations();
+        File.WriteAllText(folder.PrefsPath, "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": { \"int\": 20");
+        var damaged = File.ReadAllBytes(folder.PrefsPath);
+        string? notice = null;
+        void Notice(string why) => notice = why;
+        PreferenceStore.SavingProblem += Notice;
+        folder.MakeReadOnly();
+        try
+        {
+            PreferenceStore.UseMemory();
+            Reopen();
+
+            Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
+            Assert.Equal(0.25f, PreferenceStore.GetFloat("FUEL"));
+            Assert.Null(PreferenceStore.FilePath);
+            Assert.NotNull(notice);
+            Assert.Equal(notice, PreferenceStore.NotSaving);
+            PreferenceStore.SetInt("CASH", 1200);
+            PreferenceStore.Save();
+            Assert.Equal(1200, PreferenceStore.GetInt("CASH"));
+            Assert.Equal(damaged, File.ReadAllBytes(folder.PrefsPath));
+            Assert.Empty(folder.SetAside());
+        }
+        finally
+        {
+            PreferenceStore.SavingProblem -= Notice;
+        }
     }
 
     [Fact]

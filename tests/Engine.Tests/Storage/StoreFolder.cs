@@ -30,6 +30,16 @@ public sealed class StoreFolder : IDisposable
     public string TempPath => PrefsPath + ".tmp";
     public List<string> Problems { get; } = new();
 
+    /// <summary>Makes the folder one the game may read but not write (also for a test run that may write anywhere).</summary>
+    public void MakeReadOnly()
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(Root, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        PreferenceFile.ReadOnlyFolder = Environment.IsPrivilegedProcess || OperatingSystem.IsWindows();
+    }
+
     /// <summary>Files set aside as unreadable, by name.</summary>
     public string[] SetAside() => Directory.GetFiles(Root, "*.unreadable-*");
 
@@ -37,6 +47,12 @@ public sealed class StoreFolder : IDisposable
     {
         Log.RemoveSink(sink);
         PreferenceFile.BeforeCommit = null;
+        PreferenceFile.ReadOnlyFolder = false;
+        PreferenceFile.FolderSynced = null;
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(Root, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
         PreferenceStore.UseMemory();
         try
         {

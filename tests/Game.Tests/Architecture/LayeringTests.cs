@@ -82,17 +82,7 @@ public sealed partial class LayeringTests
     private static IEnumerable<string> UsedFolders(string source) =>
         UsingLine().Matches(source).Select(m => m.Groups["folder"].Value).Distinct();
 
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Rovantra.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException("the repository root (Rovantra.slnx) is not above " + AppContext.BaseDirectory);
-    }
+    private static string RepoRoot() => SourceTree.Root;
 
     // Any mention of a game namespace but the file's own declaration: using lines of every form, and full names.
     [GeneratedRegex(@"(?<!namespace\s+)\bRovantra\.Game\.(?<folder>\w+)")]

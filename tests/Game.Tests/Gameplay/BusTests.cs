@@ -1,8 +1,8 @@
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Scenes.Gameplay;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Gameplay;
 
@@ -15,7 +15,7 @@ public sealed class BusTests : GameplayTestBase
 
     private void BuildYard(int level = 3)
     {
-        PreferenceStore.SetInt("Level", level);
+        SaveKeys.Level.Set(level);
         H.Load("BusYard", _ =>
         {
             h1 = new SceneObject("HighwayOne") { Tag = "H1" };
@@ -55,7 +55,7 @@ public sealed class BusTests : GameplayTestBase
         H.Step(10);
 
         Assert.Equal(0.8f - 10 * burnPerFrame, BusScript.fuel, 5);
-        Assert.Equal(BusScript.fuel, PreferenceStore.GetFloat("FUEL"));
+        Assert.Equal(BusScript.fuel, SaveKeys.Fuel.Get());
         Assert.Equal(speed >= BusScript.OverSpeedKmh, Hud.SpeedPanel!.ActiveSelf);
     }
 
@@ -108,7 +108,7 @@ public sealed class BusTests : GameplayTestBase
     public void Hit_costs_the_levels_damage_step(int level, float healthAfter)
     {
         BuildYard(level);
-        PreferenceStore.SetInt("Level", level);
+        SaveKeys.Level.Set(level);
 
         Contacts.Hit(bus, Contacts.Volume("TRAFFIC", trigger: false));
 

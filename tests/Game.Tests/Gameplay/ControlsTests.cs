@@ -6,6 +6,7 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Gameplay;
 
@@ -14,7 +15,7 @@ public sealed class ControlsTests : GameplayTestBase
     [Fact]
     public void Pause_stops_the_normal_burn_but_not_the_over_speed_burn()
     {
-        PreferenceStore.SetFloat("FUEL", 0.9f);
+        SaveKeys.Fuel.Set(0.9f);
         StartLevel(7);
         StartDriving();
 
@@ -117,7 +118,7 @@ public sealed class ControlsTests : GameplayTestBase
         H.Step(10);
 
         Assert.Equal(level, Quality.Level);
-        Assert.Equal(level, PreferenceStore.GetInt("QUALITY"));
+        Assert.Equal(level, PreferenceStore.GetInt(SaveKeys.Quality.Name));
         Assert.Equal([level == 0, level == 1, level == 2], new[] { Hud.lowPointer!.ActiveSelf, Hud.medPointer!.ActiveSelf, Hud.highPointer!.ActiveSelf });
         Assert.Equal(fullScreen, Application.IsFullScreen);
         Assert.Empty(modeChanges);
@@ -132,14 +133,14 @@ public sealed class ControlsTests : GameplayTestBase
     {
         if (difficulty is { } d)
         {
-            PreferenceStore.SetInt("Difficulty", d);
+            SaveKeys.Difficulty.Set(d);
         }
         Quality.Level = quality;
 
         StartLevel(1);
 
-        Assert.Equal(difficulty ?? 0, PreferenceStore.GetInt("Difficulty"));
-        Assert.True(PreferenceStore.HasKey("Difficulty"));
+        Assert.Equal(difficulty ?? 0, SaveKeys.Difficulty.Get());
+        Assert.True(SaveKeys.Difficulty.Exists);
         Assert.Equal([low, med, high], new[] { Hud.lowPointer!.ActiveSelf, Hud.medPointer!.ActiveSelf, Hud.highPointer!.ActiveSelf });
     }
 
@@ -157,7 +158,7 @@ public sealed class ControlsTests : GameplayTestBase
         choose();
         H.Step();
 
-        Assert.Equal(scheme, PreferenceStore.GetInt("Control"));
+        Assert.Equal(scheme, SaveKeys.Control.Get());
         Assert.Equal([scheme == 1, scheme == 2, scheme == 3], new[] { Hud.arrowPointer!.ActiveSelf, Hud.tiltPointer!.ActiveSelf, Hud.steeringPointer!.ActiveSelf });
         Assert.Equal(mode, VehicleSettings.MobileMode);
     }
@@ -166,7 +167,7 @@ public sealed class ControlsTests : GameplayTestBase
     public void Gameplay_scene_creates_the_control_key_as_buttons()
     {
         StartLevel(1);
-        Assert.Equal(1, PreferenceStore.GetInt("Control"));
+        Assert.Equal(1, SaveKeys.Control.Get());
     }
 
     [Theory]
@@ -184,8 +185,8 @@ public sealed class ControlsTests : GameplayTestBase
 
         Assert.Equal(expected, Hud.soundSlider!.Value);
         Assert.Equal(expected, Hud.musicSlider!.Value);
-        Assert.Equal(expected, PreferenceStore.GetFloat("VOLUME"));
-        Assert.Equal(expected, PreferenceStore.GetFloat("MUSIC"));
+        Assert.Equal(expected, PreferenceStore.GetFloat(SaveKeys.Volume.Name));
+        Assert.Equal(expected, PreferenceStore.GetFloat(SaveKeys.Music.Name));
         Assert.Equal(expected, AudioListener.Volume);
         Assert.Equal(expected, Hud.gameplayAudioSource!.Volume);
         Assert.Equal(expected, Hud.music!.Volume);
@@ -194,8 +195,8 @@ public sealed class ControlsTests : GameplayTestBase
     [Fact]
     public void Level_start_reads_the_stored_volumes()
     {
-        PreferenceStore.SetFloat("VOLUME", 0.2f);
-        PreferenceStore.SetFloat("MUSIC", 0.7f);
+        SaveKeys.Volume.Set(0.2f);
+        SaveKeys.Music.Set(0.7f);
         StartLevel(1);
         Assert.Equal(0.2f, Hud.soundSlider!.Value);
         Assert.Equal(0.7f, Hud.musicSlider!.Value);

@@ -15,12 +15,12 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [InlineData(5, 0f, 1f, 1f)]
     public void Level_start_sets_the_fuel(int level, float stored, float fuel, float storedAfter)
     {
-        PreferenceStore.SetFloat("FUEL", stored);
+        SaveKeys.Fuel.Set(stored);
 
         StartLevel(level);
 
         Assert.Equal(fuel, BusScript.fuel, 4);
-        Assert.Equal(storedAfter, PreferenceStore.GetFloat("FUEL"), 4);
+        Assert.Equal(storedAfter, SaveKeys.Fuel.Get(), 4);
     }
 
     [Theory]
@@ -28,8 +28,8 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [InlineData(999, 999, false)]
     public void Refuel_for_cash_costs_a_thousand(int cash, int cashAfter, bool refilled)
     {
-        PreferenceStore.SetFloat("FUEL", 0.2f);
-        PreferenceStore.SetInt("CASH", cash);
+        SaveKeys.Fuel.Set(0.2f);
+        SaveKeys.Cash.Set(cash);
         StartLevel(8);
         StartDriving();
         Hud.FuelBarButton();
@@ -40,7 +40,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
         Hud.FillFuelButton();
         H.Step();
 
-        Assert.Equal(cashAfter, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(cashAfter, SaveKeys.Cash.Get());
         if (refilled)
         {
             Assert.Equal(before + 0.3f, BusScript.fuel, 3);
@@ -61,8 +61,8 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [InlineData(999, 999, false)]
     public void Repair_for_cash_costs_a_thousand_and_takes_five_seconds(int cash, int cashAfter, bool repaired)
     {
-        PreferenceStore.SetInt("CASH", cash);
-        PreferenceStore.SetInt("SELECTEDBUS", 2);
+        SaveKeys.Cash.Set(cash);
+        SaveKeys.SelectedBus.Set(2);
         StartLevel(9, bus: 2);
         StartDriving();
         BusScript.health = 0f;
@@ -74,7 +74,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
         Hud.RepairBusButton();
         H.Step();
 
-        Assert.Equal(cashAfter, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(cashAfter, SaveKeys.Cash.Get());
         if (!repaired)
         {
             Assert.Equal(GUI_General.NoCashForRepairToast, Assert.Single(Toast.History));
@@ -100,10 +100,39 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     }
 
     [Fact]
+    public void A_paid_refill_is_on_disk_at_once_cash_and_fuel_together()
+    {
+        var folder = Directory.CreateTempSubdirectory("rovantra-service-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "prefs.json");
+            PreferenceStore.Open(file);
+            SaveKeys.Cash.Set(FuelAndRepair.ServicePrice + 7);
+            SaveKeys.Fuel.Set(0.1f);
+            PreferenceStore.Save();
+
+            Assert.True(FuelAndRepair.TryPay());
+            Assert.False(PreferenceStore.IsDirty);
+            float fuel = FuelAndRepair.Refill(0.3f);
+            Assert.False(PreferenceStore.IsDirty);
+
+            PreferenceStore.UseMemory();
+            PreferenceStore.Open(file);
+            Assert.Equal(7, SaveKeys.Cash.Get());
+            Assert.Equal(fuel, SaveKeys.Fuel.Get());
+        }
+        finally
+        {
+            PreferenceStore.UseMemory();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Cargo_levels_show_damaged_model_four()
     {
-        PreferenceStore.SetInt("CASH", 5000);
-        PreferenceStore.SetInt("SELECTEDBUS", 1);
+        SaveKeys.Cash.Set(5000);
+        SaveKeys.SelectedBus.Set(1);
         StartLevel(20, bus: 1);
         Hud.RepairBusButton();
         Assert.True(Hud.DamagedBus[4]!.ActiveSelf);
@@ -130,7 +159,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void Closing_the_empty_tank_offer_with_fuel_just_below_zero_ends_the_level()
     {
-        PreferenceStore.SetFloat("FUEL", 0.3f);
+        SaveKeys.Fuel.Set(0.3f);
         StartLevel(10);
         StartDriving();
         BusScript.fuel = -0.00002f;
@@ -145,7 +174,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void Closing_the_fuel_bar_offer_with_fuel_left_drives_on()
     {
-        PreferenceStore.SetFloat("FUEL", 0.7f);
+        SaveKeys.Fuel.Set(0.7f);
         StartLevel(10);
         StartDriving();
         Hud.FuelBarButton();
@@ -164,13 +193,13 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void Wreck_and_empty_tank_in_one_frame_open_the_repair_offer()
     {
-        PreferenceStore.SetFloat("FUEL", 0.5f);
+        SaveKeys.Fuel.Set(0.5f);
         StartLevel(11);
         StartDriving();
         BusScript.health = 0f;
         Hud.healthBar!.FillAmount = 0f;
         BusScript.fuel = 0f;
-        PreferenceStore.SetFloat("FUEL", 0f);
+        SaveKeys.Fuel.Set(0f);
 
         H.Step();
 
@@ -184,7 +213,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void Fuel_station_fills_a_full_tank_then_closes_for_a_minute()
     {
-        PreferenceStore.SetFloat("FUEL", 0.5f);
+        SaveKeys.Fuel.Set(0.5f);
         StartLevel(7);
         StartDriving();
         var bus = Bus!.GetComponent<BusScript>()!;
@@ -225,7 +254,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void Low_fuel_voice_plays_once_per_level_however_often_the_tank_dips()
     {
-        PreferenceStore.SetFloat("FUEL", 0.35f);
+        SaveKeys.Fuel.Set(0.35f);
         StartLevel(8);
         StartDriving();
         H.Step(2);
@@ -245,7 +274,7 @@ public sealed class FuelAndRepairTests : GameplayTestBase
     [Fact]
     public void Damage_voice_plays_again_after_a_repair()
     {
-        PreferenceStore.SetInt("CASH", 5000);
+        SaveKeys.Cash.Set(5000);
         StartLevel(8);
         StartDriving();
         Hud.healthBar!.FillAmount = 0.3f;

@@ -53,8 +53,8 @@ public abstract class GameplayTestBase : IDisposable
     /// <summary>Loads the gameplay scene for a level and runs its first frame (the HUD's start).</summary>
     protected void StartLevel(int level, int bus = 0)
     {
-        PreferenceStore.SetInt("Level", level);
-        PreferenceStore.SetInt("SELECTEDBUS", bus);
+        SaveKeys.Level.Set(level);
+        SaveKeys.SelectedBus.Set(bus);
         H.World.Scenes.LoadNow(SceneCatalog.GameplayName);
         H.Step();
     }

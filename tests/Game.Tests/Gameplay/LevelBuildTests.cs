@@ -1,10 +1,10 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
-using Rovantra.Engine.Storage;
+using Rovantra.Game.City;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Vehicles;
-using Rovantra.Game.City;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Gameplay;
 
@@ -25,7 +25,7 @@ public sealed class LevelBuildTests : GameplayTestBase
     public void Level_builds_its_root_bus_objective_counter_and_clock(int number)
     {
         var level = LevelTable.Get(number)!;
-        PreferenceStore.SetFloat("FUEL", 0.6f);
+        SaveKeys.Fuel.Set(0.6f);
 
         StartLevel(number, bus: 3);
 

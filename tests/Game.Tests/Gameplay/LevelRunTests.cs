@@ -2,7 +2,6 @@ using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Menus;
@@ -29,7 +28,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.True(BusScript.speed > 10, $"speed {BusScript.speed}");
         Assert.True((Bus.Transform.Position - start).Length() > 10);
         Assert.True(BusScript.fuel < 1f);
-        Assert.Equal(BusScript.fuel, PreferenceStore.GetFloat("FUEL"));
+        Assert.Equal(BusScript.fuel, SaveKeys.Fuel.Get());
     }
 
     // Levels whose missions are still to come keep a stop zone ahead of their start. It counts one stop, short of
@@ -37,9 +36,9 @@ public sealed class LevelRunTests : GameplayTestBase
     [Theory]
     [InlineData(7)]
     [InlineData(10)]
-    public void Level_stop_zone_ahead_counts_a_stop_but_is_no_win_short_of_the_total(int level)
+    public void A_level_whose_stop_zone_ahead_counts_one_stop_is_no_win_short_of_its_total(int level)
     {
-        PreferenceStore.SetFloat("FUEL", 1f);
+        SaveKeys.Fuel.Set(1f);
         StartLevel(level);
         StartDriving();
         var goal = GamePlayScript.Instance.L(level)!.FindChild("GoalZone")!.Transform.Position;
@@ -66,7 +65,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Theory]
     [InlineData(4, "stops", "2")]
     [InlineData(5, "checkpoints", "19")]
-    public void The_report_reads_the_counter_as_the_hud_shows_it(int level, string kind, string total)
+    public void The_report_reads_the_counter_as_the_HUD_shows_it(int level, string kind, string total)
     {
         StartLevel(level);
         StartDriving();
@@ -179,7 +178,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void Steering_wheel_scheme_shows_the_wheel_at_ignition()
     {
-        PreferenceStore.SetInt("Control", 3);
+        SaveKeys.Control.Set(3);
         StartLevel(1);
         Assert.False(Hud.steeringTouchControl!.ActiveSelf);
         StartDriving();
@@ -231,7 +230,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.Equal(1, H.World.Audio.CountPlayed("FailJingle"));
         Assert.False(H.World.Audio.WasPlayed("CompleteJingle"));
         Assert.False(GUI_General._gameComplete);
-        Assert.Equal(0, PreferenceStore.GetInt("LEVEL01"));
+        Assert.Equal(0, SaveKeys.LevelCompleted[1].Get());
     }
 
     [Fact]
@@ -256,7 +255,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void Completion_pays_the_reward_once_writes_the_level_key_and_stops_time()
     {
-        PreferenceStore.SetInt("CASH", 100);
+        SaveKeys.Cash.Set(100);
         StartLevel(3);
         StartDriving();
         H.Step(120);
@@ -267,8 +266,8 @@ public sealed class LevelRunTests : GameplayTestBase
         H.Step(10);
 
         int reward = LevelTable.Get(3)!.Score;
-        Assert.Equal(100 + reward, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("LEVEL03"));
+        Assert.Equal(100 + reward, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.LevelCompleted[3].Get());
         Assert.True(Hud.completePanel!.ActiveSelf);
         Assert.True(Hud.completeButtons!.ActiveSelf);
         Assert.False(Hud.mainPanel!.ActiveSelf);
@@ -280,7 +279,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [Fact]
     public void Completing_level_3_twice_pays_each_time()
     {
-        PreferenceStore.SetInt("CASH", 0);
+        SaveKeys.Cash.Set(0);
         for (int run = 0; run < 2; run++)
         {
             StartLevel(3);
@@ -288,15 +287,15 @@ public sealed class LevelRunTests : GameplayTestBase
             RequestWin();
             H.RunUntil(() => Time.Scale == 0f, 10, "the level ends");
         }
-        Assert.Equal(2 * LevelTable.Get(3)!.Score, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("LEVEL03"));
+        Assert.Equal(2 * LevelTable.Get(3)!.Score, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.LevelCompleted[3].Get());
     }
 
     [Fact]
     public void End_panels_show_the_players_name_and_picture()
     {
-        PreferenceStore.SetString("NAME", "Robin");
-        PreferenceStore.SetInt("PROFILEPICTURE", 5);
+        SaveKeys.PlayerName.Set("Robin");
+        SaveKeys.ProfilePicture.Set(5);
         StartLevel(1);
         H.Step();
         Assert.Equal("Robin", Hud.completeNameText!.Content);
@@ -304,7 +303,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.Same(Hud.profilePicture[5], Hud.profileImageComplete!.Sprite);
         Assert.Same(Hud.profilePicture[5], Hud.ProfileImageFail!.Sprite);
 
-        PreferenceStore.SetInt("PROFILEPICTURE", 17);
+        SaveKeys.ProfilePicture.Set(17);
         H.Step();
         Assert.Same(Hud.profilePicture[0], Hud.ProfileImageFail.Sprite);
     }
@@ -314,7 +313,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(4, 1f)]
     public void Restart_starts_the_new_run_with_a_quarter_tank_from_level_6_on(int level, float fuelAfter)
     {
-        PreferenceStore.SetFloat("FUEL", 1f);
+        SaveKeys.Fuel.Set(1f);
         StartLevel(level);
         StartDriving();
 
@@ -322,7 +321,7 @@ public sealed class LevelRunTests : GameplayTestBase
         H.Step(2);
 
         Assert.NotNull(GUI_General.Instance);
-        Assert.Equal(level, PreferenceStore.GetInt("Level"));
+        Assert.Equal(level, SaveKeys.Level.Get());
         Assert.True(GamePlayScript.Instance.L(level)!.ActiveSelf);
         Assert.Equal(fuelAfter, BusScript.fuel);
         Assert.Equal(LevelTable.Get(level)!.Time, Hud.gamePlayTimer);
@@ -336,7 +335,7 @@ public sealed class LevelRunTests : GameplayTestBase
         Hud.NextButton();
         H.Step(2);
 
-        Assert.Equal(6, PreferenceStore.GetInt("Level"));
+        Assert.Equal(6, SaveKeys.Level.Get());
         Assert.NotSame(before, Hud);
         Assert.True(GamePlayScript.Instance.L(6)!.ActiveSelf);
     }
@@ -354,22 +353,22 @@ public sealed class LevelRunTests : GameplayTestBase
 
         Assert.Equal(before.nextGameLink, Assert.Single(Application.OpenedUrls));
         Assert.Same(before, Hud);
-        Assert.Equal(32, PreferenceStore.GetInt("Level"));
+        Assert.Equal(32, SaveKeys.Level.Get());
         Assert.True(Hud.completePanel!.ActiveSelf);
     }
 
     [Fact]
     public void Main_menu_goes_through_the_loading_scene_to_the_menu()
     {
-        if (H.World.Scenes.Get(2) is null)
+        if (H.World.Scenes.Get(GameScenes.Loading) is null)
         {
-            H.World.Scenes.Register("Loading", 2, _ => { });
+            H.World.Scenes.Register(GameScenes.LoadingName, GameScenes.Loading, _ => { });
         }
         PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, true);
         StartLevel(2);
         Hud.MainMenuButton();
 
-        Assert.Equal(1, GUI_Levels.levelToLoad);
+        Assert.Equal(GameScenes.MainMenu, GUI_Levels.levelToLoad);
         Assert.False(PlayerprefManager.GetBool(PlayerPrefsKeys.DailyRewardOpen, true));
         H.Step(2);
         Assert.Equal(2, SceneManager.ActiveScene.BuildIndex);
@@ -385,7 +384,7 @@ public sealed class LevelRunTests : GameplayTestBase
     [InlineData(3, false)]
     public void Continue_repairs_the_bus_in_the_repeat_levels(int level, bool repaired)
     {
-        PreferenceStore.SetFloat("FUEL", 1f);
+        SaveKeys.Fuel.Set(1f);
         StartLevel(level);
         BusScript.health = 0.5f;
         Hud.healthBar!.FillAmount = 0.5f;

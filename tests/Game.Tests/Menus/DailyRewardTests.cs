@@ -29,18 +29,18 @@ public sealed class DailyRewardTests : MenuFixture
     [InlineData(27, 2000, 0f, "2000 Dollars Bill Has Been Added To Your Credit.")]
     public void Each_day_of_the_week_pays_its_reward(int day, int cash, float fuel, string label)
     {
-        PreferenceStore.SetInt("BonusDay", day);
-        StoredTime.Write("DailyBonus", Now.AddDays(-1).AddMinutes(-5));
-        PreferenceStore.SetInt("CASH", 100);
-        PreferenceStore.SetFloat("FUEL", 0.2f);
+        SaveKeys.BonusDay.Set(day);
+        StoredTime.Write(SaveKeys.DailyBonus, Now.AddDays(-1).AddMinutes(-5));
+        SaveKeys.Cash.Set(100);
+        SaveKeys.Fuel.Set(0.2f);
         OpenCalendar();
 
         Press(nameof(GUI_DailyRewards.ClaimButton));
 
-        Assert.Equal(100 + cash, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(0.2f + fuel, PreferenceStore.GetFloat("FUEL"), 4);
+        Assert.Equal(100 + cash, SaveKeys.Cash.Get());
+        Assert.Equal(0.2f + fuel, SaveKeys.Fuel.Get(), 4);
         Assert.Equal(label, Get<Text>("RewardLabel").Content);
-        Assert.Equal(day + 1, PreferenceStore.GetInt("BonusDay"));
+        Assert.Equal(day + 1, SaveKeys.BonusDay.Get());
         Assert.True(Shown("CongratsPanel"));
         Assert.True(Shown("Claimed", day));
     }
@@ -48,16 +48,16 @@ public sealed class DailyRewardTests : MenuFixture
     [Fact]
     public void Day_28_grants_nothing_and_marks_the_calendar_complete()
     {
-        PreferenceStore.SetInt("BonusDay", 28);
-        StoredTime.Write("DailyBonus", Now.AddDays(-1));
-        PreferenceStore.SetInt("CASH", 100);
+        SaveKeys.BonusDay.Set(28);
+        StoredTime.Write(SaveKeys.DailyBonus, Now.AddDays(-1));
+        SaveKeys.Cash.Set(100);
         OpenCalendar();
 
         Press(nameof(GUI_DailyRewards.ClaimButton));
 
-        Assert.Equal(100, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("BonusComplete"));
-        Assert.Equal(28, PreferenceStore.GetInt("BonusDay"));
+        Assert.Equal(100, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.BonusComplete.Get());
+        Assert.Equal(28, SaveKeys.BonusDay.Get());
     }
 
     [Fact]
@@ -70,8 +70,8 @@ public sealed class DailyRewardTests : MenuFixture
         Calendar.ClaimButton();
         H.Step();
 
-        Assert.Equal(2000, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("BonusDay"));
+        Assert.Equal(2000, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.BonusDay.Get());
         Assert.Equal("24:00:00", Countdown);
     }
 
@@ -87,13 +87,13 @@ public sealed class DailyRewardTests : MenuFixture
         Assert.Equal("00:01:00", Countdown);
         Press(nameof(GUI_DailyRewards.ClaimButton));
         Assert.Equal(GUI_DailyRewards.NotReadyToast, Toast.Current);
-        Assert.Equal(1, PreferenceStore.GetInt("BonusDay"));
+        Assert.Equal(1, SaveKeys.BonusDay.Get());
 
         Now = Morning.AddDays(1);
         Press(nameof(GUI_MainMenu.DailyRewardsPanel));
         Assert.Equal(GUI_DailyRewards.ReadyText, Countdown);
         Press(nameof(GUI_DailyRewards.ClaimButton));
-        Assert.Equal(2, PreferenceStore.GetInt("BonusDay"));
+        Assert.Equal(2, SaveKeys.BonusDay.Get());
     }
 
     [Fact]
@@ -112,24 +112,24 @@ public sealed class DailyRewardTests : MenuFixture
         Press(nameof(GUI_DailyRewards.ClaimButton));
 
         Assert.Null(Toast.Current);
-        Assert.Equal(2, PreferenceStore.GetInt("BonusDay"));
+        Assert.Equal(2, SaveKeys.BonusDay.Get());
         Assert.True(Shown("CongratsPanel"));
     }
 
     [Fact]
     public void Three_days_away_starts_the_calendar_over_at_day_zero()
     {
-        PreferenceStore.SetInt("BonusDay", 5);
-        PreferenceStore.SetInt("CASH", 0);
-        StoredTime.Write("DailyBonus", Now.AddDays(-3));
+        SaveKeys.BonusDay.Set(5);
+        SaveKeys.Cash.Set(0);
+        StoredTime.Write(SaveKeys.DailyBonus, Now.AddDays(-3));
         StoredTime.Write(GUI_DailyRewards.LastClaimKey, Now.AddDays(-3));
         OpenCalendar();
 
-        Assert.Equal(0, PreferenceStore.GetInt("BonusDay"));
+        Assert.Equal(0, SaveKeys.BonusDay.Get());
         Press(nameof(GUI_DailyRewards.ClaimButton));
 
-        Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("BonusDay"));
+        Assert.Equal(1000, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.BonusDay.Get());
     }
 
     [Theory]
@@ -155,13 +155,13 @@ public sealed class DailyRewardTests : MenuFixture
     [Fact]
     public void A_stored_time_that_does_not_read_changes_no_reward_state()
     {
-        PreferenceStore.SetInt("BonusDay", 3);
-        PreferenceStore.SetString("DailyBonus", "Tuesday, sometime");
+        SaveKeys.BonusDay.Set(3);
+        SaveKeys.DailyBonus.Set("Tuesday, sometime");
         PreferenceStore.SetString(GUI_DailyRewards.LastClaimKey, "03/10/2026 09:00:00");
         OpenCalendar();
 
         Assert.False(Calendar.rewardTime);
-        Assert.Equal(3, PreferenceStore.GetInt("BonusDay"));
+        Assert.Equal(3, SaveKeys.BonusDay.Get());
         Assert.Equal(DateTime.MinValue, Calendar.nextClaimTime);
         Assert.True(Shown("DailyRewardsPanel"));
         Press(nameof(GUI_DailyRewards.ClaimButton));

@@ -3,6 +3,7 @@ using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Menus;
 
@@ -24,26 +25,26 @@ public sealed class FreshInstallEndToEndTests : MenuFixture, IDisposable
         Press(nameof(GUI_FirstTime.CreateButton));
         Press(nameof(GUI_DailyRewards.ClaimButton));
         Press(nameof(GUI_DailyRewards.ContinueCongratsButton));
-        Assert.Equal(2000, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(2000, SaveKeys.Cash.Get());
 
         // Today's gift brings the cash up to the second bus's price.
         Press("OpenGiftPanel");
         Press(nameof(GUI_DailyGift.GiftOpenButton));
         H.RunUntil(() => Shown("GiftLabels"), 10, "the gift's amount is shown");
         Press(nameof(GUI_DailyGift.GiftCollectButton));
-        Assert.Equal(3500, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(3500, SaveKeys.Cash.Get());
 
         OpenGarage();
         Press(nameof(GUI_Garage.NextCarButton));
         Press(nameof(GUI_Garage.BusPurchaseButton));
-        Assert.Equal(0, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(0, SaveKeys.Cash.Get());
         Press(nameof(GUI_Garage.SelectBusButton));
         PressOnceShown("Level01");
 
         Assert.Equal(SceneCatalog.Gameplay, SceneManager.ActiveScene.BuildIndex);
-        Assert.Equal(1, PreferenceStore.GetInt("Level"));
-        Assert.Equal(1, PreferenceStore.GetInt("SELECTEDBUS"));
-        Assert.Equal("Robin", PreferenceStore.GetString("NAME"));
+        Assert.Equal(1, SaveKeys.Level.Get());
+        Assert.Equal(1, SaveKeys.SelectedBus.Get());
+        Assert.Equal("Robin", SaveKeys.PlayerName.Get());
     }
 
     public void Dispose()

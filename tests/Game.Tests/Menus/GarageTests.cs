@@ -27,7 +27,7 @@ public sealed class GarageTests : MenuFixture
 
         Assert.Equal(0, GUI_Garage.counter);
         Assert.True(Garage.bus[0]!.Owned);
-        Assert.False(PreferenceStore.HasKey("SELECTEDBUS"));
+        Assert.False(SaveKeys.SelectedBus.Exists);
         Assert.True(Shown("SelectBusButton"));
         Assert.Equal(" ", Get<Text>("BusPriceLabel").Content);
         Assert.False(Obj("ChooseBus0").FindChild("Lock")!.ActiveSelf);
@@ -54,14 +54,14 @@ public sealed class GarageTests : MenuFixture
         EnterGarage();
         Press(nameof(GUI_Garage.NextCarButton));
         var velor = Garage.bus[1]!;
-        PreferenceStore.SetInt("CASH", velor.busPrice);
+        SaveKeys.Cash.Set(velor.busPrice);
         Assert.Equal(velor.busPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), Get<Text>("BusPriceLabel").Content);
 
         Press(nameof(GUI_Garage.BusPurchaseButton));
 
-        Assert.Equal(0, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(0, SaveKeys.Cash.Get());
         Assert.True(velor.Owned);
-        Assert.Equal(1, PreferenceStore.GetInt("BUSUNLOCKED"));
+        Assert.Equal(1, SaveKeys.BusUnlocked.Get());
         Assert.True(Shown("SelectBusButton"));
         Assert.False(Shown("BusPurchaseButton"));
         Assert.False(Obj("ChooseBus1").FindChild("Lock")!.ActiveSelf);
@@ -73,13 +73,13 @@ public sealed class GarageTests : MenuFixture
     {
         EnterGarage();
         Press(nameof(GUI_Garage.NextCarButton));
-        PreferenceStore.SetInt("CASH", 3499);
+        SaveKeys.Cash.Set(3499);
 
         Press(nameof(GUI_Garage.BusPurchaseButton));
 
         Assert.True(Shown("NotEnoughCashPanel"));
         Assert.False(Shown("TopBarPanelPlus"));
-        Assert.Equal(3499, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(3499, SaveKeys.Cash.Get());
         Assert.False(Garage.bus[1]!.Owned);
 
         Press(nameof(GUI_Garage.CloseNotEnoughCashButton));
@@ -97,7 +97,7 @@ public sealed class GarageTests : MenuFixture
         Garage.SelectBusButton();
         H.RunRealSeconds(1.5);
 
-        Assert.False(PreferenceStore.HasKey("SELECTEDBUS"));
+        Assert.False(SaveKeys.SelectedBus.Exists);
         Assert.True(Shown("GaragePanel"));
         Assert.False(Shown("LevelsPanel"));
     }
@@ -110,7 +110,7 @@ public sealed class GarageTests : MenuFixture
         Press(nameof(GUI_Garage.NextCarButton));
 
         Press(nameof(GUI_Garage.SelectBusButton));
-        Assert.Equal(1, PreferenceStore.GetInt("SELECTEDBUS"));
+        Assert.Equal(1, SaveKeys.SelectedBus.Get());
         H.RunRealSeconds(0.8);
         Assert.False(Shown("LevelsPanel"));
 
@@ -122,9 +122,41 @@ public sealed class GarageTests : MenuFixture
     }
 
     [Fact]
+    public void A_purchase_and_a_selection_are_on_disk_before_the_next_frame()
+    {
+        var folder = Directory.CreateTempSubdirectory("rovantra-garage-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "prefs.json");
+            PreferenceStore.Open(file);
+            EnterGarage();
+            Press(nameof(GUI_Garage.NextCarButton));
+            var velor = Garage.bus[1]!;
+            SaveKeys.Cash.Set(velor.busPrice + 5);
+            PreferenceStore.Save();
+
+            Press(nameof(GUI_Garage.BusPurchaseButton));
+            Assert.False(PreferenceStore.IsDirty);
+            Press(nameof(GUI_Garage.SelectBusButton));
+            Assert.False(PreferenceStore.IsDirty);
+
+            PreferenceStore.UseMemory();
+            PreferenceStore.Open(file);
+            Assert.Equal(5, SaveKeys.Cash.Get());
+            Assert.Equal(1, PreferenceStore.GetInt(velor.busName));
+            Assert.Equal(1, SaveKeys.SelectedBus.Get());
+        }
+        finally
+        {
+            PreferenceStore.UseMemory();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_garage_opens_on_the_bus_last_selected_and_the_camera_glides_to_it()
     {
-        PreferenceStore.SetInt("SELECTEDBUS", 3);
+        SaveKeys.SelectedBus.Set(3);
         EnterGarage();
         Assert.Equal(3, GUI_Garage.counter);
         var camera = Obj("GarageCamera").Transform;
@@ -146,14 +178,14 @@ public sealed class GarageTests : MenuFixture
         Press(nameof(GUI_Garage.NextCarButton));
         Obj("BusUnlockDialogue").SetActive(true);
         Press(nameof(GUI_Garage.BusUnlockWithRewardedVideo));
-        Assert.Equal(1, PreferenceStore.GetInt(GUI_Garage.PendingKey));
+        Assert.Equal(1, SaveKeys.BusUnlockWithRewardedVideo.Get());
 
         // What the reward handler does: close the dialogue, then call the garage it finds by name.
         Engine.Core.SceneObject.Find("BusUnlockDialogue")?.SetActive(false);
         Engine.Core.SceneObject.Find("GaragePanel")!.GetComponent<GUI_Garage>()!.RETURN_BusUnlockWithRewardedVideo();
 
         Assert.True(Garage.bus[2]!.Owned);
-        Assert.Equal(0, PreferenceStore.GetInt(GUI_Garage.PendingKey));
+        Assert.Equal(0, SaveKeys.BusUnlockWithRewardedVideo.Get());
         Assert.DoesNotContain(GUI_Garage.UnlockedToast, Toast.History);
         H.RunRealSeconds(1.1);
         Assert.Contains(GUI_Garage.UnlockedToast, Toast.History);

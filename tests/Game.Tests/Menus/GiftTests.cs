@@ -1,7 +1,7 @@
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Menus;
 
@@ -15,8 +15,20 @@ public sealed class GiftTests : MenuFixture
     {
         GUI_DailyGift.Pick = _ => 2;
         MakeProfile();
-        PreferenceStore.SetInt("CASH", 0);
+        SaveKeys.Cash.Set(0);
         LoadMenu();
+    }
+
+    [Fact]
+    public void A_gift_on_top_of_nearly_the_most_cash_stops_at_the_most()
+    {
+        OpenMenu();
+        SaveKeys.Cash.Set(2147483600);
+        Press("OpenGiftPanel");
+
+        Press(nameof(GUI_DailyGift.GiftOpenButton));
+
+        Assert.Equal(int.MaxValue, SaveKeys.Cash.Get());
     }
 
     [Fact]
@@ -28,7 +40,7 @@ public sealed class GiftTests : MenuFixture
         Press("OpenGiftPanel");
 
         Press(nameof(GUI_DailyGift.GiftOpenButton));
-        Assert.Equal(1500, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(1500, SaveKeys.Cash.Get());
         H.RunUntil(() => Shown("GiftLabels"), 10, "the gift's amount is shown");
         Assert.Equal("1500", Get<Text>("GiftLabel").Content);
         Assert.True(Shown("GiftSprite2"));
@@ -63,7 +75,7 @@ public sealed class GiftTests : MenuFixture
         Press("OpenGiftPanel");
         Press(nameof(GUI_DailyGift.GiftOpenButton));
         Press(nameof(GUI_DailyGift.GiftCollectButton));
-        Assert.Equal(1500, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(1500, SaveKeys.Cash.Get());
 
         World.Scenes.LoadNow(visited);
         H.Step();
@@ -72,7 +84,7 @@ public sealed class GiftTests : MenuFixture
 
         Assert.False(GiftClickable);
         Assert.True(Shown("GiftNotReady"));
-        Assert.Equal(1500, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(1500, SaveKeys.Cash.Get());
 
         Now = new DateTime(2026, 3, 10, 22, 0, 0);
         H.RunUntil(() => GiftClickable, 1, "gift clickable 12 h after the collection");
@@ -92,13 +104,13 @@ public sealed class GiftTests : MenuFixture
         Press("OpenGiftPanel");
         gift.GiftOpenButton();
 
-        Assert.Equal(3000, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(3000, SaveKeys.Cash.Get());
     }
 
     [Fact]
     public void A_gift_time_that_does_not_read_leaves_the_button_as_it_was()
     {
-        PreferenceStore.SetString("HELLO", "not a time");
+        SaveKeys.GiftCollected.Set("not a time");
         OpenMenu();
         H.Step(5);
 

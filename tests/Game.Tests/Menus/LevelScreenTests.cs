@@ -2,10 +2,10 @@ using Rovantra.Game.Levels;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Menus;
 
@@ -35,10 +35,10 @@ public sealed class LevelScreenTests : MenuFixture
             Assert.Equal(n, GUI_Levels.Current_level_video);
             Assert.True(Shown("LevelsUnlockDialogue"));
         }
-        Assert.False(PreferenceStore.HasKey("Level"));
+        Assert.False(SaveKeys.Level.Exists);
 
         Assert.True(World.Ui.FindButtonCalling(Handler(1))!.Click());
-        Assert.Equal(1, PreferenceStore.GetInt("Level"));
+        Assert.Equal(1, SaveKeys.Level.Get());
         Assert.True(Shown("LoadingOverlay"));
         H.Step();
         Assert.Equal(SceneCatalog.Gameplay, SceneManager.ActiveScene.BuildIndex);
@@ -47,7 +47,7 @@ public sealed class LevelScreenTests : MenuFixture
     [Fact]
     public void Completing_level_one_turns_it_pink_and_opens_level_two_only()
     {
-        PreferenceStore.SetInt("LEVEL01", 1);
+        SaveKeys.LevelCompleted[1].Set(1);
         OpenLevels();
 
         Assert.Same(MenuSprites.PinkTile, Tint(1));
@@ -59,7 +59,7 @@ public sealed class LevelScreenTests : MenuFixture
         Assert.False(Obj("Level02").FindChild("Padlock")!.ActiveSelf);
 
         Press(Handler(2));
-        Assert.Equal(2, PreferenceStore.GetInt("Level"));
+        Assert.Equal(2, SaveKeys.Level.Get());
     }
 
     [Fact]
@@ -69,13 +69,13 @@ public sealed class LevelScreenTests : MenuFixture
         Press(Handler(9));
         Press(Handler(14));
         Press(nameof(GUI_Levels.WatchNowButton));
-        Assert.Equal(1, PreferenceStore.GetInt(GUI_Levels.PendingKey));
+        Assert.Equal(1, SaveKeys.LevelsUnlockWithRewardedVideo.Get());
 
         RewardArrives();
 
-        Assert.Equal(1, PreferenceStore.GetInt("LEVEL_UNLOCK_14"));
-        Assert.False(PreferenceStore.HasKey("LEVEL_UNLOCK_09"));
-        Assert.Equal(0, PreferenceStore.GetInt(GUI_Levels.PendingKey));
+        Assert.Equal(1, SaveKeys.LevelUnlockedByVideo[14].Get());
+        Assert.False(SaveKeys.LevelUnlockedByVideo[9].Exists);
+        Assert.Equal(0, SaveKeys.LevelsUnlockWithRewardedVideo.Get());
         Assert.Equal(0, GUI_Levels.Current_level_video);
         Assert.False(Shown("LevelsUnlockDialogue"));
         Assert.Same(MenuSprites.PurpleTile, Tint(14));
@@ -93,17 +93,17 @@ public sealed class LevelScreenTests : MenuFixture
 
         RewardArrives();
 
-        Assert.False(PreferenceStore.HasKey("LEVEL_UNLOCK_05"));
+        Assert.False(SaveKeys.LevelUnlockedByVideo[5].Exists);
     }
 
     [Fact]
     public void A_video_level_turns_pink_once_completed_and_its_successor_green()
     {
-        PreferenceStore.SetInt("LEVEL_UNLOCK_22", 1);
+        SaveKeys.LevelUnlockedByVideo[22].Set(1);
         OpenLevels();
         Assert.Same(MenuSprites.PurpleTile, Tint(22));
 
-        PreferenceStore.SetInt("LEVEL22", 1);
+        SaveKeys.LevelCompleted[22].Set(1);
         H.Step();
 
         Assert.Same(MenuSprites.PinkTile, Tint(22));
@@ -114,7 +114,7 @@ public sealed class LevelScreenTests : MenuFixture
     [Fact]
     public void Completing_level_32_turns_it_pink()
     {
-        PreferenceStore.SetInt("LEVEL32", 1);
+        SaveKeys.LevelCompleted[32].Set(1);
         OpenLevels();
 
         Assert.Same(MenuSprites.PinkTile, Tint(32));

@@ -15,11 +15,11 @@ public sealed class MainMenuTests : MenuFixture
     {
         LoadMenu();
 
-        Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1f, PreferenceStore.GetFloat("HEALTH"));
-        Assert.Equal("Male", PreferenceStore.GetString("GENDER"));
-        Assert.Equal(0, PreferenceStore.GetInt("BonusDay", -1));
-        Assert.True(PreferenceStore.HasKey("DailyBonus"));
+        Assert.Equal(1000, SaveKeys.Cash.Get());
+        Assert.Equal(1f, PreferenceStore.GetFloat(SaveKeys.Health.Name));
+        Assert.Equal("Male", SaveKeys.Gender.Get());
+        Assert.Equal(0, PreferenceStore.GetInt(SaveKeys.BonusDay.Name, -1));
+        Assert.True(SaveKeys.DailyBonus.Exists);
         Assert.True(Shown("FirstTimePanel"));
         Assert.True(Shown("YourInfo"));
         Assert.True(Shown("DailyRewardsPanel"));
@@ -29,12 +29,12 @@ public sealed class MainMenuTests : MenuFixture
     public void Entering_the_menu_again_keeps_the_cash_and_skips_the_form()
     {
         LoadMenu();
-        PreferenceStore.SetInt("CASH", 4321);
+        SaveKeys.Cash.Set(4321);
         MakeProfile();
 
         LoadMenu();
 
-        Assert.Equal(4321, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(4321, SaveKeys.Cash.Get());
         Assert.False(Shown("FirstTimePanel"));
         Assert.True(Shown("MainMenuPanel"));
     }
@@ -42,16 +42,19 @@ public sealed class MainMenuTests : MenuFixture
     [Theory]
     [InlineData("Dave", true)]
     [InlineData("Ann", false)]
-    [InlineData("    ", true)]
-    public void A_name_needs_four_characters(string name, bool accepted)
+    [InlineData("    ", false)]
+    [InlineData(" Bob  ", false)]
+    [InlineData("Ann\U0001F600", true)]
+    [InlineData("\u05D3\u05E0\u05D9\u05D0\u05DC", true)]
+    public void A_name_needs_four_characters_that_are_not_spaces(string name, bool accepted)
     {
         LoadMenu();
         TypeName(name);
 
         Press(nameof(GUI_FirstTime.CreateButton));
 
-        Assert.Equal(accepted, PreferenceStore.GetInt("FIRSTTIME") == 1);
-        Assert.Equal(accepted ? name : "", PreferenceStore.GetString("NAME"));
+        Assert.Equal(accepted, SaveKeys.ProfileMade.Get() == 1);
+        Assert.Equal(accepted ? name : "", SaveKeys.PlayerName.Get());
         Assert.Equal(!accepted, Shown("FirstTimePanel"));
         Assert.Equal(!accepted, Toast.History.Contains(GUI_FirstTime.InvalidNameToast));
     }
@@ -66,7 +69,7 @@ public sealed class MainMenuTests : MenuFixture
         World.Input.SetKey(Key.Enter, false);
         H.Step();
 
-        Assert.Equal("Robin", PreferenceStore.GetString("NAME"));
+        Assert.Equal("Robin", SaveKeys.PlayerName.Get());
         Assert.False(Shown("FirstTimePanel"));
     }
 
@@ -74,7 +77,7 @@ public sealed class MainMenuTests : MenuFixture
     public void The_menu_music_starts_at_the_stored_volume()
     {
         MakeProfile();
-        PreferenceStore.SetFloat("MUSIC", 0.2f);
+        SaveKeys.Music.Set(0.2f);
         LoadMenu();
 
         Assert.Equal(0.2f, Get<GUI_MainManager>("MainManager").gameplayAudioSource!.Volume);
@@ -107,7 +110,7 @@ public sealed class MainMenuTests : MenuFixture
         MakeProfile();
         if (stored is { } n)
         {
-            PreferenceStore.SetInt("PROFILEPICTURE", n);
+            SaveKeys.ProfilePicture.Set(n);
         }
         LoadMenu();
 
@@ -132,7 +135,7 @@ public sealed class MainMenuTests : MenuFixture
 
         Press(nameof(GUI_FirstTime.ProfilePictureButton), "7");
 
-        Assert.Equal(7, PreferenceStore.GetInt("PROFILEPICTURE"));
+        Assert.Equal(7, SaveKeys.ProfilePicture.Get());
         Assert.False(Shown("ProfilePictures"));
         Assert.True(Shown("YourInfo"));
         Assert.Same(ProfilePictures.Get(7), Get<Image>("ProfilePicture").Sprite);
@@ -142,7 +145,7 @@ public sealed class MainMenuTests : MenuFixture
     public void Cash_shows_as_plain_digits()
     {
         MakeProfile();
-        PreferenceStore.SetInt("CASH", 1234567);
+        SaveKeys.Cash.Set(1234567);
         LoadMenu();
 
         Assert.Equal("1234567", Get<Text>("CashPillDigits").Content);
@@ -154,7 +157,7 @@ public sealed class MainMenuTests : MenuFixture
         LoadMenu();
         Press(nameof(GUI_FirstTime.FeMaleToggleChanged));
 
-        Assert.Equal("Female", PreferenceStore.GetString("GENDER"));
+        Assert.Equal("Female", SaveKeys.Gender.Get());
         Assert.True(Shown("FemaleTick"));
         Assert.False(Shown("MaleTick"));
     }

@@ -86,9 +86,9 @@ public abstract class MenuFixture
     /// <summary>A returning player: a profile exists, so the menu opens on its own panel.</summary>
     protected static void MakeProfile(string name = "Robin")
     {
-        PreferenceStore.SetInt("FIRSTTIME", 1);
-        PreferenceStore.SetInt("FirstTime", 1);
-        PreferenceStore.SetString("NAME", name);
+        SaveKeys.ProfileMade.Set(1);
+        SaveKeys.FirstStart.Set(1);
+        SaveKeys.PlayerName.Set(name);
     }
 
     protected void TypeName(string text)

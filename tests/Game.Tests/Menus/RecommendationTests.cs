@@ -1,6 +1,7 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Menus;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Menus;
 
@@ -29,8 +30,8 @@ public sealed class RecommendationTests : MenuFixture
     public void The_level_screen_shows_the_recommendation_and_offers_to_buy_it()
     {
         MakeProfile();
-        PreferenceStore.SetInt("Level", 22);
-        PreferenceStore.SetInt("CASH", 7000);
+        SaveKeys.Level.Set(22);
+        SaveKeys.Cash.Set(7000);
         LoadMenu();
         Obj("LevelsPanel").SetActive(true);
         H.Step(3);
@@ -40,11 +41,11 @@ public sealed class RecommendationTests : MenuFixture
         Press(nameof(RecommendationsScript.BuyBusButton));
         H.Step(2);
 
-        Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(1000, SaveKeys.Cash.Get());
         Assert.Equal(1, PreferenceStore.GetInt(BusCatalog.Get(2).Name));
         Assert.True(Shown("RecommendedSelectButton"));
         Press(nameof(RecommendationsScript.SelectBusButton));
-        Assert.Equal(2, PreferenceStore.GetInt("SELECTEDBUS"));
+        Assert.Equal(2, SaveKeys.SelectedBus.Get());
     }
 
     [Fact]

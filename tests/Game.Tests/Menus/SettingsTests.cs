@@ -4,6 +4,7 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Menus;
 
@@ -29,9 +30,9 @@ public sealed class SettingsTests : MenuFixture
         Assert.True(Shown("ArrowsButtonPointer"));
         Assert.False(Shown("TiltButtonPointer"));
         Assert.True(Shown("MediumQualityButtonPointer"));
-        Assert.Equal(1, PreferenceStore.GetInt("Control"));
-        Assert.Equal(0, PreferenceStore.GetInt("Difficulty", -1));
-        Assert.Equal(0.5f, PreferenceStore.GetFloat("VOLUME"));
+        Assert.Equal(1, SaveKeys.Control.Get());
+        Assert.Equal(0, PreferenceStore.GetInt(SaveKeys.Difficulty.Name, -1));
+        Assert.Equal(0.5f, PreferenceStore.GetFloat(SaveKeys.Volume.Name));
     }
 
     [Theory]
@@ -82,7 +83,7 @@ public sealed class SettingsTests : MenuFixture
         Assert.True(Shown("HighQualityButtonPointer"));
         Assert.False(Shown("LowQualityButtonPointer"));
         Assert.Equal(2, Quality.Level);
-        Assert.Equal(2, PreferenceStore.GetInt("QUALITY"));
+        Assert.Equal(2, PreferenceStore.GetInt(SaveKeys.Quality.Name));
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public sealed class SettingsTests : MenuFixture
         OpenSettings();
         Press(nameof(GUI_Settings.TiltController));
 
-        Assert.Equal(2, PreferenceStore.GetInt("Control"));
+        Assert.Equal(2, SaveKeys.Control.Get());
         Assert.True(Shown("TiltButtonPointer"));
         Assert.False(Shown("ArrowsButtonPointer"));
     }
@@ -102,7 +103,7 @@ public sealed class SettingsTests : MenuFixture
     [InlineData(2, "HighQualityButtonPointer")]
     public void The_quality_marker_shows_the_quality_in_force_whatever_difficulty_holds(int level, string marker)
     {
-        PreferenceStore.SetInt("Difficulty", 0);
+        SaveKeys.Difficulty.Set(0);
         Quality.Level = level;
         OpenSettings();
 

@@ -1,8 +1,8 @@
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 using Xunit.Abstractions;
 
 namespace Rovantra.Game.Tests.Missions;
@@ -36,7 +36,7 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
         var counter = GUI_General.Report()!.Counter!;
         output.WriteLine($"level {level} bus {bus}: {left:0.0} s of {total} left, {counter.Kind} {counter.Done} of {counter.Total}, fuel {BusScript.fuel:0.00}, health {BusScript.health:0.00}, refuelled {stage.Pilot?.Refuelled}");
 
-        stage.Harness.RunUntil(() => PreferenceStore.GetInt(GUI_General.CompletionKey(level)) == 1, 10, "the level completed");
+        stage.Harness.RunUntil(() => SaveKeys.LevelCompleted[level].Get() == 1, 10, "the level completed");
         Assert.True(left >= 0.2f * total, $"only {left:0.0} s of {total} s left");
         Assert.Equal(LevelTable.Get(level)!.CounterTotal, counter.Total);
         Assert.Equal(counter.Total, counter.Done);

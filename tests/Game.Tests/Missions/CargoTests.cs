@@ -58,6 +58,11 @@ public sealed class CargoTests : IDisposable
 
         stage.Harness.RunUntil(() => loading.FadeSprite!.ActiveSelf, 7, "the fade");
         Assert.InRange(Time.GameTime - stoodAt, 4.95f, 5.05f);
+        // The screen darkens gradually rather than cutting to black.
+        var overlay = loading.FadeSprite!.GetComponent<Rovantra.Engine.UI.Image>()!;
+        Assert.True(overlay.Color.A < 0.2f, $"the fade starts at {overlay.Color.A:0.00}");
+        stage.RunRealSeconds(1);
+        Assert.True(overlay.Color.A > 0.85f, $"a second into the fade it is at {overlay.Color.A:0.00}");
         Assert.False(loading.ParkingSprite.ActiveSelf);
         Assert.False(loading.LoadingSprite!.ActiveSelf);
 
@@ -157,7 +162,7 @@ public sealed class CargoTests : IDisposable
     }
 
     [Fact]
-    public void Loaded_StandingInTheUnloadingBay_WinsFiveSecondsLaterWithTheCounterAtTwo()
+    public void Loaded_standing_in_the_unloading_bay_wins_five_seconds_later_with_the_counter_at_two()
     {
         StandAndLoad();
         stage.Place(UnloadingBay + new Vector3(0, 0, 30), kmh: 10f);

@@ -73,7 +73,7 @@ public sealed class GateTests : IDisposable
     }
 
     [Fact]
-    public void Opening_PlaysTheDoorClipForwardFromShut_AndTheLeavesSwingOut()
+    public void Opening_plays_the_door_clip_forward_from_shut_and_the_leaves_swing_out()
     {
         Manager.OpenGateButton();
 
@@ -87,7 +87,7 @@ public sealed class GateTests : IDisposable
     }
 
     [Fact]
-    public void Closing_PlaysTheClipBackwardFromOpen_AndClearsTheFlagOneSecondLater()
+    public void Closing_plays_the_clip_backward_from_open_and_clears_the_flag_one_second_later()
     {
         Manager.OpenGateButton();
         harness.RunUntil(() => !Door.IsPlaying, 3, "the door open");
@@ -106,7 +106,7 @@ public sealed class GateTests : IDisposable
     }
 
     [Fact]
-    public void APassengerSeatedBehindAnOpenDoor_KeepsTheBusAtTheStop()
+    public void A_passenger_seated_behind_an_open_door_keeps_the_bus_at_the_stop()
     {
         Manager.OpenGateButton();
         GameplayManager._isPassengerSatDown = true;
@@ -118,7 +118,7 @@ public sealed class GateTests : IDisposable
     }
 
     [Fact]
-    public void AShutDoorWithNobodySeated_KeepsTheBusAtTheStop()
+    public void A_shut_door_with_nobody_seated_keeps_the_bus_at_the_stop()
     {
         harness.RunRealSeconds(1);
 
@@ -128,7 +128,7 @@ public sealed class GateTests : IDisposable
     }
 
     [Fact]
-    public void ShuttingTheDoorOnASeatedPassenger_HandsTheBusBack()
+    public void Shutting_the_door_on_a_seated_passenger_hands_the_bus_back()
     {
         Manager.OpenGateButton();
         GameplayManager._isPassengerSatDown = true;
@@ -148,7 +148,7 @@ public sealed class GateTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAManagerInTheScene_OneIsMadeOnAnObjectNamedGeneral()
+    public void Without_a_manager_in_the_scene_one_is_made_on_an_object_named_General()
     {
         SceneObject.Destroy(Manager.Object);
         harness.Step();

@@ -2,6 +2,7 @@ using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
 using Rovantra.TestSupport;
 
 namespace Rovantra.Game.Tests.Missions;
@@ -14,11 +15,11 @@ public sealed class LevelStage
         MissionStage.ResetStatics();
         CheckPointScript.checkPointCounter = 0;
         PreferenceStore.UseMemory();
-        PreferenceStore.SetInt("Level", level);
-        PreferenceStore.SetInt("SELECTEDBUS", bus);
+        SaveKeys.Level.Set(level);
+        SaveKeys.SelectedBus.Set(bus);
         if (storedFuel is { } fuel)
         {
-            PreferenceStore.SetFloat("FUEL", fuel);
+            SaveKeys.Fuel.Set(fuel);
         }
         Harness = new Harness();
         Harness.Load(SceneCatalog.GameplayName, GameplayScene.Build, SceneCatalog.Gameplay);

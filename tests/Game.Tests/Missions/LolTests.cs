@@ -12,6 +12,7 @@ public sealed class LolTests : IDisposable
     private SceneObject partOne = null!;
     private SceneObject partTwo = null!;
     private StandProbe probe = null!;
+    private LOL swap = null!;
 
     public LolTests()
     {
@@ -20,7 +21,7 @@ public sealed class LolTests : IDisposable
             partOne = new SceneObject("WaitingBus");
             partTwo = new SceneObject("LeavingBus");
             var zone = MissionStage.Zone("StopAndSwap", "Untagged", Vector3.Zero);
-            zone.AddComponent<LOL>(l =>
+            swap = zone.AddComponent<LOL>(l =>
             {
                 l.partOne = partOne;
                 l.partTwo = partTwo;
@@ -48,8 +49,10 @@ public sealed class LolTests : IDisposable
 
         stage.Harness.RunUntil(() => Time.GameTime >= stoodAt + 4.9f, 6);
         Assert.True(partOne.ActiveSelf);
+        Assert.True(swap.HoldsBus);
         stage.RunRealSeconds(0.2);
         Assert.False(partOne.ActiveSelf);
+        Assert.False(swap.HoldsBus);
         Assert.True(partTwo.ActiveSelf);
         Assert.Equal(1, probe.StandingSteps);
     }

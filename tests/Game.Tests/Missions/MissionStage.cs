@@ -6,6 +6,7 @@ using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Guidance;
+using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 using Rovantra.TestSupport;
 
@@ -21,7 +22,7 @@ public sealed class MissionStage
     {
         ResetStatics();
         PreferenceStore.UseMemory();
-        PreferenceStore.SetInt("Level", 11);
+        SaveKeys.Level.Set(11);
         Harness = new Harness();
         Harness.Load("Stage", _ =>
         {

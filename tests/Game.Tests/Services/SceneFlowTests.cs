@@ -1,6 +1,5 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Scenes;
-using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
@@ -19,7 +18,7 @@ public sealed class SceneFlowTests
     public void Consent_goes_on_to_splash_one_frame_later_whatever_the_consent_key_holds(int gdpr)
     {
         var h = StartupFixture.Fresh();
-        PreferenceStore.SetInt("GDPR_UK", gdpr);
+        SaveKeys.GdprUk.Set(gdpr);
         h.World.Scenes.LoadNow(SceneCatalog.Consent);
 
         h.Step(2);
@@ -44,7 +43,7 @@ public sealed class SceneFlowTests
     public void Splash_asks_for_its_advert_only_in_the_splash_scene_and_loads_the_menu_two_real_seconds_after_the_bar_is_full(string sceneName, int adverts)
     {
         var h = StartupFixture.Fresh();
-        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, world => _ = new SceneObject("MenuStub"));
+        h.World.Scenes.Register(SceneCatalog.MainMenuName, SceneCatalog.MainMenu, world => _ = new SceneObject("MenuStub"));
         SpyAdController spy = null!;
         h.Load(sceneName, w =>
         {
@@ -60,11 +59,11 @@ public sealed class SceneFlowTests
         Time.Scale = 0f;
         h.RunRealSeconds(1.9);
         Assert.Equal(sceneName, SceneManager.ActiveScene.Name);
-        Assert.Equal(0, PreferenceStore.GetInt("Splash_Ads"));
+        Assert.Equal(0, SaveKeys.SplashAds.Get());
         h.RunRealSeconds(0.2);
-        Assert.Equal(1, PreferenceStore.GetInt("Splash_Ads"));
+        Assert.Equal(1, SaveKeys.SplashAds.Get());
         h.Step();
-        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
+        Assert.Equal(SceneCatalog.MainMenuName, SceneManager.ActiveScene.Name);
     }
 
     [Fact]
@@ -72,12 +71,12 @@ public sealed class SceneFlowTests
     {
         var h = StartupFixture.Fresh();
         h.World.Scenes.LoadNow(SceneCatalog.Splash);
-        h.RunUntil(() => PreferenceStore.GetInt("Splash_Ads") == 1, 6.0, "the splash hands over");
+        h.RunUntil(() => SaveKeys.SplashAds.Get() == 1, 6.0, "the splash hands over");
         Assert.Equal("Splash", SceneManager.ActiveScene.Name);
 
         h.Step(2);
-        Assert.Equal("MainMenu", SceneManager.ActiveScene.Name);
-        Assert.Equal(0, PreferenceStore.GetInt("Splash_Ads"));
+        Assert.Equal(SceneCatalog.MainMenuName, SceneManager.ActiveScene.Name);
+        Assert.Equal(0, SaveKeys.SplashAds.Get());
     }
 
     [Fact]
@@ -95,8 +94,8 @@ public sealed class SceneFlowTests
     {
         var h = StartupFixture.Fresh();
         int loads = 0;
-        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => loads++);
-        GUI_Levels.levelToLoad = 1;
+        h.World.Scenes.Register(SceneCatalog.MainMenuName, SceneCatalog.MainMenu, _ => loads++);
+        GUI_Levels.levelToLoad = SceneCatalog.MainMenu;
         h.World.Scenes.LoadNow(SceneCatalog.Loading);
         var bar = SceneObject.Find("LoadingBar")!.GetComponent<Image>()!;
 
@@ -105,7 +104,7 @@ public sealed class SceneFlowTests
         h.Step();
         Assert.Equal(0.0025f, bar.FillAmount - first, 5);
 
-        h.RunUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 8.0, "the main menu loads");
+        h.RunUntil(() => SceneManager.ActiveScene.Name == SceneCatalog.MainMenuName, 8.0, "the main menu loads");
         h.Step(30);
         Assert.Equal(1, loads);
     }
@@ -114,10 +113,10 @@ public sealed class SceneFlowTests
     public void Loading_bar_needs_four_hundred_frames()
     {
         var h = StartupFixture.Fresh();
-        h.World.Scenes.Register("MainMenu", SceneCatalog.MainMenu, _ => { });
-        GUI_Levels.levelToLoad = 1;
+        h.World.Scenes.Register(SceneCatalog.MainMenuName, SceneCatalog.MainMenu, _ => { });
+        GUI_Levels.levelToLoad = SceneCatalog.MainMenu;
         h.World.Scenes.LoadNow(SceneCatalog.Loading);
-        int frames = h.RunUntil(() => SceneManager.ActiveScene.Name == "MainMenu", 8.0);
+        int frames = h.RunUntil(() => SceneManager.ActiveScene.Name == SceneCatalog.MainMenuName, 8.0);
         Assert.InRange(frames, 400, 404);
     }
 
@@ -128,7 +127,7 @@ public sealed class SceneFlowTests
     public void Next_level_button_hides_itself_on_the_last_level_only(int level, bool shown)
     {
         var h = StartupFixture.Fresh();
-        PreferenceStore.SetInt("Level", level);
+        SaveKeys.Level.Set(level);
         h.Load("Panel", _ =>
         {
             var next = new SceneObject("NextButton");

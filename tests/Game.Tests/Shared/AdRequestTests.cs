@@ -76,7 +76,7 @@ public sealed class AdRequestTests
     [Fact]
     public void With_every_flag_off_a_rewarded_request_says_so_in_a_long_toast()
     {
-        PreferenceStore.SetInt("BusUnlockWithRewardedVideo", 1);
+        SaveKeys.BusUnlockWithRewardedVideo.Set(1);
         Time.Scale = 0f;
 
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
@@ -89,16 +89,26 @@ public sealed class AdRequestTests
         Assert.NotNull(Toast.Current);
         h.RunRealSeconds(0.2);
         Assert.Null(Toast.Current);
-        Assert.Equal(1, PreferenceStore.GetInt("BusUnlockWithRewardedVideo"));
+        Assert.Equal(1, SaveKeys.BusUnlockWithRewardedVideo.Get());
     }
 
     [Fact]
-    public void App_services_start_up_leaves_every_flag_off()
+    public void App_services_start_up_with_no_readable_source_leaves_every_flag_off()
     {
+        RemoteConfig.SourceOverride = new Uri(Path.Combine(Path.GetTempPath(), $"rovantra-none-{Guid.NewGuid():N}.json"));
         var flags = RemoteConfig.Instance;
-
-        flags.InitializeAppServices();
-        h.Step();
+        var failed = false;
+        void Sink(Rovantra.Engine.Core.LogLevel _, string m) => failed |= m == "Remote Config fetch failed.";
+        Rovantra.Engine.Core.Log.AddSink(Sink);
+        try
+        {
+            flags.InitializeAppServices();
+            h.RunUntilCompleted(() => failed, 10, "the failed fetch");
+        }
+        finally
+        {
+            Rovantra.Engine.Core.Log.RemoveSink(Sink);
+        }
 
         Assert.False(flags.isAdmobEnabled || flags.isMaxEnabled || flags.fallbackToMax || flags.fallbackToAdmob
             || flags.Admob50_and_Max50 || flags.AllAdmobs_SelectiveMax);

@@ -84,11 +84,13 @@ public sealed class BusCatalogTests
         var plain = BusFactory.BuildModel(1, holder);
         var painted = BusFactory.BuildModel(1, holder, Color.Hex("#2E7D32"));
 
-        // Body and lamps, four wheels, and the folding leaves of the doors.
-        var renderers = plain.GetComponentsInChildren<MeshRenderer>();
-        var leaves = plain.FindChild(BusDoorBuilder.PartName)!.GetComponentsInChildren<MeshRenderer>();
+        // The door leaves are parts of their own so they can swing; everything else is the body, lamps and wheels.
+        var door = plain.FindChild(BusDoorBuilder.PartName)!;
+        var leaves = door.GetComponentsInChildren<MeshRenderer>();
         Assert.NotEmpty(leaves);
-        Assert.Equal(2 + 4 + leaves.Count, renderers.Count);
+        Assert.Equal(0, leaves.Count % 2);
+        var renderers = plain.GetComponentsInChildren<MeshRenderer>().Except(leaves).ToList();
+        Assert.Equal(2 + 4, renderers.Count);
         Assert.All(renderers, r => Assert.Equal(MeshKind.Custom, r.Mesh.Kind));
         Assert.Single(renderers, r => r.Material.Unlit);
         var plainBody = plain.FindChild("Body")!.GetComponent<MeshRenderer>()!.Mesh;

@@ -1,4 +1,4 @@
-using Rovantra.Engine.Storage;
+using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay.Cargo;
@@ -41,7 +41,7 @@ internal static class CargoDriving
             drive.EngineRunning = true;
         }
         BusControls.StartEngine(hud.activePlayerBus);
-        if (PreferenceStore.GetInt("Control") == SteeringWheelScheme)
+        if (SaveKeys.Control.Get() == SteeringWheelScheme)
         {
             hud.steeringTouchControl?.SetActive(true);
         }

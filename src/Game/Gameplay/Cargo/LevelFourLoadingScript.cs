@@ -51,15 +51,15 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
     public SceneObject? MinimapIconLoading;
     public SceneObject? MinimapIconUnLoading;
 
-    private bool isParkedLoading;
-    private bool isFaded;
+    private bool parkedLoading;
+    private bool faded;
     private bool once;
     private bool forkliftCalled;
 
     /// <summary>Loading is complete: the counter reads 1 and the unloading bay is open.</summary>
     public bool LoadingComplete { get; private set; }
 
-    public bool Standing => isParkedLoading;
+    public bool Standing => parkedLoading;
 
     public bool HoldsBus => !LoadingComplete;
 
@@ -71,9 +71,9 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
 
     protected override void OnStart()
     {
-        isParkedLoading = false;
+        parkedLoading = false;
         _isLoaded = false;
-        isFaded = false;
+        faded = false;
         FadeTimer = FadeSeconds;
         SetAnimator(false);
     }
@@ -82,7 +82,7 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
     {
         if (other.Object.Tag == "Player" && BusScript.speed < StandingKmh)
         {
-            isParkedLoading = true;
+            parkedLoading = true;
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
     {
         if (other.Object.Tag == "Player" && BusScript.speed >= StandingKmh)
         {
-            isParkedLoading = false;
+            parkedLoading = false;
         }
     }
 
@@ -102,11 +102,11 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
         }
         // Each stage's closing actions run once: the truck is held from the end of standing until it is loaded,
         // and given back once, so the unloading bay can hold it again later.
-        if (isParkedLoading && !isFaded)
+        if (parkedLoading && !faded)
         {
             Stand();
         }
-        if (isFaded && !_isLoaded)
+        if (faded && !_isLoaded)
         {
             Fade();
         }
@@ -114,7 +114,7 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
         {
             Load();
         }
-        if (!isParkedLoading)
+        if (!parkedLoading)
         {
             Drain();
         }
@@ -133,7 +133,7 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
         ParkingSprite?.SetActive(false);
         SetBar(ParkingBar, 0f);
         CargoDriving.TakeControl();
-        isFaded = true;
+        faded = true;
     }
 
     private void Fade()

@@ -21,12 +21,12 @@ public sealed class LevelFourUnloadingScript : Component
     public SceneObject? EffectOfUnLoading;
     public SceneObject? UnLoadingPlace;
 
-    private bool isParkedUnLoading;
+    private bool parkedUnloading;
     private bool delivered;
 
-    public bool Unloading => isParkedUnLoading;
+    public bool Unloading => parkedUnloading;
 
-    protected override void OnStart() => isParkedUnLoading = false;
+    protected override void OnStart() => parkedUnloading = false;
 
     protected override void OnTriggerStaying(Collider other)
     {
@@ -34,7 +34,7 @@ public sealed class LevelFourUnloadingScript : Component
         {
             return;
         }
-        isParkedUnLoading = true;
+        parkedUnloading = true;
         if (GUI_General.Instance is { } hud)
         {
             hud.gamePlay = true;
@@ -43,7 +43,7 @@ public sealed class LevelFourUnloadingScript : Component
 
     protected override void OnFrame()
     {
-        if (!isParkedUnLoading)
+        if (!parkedUnloading)
         {
             return;
         }

@@ -15,17 +15,7 @@ public sealed class ArrowManager : Component
     public Transform?[] allTargets = [];
 
     /// <summary>The level's manager; found in the scene when unset, never made.</summary>
-    public static ArrowManager? Instance
-    {
-        get
-        {
-            if (instance is null || instance.Object.IsDestroyed || instance.World != World.Current)
-            {
-                instance = World.Current.FindObjectOfType<ArrowManager>();
-            }
-            return instance;
-        }
-    }
+    public static ArrowManager? Instance => SceneSingleton.Find(ref instance);
 
     public static void ResetStatics() => instance = null;
 

@@ -113,6 +113,7 @@ public static class CargoBuilder
         fade.RaycastTarget = false;
         UiKit.Label(fade.Object, "FadeCaption", "Handing the truck to the loaders...", r => r.Anchor(0.5f, 0.5f, 0f, 0f, 720f, 60f),
             TypeScale.Heading, Palette.Text, bold: true);
+        fade.Object.AddComponent<FadeIn>();
         fade.Object.SetActive(false);
         return fade.Object;
     }

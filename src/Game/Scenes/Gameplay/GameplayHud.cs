@@ -47,7 +47,8 @@ public static class GameplayHud
         var main = Group(canvas, "mainPanel", r => r.Stretch());
         g.mainPanel = main;
 
-        var clockBox = Panel(main, "ClockPanel", r => r.Anchor(0.5f, 0, 0, 14, 300, 92), Palette.HudGlass, 20).Object;
+        // Below the band the level's top banner takes, so the clock always shows.
+        var clockBox = Panel(main, "ClockPanel", r => r.Anchor(0.5f, 0, 0, UiKit.BannerRoom + 8, 300, 92), Palette.HudGlass, 20).Object;
         g.LevelNoText = Label(clockBox, "LevelNoText", "Level", r => r.Anchor(0.5f, 0, 0, 6, 280, 24), TypeScale.Tiny, Palette.TextMuted);
         g.gamePlayTimerText = Label(clockBox, "gamePlayTimerText", "00 : 00", r => r.Anchor(0.5f, 0, 0, 28, 280, 56),
             TypeScale.Title, Palette.Text, bold: true);
@@ -88,7 +89,7 @@ public static class GameplayHud
         var ignition = Button(driving, "ignitionButton", "START ENGINE", r => r.Anchor(0.5f, 1, 0, -160, 300, 84), g.IgnitionOnButton, Palette.Success, TypeScale.Heading, Palette.Text);
         g.ignitionButton = ignition.Object;
         // Under the clock on a glass pill, where it never sits over the bus.
-        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, 114, 560, 30), Palette.HudGlass, 15);
+        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, UiKit.BannerRoom + 108, 560, 30), Palette.HudGlass, 15);
         hint.RaycastTarget = false;
         Label(hint.Object, "ControlsHint", "W / S drive and brake    A / D steer    Esc pause    C camera",
             r => r.Stretch(12, 2, 12, 2), TypeScale.Tiny, Palette.Text);
@@ -174,6 +175,14 @@ public static class GameplayHud
         Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0.5f, 0.5f, 0, 0, 240, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
         Button(buttons, "ResumeButton", "RESUME", r => r.Anchor(1, 0.5f, 0, 0, 240, 68), g.ResumeButton);
         g.pauseButtons = buttons;
+
+        // Rewarded offers on the title row, either side of the title.
+        var cashVideo = card.AddComponent<RewardedCashGameplayScript>();
+        var fuelVideo = card.AddComponent<RewardedFuelGameScript>();
+        var bothVideo = card.AddComponent<RewardedFuelCashScript>();
+        Button(card, "PauseCashVideoButton", "VIDEO +1000", r => r.Anchor(0, 0, 24, 22, 150, 44), cashVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
+        Button(card, "PauseFuelVideoButton", "VIDEO +FUEL", r => r.Anchor(0, 0, 182, 22, 150, 44), fuelVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
+        Button(card, "PauseCashFuelVideoButton", "VIDEO +ALL", r => r.Anchor(1, 0, -24, 22, 150, 44), bothVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
         Hide(buttons);
         Hide(root);
     }
@@ -207,15 +216,19 @@ public static class GameplayHud
 
         var damage = Group(card, "DamageContainer", r => r.Stretch(0, 70, 0, 0));
         Label(damage, "DamageOffer", "Your bus is wrecked. Repair it for 1000 cash?", r => r.Anchor(0.5f, 0, 0, 20, 640, 90), TypeScale.Heading, Palette.Text).Wrap = true;
-        Button(damage, "RepairBusButton", "REPAIR  (1000)", r => r.Anchor(0.5f, 1, -150, -30, 280, 72), g.RepairBusButton, Palette.Success, textColor: Palette.Text);
-        Button(damage, "CloseDamageRepairPanel", "NO THANKS", r => r.Anchor(0.5f, 1, 150, -30, 240, 72), g.CloseDamageRepairPanel, Palette.PanelRaised, textColor: Palette.Text);
+        Button(damage, "RepairBusButton", "REPAIR  (1000)", r => r.Anchor(0.5f, 1, -230, -30, 210, 72), g.RepairBusButton, Palette.Success, textColor: Palette.Text);
+        var repairVideo = damage.AddComponent<RewardedAdLowDamageGameplay>();
+        Button(damage, "RepairWithVideoButton", "VIDEO: REPAIR", r => r.Anchor(0.5f, 1, 0, -30, 210, 72), repairVideo.ViewVideoAd, Palette.Secondary, textColor: Palette.Text);
+        Button(damage, "CloseDamageRepairPanel", "NO THANKS", r => r.Anchor(0.5f, 1, 230, -30, 210, 72), g.CloseDamageRepairPanel, Palette.PanelRaised, textColor: Palette.Text);
         g.DamageContainer = damage;
         Hide(damage);
 
         var fuel = Group(card, "FuelContainer", r => r.Stretch(0, 70, 0, 0));
         Label(fuel, "FuelOffer", "Refill your tank for 1000 cash?", r => r.Anchor(0.5f, 0, 0, 20, 640, 90), TypeScale.Heading, Palette.Text).Wrap = true;
-        g.FillFuelWithCashButton = Button(fuel, "FillFuelButton", "REFILL  (1000)", r => r.Anchor(0.5f, 1, -150, -30, 280, 72), g.FillFuelButton, Palette.Warning).Object;
-        Button(fuel, "CloseFuelRefillPanel", "CLOSE", r => r.Anchor(0.5f, 1, 150, -30, 240, 72), g.CloseFuelRefillPanel, Palette.PanelRaised, textColor: Palette.Text);
+        g.FillFuelWithCashButton = Button(fuel, "FillFuelButton", "REFILL  (1000)", r => r.Anchor(0.5f, 1, -230, -30, 210, 72), g.FillFuelButton, Palette.Warning).Object;
+        var fuelVideo = fuel.AddComponent<RewardedAdLowFuelGameplay>();
+        Button(fuel, "RefillWithVideoButton", "VIDEO: REFILL", r => r.Anchor(0.5f, 1, 0, -30, 210, 72), fuelVideo.ViewVideoAd, Palette.Secondary, textColor: Palette.Text);
+        Button(fuel, "CloseFuelRefillPanel", "CLOSE", r => r.Anchor(0.5f, 1, 230, -30, 210, 72), g.CloseFuelRefillPanel, Palette.PanelRaised, textColor: Palette.Text);
         g.FuelContainer = fuel;
         Hide(fuel);
         Hide(root);
@@ -249,6 +262,8 @@ public static class GameplayHud
             Label(card, "CashCaption", "CASH +", r => r.Anchor(0, 0, 480, 190, 80, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
             g.scoreOnComplete = Label(card, "scoreOnComplete", "", r => r.Anchor(0, 0, 560, 190, 140, 30), TypeScale.Small, Palette.Success, TextAlign.Left, bold: true);
             g.videoButtonOnComplete = Group(card, "videoButtonOnComplete", r => r.Anchor(0, 0, 480, 230, 220, 40));
+            var doubleVideo = g.videoButtonOnComplete.AddComponent<RewardedCashCompleteScript>();
+            Button(g.videoButtonOnComplete, "DoubleRewardButton", "VIDEO: x2", r => r.Stretch(), doubleVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
             g.TextAfterVideo = Label(card, "TextAfterVideo", "Reward doubled!", r => r.Anchor(0, 0, 480, 230, 220, 40), TypeScale.Small, Palette.Success, TextAlign.Left).Object;
             Hide(g.TextAfterVideo);
             g.completeNameText = playerName;

@@ -11,6 +11,11 @@ namespace Rovantra.Game.Scenes.Gameplay;
 /// </summary>
 public static class LevelContents
 {
+    /// <summary>Extra cars a rush-hour level puts on the streets within <see cref="RushHourReach"/> metres of its drive.</summary>
+    public const int RushHourCars = 12;
+
+    public const float RushHourReach = 90f;
+
     /// <summary>Whether this level's goal is one of the bays built here.</summary>
     public static bool BuildsGoal(LevelData level) => level.Plan.HasBay;
 
@@ -51,6 +56,11 @@ public static class LevelContents
             }
         }
         GuidanceTargets.Build(root, route.Street, route.Stop, plan.Stands.Select(s => s.Point).ToArray());
+        if (level.BusyTraffic && World.Current.FindObjectOfType<TrafficDirector>() is { } traffic)
+        {
+            var rushHour = new SceneObject("RushHourTraffic", root);
+            TrafficBuilder.AddCars(rushHour, traffic, route.Street, RushHourReach, RushHourCars, level.Number);
+        }
     }
 
     // The terminal's other bays are painted too, so the player has to pick the right one.

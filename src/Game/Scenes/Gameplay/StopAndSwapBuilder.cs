@@ -34,14 +34,13 @@ public static class StopAndSwapBuilder
         Markings(zone);
 
         var waiting = new SceneObject("WaitingBus", root);
-        var bus = BlockingBusAt(waiting, blockAt, blockYaw);
+        BlockingBusAt(waiting, blockAt, blockYaw);
         var forward = CityMap.DirectionOfYaw(stand.Yaw);
         var kerbSide = CityMap.RightOf(forward);
         var signalAt = stand.Point + forward * (ZoneLength / 2f) + kerbSide * (ZoneWidth / 2f + 1.6f);
         Signal(waiting, signalAt, stand.Yaw, Red);
         var clear = new SceneObject("ClearLane", root);
         Signal(clear, signalAt, stand.Yaw, Green);
-        _ = bus;
         return zone.AddComponent<LOL>(l =>
         {
             l.partOne = waiting;
@@ -49,7 +48,7 @@ public static class StopAndSwapBuilder
         });
     }
 
-    private static SceneObject BlockingBusAt(SceneObject parent, Vector3 at, float yaw)
+    private static void BlockingBusAt(SceneObject parent, Vector3 at, float yaw)
     {
         var sheet = BusCatalog.Get(BlockingBus);
         var bus = new SceneObject("BlockingBus", parent) { Tag = CityTags.Traffic };
@@ -61,7 +60,6 @@ public static class StopAndSwapBuilder
             c.Size = new Vector3(sheet.Width, sheet.Height, sheet.Length);
             c.Center = new Vector3(0f, sheet.Height / 2f, 0f);
         });
-        return bus;
     }
 
     // Dashed white box painted in the lane: where to wait.

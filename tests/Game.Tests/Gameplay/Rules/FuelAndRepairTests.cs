@@ -1,6 +1,7 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Gameplay.Rules;
 
@@ -25,11 +26,11 @@ public sealed class FuelAndRepairRulesTests : IDisposable
     [InlineData(2500, true, 1500)]
     public void A_service_is_paid_only_with_enough_cash(int cash, bool paid, int cashAfter)
     {
-        PreferenceStore.SetInt("CASH", cash);
+        SaveKeys.Cash.Set(cash);
 
         Assert.Equal(paid, FuelAndRepair.CanAfford);
         Assert.Equal(paid, FuelAndRepair.TryPay());
-        Assert.Equal(cashAfter, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(cashAfter, SaveKeys.Cash.Get());
     }
 
     [Theory]
@@ -40,12 +41,12 @@ public sealed class FuelAndRepairRulesTests : IDisposable
     [InlineData(32, -0.0002f, 0.25f, 0.2498f)]
     public void The_tank_at_the_start_of_a_level(int level, float stored, float fuel, float storedAfter)
     {
-        PreferenceStore.SetFloat("FUEL", stored);
+        SaveKeys.Fuel.Set(stored);
 
         FuelAndRepair.FillAtStart(LevelTable.Get(level));
 
         Assert.Equal(fuel, BusScript.fuel, 5);
-        Assert.Equal(storedAfter, PreferenceStore.GetFloat("FUEL"), 5);
+        Assert.Equal(storedAfter, SaveKeys.Fuel.Get(), 5);
     }
 
     [Theory]
@@ -53,23 +54,23 @@ public sealed class FuelAndRepairRulesTests : IDisposable
     [InlineData(6, 0.25f)]
     public void A_restart_refills_whatever_was_left(int level, float fuel)
     {
-        PreferenceStore.SetFloat("FUEL", 0.7f);
+        SaveKeys.Fuel.Set(0.7f);
 
         FuelAndRepair.FillForRestart(LevelTable.Get(level));
 
         Assert.Equal(fuel, BusScript.fuel);
-        Assert.Equal(fuel, PreferenceStore.GetFloat("FUEL"));
+        Assert.Equal(fuel, SaveKeys.Fuel.Get());
     }
 
     [Fact]
     public void A_refill_adds_to_the_stored_tank_even_past_full()
     {
-        PreferenceStore.SetFloat("FUEL", 0.8f);
+        SaveKeys.Fuel.Set(0.8f);
 
         FuelAndRepair.Refill(FuelAndRepair.CashRefill);
 
         Assert.Equal(1.1f, BusScript.fuel, 5);
-        Assert.Equal(1.1f, PreferenceStore.GetFloat("FUEL"), 5);
+        Assert.Equal(1.1f, SaveKeys.Fuel.Get(), 5);
     }
 
     [Fact]

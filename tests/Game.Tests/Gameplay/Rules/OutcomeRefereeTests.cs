@@ -54,7 +54,7 @@ public sealed class OutcomeRefereeTests : IDisposable
     [Fact]
     public void The_reward_is_paid_once_and_the_level_marked_done()
     {
-        PreferenceStore.SetInt("CASH", 500);
+        SaveKeys.Cash.Set(500);
         var rewards = new int[33];
         rewards[7] = 1200;
         var referee = new OutcomeReferee();
@@ -62,8 +62,8 @@ public sealed class OutcomeRefereeTests : IDisposable
         Assert.Equal(1200, referee.PayReward(LevelTable.Get(7), rewards));
         Assert.Null(referee.PayReward(LevelTable.Get(7), rewards));
 
-        Assert.Equal(1700, PreferenceStore.GetInt("CASH"));
-        Assert.Equal(1, PreferenceStore.GetInt("LEVEL07"));
+        Assert.Equal(1700, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.LevelCompleted[7].Get());
     }
 
     [Theory]
@@ -71,12 +71,12 @@ public sealed class OutcomeRefereeTests : IDisposable
     [InlineData(33)]
     public void A_level_outside_the_game_pays_nothing_and_marks_nothing(int level)
     {
-        PreferenceStore.SetInt("CASH", 500);
+        SaveKeys.Cash.Set(500);
         var referee = new OutcomeReferee();
 
         Assert.Null(referee.PayReward(LevelTable.Get(level), new int[40]));
 
-        Assert.Equal(500, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(500, SaveKeys.Cash.Get());
         Assert.False(PreferenceStore.HasKey(OutcomeReferee.CompletionKey(level)));
         Assert.False(referee.RewardGiven);
     }

@@ -1,0 +1,123 @@
+using Rovantra.Engine.Core;
+using Rovantra.Platform.Ads;
+
+namespace Rovantra.Game.Services.Ads;
+
+/// <summary>
+/// The mediation interstitial. A failed load is tried again after 2, 4, 8, 16, 32 and then 64 s of game time; a load
+/// starts the count again. It hears every interstitial event of the SDK, the splash unit's too, as the SDK sends them.
+/// </summary>
+public sealed class MaxInterstitialAd : Component
+{
+    public string InterstitialAdUnitId = "ENTER_ANDROID_INTERSTITIAL_AD_UNIT_ID_HERE";
+    public int interstitialRetryAttempt;
+    public AdsManager2024? adsManager;
+    private bool subscribed;
+
+    /// <summary>The wait before the last retry, in seconds.</summary>
+    public float LastRetryDelay { get; private set; }
+
+    protected override void OnStart() => adsManager = AdsManager2024.instance;
+
+    public void InitializeInterstitialAds()
+    {
+        var sdk = Max.Sdk;
+        if (!subscribed)
+        {
+            subscribed = true;
+            sdk.Loaded += OnLoaded;
+            sdk.LoadFailed += OnLoadFailed;
+            sdk.DisplayFailed += OnDisplayFailed;
+            sdk.Hidden += OnHidden;
+            sdk.RevenuePaid += OnRevenuePaid;
+        }
+        LoadInterstitial();
+    }
+
+    public void LoadInterstitial() => Max.Sdk.Load(InterstitialAdUnitId, AdFormat.Interstitial);
+
+    public bool Show_interstitial()
+    {
+        if (!Max.Sdk.IsReady(InterstitialAdUnitId))
+        {
+            return false;
+        }
+        AdGuards.IsAppOpen = true;
+        AdGuards.OtherAdShown = true;
+        var loading = (adsManager ?? AdsManager2024.instance)?.LoadingCanvas;
+        loading?.SetActive(true);
+        CallLaterRealtime(() =>
+        {
+            loading?.SetActive(false);
+            Max.Sdk.Show(InterstitialAdUnitId);
+        }, 1f);
+        return true;
+    }
+
+    private void OnLoaded(AdInfo info)
+    {
+        if (info.Format != AdFormat.Interstitial)
+        {
+            return;
+        }
+        Log.Info("Interstitial loaded");
+        interstitialRetryAttempt = 0;
+    }
+
+    private void OnLoadFailed(string unitId, AdFormat format, AdError error)
+    {
+        if (format != AdFormat.Interstitial)
+        {
+            return;
+        }
+        interstitialRetryAttempt++;
+        LastRetryDelay = MathF.Pow(2, Math.Min(6, interstitialRetryAttempt));
+        Log.Info("Interstitial failed to load with error code: " + error.Code);
+        CallLater(nameof(LoadInterstitial), LastRetryDelay);
+    }
+
+    private void OnDisplayFailed(AdInfo info, AdError error)
+    {
+        if (info.Format != AdFormat.Interstitial)
+        {
+            return;
+        }
+        Log.Info("Interstitial failed to display with error code: " + error.Code);
+        AdGuards.IsAppOpen = false;
+        AdGuards.OtherAdShown = false;
+        LoadInterstitial();
+    }
+
+    private void OnHidden(AdInfo info)
+    {
+        if (info.Format != AdFormat.Interstitial)
+        {
+            return;
+        }
+        Log.Info("Interstitial dismissed");
+        LoadInterstitial();
+        AdGuards.IsAppOpen = false;
+        AdGuards.OtherAdShown = false;
+    }
+
+    private void OnRevenuePaid(AdInfo info)
+    {
+        if (info.Format == AdFormat.Interstitial)
+        {
+            Log.Info("Interstitial revenue paid");
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribed && Max.Exists)
+        {
+            var sdk = Max.Sdk;
+            sdk.Loaded -= OnLoaded;
+            sdk.LoadFailed -= OnLoadFailed;
+            sdk.DisplayFailed -= OnDisplayFailed;
+            sdk.Hidden -= OnHidden;
+            sdk.RevenuePaid -= OnRevenuePaid;
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using Rovantra.Engine.Core;
+using Rovantra.Platform.Ads;
+
+namespace Rovantra.Game.Services.Ads;
+
+/// <summary>The splash screen's interstitial, shown once per start. A failed load is not tried again.</summary>
+public sealed class MaxSplashInterstital : Component
+{
+    public string InterstitialAdUnitId = "ENTER_ANDROID_INTERSTITIAL_AD_UNIT_ID_HERE";
+
+    /// <summary>Failed loads since the last load; nothing reads it.</summary>
+    public int interstitialRetryAttempt;
+    public AdsManager2024? adsManager;
+    private bool subscribed;
+
+    protected override void OnStart() => adsManager = AdsManager2024.instance;
+
+    public void InitializeInterstitialAds()
+    {
+        var sdk = Max.Sdk;
+        if (!subscribed)
+        {
+            subscribed = true;
+            sdk.Loaded += OnLoaded;
+            sdk.LoadFailed += OnLoadFailed;
+            sdk.DisplayFailed += OnDisplayFailed;
+            sdk.Hidden += OnHidden;
+            sdk.RevenuePaid += OnRevenuePaid;
+        }
+        LoadInterstitial();
+    }
+
+    public void LoadInterstitial() => Max.Sdk.Load(InterstitialAdUnitId, AdFormat.Interstitial);
+
+    public bool Show_interstitial_Menus()
+    {
+        if (!Max.Sdk.IsReady(InterstitialAdUnitId))
+        {
+            return false;
+        }
+        var loading = (adsManager ?? AdsManager2024.instance)?.LoadingCanvas;
+        loading?.SetActive(true);
+        AdGuards.OtherAdShown = true;
+        CallLaterRealtime(() =>
+        {
+            loading?.SetActive(false);
+            Max.Sdk.Show(InterstitialAdUnitId);
+            AdGuards.IsAppOpen = true;
+        }, 1f);
+        return true;
+    }
+
+    private void OnLoaded(AdInfo info)
+    {
+        if (info.Format == AdFormat.Interstitial)
+        {
+            Log.Info("Interstitial loaded");
+            interstitialRetryAttempt = 0;
+        }
+    }
+
+    private void OnLoadFailed(string unitId, AdFormat format, AdError error)
+    {
+        if (format == AdFormat.Interstitial)
+        {
+            interstitialRetryAttempt++;
+            Log.Info("Interstitial failed to load with error code: " + error.Code);
+        }
+    }
+
+    private void OnDisplayFailed(AdInfo info, AdError error)
+    {
+        if (info.Format != AdFormat.Interstitial)
+        {
+            return;
+        }
+        Log.Info("Interstitial failed to display with error code: " + error.Code);
+        AdGuards.IsAppOpen = false;
+        AdGuards.OtherAdShown = false;
+    }
+
+    private void OnHidden(AdInfo info)
+    {
+        if (info.Format != AdFormat.Interstitial)
+        {
+            return;
+        }
+        Log.Info("Interstitial dismissed");
+        AdGuards.IsAppOpen = false;
+        AdGuards.OtherAdShown = false;
+    }
+
+    private void OnRevenuePaid(AdInfo info)
+    {
+        if (info.Format == AdFormat.Interstitial)
+        {
+            Log.Info("Interstitial revenue paid");
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribed && Max.Exists)
+        {
+            var sdk = Max.Sdk;
+            sdk.Loaded -= OnLoaded;
+            sdk.LoadFailed -= OnLoadFailed;
+            sdk.DisplayFailed -= OnDisplayFailed;
+            sdk.Hidden -= OnHidden;
+            sdk.RevenuePaid -= OnRevenuePaid;
+        }
+    }
+}

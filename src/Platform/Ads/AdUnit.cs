@@ -1,0 +1,22 @@
+namespace Rovantra.Platform.Ads;
+
+/// <summary>One ad unit inside a provider: what it holds and when its load completes.</summary>
+internal sealed class AdUnit(string id, AdFormat format)
+{
+    public string Id { get; } = id;
+    public AdFormat Format { get; set; } = format;
+    public AdUnitState State { get; set; }
+    public double CompletesAt { get; set; }
+    public double LoadedAt { get; set; }
+    public AdPosition Position { get; set; }
+    public bool Visible { get; set; }
+    public int Creative { get; set; }
+}
+
+internal enum AdUnitState
+{
+    Empty,
+    Loading,
+    Ready,
+    Showing,
+}

@@ -1,0 +1,172 @@
+using System.Text.Json;
+using Rovantra.Engine.Core;
+
+namespace Rovantra.Platform.AppServices;
+
+/// <summary>
+/// The remote configuration: defaults, a fetch from the source URL into a pending set, an activate step that makes
+/// the pending set current, and reads. Fetch and activate complete on the main thread, at the start of a later
+/// frame. A server gets 5 s and may send at most <see cref="MaxBytes"/>; a body that is not a JSON object of
+/// booleans fails the fetch, so a half-broken file never half-applies.
+/// </summary>
+public sealed class RemoteConfigClient
+{
+    public const int MaxBytes = 64 * 1024;
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(5);
+
+    private static readonly HttpClient Http = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    private readonly Dictionary<string, bool> defaults = new();
+    private Dictionary<string, bool> active = new();
+    private Dictionary<string, bool>? fetched;
+    private DateTime fetchedAt = DateTime.MinValue;
+
+    public RemoteConfigClient(Uri source) => Source = source;
+
+    public Uri Source { get; }
+
+    public void SetDefaults(IEnumerable<KeyValuePair<string, bool>> values)
+    {
+        foreach (var (key, value) in values)
+        {
+            defaults[key] = value;
+        }
+    }
+
+    /// <summary>The current value of a key: the activated remote value, else the default, else false.</summary>
+    public bool GetBoolean(string key) =>
+        active.TryGetValue(key, out var v) ? v : defaults.TryGetValue(key, out var d) && d;
+
+    /// <summary>
+    /// Fetches unless the last fetched values are younger than <paramref name="cacheAge"/>; zero always asks the source.
+    /// The answer is null on success, else the fault.
+    /// </summary>
+    public void FetchAsync(TimeSpan cacheAge, Action<Exception?> onMainThread)
+    {
+        var world = World.Current;
+        if (fetched is not null && DateTime.UtcNow - fetchedAt < cacheAge)
+        {
+            world.Post(() => onMainThread(null));
+            return;
+        }
+        var source = Source;
+        if (source.IsFile)
+        {
+            // A small local file is read here and now, so the flags are known a frame later however busy the
+            // machine is; the answer still comes on the next frame, as a server's would.
+            Exception? fileFault = null;
+            try
+            {
+                fetched = Parse(ReadFile(source.LocalPath));
+                fetchedAt = DateTime.UtcNow;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException
+                or InvalidDataException or NotSupportedException or ArgumentException)
+            {
+                fileFault = e;
+            }
+            world.Post(() => onMainThread(fileFault));
+            return;
+        }
+        _ = Task.Run(async () =>
+        {
+            Exception? fault = null;
+            Dictionary<string, bool>? values = null;
+            try
+            {
+                values = Parse(await ReadAsync(source).ConfigureAwait(false));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException
+                or TaskCanceledException or JsonException or FormatException or InvalidDataException or NotSupportedException)
+            {
+                fault = e;
+            }
+            world.Post(() =>
+            {
+                if (values is not null)
+                {
+                    fetched = values;
+                    fetchedAt = DateTime.UtcNow;
+                }
+                onMainThread(fault);
+            });
+        });
+    }
+
+    /// <summary>Makes the fetched values current; the answer says whether anything new was activated.</summary>
+    public void ActivateAsync(Action<bool> onMainThread)
+    {
+        bool changed = fetched is not null && !ReferenceEquals(fetched, active);
+        if (fetched is not null)
+        {
+            active = fetched;
+        }
+        World.Current.Post(() => onMainThread(changed));
+    }
+
+    private static async Task<string> ReadAsync(Uri source)
+    {
+        using var cancel = new CancellationTokenSource(Timeout);
+        if (source.Scheme != Uri.UriSchemeHttp && source.Scheme != Uri.UriSchemeHttps)
+        {
+            throw new NotSupportedException($"remote configuration from '{source.Scheme}:' is not supported");
+        }
+        using var response = await Http.GetAsync(source, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+        if (!response.IsSuccessStatusCode)
+        {
+            throw new HttpRequestException($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
+        }
+        if (response.Content.Headers.ContentLength > MaxBytes)
+        {
+            throw new InvalidDataException($"the answer is larger than {MaxBytes} bytes");
+        }
+        var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
+        await using var _ = stream.ConfigureAwait(false);
+        var buffer = new byte[MaxBytes + 1];
+        int total = 0;
+        while (total < buffer.Length)
+        {
+            int n = await stream.ReadAsync(buffer.AsMemory(total), cancel.Token).ConfigureAwait(false);
+            if (n == 0)
+            {
+                break;
+            }
+            total += n;
+        }
+        if (total > MaxBytes)
+        {
+            throw new InvalidDataException($"the answer is larger than {MaxBytes} bytes");
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer, 0, total);
+    }
+
+    private static string ReadFile(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > MaxBytes)
+        {
+            throw new InvalidDataException($"{path} is larger than {MaxBytes} bytes");
+        }
+        return File.ReadAllText(path);
+    }
+
+    internal static Dictionary<string, bool> Parse(string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("the remote configuration is not a JSON object");
+        }
+        var values = new Dictionary<string, bool>();
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            values[p.Name] = p.Value.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw new FormatException($"'{p.Name}' is not a boolean"),
+            };
+        }
+        return values;
+    }
+}

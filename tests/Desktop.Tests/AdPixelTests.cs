@@ -1,0 +1,214 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Engine.UI;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Menus;
+using Rovantra.Game.Scenes;
+using Rovantra.Game.Services.Ads;
+using Rovantra.Game.Shared;
+using Rovantra.Platform.Ads;
+using Rovantra.Platform.Device;
+using Xunit.Abstractions;
+
+namespace Rovantra.Desktop.Tests;
+
+/// <summary>The advertisements as the player sees them: a full-screen card, banner strips that cover no button, the medium rectangle.</summary>
+public sealed class AdPixelTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+
+    public AdPixelTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Reset();
+        PreferenceStore.UseMemory();
+        PreferenceStore.SetInt("FIRSTTIME", 1);
+        PreferenceStore.SetInt("FirstTime", 1);
+        PreferenceStore.SetString("NAME", "Robin");
+        PreferenceStore.SetInt("CASH", 12850);
+        PreferenceStore.SetInt(SaveKeys.AdConsent.Name, 1);
+        foreach (var s in new[] { Max.Defaults, Admob.Defaults })
+        {
+            s.Seed = 3;
+            s.FillOverride = true;
+            s.LoadSeconds = 0.2f;
+            s.InitSeconds = 0.1f;
+        }
+    }
+
+    public void Dispose()
+    {
+        Reset();
+        PreferenceStore.UseMemory();
+        GUI_MainManager.ResetForTests();
+        GUI_Garage.ResetStatics();
+        GUI_Levels.ResetStatics();
+    }
+
+    private static void Reset()
+    {
+        Max.Reset();
+        Admob.Reset();
+        AdCard.Reset();
+        AdsManager2024.ResetForTests();
+        AdmobAdsController.ResetForTests();
+        AdSides.Reset();
+        MultipleAdController.ResetForTests();
+        RemoteConfig.ResetForTests();
+        MediumRectangle.Reset();
+        Toast.Reset();
+    }
+
+    /// <summary>The main menu with the shipped flag on and both networks started and filled.</summary>
+    private static WindowRun MenuWithAds()
+    {
+        var run = new WindowRun(SceneCatalog.MainMenuName);
+        run.Frames(2);
+        RemoteConfig.Instance.fallbackToAdmob = true;
+        MultipleAdController.Instance.InitializeAds();
+        var m = AdsManager2024.instance!;
+        run.Until(() => m.bannerAd.isBannerBottomLoaded && m.bannerAd.isBannerTopLoaded
+            && Max.Sdk.IsReady(m.interstitialAd.InterstitialAdUnitId), "the mediation banners and interstitial");
+        return run;
+    }
+
+    [DisplayFact]
+    public void An_interstitial_card_fills_the_screen_with_one_of_the_games_buses()
+    {
+        using var run = MenuWithAds();
+
+        MultipleAdController.Instance.ShowInterstitialAd(AdContext.Other);
+        run.Until(() => AdCard.Current is not null, "the card");
+        run.Frames(3);
+        var (path, png) = run.Screenshot("ad-interstitial");
+        output.WriteLine($"screenshot: {path}");
+
+        var accent = AdCreative.All.First(c => c.Headline == AdCard.Current!.Headline).Accent;
+        // The band behind the bus is the advertised bus's own paint; the card hides the menu.
+        Assert.True(Pixels.Share(png, 20, 150, 300, 400, (r, g, b) => Pixels.Near(r, g, b, accent, 12)) > 0.8, "the band is not in the bus's colour");
+        Assert.True(Pixels.Share(png, 0, 560, 1280, 600, (r, g, b) => Pixels.Near(r, g, b, Rovantra.Engine.Rendering.Color.Hex("#101826"), 10)) > 0.5, "the menu shows through the card");
+    }
+
+    [DisplayFact]
+    public void The_main_menus_bottom_banner_covers_no_button()
+    {
+        using var run = MenuWithAds();
+
+        MultipleAdController.Instance.ShowBottomBannerAd(BannerPlacement.BottomCenter, AdContext.Other);
+        var strip = UntilBanner(run, "AdBannerBottomCenter");
+        var (path, png) = run.Screenshot("ad-menu-banner");
+        output.WriteLine($"screenshot: {path}");
+
+        AssertCoversNoButton(run, strip);
+        var r = strip.GetComponent<UiRect>()!.Computed;
+        Assert.True(Pixels.DistinctColours(png, (int)r.X, (int)r.Y, (int)r.Right, (int)r.Bottom) > 20, "the banner strip is blank");
+    }
+
+    [DisplayTheory]
+    [InlineData(BannerPlacement.TopCenter, "AdBannerTopCenter")]
+    [InlineData(BannerPlacement.BottomCenter, "AdBannerBottomCenter")]
+    public void The_garages_banners_cover_no_button(BannerPlacement placement, string stripName)
+    {
+        using var run = MenuWithAds();
+        run.World.Ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
+        run.Until(() => run.World.FindObjectOfType<GUI_Garage>() is { IsActiveAndEnabled: true }, "the garage");
+        run.Frames(40);
+
+        if (placement == BannerPlacement.TopCenter)
+        {
+            MultipleAdController.Instance.ShowTopBannerAd(placement, AdContext.Other);
+        }
+        else
+        {
+            MultipleAdController.Instance.ShowBottomBannerAd(placement, AdContext.Other);
+        }
+        var strip = UntilBanner(run, stripName);
+        var (path, _) = run.Screenshot($"ad-garage-{placement}");
+        output.WriteLine($"screenshot: {path}");
+
+        AssertCoversNoButton(run, strip);
+    }
+
+    [DisplayFact]
+    public void The_medium_rectangle_sits_on_the_pause_panel_once_the_pause_card_is_closed()
+    {
+        GUI_General.ResetStatics();
+        PreferenceStore.SetInt("Level", 3);
+        using var run = new WindowRun(SceneCatalog.GameplayName);
+        run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card");
+        RemoteConfig.Instance.fallbackToAdmob = true;
+        MultipleAdController.Instance.InitializeAds();
+        var m = AdsManager2024.instance!;
+        run.Until(() => Admob.Sdk.IsInitialized && Max.Sdk.IsReady(m.interstitialAd.InterstitialAdUnitId), "both networks, and an interstitial");
+        var hud = GUI_General.Instance!;
+        hud.ContinueButton();
+        hud.IgnitionOnButton();
+        run.Frames(10);
+
+        hud.PauseButton();
+        run.Until(() => AdCard.Current is { CanClose: true }, "the pause interstitial, closable");
+        AdCard.Current!.CloseButton();
+        SceneObject? card = null;
+        run.Until(() => (card = run.World.Find("AdMediumRectangleCentered")) is not null, "the medium rectangle");
+        run.Frames(3);
+        var (path, png) = run.Screenshot("ad-pause-medium-rectangle");
+        output.WriteLine($"screenshot: {path}");
+
+        Assert.True(hud.pausePanel!.ActiveInHierarchy);
+        var r = card!.GetComponent<UiRect>()!.Computed;
+        Assert.Equal((300f, 250f), (r.Width, r.Height));
+        Assert.True(Pixels.DistinctColours(png, (int)r.X, (int)r.Y, (int)r.Right, (int)r.Bottom) > 20, "the medium rectangle is blank");
+
+        hud.ResumeButton();
+        run.Frames(2);
+        Assert.Null(run.World.Find("AdMediumRectangleCentered"));
+    }
+
+    [DisplayFact]
+    public void The_levels_top_banner_covers_neither_a_button_nor_the_clock()
+    {
+        GUI_General.ResetStatics();
+        PreferenceStore.SetInt("Level", 3);
+        using var run = new WindowRun(SceneCatalog.GameplayName);
+        run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card");
+        RemoteConfig.Instance.fallbackToAdmob = true;
+        MultipleAdController.Instance.InitializeAds();
+        var m = AdsManager2024.instance!;
+        run.Until(() => m.bannerAd.isBannerTopLoaded, "the top banner");
+        var hud = GUI_General.Instance!;
+        hud.ContinueButton();
+        hud.IgnitionOnButton();
+
+        MultipleAdController.Instance.HideAllBannerAd();
+        MultipleAdController.Instance.ShowTopBannerAd(BannerPlacement.TopCenter, AdContext.Other);
+        var strip = UntilBanner(run, "AdBannerTopCenter");
+        var (path, _) = run.Screenshot("ad-gameplay-banner");
+        output.WriteLine($"screenshot: {path}");
+
+        AssertCoversNoButton(run, strip);
+        var clock = run.World.Find("ClockPanel")!.GetComponent<UiRect>()!.Computed;
+        Assert.False(Overlaps(clock, strip.GetComponent<UiRect>()!.Computed), $"the banner covers the clock at {clock}");
+    }
+
+    private static SceneObject UntilBanner(WindowRun run, string name)
+    {
+        SceneObject? strip = null;
+        run.Until(() => (strip = run.World.Find(name)) is not null, $"the banner {name}");
+        run.Frames(3);
+        return strip!;
+    }
+
+    private static void AssertCoversNoButton(WindowRun run, SceneObject strip)
+    {
+        var banner = strip.GetComponent<UiRect>()!.Computed;
+        var covered = run.World.Ui.DrawList.OfType<Button>()
+            .Where(b => b.Object.GetComponentInParent<AdBannerLayer>() is null && b.IsActiveAndEnabled)
+            .Where(b => Overlaps(b.Rect.Computed, banner))
+            .Select(b => $"{b.Object.Name} at {b.Rect.Computed}")
+            .ToList();
+        Assert.True(covered.Count == 0, $"the banner at {banner} covers: " + string.Join(", ", covered));
+    }
+
+    private static bool Overlaps(Rect a, Rect b) =>
+        a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+}

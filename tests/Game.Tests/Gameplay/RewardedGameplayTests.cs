@@ -1,0 +1,110 @@
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Shared;
+using Rovantra.Platform.Device;
+
+namespace Rovantra.Game.Tests.Gameplay;
+
+/// <summary>The rewards a video pays during a level, paid into the real HUD.</summary>
+public sealed class RewardedGameplayTests : GameplayTestBase
+{
+    protected override void Dispose(bool disposing)
+    {
+        RewardMarker.RewardedAdCheck = 0;
+        base.Dispose(disposing);
+    }
+
+    [Fact]
+    public void The_score_multiplier_pays_the_levels_earnings_once_and_takes_the_offer_away()
+    {
+        StartLevel(3);
+        PreferenceStore.SetInt("CASH", 100);
+        Hud.videoButtonOnComplete!.SetActive(true);
+        int earnings = Hud.Score[3];
+        Assert.True(earnings > 0);
+
+        RewardMarker.RewardedAdCheck = RewardedCashCompleteScript.Kind;
+        RewardedAdRewards.Handle();
+        RewardedAdRewards.Handle();
+        H.RunRealSeconds(1.1);
+
+        Assert.Equal(100 + earnings, PreferenceStore.GetInt("CASH"));
+        Assert.False(Hud.videoButtonOnComplete.ActiveSelf);
+        Assert.True(Hud.TextAfterVideo!.ActiveSelf);
+        Assert.Equal(earnings.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud.earningsOnCompleteLabel!.Content);
+        Assert.Equal([RewardedAdRewards.ScoreToast], Toast.History);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(33)]
+    [InlineData(99)]
+    public void The_score_multiplier_for_a_level_out_of_range_pays_nothing_and_keeps_the_offer(int level)
+    {
+        StartLevel(3);
+        PreferenceStore.SetInt("CASH", 100);
+        Hud.videoButtonOnComplete!.SetActive(true);
+        PreferenceStore.SetInt("Level", level);
+
+        RewardMarker.RewardedAdCheck = RewardedCashCompleteScript.Kind;
+        RewardedAdRewards.Handle();
+        H.RunRealSeconds(1.1);
+
+        Assert.Equal(100, PreferenceStore.GetInt("CASH"));
+        Assert.True(Hud.videoButtonOnComplete.ActiveSelf);
+        Assert.Empty(Toast.History);
+    }
+
+    [Fact]
+    public void The_empty_tank_video_refuels_the_bus_and_the_clock_runs_again()
+    {
+        StartLevel(7);
+        StartDriving();
+        BusScript.fuel = 0;
+        PreferenceStore.SetFloat("FUEL", 0);
+        H.RunUntil(() => Hud.FuelContainer!.ActiveInHierarchy, 5, "the refuel offer");
+        Assert.True(Hud.gamePlay);
+
+        RewardMarker.RewardedAdCheck = RewardedAdLowFuelGameplay.Kind;
+        RewardedAdRewards.Handle();
+        H.Step(2);
+
+        Assert.False(Hud.gamePlay);
+        Assert.InRange(BusScript.fuel, 0.29f, 0.31f);
+    }
+
+    [Fact]
+    public void The_wreck_video_shows_the_damaged_bus_and_runs_the_repair()
+    {
+        StartLevel(3, bus: 2);
+        Sounds._damageAlreadyPlayed = true;
+
+        RewardMarker.RewardedAdCheck = RewardedAdLowDamageGameplay.Kind;
+        RewardedAdRewards.Handle();
+        H.Step(2);
+
+        Assert.True(Hud.DamagedBus[2]!.ActiveSelf);
+        Assert.False(Sounds._damageAlreadyPlayed);
+        Assert.True(Hud.IsRepairing);
+    }
+
+    [Fact]
+    public void The_level_end_asks_the_mediation_side_for_its_interstitial_and_shows_the_medium_rectangle()
+    {
+        var sides = new Rovantra.Game.Tests.Shared.FakeAdSides();
+        StartLevel(1);
+        StartDriving();
+        AdSides.Max = sides;
+        try
+        {
+            GUI_General._gameOver = true;
+            H.RunUntil(() => sides.Calls.Contains("Max.Show_Maxinterstitial"), 10, "the level end's interstitial");
+
+            Assert.True(MediumRectangle.Showing);
+        }
+        finally
+        {
+            AdSides.Reset();
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Text;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
+
+namespace Rovantra.Game.Tests.Shared;
+
+/// <summary>
+/// Save files as a hand edit, another tool or a bad disk leaves them: each holds one odd entry between two good
+/// ones. The good ones always survive; the odd one is read when its meaning is plain and else falls to the default.
+/// </summary>
+public sealed class BadSaveTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("rovantra-badsave-").FullName;
+    private readonly List<string> warnings = [];
+    private readonly Action<LogLevel, string> sink;
+
+    public BadSaveTests()
+    {
+        PreferenceStore.UseMemory();
+        sink = (level, message) =>
+        {
+            if (level >= LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        };
+        Log.AddSink(sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        PreferenceStore.UseMemory();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static readonly string HugeName = new('x', 200_000);
+
+    public static TheoryData<string, string, string, object?, string?, bool> Saves => new()
+    {
+        // what, the odd entry, its key, what the game reads from it (null: the default), what is logged, set aside
+        { "byte-order mark", "BOM|\"CASH\": { \"int\": 5000 }", "CASH", 5000, null, false },
+        { "trailing comma", "\"CASH\": { \"int\": 5000 },", "CASH", 5000, null, false },
+        { "exponent", "\"CASH\": { \"int\": 1e3 }", "CASH", 1000, null, false },
+        { "int above int32", "\"CASH\": { \"int\": 3000000000 }", "CASH", null, "not a whole number an int can hold", true },
+        { "unknown kind", "\"CASH\": { \"bool\": true }", "CASH", null, "no known kind", true },
+        { "cash as text", "\"CASH\": { \"string\": \"5000\" }", "CASH", 5000, "CASH was stored as a text", false },
+        { "cash as float", "\"CASH\": { \"float\": 5000.0 }", "CASH", 5000, "CASH was stored as a number", false },
+        { "int tag with text", "\"CASH\": { \"int\": \"5000\" }", "CASH", 5000, null, false },
+        { "cash as a fraction", "\"CASH\": { \"float\": 12.5 }", "CASH", null, "CASH held a number that is not a whole number", false },
+        { "NaN fuel", "\"FUEL\": { \"float\": \"NaN\" }", "FUEL", null, "FUEL held NaN", false },
+        { "infinite health", "\"HEALTH\": { \"float\": \"Infinity\" }", "HEALTH", null, "HEALTH held Infinity", false },
+        { "huge name", $"\"NAME\": {{ \"string\": \"{HugeName}\" }}", "NAME", "xxxxxxxxxxxxxxxx", "NAME held 200000 characters", false },
+        { "negative cash", "\"CASH\": { \"int\": -5 }", "CASH", null, "CASH held -5", false },
+        { "level 999", "\"Level\": { \"int\": 999 }", "Level", null, "Level held 999", false },
+        { "volume as int", "\"VOLUME\": { \"int\": 1 }", "VOLUME", 1f, "VOLUME was stored as a whole number", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Saves))]
+    public void An_odd_entry_costs_only_itself(string what, string entry, string key, object? expected, string? logged, bool setAside)
+    {
+        bool bom = entry.StartsWith("BOM|", StringComparison.Ordinal);
+        var body = "{ \"rovantra-preferences\": 1, \"values\": {\n  \"AAA\": { \"int\": 1 },\n  "
+            + (bom ? entry[4..] : entry) + (entry.EndsWith(',') ? "\n" : ",\n")
+            + "  \"GENDER\": { \"string\": \"Female\" }" + (entry.EndsWith(',') ? "," : "") + "\n} }";
+        var bytes = Encoding.UTF8.GetBytes(body);
+        if (bom)
+        {
+            bytes = [0xEF, 0xBB, 0xBF, .. bytes];
+        }
+        var path = Path.Combine(folder, "prefs.json");
+        File.WriteAllBytes(path, bytes);
+
+        PreferenceStore.Open(path);
+        SaveDataLimits.Apply();
+
+        Assert.Equal(1, SaveKeys.DailyRewardChecked.Get());
+        Assert.Equal("Female", SaveKeys.Gender.Get());
+        switch (expected)
+        {
+            case null:
+                Assert.False(PreferenceStore.HasKey(key), what);
+                break;
+            case int n:
+                Assert.Equal(PreferenceKind.Int, PreferenceStore.KindOf(key));
+                Assert.Equal(n, PreferenceStore.GetInt(key));
+                break;
+            case float f:
+                Assert.Equal(PreferenceKind.Float, PreferenceStore.KindOf(key));
+                Assert.Equal(f, PreferenceStore.GetFloat(key));
+                break;
+            case string s:
+                Assert.Equal(s, PreferenceStore.GetString(key));
+                break;
+        }
+        if (logged is null)
+        {
+            Assert.DoesNotContain(warnings, w => w.Contains(key, StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Contains(warnings, w => w.Contains(key, StringComparison.Ordinal) && w.Contains(logged, StringComparison.Ordinal));
+        }
+        Assert.True(warnings.All(w => w.Length < 1000), "a log line repeats what it complains about");
+        var aside = Directory.GetFiles(folder, "prefs.json.unreadable-*");
+        Assert.Equal(setAside, aside.Length == 1);
+        if (setAside)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(aside[0]));
+        }
+
+        // What was read is what the next start reads.
+        Assert.True(PreferenceStore.Save());
+        var again = SaveKeys.DailyRewardChecked.Get();
+        PreferenceStore.UseMemory();
+        PreferenceStore.Open(path);
+        Assert.Equal(again, SaveKeys.DailyRewardChecked.Get());
+        Assert.Equal(expected is null, !PreferenceStore.HasKey(key));
+    }
+}
