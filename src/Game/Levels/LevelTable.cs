@@ -92,9 +92,10 @@ public static class LevelTable
         L(10, ThreeDestinations, Stops, 6, 550, 9, 0, Normal, 3) with { CautionName = "LevelTenBusScript" },
         L(11, NoColliding, Stops, 1, 240, 10, 0, Normal, 4) with
             { OwnPlan = Bay(11, Lane("Mill Street", -200f, 0f), Place("Hotel")) },
-        // Hotel to the airport: the whole bus has to stand in the hotel's bay before anyone gets on.
-        L(12, HotelToAirport, Stops, 2, 300, 11, 0, Normal, 4) with
-            { OwnPlan = PassengerPlan(12, Lane("Central Avenue", 100f, 0f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 12)) },
+        // Hotel to the airport: the whole bus has to stand in the hotel's bay before anyone gets on. The drive starts
+        // by the fuel station, for the long way round on whatever the tank holds.
+        L(12, HotelToAirport, Stops, 2, 300, 11, 90, Normal, 4) with
+            { OwnPlan = PassengerPlan(12, Lane("Depot Road", 20f, 90f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 12)) },
         // Rush hour: another bus stands in the bus stand's bay until the player has waited behind it.
         L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4) with
             { BusyTraffic = true, OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
