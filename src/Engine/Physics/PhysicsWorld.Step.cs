@@ -213,6 +213,11 @@ public sealed partial class PhysicsWorld
             if (body.BodyType == BodyType.Dynamic)
             {
                 var v = body.LinearVelocity;
+                if (v.Length() > rb.MaxSpeed)
+                {
+                    v *= rb.MaxSpeed / v.Length();
+                    body.LinearVelocity = v;
+                }
                 rb.Velocity = new System.Numerics.Vector3(v.X, 0f, v.Y);
                 rb.AngularVelocity = GroundPlane.ToWorldTurnRate(body.AngularVelocity);
             }

@@ -34,6 +34,9 @@ public sealed class Rigidbody : Component, IEngineComponent
 
     public Vector3 Velocity { get; set; }
 
+    /// <summary>The fastest the body may move, metres per second; the physics step holds it to this.</summary>
+    public float MaxSpeed { get; set; } = float.PositiveInfinity;
+
     /// <summary>Turn rate about the vertical axis, degrees per second (positive turns right, from +z towards +x).</summary>
     public float AngularVelocity { get; set; }
 

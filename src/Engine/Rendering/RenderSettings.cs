@@ -11,6 +11,22 @@ public sealed class RenderSettings
     public float FogEnd { get; set; } = 420f;
     public bool FogEnabled { get; set; } = true;
 
+    /// <summary>The sky last applied with <see cref="ApplySky"/>, or null while the scene keeps its own colours.</summary>
+    public SkyMaterial? Skybox { get; private set; }
+
+    /// <summary>Takes a sky's colours, fog and ambient light (the sun is the scene's own object).</summary>
+    public void ApplySky(SkyMaterial sky)
+    {
+        Skybox = sky;
+        SkyTop = sky.Top;
+        SkyHorizon = sky.Horizon;
+        FogColor = sky.Fog;
+        Ambient = sky.Ambient;
+        float reach = DrawDistance - 15f;
+        FogEnd = reach * sky.FogFar;
+        FogStart = reach * sky.FogNear;
+    }
+
     /// <summary>0 low, 1 medium, 2 high: draw distance, fog, antialiasing and traffic density follow it.</summary>
     public int QualityLevel { get; set; } = 1;
 

@@ -76,6 +76,7 @@ public static class CityBuilder
         city.StaticVertexCount = statics.VertexCount;
         city.ColliderCount = statics.Solids.Count;
 
+        city.StreetLampGlow = StreetLampGlow.Emit(root, statics.LampGlow);
         SkySetup.Apply(world, root, qualityLevel);
         city.Water = WaterfrontBuilder.WaterVolume(root);
         city.FuelStation = FuelStationBuilder.Build(root);

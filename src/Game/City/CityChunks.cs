@@ -61,7 +61,7 @@ public sealed class CityChunks
     {
         private static readonly Material Plain = new(Color.White);
 
-        public void Emit(SceneObject parent)
+        public void Emit(SceneObject parent, Material? material = null)
         {
             var obj = new SceneObject(Name, parent);
             obj.Transform.Position = Position;
@@ -69,7 +69,7 @@ public sealed class CityChunks
             obj.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = mesh;
-                r.Material = Plain;
+                r.Material = material ?? Plain;
                 r.Static = true;
             });
         }

@@ -17,6 +17,9 @@ public sealed class CityObjects : Component
 
     public FuelStation FuelStation = null!;
 
+    /// <summary>The street lamps' glow: bulbs, halos and pools of light, shown at night.</summary>
+    public SceneObject StreetLampGlow = null!;
+
     /// <summary>The harbour water's trigger volume, tagged "Water".</summary>
     public SceneObject Water = null!;
 

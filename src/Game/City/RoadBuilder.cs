@@ -338,6 +338,7 @@ internal static class RoadBuilder
                 continue;
             }
             StreetLight(chunks.At("Props", at.X, at.Z), at with { Y = SidewalkY }, -outward);
+            StreetLampGlow.Add(chunks, at with { Y = SidewalkY }, -outward);
             solids.Post(at, 0.35f, 7f);
         }
         for (float s = s0 + 20f + phase * 0.5f; s < s1 - 8f; s += TreeSpacing)

@@ -15,11 +15,15 @@ internal sealed class StaticCity
 
     private StaticCity(List<CityChunks.ChunkMesh> meshes, CityColliders solids)
     {
-        Meshes = meshes;
+        Meshes = meshes.FindAll(m => !StreetLampGlow.IsGlow(m));
+        LampGlow = meshes.FindAll(StreetLampGlow.IsGlow);
         Solids = solids;
     }
 
     public List<CityChunks.ChunkMesh> Meshes { get; }
+
+    /// <summary>The street lamps' night glow, shown apart from the rest.</summary>
+    public List<CityChunks.ChunkMesh> LampGlow { get; }
     public CityColliders Solids { get; }
     public int VertexCount => Meshes.Sum(m => m.Vertices);
 

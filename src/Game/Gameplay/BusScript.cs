@@ -133,10 +133,8 @@ public sealed class BusScript : Component, IFuelStationSite
                 GUI_General._gameOver = true;
                 break;
             case RouteVolumeKind.LeftTurn:
-                StartSequence(Announce(SoundManager.Instance?.TurnLeftVoice));
-                break;
             case RouteVolumeKind.RightTurn:
-                StartSequence(Announce(SoundManager.Instance?.TurnRightVoice));
+                StartSequence(AnnounceTurn(kind == RouteVolumeKind.LeftTurn));
                 break;
             case RouteVolumeKind.ParkingHint:
                 StartSequence(ParkingHint());
@@ -148,10 +146,43 @@ public sealed class BusScript : Component, IFuelStationSite
         }
     }
 
-    private static IEnumerator<Wait> Announce(Engine.Audio.AudioClip? clip)
+    // A turn is announced only while its cue is free; the cue frees itself once the voice has finished, so two
+    // announcements never talk over each other and the next turn is announced again.
+    private static IEnumerator<Wait> AnnounceTurn(bool left)
     {
         yield return Wait.Frame;
-        SoundManager.Instance?.PlayOnce(clip);
+        var sounds = SoundManager.Instance;
+        if (sounds is null || (left ? sounds._turnLeftAlreadyPlayed : sounds._turnRightAlreadyPlayed))
+        {
+            yield break;
+        }
+        var clip = left ? sounds.TurnLeftVoice : sounds.TurnRightVoice;
+        SetTurnPlayed(sounds, left, true);
+        sounds.PlayOnce(clip);
+        yield return Wait.Seconds(clip?.Length ?? 0f);
+        SetTurnPlayed(sounds, left, false);
+    }
+
+    // A bus put away mid-announcement stops the sequence that would free the cue; free it here instead.
+    protected override void OnDisable()
+    {
+        if (SoundManager.Instance is { } sounds)
+        {
+            sounds._turnLeftAlreadyPlayed = false;
+            sounds._turnRightAlreadyPlayed = false;
+        }
+    }
+
+    private static void SetTurnPlayed(SoundManager sounds, bool left, bool played)
+    {
+        if (left)
+        {
+            sounds._turnLeftAlreadyPlayed = played;
+        }
+        else
+        {
+            sounds._turnRightAlreadyPlayed = played;
+        }
     }
 
     private static IEnumerator<Wait> ParkingHint()

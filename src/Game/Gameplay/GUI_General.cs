@@ -6,6 +6,7 @@ using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Gameplay;
@@ -461,7 +462,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 
     public void ContinueButton()
     {
-        SoundManager.Instance?.audioSourceTemplate?.Stop();
+        ObjectiveManager.Instance.Silence();
         Show(objectiveGO, false);
         Show(mainGO, true);
         SetEnabled(miniMapCanvas, true);

@@ -15,6 +15,9 @@ public enum GoalKind
     /// <summary>A pocket walled on three sides whose mouth faces the way the bus arrives: it can only be backed into.</summary>
     ReverseBay,
 
+    /// <summary>A chain of rings across the road, driven through in order; the last one ends the level.</summary>
+    Checkpoints,
+
     /// <summary>Load at the port's bay (the level's first stand), then stand in the city's unloading bay.</summary>
     Cargo,
 

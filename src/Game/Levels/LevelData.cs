@@ -54,6 +54,9 @@ public sealed record LevelData
     /// <summary>The name of the caution component put on the bus, or null.</summary>
     public string? CautionName { get; init; }
 
+    /// <summary>A free drive under changing skies: volumes along the route turn the hour and the weather.</summary>
+    public bool ChangingSkies { get; init; }
+
     /// <summary>Closing the objective panel repairs the bus.</summary>
     public bool RepairOnContinue { get; init; }
 
@@ -72,6 +75,12 @@ public sealed record LevelData
 
     /// <summary>Where a parking or reach level starts and ends; null for a level whose goal is its mission's.</summary>
     public LevelPlan? OwnPlan { get; init; }
+
+    /// <summary>The level teaches a new player to drive with captions, until it has been completed once.</summary>
+    public bool HasFirstDriveGuide { get; init; }
+
+    /// <summary>True while the first-drive guide should be shown on this level: it has one and is not yet won.</summary>
+    public bool WantsFirstDriveGuide => HasFirstDriveGuide && Shared.SaveKeys.LevelCompleted[Number].Get() != 1;
 
     /// <summary>The bus template to use, or <see cref="ChosenBus"/>.</summary>
     public int Template => CargoVehicle ? CargoTemplate : ChosenBus;

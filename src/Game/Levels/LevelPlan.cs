@@ -16,6 +16,12 @@ public sealed record LevelPlan(int Number, Vector3 Spawn, GoalKind Kind, Vector3
     /// <summary>Who gets on where and off where, on a passenger level; null elsewhere.</summary>
     public PassengerRun? Passengers { get; init; }
 
-    /// <summary>The parking and reach levels, whose goal is a bay built with the level.</summary>
-    public bool HasBay => Kind != GoalKind.Placeholder;
+    /// <summary>The parking, reach and cargo levels, whose goal is a bay built with the level.</summary>
+    public bool HasBay => Kind is GoalKind.Bay or GoalKind.TerminalBay or GoalKind.ReverseBay or GoalKind.Cargo;
+
+    /// <summary>The checkpoint levels, whose rings are built with the level along the drive.</summary>
+    public bool HasCheckpoints => Kind == GoalKind.Checkpoints;
+
+    /// <summary>The goal is built with the level (a bay, the rings or the passengers' stops), so the drive can end in it.</summary>
+    public bool BuildsGoal => Kind != GoalKind.Placeholder;
 }

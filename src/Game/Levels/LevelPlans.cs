@@ -109,6 +109,11 @@ public static class LevelPlans
     public static LevelPlan Reverse(int n, Vector3 spawn, Vector3 mouth) =>
         new(n, spawn, GoalKind.ReverseBay, mouth, 90f);
 
+    /// <summary>A run through checkpoints spread along the streets from the start through the given points; the
+    /// last point is where the final ring stands.</summary>
+    public static LevelPlan Rings(int n, Vector3 spawn, params Vector3[] via) =>
+        new(n, spawn, GoalKind.Checkpoints, via[^1], 0f) { Via = via[..^1] };
+
     // A level whose mission is built elsewhere starts at the common spawn point and leads to its first goal.
     private static LevelPlan Placeholder(LevelData level)
     {

@@ -10,10 +10,18 @@ public static class LevelRoutes
     /// <summary>The route of a level from 1 to <see cref="LevelTable.Count"/>, or null.</summary>
     public static ReferenceRoute? For(int number) => LevelTable.Get(number)?.Route;
 
-    public static ReferenceRoute Of(LevelData level) => Routes[level.Number - 1] ??= Build(level.Plan);
+    public static ReferenceRoute Of(LevelData level) => Routes[level.Number - 1] ??= Build(level);
 
-    private static ReferenceRoute Build(LevelPlan plan)
+    private static ReferenceRoute Build(LevelData level)
     {
+        var plan = level.Plan;
+        if (plan.Kind == GoalKind.Checkpoints)
+        {
+            // Through every ring in turn, so a drive that leaves the line (to the fuel station) still passes them all.
+            var rings = CheckpointCourse.Of(level);
+            var lanes = rings.Select(r => r.Lane).ToArray();
+            return new ReferenceRoute(plan.Spawn, lanes, Array.Empty<RouteWaypoint>(), lanes[^1], reverseToStop: false);
+        }
         if (plan.Kind == GoalKind.ReverseBay)
         {
             var pocket = new ReversePocket(plan.Goal, plan.GoalYaw);

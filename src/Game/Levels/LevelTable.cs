@@ -69,7 +69,7 @@ public static class LevelTable
     [
         // number, objective, counter, total, clock, spawn point, heading, damage per hit, recommended bus
         L(1, DepotToStand, Stops, 1, 150, 0, 0, Light, LevelData.NoRecommendation) with
-            { FullTank = true, OwnPlan = Bay(1, new Vector3(-170f, 0f, -262f), Place("BusStand")) },
+            { FullTank = true, HasFirstDriveGuide = true, OwnPlan = Bay(1, new Vector3(-170f, 0f, -262f), Place("BusStand")) },
         L(2, MaximumDistance, Stops, 1, 230, 1, -90, Light, 1) with
             { FullTank = true, OwnPlan = Bay(2, Lane("North Street", 200f, -90f), Place("Waterfront"), Lane("Central Avenue", 60f, 180f)) },
         // Airport to hotel: the people wait at the terminal's kerb on Airport Road and get off at the hotel's bay.
@@ -80,7 +80,8 @@ public static class LevelTable
         // and leaves north for a drop on Market Street, near enough to reach on the fuel it carries.
         L(4, Cargo, Stops, 2, 290, 3, 180, Light, 1) with
             { FullTank = true, CargoVehicle = true, OwnPlan = Cargo(4, PortYardStart, Place("PortLoadingBay"), StandApproach.Straight, null, Place("DropPoint"), Lane("Port Road", 100f, 180f)) },
-        L(5, CheckpointsDontMiss, Checkpoints, 19, 225, 4, 90, Light, 2) with { FullTank = true },
+        L(5, CheckpointsDontMiss, Checkpoints, 19, 225, 4, 90, Light, 2) with
+            { FullTank = true, OwnPlan = Rings(5, Lane("Market Street", -180f, 90f), Lane("Garden Street", 60f, 0f), Lane("North Street", -60f, -90f), Lane("Mill Street", -60f, 180f)) },
         // The tourists are collected at their hotel and driven past the waterfront and the dome hall, where they get off.
         L(6, Tourists, Stops, 2, 350, 5, 90, Light, 2) with
             { OwnPlan = PassengerPlan(6, Lane("North Street", -60f, 90f), TouristRun, Lane("Harbour Boulevard", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
@@ -100,9 +101,10 @@ public static class LevelTable
         L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4) with
             { BusyTraffic = true, OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
         L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { CautionName = "LevelFourteenBusScript" },
-        L(15, CheckpointsNoCollision, Checkpoints, 33, 360, 14, -90, Wreck, 5),
+        L(15, CheckpointsNoCollision, Checkpoints, 33, 360, 14, -90, Wreck, 5) with
+            { OwnPlan = Rings(15, Lane("South Street", 200f, -90f), Lane("Central Avenue", 60f, 0f), Lane("North Street", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
         L(16, Independence, Stops, 1, 500, 15, -90, Normal, 5) with
-            { OwnPlan = Bay(16, Lane("South Street", 60f, -90f), Place("Waterfront"), Lane("Garden Street", -60f, 0f), Lane("North Street", 60f, -90f)) },
+            { ChangingSkies = true, OwnPlan = Bay(16, Lane("South Street", 60f, -90f), Place("Waterfront"), Lane("Garden Street", -60f, 0f), Lane("North Street", 60f, -90f)) },
         L(17, StandAndPark, Stops, 1, 80, 16, 180, Normal, 1) with
             { OwnPlan = Bay(17, Lane("Mill Street", 80f, 180f), Place("BusStand")) },
         L(18, MaximumDistance, Stops, 1, 180, 17, 0, Normal, 1) with
@@ -113,7 +115,8 @@ public static class LevelTable
         // The second cargo run starts where the first did, facing the other way.
         L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with
             { CargoVehicle = true, OwnPlan = Cargo(20, PortYardStart, Place("PortLoadingBay"), StandApproach.Reverse, Lane("Port Road", 222f, 0f), Lane("Market Street", -150f, 90f), 90f) },
-        L(21, CheckpointsDontMiss, Checkpoints, 22, 140, 20, 180, Normal, 2),
+        L(21, CheckpointsDontMiss, Checkpoints, 22, 140, 20, 180, Normal, 2) with
+            { OwnPlan = Rings(21, Lane("Central Avenue", 200f, 180f), Lane("Market Street", 60f, 90f), Lane("Garden Street", -60f, 180f), Lane("South Street", 200f, 90f)) },
         // One tourist, let in and out through the door: on at the Market Street stop, past the park, off at the terminal.
         L(22, Tourists, Stops, 2, 240, 21, 172.51f, Normal, 2) with
             { RepairOnContinue = true, OwnPlan = PassengerPlan(22, Lane("Mill Street", 200f, 180f), DoorRun) },
@@ -132,9 +135,10 @@ public static class LevelTable
         L(29, RushHourStop, Stops, 1, 180, 28, 180, Wreck, 5) with
             { BusyTraffic = true, OwnPlan = BayAfterWait(29, Lane("Central Avenue", 150f, 180f), Lane("Central Avenue", -28f, 180f), 180f, Place("Stop2")) },
         L(30, StopsToDestinations, Stops, 10, 500, 29, 0, Normal, 5) with { RepairOnContinue = true },
-        L(31, CheckpointsNoCollision, Checkpoints, 32, 300, 30, 90, Wreck, 5),
+        L(31, CheckpointsNoCollision, Checkpoints, 32, 300, 30, 90, Wreck, 5) with
+            { OwnPlan = Rings(31, Lane("North Street", -100f, 90f), Lane("Garden Street", 60f, 180f), Lane("Market Street", 60f, -90f), Lane("Central Avenue", 60f, 0f)) },
         L(32, Independence, Stops, 1, 600, 31, 174.68f, Normal, 1) with
-            { OwnPlan = Bay(32, Lane("Central Avenue", -150f, 180f), Place("Waterfront"), Lane("Depot Road", 150f, 90f), Lane("East Avenue", -60f, 0f)) },
+            { ChangingSkies = true, OwnPlan = Bay(32, Lane("Central Avenue", -150f, 180f), Place("Waterfront"), Lane("Depot Road", 150f, 90f), Lane("East Avenue", -60f, 0f)) },
     ];
 
     /// <summary>Cash reward per level, indexed by level number; element 0 belongs to no level.</summary>

@@ -26,12 +26,17 @@ public static class GameplayScene
     public static void Build(World world)
     {
         var city = CityBuilder.Build(world, world.Render.QualityLevel);
+        HighwaySwitches.Build(city);
+        BarrierGate.Build(city.Object);
         var levels = BuildLevelRoots();
         var spawns = BuildSpawnPoints();
         var main = BuildCameras();
 
         GameAds.Ensure();
         var sounds = BuildSoundManager();
+        var general = new SceneObject("General");
+        var objectiveVoice = general.AddComponent<AudioSource>();
+        general.AddComponent<ObjectiveManager>(o => o.ObjectiveVoice = objectiveVoice);
         var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);
         hud.Object.AddComponent<RewardedPanelScript>();
@@ -70,6 +75,7 @@ public static class GameplayScene
         {
             var root = new SceneObject(level.Root);
             roots[level.Number - 1] = root;
+            LevelContents.Signals(root, level);
             if (LevelContents.BuildsGoal(level))
             {
                 LevelContents.Build(root, level);
@@ -139,6 +145,9 @@ public static class GameplayScene
             m.Material = new Material(new Color(0.55f, 0.57f, 0.6f, 0.5f)) { Unlit = true };
         });
         bus.AddComponent<BusScript>();
+        var hornSound = bus.AddComponent<AudioSource>();
+        bus.AddComponent<BusHorn>(h => h.source = hornSound);
+        bus.AddComponent<DoorKey>();
         bus.AddComponent<CameraFarScript>(c =>
         {
             c.Camera = mainCamera;

@@ -38,6 +38,7 @@ public sealed partial class MainMenuScene
         manager.musicSlider = settings.musicSlider;
         back.Add(panel, settings.CloseSettingsButton);
         BuildAbout(card);
+        BuildControlsPage(card);
     }
 
     private static void Section(SceneObject card, string name, string caption, float y) =>

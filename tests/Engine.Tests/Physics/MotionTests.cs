@@ -26,6 +26,25 @@ public sealed class MotionTests
     }
 
     [Fact]
+    public void Max_speed_holds_a_pushed_body_to_its_limit()
+    {
+        var h = PhysicsScene.NewHarness();
+        SceneObject bus = null!;
+        h.Load("Test", _ => bus = PhysicsScene.Box("Bus", Vector3.Zero, new Vector3(2, 2, 6), BodyKind.Dynamic));
+        var rb = bus.GetComponent<Rigidbody>()!;
+        rb.Velocity = new Vector3(0, 0, 20);
+        rb.MaxSpeed = 5f;
+
+        for (int i = 0; i < 60; i++)
+        {
+            rb.AddForce(new Vector3(0, 0, 50));
+            h.Step();
+        }
+
+        Assert.Equal(5f, rb.Velocity.Length(), 0.01f);
+    }
+
+    [Fact]
     public void Force_accelerates_by_its_mass()
     {
         var h = PhysicsScene.NewHarness();

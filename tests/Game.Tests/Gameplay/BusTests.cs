@@ -207,6 +207,56 @@ public sealed class BusTests : GameplayTestBase
         Assert.Null(SceneObject.Find("Volume" + tag));
     }
 
+    [Theory]
+    [InlineData("LeftTurn", "TurnLeftVoice")]
+    [InlineData("RightTurn", "TurnRightVoice")]
+    public void Turn_voice_plays_once_until_its_flag_is_cleared(string tag, string clip)
+    {
+        BuildYard();
+        bool left = tag == "LeftTurn";
+        // A voice that lasts a second, so the cue is still taken when the next volume comes.
+        var voice = Engine.Audio.AudioClip.FromSamples(clip, new float[22050]);
+        if (left)
+        {
+            Sounds.TurnLeftVoice = voice;
+        }
+        else
+        {
+            Sounds.TurnRightVoice = voice;
+        }
+
+        Contacts.Enter(bus, Contacts.Volume(tag));
+        H.Step(2);
+        Assert.True(left ? Sounds._turnLeftAlreadyPlayed : Sounds._turnRightAlreadyPlayed);
+        Contacts.Enter(bus, Contacts.Volume(tag));
+        H.Step(2);
+        Assert.Equal(1, H.World.Audio.CountPlayed(clip));
+
+        if (left)
+        {
+            Sounds._turnLeftAlreadyPlayed = false;
+        }
+        else
+        {
+            Sounds._turnRightAlreadyPlayed = false;
+        }
+        Contacts.Enter(bus, Contacts.Volume(tag));
+        H.Step(2);
+        Assert.Equal(2, H.World.Audio.CountPlayed(clip));
+    }
+
+    [Fact]
+    public void Turn_voice_is_free_again_once_it_has_been_said()
+    {
+        BuildYard();
+        Contacts.Enter(bus, Contacts.Volume("LeftTurn"));
+        H.RunUntil(() => H.World.Audio.CountPlayed("TurnLeftVoice") == 1, 1, "the first announcement");
+
+        H.RunUntil(() => !Sounds._turnLeftAlreadyPlayed, 2, "the cue freed after the voice");
+        Contacts.Enter(bus, Contacts.Volume("LeftTurn"));
+        H.RunUntil(() => H.World.Audio.CountPlayed("TurnLeftVoice") == 2, 1, "the next turn announced");
+    }
+
     [Fact]
     public void Parking_hint_volume_shows_the_sign_for_two_seconds()
     {

@@ -1,6 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
@@ -42,6 +43,7 @@ public abstract class GameplayTestBase : IDisposable
         GUI_General.ResetStatics();
         GamePlayScript.ResetForTests();
         SoundManager.ResetForTests();
+        ObjectiveManager.ResetStatics();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
         CheckPointScript.checkPointCounter = 0;

@@ -1,4 +1,7 @@
+using Rovantra.Engine.Audio;
+using Rovantra.Engine.Core;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
@@ -9,11 +12,11 @@ namespace Rovantra.Game.Tests.Missions;
 
 public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
 {
-    // The levels whose goal is built with the level (parking, reach, cargo, rush hour), so a drive can end in it.
+    // The levels whose goal is built with the level (parking, reach, cargo, rush hour, checkpoints), so a drive can end in it.
     public static TheoryData<int, int> LevelsAndBuses()
     {
         var data = new TheoryData<int, int>();
-        foreach (var level in LevelTable.Levels.Where(l => l.Plan.HasBay))
+        foreach (var level in LevelTable.Levels.Where(l => l.Plan.BuildsGoal))
         {
             data.Add(level.Number, 0);
             data.Add(level.Number, BusCatalog.SlowestIndex);
@@ -21,17 +24,31 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
         return data;
     }
 
+    private bool parkingHintSeen;
+
     public void Dispose() => MissionStage.ResetStatics();
+
+    // The turn announcements waiting along the level's route.
+    private static int TurnVolumes(LevelStage stage) =>
+        SceneObject.FindAllWithTag("LeftTurn").Count + SceneObject.FindAllWithTag("RightTurn").Count;
+
+    private static int TurnsHeard(LevelStage stage) =>
+        stage.Harness.World.Audio.Events.Count(e => e.Kind != AudioEventKind.Stop && (e.Clip == "turn_left" || e.Clip == "turn_right"));
 
     [Theory]
     [MemberData(nameof(LevelsAndBuses))]
     public void The_autopilot_wins_the_level_with_a_fifth_of_the_clock_left(int level, int bus)
     {
         var stage = new LevelStage(level, bus, storedFuel: null);
+        int turns = TurnVolumes(stage);
         Assert.True(LevelAutopilot.Engage());
         float total = LevelTable.Get(level)!.Time;
 
-        stage.Harness.RunUntil(() => stage.Hud.once, total + 30, "the level decided");
+        stage.Harness.RunUntil(() =>
+        {
+            parkingHintSeen |= stage.Hud.parkYourBusSprite?.ActiveSelf == true;
+            return stage.Hud.once;
+        }, total + 30, "the level decided");
         float left = stage.Hud.gamePlayTimer;
         var counter = GUI_General.Report()!.Counter!;
         output.WriteLine($"level {level} bus {bus}: {left:0.0} s of {total} left, {counter.Kind} {counter.Done} of {counter.Total}, fuel {BusScript.fuel:0.00}, health {BusScript.health:0.00}, refuelled {stage.Pilot?.Refuelled}");
@@ -40,6 +57,21 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
         Assert.True(left >= 0.2f * total, $"only {left:0.0} s of {total} s left");
         Assert.Equal(LevelTable.Get(level)!.CounterTotal, counter.Total);
         Assert.Equal(counter.Total, counter.Done);
+        int heard = TurnsHeard(stage);
+        output.WriteLine($"turns {turns}, announced {heard}");
+        if (stage.Pilot?.Refuelled == false)
+        {
+            Assert.Equal(turns, heard);
+        }
+        if (LevelTable.Get(level)!.Plan.HasBay)
+        {
+            Assert.True(parkingHintSeen, "the parking hint never showed on the way into the bay");
+        }
+        if (LevelTable.Get(level)!.HasCheckpoints)
+        {
+            output.WriteLine($"checkpoints {CheckPointScript.checkPointCounter} of {LevelTable.Get(level)!.Total}, label {stage.Hud.CheckpointRemainingLabel?.Content}");
+            Assert.Equal(LevelTable.Get(level)!.CounterTotal, stage.Hud.CheckpointRemainingLabel?.Content);
+        }
         if (LevelTable.Get(level)!.WrecksOnOneHit)
         {
             Assert.True(BusScript.health > 0.99f, "the bus was hit on a level that wrecks it on one hit");

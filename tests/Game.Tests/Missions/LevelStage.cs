@@ -1,5 +1,6 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;

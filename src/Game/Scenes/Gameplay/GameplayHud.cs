@@ -89,10 +89,29 @@ public static class GameplayHud
         var ignition = Button(driving, "ignitionButton", "START ENGINE", r => r.Anchor(0.5f, 1, 0, -160, 300, 84), g.IgnitionOnButton, Palette.Success, TypeScale.Heading, Palette.Text);
         g.ignitionButton = ignition.Object;
         // Under the clock on a glass pill, where it never sits over the bus.
-        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, UiKit.BannerRoom + 108, 560, 30), Palette.HudGlass, 15);
+        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, UiKit.BannerRoom + 108, 640, 30), Palette.HudGlass, 15);
         hint.RaycastTarget = false;
-        Label(hint.Object, "ControlsHint", "W / S drive and brake    A / D steer    Esc pause    C camera",
+        var hintText = Label(hint.Object, "ControlsHint", ControlsHint.For(Engine.Input.Controls.Current, false),
             r => r.Stretch(12, 2, 12, 2), TypeScale.Tiny, Palette.Text);
+        hint.Object.AddComponent<ControlsHint>(h => h.text = hintText);
+        BuildGuide(g, driving);
+    }
+
+    /// <summary>The first drive's captions on a glass bar above the START ENGINE button, with a Skip button at its end.</summary>
+    private static void BuildGuide(GUI_General g, SceneObject driving)
+    {
+        var root = Group(driving, "FirstDriveGuide", r => r.Stretch());
+        var bar = Panel(root, "FirstDriveGuidePanel", r => r.Anchor(0.5f, 1, 0, -262, 700, 64), Palette.HudGlass, 22);
+        bar.RaycastTarget = false;
+        Panel(bar.Object, "FirstDriveGuideAccent", r => r.Anchor(0, 0.5f, 10, 0, 8, 40), Palette.Success, 4).RaycastTarget = false;
+        var text = Label(bar.Object, "FirstDriveGuideCaption", "", r => r.Stretch(30, 6, 136, 6), TypeScale.Heading, Palette.Text, TextAlign.Left, bold: true);
+        var guide = root.AddComponent<FirstDriveGuide>(c =>
+        {
+            c.panel = bar.Object;
+            c.caption = text;
+            c.hud = g;
+        });
+        Button(bar.Object, "SkipGuideButton", "Skip", r => r.Anchor(1, 0.5f, -12, 0, 110, 44), guide.SkipGuideButton, Palette.PanelRaised, TypeScale.Small, Palette.TextMuted);
     }
 
     // ---- warnings ----
@@ -169,6 +188,7 @@ public static class GameplayHud
         g.soundSlider = VolumeRow(card, "Sound", 310, g.SoundsOnOffWithbtn);
         g.musicSlider = VolumeRow(card, "Music", 370, g.MusicOnOffWithbtn);
         g.musicSlider.ValueChanged += _ => g.MusicValueChange();
+        BuildControlsPage(canvas, card);
 
         var buttons = Group(card, "pauseButtons", r => r.Anchor(0.5f, 1, 0, -30, 780, 72));
         Button(buttons, "RestartButton", "RESTART", r => r.Anchor(0, 0.5f, 0, 0, 240, 68), g.RestartButton, Palette.PanelRaised, textColor: Palette.Text);
@@ -185,6 +205,14 @@ public static class GameplayHud
         Button(card, "PauseCashFuelVideoButton", "VIDEO +ALL", r => r.Anchor(1, 0, -24, 22, 150, 44), bothVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
         Hide(buttons);
         Hide(root);
+    }
+
+    /// <summary>The Controls page over the pause panel, with its own Esc and pad navigation (the HUD has neither).</summary>
+    private static void BuildControlsPage(SceneObject canvas, SceneObject pauseCard)
+    {
+        var page = ControlsPageBuilder.Build(canvas, handlesBack: true);
+        ControlsPageBuilder.AddNavigation(page);
+        Button(pauseCard, "ControlsButton", "KEYS AND PAD", r => r.Anchor(0, 0, 580, 80, 220, 34), page.ControlsButton, Palette.Secondary, TypeScale.Small, Palette.Text);
     }
 
     /// <summary>A choice button with its marker (a bright underline) that shows when the choice is the current one.</summary>

@@ -5,9 +5,10 @@ using Rovantra.Game.Levels;
 namespace Rovantra.Game.Scenes.Gameplay;
 
 /// <summary>
-/// What the levels with a goal of their own put in their roots: the bay at the goal (a stand, a terminal bay, the
-/// walled reverse pocket, or the cargo run's two bays), a stop-and-swap zone where the drive waits for another
-/// bus, and the arrow's targets along the reference route. Other levels get their goals from their own missions.
+/// What the levels whose goal is built with them put in their roots: for the parking, reach and cargo levels the bay
+/// at the goal (a stand, a terminal bay, the walled reverse pocket, or the cargo run's two bays), a stop-and-swap
+/// zone where the drive waits for another bus, and the arrow's targets along the reference route; for the checkpoint
+/// runs their rings, which are the arrow's targets too. Other levels get their goals from their own missions.
 /// </summary>
 public static class LevelContents
 {
@@ -17,19 +18,22 @@ public static class LevelContents
     public const float RushHourReach = 90f;
 
     /// <summary>Whether this level's goal is one of the bays built here.</summary>
-    public static bool BuildsGoal(LevelData level) => level.Plan.HasBay;
+    public static bool BuildsGoal(LevelData level) => level.Plan.BuildsGoal;
 
     /// <summary>Fills the level's root; does nothing for a level whose goal comes from elsewhere.</summary>
     public static void Build(SceneObject root, LevelData level)
     {
         var plan = level.Plan;
-        if (!plan.HasBay)
+        if (!plan.BuildsGoal)
         {
             return;
         }
         var route = level.Route;
         switch (plan.Kind)
         {
+            case GoalKind.Checkpoints:
+                CheckpointBuilder.Build(root, CheckpointCourse.Of(level));
+                return;
             case GoalKind.ReverseBay:
                 BayBuilder.ReverseBay(root, new ReversePocket(plan.Goal, plan.GoalYaw));
                 break;
@@ -61,6 +65,18 @@ public static class LevelContents
             var rushHour = new SceneObject("RushHourTraffic", root);
             TrafficBuilder.AddCars(rushHour, traffic, route.Street, RushHourReach, RushHourCars, level.Number);
         }
+        if (level.ChangingSkies)
+        {
+            SkyVolumes.Build(root, level);
+        }
+    }
+
+    /// <summary>The turn announcements along every level's route, the parking hint before its bay, and the breakable
+    /// props on its sidewalks.</summary>
+    public static void Signals(SceneObject root, LevelData level)
+    {
+        RouteSignals.Build(root, level, bay: level.Plan.HasBay);
+        RouteProps.Build(root, level);
     }
 
     // The terminal's other bays are painted too, so the player has to pick the right one.
