@@ -31,4 +31,26 @@ public sealed class RouteCautionZoneTests : IDisposable
         }
         level.Run(() => level.Hud.Outcome == LevelOutcome.Over, 2, "the level lost");
     }
+
+    [Fact]
+    public void The_airport_run_driven_as_it_should_warns_of_its_left_turn_once_and_never_goes_the_wrong_way()
+    {
+        var row = LevelTable.Levels.First(l => l.Plan.Passengers?.Stop == PassengerStop.Plain && l.CautionName is not null);
+        var stage = new LevelStage(row.Number, 0, storedFuel: null);
+        Assert.True(Rovantra.Game.Gameplay.Autopilot.LevelAutopilot.Engage());
+        var cautions = stage.Harness.World.FindObjectOfType<RouteCautionScript>()!;
+        int warnings = 0;
+        bool shown = false;
+        stage.Harness.RunUntil(() =>
+        {
+            bool now = stage.Hud.AlertOrCautionPanel!.ActiveSelf && stage.Hud.AlertOrCautionLabel!.Content == "Left Turn Ahead, Stay in your Lane";
+            warnings += now && !shown ? 1 : 0;
+            shown = now;
+            return stage.Hud.once;
+        }, row.Time + 30, "the level decided");
+
+        Assert.Equal(1, warnings);
+        Assert.Equal(0, cautions.WrongWayCount);
+        Assert.Equal(LevelOutcome.Complete, stage.Hud.Outcome);
+    }
 }
