@@ -32,6 +32,10 @@ public static class AppRunner
             stdout.WriteLine(Usage.Text);
             return ExitCodes.Ok;
         }
+        if (options.Bench)
+        {
+            return HeadlessBench.Run(options, stdout, stderr);
+        }
         using var log = new AppLog(stderr, AppLog.DefaultPath());
         try
         {

@@ -19,7 +19,7 @@ public enum StandKind
     /// <summary>A stop-and-swap zone: another bus blocks the way until the bus has waited in the zone.</summary>
     StopAndSwap,
 
-    /// <summary>A bus stop: the bus waits while its people get on.</summary>
+    /// <summary>A bus stop or drop on a passenger route: people get on or off while the bus stands there.</summary>
     BusStop,
 }
 

@@ -63,7 +63,7 @@ public sealed class DestinationPointScript : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (BusHold.IsBus(other))
+        if (BusAtStop.IsBus(other))
         {
             EffectOnDestination?.SetActive(false);
         }
@@ -71,7 +71,7 @@ public sealed class DestinationPointScript : Component
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (!BusHold.IsBus(other) || BusScript.speed > PickUpPointScript.StandingKmh)
+        if (!BusAtStop.IsBus(other) || BusScript.speed > PickUpPointScript.StandingKmh)
         {
             return;
         }
@@ -88,9 +88,9 @@ public sealed class DestinationPointScript : Component
         }
         // The driver keeps the wheel here; the freeze holds the bus.
         hud.gamePlay = true;
-        BusHold.HideDrivingAids(hud);
+        BusAtStop.HideDrivingAids(hud);
         ClosingCamera(hud);
-        BusHold.SetCounter(hud, 2);
+        BusAtStop.SetCounter(hud, 2);
         if (!freezePending)
         {
             freezePending = true;
@@ -100,7 +100,7 @@ public sealed class DestinationPointScript : Component
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (!BusHold.IsBus(other))
+        if (!BusAtStop.IsBus(other))
         {
             return;
         }
@@ -115,7 +115,7 @@ public sealed class DestinationPointScript : Component
     public void freez()
     {
         freezePending = false;
-        BusHold.SetFrozen(GUI_General.Instance?.activePlayerBus, true);
+        BusAtStop.SetFrozen(GUI_General.Instance?.activePlayerBus, true);
     }
 
     // The camera circles the bus while people get off; from another view it cuts back to the chase view first.

@@ -128,9 +128,9 @@ public sealed class PassengerScript : Component
         }
         hud.gamePlay = false;
         hud.fadeSprite?.SetActive(false);
-        BusHold.SetDriving(hud.activePlayerBus, true);
-        BusHold.ShowDrivingAids(hud);
-        BusHold.SetFrozen(hud.activePlayerBus, false);
+        BusAtStop.SetDriving(hud.activePlayerBus, true);
+        BusAtStop.ShowDrivingAids(hud);
+        BusAtStop.SetFrozen(hud.activePlayerBus, false);
     }
 
     /// <summary>The group steps off one by one at the drop point and walks off; the level is complete when the

@@ -28,7 +28,7 @@ public sealed class PickUpPointScript : Component, IRouteHold
     private bool freezePending;
 
     /// <summary>The bus waits here until the stop makes way for the destination and the driver has the bus back.</summary>
-    public bool HoldsBus => Object.ActiveInHierarchy || !BusHold.DriverHasControl(GUI_General.Instance?.activePlayerBus);
+    public bool HoldsBus => Object.ActiveInHierarchy || !BusAtStop.DriverHasControl(GUI_General.Instance?.activePlayerBus);
 
     public static void ResetStatics() => ArrivedAtPickup = false;
 
@@ -54,7 +54,7 @@ public sealed class PickUpPointScript : Component, IRouteHold
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (BusHold.IsBus(other))
+        if (BusAtStop.IsBus(other))
         {
             EffectOfPickUp?.SetActive(false);
         }
@@ -62,7 +62,7 @@ public sealed class PickUpPointScript : Component, IRouteHold
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (!BusHold.IsBus(other) || BusScript.speed > StandingKmh)
+        if (!BusAtStop.IsBus(other) || BusScript.speed > StandingKmh)
         {
             return;
         }
@@ -78,9 +78,9 @@ public sealed class PickUpPointScript : Component, IRouteHold
             return;
         }
         hud.gamePlay = true;
-        BusHold.SetDriving(hud.activePlayerBus, false);
-        BusHold.HideDrivingAids(hud);
-        BusHold.SetCounter(hud, 1);
+        BusAtStop.SetDriving(hud.activePlayerBus, false);
+        BusAtStop.HideDrivingAids(hud);
+        BusAtStop.SetCounter(hud, 1);
         // One freeze waits at a time: the bus is pinned 0.75 s after it first stood still, and again while it stands.
         if (!freezePending)
         {
@@ -106,9 +106,9 @@ public sealed class PickUpPointScript : Component, IRouteHold
     {
         freezePending = false;
         var bus = GUI_General.Instance?.activePlayerBus;
-        if (!BusHold.DriverHasControl(bus))
+        if (!BusAtStop.DriverHasControl(bus))
         {
-            BusHold.SetFrozen(bus, true);
+            BusAtStop.SetFrozen(bus, true);
         }
     }
 }

@@ -43,7 +43,7 @@ public sealed class PointScript : Component
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (BusHold.IsBus(other))
+        if (BusAtStop.IsBus(other))
         {
             playerBus = other.Object;
         }
@@ -51,7 +51,7 @@ public sealed class PointScript : Component
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (!BusHold.IsBus(other) || BusScript.speed <= PassingKmh || once)
+        if (!BusAtStop.IsBus(other) || BusScript.speed <= PassingKmh || once)
         {
             return;
         }
@@ -62,7 +62,7 @@ public sealed class PointScript : Component
             {
                 hud.vehicleCanvas.Enabled = true;
             }
-            if (SaveKeys.Control.Get() == BusHold.SteeringWheelScheme)
+            if (SaveKeys.Control.Get() == BusAtStop.SteeringWheelScheme)
             {
                 hud.steeringTouchControl?.SetActive(true);
             }
@@ -76,7 +76,7 @@ public sealed class PointScript : Component
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (BusHold.IsBus(other))
+        if (BusAtStop.IsBus(other))
         {
             Arrived = false;
         }

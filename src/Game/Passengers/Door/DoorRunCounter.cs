@@ -23,12 +23,12 @@ public sealed class DoorRunCounter : Component
         if (!seated && GameplayManager._isPassengerSatDown)
         {
             seated = true;
-            BusHold.SetCounter(hud, 1);
+            BusAtStop.SetCounter(hud, 1);
         }
         if (seated && GameplayManager.Instance.complete is { ActiveInHierarchy: true })
         {
             delivered = true;
-            BusHold.SetCounter(hud, 2);
+            BusAtStop.SetCounter(hud, 2);
             GUI_General._gameComplete = true;
         }
     }

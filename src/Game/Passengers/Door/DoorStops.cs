@@ -14,7 +14,7 @@ public static class DoorStops
     /// <summary>Engine and controls off, the driving controls hidden, the open button shown, the door camera on.</summary>
     public static void HandToDoor(GameplayManager manager)
     {
-        BusHold.SetDriving(manager.activePlayerBus, false);
+        BusAtStop.SetDriving(manager.activePlayerBus, false);
         manager.controllerGUI?.SetActive(false);
         manager.openGateButton?.SetActive(true);
         manager.mainCamera?.SetActive(false);

@@ -22,7 +22,7 @@ public sealed class DropOff : Component
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (BusHold.IsBus(other) && DoorStops.BusSpeed() <= PickUp.StandingKmh)
+        if (BusAtStop.IsBus(other) && DoorStops.BusSpeed() <= PickUp.StandingKmh)
         {
             _arrivedAtDropoff = true;
         }

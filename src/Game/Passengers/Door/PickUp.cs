@@ -21,11 +21,11 @@ public sealed class PickUp : Component, IRouteHold
     private bool once;
 
     /// <summary>The bus stands here from the moment it stopped until the driver has it back with the passenger on.</summary>
-    public bool HoldsBus => !once || !BusHold.DriverHasControl(GameplayManager.Instance.activePlayerBus);
+    public bool HoldsBus => !once || !BusAtStop.DriverHasControl(GameplayManager.Instance.activePlayerBus);
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (BusHold.IsBus(other) && DoorStops.BusSpeed() <= StandingKmh)
+        if (BusAtStop.IsBus(other) && DoorStops.BusSpeed() <= StandingKmh)
         {
             _arrivedAtPickup = true;
         }

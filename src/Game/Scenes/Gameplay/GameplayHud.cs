@@ -29,6 +29,7 @@ public static class GameplayHud
         BuildDrivingHud(g, canvas);
         BuildWarnings(g, canvas);
         BuildBoardingFade(g, canvas);
+        BuildCaptions(canvas);
         BuildObjective(g, canvas);
         BuildPause(g, canvas);
         BuildOffer(g, canvas);
@@ -342,5 +343,32 @@ public static class GameplayHud
         Label(fade.Object, "BoardingText", "Passengers boarding...", r => r.Anchor(0.5f, 0.5f, 0, 0, 700, 80), TypeScale.Title, Palette.Text, bold: true);
         g.fadeSprite = fade.Object;
         Hide(fade.Object);
+    }
+
+    /// <summary>How many caption lines can stand at once.</summary>
+    public const int CaptionRows = 3;
+
+    // The caption lines at the foot of the view, over the road and clear of the pedals and the speedometer; the
+    // newest at the bottom.
+    private static void BuildCaptions(SceneObject canvas)
+    {
+        var holder = new SceneObject("Captions", canvas);
+        var panels = new SceneObject?[CaptionRows];
+        var labels = new Text?[CaptionRows];
+        for (int row = 0; row < CaptionRows; row++)
+        {
+            string name = row == 0 ? "CaptionPanel" : "CaptionPanel" + (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var panel = Panel(holder, name, r => r.Anchor(0.5f, 1, 0, -176 - row * 58, 860, 50), new Color(0.03f, 0.04f, 0.07f, 0.8f), 14);
+            panel.RaycastTarget = false;
+            var label = Label(panel.Object, "CaptionLabel", "", r => r.Stretch(22, 3, 22, 3), TypeScale.Body, Palette.Text, bold: false);
+            label.AutoFit = true;
+            panels[row] = panel.Object;
+            labels[row] = label;
+        }
+        holder.AddComponent<Captions>(c =>
+        {
+            c.panels = panels;
+            c.labels = labels;
+        });
     }
 }

@@ -11,7 +11,7 @@ namespace Rovantra.Game.Passengers;
 /// What the stops do to the bus and the HUD: take the wheel from the driver while people get on or off, give it
 /// back, pin the bus still, and show how many stops are served.
 /// </summary>
-public static class BusHold
+public static class BusAtStop
 {
     /// <summary>The control scheme that shows the on-screen steering wheel.</summary>
     public const int SteeringWheelScheme = 3;
