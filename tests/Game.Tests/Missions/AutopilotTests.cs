@@ -16,7 +16,7 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<int, int> LevelsAndBuses()
     {
         var data = new TheoryData<int, int>();
-        foreach (var level in LevelTable.Levels.Where(l => l.Plan.BuildsGoal))
+        foreach (var level in LevelTable.Levels)
         {
             data.Add(level.Number, 0);
             data.Add(level.Number, BusCatalog.SlowestIndex);
