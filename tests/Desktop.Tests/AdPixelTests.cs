@@ -129,12 +129,14 @@ public sealed class AdPixelTests : IDisposable
         AssertCoversNoButton(run, strip);
     }
 
-    [DisplayFact]
-    public void The_medium_rectangle_sits_on_the_pause_panel_once_the_pause_card_is_closed()
+    [DisplayTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_medium_rectangle_sits_in_the_pause_panels_own_slot_once_the_pause_card_is_closed(int width, int height)
     {
         GUI_General.ResetStatics();
         PreferenceStore.SetInt("Level", 3);
-        using var run = new WindowRun(SceneCatalog.GameplayName);
+        using var run = new WindowRun(SceneCatalog.GameplayName, width: width, height: height);
         run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card");
         RemoteConfig.Instance.fallbackToAdmob = true;
         MultipleAdController.Instance.InitializeAds();
@@ -151,13 +153,16 @@ public sealed class AdPixelTests : IDisposable
         SceneObject? card = null;
         run.Until(() => (card = run.World.Find("AdMediumRectangleCentered")) is not null, "the medium rectangle");
         run.Frames(3);
-        var (path, png) = run.Screenshot("ad-pause-medium-rectangle");
+        var (path, png) = run.Screenshot($"ad-pause-medium-rectangle-{width}x{height}");
         output.WriteLine($"screenshot: {path}");
 
         Assert.True(hud.pausePanel!.ActiveInHierarchy);
         var r = card!.GetComponent<UiRect>()!.Computed;
         Assert.Equal((300f, 250f), (r.Width, r.Height));
-        Assert.True(Pixels.DistinctColours(png, (int)r.X, (int)r.Y, (int)r.Right, (int)r.Bottom) > 20, "the medium rectangle is blank");
+        float px = width / 1280f;
+        Assert.True(Pixels.DistinctColours(png, (int)(r.X * px), (int)(r.Y * px), (int)(r.Right * px), (int)(r.Bottom * px)) > 20, "the medium rectangle is blank");
+        AssertCoversNoButton(run, card!);
+        AssertInside(r, run.World.Find("pausePanelCard")!.GetComponent<UiRect>()!.Computed, "the pause card");
 
         hud.ResumeButton();
         run.Frames(2);
@@ -206,8 +211,12 @@ public sealed class AdPixelTests : IDisposable
             .Where(b => Overlaps(b.Rect.Computed, banner))
             .Select(b => $"{b.Object.Name} at {b.Rect.Computed}")
             .ToList();
-        Assert.True(covered.Count == 0, $"the banner at {banner} covers: " + string.Join(", ", covered));
+        Assert.True(covered.Count == 0, $"the advertisement at {banner} covers: " + string.Join(", ", covered));
     }
+
+    private static void AssertInside(Rect inner, Rect outer, string what) =>
+        Assert.True(inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom,
+            $"the advertisement at {inner} leaves {what} at {outer}");
 
     private static bool Overlaps(Rect a, Rect b) =>
         a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;

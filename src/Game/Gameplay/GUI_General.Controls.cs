@@ -13,6 +13,8 @@ public sealed partial class GUI_General
 {
     public SceneObject? pausePanel;
     public SceneObject? pauseButtons;
+    /// <summary>The place the pause panel keeps free for the medium rectangle.</summary>
+    public UiRect? pauseAdSlot;
     public SceneObject? arrowPointer;
     public SceneObject? tiltPointer;
     public SceneObject? steeringPointer;
@@ -41,7 +43,7 @@ public sealed partial class GUI_General
     {
         var ads = MultipleAdController.Instance;
         ads.ShowInterstitialAd(AdContext.Other);
-        MediumRectangle.Show();
+        MediumRectangle.Show(pauseAdSlot);
         ads.HideAllBannerAd();
         _fuelRunning = true;
         AudioListener.Pause = true;

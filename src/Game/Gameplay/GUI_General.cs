@@ -52,6 +52,9 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public SceneObject? completePanel;
     public SceneObject? completeButtons;
     public SceneObject? overPanel;
+    /// <summary>The places the end panels keep free for the medium rectangle.</summary>
+    public UiRect? completeAdSlot;
+    public UiRect? overAdSlot;
     public SceneObject? failButtons;
     public Text? scoreOnComplete;
     public Text? earningsOnCompleteLabel;
@@ -494,7 +497,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         Show(overPanel, true);
         StartSequence(ShowButtonsThenStop(failButtons));
         SetText(TimeLeftOnFailText, FormatClock(MinutesLeft, SecondsLeft));
-        ShowEndOfLevelAds();
+        ShowEndOfLevelAds(overAdSlot);
     }
 
     private IEnumerator<Wait> LevelCompleteSequence()
@@ -525,7 +528,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         }
         SetText(TimeLeftOnCompleteText, FormatClock(MinutesLeft, SecondsLeft));
         _gameComplete = false;
-        ShowEndOfLevelAds();
+        ShowEndOfLevelAds(completeAdSlot);
     }
 
     private IEnumerator<Wait> RewardStep()
@@ -567,10 +570,10 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
 
     // The level end always asks the mediation side, past the strategy; nothing here waits for either advertisement.
-    private static void ShowEndOfLevelAds()
+    private static void ShowEndOfLevelAds(UiRect? slot)
     {
         AdSides.Max?.Show_Maxinterstitial();
-        MediumRectangle.Show();
+        MediumRectangle.Show(slot);
     }
 
     private static void HideMediumBanners() => MediumRectangle.Hide();

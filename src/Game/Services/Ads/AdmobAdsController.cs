@@ -298,7 +298,7 @@ public sealed class AdmobAdsController : Component, IAdmobAdsManager
         }
     }
 
-    /// <summary>The medium rectangle over the panel; asked for before the SDK is ready, it comes once it is.</summary>
+    /// <summary>The medium rectangle in the slot its panel keeps free; asked for before the SDK is ready, it comes once it is.</summary>
     public void ShowMediumBannerAd()
     {
         mediumWanted = true;
@@ -311,6 +311,7 @@ public sealed class AdmobAdsController : Component, IAdmobAdsManager
         {
             sdk.CreateBanner(MediumRectangleUnitId, AdPosition.Centered, AdFormat.MediumRectangle);
         }
+        sdk.SetBannerOffset(MediumRectangleUnitId, MediumRectangle.Offset);
         sdk.ShowBanner(MediumRectangleUnitId);
     }
 
