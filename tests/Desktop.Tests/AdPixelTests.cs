@@ -90,6 +90,51 @@ public sealed class AdPixelTests : IDisposable
     }
 
     [DisplayFact]
+    public void An_interstitial_card_has_one_close_control_that_counts_down_then_closes()
+    {
+        using var run = MenuWithAds();
+
+        MultipleAdController.Instance.ShowInterstitialAd(AdContext.Other);
+        run.Until(() => AdCard.Current is not null, "the card");
+        run.Frames(3);
+        var (path, _) = run.Screenshot("ad-interstitial-counting");
+        output.WriteLine($"screenshot: {path}");
+
+        // While it counts down, the countdown is the close control itself, and it cannot be pressed yet.
+        var close = CardButtons(run).Single();
+        Assert.Equal(AdCard.CloseButtonName, close.Object.Name);
+        Assert.False(close.Interactable);
+        Assert.StartsWith("Close in ", CaptionOf(close));
+        Assert.Empty(CardTexts(run).Where(t => t.Object.GetComponentInParent<Button>() is null && IsCountdown(t.Content))
+            .Select(t => $"{t.Object.Name}: {t.Content}"));
+
+        run.Until(() => AdCard.Current is { CanClose: true }, "the countdown's end");
+        run.Frames(2);
+        (path, _) = run.Screenshot("ad-interstitial-closable");
+        output.WriteLine($"screenshot: {path}");
+        close = CardButtons(run).Single();
+        Assert.True(close.Interactable);
+        Assert.Equal("Close  ×", CaptionOf(close));
+        close.Click();
+        run.Frames(2);
+        Assert.Null(AdCard.Current);
+    }
+
+    /// <summary>The buttons of the card's top band (the install button below is the advertised game's own).</summary>
+    private static List<Button> CardButtons(WindowRun run) =>
+        run.World.Ui.DrawList.OfType<Button>()
+            .Where(b => b.IsActiveAndEnabled && b.Object.GetComponentInParent<AdCard>() is not null && b.Rect.Computed.Y < 120)
+            .ToList();
+
+    private static IEnumerable<Text> CardTexts(WindowRun run) =>
+        run.World.Ui.DrawList.OfType<Text>().Where(t => t.IsActiveAndEnabled && t.Object.GetComponentInParent<AdCard>() is not null);
+
+    private static bool IsCountdown(string text) =>
+        text.Contains("Close", StringComparison.OrdinalIgnoreCase) || (text.Trim().Length > 0 && text.Trim().All(char.IsDigit));
+
+    private static string CaptionOf(Button b) => b.Object.GetComponentInChildren<Text>()!.Content;
+
+    [DisplayFact]
     public void The_main_menus_bottom_banner_covers_no_button()
     {
         using var run = MenuWithAds();
