@@ -60,9 +60,9 @@ public sealed class AdPixelTests : IDisposable
     }
 
     /// <summary>The main menu with the shipped flag on and both networks started and filled.</summary>
-    private static WindowRun MenuWithAds()
+    private static WindowRun MenuWithAds(int width = 1280, int height = 720)
     {
-        var run = new WindowRun(SceneCatalog.MainMenuName);
+        var run = new WindowRun(SceneCatalog.MainMenuName, width: width, height: height);
         run.Frames(2);
         RemoteConfig.Instance.fallbackToAdmob = true;
         MultipleAdController.Instance.InitializeAds();
@@ -145,16 +145,18 @@ public sealed class AdPixelTests : IDisposable
         output.WriteLine($"screenshot: {path}");
 
         AssertCoversNoButton(run, strip);
+        AssertCoversNoText(run, strip);
         var r = strip.GetComponent<UiRect>()!.Computed;
         Assert.True(Pixels.DistinctColours(png, (int)r.X, (int)r.Y, (int)r.Right, (int)r.Bottom) > 20, "the banner strip is blank");
     }
 
     [DisplayTheory]
-    [InlineData(BannerPlacement.TopCenter, "AdBannerTopCenter")]
-    [InlineData(BannerPlacement.BottomCenter, "AdBannerBottomCenter")]
-    public void The_garages_banners_cover_no_button(BannerPlacement placement, string stripName)
+    [InlineData(BannerPlacement.TopCenter, "AdBannerTopCenter", 1280, 720)]
+    [InlineData(BannerPlacement.TopCenter, "AdBannerTopCenter", 1920, 1080)]
+    [InlineData(BannerPlacement.BottomCenter, "AdBannerBottomCenter", 1280, 720)]
+    public void The_garages_banners_cover_no_button_and_no_text(BannerPlacement placement, string stripName, int width, int height)
     {
-        using var run = MenuWithAds();
+        using var run = MenuWithAds(width, height);
         run.World.Ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
         run.Until(() => run.World.FindObjectOfType<GUI_Garage>() is { IsActiveAndEnabled: true }, "the garage");
         run.Frames(40);
@@ -168,10 +170,34 @@ public sealed class AdPixelTests : IDisposable
             MultipleAdController.Instance.ShowBottomBannerAd(placement, AdContext.Other);
         }
         var strip = UntilBanner(run, stripName);
-        var (path, _) = run.Screenshot($"ad-garage-{placement}");
+        var (path, _) = run.Screenshot($"ad-garage-{placement}-{width}x{height}");
         output.WriteLine($"screenshot: {path}");
 
         AssertCoversNoButton(run, strip);
+        AssertCoversNoText(run, strip);
+    }
+
+    [DisplayTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_level_screens_top_banner_covers_neither_a_button_nor_the_title(int width, int height)
+    {
+        using var run = MenuWithAds(width, height);
+        run.World.Ui.FindButtonCalling(nameof(GUI_MainMenu.PlayButton))!.Click();
+        run.Until(() => run.World.FindObjectOfType<GUI_Garage>() is { IsActiveAndEnabled: true }, "the garage");
+        run.World.Ui.FindButtonCalling(nameof(GUI_Garage.SelectBusButton))!.Click();
+        run.Until(() => run.World.Find("LevelsPanel") is { ActiveInHierarchy: true }, "the level screen");
+        run.Frames(40);
+
+        MultipleAdController.Instance.HideAllBannerAd();
+        MultipleAdController.Instance.ShowTopBannerAd(BannerPlacement.TopCenter, AdContext.Other);
+        var strip = UntilBanner(run, "AdBannerTopCenter");
+        var (path, _) = run.Screenshot($"ad-levels-TopCenter-{width}x{height}");
+        output.WriteLine($"screenshot: {path}");
+
+        Assert.NotNull(run.World.Find("LevelsHeaderTitle"));
+        AssertCoversNoButton(run, strip);
+        AssertCoversNoText(run, strip);
     }
 
     [DisplayTheory]
@@ -207,6 +233,7 @@ public sealed class AdPixelTests : IDisposable
         float px = width / 1280f;
         Assert.True(Pixels.DistinctColours(png, (int)(r.X * px), (int)(r.Y * px), (int)(r.Right * px), (int)(r.Bottom * px)) > 20, "the medium rectangle is blank");
         AssertCoversNoButton(run, card!);
+        AssertCoversNoText(run, card!);
         AssertInside(r, run.World.Find("pausePanelCard")!.GetComponent<UiRect>()!.Computed, "the pause card");
 
         hud.ResumeButton();
@@ -236,6 +263,7 @@ public sealed class AdPixelTests : IDisposable
         output.WriteLine($"screenshot: {path}");
 
         AssertCoversNoButton(run, strip);
+        AssertCoversNoText(run, strip);
         var clock = run.World.Find("ClockPanel")!.GetComponent<UiRect>()!.Computed;
         Assert.False(Overlaps(clock, strip.GetComponent<UiRect>()!.Computed), $"the banner covers the clock at {clock}");
     }
@@ -257,6 +285,18 @@ public sealed class AdPixelTests : IDisposable
             .Select(b => $"{b.Object.Name} at {b.Rect.Computed}")
             .ToList();
         Assert.True(covered.Count == 0, $"the advertisement at {banner} covers: " + string.Join(", ", covered));
+    }
+
+    /// <summary>No text the player can read (a screen's title, a caption) lies under the advertisement.</summary>
+    private static void AssertCoversNoText(WindowRun run, SceneObject ad)
+    {
+        var area = ad.GetComponent<UiRect>()!.Computed;
+        var covered = run.World.Ui.DrawList.OfType<Text>()
+            .Where(t => t.Object.GetComponentInParent<AdBannerLayer>() is null && t.IsActiveAndEnabled && t.Content.Trim().Length > 0)
+            .Where(t => Overlaps(t.Rect.Computed, area))
+            .Select(t => $"{t.Object.Name} \"{t.Content}\" at {t.Rect.Computed}")
+            .ToList();
+        Assert.True(covered.Count == 0, $"the advertisement at {area} covers: " + string.Join(", ", covered));
     }
 
     private static void AssertInside(Rect inner, Rect outer, string what) =>
