@@ -241,6 +241,53 @@ public sealed class AdPixelTests : IDisposable
         Assert.Null(run.World.Find("AdMediumRectangleCentered"));
     }
 
+    [DisplayTheory]
+    [InlineData("Settings", "SettingsPanelCard", 1280, 720)]
+    [InlineData("Settings", "SettingsPanelCard", 1920, 1080)]
+    [InlineData("RateUs", "RateUsPanelCard", 1280, 720)]
+    [InlineData("Exit", "ExitPanelCard", 1920, 1080)]
+    [InlineData("MoreGames", "MoreGamesPanelCard", 1280, 720)]
+    [InlineData("Share", "SharePanelCard", 1280, 720)]
+    [InlineData("Privacy", "PrivacyPolicyPanelCard", 1280, 720)]
+    [InlineData("Opportunity", "OpportunityPanelCard", 1920, 1080)]
+    public void The_medium_rectangle_sits_in_each_menu_dialogs_own_slot(string dialog, string cardName, int width, int height)
+    {
+        using var run = MenuWithAds(width, height);
+        run.Until(() => Admob.Sdk.IsInitialized, "the second network");
+        var menu = run.World.FindObjectOfType<GUI_MainMenu>()!;
+        var topBar = run.World.FindObjectOfType<GUI_TopBar>()!;
+        Action open = dialog switch
+        {
+            "Settings" => menu.SettingsButton,
+            "RateUs" => menu.RateUsButton,
+            "Exit" => menu.ExitButton,
+            "MoreGames" => topBar.MoreGamesButton,
+            "Share" => topBar.ShareButton,
+            "Privacy" => topBar.PrivacyPolicyButton,
+            _ => menu.opportunityPanel!.GetComponent<RewardedCashScript>()!.onopenrewardedcashpanelon,
+        };
+        open();
+        // The exit dialog comes with a full-screen card first; the player closes it once it may be closed.
+        SceneObject? card = null;
+        run.Until(() =>
+        {
+            if (AdCard.Current is { CanClose: true } full)
+            {
+                full.CloseButton();
+            }
+            return AdCard.Current is null && (card = run.World.Find("AdMediumRectangleCentered")) is { ActiveInHierarchy: true };
+        }, "the medium rectangle");
+        run.Frames(40);
+        var (path, _) = run.Screenshot($"ad-medium-{dialog}-{width}x{height}");
+        output.WriteLine($"screenshot: {path}");
+
+        // What lies under the dialog's backdrop cannot be reached anyway: the dialog's own buttons and texts count.
+        var dialogRoot = run.World.Find(cardName)!.Transform.Parent!.Object;
+        AssertCoversNoButton(run, card!, dialogRoot);
+        AssertCoversNoText(run, card!, dialogRoot);
+        AssertInside(card!.GetComponent<UiRect>()!.Computed, run.World.Find(cardName)!.GetComponent<UiRect>()!.Computed, cardName);
+    }
+
     [DisplayFact]
     public void The_levels_top_banner_covers_neither_a_button_nor_the_clock()
     {
@@ -276,11 +323,11 @@ public sealed class AdPixelTests : IDisposable
         return strip!;
     }
 
-    private static void AssertCoversNoButton(WindowRun run, SceneObject strip)
+    private static void AssertCoversNoButton(WindowRun run, SceneObject strip, SceneObject? within = null)
     {
         var banner = strip.GetComponent<UiRect>()!.Computed;
         var covered = run.World.Ui.DrawList.OfType<Button>()
-            .Where(b => b.Object.GetComponentInParent<AdBannerLayer>() is null && b.IsActiveAndEnabled)
+            .Where(b => b.Object.GetComponentInParent<AdBannerLayer>() is null && b.IsActiveAndEnabled && IsWithin(b.Object, within))
             .Where(b => Overlaps(b.Rect.Computed, banner))
             .Select(b => $"{b.Object.Name} at {b.Rect.Computed}")
             .ToList();
@@ -288,15 +335,27 @@ public sealed class AdPixelTests : IDisposable
     }
 
     /// <summary>No text the player can read (a screen's title, a caption) lies under the advertisement.</summary>
-    private static void AssertCoversNoText(WindowRun run, SceneObject ad)
+    private static void AssertCoversNoText(WindowRun run, SceneObject ad, SceneObject? within = null)
     {
         var area = ad.GetComponent<UiRect>()!.Computed;
         var covered = run.World.Ui.DrawList.OfType<Text>()
-            .Where(t => t.Object.GetComponentInParent<AdBannerLayer>() is null && t.IsActiveAndEnabled && t.Content.Trim().Length > 0)
+            .Where(t => t.Object.GetComponentInParent<AdBannerLayer>() is null && t.IsActiveAndEnabled && t.Content.Trim().Length > 0 && IsWithin(t.Object, within))
             .Where(t => Overlaps(t.Rect.Computed, area))
             .Select(t => $"{t.Object.Name} \"{t.Content}\" at {t.Rect.Computed}")
             .ToList();
         Assert.True(covered.Count == 0, $"the advertisement at {area} covers: " + string.Join(", ", covered));
+    }
+
+    private static bool IsWithin(SceneObject obj, SceneObject? root)
+    {
+        for (var t = obj.Transform; root is not null && t is not null; t = t.Parent)
+        {
+            if (t.Object == root)
+            {
+                return true;
+            }
+        }
+        return root is null;
     }
 
     private static void AssertInside(Rect inner, Rect outer, string what) =>

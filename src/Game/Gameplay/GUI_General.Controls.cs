@@ -13,8 +13,6 @@ public sealed partial class GUI_General
 {
     public SceneObject? pausePanel;
     public SceneObject? pauseButtons;
-    /// <summary>The place the pause panel keeps free for the medium rectangle.</summary>
-    public UiRect? pauseAdSlot;
     public SceneObject? arrowPointer;
     public SceneObject? tiltPointer;
     public SceneObject? steeringPointer;
@@ -43,7 +41,7 @@ public sealed partial class GUI_General
     {
         var ads = MultipleAdController.Instance;
         ads.ShowInterstitialAd(AdContext.Other);
-        MediumRectangle.Show(pauseAdSlot);
+        MediumRectangle.Show(pausePanel);
         ads.HideAllBannerAd();
         _fuelRunning = true;
         AudioListener.Pause = true;

@@ -52,9 +52,6 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public SceneObject? completePanel;
     public SceneObject? completeButtons;
     public SceneObject? overPanel;
-    /// <summary>The places the end panels keep free for the medium rectangle.</summary>
-    public UiRect? completeAdSlot;
-    public UiRect? overAdSlot;
     public SceneObject? failButtons;
     public Text? scoreOnComplete;
     public Text? earningsOnCompleteLabel;
@@ -497,7 +494,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         Show(overPanel, true);
         StartSequence(ShowButtonsThenStop(failButtons));
         SetText(TimeLeftOnFailText, FormatClock(MinutesLeft, SecondsLeft));
-        ShowEndOfLevelAds(overAdSlot);
+        ShowEndOfLevelAds(overPanel);
     }
 
     private IEnumerator<Wait> LevelCompleteSequence()
@@ -528,7 +525,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         }
         SetText(TimeLeftOnCompleteText, FormatClock(MinutesLeft, SecondsLeft));
         _gameComplete = false;
-        ShowEndOfLevelAds(completeAdSlot);
+        ShowEndOfLevelAds(completePanel);
     }
 
     private IEnumerator<Wait> RewardStep()
@@ -570,10 +567,10 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
 
     // The level end always asks the mediation side, past the strategy; nothing here waits for either advertisement.
-    private static void ShowEndOfLevelAds(UiRect? slot)
+    private static void ShowEndOfLevelAds(SceneObject? panel)
     {
         AdSides.Max?.Show_Maxinterstitial();
-        MediumRectangle.Show(slot);
+        MediumRectangle.Show(panel);
     }
 
     private static void HideMediumBanners() => MediumRectangle.Hide();

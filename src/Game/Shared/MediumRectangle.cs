@@ -6,8 +6,8 @@ namespace Rovantra.Game.Shared;
 
 /// <summary>
 /// The medium rectangle advertisement the menu panels show. It goes through this one door so the second provider's
-/// controller can take it over; until then nothing is drawn. A panel that shows it keeps a 300×250 slot free in
-/// its own layout and names that slot, so the card never lies over one of the panel's buttons.
+/// controller can take it over; until then nothing is drawn. A panel that shows it keeps a 300×250 place free in
+/// its own layout (its <see cref="MediumRectangleSlot"/>), and the card sits there, never over one of its buttons.
 /// </summary>
 public static class MediumRectangle
 {
@@ -19,14 +19,31 @@ public static class MediumRectangle
 
     public static bool Showing { get; private set; }
 
-    /// <summary>Where the card's centre sits from the screen's centre, in layout units: the slot of the panel that showed it.</summary>
-    public static Vector2 Offset { get; private set; }
+    private static UiRect? slot;
+    private static Vector2 lastOffset;
 
-    /// <summary>Shows the card in <paramref name="slot"/> (a rect the panel keeps free for it), or centred when there is none.</summary>
-    public static void Show(UiRect? slot = null)
+    /// <summary>
+    /// Where the card's centre sits from the screen's centre, in layout units: the slot of the panel that showed it,
+    /// followed while the panel pops in; centred when the panel has none.
+    /// </summary>
+    public static Vector2 Offset
+    {
+        get
+        {
+            if (slot is not null && !slot.Object.IsDestroyed)
+            {
+                lastOffset = OffsetOf(slot);
+            }
+            return lastOffset;
+        }
+    }
+
+    /// <summary>Shows the card in the slot of <paramref name="panel"/> (shown first, so its slot can be found), or centred.</summary>
+    public static void Show(SceneObject? panel = null)
     {
         Showing = true;
-        Offset = slot is null ? Vector2.Zero : OffsetOf(slot);
+        slot = panel?.GetComponentInChildren<MediumRectangleSlot>(includeInactive: true)?.GetComponent<UiRect>();
+        lastOffset = Vector2.Zero;
         ShowHandler();
     }
 
@@ -39,7 +56,8 @@ public static class MediumRectangle
     public static void Reset()
     {
         Showing = false;
-        Offset = Vector2.Zero;
+        slot = null;
+        lastOffset = Vector2.Zero;
         ShowHandler = () => Log.Debug("ShowMediumBannerAd: no provider");
         HideHandler = () => Log.Debug("HideMediumBanners: no provider");
     }

@@ -171,7 +171,7 @@ public static class GameplayHud
         g.musicSlider = VolumeRow(card, "Music", 370, g.MusicOnOffWithbtn);
         g.musicSlider.ValueChanged += _ => g.MusicValueChange();
 
-        g.pauseAdSlot = AdSlot(card, "pauseAdSlot", 104);
+        AdSlot(card, "pauseAdSlot", 104);
 
         var buttons = Group(card, "pauseButtons", r => r.Anchor(0.5f, 1, 0, -30, 1080, 72));
         Button(buttons, "RestartButton", "RESTART", r => r.Anchor(0, 0.5f, 0, 0, 240, 68), g.RestartButton, Palette.PanelRaised, textColor: Palette.Text);
@@ -191,8 +191,8 @@ public static class GameplayHud
     }
 
     /// <summary>The medium rectangle's place at the right of a card, <paramref name="top"/> units down: nothing else is laid out there.</summary>
-    private static UiRect AdSlot(SceneObject card, string name, float top) =>
-        Group(card, name, r => r.Anchor(1, 0, -40, top, MediumRectangle.Width, MediumRectangle.Height)).GetComponent<UiRect>()!;
+    private static void AdSlot(SceneObject card, string name, float top) =>
+        UiKit.AdSlot(card, name, r => r.Anchor(1, 0, -40, top, 0, 0));
 
     /// <summary>A choice button with its marker (a bright underline) that shows when the choice is the current one.</summary>
     private static SceneObject Choice(SceneObject card, string name, string caption, int column, float top, Action handler)
@@ -258,7 +258,7 @@ public static class GameplayHud
         string name = complete ? "completePanel" : "overPanel";
         // The results on the left, the medium rectangle of the level's end in a column of its own on the right.
         var root = Card(canvas, name, 1100, 520, complete ? "Level Completed" : "Level Failed", out var card);
-        var adSlot = AdSlot(card, name + "AdSlot", 90);
+        AdSlot(card, name + "AdSlot", 90);
         var picture = Picture(card, name + "Picture", HudArt.Avatar, r => r.Anchor(0, 0, 40, 90, 150, 150));
         var playerName = Label(card, name + "Name", "", r => r.Anchor(0, 0, 40, 248, 150, 36), TypeScale.Body, Palette.Text, bold: true);
         Label(card, name + "TimeCaption", "TIME USED", r => r.Anchor(0, 0, 230, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
@@ -282,7 +282,6 @@ public static class GameplayHud
             Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0.5f, 0.5f, 0, 0, 210, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
             Button(buttons, "NextButton", "NEXT", r => r.Anchor(1, 0.5f, 0, 0, 210, 68), g.NextButton).Object.AddComponent<NextButton32>();
             g.completePanel = root;
-            g.completeAdSlot = adSlot;
             g.completeButtons = buttons;
         }
         else
@@ -293,7 +292,6 @@ public static class GameplayHud
             Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0, 0.5f, 60, 0, 260, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
             Button(buttons, "RestartButton", "RESTART", r => r.Anchor(1, 0.5f, -60, 0, 260, 68), g.RestartButton);
             g.overPanel = root;
-            g.overAdSlot = adSlot;
             g.failButtons = buttons;
         }
         Hide(buttons);

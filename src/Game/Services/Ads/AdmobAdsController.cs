@@ -40,6 +40,15 @@ public sealed class AdmobAdsController : Component, IAdmobAdsManager
         }
     }
 
+    // The card follows its panel's slot, which moves while the panel pops in.
+    protected override void OnFrame()
+    {
+        if (mediumWanted && ready && Admob.Exists && Sdk.HasUnit(MediumRectangleUnitId))
+        {
+            Sdk.SetBannerOffset(MediumRectangleUnitId, MediumRectangle.Offset);
+        }
+    }
+
     protected override void OnDestroyed()
     {
         if (Instance != this)
