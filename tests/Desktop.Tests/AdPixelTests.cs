@@ -288,6 +288,58 @@ public sealed class AdPixelTests : IDisposable
         AssertInside(card!.GetComponent<UiRect>()!.Computed, run.World.Find(cardName)!.GetComponent<UiRect>()!.Computed, cardName);
     }
 
+    [DisplayTheory]
+    [InlineData(true, 1280, 720)]
+    [InlineData(true, 1920, 1080)]
+    [InlineData(false, 1280, 720)]
+    public void The_medium_rectangle_of_the_levels_end_sits_in_the_end_panels_own_slot(bool complete, int width, int height)
+    {
+        GUI_General.ResetStatics();
+        PreferenceStore.SetInt("Level", 3);
+        using var run = new WindowRun(SceneCatalog.GameplayName, width: width, height: height);
+        run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card");
+        RemoteConfig.Instance.fallbackToAdmob = true;
+        MultipleAdController.Instance.InitializeAds();
+        run.Until(() => Admob.Sdk.IsInitialized, "the second network");
+        var hud = GUI_General.Instance!;
+        hud.ContinueButton();
+        hud.IgnitionOnButton();
+        run.Frames(10);
+        if (complete)
+        {
+            GUI_General.ParkingAreaCounter = Rovantra.Game.Levels.LevelTable.Get(3)!.Total;
+            GUI_General._gameComplete = true;
+        }
+        else
+        {
+            BusScript.health = 0f;
+            hud.healthBar!.FillAmount = 0f;
+            run.Until(() => hud.BusRepairOrFillPanel is { ActiveInHierarchy: true }, "the repair offer");
+            hud.CloseDamageRepairPanel();
+        }
+        var panel = complete ? hud.completePanel! : hud.overPanel!;
+
+        SceneObject? card = null;
+        run.Until(() =>
+        {
+            if (AdCard.Current is { CanClose: true } full)
+            {
+                full.CloseButton();
+            }
+            // The interstitial of the level's end comes over the panel first, after a moment of "loading".
+            return panel.ActiveInHierarchy && AdCard.Current is null && run.World.Find(LoadingCanvas.ObjectName) is not { ActiveInHierarchy: true }
+                && (card = run.World.Find("AdMediumRectangleCentered")) is { ActiveInHierarchy: true };
+        }, "the end panel with its medium rectangle", 1200);
+        run.Frames(40);
+        var (path, _) = run.Screenshot($"ad-medium-{(complete ? "complete" : "over")}-{width}x{height}");
+        output.WriteLine($"screenshot: {path}");
+
+        // The end panel's backdrop hides what lies under it: its own buttons and texts count.
+        AssertCoversNoButton(run, card!, panel);
+        AssertCoversNoText(run, card!, panel);
+        AssertInside(card!.GetComponent<UiRect>()!.Computed, run.World.Find(panel.Name + "Card")!.GetComponent<UiRect>()!.Computed, panel.Name);
+    }
+
     [DisplayFact]
     public void The_levels_top_banner_covers_neither_a_button_nor_the_clock()
     {
