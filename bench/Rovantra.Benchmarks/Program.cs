@@ -13,7 +13,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--window")
         {
-            // The rest names the views to measure (empty, sandbox, sandbox-msaa, gameplay); none means all.
+            // The rest names the views to measure (menu, sandbox, sandbox-msaa, gameplay; the bare window is always measured first); none means all.
             WindowFrameTimes.Print(Console.Out, args[1..]);
             return;
         }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Rovantra.Desktop;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Storage;
 using Rovantra.Game.Scenes;
 using Rovantra.Platform.Device;
 
@@ -19,10 +20,15 @@ internal static class WindowFrameTimes
     public static void Print(TextWriter output, IReadOnlyCollection<string> only)
     {
         bool Wanted(string label) => only.Count == 0 || only.Contains(label);
-        var plain = new DesktopOptions { TargetFps = 0, Audio = false };
-        if (Wanted("empty"))
+        // The GPU's work is waited for after each pass, so the split says where the time goes.
+        var plain = new DesktopOptions { TargetFps = 0, Audio = false, FinishEachPass = true };
+        // The bare window is the floor every other figure is put against.
+        floor = Measure(output, "empty", "Empty", world => _ = new SceneObject("Nothing"), plain);
+        if (Wanted("menu"))
         {
-            Measure(output, "empty", "Empty", world => _ = new SceneObject("Nothing"), plain);
+            // A first start: no save data, so the menu opens with its first-start dialogs on top.
+            PreferenceStore.UseMemory();
+            Measure(output, "menu", SceneCatalog.MainMenuName, null, plain);
         }
         if (Wanted("sandbox"))
         {
@@ -38,14 +44,18 @@ internal static class WindowFrameTimes
         }
     }
 
-    private static double Median(List<double> values)
+    private static double floor;
+
+    private static double Median(List<double> values) => Percentile(values, 50);
+
+    private static double Percentile(List<double> values, double p)
     {
         var sorted = values.ToArray();
         Array.Sort(sorted);
-        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+        return sorted.Length == 0 ? 0 : sorted[(int)Math.Clamp(Math.Ceiling(p / 100 * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    private static void Measure(TextWriter output, string label, string sceneName, Action<World>? build, DesktopOptions options)
+    private static double Measure(TextWriter output, string label, string sceneName, Action<World>? build, DesktopOptions options)
     {
         Application.Reset();
         Toast.Reset();
@@ -55,16 +65,29 @@ internal static class WindowFrameTimes
         {
             world.Scenes.Register(sceneName, -1, build);
         }
-        world.Scenes.LoadNow(sceneName);
         using var backend = new DesktopBackend(1280, 720, "Rovantra", options);
+        var firstBuild = Stopwatch.StartNew();
+        world.Scenes.LoadNow(sceneName);
         var host = new GameHost(world, backend);
-        host.StopWhen = h => h.Stats.Frames >= WarmUpFrames;
+        double firstFrames = 0, worstOnTheWayIn = 0;
+        host.StopWhen = h =>
+        {
+            if (h.Stats.Frames == 1)
+            {
+                firstFrames = firstBuild.Elapsed.TotalMilliseconds;
+            }
+            return h.Stats.Frames >= WarmUpFrames;
+        };
         host.Run();
+        worstOnTheWayIn = host.Stats.Max;
 
-        var frame = new List<double>();
-        var sceneMs = new List<double>();
-        var ui = new List<double>();
-        var present = new List<double>();
+        var frame = new List<double>(MeasuredFrames + 1);
+        var sceneMs = new List<double>(MeasuredFrames + 1);
+        var ui = new List<double>(MeasuredFrames + 1);
+        var present = new List<double>(MeasuredFrames + 1);
+        var update = new List<double>(MeasuredFrames + 1);
+        int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         long end = host.Stats.Frames + MeasuredFrames;
         host.StopWhen = h =>
@@ -72,15 +95,23 @@ internal static class WindowFrameTimes
             frame.Add(watch.Elapsed.TotalMilliseconds);
             watch.Restart();
             var ms = backend.LastFrameMs;
+            // What the frame spent outside drawing: the game's update, input and the loop itself.
+            update.Add(Math.Max(0, frame[^1] - ms.Scene - ms.Ui - ms.Present));
             sceneMs.Add(ms.Scene);
             ui.Add(ms.Ui);
             present.Add(ms.Present);
             return h.Stats.Frames >= end;
         };
         host.Run();
-        output.WriteLine($"{label}: frame median {Median(frame):0.00} ms (3D {Median(sceneMs):0.00}, UI {Median(ui):0.00}, " +
-            $"present {Median(present):0.00}); {backend.DrawCalls} draw calls, {backend.Triangles} triangles, {backend.StaticChunks} cells, " +
-            $"{backend.MergedRenderers} merged, {backend.DynamicRenderers} moving");
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
+        double median = Median(frame);
+        string ratio = floor > 0 ? $" = {median / floor:0.0}x the bare window" : "";
+        output.WriteLine($"{label}: frame median {median:0.00} ms{ratio}, p99 {Percentile(frame, 99):0.00}, worst {frame.Max():0.00} " +
+            $"(update {Median(update):0.00}, 3D {Median(sceneMs):0.00}, UI {Median(ui):0.00}, present {Median(present):0.00}); {backend.DrawCalls} draw calls, " +
+            $"{backend.Triangles} triangles, {backend.StaticChunks} cells, {backend.MergedRenderers} merged, {backend.DynamicRenderers} moving; " +
+            $"first build and frame {firstFrames:0} ms, worst frame on the way in {worstOnTheWayIn:0} ms; " +
+            $"{perFrame} B allocated a frame, collections {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}");
         Application.Reset();
+        return median;
     }
 }

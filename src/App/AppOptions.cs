@@ -20,6 +20,7 @@ public sealed class AppOptions
     public string? ScriptPath { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? ReportPath { get; private set; }
+    public bool Bench { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="UsageException"/> with a one-line reason on anything it cannot use.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -65,6 +66,10 @@ public sealed class AppOptions
             case "--autopilot":
                 Flag(name, inlineValue);
                 Autopilot = true;
+                break;
+            case "--bench":
+                Flag(name, inlineValue);
+                Bench = true;
                 break;
             case "--level":
                 Level = WholeNumber(name, Value(name, inlineValue, args, ref i), 1, LevelTable.Count);
@@ -150,6 +155,18 @@ public sealed class AppOptions
         return value;
     }
 
+    private void CheckBench()
+    {
+        if (!Headless)
+        {
+            throw new UsageException("--bench runs with --headless (the window figures come from the bench project's --window)");
+        }
+        if (Scene is not null || ScriptPath is not null || Frames is not null || Seconds is not null || Bus is not null)
+        {
+            throw new UsageException("--bench drives each level with the autopilot: it takes only --level, --prefs and --report");
+        }
+    }
+
     private void CheckCombination()
     {
         if (Bus is not null && Level is null)
@@ -163,6 +180,10 @@ public sealed class AppOptions
         if (Frames is not null && Seconds is not null)
         {
             throw new UsageException("--frames and --seconds cannot be used together");
+        }
+        if (Bench)
+        {
+            CheckBench();
         }
         if (Headless && ScreenshotPath is not null)
         {

@@ -2,6 +2,7 @@ using Rovantra.App.Automation;
 using Rovantra.App.Hosting;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Input;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Storage;
@@ -30,6 +31,10 @@ public static class AppRunner
         {
             stdout.WriteLine(Usage.Text);
             return ExitCodes.Ok;
+        }
+        if (options.Bench)
+        {
+            return HeadlessBench.Run(options, stdout, stderr);
         }
         using var log = new AppLog(stderr, AppLog.DefaultPath());
         try
@@ -77,6 +82,8 @@ public static class AppRunner
         OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
         Quality.StoreKey = SaveKeys.Quality.Name;
         Quality.Restore();
+        Controls.StoreKey = PlayerPrefsKeys.Controls;
+        Controls.Restore();
         if (options.Level is { } level)
         {
             SaveKeys.Level.Set(level);

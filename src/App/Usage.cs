@@ -23,6 +23,8 @@ public static class Usage
           --script FILE      play an automation script (see the README)
           --screenshot PATH  save the last frame as a PNG when the run ends (not with --headless)
           --report PATH      write a JSON summary of the run when it ends
+          --bench            with --headless: let the autopilot play level N (--level) or every level
+                             in turn, and print game seconds per wall-clock second for each
           --help             show this text
 
         Exit codes: 0 done, 1 a script expectation failed or the game stopped on an error,

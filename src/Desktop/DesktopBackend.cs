@@ -72,6 +72,9 @@ public sealed class DesktopBackend : IBackend
     /// <summary>Triangles the last frame's 3D view sent to be drawn.</summary>
     public int Triangles => scene.Triangles;
 
+    /// <summary>Pictures and panels the last frame did not draw because an opaque panel above covers them.</summary>
+    public int HiddenUiElements => ui.Hidden;
+
     public int StaticChunks => scene.StaticChunks;
     public int MergedRenderers => scene.MergedRenderers;
     public int DynamicRenderers => scene.DynamicRenderers;
@@ -215,6 +218,15 @@ public sealed class DesktopBackend : IBackend
         RenderFrame(world, null);
     }
 
+    private void FinishPass()
+    {
+        if (options.FinishEachPass)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GpuFinish.Wait();
+        }
+    }
+
     private bool RenderFrame(World world, string? capturePath)
     {
         textures.Frame++;
@@ -226,9 +238,11 @@ public sealed class DesktopBackend : IBackend
         {
             Raylib.ClearBackground(NoCamera);
         }
+        FinishPass();
         long t1 = Stopwatch.GetTimestamp();
         ui.Draw(world);
         Rlgl.DrawRenderBatchActive();
+        FinishPass();
         long t2 = Stopwatch.GetTimestamp();
         bool saved = capturePath is null || Capture(capturePath);
         // Swapping without raylib's end-of-frame input poll: input is read in Poll, after the wait, to keep it fresh.

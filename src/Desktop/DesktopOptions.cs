@@ -23,4 +23,8 @@ public sealed record DesktopOptions
     /// window run plays out the same frame by frame on a slow machine and a fast one (the window test host).
     /// </summary>
     public bool FixedStep { get; init; }
+
+    /// <summary>Waits for the GPU after the 3D view and after the interface, so that the frame's split says where the
+    /// drawing time goes (a software renderer does its work when the frame is flushed). Measurements only.</summary>
+    public bool FinishEachPass { get; init; }
 }

@@ -29,6 +29,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("play", "unexpected argument 'play'")]
+    [InlineData("--bench", "--bench runs with --headless")]
+    [InlineData("--headless --bench --frames 10", "--bench drives each level with the autopilot")]
+    [InlineData("--headless --bench --level 2 --bus 1", "--bench drives each level with the autopilot")]
     [InlineData("--headless --scene NoSuchScene", "there is no scene named NoSuchScene")]
     [InlineData("--headless --scene TestYard --script missing.script", "cannot read the script")]
     public void Refuses_bad_command_lines_with_one_line_and_code_2(string line, string message)
@@ -159,6 +162,23 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("checkpoints", counter.GetProperty("kind").GetString());
         Assert.Equal("19", counter.GetProperty("done").GetString());
         Assert.Equal("19", counter.GetProperty("total").GetString());
+    }
+
+    [Fact]
+    public void The_bench_plays_a_level_in_a_process_of_its_own_and_reports_game_seconds_per_wall_second()
+    {
+        var report = Path.Combine(app.Folder, "bench.json");
+
+        int code = app.Run("--bench", "--headless", "--level", "1", "--report", report);
+
+        Assert.Equal(0, code);
+        Assert.Contains("level  1:", app.Stdout, StringComparison.Ordinal);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var level = Assert.Single(json.RootElement.GetProperty("levels").EnumerateArray());
+        Assert.Equal(1, level.GetProperty("level").GetInt32());
+        Assert.Equal("complete", level.GetProperty("outcome").GetString());
+        Assert.True(level.GetProperty("gameSecondsPerWallSecond").GetDouble() > 0);
+        Assert.True(level.GetProperty("frames").GetInt32() > 60);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Shared.Rebinding;
 using Xunit.Abstractions;
 
 namespace Rovantra.Desktop.Tests;
@@ -24,6 +25,8 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
         Pictures,
         LevelLocked,
         NotEnoughCash,
+        Controls,
+        ControlsWaiting,
     }
 
     [DisplayTheory]
@@ -43,6 +46,9 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
     [InlineData(Screen.Pictures, 1280, 720)]
     [InlineData(Screen.LevelLocked, 1920, 1080)]
     [InlineData(Screen.NotEnoughCash, 1280, 720)]
+    [InlineData(Screen.Controls, 1280, 720)]
+    [InlineData(Screen.Controls, 1920, 1080)]
+    [InlineData(Screen.ControlsWaiting, 1280, 720)]
     public void Menu_screens_draw_at_common_sizes(Screen screen, int width, int height)
     {
         PrepareStore(screen);
@@ -130,6 +136,17 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
                 break;
             case Screen.Pictures:
                 Click(run, nameof(GUI_FirstTime.ChooseButton));
+                break;
+            case Screen.Controls:
+                Click(run, nameof(GUI_MainMenu.SettingsButton));
+                Click(run, nameof(ControlsPage.ControlsButton));
+                // The page pops in: look at it once it has grown to its full size.
+                run.Until(() => run.World.FindObjectOfType<ControlsPage>()?.Object.FindChild("ControlsPanelCard")?.GetComponent<UiRect>()?.Scale == 1f, "the controls page has popped in");
+                break;
+            case Screen.ControlsWaiting:
+                Open(run, Screen.Controls);
+                run.Until(() => run.World.Ui.FindButtonCalling(nameof(ControlsPage.BindButton), "Horn:Key") is not null, "the horn's key cell is on screen");
+                run.World.Ui.FindButtonCalling(nameof(ControlsPage.BindButton), "Horn:Key")!.Click();
                 break;
         }
     }

@@ -31,6 +31,42 @@ public sealed class UiPixelTests
         });
     }
 
+    /// <summary>An opaque rounded dialog (blue, 700×400 at 200,180, corners of 40) over two red panels: one well inside
+    /// its straight middle, one small in the corner its rounding leaves open.</summary>
+    private static void Covered(World world)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Panel(canvas, "Underneath", 400, 250, 300, 200, Red, 8);
+        Panel(canvas, "InTheCorner", 208, 188, 3, 3, Red, 0);
+        Panel(canvas, "Dialog", 200, 180, 700, 400, new Color(0.1f, 0.2f, 0.9f), 40);
+    }
+
+    private static void Panel(SceneObject canvas, string name, float x, float y, float width, float height, Color color, float radius)
+    {
+        var obj = new SceneObject(name, canvas);
+        obj.AddComponent<UiRect>(r => r.Anchor(0, 0, x, y, width, height));
+        obj.AddComponent<Image>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = radius;
+        });
+    }
+
+    [DisplayFact]
+    public void A_panel_under_an_opaque_dialog_is_not_drawn_but_one_in_its_rounded_corner_still_shows()
+    {
+        using var run = new WindowRun("Covered", build: Covered);
+        run.UntilDrawn();
+        var (_, png) = run.Screenshot("covered");
+
+        Assert.Equal(1, run.Backend.HiddenUiElements);
+        // The dialog's shadow darkens the corner a little; the red still shows there.
+        var (r, g, b) = png.Pixel(209, 189);
+        Assert.True(r > 150 && g < 70 && b < 70, $"the panel in the dialog's open corner is not drawn ({r},{g},{b})");
+        Assert.False(RedAt(png, 550, 350), "the panel under the dialog shows through");
+    }
+
     private static bool RedAt(PngImage png, int x, int y)
     {
         var (r, g, b) = png.Pixel(x, y);

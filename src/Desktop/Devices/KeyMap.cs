@@ -79,6 +79,52 @@ public static class KeyMap
         Set(Key.Digit6, KeyboardKey.Six);
         Set(Key.Home, KeyboardKey.Home);
         Set(Key.End, KeyboardKey.End);
+        Set(Key.B, KeyboardKey.B);
+        Set(Key.G, KeyboardKey.G);
+        Set(Key.I, KeyboardKey.I);
+        Set(Key.J, KeyboardKey.J);
+        Set(Key.K, KeyboardKey.K);
+        Set(Key.L, KeyboardKey.L);
+        Set(Key.N, KeyboardKey.N);
+        Set(Key.O, KeyboardKey.O);
+        Set(Key.U, KeyboardKey.U);
+        Set(Key.V, KeyboardKey.V);
+        Set(Key.X, KeyboardKey.X);
+        Set(Key.Y, KeyboardKey.Y);
+        Set(Key.Z, KeyboardKey.Z);
+        Set(Key.Digit0, KeyboardKey.Zero);
+        Set(Key.Digit7, KeyboardKey.Seven);
+        Set(Key.Digit8, KeyboardKey.Eight);
+        Set(Key.Digit9, KeyboardKey.Nine);
+        Set(Key.LeftControl, KeyboardKey.LeftControl);
+        Set(Key.RightControl, KeyboardKey.RightControl);
+        Set(Key.LeftAlt, KeyboardKey.LeftAlt);
+        Set(Key.RightShift, KeyboardKey.RightShift);
+        Set(Key.Insert, KeyboardKey.Insert);
+        Set(Key.PageUp, KeyboardKey.PageUp);
+        Set(Key.PageDown, KeyboardKey.PageDown);
+        Set(Key.Comma, KeyboardKey.Comma);
+        Set(Key.Period, KeyboardKey.Period);
+        Set(Key.Slash, KeyboardKey.Slash);
+        Set(Key.Semicolon, KeyboardKey.Semicolon);
+        Set(Key.Apostrophe, KeyboardKey.Apostrophe);
+        Set(Key.LeftBracket, KeyboardKey.LeftBracket);
+        Set(Key.RightBracket, KeyboardKey.RightBracket);
+        Set(Key.Backslash, KeyboardKey.Backslash);
+        Set(Key.Minus, KeyboardKey.Minus);
+        Set(Key.Equal, KeyboardKey.Equal);
+        Set(Key.Grave, KeyboardKey.Grave);
+        Set(Key.F4, KeyboardKey.F4);
+        Set(Key.F5, KeyboardKey.F5);
+        Set(Key.F6, KeyboardKey.F6);
+        Set(Key.F7, KeyboardKey.F7);
+        Set(Key.F8, KeyboardKey.F8);
+        Set(Key.F9, KeyboardKey.F9);
+        Set(Key.F10, KeyboardKey.F10);
+        for (int i = 0; i <= 9; i++)
+        {
+            Set(Key.Keypad0 + i, KeyboardKey.Kp0 + i);
+        }
         return map;
     }
 

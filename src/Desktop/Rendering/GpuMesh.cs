@@ -17,6 +17,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Radius = radius;
     }
 
+    /// <summary>Read by index while drawing: a foreach over the interface would box an enumerator on every draw.</summary>
     public IReadOnlyList<RlMesh> Pieces => pieces;
     public Vector3 Center { get; }
     public float Radius { get; }

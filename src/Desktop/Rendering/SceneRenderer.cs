@@ -169,8 +169,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var identity = new Vector4(1f, 1f, 0f, 0f);
         var all = batcher.Chunks;
         int n = 0;
-        foreach (var chunk in all)
+        for (int c = 0; c < all.Count; c++)
         {
+            var chunk = all[c];
             if (chunk.Key.Translucent != translucentPass)
             {
                 continue;
@@ -196,9 +197,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var (chunk, part) = visible[i];
             Texture2D? texture = chunk.Key.Texture is null ? null : textures.Get(chunk.Key.Texture);
-            foreach (var piece in part.Gpu.Pieces)
+            var pieces = part.Gpu.Pieces;
+            for (int p = 0; p < pieces.Count; p++)
             {
-                shader.Draw(piece, MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
+                shader.Draw(pieces[p], MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
             }
         }
     }
@@ -227,9 +229,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Rlgl.DisableBackfaceCulling();
             }
-            foreach (var piece in gpu.Pieces)
+            var pieces = gpu.Pieces;
+            for (int p = 0; p < pieces.Count; p++)
             {
-                shader.Draw(piece, SceneGeometry.ToBytes(m.Color), texture, uv, m.Unlit, world);
+                shader.Draw(pieces[p], SceneGeometry.ToBytes(m.Color), texture, uv, m.Unlit, world);
             }
             if (mirrored)
             {

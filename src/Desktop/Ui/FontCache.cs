@@ -33,6 +33,14 @@ internal sealed unsafe class FontCache : IDisposable
         }
     }
 
+    /// <summary>Loads the fonts every screen measures text with, so that the first frame that shows text does not
+    /// rasterise them as well (the window is open; the first frame is still to come).</summary>
+    public void Prepare()
+    {
+        Get(false, ReferenceSize);
+        Get(true, ReferenceSize);
+    }
+
     public int Loaded => fonts.Count;
 
     /// <summary>Goes up whenever the loaded fonts are replaced; a layout made with an older font is stale.</summary>

@@ -43,9 +43,16 @@ internal sealed unsafe class UiRenderer : IDisposable
         public long LastUsed;
     }
 
-    public UiRenderer(TextureCache textures) => this.textures = textures;
+    public UiRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        fonts.Prepare();
+    }
 
     public int Elements { get; private set; }
+
+    /// <summary>Pictures and panels of the last frame left undrawn because an opaque panel above covers them.</summary>
+    public int Hidden { get; private set; }
 
     public void Draw(World world)
     {
@@ -54,13 +61,17 @@ internal sealed unsafe class UiRenderer : IDisposable
         float scale = Canvas.ScreenScale;
         var list = world.Ui.DrawList;
         Elements = list.Count;
+        FindHidden(list, scale);
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
             switch (e)
             {
                 case Image image:
-                    DrawImage(image, scale);
+                    if (!hidden[i])
+                    {
+                        DrawImage(image, scale);
+                    }
                     break;
                 case Text text:
                     DrawText(text, scale);
@@ -81,6 +92,73 @@ internal sealed unsafe class UiRenderer : IDisposable
             SweepTexts();
         }
     }
+
+    // ---- what later panels hide ----
+
+    private bool[] hidden = new bool[64];
+    private Rect[] covers = new Rect[32];
+
+    /// <summary>
+    /// Marks the pictures and panels that an opaque panel drawn later covers completely, shadow and all: a menu stacks
+    /// dialogs over panels over the menu, and a software renderer pays for every pixel it fills, even when it is
+    /// painted over again. Only a panel's straight middle counts as cover, never its rounded corners.
+    /// </summary>
+    private void FindHidden(IReadOnlyList<UiElement> list, float scale)
+    {
+        if (hidden.Length < list.Count)
+        {
+            hidden = new bool[list.Count * 2];
+        }
+        int coverCount = 0;
+        Hidden = 0;
+        float shadowReach = 8f * scale;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            hidden[i] = false;
+            if (list[i] is not Image image)
+            {
+                continue;
+            }
+            var r = Pixels(image.Rect.Computed, scale);
+            var reach = new Rect(r.X - shadowReach, r.Y - shadowReach, r.Width + 2 * shadowReach, r.Height + 2 * shadowReach);
+            for (int c = 0; c < coverCount; c++)
+            {
+                if (Inside(reach, covers[c]))
+                {
+                    hidden[i] = true;
+                    Hidden++;
+                    break;
+                }
+            }
+            if (!hidden[i] && CoverOf(image, r, scale) is { } cover)
+            {
+                if (coverCount == covers.Length)
+                {
+                    Array.Resize(ref covers, covers.Length * 2);
+                }
+                covers[coverCount++] = cover;
+            }
+        }
+    }
+
+    /// <summary>The part of the screen an opaque plain panel certainly paints, or null when it is see-through, a
+    /// picture, a partial fill or too small to matter.</summary>
+    private static Rect? CoverOf(Image image, Rect r, float scale)
+    {
+        if (image.Sprite is not null || image.FillMethod != FillMethod.None || r.Width < 40 || r.Height < 40)
+        {
+            return null;
+        }
+        if (Tinted(image.Color, ButtonTint(image)).A < 0.999f)
+        {
+            return null;
+        }
+        float radius = Math.Min(image.CornerRadius * scale * ElementScale(image), Math.Min(r.Width, r.Height) / 2);
+        var inner = new Rect(r.X + radius, r.Y + radius, r.Width - 2 * radius, r.Height - 2 * radius);
+        return inner.Width > 0 && inner.Height > 0 ? inner : null;
+    }
+
+    private static bool Inside(Rect a, Rect b) => a.X >= b.X && a.Y >= b.Y && a.Right <= b.Right && a.Bottom <= b.Bottom;
 
     // ---- pictures and panels ----
 
@@ -127,7 +205,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (WantsShadow(image, r, color, scale))
         {
-            Shadow(r, radius, color.A, scale);
+            Shadow(r, radius, color.A, scale, opaqueAbove: color.A >= 0.99f);
         }
         RoundedRect(r, radius, color);
     }
@@ -218,15 +296,107 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private static void Shadow(Rect r, float radius, float alpha, float scale)
+    /// <summary>Three soft layers a little below the shape. When the shape drawn next is opaque, its middle hides
+    /// theirs, so only the rim of each layer is filled: a menu's panels and dialogs cover the screen several times
+    /// over, and a software renderer pays for every pixel filled.</summary>
+    private static void Shadow(Rect r, float radius, float alpha, float scale, bool opaqueAbove)
     {
         float drop = 3f * scale;
         for (int i = 3; i >= 1; i--)
         {
             float grow = i * 1.6f * scale;
             var s = new Rect(r.X - grow, r.Y - grow + drop, r.Width + grow * 2, r.Height + grow * 2);
-            RoundedRect(s, radius + grow, new Color(0, 0, 0, 0.055f * alpha));
+            var color = new Color(0, 0, 0, 0.055f * alpha);
+            if (opaqueAbove)
+            {
+                ShadowRim(s, radius + grow, r, radius, color);
+            }
+            else
+            {
+                RoundedRect(s, radius + grow, color);
+            }
         }
+    }
+
+    /// <summary>The rounded rectangle <paramref name="s"/> without the band of rows where the shape
+    /// <paramref name="cover"/> spans its full width (it is drawn over them).</summary>
+    private static void ShadowRim(Rect s, float radius, Rect cover, float coverRadius, Color color)
+    {
+        // As raylib's rounded rectangle: the corners never take more than half the shorter side.
+        float rr = Math.Min(radius, Math.Min(s.Width, s.Height) / 2);
+        float coverR = Math.Min(coverRadius, Math.Min(cover.Width, cover.Height) / 2);
+        var c = Bytes(color);
+        Rlgl.CheckRenderBatchLimit(6 * (2 * CapSlices + 4));
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Cap(s, rr, top: true);
+        Cap(s, rr, top: false);
+        float midTop = s.Y + rr, midBottom = s.Bottom - rr;
+        float coveredTop = Math.Max(midTop, cover.Y + coverR);
+        float coveredBottom = Math.Min(midBottom, cover.Bottom - coverR);
+        if (coveredBottom > coveredTop && cover.X >= s.X && cover.Right <= s.Right)
+        {
+            Quad(s.X, midTop, s.Right, coveredTop);
+            Quad(s.X, coveredBottom, s.Right, midBottom);
+            Quad(s.X, coveredTop, cover.X, coveredBottom);
+            Quad(cover.Right, coveredTop, s.Right, coveredBottom);
+        }
+        else
+        {
+            Quad(s.X, midTop, s.Right, midBottom);
+        }
+        Rlgl.End();
+    }
+
+    private const int CapSlices = 6;
+
+    /// <summary>The top or bottom <paramref name="radius"/> rows of a rounded rectangle, in slices along its corners.</summary>
+    private static void Cap(Rect s, float radius, bool top)
+    {
+        if (radius <= 0)
+        {
+            return;
+        }
+        float edge = top ? s.Y + radius : s.Bottom - radius;
+        float sign = top ? -1f : 1f;
+        float prevInset = 0f, prevY = edge;
+        for (int k = 1; k <= CapSlices; k++)
+        {
+            float phi = MathF.PI / 2 * k / CapSlices;
+            float inset = radius - radius * MathF.Cos(phi);
+            float y = edge + sign * radius * MathF.Sin(phi);
+            if (top)
+            {
+                Trapezoid(s.X + inset, s.Right - inset, y, s.X + prevInset, s.Right - prevInset, prevY);
+            }
+            else
+            {
+                Trapezoid(s.X + prevInset, s.Right - prevInset, prevY, s.X + inset, s.Right - inset, y);
+            }
+            prevInset = inset;
+            prevY = y;
+        }
+    }
+
+    private static void Quad(float x0, float y0, float x1, float y1)
+    {
+        if (x1 > x0 && y1 > y0)
+        {
+            Trapezoid(x0, x1, y0, x0, x1, y1);
+        }
+    }
+
+    /// <summary>Two triangles from the upper edge (<paramref name="ty"/>) to the lower one, counter-clockwise as seen
+    /// on screen.</summary>
+    private static void Trapezoid(float tl, float tr, float ty, float bl, float br, float by)
+    {
+        Rlgl.Vertex2f(tl, ty);
+        Rlgl.Vertex2f(bl, by);
+        Rlgl.Vertex2f(br, by);
+        Rlgl.Vertex2f(tl, ty);
+        Rlgl.Vertex2f(br, by);
+        Rlgl.Vertex2f(tr, ty);
     }
 
     private static void RoundedRect(Rect r, float radius, Color color)
@@ -343,7 +513,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var accent = AccentOr(toggle.Color);
         if (toggle.IsOn)
         {
-            Shadow(box, radius, alpha * 0.6f, scale);
+            Shadow(box, radius, alpha * 0.6f, scale, opaqueAbove: accent.A * alpha >= 0.99f);
             RoundedRect(box, radius, accent.WithAlpha(alpha));
         }
         else

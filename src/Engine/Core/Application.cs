@@ -80,5 +80,6 @@ public static class Application
         FullScreenStoreKey = null;
         ScreenWidth = 1280;
         ScreenHeight = 720;
+        Input.Controls.Reset();
     }
 }

@@ -31,46 +31,136 @@ public static class Input
     public static void Rumble(float strength, float seconds) =>
         State.Haptics?.Rumble(Math.Clamp(strength, 0f, 1f), Math.Max(seconds, 0f));
 
-    /// <summary>Steering from -1 (left) to 1 (right) from keys or the left stick.</summary>
-    public static float Horizontal
+    /// <summary>True when the gamepad was the last thing the player touched.</summary>
+    public static bool PadUsedLast => State.PadUsedLast;
+
+    private static Bindings Bound => Controls.Current;
+
+    /// <summary>The action's key, spare key or pad button is down (an axis action: its axis is pressed past half).</summary>
+    public static bool Held(InputAction action)
+    {
+        var b = Bound;
+        if (GetKey(b.KeyFor(action)) || GetKey(b.SpareFor(action)))
+        {
+            return true;
+        }
+        if (b.ButtonFor(action) is { } button && GetButton(button))
+        {
+            return true;
+        }
+        return Bindings.AxisOf(action) is { } drive && DirectionalAxis(action, drive) > 0.5f;
+    }
+
+    /// <summary>The action's key or button went down this frame; never while the Controls page waits for a new one.</summary>
+    public static bool Pressed(InputAction action)
+    {
+        if (Controls.CaptureBusy)
+        {
+            return false;
+        }
+        var b = Bound;
+        return KeyDown(b.KeyFor(action)) || KeyDown(b.SpareFor(action)) || (b.ButtonFor(action) is { } button && GetButtonDown(button));
+    }
+
+    private static bool KeyDown(Key key) => key != Key.None && GetKeyDown(key);
+
+    /// <summary>How far an axis action is pushed, 0..1: steering left or right, or a pedal.</summary>
+    private static float DirectionalAxis(InputAction action, DriveAxis drive)
+    {
+        if (drive == DriveAxis.Steer)
+        {
+            float s = PadSteer;
+            return action == InputAction.SteerLeft ? -s : s;
+        }
+        return Pedal(drive);
+    }
+
+    /// <summary>A pedal axis (throttle or brake) as the player set it up, 0 at rest to 1.</summary>
+    public static float Pedal(DriveAxis drive)
+    {
+        var axis = Bound.Axis(drive);
+        return axis.MapPedal(GetAxis(axis.Axis));
+    }
+
+    /// <summary>Steering from the keys alone: -1 (left), 0 or 1 (right).</summary>
+    public static float KeySteer
     {
         get
         {
+            var b = Bound;
             float v = 0;
-            if (GetKey(Key.A) || GetKey(Key.Left))
+            if (GetKey(b.KeyFor(InputAction.SteerLeft)) || GetKey(b.SpareFor(InputAction.SteerLeft)))
             {
                 v -= 1;
             }
-            if (GetKey(Key.D) || GetKey(Key.Right))
+            if (GetKey(b.KeyFor(InputAction.SteerRight)) || GetKey(b.SpareFor(InputAction.SteerRight)))
             {
                 v += 1;
             }
-            float stick = GetAxis(GamepadAxis.LeftX);
-            return Math.Clamp(MathF.Abs(stick) > 0.15f ? v + stick : v, -1f, 1f);
+            return v;
         }
     }
 
-    /// <summary>Throttle (positive) and brake (negative) from keys, triggers or the left stick.</summary>
+    /// <summary>Steering from the pad axis bound to it (a stick or a wheel), -1..1.</summary>
+    public static float PadSteer
+    {
+        get
+        {
+            var axis = Bound.Axis(DriveAxis.Steer);
+            return axis.Map(GetAxis(axis.Axis));
+        }
+    }
+
+    /// <summary>Steering from -1 (left) to 1 (right) from the bound keys or the bound axis.</summary>
+    public static float Horizontal => Math.Clamp(KeySteer + PadSteer, -1f, 1f);
+
+    /// <summary>Throttle (positive) and brake (negative) from the bound keys and pedal axes.</summary>
     public static float Vertical
     {
         get
         {
+            var b = Bound;
             float v = 0;
-            if (GetKey(Key.W) || GetKey(Key.Up))
+            if (GetKey(b.KeyFor(InputAction.Throttle)) || GetKey(b.SpareFor(InputAction.Throttle)))
             {
                 v += 1;
             }
-            if (GetKey(Key.S) || GetKey(Key.Down))
+            if (GetKey(b.KeyFor(InputAction.Brake)) || GetKey(b.SpareFor(InputAction.Brake)))
             {
                 v -= 1;
             }
-            v += GetAxis(GamepadAxis.RightTrigger) - GetAxis(GamepadAxis.LeftTrigger);
-            float stick = -GetAxis(GamepadAxis.LeftY);
-            if (MathF.Abs(stick) > 0.15f)
-            {
-                v += stick;
-            }
+            v += Pedal(DriveAxis.Throttle) - Pedal(DriveAxis.Brake);
             return Math.Clamp(v, -1f, 1f);
         }
+    }
+
+    /// <summary>The first key that went down this frame, if any (for binding a new key).</summary>
+    public static bool TryGetPressedKey(out Key key)
+    {
+        for (int i = 1; i < State.Keys.Length; i++)
+        {
+            if (GetKeyDown((Key)i))
+            {
+                key = (Key)i;
+                return true;
+            }
+        }
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>The first pad button that went down this frame, if any (for binding a new button).</summary>
+    public static bool TryGetPressedButton(out GamepadButton button)
+    {
+        for (int i = 0; i < State.Pads.Length; i++)
+        {
+            if (State.Pads[i] && !State.PreviousPads[i])
+            {
+                button = (GamepadButton)i;
+                return true;
+            }
+        }
+        button = default;
+        return false;
     }
 }

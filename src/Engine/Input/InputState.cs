@@ -27,9 +27,13 @@ public sealed class InputState
     public IHaptics? Haptics { get; set; }
     public List<char> TypedCharacters { get; } = new();
 
+    /// <summary>True when the gamepad was the last thing the player touched, false after a key or the mouse.</summary>
+    public bool PadUsedLast { get; set; }
+
     /// <summary>Starts a new frame: what was down becomes the previous state.</summary>
     public void BeginFrame()
     {
+        NoteDevice();
         for (int i = 0; i < Keys.Length; i++)
         {
             PreviousKeys[i] = Keys[i] || Held[i];
@@ -62,6 +66,40 @@ public sealed class InputState
         for (int i = 0; i < count; i++)
         {
             Type(units[i]);
+        }
+    }
+
+    /// <summary>Whichever device was touched this frame becomes the one hints and captions speak of.</summary>
+    private void NoteDevice()
+    {
+        for (int i = 1; i < Keys.Length; i++)
+        {
+            if (IsDown((Key)i) && !PreviousKeys[i])
+            {
+                PadUsedLast = false;
+                return;
+            }
+        }
+        if (Mouse[0] && !PreviousMouse[0])
+        {
+            PadUsedLast = false;
+            return;
+        }
+        for (int i = 0; i < Pads.Length; i++)
+        {
+            if (Pads[i] && !PreviousPads[i])
+            {
+                PadUsedLast = true;
+                return;
+            }
+        }
+        for (int i = 0; i < Axes.Length; i++)
+        {
+            if (MathF.Abs(Axes[i]) > 0.5f)
+            {
+                PadUsedLast = true;
+                return;
+            }
         }
     }
 

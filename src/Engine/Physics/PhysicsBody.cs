@@ -10,7 +10,8 @@ internal enum BodyRole
     /// <summary>A live Rigidbody: carries the solid shapes of its object and descendants.</summary>
     Rigid,
 
-    /// <summary>One collider with no body above it: part of the fixed city.</summary>
+    /// <summary>One collider with no body above it: part of the fixed city, its fixtures on one of the city bodies in world
+    /// coordinates.</summary>
     Fixed,
 
     /// <summary>One trigger collider, simulated on a body of its own that follows the trigger's object, so that
@@ -27,7 +28,6 @@ internal sealed class PhysicsBody
         Role = role;
         PoseSource = poseSource;
         Rigidbody = rigidbody;
-        body.Tag = this;
     }
 
     public Body Body { get; }
@@ -58,6 +58,10 @@ internal sealed class PhysicsBody
     public AVec StepVelocity { get; set; }
 
     public bool Frozen { get; set; }
+
+    /// <summary>A kinematic body with no velocity of its own goes only where code put its transform this step, so the
+    /// step leaves nothing to write back.</summary>
+    public bool OnlyPlaced { get; set; }
 
     /// <summary>The Rigidbody mass the simulation was last given.</summary>
     public float AppliedMass { get; set; }

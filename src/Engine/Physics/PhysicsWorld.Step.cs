@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
             for (int w = 0; w < watchers.Count; w++)
             {
                 var pb = watchers[w];
-                Follow(pb);
+                Rebuild(pb);
                 for (int s = 0; s < pb.Shapes.Count; s++)
                 {
                     pb.Shapes[s].RefreshSpan();
@@ -81,7 +81,38 @@ public sealed partial class PhysicsWorld
         movedFixed.Clear();
     }
 
-    /// <summary>Fixed things and triggers sit where their transforms are.</summary>
+    /// <summary>A fixed thing that moved has its fixtures laid again where it is now (they sit on a city body,
+    /// which never moves).</summary>
+    private static void Rebuild(PhysicsBody pb)
+    {
+        var t = pb.PoseSource.Transform;
+        long stamp = t.ChangeStamp;
+        if (stamp == pb.SyncedStamp)
+        {
+            return;
+        }
+        pb.SyncedStamp = stamp;
+        var position = GroundPlane.ToPlane(t.Position);
+        float angle = GroundPlane.AngleOf(t.Rotation);
+        if (position == pb.SyncedPosition && angle == pb.SyncedAngle)
+        {
+            return;
+        }
+        pb.SyncedPosition = position;
+        pb.SyncedAngle = angle;
+        for (int s = 0; s < pb.Shapes.Count; s++)
+        {
+            var shape = pb.Shapes[s];
+            foreach (var f in shape.Fixtures)
+            {
+                pb.Body.Remove(f);
+            }
+            shape.Fixtures.Clear();
+            ShapeBuilder.Build(shape);
+        }
+    }
+
+    /// <summary>Triggers sit where their transforms are.</summary>
     private static void Follow(PhysicsBody pb)
     {
         var t = pb.PoseSource.Transform;
@@ -96,6 +127,7 @@ public sealed partial class PhysicsWorld
         if (position != pb.SyncedPosition || angle != pb.SyncedAngle)
         {
             pb.Body.SetTransform(position, angle);
+            pb.Body.Awake = true;
             pb.SyncedPosition = position;
             pb.SyncedAngle = angle;
         }
@@ -167,6 +199,7 @@ public sealed partial class PhysicsWorld
         body.LinearVelocity = velocity;
         body.AngularVelocity = turn;
         pb.StepVelocity = velocity;
+        pb.OnlyPlaced = rb.Velocity == default && rb.AngularVelocity == 0f;
     }
 
     private static float WrapAngle(float radians)
@@ -195,6 +228,14 @@ public sealed partial class PhysicsWorld
             }
             var body = pb.Body;
             var rb = pb.Rigidbody!;
+            if (pb.OnlyPlaced && body.BodyType == BodyType.Kinematic)
+            {
+                // The transform already says where the body is (the traffic places its cars this way); writing it
+                // back would only make everything below it work its placement out again.
+                pb.SyncedPosition = body.Position;
+                pb.SyncedAngle = body.Rotation;
+                continue;
+            }
             if (pb.Frozen && body.BodyType == BodyType.Dynamic)
             {
                 body.SetTransform(pb.SyncedPosition, pb.SyncedAngle);

@@ -28,6 +28,12 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> pendingColliders = new();
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly HashSet<long> ignoredPairs = new();
+
+    // The fixed city lies on a few static bodies at the origin, its colliders as fixtures in world coordinates, so that
+    // the solver's walks over bodies never see the (many) buildings, kerbs and barriers. A body takes a bounded number
+    // of fixtures, because the simulation adds up the mass of all of a body's fixtures each time one joins or leaves.
+    private readonly List<Body> cityBodies = new();
+    private const int FixturesPerCityBody = 48;
     private int nextShapeId;
     private int nextColliderId;
 
@@ -176,9 +182,18 @@ public sealed partial class PhysicsWorld
         var t = poseSource.Transform;
         var position = GroundPlane.ToPlane(t.Position);
         float angle = GroundPlane.AngleOf(t.Rotation);
-        var body = sim.CreateBody(position, angle, type);
-        // Kinematic bodies are placed by code and triggers only watch: neither may fall asleep.
-        body.SleepingAllowed = false;
+        Body body;
+        if (role == BodyRole.Fixed)
+        {
+            body = CityBodyWithRoom();
+        }
+        else
+        {
+            body = sim.CreateBody(position, angle, type);
+            // Kinematic bodies are placed by code and may not fall asleep. A trigger only watches: it sleeps while
+            // it stays put (what moves into it still wakes the pair's contact), and wakes when its object moves.
+            body.SleepingAllowed = role == BodyRole.TriggerCarrier;
+        }
         var pb = new PhysicsBody(body, role, poseSource, rb)
         {
             SyncedPosition = position,
@@ -198,6 +213,20 @@ public sealed partial class PhysicsWorld
             movingBodies.Add(pb);
         }
         return pb;
+    }
+
+    private Body CityBodyWithRoom()
+    {
+        for (int i = cityBodies.Count - 1; i >= 0; i--)
+        {
+            if (cityBodies[i].FixtureList.Count < FixturesPerCityBody)
+            {
+                return cityBodies[i];
+            }
+        }
+        var body = sim.CreateBody(AVec.Zero, 0f, BodyType.Static);
+        cityBodies.Add(body);
+        return body;
     }
 
     private void Register(Collider c)
@@ -313,7 +342,10 @@ public sealed partial class PhysicsWorld
         {
             RemoveShape(pb.Shapes[^1]);
         }
-        sim.Remove(pb.Body);
+        if (pb.Role != BodyRole.Fixed)
+        {
+            sim.Remove(pb.Body);
+        }
     }
 
     private static void SwapRemove(List<PhysicsShape> list, int index)

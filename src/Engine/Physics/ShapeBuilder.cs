@@ -6,7 +6,8 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Rovantra.Engine.Physics;
 
-/// <summary>Turns a collider into fixtures on its body, in the body's frame, with the object's scale applied.</summary>
+/// <summary>Turns a collider into fixtures on its body, in the body's frame (the world's, for the fixed city), with
+/// the object's scale applied.</summary>
 internal static class ShapeBuilder
 {
     private const float Smallest = 1e-4f;
@@ -17,8 +18,9 @@ internal static class ShapeBuilder
         // Relative to where the body's object is now: if code moved it since the last step, the body follows it
         // there before the next one.
         var frame = shape.Owner.PoseSource.Transform;
-        var origin = GroundPlane.ToPlane(frame.Position);
-        float angle = GroundPlane.AngleOf(frame.Rotation);
+        bool world = shape.Owner.Role == BodyRole.Fixed;
+        var origin = world ? AVec.Zero : GroundPlane.ToPlane(frame.Position);
+        float angle = world ? 0f : GroundPlane.AngleOf(frame.Rotation);
         var t = shape.Collider.Transform;
         switch (shape.Collider)
         {

@@ -18,6 +18,18 @@ public sealed class TrafficCar : Component
     public const float HalfLength = CarModel.Length / 2f;
     public const float HalfWidth = CarModel.Width / 2f;
 
+    /// <summary>How far a car moves to its right to let a hooting bus by: about one lane.</summary>
+    public const float PullAsideMetres = 3.4f;
+
+    /// <summary>How long it waits at the side before it takes its lane again (once the bus is clear).</summary>
+    public const float PullOverSeconds = 5f;
+
+    /// <summary>Sideways speed while moving over or back, m/s.</summary>
+    public const float SidewaysSpeed = 1.8f;
+
+    /// <summary>The speed it keeps while moving over or back into its lane, m/s.</summary>
+    public const float EdgingSpeed = 2f;
+
     public TrafficPath Path = null!;
     public TrafficDirector Director = null!;
 
@@ -34,8 +46,16 @@ public sealed class TrafficCar : Component
     /// <summary>Metres driven since the car was made.</summary>
     public float Odometer { get; private set; }
 
+    /// <summary>Metres to the right of its lane: more than zero while it pulls over for the bus.</summary>
+    public float Aside { get; private set; }
+
+    /// <summary>True from the moment it decides to pull over until it is back in its lane.</summary>
+    public bool PullingOver => asideTarget > 0f || Aside > 0f;
+
     private int nextCrossing;
     private bool holding;
+    private float asideTarget;
+    private float asideUntil;
 
     protected override void OnCreate()
     {
@@ -54,11 +74,54 @@ public sealed class TrafficCar : Component
         {
             allowed = MathF.Min(allowed, CornerSpeed);
         }
+        allowed = MathF.Min(allowed, PullOverLimit(dt));
         float rate = allowed > Speed ? Accel : gap < StandStillGap + 1f ? HardBrake : MathF.Max(Brake, (Speed - allowed) / MathF.Max(dt, 1e-3f) * 0.2f);
         Speed = MathUtil.MoveTowards(Speed, allowed, MathF.Min(rate, HardBrake) * dt);
         Distance = Path.Wrap(Distance + Speed * dt);
         Odometer += Speed * dt;
         Place();
+    }
+
+    /// <summary>
+    /// Pulls over to the right for a hooting bus, where there is asphalt and nobody beside it and it is not in or at
+    /// an intersection; true when it does.
+    /// </summary>
+    public bool PullOver()
+    {
+        if (PullingOver || holding || NearCrossing() || !Director.RoomBeside(this, PullAsideMetres))
+        {
+            return false;
+        }
+        asideTarget = PullAsideMetres;
+        asideUntil = Rovantra.Engine.Timing.Time.GameTime + PullOverSeconds;
+        return true;
+    }
+
+    /// <summary>Edges over and waits at the side; once its time is up and the bus is clear it edges back.</summary>
+    private float PullOverLimit(float dt)
+    {
+        if (!PullingOver)
+        {
+            return float.MaxValue;
+        }
+        if (asideTarget > 0f && Aside >= asideTarget && Rovantra.Engine.Timing.Time.GameTime >= asideUntil && !Director.PlayerNear(Transform.Position, 12f))
+        {
+            asideTarget = 0f;
+        }
+        Aside = MathUtil.MoveTowards(Aside, asideTarget, SidewaysSpeed * dt);
+        bool settled = asideTarget > 0f && Aside >= asideTarget;
+        return settled ? 0f : EdgingSpeed;
+    }
+
+    private bool NearCrossing()
+    {
+        var crossings = Path.Crossings;
+        if (crossings.Count == 0)
+        {
+            return false;
+        }
+        var c = crossings[nextCrossing];
+        return Path.Wrap(c.Enter - (Distance + HalfLength)) < 15f || Path.Wrap(Distance - HalfLength - c.Enter) < c.Exit - c.Enter;
     }
 
     /// <summary>Moves the car on along its loop without driving (to clear the bus's spawn point).</summary>
@@ -138,6 +201,10 @@ public sealed class TrafficCar : Component
     {
         var p = Path.PointAt(Distance);
         Heading = Path.DirectionAt(Distance);
+        if (Aside > 0f)
+        {
+            p += CityMap.RightOf(Heading) * Aside;
+        }
         Transform.Position = p with { Y = 0.05f };
         Transform.Rotation = MathUtil.FromYaw(CityMap.YawOfDirection(Heading));
     }

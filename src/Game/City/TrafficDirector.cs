@@ -80,6 +80,79 @@ public sealed class TrafficDirector : Component
         }
     }
 
+    /// <summary>How far ahead a horn is heard by the cars it is meant for, metres.</summary>
+    public const float HornRange = 30f;
+
+    /// <summary>
+    /// A horn from <paramref name="from"/> facing <paramref name="facing"/>: cars ahead of it in its lane band, going
+    /// the same way, pull over where they can. Returns how many did.
+    /// </summary>
+    public int Honk(Vector3 from, Vector3 facing)
+    {
+        var fwd = Vector3.Normalize(facing with { Y = 0f });
+        var right = CityMap.RightOf(fwd);
+        int pulled = 0;
+        foreach (var car in Cars)
+        {
+            if (!car.IsActiveAndEnabled || Vector3.Dot(car.Heading, fwd) < 0.5f)
+            {
+                continue;
+            }
+            var rel = car.Transform.Position - from;
+            float along = Vector3.Dot(rel, fwd);
+            if (along <= 0f || along > HornRange || MathF.Abs(Vector3.Dot(rel, right)) > 3f)
+            {
+                continue;
+            }
+            if (car.PullOver())
+            {
+                pulled++;
+            }
+        }
+        return pulled;
+    }
+
+    /// <summary>
+    /// Whether a car can move <paramref name="shift"/> metres to its right: asphalt under the whole car there, and no
+    /// other car, no bus and no obstacle in that spot.
+    /// </summary>
+    public bool RoomBeside(TrafficCar me, float shift)
+    {
+        var fwd = me.Heading;
+        var right = CityMap.RightOf(fwd);
+        var spot = me.Transform.Position + right * shift;
+        const float margin = 0.3f;
+        for (int i = 0; i < 4; i++)
+        {
+            float a = (i & 1) == 0 ? 1f : -1f;
+            float b = (i & 2) == 0 ? 1f : -1f;
+            var corner = spot + fwd * (a * TrafficCar.HalfLength) + right * (b * (TrafficCar.HalfWidth + margin));
+            if (!CityMap.IsOnRoad(corner))
+            {
+                return false;
+            }
+        }
+        foreach (var other in Cars)
+        {
+            if (ReferenceEquals(other, me) || !other.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var rel = other.Transform.Position - spot;
+            if (MathF.Abs(Vector3.Dot(rel, fwd)) < CarModel.Length + 1.5f && MathF.Abs(Vector3.Dot(rel, right)) < CarModel.Width + margin)
+            {
+                return false;
+            }
+        }
+        RefreshPlayers();
+        var back = spot - fwd * (TrafficCar.HalfLength + 1.5f);
+        float clear = CarModel.Length + 3f - TrafficCar.HalfLength;
+        return GapTo(players, back, fwd, right) > clear && GapTo(obstacles, back, fwd, right) > clear;
+    }
+
+    /// <summary>True when the bus is within <paramref name="radius"/> metres.</summary>
+    public bool PlayerNear(Vector3 p, float radius) => NearPlayer(p, radius);
+
     private bool NearPlayer(Vector3 p, float radius)
     {
         foreach (var o in players)

@@ -203,10 +203,15 @@ public sealed partial class GUI_General
 
     // ---- keyboard and gamepad ----
 
-    // Esc (or the pad's Start) pauses and resumes, C (or Y) changes the camera, Enter (or A) presses the main button of what is on show.
+    // Esc or the pause binding pauses and resumes, the camera binding changes the camera, Enter (or A) presses the main
+    // button of what is on show. While the Controls page waits for a new key, that key does none of these.
     private void HandleKeys()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.Start))
+        if (Controls.CaptureBusy || Shared.Rebinding.ControlsPage.IsOpen)
+        {
+            return;
+        }
+        if (Input.GetKeyDown(Key.Escape) || Input.Pressed(InputAction.Pause))
         {
             switch (HudKeys.Escape(OnShow()))
             {
@@ -218,7 +223,7 @@ public sealed partial class GUI_General
                     break;
             }
         }
-        if ((Input.GetKeyDown(Key.C) || Input.GetButtonDown(GamepadButton.North)) && HudKeys.CanChangeView(OnShow()))
+        if (Input.Pressed(InputAction.Camera) && HudKeys.CanChangeView(OnShow()))
         {
             CameraSwitchButton();
         }

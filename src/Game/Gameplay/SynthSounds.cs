@@ -16,6 +16,7 @@ public static class SynthSounds
     private static AudioClip? failJingle;
     private static AudioClip? musicLoop;
     private static AudioClip? cityAmbience;
+    private static AudioClip? horn;
 
     /// <summary>Two soft beeps a second, high.</summary>
     public static AudioClip LowFuelAlarm => lowFuelAlarm ??= Beeps("LowFuelAlarm", 1.0f, 1320f, [0f, 0.5f], 0.12f);
@@ -34,6 +35,30 @@ public static class SynthSounds
     public static AudioClip MusicLoop => musicLoop ??= MakeMusic();
 
     public static AudioClip CityAmbience => cityAmbience ??= MakeAmbience();
+
+    /// <summary>A bus horn: two reedy tones a third apart, held for under half a second.</summary>
+    public static AudioClip Horn => horn ??= MakeHorn();
+
+    private static AudioClip MakeHorn()
+    {
+        const float length = 0.45f;
+        var s = new float[(int)(length * Rate)];
+        float[] tones = [349.23f, 440f];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Rate;
+            float env = MathF.Min(1f, MathF.Min(t * 60f, (length - t) * 30f));
+            float v = 0f;
+            foreach (float f in tones)
+            {
+                // A few odd harmonics give the brassy edge of a horn rather than a pure beep.
+                float ph = 2 * MathF.PI * f * t;
+                v += MathF.Sin(ph) + 0.45f * MathF.Sin(3 * ph) + 0.2f * MathF.Sin(5 * ph);
+            }
+            s[i] = env * MathF.Tanh(v * 0.9f);
+        }
+        return AudioClip.FromSamples("Horn", Normalise(s, 0.7f), Rate);
+    }
 
     private static AudioClip Beeps(string name, float length, float freq, float[] starts, float beepLength)
     {

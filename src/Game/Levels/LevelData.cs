@@ -73,8 +73,17 @@ public sealed record LevelData
 
     public required int Score { get; init; }
 
+    /// <summary>The stops, drops and cautions of a level whose groups each ride from their own stop to their own drop.</summary>
+    public GroupRoute? Groups { get; init; }
+
     /// <summary>Where a parking or reach level starts and ends; null for a level whose goal is its mission's.</summary>
     public LevelPlan? OwnPlan { get; init; }
+
+    /// <summary>The level teaches a new player to drive with captions, until it has been completed once.</summary>
+    public bool HasFirstDriveGuide { get; init; }
+
+    /// <summary>True while the first-drive guide should be shown on this level: it has one and is not yet won.</summary>
+    public bool WantsFirstDriveGuide => HasFirstDriveGuide && Shared.SaveKeys.LevelCompleted[Number].Get() != 1;
 
     /// <summary>The bus template to use, or <see cref="ChosenBus"/>.</summary>
     public int Template => CargoVehicle ? CargoTemplate : ChosenBus;

@@ -21,4 +21,7 @@ public sealed record LevelPlan(int Number, Vector3 Spawn, GoalKind Kind, Vector3
 
     /// <summary>The goal is built with the level (a bay or the rings), so the drive can end in it.</summary>
     public bool BuildsGoal => Kind != GoalKind.Placeholder;
+
+    /// <summary>The levels that drive a route of stops and drops; <see cref="Stands"/> holds every point but the last.</summary>
+    public bool HasStops => Kind == GoalKind.StopRoute;
 }

@@ -17,7 +17,7 @@ public static class LevelPlans
 
     /// <summary>The level's own plan, or the common one from its spawn point.</summary>
     public static LevelPlan Of(LevelData level) =>
-        level.OwnPlan ?? (Placeholders[level.Number - 1] ??= Placeholder(level));
+        level.OwnPlan ?? (Placeholders[level.Number - 1] ??= level.Groups is { } groups ? Stops(level, groups) : Placeholder(level));
 
     /// <summary>Where spawn point k stands: the start of the parking or reach level that uses it, else the common spawn point.</summary>
     public static Vector3 SpawnPosition(int spawn)
@@ -85,6 +85,19 @@ public static class LevelPlans
     /// </summary>
     public static LevelPlan Reverse(int n, Vector3 spawn, Vector3 mouth) =>
         new(n, spawn, GoalKind.ReverseBay, mouth, 90f);
+
+    // A route of stops from the common spawn point: the bus stands at every point on the way, the last is the goal.
+    private static LevelPlan Stops(LevelData level, GroupRoute groups)
+    {
+        var last = groups.Points[^1].Place;
+        var stands = new RouteStand[groups.Points.Count - 1];
+        for (int i = 0; i < stands.Length; i++)
+        {
+            var place = groups.Points[i].Place;
+            stands[i] = new RouteStand(StandKind.BusStop, place.Position, place.Yaw);
+        }
+        return new LevelPlan(level.Number, LevelSpawns.Position(level.SpawnPoint), GoalKind.StopRoute, last.Position, last.Yaw) { Stands = stands };
+    }
 
     /// <summary>A run through checkpoints spread along the streets from the start through the given points; the
     /// last point is where the final ring stands.</summary>

@@ -30,7 +30,8 @@ public sealed class MenuBackKey : Component
 
     protected override void OnFrame()
     {
-        bool pressed = Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East);
+        // While the Controls page waits for a key, Esc cancels that wait and must not also close the page.
+        bool pressed = !Controls.CaptureBusy && (Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East));
         // Esc in the name field only ends the typing.
         if (pressed && !fieldWasFocused)
         {

@@ -26,7 +26,8 @@ public sealed class MenuPadNavigation : Component
 
     protected override void OnFrame()
     {
-        bool typing = World.Ui.FocusedField is not null || fieldWasFocused;
+        // A key pressed to bind it (or to cancel the binding) does not also move the highlight or press a button.
+        bool typing = World.Ui.FocusedField is not null || fieldWasFocused || Controls.CaptureBusy;
         fieldWasFocused = World.Ui.FocusedField is not null;
         if (Input.MousePosition != lastMouse)
         {

@@ -145,6 +145,9 @@ public static class GameplayScene
             m.Material = new Material(new Color(0.55f, 0.57f, 0.6f, 0.5f)) { Unlit = true };
         });
         bus.AddComponent<BusScript>();
+        var hornSound = bus.AddComponent<AudioSource>();
+        bus.AddComponent<BusHorn>(h => h.source = hornSound);
+        bus.AddComponent<DoorKey>();
         bus.AddComponent<CameraFarScript>(c =>
         {
             c.Camera = mainCamera;

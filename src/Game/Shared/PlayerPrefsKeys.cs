@@ -14,4 +14,7 @@ public static class PlayerPrefsKeys
 
     /// <summary>1 while the player keeps the game full screen (F11), restored at start.</summary>
     public const string FullScreen = "FULLSCREEN";
+
+    /// <summary>The player's keys, pad buttons and pad axes in one line of text; put back in force at every start.</summary>
+    public const string Controls = "CONTROLS";
 }

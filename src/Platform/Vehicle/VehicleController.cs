@@ -19,6 +19,7 @@ public sealed class VehicleController : Component
     private Drivetrain drivetrain = null!;
     private Rigidbody? body;
     private float steer;
+    private bool keySteering;
     private float forwardSpeed;
     private float spinAngle;
 
@@ -167,16 +168,18 @@ public sealed class VehicleController : Component
 
     private VehicleInput ReadDriver()
     {
+        keySteering = false;
         if (ExternalInput is { } external)
         {
             return external;
         }
         float vertical = Input.Vertical;
+        keySteering = Input.KeySteer != 0f && Input.PadSteer == 0f;
         var keys = new VehicleInput(
             MathF.Max(vertical, 0f),
             MathF.Max(-vertical, 0f),
             Input.Horizontal,
-            Input.GetKey(Key.Space) || Input.GetButton(GamepadButton.West));
+            Input.Held(InputAction.Handbrake));
         var onScreen = MobileControls.Current;
         return onScreen is null ? keys : keys.Combine(onScreen.ReadInput());
     }
@@ -236,6 +239,11 @@ public sealed class VehicleController : Component
     {
         bool returning = MathF.Abs(wanted) < MathF.Abs(steer) || MathF.Sign(wanted) != MathF.Sign(steer);
         float rate = returning ? Tuning.SteerReturnRate : Tuning.SteerRate;
+        // Keys only say "full left" or "full right": the player's sensitivity sets how fast the wheel gets there.
+        if (keySteering)
+        {
+            rate *= Controls.Current.SteerRateFactor;
+        }
         steer = MathUtil.MoveTowards(steer, wanted, rate * dt);
     }
 

@@ -42,6 +42,46 @@ public sealed class TriggerTests
         Assert.Equal("Exited:Car", zone.Log().Events[^1]);
     }
 
+    /// <summary>A trigger that has stood still for a while dozes off in the simulation: what moves into it, and what it
+    /// is moved onto, must still be heard of, and its stay must still be reported every step.</summary>
+    [Theory]
+    [InlineData(BodyKind.Kinematic, false)]
+    [InlineData(BodyKind.Dynamic, false)]
+    [InlineData(BodyKind.Kinematic, true)]
+    [InlineData(BodyKind.Dynamic, true)]
+    public void A_trigger_left_standing_still_still_hears_of_what_meets_it(BodyKind carKind, bool moveTheZone)
+    {
+        var h = PhysicsScene.NewHarness();
+        SceneObject zone = null!, car = null!;
+        h.Load("Test", _ =>
+        {
+            zone = PhysicsScene.Box("Zone", Vector3.Zero, ZoneSize, trigger: true);
+            car = PhysicsScene.Box("Car", new Vector3(-20, 0, 0), CarSize, carKind);
+        });
+        // Far longer than a still body takes to fall asleep.
+        h.Step(150);
+        Assert.Empty(zone.Log().Events);
+
+        if (moveTheZone)
+        {
+            zone.Transform.Position = car.Transform.Position;
+        }
+        else
+        {
+            car.Transform.Position = Vector3.Zero;
+        }
+        h.RunUntil(() => zone.Log().Events.Count > 0, 0.1, "trigger entered");
+        Assert.Equal(["Entered:Car"], zone.Log().Events);
+
+        h.Step(150);
+        Assert.Equal(150, zone.Log().Count("Staying:Car"));
+        Assert.Equal(150, car.Log().Count("Staying:Zone"));
+
+        car.Transform.Position = new Vector3(20, 0, 20);
+        h.RunUntil(() => zone.Log().Events.Contains("Exited:Car"), 0.1, "trigger exited");
+        Assert.Equal(1, car.Log().Count("Exited:Zone"));
+    }
+
     public static TheoryData<BodyKind?, BodyKind?, bool> Kinds => new()
     {
         { null, BodyKind.Kinematic, true },

@@ -34,7 +34,7 @@ public sealed class LevelRunTests : GameplayTestBase
     // Levels whose missions are still to come keep a stop zone ahead of their start. It counts one stop, short of
     // these levels' totals, so standing there is no win.
     [Theory]
-    [InlineData(7)]
+    [InlineData(6)]
     [InlineData(12)]
     public void A_level_whose_stop_zone_ahead_counts_one_stop_is_no_win_short_of_its_total(int level)
     {

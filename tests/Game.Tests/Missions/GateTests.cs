@@ -155,4 +155,33 @@ public sealed class GateTests : IDisposable
 
         Assert.Equal("General", GameplayManager.Instance.Object.Name);
     }
+
+    /// <summary>Taps the doors' key for one frame.</summary>
+    private void TapDoorKey()
+    {
+        harness.World.Input.Hold(Rovantra.Engine.Input.Controls.Current.KeyFor(Rovantra.Engine.Input.InputAction.Door), true);
+        harness.Step();
+        harness.World.Input.Hold(Rovantra.Engine.Input.Controls.Current.KeyFor(Rovantra.Engine.Input.InputAction.Door), false);
+        harness.Step();
+    }
+
+    [Fact]
+    public void The_doors_key_presses_the_door_button_on_show_and_does_nothing_when_none_is()
+    {
+        bus.AddComponent<DoorKey>();
+        openButton.SetActive(false);
+        closeButton.SetActive(false);
+        TapDoorKey();
+        Assert.False(GameplayManager._isGateOpen);
+
+        openButton.SetActive(true);
+        TapDoorKey();
+        Assert.True(GameplayManager._isGateOpen);
+        Assert.False(openButton.ActiveSelf);
+
+        closeButton.SetActive(true);
+        TapDoorKey();
+        Assert.False(closeButton.ActiveSelf);
+        harness.RunUntil(() => !GameplayManager._isGateOpen, GameplayManager.CloseSeconds + 2, "the door is shut");
+    }
 }

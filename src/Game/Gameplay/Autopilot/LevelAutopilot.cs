@@ -29,6 +29,9 @@ public sealed class LevelAutopilot : Component
     /// <summary>Average speed of the final manoeuvre, m/s.</summary>
     public const float ManoeuvreSpeed = 2f;
 
+    /// <summary>Driving time each stand on the way adds (slowing into it, pulling out of it), seconds.</summary>
+    public const float StandSeconds = 8f;
+
     /// <summary>Fuel burnt per second of driving at 60 frames a second.</summary>
     public const float FuelPerSecond = BusScript.NormalBurn * 60f;
 
@@ -131,7 +134,7 @@ public sealed class LevelAutopilot : Component
             if (pullingOut)
             {
                 pullingOut = BusScript.speed < PulledOutKmh;
-                if (pullingOut && crossings.TrafficComing(traffic.Cars))
+                if (pullingOut && crossings.TrafficComing(traffic.Cars, Transform.Position))
                 {
                     cap = 0f;
                 }
@@ -230,7 +233,7 @@ public sealed class LevelAutopilot : Component
     private bool NeedsFuel()
     {
         float street = ReferenceRoute.PathLength(route!.Street);
-        float seconds = street / PlanningSpeed + (route.Length - street) / ManoeuvreSpeed;
+        float seconds = street / PlanningSpeed + (route.Length - street) / ManoeuvreSpeed + route.Stands.Count * StandSeconds;
         return BusScript.fuel < seconds * FuelPerSecond + FuelReserve;
     }
 

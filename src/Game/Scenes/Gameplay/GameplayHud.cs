@@ -28,6 +28,8 @@ public static class GameplayHud
         var canvas = Canvas("HudCanvas", 10);
         BuildDrivingHud(g, canvas);
         BuildWarnings(g, canvas);
+        BuildBoardingFade(g, canvas);
+        BuildCaptions(canvas);
         BuildObjective(g, canvas);
         BuildPause(g, canvas);
         BuildOffer(g, canvas);
@@ -88,10 +90,29 @@ public static class GameplayHud
         var ignition = Button(driving, "ignitionButton", "START ENGINE", r => r.Anchor(0.5f, 1, 0, -160, 300, 84), g.IgnitionOnButton, Palette.Success, TypeScale.Heading, Palette.Text);
         g.ignitionButton = ignition.Object;
         // Under the clock on a glass pill, where it never sits over the bus.
-        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, UiKit.BannerRoom + 108, 560, 30), Palette.HudGlass, 15);
+        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, UiKit.BannerRoom + 108, 640, 30), Palette.HudGlass, 15);
         hint.RaycastTarget = false;
-        Label(hint.Object, "ControlsHint", "W / S drive and brake    A / D steer    Esc pause    C camera",
+        var hintText = Label(hint.Object, "ControlsHint", ControlsHint.For(Engine.Input.Controls.Current, false),
             r => r.Stretch(12, 2, 12, 2), TypeScale.Tiny, Palette.Text);
+        hint.Object.AddComponent<ControlsHint>(h => h.text = hintText);
+        BuildGuide(g, driving);
+    }
+
+    /// <summary>The first drive's captions on a glass bar above the START ENGINE button, with a Skip button at its end.</summary>
+    private static void BuildGuide(GUI_General g, SceneObject driving)
+    {
+        var root = Group(driving, "FirstDriveGuide", r => r.Stretch());
+        var bar = Panel(root, "FirstDriveGuidePanel", r => r.Anchor(0.5f, 1, 0, -262, 700, 64), Palette.HudGlass, 22);
+        bar.RaycastTarget = false;
+        Panel(bar.Object, "FirstDriveGuideAccent", r => r.Anchor(0, 0.5f, 10, 0, 8, 40), Palette.Success, 4).RaycastTarget = false;
+        var text = Label(bar.Object, "FirstDriveGuideCaption", "", r => r.Stretch(30, 6, 136, 6), TypeScale.Heading, Palette.Text, TextAlign.Left, bold: true);
+        var guide = root.AddComponent<FirstDriveGuide>(c =>
+        {
+            c.panel = bar.Object;
+            c.caption = text;
+            c.hud = g;
+        });
+        Button(bar.Object, "SkipGuideButton", "Skip", r => r.Anchor(1, 0.5f, -12, 0, 110, 44), guide.SkipGuideButton, Palette.PanelRaised, TypeScale.Small, Palette.TextMuted);
     }
 
     // ---- warnings ----
@@ -170,6 +191,7 @@ public static class GameplayHud
         g.soundSlider = VolumeRow(card, "Sound", 310, g.SoundsOnOffWithbtn);
         g.musicSlider = VolumeRow(card, "Music", 370, g.MusicOnOffWithbtn);
         g.musicSlider.ValueChanged += _ => g.MusicValueChange();
+        BuildControlsPage(canvas, card);
 
         AdSlot(card, "pauseAdSlot", 104);
 
@@ -193,6 +215,15 @@ public static class GameplayHud
     /// <summary>The medium rectangle's place at the right of a card, <paramref name="top"/> units down: nothing else is laid out there.</summary>
     private static void AdSlot(SceneObject card, string name, float top) =>
         UiKit.AdSlot(card, name, r => r.Anchor(1, 0, -40, top, 0, 0));
+
+    /// <summary>The Controls page over the pause panel, with its own Esc and pad navigation (the HUD has neither).</summary>
+    private static void BuildControlsPage(SceneObject canvas, SceneObject pauseCard)
+    {
+        var page = ControlsPageBuilder.Build(canvas, handlesBack: true);
+        ControlsPageBuilder.AddNavigation(page);
+        // Above the third control choice, so it ends with the options' column and leaves the card's slot free.
+        Button(pauseCard, "ControlsButton", "KEYS AND PAD", r => r.Anchor(0, 0, 512, 80, 220, 34), page.ControlsButton, Palette.Secondary, TypeScale.Small, Palette.Text);
+    }
 
     /// <summary>A choice button with its marker (a bright underline) that shows when the choice is the current one.</summary>
     private static SceneObject Choice(SceneObject card, string name, string caption, int column, float top, Action handler)
@@ -313,5 +344,42 @@ public static class GameplayHud
         Label(blank, "RefuelText", "Refuelling...", r => r.Anchor(0.5f, 0.5f, 0, 0, 600, 80), TypeScale.Title, Palette.Primary, bold: true);
         g.BlankScreenWidget = blank;
         Hide(blank);
+    }
+
+    // Drawn over the driving HUD but under the panels, so a pause still shows while people board.
+    private static void BuildBoardingFade(GUI_General g, SceneObject canvas)
+    {
+        var fade = Panel(canvas, "fadeSprite", r => r.Stretch(), new Color(0.02f, 0.04f, 0.08f, 0.72f), 0);
+        fade.RaycastTarget = false;
+        Label(fade.Object, "BoardingText", "Passengers boarding...", r => r.Anchor(0.5f, 0.5f, 0, 0, 700, 80), TypeScale.Title, Palette.Text, bold: true);
+        g.fadeSprite = fade.Object;
+        Hide(fade.Object);
+    }
+
+    /// <summary>How many caption lines can stand at once.</summary>
+    public const int CaptionRows = 3;
+
+    // The caption lines at the foot of the view, over the road and clear of the pedals and the speedometer; the
+    // newest at the bottom.
+    private static void BuildCaptions(SceneObject canvas)
+    {
+        var holder = new SceneObject("Captions", canvas);
+        var panels = new SceneObject?[CaptionRows];
+        var labels = new Text?[CaptionRows];
+        for (int row = 0; row < CaptionRows; row++)
+        {
+            string name = row == 0 ? "CaptionPanel" : "CaptionPanel" + (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var panel = Panel(holder, name, r => r.Anchor(0.5f, 1, 0, -176 - row * 58, 860, 50), new Color(0.03f, 0.04f, 0.07f, 0.8f), 14);
+            panel.RaycastTarget = false;
+            var label = Label(panel.Object, "CaptionLabel", "", r => r.Stretch(22, 3, 22, 3), TypeScale.Body, Palette.Text, bold: false);
+            label.AutoFit = true;
+            panels[row] = panel.Object;
+            labels[row] = label;
+        }
+        holder.AddComponent<Captions>(c =>
+        {
+            c.panels = panels;
+            c.labels = labels;
+        });
     }
 }

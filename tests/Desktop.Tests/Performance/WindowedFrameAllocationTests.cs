@@ -1,0 +1,54 @@
+using Rovantra.Engine.Storage;
+using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Autopilot;
+using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
+using Xunit.Abstractions;
+
+namespace Rovantra.Desktop.Tests.Performance;
+
+/// <summary>
+/// A drawn frame of a level leaves the collector nothing to do: counted, never timed. The 3D view, the interface and
+/// the game together stay under a quarter of a kilobyte a frame, and driving a while brings no full collection.
+/// </summary>
+public sealed class WindowedFrameAllocationTests(ITestOutputHelper output) : IDisposable
+{
+    private const long MaxBytesPerFrame = 256;
+
+    public void Dispose()
+    {
+        PreferenceStore.UseMemory();
+        BusScript.ResetStatics();
+        GUI_General.ResetStatics();
+        GamePlayScript.ResetForTests();
+        SoundManager.ResetForTests();
+        MultipleAdController.ResetForTests();
+        RemoteConfig.ResetForTests();
+    }
+
+    [DisplayFact]
+    public void A_drawn_frame_of_a_level_being_driven_allocates_almost_nothing()
+    {
+        PreferenceStore.UseMemory();
+        GUI_General.ResetStatics();
+        PreferenceStore.SetInt("Level", 1);
+        PreferenceStore.SetString("NAME", "Robin");
+        using var run = new WindowRun(SceneCatalog.GameplayName);
+        run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card is shown");
+        Assert.True(LevelAutopilot.Engage(), "the autopilot took the bus");
+        var bus = run.World.FindObjectOfType<BusScript>()!;
+        var start = bus.Transform.Position;
+        // Caches, the font atlases and the cells in view fill up while the bus pulls away.
+        run.Until(() => System.Numerics.Vector3.Distance(bus.Transform.Position, start) > 20f, "the bus drives 20 m", timeoutFrames: 1800);
+
+        const int frames = 300;
+        int fullCollections = GC.CollectionCount(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        run.Frames(frames);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        output.WriteLine($"{perFrame} bytes allocated per drawn frame");
+
+        Assert.True(perFrame <= MaxBytesPerFrame, $"{perFrame} bytes allocated per drawn frame");
+        Assert.Equal(fullCollections, GC.CollectionCount(2));
+    }
+}
