@@ -236,6 +236,12 @@ public sealed class AdPixelTests : IDisposable
         AssertCoversNoText(run, card!);
         AssertInside(r, run.World.Find("pausePanelCard")!.GetComponent<UiRect>()!.Computed, "the pause card");
 
+        // The keys-and-pad page over the pause panel takes the card with it while it is open.
+        run.World.Ui.FindButtonCalling("ControlsButton")!.Click();
+        run.Until(() => card!.ActiveInHierarchy == false, "the medium rectangle to give way to the controls page");
+        run.World.Ui.FindButtonCalling("CloseControlsButton")!.Click();
+        run.Until(() => run.World.Find("AdMediumRectangleCentered") is { ActiveInHierarchy: true }, "the medium rectangle back in its slot");
+
         hud.ResumeButton();
         run.Frames(2);
         Assert.Null(run.World.Find("AdMediumRectangleCentered"));
@@ -286,6 +292,14 @@ public sealed class AdPixelTests : IDisposable
         AssertCoversNoButton(run, card!, dialogRoot);
         AssertCoversNoText(run, card!, dialogRoot);
         AssertInside(card!.GetComponent<UiRect>()!.Computed, run.World.Find(cardName)!.GetComponent<UiRect>()!.Computed, cardName);
+        if (dialog == "Settings")
+        {
+            // The keys-and-pad page over the settings takes the card with it while it is open.
+            run.World.Ui.FindButtonCalling("ControlsButton")!.Click();
+            run.Until(() => card!.ActiveInHierarchy == false, "the medium rectangle to give way to the controls page");
+            run.World.Ui.FindButtonCalling("CloseControlsButton")!.Click();
+            run.Until(() => card!.ActiveInHierarchy, "the medium rectangle back in its slot");
+        }
     }
 
     [DisplayTheory]

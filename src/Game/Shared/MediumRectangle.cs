@@ -42,6 +42,7 @@ public static class MediumRectangle
     public static void Show(SceneObject? panel = null)
     {
         Showing = true;
+        coveredByPage = false;
         slot = panel?.GetComponentInChildren<MediumRectangleSlot>(includeInactive: true)?.GetComponent<UiRect>();
         lastOffset = Vector2.Zero;
         ShowHandler();
@@ -50,12 +51,37 @@ public static class MediumRectangle
     public static void Hide()
     {
         Showing = false;
+        coveredByPage = false;
         HideHandler();
+    }
+
+    private static bool coveredByPage;
+
+    /// <summary>
+    /// A page opened over the panel (the controls page) takes the card away while it is open, so the card never lies
+    /// over the page's buttons; closing the page brings the card back into its panel's slot.
+    /// </summary>
+    public static void PageOver(bool over)
+    {
+        if (over && Showing && !coveredByPage)
+        {
+            coveredByPage = true;
+            HideHandler();
+        }
+        else if (!over && coveredByPage)
+        {
+            coveredByPage = false;
+            if (Showing)
+            {
+                ShowHandler();
+            }
+        }
     }
 
     public static void Reset()
     {
         Showing = false;
+        coveredByPage = false;
         slot = null;
         lastOffset = Vector2.Zero;
         ShowHandler = () => Log.Debug("ShowMediumBannerAd: no provider");
