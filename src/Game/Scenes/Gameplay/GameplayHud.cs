@@ -287,9 +287,10 @@ public static class GameplayHud
     private static void BuildEndPanel(GUI_General g, SceneObject canvas, bool complete)
     {
         string name = complete ? "completePanel" : "overPanel";
-        // The results on the left, the medium rectangle of the level's end in a column of its own on the right.
-        var root = Card(canvas, name, 1100, 520, complete ? "Level Completed" : "Level Failed", out var card);
-        AdSlot(card, name + "AdSlot", 90);
+        // The results on the left, the medium rectangle of the level's end in a column of its own on the right; the
+        // card is as tall as that column and the buttons below it need, no taller.
+        var root = Card(canvas, name, 1100, 460, complete ? "Level Completed" : "Level Failed", out var card);
+        AdSlot(card, name + "AdSlot", 84);
         var picture = Picture(card, name + "Picture", HudArt.Avatar, r => r.Anchor(0, 0, 40, 90, 150, 150));
         var playerName = Label(card, name + "Name", "", r => r.Anchor(0, 0, 40, 248, 150, 36), TypeScale.Body, Palette.Text, bold: true);
         Label(card, name + "TimeCaption", "TIME USED", r => r.Anchor(0, 0, 230, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
