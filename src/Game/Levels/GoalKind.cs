@@ -24,4 +24,7 @@ public enum GoalKind
 
     /// <summary>Load at the port's bay (the level's first stand), then stand in the city's unloading bay.</summary>
     Cargo,
+
+    /// <summary>Pick people up at a stop (the level's first stand) and stand at their destination while they get off.</summary>
+    Passengers,
 }

@@ -45,6 +45,7 @@ public sealed class LevelAutopilot : Component
     private int leg;
 
     private readonly IntersectionWatch crossings = new();
+    private readonly DoorHand door = new();
     private RouteDriver? driver;
     private ReferenceRoute? route;
     private TrafficDirector? traffic;
@@ -184,9 +185,14 @@ public sealed class LevelAutopilot : Component
                     Stage = route.EndsAtStand(leg) ? AutopilotStage.AtStand : AutopilotStage.Waiting;
                     holds.Clear();
                     holds.AddRange(World.FindObjectsOfType<IRouteHold>());
+                    door.Reset();
                 }
                 break;
+            case AutopilotStage.Waiting:
+                door.Step(World);
+                break;
             case AutopilotStage.AtStand:
+                door.Step(World);
                 if (!Held())
                 {
                     leg++;

@@ -24,7 +24,7 @@ public static class FigureBuilder
     private const float Shoulder = 1.4f;
 
     /// <summary>A figure standing at <paramref name="foot"/> facing <paramref name="yaw"/> degrees, playing "Idle".</summary>
-    public static SceneObject Build(SceneObject? parent, string name, Vector3 foot, float yaw, FigureLook look)
+    public static SceneObject Build(SceneObject? parent, string name, Vector3 foot, float yaw, FigureLook look, bool solid = true)
     {
         var figure = new SceneObject(name, parent);
         figure.Transform.Position = foot;
@@ -43,16 +43,33 @@ public static class FigureBuilder
             r.LeftArm = Limb(body, "ArmL", new Vector3(-0.27f, Shoulder - 0.04f, 0f), ArmMesh(look));
             r.RightArm = Limb(body, "ArmR", new Vector3(0.27f, Shoulder - 0.04f, 0f), ArmMesh(look));
         });
-        figure.AddComponent<Rigidbody>(b => b.Kind = BodyKind.Kinematic);
-        figure.AddComponent<CapsuleCollider>(c =>
+        if (solid)
         {
-            c.Radius = Radius * MathF.Max(1f, look.Girth);
-            c.Length = 0f;
-            c.Height = StandardHeight * h;
-            c.Center = new Vector3(0f, StandardHeight * h / 2f, 0f);
-        });
+            figure.AddComponent<Rigidbody>(b => b.Kind = BodyKind.Kinematic);
+            figure.AddComponent<CapsuleCollider>(c =>
+            {
+                c.Radius = Radius * MathF.Max(1f, look.Girth);
+                c.Length = 0f;
+                c.Height = StandardHeight * h;
+                c.Center = new Vector3(0f, StandardHeight * h / 2f, 0f);
+            });
+        }
         var animation = figure.AddComponent<Animation>();
         FigureClips.AddTo(animation);
+        return figure;
+    }
+
+    /// <summary>A figure sitting down (on a bus seat, say): thighs forward, shins down, hands in the lap. It has no
+    /// collider; the foot point is the seat's edge at floor height.</summary>
+    public static SceneObject Seated(SceneObject? parent, string name, FigureLook look)
+    {
+        var figure = Build(parent, name, Vector3.Zero, 0f, look, solid: false);
+        var rig = figure.GetComponent<FigureRig>()!;
+        rig.Body!.LocalPosition = new Vector3(0f, -0.38f, 0f);
+        rig.LeftLeg!.LocalRotation = MathUtil.FromEuler(new Vector3(-80f, 0f, 0f));
+        rig.RightLeg!.LocalRotation = MathUtil.FromEuler(new Vector3(-80f, 0f, 0f));
+        rig.LeftArm!.LocalRotation = MathUtil.FromEuler(new Vector3(-40f, 0f, 0f));
+        rig.RightArm!.LocalRotation = MathUtil.FromEuler(new Vector3(-40f, 0f, 0f));
         return figure;
     }
 

@@ -50,6 +50,10 @@ public static class LevelContents
             case GoalKind.Cargo:
                 CargoBuilder.Build(root, plan);
                 break;
+            case GoalKind.Passengers:
+                PassengerContents.Build(root, plan);
+                CautionZones.Build(root, level);
+                break;
             default:
                 BayBuilder.Bay(root, plan.Goal, plan.GoalYaw);
                 break;
