@@ -63,6 +63,32 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
         Assert.All(TextsOnScreen(run), t => Assert.True(Inside(t.Rect.Computed, LayoutSize(width, height)), $"'{t.Content}' ({t.Object.Name}) is cut off at {t.Rect.Computed}"));
     }
 
+    [DisplayTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_profile_forms_captions_and_rules_keep_clear_of_each_other(int width, int height)
+    {
+        PrepareStore(Screen.Profile);
+        using var run = new WindowRun(SceneCatalog.MainMenuName, width: width, height: height);
+        UntilTextSettles(run, LayoutSize(width, height));
+        var (path, _) = run.Screenshot($"menu-profile-spacing-{width}x{height}");
+        output.WriteLine($"screenshot: {path}");
+
+        // The calendar under the form has texts of its own; only the form's are compared.
+        var texts = TextsOnScreen(run).Where(t => t.Object.GetComponentInParent<GUI_FirstTime>() is not null).ToList();
+        Assert.Contains(texts, t => t.Object.Name == "NameRule");
+        Assert.Contains(texts, t => t.Object.Name == "GenderCaption");
+        for (int i = 0; i < texts.Count; i++)
+        {
+            for (int j = i + 1; j < texts.Count; j++)
+            {
+                Rect a = texts[i].Rect.Computed, b = texts[j].Rect.Computed;
+                bool overlap = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+                Assert.False(overlap, $"'{texts[i].Content}' at {a} overlaps '{texts[j].Content}' at {b}");
+            }
+        }
+    }
+
     private static void PrepareStore(Screen screen)
     {
         PreferenceStore.UseMemory();

@@ -89,6 +89,8 @@ public sealed class SkyPixelTests(ITestOutputHelper output) : IDisposable
         bus.Position = front.Position - Rovantra.Game.City.CityMap.DirectionOfYaw(front.Yaw) * 45f;
         bus.Rotation = MathUtil.FromYaw(front.Yaw);
         camera.GetComponent<CarCamera>()!.Snap();
+        // The opening cues' captions have had their time, so the pictures differ by their skies alone.
+        run.Until(() => Captions.Instance is not { } captions || !captions.Lines.Any(), "the opening captions gone", 1200);
         var shots = new List<(string Name, PngImage Png)>();
         for (int k = 1; k <= SkyboxChangeScript.Skies; k++)
         {

@@ -158,7 +158,7 @@ public sealed class BusScript : Component, IFuelStationSite
         }
         var clip = left ? sounds.TurnLeftVoice : sounds.TurnRightVoice;
         SetTurnPlayed(sounds, left, true);
-        sounds.PlayOnce(clip);
+        sounds.PlayOnce(clip, left ? SoundManager.TurnLeftLine : SoundManager.TurnRightLine);
         yield return Wait.Seconds(clip?.Length ?? 0f);
         SetTurnPlayed(sounds, left, false);
     }

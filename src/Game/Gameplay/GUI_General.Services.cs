@@ -85,9 +85,9 @@ public sealed partial class GUI_General
         if (low && SoundManager.Instance is { _fuelAlreadyPlayed: false } sounds)
         {
             sounds._fuelAlreadyPlayed = true;
-            StartSequence(PlayNextFrame(sounds, sounds.FuelVoice));
+            StartSequence(PlayNextFrame(sounds, sounds.FuelVoice, SoundManager.FuelLine));
         }
-        Warn(AlarmSound1, FuelWarning, low);
+        Warn(AlarmSound1, FuelWarning, low, FuelAlarmLine);
     }
 
     private void ShowHealth()
@@ -100,22 +100,31 @@ public sealed partial class GUI_General
         if (low && SoundManager.Instance is { _damageAlreadyPlayed: false } sounds)
         {
             sounds._damageAlreadyPlayed = true;
-            StartSequence(PlayNextFrame(sounds, sounds.DamageVoice));
+            StartSequence(PlayNextFrame(sounds, sounds.DamageVoice, SoundManager.DamageLine));
         }
-        Warn(AlarmSound2, DamageWarning, low);
+        Warn(AlarmSound2, DamageWarning, low, DamageAlarmLine);
     }
 
-    /// <summary>A low bar sounds its alarm at half volume and shows its warning; otherwise both are off.</summary>
-    private void Warn(Engine.Audio.AudioSource? alarm, SceneObject? warning, bool low)
+    /// <summary>What the alarms are, for their captions.</summary>
+    public const string FuelAlarmLine = "(Low fuel alarm beeping)";
+    public const string DamageAlarmLine = "(Damage alarm beeping)";
+
+    /// <summary>A low bar sounds its alarm at half volume and shows its warning; otherwise both are off. An alarm that
+    /// starts up is captioned for one round of its beeps.</summary>
+    private void Warn(Engine.Audio.AudioSource? alarm, SceneObject? warning, bool low, string line)
     {
+        if (low && alarm is { Volume: <= 0f })
+        {
+            Captions.Say(line, alarm.Clip?.Length);
+        }
         SetVolume(alarm, low ? 0.5f : 0f);
         Show(warning, low);
     }
 
-    private static IEnumerator<Wait> PlayNextFrame(SoundManager sounds, Engine.Audio.AudioClip? clip)
+    private static IEnumerator<Wait> PlayNextFrame(SoundManager sounds, Engine.Audio.AudioClip? clip, string line)
     {
         yield return Wait.Frame;
-        sounds.PlayOnce(clip);
+        sounds.PlayOnce(clip, line);
     }
 
     private void OfferRepairWhenWrecked()

@@ -21,6 +21,10 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 {
     public const string ClockFormat = LevelClock.Format;
 
+    /// <summary>What the end-of-level jingles are, for their captions.</summary>
+    public const string CompleteJingleLine = "(Level complete fanfare)";
+    public const string FailJingleLine = "(Level failed jingle)";
+
     // ---- shared by the whole level ----
     public static GUI_General? instance;
 
@@ -44,6 +48,9 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public Canvas? vehicleCanvas;
     public Canvas? miniMapCanvas;
     public SceneObject? steeringTouchControl;
+
+    /// <summary>The full-screen fade over the view while passengers get on the bus.</summary>
+    public SceneObject? fadeSprite;
     public SceneObject? objectiveGO;
     public SceneObject? mainGO;
     public SceneObject? mainPanel;
@@ -71,6 +78,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public Text? CheckpointRemainingLabel;
     public SceneObject? AlertOrCautionPanel;
     public Text? AlertOrCautionLabel;
+
 
     // ---- the clock ----
     public Text? gamePlayTimerText;
@@ -427,10 +435,12 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         {
             case LevelOutcome.Over:
                 GameFailAudio?.PlayOneShot(failSound, 1f);
+                Captions.Say(FailJingleLine, failSound?.Length);
                 StartSequence(GameOverSequence());
                 break;
             case LevelOutcome.Complete:
                 GameCompleteAudio?.PlayOneShot(completeSound, 1f);
+                Captions.Say(CompleteJingleLine, completeSound?.Length);
                 StartSequence(LevelCompleteSequence());
                 break;
         }

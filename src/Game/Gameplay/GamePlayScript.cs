@@ -112,7 +112,7 @@ public sealed class GamePlayScript : Component
         var sounds = SoundManager.Instance;
         if (sounds is not null && !sounds._objectiveAlreadyPlayed)
         {
-            ObjectiveManager.Instance.Speak(sounds.ObjectiveClipFor(level));
+            ObjectiveManager.Instance.Speak(sounds.ObjectiveClipFor(level), level.Objective);
             sounds._objectiveAlreadyPlayed = true;
         }
         if (level.FullTank)

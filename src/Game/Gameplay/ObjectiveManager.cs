@@ -41,9 +41,15 @@ public sealed class ObjectiveManager : Component
         ObjectiveVoice ??= GetComponent<AudioSource>() ?? Object.AddComponent<AudioSource>();
     }
 
-    /// <summary>Speaks an objective from its start; a missing clip says nothing.</summary>
-    public void Speak(AudioClip? clip)
+    /// <summary>The objective's words, captioned while it is spoken.</summary>
+    public string? Line;
+
+    /// <summary>Speaks an objective from its start and captions its words for as long as it lasts; a missing clip says
+    /// nothing, but its words are still captioned for the time they take to read.</summary>
+    public void Speak(AudioClip? clip, string? line = null)
     {
+        Line = line;
+        Captions.Say(line, clip?.Length > 0f ? clip.Length : null);
         if (clip is null || ObjectiveVoice is null)
         {
             return;
@@ -56,7 +62,11 @@ public sealed class ObjectiveManager : Component
     }
 
     /// <summary>Cuts the objective short (the player has read it).</summary>
-    public void Silence() => ObjectiveVoice?.Stop();
+    public void Silence()
+    {
+        ObjectiveVoice?.Stop();
+        Captions.Withdraw(Line);
+    }
 
     protected override void OnDestroyed()
     {

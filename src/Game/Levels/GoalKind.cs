@@ -12,6 +12,10 @@ public enum GoalKind
     /// <summary>A bay of the bus terminal, entered forward.</summary>
     TerminalBay,
 
+    /// <summary>A route of stops and drops served in order, standing at each while people get on or off; the last drop
+    /// ends the level.</summary>
+    StopRoute,
+
     /// <summary>A pocket walled on three sides whose mouth faces the way the bus arrives: it can only be backed into.</summary>
     ReverseBay,
 
@@ -20,4 +24,7 @@ public enum GoalKind
 
     /// <summary>Load at the port's bay (the level's first stand), then stand in the city's unloading bay.</summary>
     Cargo,
+
+    /// <summary>Pick people up at a stop (the level's first stand) and stand at their destination while they get off.</summary>
+    Passengers,
 }

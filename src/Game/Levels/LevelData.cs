@@ -73,6 +73,9 @@ public sealed record LevelData
 
     public required int Score { get; init; }
 
+    /// <summary>The stops, drops and cautions of a level whose groups each ride from their own stop to their own drop.</summary>
+    public GroupRoute? Groups { get; init; }
+
     /// <summary>Where a parking or reach level starts and ends; null for a level whose goal is its mission's.</summary>
     public LevelPlan? OwnPlan { get; init; }
 

@@ -17,7 +17,7 @@ public static class LevelPlans
 
     /// <summary>The level's own plan, or the common one from its spawn point.</summary>
     public static LevelPlan Of(LevelData level) =>
-        level.OwnPlan ?? (Placeholders[level.Number - 1] ??= Placeholder(level));
+        level.OwnPlan ?? (Placeholders[level.Number - 1] ??= level.Groups is { } groups ? Stops(level, groups) : Placeholder(level));
 
     /// <summary>Where spawn point k stands: the start of the parking or reach level that uses it, else the common spawn point.</summary>
     public static Vector3 SpawnPosition(int spawn)
@@ -69,6 +69,29 @@ public static class LevelPlans
             Stands = [new RouteStand(StandKind.Loading, loading.Position, loading.Yaw, 0, approach) { LeaveTo = leaveTo }],
         };
 
+    /// <summary>
+    /// A passenger run: from the start to the pick-up stop (the drive's one stand), then through the sights and the
+    /// given points on to the drop, where the bus stands while its people get off.
+    /// </summary>
+    public static LevelPlan PassengerPlan(int n, Vector3 spawn, PassengerRun run, params Vector3[] via) =>
+        new(n, spawn, GoalKind.Passengers, run.DropOff.Position, run.DropOff.Yaw)
+        {
+            Via = via,
+            Stands = [new RouteStand(StandKind.BusStop, run.PickUp.Position, run.PickUp.Yaw)],
+            Passengers = run,
+        };
+
+    /// <summary>A stop in a street's kerb lane that is no named place of the city, with the pavement point where
+    /// people wait beside it.</summary>
+    public static CityPlace KerbStop(string name, string street, float along, float yaw)
+    {
+        var s = CityMap.Street(street);
+        var centre = s.AlongZ ? new Vector3(s.Coord, 0f, along) : new Vector3(along, 0f, s.Coord);
+        var right = CityMap.RightOf(CityMap.DirectionOfYaw(MathF.Round(yaw / 90f) * 90f));
+        return new CityPlace(name, centre + right * CityMap.CurbLaneOffset(s.Class), yaw, street, PlaceLane.Curb,
+            centre + right * (CityMap.HalfWidthOf(s.Class) + 1.5f));
+    }
+
     /// <summary>A point on the line through a place, the given metres behind the way it faces.</summary>
     public static Vector3 Behind(CityPlace place, float metres) => place.Position - CityMap.DirectionOfYaw(place.Yaw) * metres;
 
@@ -85,6 +108,19 @@ public static class LevelPlans
     /// </summary>
     public static LevelPlan Reverse(int n, Vector3 spawn, Vector3 mouth) =>
         new(n, spawn, GoalKind.ReverseBay, mouth, 90f);
+
+    // A route of stops from the common spawn point: the bus stands at every point on the way, the last is the goal.
+    private static LevelPlan Stops(LevelData level, GroupRoute groups)
+    {
+        var last = groups.Points[^1].Place;
+        var stands = new RouteStand[groups.Points.Count - 1];
+        for (int i = 0; i < stands.Length; i++)
+        {
+            var place = groups.Points[i].Place;
+            stands[i] = new RouteStand(StandKind.BusStop, place.Position, place.Yaw);
+        }
+        return new LevelPlan(level.Number, LevelSpawns.Position(level.SpawnPoint), GoalKind.StopRoute, last.Position, last.Yaw) { Stands = stands };
+    }
 
     /// <summary>A run through checkpoints spread along the streets from the start through the given points; the
     /// last point is where the final ring stands.</summary>

@@ -9,7 +9,7 @@ namespace Rovantra.Game.Levels;
 /// Every level of the game, one row each, and the level being played. The rewards grow with the level so the
 /// second bus in the garage is affordable after about five levels.
 /// </summary>
-public static class LevelTable
+public static partial class LevelTable
 {
     /// <summary>How many levels there are; there is one spawn point and one level root per level.</summary>
     public const int Count = 32;
@@ -50,6 +50,20 @@ public static class LevelTable
     /// <summary>Where both cargo runs start: in the port yard, 30 m up the quay from the loading bay.</summary>
     private static readonly Vector3 PortYardStart = Behind(Place("PortLoadingBay"), 30f);
 
+    // The airport's drop: the kerb of Market Street where it meets Airport Road, by the terminal's north end.
+    private static readonly City.CityPlace AirportDrop = KerbStop("AirportDrop", "Market Street", 295f, 90f);
+
+    private static readonly PassengerRun TouristRun = new(PassengerStop.Plain, Place("Hotel"), KerbStop("DomeHallStop", "Garden Street", 20f, 180f), 6)
+    {
+        Sights = [Place("Waterfront"), Place("Sight4")],
+    };
+
+    private static readonly PassengerRun DoorRun = new(PassengerStop.Door, Place("Stop7"), Place("BusTerminal"), 22)
+    {
+        Group = 1,
+        Crowd = Place("Sight1"),
+    };
+
     /// <summary>Levels 1 to <see cref="Count"/> at index 0 to Count-1.</summary>
     public static readonly IReadOnlyList<LevelData> Levels =
     [
@@ -58,7 +72,9 @@ public static class LevelTable
             { FullTank = true, HasFirstDriveGuide = true, OwnPlan = Bay(1, new Vector3(-170f, 0f, -262f), Place("BusStand")) },
         L(2, MaximumDistance, Stops, 1, 230, 1, -90, Light, 1) with
             { FullTank = true, OwnPlan = Bay(2, Lane("North Street", 200f, -90f), Place("Waterfront"), Lane("Central Avenue", 60f, 180f)) },
-        L(3, AirportToHotel, Stops, 2, 290, 2, 0, Light, 1) with { FullTank = true, CautionName = "LevelThreeBusScript" },
+        // Airport to hotel: the people wait at the terminal's kerb on Airport Road and get off at the hotel's bay.
+        L(3, AirportToHotel, Stops, 2, 290, 2, 0, Light, 1) with
+            { FullTank = true, CautionName = "LevelThreeBusScript", OwnPlan = PassengerPlan(3, Lane("Airport Road", -220f, 0f), new(PassengerStop.Plain, Place("Airport"), Place("Hotel"), 3)) },
         // The cargo runs start in the port yard behind the loading bay, off the street: level 4 drives forward into
         // the bay and leaves it south for the highway and the drop point; level 20 faces the quay, backs into the bay
         // and leaves north for a drop on Market Street, near enough to reach on the fuel it carries.
@@ -66,20 +82,25 @@ public static class LevelTable
             { FullTank = true, CargoVehicle = true, OwnPlan = Cargo(4, PortYardStart, Place("PortLoadingBay"), StandApproach.Straight, null, Place("DropPoint"), Lane("Port Road", 100f, 180f)) },
         L(5, CheckpointsDontMiss, Checkpoints, 19, 225, 4, 90, Light, 2) with
             { FullTank = true, OwnPlan = Rings(5, Lane("Market Street", -180f, 90f), Lane("Garden Street", 60f, 0f), Lane("North Street", -60f, -90f), Lane("Mill Street", -60f, 180f)) },
-        L(6, Tourists, Stops, 2, 350, 5, 90, Light, 2),
-        L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { CautionName = "LevelSevenBusScript" },
+        // The tourists are collected at their hotel and driven past the waterfront and the dome hall, where they get off.
+        L(6, Tourists, Stops, 2, 350, 5, 90, Light, 2) with
+            { OwnPlan = PassengerPlan(6, Lane("North Street", -60f, 90f), TouristRun, Lane("Harbour Boulevard", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
+        L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { CautionName = "LevelSevenBusScript", Groups = InterleavedFromMill() },
         L(8, ReversePark, Stops, 1, 170, 7, 90, Wreck, 3) with
             { OwnPlan = Reverse(8, Lane("Depot Road", -212f, 90f), Lane("Depot Road", -150f, 90f)) },
         L(9, TerminalForward, Stops, 1, 150, 8, 180, Wreck, 3) with
             { OwnPlan = Terminal(9, Lane("East Avenue", 100f, 180f), "TerminalBay2") },
-        L(10, ThreeDestinations, Stops, 6, 550, 9, 0, Normal, 3) with { CautionName = "LevelTenBusScript" },
+        L(10, ThreeDestinations, Stops, 6, 550, 9, 0, Normal, 3) with { CautionName = "LevelTenBusScript", Groups = OneAfterAnotherUpCentral() },
         L(11, NoColliding, Stops, 1, 240, 10, 0, Normal, 4) with
             { OwnPlan = Bay(11, Lane("Mill Street", -200f, 0f), Place("Hotel")) },
-        L(12, HotelToAirport, Stops, 2, 300, 11, 0, Normal, 4),
+        // Hotel to the airport: the whole bus has to stand in the hotel's bay before anyone gets on. The drive starts
+        // by the fuel station, for the long way round on whatever the tank holds.
+        L(12, HotelToAirport, Stops, 2, 300, 11, 90, Normal, 4) with
+            { OwnPlan = PassengerPlan(12, Lane("Depot Road", 20f, 90f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 12)) },
         // Rush hour: another bus stands in the bus stand's bay until the player has waited behind it.
         L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4) with
             { BusyTraffic = true, OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
-        L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { CautionName = "LevelFourteenBusScript" },
+        L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { CautionName = "LevelFourteenBusScript", Groups = StagedFromThePort() },
         L(15, CheckpointsNoCollision, Checkpoints, 33, 360, 14, -90, Wreck, 5) with
             { OwnPlan = Rings(15, Lane("South Street", 200f, -90f), Lane("Central Avenue", 60f, 0f), Lane("North Street", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
         L(16, Independence, Stops, 1, 500, 15, -90, Normal, 5) with
@@ -88,26 +109,32 @@ public static class LevelTable
             { OwnPlan = Bay(17, Lane("Mill Street", 80f, 180f), Place("BusStand")) },
         L(18, MaximumDistance, Stops, 1, 180, 17, 0, Normal, 1) with
             { OwnPlan = Bay(18, Lane("Central Avenue", -200f, 0f), Place("Sight4")) },
-        L(19, AirportToHotel, Stops, 2, 240, 18, 180, Normal, 1) with { RepairOnContinue = true },
+        // Level 19 starts nearer the terminal, facing north up Airport Road like level 3.
+        L(19, AirportToHotel, Stops, 2, 240, 18, 0, Normal, 1) with
+            { RepairOnContinue = true, OwnPlan = PassengerPlan(19, Lane("Airport Road", -125f, 0f), new(PassengerStop.Plain, Place("Airport"), Place("Hotel"), 19)) },
         // The second cargo run starts where the first did, facing the other way.
         L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with
             { CargoVehicle = true, OwnPlan = Cargo(20, PortYardStart, Place("PortLoadingBay"), StandApproach.Reverse, Lane("Port Road", 222f, 0f), Lane("Market Street", -150f, 90f), 90f) },
         L(21, CheckpointsDontMiss, Checkpoints, 22, 140, 20, 180, Normal, 2) with
             { OwnPlan = Rings(21, Lane("Central Avenue", 200f, 180f), Lane("Market Street", 60f, 90f), Lane("Garden Street", -60f, 180f), Lane("South Street", 200f, 90f)) },
-        L(22, Tourists, Stops, 2, 240, 21, 172.51f, Normal, 2) with { RepairOnContinue = true },
-        L(23, StopsToDestinations, Stops, 6, 220, 22, 172.51f, Normal, 3) with { RepairOnContinue = true },
+        // One tourist, let in and out through the door: on at the Market Street stop, past the park, off at the terminal.
+        L(22, Tourists, Stops, 2, 240, 21, 172.51f, Normal, 2) with
+            { RepairOnContinue = true, OwnPlan = PassengerPlan(22, Lane("Mill Street", 200f, 180f), DoorRun) },
+        L(23, StopsToDestinations, Stops, 6, 220, 22, 172.51f, Normal, 3) with { RepairOnContinue = true, Groups = InterleavedFromWestAvenue() },
         L(24, ReversePark, Stops, 1, 80, 23, 90, Wreck, 3) with
             { OwnPlan = Reverse(24, Lane("Depot Road", -224f, 90f), Lane("Depot Road", -160f, 90f)) },
         L(25, TerminalForward, Stops, 1, 100, 24, 180, Wreck, 3) with
             { OwnPlan = Terminal(25, Lane("Garden Street", 60f, 180f), "TerminalBay3") },
-        L(26, ThreeDestinations, Stops, 6, 510, 25, 172.62f, Normal, 4) with { RepairOnContinue = true },
+        L(26, ThreeDestinations, Stops, 6, 510, 25, 172.62f, Normal, 4) with { RepairOnContinue = true, Groups = OneAfterAnotherDownMill() },
         L(27, NoColliding, Stops, 1, 210, 26, 180, Normal, 4) with
             { OwnPlan = Bay(27, Lane("East Avenue", 200f, 180f), Place("DropPoint")) },
-        L(28, HotelToAirport, Stops, 2, 180, 27, 90, Wreck, 4),
+        // Level 28 starts just short of the hotel: a quarter tank has to last the whole way to the airport.
+        L(28, HotelToAirport, Stops, 2, 180, 27, 0, Wreck, 4) with
+            { OwnPlan = PassengerPlan(28, Lane("Central Avenue", 130f, 0f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 28)) },
         // Rush hour: another bus stands at the stop in the kerb lane until the player has waited behind it.
         L(29, RushHourStop, Stops, 1, 180, 28, 180, Wreck, 5) with
             { BusyTraffic = true, OwnPlan = BayAfterWait(29, Lane("Central Avenue", 150f, 180f), Lane("Central Avenue", -28f, 180f), 180f, Place("Stop2")) },
-        L(30, StopsToDestinations, Stops, 10, 500, 29, 0, Normal, 5) with { RepairOnContinue = true },
+        L(30, StopsToDestinations, Stops, 10, 500, 29, 0, Normal, 5) with { RepairOnContinue = true, Groups = StagedFromEastAvenue() },
         L(31, CheckpointsNoCollision, Checkpoints, 32, 300, 30, 90, Wreck, 5) with
             { OwnPlan = Rings(31, Lane("North Street", -100f, 90f), Lane("Garden Street", 60f, 180f), Lane("Market Street", 60f, -90f), Lane("Central Avenue", 60f, 0f)) },
         L(32, Independence, Stops, 1, 600, 31, 174.68f, Normal, 1) with

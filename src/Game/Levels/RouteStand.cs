@@ -18,6 +18,9 @@ public enum StandKind
 
     /// <summary>A stop-and-swap zone: another bus blocks the way until the bus has waited in the zone.</summary>
     StopAndSwap,
+
+    /// <summary>A bus stop or drop on a passenger route: people get on or off while the bus stands there.</summary>
+    BusStop,
 }
 
 /// <summary>

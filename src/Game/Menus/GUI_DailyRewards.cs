@@ -51,6 +51,18 @@ public sealed class GUI_DailyRewards : Component
 
     protected override void OnCreate() => instance = this;
 
+    // A new player's calendar opens by itself under the profile form, before any check has run.
+    protected override void OnStart() => TagFirstDay();
+
+    /// <summary>Day one not claimed yet: the calendar reads "Reward Ready!", so that day wears its TODAY tag.</summary>
+    private void TagFirstDay()
+    {
+        if (SaveKeys.BonusDay.Get() == 0)
+        {
+            Marker(claimSprite, 0)?.SetActive(true);
+        }
+    }
+
     protected override void OnEnable()
     {
         if (PlayerprefManager.GetBool(PlayerPrefsKeys.DailyRewardOpen, false))
@@ -78,12 +90,9 @@ public sealed class GUI_DailyRewards : Component
 
     private void DayCheck()
     {
-        if (!SaveKeys.DailyBonus.Exists)
+        if (!SaveKeys.DailyBonus.Exists || StoredTime.Read(SaveKeys.DailyBonus) is not { } last)
         {
-            return;
-        }
-        if (StoredTime.Read(SaveKeys.DailyBonus) is not { } last)
-        {
+            TagFirstDay();
             return;
         }
         int days = (GameClock.Now() - last).Days;

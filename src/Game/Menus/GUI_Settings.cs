@@ -16,6 +16,8 @@ public sealed class GUI_Settings : Component
     public SceneObject? lowPointer;
     public SceneObject? medPointer;
     public SceneObject? highPointer;
+    public SceneObject? captionsOnPointer;
+    public SceneObject? captionsOffPointer;
     public Slider? soundSlider;
     public Slider? musicSlider;
     public float volume;
@@ -62,6 +64,9 @@ public sealed class GUI_Settings : Component
         }
         SaveKeys.Music.Set(musicVolume);
         SetGameplayMusic(SaveKeys.Music.Get());
+        bool captions = SaveKeys.Captions.Get() != 0;
+        captionsOnPointer?.SetActive(captions);
+        captionsOffPointer?.SetActive(!captions);
         switch (SaveKeys.Control.Get())
         {
             case 1:
@@ -142,6 +147,15 @@ public sealed class GUI_Settings : Component
         }
         SaveKeys.Music.Set(x);
         SetGameplayMusic(x);
+    }
+
+    /// <summary>Captions write out every voice cue and alarm in a level; "on" or "off".</summary>
+    public void CaptionsOnOff(string state)
+    {
+        if (OnOff(state) is { } x)
+        {
+            SaveKeys.Captions.Set(x > 0f ? 1 : 0);
+        }
     }
 
     public void SoundsOnOffWithbtn(string state)

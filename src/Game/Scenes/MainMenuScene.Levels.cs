@@ -101,5 +101,7 @@ public sealed partial class MainMenuScene
         MenuWidgets.CardButton(card, "WatchNowButton", "Watch Video", -130, 230, levels.WatchNowButton, MenuSprites.VideoPurple);
         Wire(MenuWidgets.CardButton(card, "CloseUnlockDialogue", "Close", 130, 230, null, Palette.PanelRaised), "CloseLevelsUnlockDialogue", Hide(dialog));
         levels.LevelsUnlockDialogue = dialog;
+        // Esc closes the dialogue and stays on the level screen, as its Close button does.
+        back.Add(dialog, Hide(dialog));
     }
 }

@@ -33,16 +33,16 @@ public sealed partial class MainMenuScene
             f.Color = Palette.Text;
         });
 
-        UiKit.Label(info, "GenderCaption", "Gender", r => r.Anchor(0, 0, 300, 156, 400, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
-        var male = UiKit.Button(info, "MaleToggle", "Male", r => r.Anchor(0, 0, 300, 190, 200, 60), form.MaleToggleChanged, Palette.PanelRaised);
-        var female = UiKit.Button(info, "FemaleToggle", "Female", r => r.Anchor(0, 0, 520, 190, 200, 60), form.FeMaleToggleChanged, Palette.PanelRaised);
+        UiKit.Label(info, "GenderCaption", "Gender", r => r.Anchor(0, 0, 300, 184, 400, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+        var male = UiKit.Button(info, "MaleToggle", "Male", r => r.Anchor(0, 0, 300, 218, 200, 60), form.MaleToggleChanged, Palette.PanelRaised);
+        var female = UiKit.Button(info, "FemaleToggle", "Female", r => r.Anchor(0, 0, 520, 218, 200, 60), form.FeMaleToggleChanged, Palette.PanelRaised);
         var maleTick = Tick(male.Object, "MaleTick");
         var femaleTick = Tick(female.Object, "FemaleTick");
 
         var save = UiKit.Button(info, "CreateButton", "Save Profile", r => r.Anchor(0.5f, 1, 0, -30, 320, 70), form.CreateButton, null, TypeScale.Heading);
         var hint = UiKit.Label(info, "SaveHint", "Type your name to save the profile", r => r.Anchor(0.5f, 1, 0, -46, 520, 40), TypeScale.Body, Palette.TextMuted).Object;
         info.AddComponent<MirrorActive>(m => { m.source = save.Object; m.target = hint; m.invert = true; });
-        UiKit.Label(info, "NameRule", "At least 4 characters", r => r.Anchor(0, 0, 300, 138, 420, 20), TypeScale.Tiny, Palette.TextMuted, TextAlign.Left);
+        UiKit.Label(info, "NameRule", "At least 4 characters", r => r.Anchor(0, 0, 300, 142, 420, 22), TypeScale.Tiny, Palette.TextMuted, TextAlign.Left);
 
         var chooser = UiKit.Group(card, "ProfilePictures", r => r.Stretch(0, 72, 0, 0));
         UiKit.Label(chooser, "ChooserHint", "Pick the face of your driver", r => r.Anchor(0.5f, 0, 0, 16, 600, 34), TypeScale.Body, Palette.TextMuted);

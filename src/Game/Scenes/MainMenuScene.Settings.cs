@@ -10,7 +10,7 @@ public sealed partial class MainMenuScene
 {
     private void BuildSettings()
     {
-        var (panel, card) = MenuWidgets.Dialog(canvas, "SettingsPanel", "Settings", 900, 600);
+        var (panel, card) = MenuWidgets.Dialog(canvas, "SettingsPanel", "Settings", 900, 680);
         settings = panel.AddComponent<GUI_Settings>(s =>
         {
             s.thisPanel = panel;
@@ -30,6 +30,7 @@ public sealed partial class MainMenuScene
         settings.soundSlider = VolumeRow(card, "Sound", 340, settings.SoundsOnOffWithbtn);
         settings.musicSlider = VolumeRow(card, "Music", 420, settings.MusicOnOffWithbtn);
         settings.musicSlider.ValueChanged += _ => settings.MusicValueChange();
+        (settings.captionsOnPointer, settings.captionsOffPointer) = CaptionsRow(card, 500, settings.CaptionsOnOff);
         MenuWidgets.CardButton(card, "CloseSettingsButton", "Done", 0, 240, settings.CloseSettingsButton);
 
         settingsPanel = panel;
@@ -49,6 +50,18 @@ public sealed partial class MainMenuScene
     {
         var b = UiKit.Button(card, name, caption, r => r.Anchor(0, 0, 48 + slot * 276, y, 252, 62), handler, Palette.PanelRaised);
         return Tick(b.Object, name + "Pointer");
+    }
+
+    // Captions on or off, the choice in force ticked.
+    private static (SceneObject On, SceneObject Off) CaptionsRow(SceneObject card, float y, Action<string> onOff)
+    {
+        UiKit.Label(card, "CaptionsCaption", "Captions", r => r.Anchor(0, 0, 48, y, 140, 50), TypeScale.Body, Palette.Text, TextAlign.Left, bold: true);
+        UiKit.Label(card, "CaptionsHint", "Voice and alarms as text", r => r.Anchor(0, 0, 190, y, 420, 50), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+        var on = UiKit.Button(card, "CaptionsOnButton", "On", r => r.Anchor(0, 0, 640, y, 96, 50), null, Palette.PanelRaised);
+        on.OnClick(onOff, "on");
+        var off = UiKit.Button(card, "CaptionsOffButton", "Off", r => r.Anchor(0, 0, 752, y, 96, 50), null, Palette.PanelRaised);
+        off.OnClick(onOff, "off");
+        return (Tick(on.Object, "CaptionsOnPointer"), Tick(off.Object, "CaptionsOffPointer"));
     }
 
     private static Slider VolumeRow(SceneObject card, string caption, float y, Action<string> onOff)

@@ -22,7 +22,8 @@ public sealed partial class MainMenuScene
     private void BuildTankers()
     {
         // The selection screen is named "Garage" and its tanker pictures "Cars": choosing a tanker hides both.
-        tankerPanel = UiKit.Panel(canvas, "Garage", r => r.Stretch(), new Color(0.06f, 0.09f, 0.14f, 0.97f), 0).Object;
+        // It is opaque: the bus garage it covers would otherwise show its buttons through as ghosts.
+        tankerPanel = UiKit.Panel(canvas, "Garage", r => r.Stretch(), new Color(0.06f, 0.09f, 0.14f, 1f), 0).Object;
         var header = ScreenHeader(tankerPanel, "TankerHeader", "Tankers");
         Wire(UiKit.Button(header, "CloseTankersButton", "< Buses", r => r.Anchor(0, 0.5f, 20, 0, 150, 52), null, Palette.PanelRaised), "CloseTankers", Hide(tankerPanel));
         var gold = MenuWidgets.CashPill(header, "GoldPill", r => r.Anchor(1, 0.5f, -20, 0, 200, 52));

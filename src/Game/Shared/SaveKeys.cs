@@ -74,6 +74,9 @@ public static class SaveKeys
     /// <summary>Driving controls: 1 arrow buttons, 2 tilt, 3 steering wheel.</summary>
     public static readonly PrefKey<int> Control = new("Control", 0);
 
+    /// <summary>1 shows every voice cue and alarm as a line of text on screen (the default), 0 hides them.</summary>
+    public static readonly PrefKey<int> Captions = new("CAPTIONS", 1);
+
     /// <summary>Sound-effects volume 0 to 1.</summary>
     public static readonly PrefKey<float> Volume = new("VOLUME", 0.5f);
 

@@ -40,7 +40,7 @@ public sealed class ConsentForm : Component
         var form = root.AddComponent<ConsentForm>();
         form.onAnswer = onAnswer;
         AdUi.Button(box, "ConsentAcceptButton", "Accept", r => r.Anchor(0.5f, 0.82f, 130, 0, 220, 64), Color.Hex("#F5A623"), form.AcceptButton);
-        AdUi.Button(box, "ConsentDeclineButton", "Decline", r => r.Anchor(0.5f, 0.82f, -130, 0, 220, 64), Color.Hex("#7D93B5"), form.DeclineButton);
+        AdUi.Button(box, "ConsentDeclineButton", "Decline", r => r.Anchor(0.5f, 0.82f, -130, 0, 220, 64), Color.Hex("#E4EAF3"), form.DeclineButton);
         Open = form;
     }
 

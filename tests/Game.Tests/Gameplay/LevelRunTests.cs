@@ -31,37 +31,6 @@ public sealed class LevelRunTests : GameplayTestBase
         Assert.Equal(BusScript.fuel, SaveKeys.Fuel.Get());
     }
 
-    // Levels whose missions are still to come keep a stop zone ahead of their start. It counts one stop, short of
-    // these levels' totals, so standing there is no win.
-    [Theory]
-    [InlineData(7)]
-    [InlineData(12)]
-    public void A_level_whose_stop_zone_ahead_counts_one_stop_is_no_win_short_of_its_total(int level)
-    {
-        SaveKeys.Fuel.Set(1f);
-        StartLevel(level);
-        StartDriving();
-        var goal = GamePlayScript.Instance.L(level)!.FindChild("GoalZone")!.Transform.Position;
-
-        // Drive up the lane and brake in time to stand inside the zone.
-        H.World.Input.SetKey(Key.W, true);
-        H.RunUntil(() =>
-        {
-            float v = BusScript.speed / 3.6f;
-            return (Bus!.Transform.Position - goal).Length() <= v * v / 14f + 3f;
-        }, 60, "the bus nears its goal");
-        H.World.Input.SetKey(Key.W, false);
-        H.World.Input.SetKey(Key.S, true);
-        H.RunUntil(() => BusScript.speed < 0.3f, 20, "the bus stops");
-        H.World.Input.SetKey(Key.S, false);
-        H.RunUntil(() => GUI_General.ParkingAreaCounter == 1, 10, "the stop counted");
-        H.RunRealSeconds(3);
-
-        Assert.Equal(LevelOutcome.None, Hud.Outcome);
-        Assert.False(H.World.Audio.WasPlayed("CompleteJingle"));
-        Assert.Equal("1", Hud.ParkingRemainingLabel!.Content);
-    }
-
     [Theory]
     [InlineData(4, "stops", "2")]
     [InlineData(5, "checkpoints", "19")]

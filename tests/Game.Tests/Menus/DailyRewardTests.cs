@@ -46,6 +46,19 @@ public sealed class DailyRewardTests : MenuFixture
     }
 
     [Fact]
+    public void A_new_players_calendar_tags_the_first_day_as_today()
+    {
+        LoadMenu();
+
+        Assert.True(Shown("DailyRewardsPanel"));
+        Assert.Equal(GUI_DailyRewards.ReadyText, Countdown);
+        Assert.True(Shown("Claim", 0));
+        Press(nameof(GUI_DailyRewards.ClaimButton));
+        Assert.False(Shown("Claim", 0));
+        Assert.True(Shown("Claimed", 0));
+    }
+
+    [Fact]
     public void Day_28_grants_nothing_and_marks_the_calendar_complete()
     {
         SaveKeys.BonusDay.Set(28);

@@ -45,6 +45,22 @@ public sealed class LevelScreenTests : MenuFixture
     }
 
     [Fact]
+    public void Escape_on_the_locked_level_dialogue_closes_it_and_stays_on_the_level_screen()
+    {
+        OpenLevels();
+        Press(Handler(5));
+        Assert.True(Shown("LevelsUnlockDialogue"));
+
+        World.Input.SetKey(Engine.Input.Key.Escape, true);
+        H.Step();
+        World.Input.SetKey(Engine.Input.Key.Escape, false);
+        H.Step();
+
+        Assert.False(Shown("LevelsUnlockDialogue"));
+        Assert.True(Shown("LevelsPanel"));
+    }
+
+    [Fact]
     public void Completing_level_one_turns_it_pink_and_opens_level_two_only()
     {
         SaveKeys.LevelCompleted[1].Set(1);

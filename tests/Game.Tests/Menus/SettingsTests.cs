@@ -35,6 +35,25 @@ public sealed class SettingsTests : MenuFixture
         Assert.Equal(0.5f, PreferenceStore.GetFloat(SaveKeys.Volume.Name));
     }
 
+    [Fact]
+    public void Captions_start_on_and_the_off_and_on_buttons_switch_them_with_the_tick()
+    {
+        OpenSettings();
+        Assert.True(Shown("CaptionsOnPointer"));
+        Assert.False(Shown("CaptionsOffPointer"));
+
+        Press(nameof(GUI_Settings.CaptionsOnOff), "off");
+        H.Step();
+        Assert.Equal(0, SaveKeys.Captions.Get());
+        Assert.True(Shown("CaptionsOffPointer"));
+        Assert.False(Shown("CaptionsOnPointer"));
+
+        Press(nameof(GUI_Settings.CaptionsOnOff), "on");
+        H.Step();
+        Assert.Equal(1, PreferenceStore.GetInt(SaveKeys.Captions.Name));
+        Assert.True(Shown("CaptionsOnPointer"));
+    }
+
     [Theory]
     [InlineData("MusicOnOffWithbtn", "off", 0f)]
     [InlineData("MusicOnOffWithbtn", "on", 1f)]

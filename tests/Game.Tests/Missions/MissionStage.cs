@@ -65,6 +65,10 @@ public sealed class MissionStage
         GUI_General.ResetStatics();
         BusScript.ResetStatics();
         ArrowManager.ResetStatics();
+        Rovantra.Game.Passengers.PickUpPointScript.ResetStatics();
+        Rovantra.Game.Passengers.Door.DropOff.ResetStatics();
+        Rovantra.Game.Passengers.Door.PassengerController.ResetStatics();
+        Rovantra.Game.Gameplay.Gate.GameplayManager.ResetStatics();
     }
 
     /// <summary>Puts the bus somewhere, moving at the given speed along +x.</summary>

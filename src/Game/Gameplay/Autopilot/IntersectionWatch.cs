@@ -25,6 +25,8 @@ public sealed class IntersectionWatch
     private readonly List<RouteTurn> turns = new();
     private int next;
     private int along;
+    private int forced = -1;
+    private float heldFor;
 
     /// <summary>One pass of the path through an intersection: its box, the path's points inside it, the ways in and out.</summary>
     private sealed record Crossing(Vector3 Centre, float HalfX, float HalfZ, int First, int Last, Vector3 In, Vector3 Out)
@@ -45,6 +47,8 @@ public sealed class IntersectionWatch
         path.AddRange(route);
         next = 0;
         along = 0;
+        forced = -1;
+        heldFor = 0f;
         RouteTurns.Find(path, turns);
         foreach (var t in turns)
         {
@@ -72,12 +76,25 @@ public sealed class IntersectionWatch
         {
             return float.PositiveInfinity;
         }
-        if (toEdge > 70f || !Conflict(c, cars, position))
+        if (toEdge > 70f || forced == next || !Conflict(c, cars, position))
         {
+            heldFor = 0f;
             return float.PositiveInfinity;
         }
-        return MathF.Sqrt(2f * Braking * MathF.Max(0f, toEdge - WaitShort));
+        float cap = MathF.Sqrt(2f * Braking * MathF.Max(0f, toEdge - WaitShort));
+        // Cars waiting on each other and on the bus can lock a junction; after a long wait the bus goes, carefully,
+        // as a driver would: the traffic brakes for it.
+        heldFor = cap < 0.5f ? heldFor + Rovantra.Engine.Timing.Time.PhysicsStep : 0f;
+        if (heldFor > GiveUpWaiting)
+        {
+            forced = next;
+            heldFor = 0f;
+        }
+        return cap;
     }
+
+    /// <summary>How long the bus waits at a junction that stays locked before it goes anyway, game seconds.</summary>
+    public const float GiveUpWaiting = 8f;
 
     /// <summary>
     /// The fastest the bus may go so it stops short of a car standing or moving on the stretch of its own line just
@@ -120,7 +137,7 @@ public sealed class IntersectionWatch
     /// Whether a car is coming up the lane the bus is about to pull into (from a yard, a bay or the kerb), near enough
     /// that pulling out now would put the bus in its way.
     /// </summary>
-    public bool TrafficComing(IReadOnlyList<TrafficCar> cars)
+    public bool TrafficComing(IReadOnlyList<TrafficCar> cars, Vector3 bus)
     {
         if (path.Count < 2)
         {
@@ -137,7 +154,8 @@ public sealed class IntersectionWatch
         var right = CityMap.RightOf(dir);
         foreach (var car in cars)
         {
-            if (!car.IsActiveAndEnabled || Vector3.Dot(car.Heading, dir) < 0.7f)
+            // A car standing or creeping behind the bus, or queued right behind it in its own lane, waits for it to go.
+            if (!car.IsActiveAndEnabled || Vector3.Dot(car.Heading, dir) < 0.7f || car.Speed < WaitingCarSpeed || Following(car, bus, dir))
             {
                 continue;
             }
@@ -150,6 +168,20 @@ public sealed class IntersectionWatch
         }
         return false;
     }
+
+    private static bool Following(TrafficCar car, Vector3 bus, Vector3 dir)
+    {
+        var rel = bus - car.Transform.Position with { Y = 0f };
+        rel.Y = 0f;
+        float ahead = Vector3.Dot(rel, dir);
+        return ahead > 0f && ahead < FollowingReach && MathF.Abs(Vector3.Dot(rel, CityMap.RightOf(dir))) < 1.5f;
+    }
+
+    /// <summary>How far behind the bus a car in its own lane counts as following it, metres.</summary>
+    public const float FollowingReach = 25f;
+
+    /// <summary>Below this a car is waiting or creeping after the bus, not coming at it, m/s.</summary>
+    public const float WaitingCarSpeed = 2f;
 
     /// <summary>How far back up the lane the bus looks before pulling out, metres.</summary>
     public const float PullOutLook = 60f;

@@ -31,6 +31,9 @@ public sealed class LevelAutopilot : Component
     /// <summary>Average speed of the final manoeuvre, m/s.</summary>
     public const float ManoeuvreSpeed = 2f;
 
+    /// <summary>Driving time each stand on the way adds (slowing into it, pulling out of it), seconds.</summary>
+    public const float StandSeconds = 8f;
+
     /// <summary>Fuel burnt per second of driving at 60 frames a second.</summary>
     public const float FuelPerSecond = BusScript.NormalBurn * 60f;
 
@@ -47,6 +50,7 @@ public sealed class LevelAutopilot : Component
     private int leg;
 
     private readonly IntersectionWatch crossings = new();
+    private readonly DoorHand door = new();
     private RouteDriver? driver;
     private ReferenceRoute? route;
     private TrafficDirector? traffic;
@@ -136,7 +140,7 @@ public sealed class LevelAutopilot : Component
             if (pullingOut)
             {
                 pullingOut = BusScript.speed < PulledOutKmh;
-                if (pullingOut && crossings.TrafficComing(traffic.Cars))
+                if (pullingOut && crossings.TrafficComing(traffic.Cars, Transform.Position))
                 {
                     cap = 0f;
                 }
@@ -190,9 +194,14 @@ public sealed class LevelAutopilot : Component
                     Stage = route.EndsAtStand(leg) ? AutopilotStage.AtStand : AutopilotStage.Waiting;
                     holds.Clear();
                     holds.AddRange(World.FindObjectsOfType<IRouteHold>());
+                    door.Reset();
                 }
                 break;
+            case AutopilotStage.Waiting:
+                door.Step(World);
+                break;
             case AutopilotStage.AtStand:
+                door.Step(World);
                 if (!Held())
                 {
                     leg++;
@@ -315,7 +324,7 @@ public sealed class LevelAutopilot : Component
     private bool NeedsFuel()
     {
         float street = ReferenceRoute.PathLength(route!.Street);
-        float seconds = street / PlanningSpeed + (route.Length - street) / ManoeuvreSpeed;
+        float seconds = street / PlanningSpeed + (route.Length - street) / ManoeuvreSpeed + route.Stands.Count * StandSeconds;
         return BusScript.fuel < seconds * FuelPerSecond + FuelReserve;
     }
 

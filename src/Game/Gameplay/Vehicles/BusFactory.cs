@@ -57,7 +57,7 @@ public static class BusFactory
         root.AddComponent<EngineSound>();
 
         var boarding = new SceneObject(BoardingTag, root) { Tag = BoardingTag };
-        boarding.Transform.LocalPosition = new Vector3(layout.HalfWidth + 1.2f, 0, (layout.FrontDoor.Back + layout.FrontDoor.Front) / 2f);
+        boarding.Transform.LocalPosition = new Vector3(layout.HalfWidth + 0.15f, 0, (layout.FrontDoor.Back + layout.FrontDoor.Front) / 2f);
         Marker(root, FrontMarkerTag, sheet, layout.FrontZ - 0.6f);
         Marker(root, RearMarkerTag, sheet, layout.BackZ + 0.6f);
         return root;

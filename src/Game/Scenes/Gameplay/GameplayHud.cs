@@ -28,6 +28,8 @@ public static class GameplayHud
         var canvas = Canvas("HudCanvas", 10);
         BuildDrivingHud(g, canvas);
         BuildWarnings(g, canvas);
+        BuildBoardingFade(g, canvas);
+        BuildCaptions(canvas);
         BuildObjective(g, canvas);
         BuildPause(g, canvas);
         BuildOffer(g, canvas);
@@ -276,7 +278,7 @@ public static class GameplayHud
     private static void BuildEndPanel(GUI_General g, SceneObject canvas, bool complete)
     {
         string name = complete ? "completePanel" : "overPanel";
-        var root = Card(canvas, name, 760, 520, complete ? "Level Completed" : "Level Failed", out var card);
+        var root = Card(canvas, name, 760, 440, complete ? "Level Completed" : "Level Failed", out var card);
         var picture = Picture(card, name + "Picture", HudArt.Avatar, r => r.Anchor(0, 0, 40, 90, 150, 150));
         var playerName = Label(card, name + "Name", "", r => r.Anchor(0, 0, 40, 248, 150, 36), TypeScale.Body, Palette.Text, bold: true);
         Label(card, name + "TimeCaption", "TIME USED", r => r.Anchor(0, 0, 230, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
@@ -331,5 +333,42 @@ public static class GameplayHud
         Label(blank, "RefuelText", "Refuelling...", r => r.Anchor(0.5f, 0.5f, 0, 0, 600, 80), TypeScale.Title, Palette.Primary, bold: true);
         g.BlankScreenWidget = blank;
         Hide(blank);
+    }
+
+    // Drawn over the driving HUD but under the panels, so a pause still shows while people board.
+    private static void BuildBoardingFade(GUI_General g, SceneObject canvas)
+    {
+        var fade = Panel(canvas, "fadeSprite", r => r.Stretch(), new Color(0.02f, 0.04f, 0.08f, 0.72f), 0);
+        fade.RaycastTarget = false;
+        Label(fade.Object, "BoardingText", "Passengers boarding...", r => r.Anchor(0.5f, 0.5f, 0, 0, 700, 80), TypeScale.Title, Palette.Text, bold: true);
+        g.fadeSprite = fade.Object;
+        Hide(fade.Object);
+    }
+
+    /// <summary>How many caption lines can stand at once.</summary>
+    public const int CaptionRows = 3;
+
+    // The caption lines at the foot of the view, over the road and clear of the pedals and the speedometer; the
+    // newest at the bottom.
+    private static void BuildCaptions(SceneObject canvas)
+    {
+        var holder = new SceneObject("Captions", canvas);
+        var panels = new SceneObject?[CaptionRows];
+        var labels = new Text?[CaptionRows];
+        for (int row = 0; row < CaptionRows; row++)
+        {
+            string name = row == 0 ? "CaptionPanel" : "CaptionPanel" + (row + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var panel = Panel(holder, name, r => r.Anchor(0.5f, 1, 0, -176 - row * 58, 860, 50), new Color(0.03f, 0.04f, 0.07f, 0.8f), 14);
+            panel.RaycastTarget = false;
+            var label = Label(panel.Object, "CaptionLabel", "", r => r.Stretch(22, 3, 22, 3), TypeScale.Body, Palette.Text, bold: false);
+            label.AutoFit = true;
+            panels[row] = panel.Object;
+            labels[row] = label;
+        }
+        holder.AddComponent<Captions>(c =>
+        {
+            c.panels = panels;
+            c.labels = labels;
+        });
     }
 }

@@ -10,7 +10,7 @@ namespace Rovantra.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The bus door's controls: the "General" object with its <see cref="GameplayManager"/>, the open and close buttons,
-/// the fade and the "passenger seated" note (all hidden until a walking-passenger stop shows them), and the gate
+/// the fade and the "passenger delivered" note (all hidden until a walking-passenger stop shows them), and the gate
 /// camera beside the front door looking along the kerb side.
 /// </summary>
 public static class GateBuilder
@@ -24,7 +24,7 @@ public static class GateBuilder
         fade.RaycastTarget = false;
         var complete = Panel(canvas, "GateComplete", r => r.Anchor(0.5f, 0.5f, 0, -120, 460, 70), Palette.HudGlass, 18);
         complete.RaycastTarget = false;
-        Label(complete.Object, "GateCompleteLabel", "Passenger seated. Close the door!", r => r.Stretch(12, 4, 12, 4), TypeScale.Body, Palette.Text, bold: true);
+        Label(complete.Object, "GateCompleteLabel", "Passenger delivered!", r => r.Stretch(12, 4, 12, 4), TypeScale.Body, Palette.Text, bold: true);
 
         var gateCamera = new SceneObject("GateCamera") { Tag = "GateCamera" };
         gateCamera.AddComponent<Camera>(c =>

@@ -1,6 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Scenes.Gameplay.Routes;
 
 namespace Rovantra.Game.Scenes.Gameplay;
 
@@ -23,6 +24,11 @@ public static class LevelContents
     /// <summary>Fills the level's root; does nothing for a level whose goal comes from elsewhere.</summary>
     public static void Build(SceneObject root, LevelData level)
     {
+        if (level.Groups is { } groups)
+        {
+            GroupRouteContents.Build(root, level, groups);
+            return;
+        }
         var plan = level.Plan;
         if (!plan.BuildsGoal)
         {
@@ -43,6 +49,10 @@ public static class LevelContents
                 break;
             case GoalKind.Cargo:
                 CargoBuilder.Build(root, plan);
+                break;
+            case GoalKind.Passengers:
+                PassengerContents.Build(root, plan);
+                CautionZones.Build(root, level);
                 break;
             default:
                 BayBuilder.Bay(root, plan.Goal, plan.GoalYaw);

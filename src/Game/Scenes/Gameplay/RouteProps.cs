@@ -47,6 +47,10 @@ public static class RouteProps
             var side = CityMap.RightOf(segment.Direction) * MathF.Sign(lateral == 0f ? 1f : lateral);
             var kerb = segment.A + segment.Direction * along + side * (segment.HalfWidth + PastKerb);
             kerb.Y = RoadBuilder.SidewalkY;
+            if (InTheWay(kerb, level))
+            {
+                continue;
+            }
             float yaw = CityMap.YawOfDirection(direction);
             switch ((Kind)((i + level.Number) % 3))
             {
@@ -62,6 +66,34 @@ public static class RouteProps
                     break;
             }
         }
+    }
+
+    /// <summary>Props keep out of the drivable lots (a lay-by past the kerb is where the bus goes) and clear of the
+    /// stops and stands where the bus pulls in and people wait.</summary>
+    public const float ClearOfStops = 14f;
+
+    private static bool InTheWay(Vector3 at, LevelData level)
+    {
+        foreach (var lot in CityMap.Lots)
+        {
+            if (lot.Contains(at.X, at.Z, 1.5f))
+            {
+                return true;
+            }
+        }
+        var plan = level.Plan;
+        if (Vector3.Distance(at with { Y = 0f }, plan.Goal) < ClearOfStops)
+        {
+            return true;
+        }
+        foreach (var stand in plan.Stands)
+        {
+            if (Vector3.Distance(at with { Y = 0f }, stand.Point) < ClearOfStops)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Prop(SceneObject holder, string name, Mesh mesh, Vector3 at, float yaw, Vector3 size, float health)
