@@ -41,7 +41,7 @@ public sealed partial class GUI_General
     {
         var ads = MultipleAdController.Instance;
         ads.ShowInterstitialAd(AdContext.Other);
-        MediumRectangle.Show();
+        MediumRectangle.Show(pausePanel);
         ads.HideAllBannerAd();
         _fuelRunning = true;
         AudioListener.Pause = true;

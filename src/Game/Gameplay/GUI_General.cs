@@ -504,7 +504,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         Show(overPanel, true);
         StartSequence(ShowButtonsThenStop(failButtons));
         SetText(TimeLeftOnFailText, FormatClock(MinutesLeft, SecondsLeft));
-        ShowEndOfLevelAds();
+        ShowEndOfLevelAds(overPanel);
     }
 
     private IEnumerator<Wait> LevelCompleteSequence()
@@ -535,7 +535,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         }
         SetText(TimeLeftOnCompleteText, FormatClock(MinutesLeft, SecondsLeft));
         _gameComplete = false;
-        ShowEndOfLevelAds();
+        ShowEndOfLevelAds(completePanel);
     }
 
     private IEnumerator<Wait> RewardStep()
@@ -577,10 +577,10 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
 
     // The level end always asks the mediation side, past the strategy; nothing here waits for either advertisement.
-    private static void ShowEndOfLevelAds()
+    private static void ShowEndOfLevelAds(SceneObject? panel)
     {
         AdSides.Max?.Show_Maxinterstitial();
-        MediumRectangle.Show();
+        MediumRectangle.Show(panel);
     }
 
     private static void HideMediumBanners() => MediumRectangle.Hide();

@@ -3,9 +3,6 @@ namespace Rovantra.Game.Levels;
 /// <summary>How a level's drive ends.</summary>
 public enum GoalKind
 {
-    /// <summary>A goal of a mission built elsewhere (stops, cargo, checkpoints): the route only leads there.</summary>
-    Placeholder,
-
     /// <summary>Drive forward into a marked bay (a stand, a lay-by, a spot in the kerb lane) and stand still.</summary>
     Bay,
 

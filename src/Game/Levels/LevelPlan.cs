@@ -22,9 +22,6 @@ public sealed record LevelPlan(int Number, Vector3 Spawn, GoalKind Kind, Vector3
     /// <summary>The checkpoint levels, whose rings are built with the level along the drive.</summary>
     public bool HasCheckpoints => Kind == GoalKind.Checkpoints;
 
-    /// <summary>The goal is built with the level (a bay, the rings or the passengers' stops), so the drive can end in it.</summary>
-    public bool BuildsGoal => Kind != GoalKind.Placeholder;
-
     /// <summary>The levels that drive a route of stops and drops; <see cref="Stands"/> holds every point but the last.</summary>
     public bool HasStops => Kind == GoalKind.StopRoute;
 }

@@ -10,14 +10,16 @@ namespace Rovantra.Game.Levels;
 /// </summary>
 public static class LevelPlans
 {
-    private static readonly LevelPlan?[] Placeholders = new LevelPlan?[LevelTable.Count];
+    private static readonly LevelPlan?[] StopRoutes = new LevelPlan?[LevelTable.Count];
 
     /// <summary>The plan of a level from 1 to <see cref="LevelTable.Count"/>, or null.</summary>
     public static LevelPlan? Get(int number) => LevelTable.Get(number)?.Plan;
 
-    /// <summary>The level's own plan, or the common one from its spawn point.</summary>
+    /// <summary>The level's own plan, or the route through its stops and drops.</summary>
     public static LevelPlan Of(LevelData level) =>
-        level.OwnPlan ?? (Placeholders[level.Number - 1] ??= level.Groups is { } groups ? Stops(level, groups) : Placeholder(level));
+        level.OwnPlan ?? (StopRoutes[level.Number - 1] ??= level.Groups is { } groups
+            ? Stops(level, groups)
+            : throw new InvalidOperationException($"level {level.Number} has neither a plan nor stops"));
 
     /// <summary>Where spawn point k stands: the start of the parking or reach level that uses it, else the common spawn point.</summary>
     public static Vector3 SpawnPosition(int spawn)
@@ -126,11 +128,4 @@ public static class LevelPlans
     /// last point is where the final ring stands.</summary>
     public static LevelPlan Rings(int n, Vector3 spawn, params Vector3[] via) =>
         new(n, spawn, GoalKind.Checkpoints, via[^1], 0f) { Via = via[..^1] };
-
-    // A level whose mission is built elsewhere starts at the common spawn point and leads to its first goal.
-    private static LevelPlan Placeholder(LevelData level)
-    {
-        int spawn = level.SpawnPoint;
-        return new LevelPlan(level.Number, LevelSpawns.Position(spawn), GoalKind.Placeholder, LevelSpawns.GoalAheadOf(spawn), LevelSpawns.Yaw(spawn));
-    }
 }

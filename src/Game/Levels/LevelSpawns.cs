@@ -30,13 +30,6 @@ public static class LevelSpawns
 
     public static Vector3 Position(int spawn) => Place(spawn).Position;
 
-    /// <summary>The point one block ahead of the spawn point in the same lane.</summary>
-    public static Vector3 GoalAheadOf(int spawn)
-    {
-        var (position, forward) = Place(spawn);
-        return position + forward * GoalAhead;
-    }
-
     private static (Vector3 Position, Vector3 Forward) Place(int spawn)
     {
         var axis = AxisOf(Yaw(spawn));

@@ -87,7 +87,7 @@ public sealed class GUI_MainMenu : Component
     public void RateUsButton()
     {
         rateUsPanel?.SetActive(true);
-        MediumRectangle.Show();
+        MediumRectangle.Show(rateUsPanel);
     }
 
     public void DailyRewardsPanel()
@@ -106,7 +106,7 @@ public sealed class GUI_MainMenu : Component
     {
         exitPanel?.SetActive(true);
         MultipleAdController.Instance.HideAllBannerAd();
-        MediumRectangle.Show();
+        MediumRectangle.Show(exitPanel);
         MultipleAdController.Instance.ShowInterstitialAd(AdContext.Max);
     }
 
@@ -114,7 +114,7 @@ public sealed class GUI_MainMenu : Component
     {
         settingsPanel?.SetActive(true);
         MultipleAdController.Instance.HideAllBannerAd();
-        MediumRectangle.Show();
+        MediumRectangle.Show(settingsPanel);
     }
 
     public void ShareButton() => SendShareMessage(storeLink);

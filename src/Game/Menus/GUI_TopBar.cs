@@ -51,7 +51,7 @@ public sealed class GUI_TopBar : Component
         privacyPolicyPanel?.SetActive(true);
         PlayerprefManager.SetBool(PlayerPrefsKeys.IsAppOpen, true);
         MultipleAdController.Instance.HideAllBannerAd();
-        MediumRectangle.Show();
+        MediumRectangle.Show(privacyPolicyPanel);
     }
 
     public void EditProfileButton()
@@ -70,7 +70,7 @@ public sealed class GUI_TopBar : Component
     private static void OpenWithAd(SceneObject? panel)
     {
         MultipleAdController.Instance.HideAllBannerAd();
-        MediumRectangle.Show();
         panel?.SetActive(true);
+        MediumRectangle.Show(panel);
     }
 }

@@ -20,8 +20,8 @@ public sealed class RewardedCashScript : Component
     public void onopenrewardedcashpanelon()
     {
         MultipleAdController.Instance.HideAllBannerAd();
-        MediumRectangle.Show();
         onrewardedadpanel?.SetActive(true);
+        MediumRectangle.Show(onrewardedadpanel);
     }
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "The cash buttons call this handler by name.")]

@@ -76,21 +76,7 @@ public static class GameplayScene
             var root = new SceneObject(level.Root);
             roots[level.Number - 1] = root;
             LevelContents.Signals(root, level);
-            if (LevelContents.BuildsGoal(level))
-            {
-                LevelContents.Build(root, level);
-                root.SetActive(false);
-                continue;
-            }
-            var goal = new SceneObject("GoalZone", root);
-            goal.Transform.Position = level.Plan.Goal;
-            goal.Transform.LocalScale = new Vector3(StopZoneGoal.DefaultRadius * 2, 0.08f, StopZoneGoal.DefaultRadius * 2);
-            goal.AddComponent<StopZoneGoal>();
-            goal.AddComponent<MeshRenderer>(m =>
-            {
-                m.Mesh = Mesh.Cylinder;
-                m.Material = new Material(new Color(0.15f, 0.85f, 0.4f, 0.55f)) { Unlit = true };
-            });
+            LevelContents.Build(root, level);
             root.SetActive(false);
         }
         return roots;

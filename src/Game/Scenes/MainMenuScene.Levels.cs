@@ -55,12 +55,15 @@ public sealed partial class MainMenuScene
         garage.levelsPanel = levelsPanel;
     }
 
-    /// <summary>A header band across the top of a full screen, with its title in the middle.</summary>
+    /// <summary>
+    /// A header band across the top of a full screen. Its title stands beside the back button on the left, so the
+    /// middle of the band stays free for the top banner and the title is never under it.
+    /// </summary>
     private static SceneObject ScreenHeader(SceneObject screen, string name, string title)
     {
         var header = UiKit.Panel(screen, name, r => { r.AnchorMin = UiKit.V(0, 0); r.AnchorMax = UiKit.V(1, 0); r.Pivot = UiKit.V(0.5f, 0); r.Size = UiKit.V(0, 84); },
             Palette.HudGlass, 0).Object;
-        UiKit.Label(header, name + "Title", title, r => r.Anchor(0.5f, 0.5f, 0, 0, 420, 60), TypeScale.Title, Palette.Text, bold: true);
+        UiKit.Label(header, name + "Title", title, r => r.Anchor(0, 0.5f, 190, 0, 270, 60), TypeScale.Title, Palette.Text, TextAlign.Left, bold: true);
         return header;
     }
 

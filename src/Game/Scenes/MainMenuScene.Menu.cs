@@ -77,35 +77,35 @@ public sealed partial class MainMenuScene
 
     private void BuildSmallPanels()
     {
-        var (rate, rateCard) = MenuWidgets.Dialog(canvas, "RateUsPanel", "Enjoying Rovantra?", 620, 340);
+        var (rate, rateCard) = MenuWidgets.Dialog(canvas, "RateUsPanel", "Enjoying Rovantra?", 620, 340, adSlot: true);
         var rateUs = rate.AddComponent<GUI_RateUs>(c => c.thisPanel = rate);
         MenuWidgets.Body(rateCard, "RateUsText", "If you like driving the city's buses, a good rating helps us build more routes.", 100, 110);
         MenuWidgets.CardButton(rateCard, "RateNowButton", "Rate Now", -130, 230, rateUs.RateUsButton);
         MenuWidgets.CardButton(rateCard, "CloseRateUsButton", "Later", 130, 230, rateUs.CloseRateUsButton, Palette.PanelRaised);
         rateUsPanel = rate;
 
-        var (more, moreCard) = MenuWidgets.Dialog(canvas, "MoreGamesPanel", "More Games", 620, 340);
+        var (more, moreCard) = MenuWidgets.Dialog(canvas, "MoreGamesPanel", "More Games", 620, 340, adSlot: true);
         var moreGames = more.AddComponent<GUI_MoreGames>(c => c.thisPanel = more);
         MenuWidgets.Body(moreCard, "MoreGamesText", "Discover our other games on their store page.", 100, 110);
         MenuWidgets.CardButton(moreCard, "MoreGameButton", "Open Page", -130, 230, moreGames.MoreGameButton);
         MenuWidgets.CardButton(moreCard, "CloseMoreGamesButton", "Close", 130, 230, moreGames.CloseMoreGamesButton, Palette.PanelRaised);
         moreGamesPanel = more;
 
-        var (privacy, privacyCard) = MenuWidgets.Dialog(canvas, "PrivacyPolicyPanel", "Privacy Policy", 620, 340);
+        var (privacy, privacyCard) = MenuWidgets.Dialog(canvas, "PrivacyPolicyPanel", "Privacy Policy", 620, 340, adSlot: true);
         var policy = privacy.AddComponent<GUI_PrivacyPolicy>(c => c.thisPanel = privacy);
         MenuWidgets.Body(privacyCard, "PrivacyText", "Read how the game keeps your progress and what the advertisements may collect.", 100, 110);
         MenuWidgets.CardButton(privacyCard, "PrivacyPolicyOpenButton", "Read Policy", -130, 230, policy.PrivacyPolicyButton);
         MenuWidgets.CardButton(privacyCard, "ClosePrivacyPolicyButton", "Close", 130, 230, policy.ClosePrivacyPolicyButton, Palette.PanelRaised);
         privacyPanel = privacy;
 
-        var (share, shareCard) = MenuWidgets.Dialog(canvas, "SharePanel", "Share Rovantra", 620, 340);
+        var (share, shareCard) = MenuWidgets.Dialog(canvas, "SharePanel", "Share Rovantra", 620, 340, adSlot: true);
         var sharing = share.AddComponent<GUI_Share>(c => c.thisPanel = share);
         MenuWidgets.Body(shareCard, "ShareText", "Send the game's page to a friend and drive the city together.", 100, 110);
         MenuWidgets.CardButton(shareCard, "ShareNowButton", "Share", -130, 230, sharing.ShareButton);
         MenuWidgets.CardButton(shareCard, "CloseShareButton", "Close", 130, 230, sharing.CloseShareButton, Palette.PanelRaised);
         sharePanel = share;
 
-        var (exit, exitCard) = MenuWidgets.Dialog(canvas, "ExitPanel", "Leaving already?", 660, 340);
+        var (exit, exitCard) = MenuWidgets.Dialog(canvas, "ExitPanel", "Leaving already?", 660, 340, adSlot: true);
         var quit = exit.AddComponent<GUI_Quit>(c => c.thisPanel = exit);
         MenuWidgets.Body(exitCard, "ExitText", "Your progress is saved. Do you want to quit the game?", 100, 110);
         MenuWidgets.CardButton(exitCard, "YesButton", "Quit", -200, 180, quit.YesButton, Palette.Danger);
@@ -113,7 +113,7 @@ public sealed partial class MainMenuScene
         MenuWidgets.CardButton(exitCard, "NoButton", "Stay", 200, 180, quit.NoButton);
         exitPanel = exit;
 
-        var (opportunity, oppCard) = MenuWidgets.Dialog(canvas, "OpportunityPanel", "Opportunity", 660, 420);
+        var (opportunity, oppCard) = MenuWidgets.Dialog(canvas, "OpportunityPanel", "Opportunity", 660, 420, adSlot: true);
         var cashOffer = opportunity.AddComponent<RewardedCashScript>(c => c.onrewardedadpanel = opportunity);
         MenuWidgets.Body(oppCard, "OpportunityText", "Watch a short video and get 1000 cash for your next bus.", 100, 110);
         MenuWidgets.CardButton(oppCard, "WatchForCashButton", "Watch: +1000", -200, 190, cashOffer.ViewVideoAd, Palette.Success);

@@ -10,7 +10,7 @@ public sealed partial class MainMenuScene
 {
     private void BuildSettings()
     {
-        var (panel, card) = MenuWidgets.Dialog(canvas, "SettingsPanel", "Settings", 900, 680);
+        var (panel, card) = MenuWidgets.Dialog(canvas, "SettingsPanel", "Settings", 900, 680, adSlot: true);
         settings = panel.AddComponent<GUI_Settings>(s =>
         {
             s.thisPanel = panel;

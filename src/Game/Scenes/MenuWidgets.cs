@@ -9,18 +9,41 @@ namespace Rovantra.Game.Scenes;
 /// <summary>The menus' shared pieces on top of the UI kit: dialogs that pop in, cash pills, close buttons.</summary>
 internal static class MenuWidgets
 {
-    /// <summary>A dimmed full-screen layer (hidden) with a centred card that pops in; returns both.</summary>
-    public static (SceneObject Root, SceneObject Card) Dialog(SceneObject parent, string name, string title, float width, float height)
+    /// <summary>The medium rectangle's column at a dialog's right: its width and the margin beside it.</summary>
+    private const float AdColumn = MediumRectangle.Width + 32f;
+    private const float AdSlotTop = 88f;
+
+    /// <summary>
+    /// A dimmed full-screen layer (hidden) with a centred card that pops in; returns both. A dialog that shows the
+    /// medium rectangle (<paramref name="adSlot"/>) is wider by a column of its own at the right where the card sits,
+    /// and the returned card is the content area left of it, <paramref name="width"/> wide, so its contents lay out
+    /// as in any dialog.
+    /// </summary>
+    public static (SceneObject Root, SceneObject Card) Dialog(SceneObject parent, string name, string title, float width, float height, bool adSlot = false)
     {
         var root = UiKit.Backdrop(parent, name).Object;
-        var card = UiKit.Panel(root, name + "Card", r => r.Anchor(0.5f, 0.5f, 0, 0, width, height), Palette.Panel, 24).Object;
+        float outerWidth = adSlot ? width + AdColumn : width;
+        float outerHeight = adSlot ? Math.Max(height, AdSlotTop + MediumRectangle.Height + 24) : height;
+        var card = UiKit.Panel(root, name + "Card", r => r.Anchor(0.5f, 0.5f, 0, 0, outerWidth, outerHeight), Palette.Panel, 24).Object;
         card.AddComponent<PanelPopIn>();
         UiKit.Panel(card, name + "Header", r => { r.AnchorMin = UiKit.V(0, 0); r.AnchorMax = UiKit.V(1, 0); r.Pivot = UiKit.V(0.5f, 0); r.Size = UiKit.V(0, 72); }, Palette.PanelRaised, 24)
             .RaycastTarget = false;
         UiKit.Label(card, name + "Title", title, r => { r.AnchorMin = UiKit.V(0, 0); r.AnchorMax = UiKit.V(1, 0); r.Pivot = UiKit.V(0.5f, 0); r.Size = UiKit.V(-48, 72); r.Position = UiKit.V(0, 0); },
             TypeScale.Heading, Palette.Text, TextAlign.Center, bold: true);
         root.SetActive(false);
-        return (root, card);
+        if (!adSlot)
+        {
+            return (root, card);
+        }
+        UiKit.AdSlot(card, name + "AdSlot", r => r.Anchor(1, 0, -32, AdSlotTop, 0, 0));
+        var content = UiKit.Group(card, name + "Content", r =>
+        {
+            r.AnchorMin = UiKit.V(0, 0);
+            r.AnchorMax = UiKit.V(0, 1);
+            r.Pivot = UiKit.V(0, 0.5f);
+            r.Size = UiKit.V(width, 0);
+        });
+        return (root, content);
     }
 
     /// <summary>A paragraph of text inside a card, below its header.</summary>

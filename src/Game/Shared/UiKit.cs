@@ -110,5 +110,17 @@ public static class UiKit
         });
     }
 
+    /// <summary>The medium rectangle's place in a panel: an empty 300×250 rect that the rest of the panel's layout leaves free.</summary>
+    public static SceneObject AdSlot(SceneObject parent, string name, Action<UiRect> place)
+    {
+        var obj = Group(parent, name, r =>
+        {
+            place(r);
+            r.Size = new Vector2(MediumRectangle.Width, MediumRectangle.Height);
+        });
+        obj.AddComponent<MediumRectangleSlot>();
+        return obj;
+    }
+
     public static Vector2 V(float x, float y) => new(x, y);
 }

@@ -46,6 +46,11 @@ public sealed class AdBannerLayer : Component
             {
                 strip.SetActive(show);
             }
+            var rect = strip.GetComponent<UiRect>()!;
+            if (rect.Position != unit.Offset)
+            {
+                rect.Position = unit.Offset;
+            }
         }
         foreach (var (id, strip) in strips)
         {

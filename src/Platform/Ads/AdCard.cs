@@ -21,8 +21,9 @@ public sealed class AdCard : Component
     private AdFormat format;
     private double doneAt;
     private int shownSeconds = -1;
-    private Text countdown = null!;
+    private Text? rewardStatus;
     private Text closeCaption = null!;
+    private Image closeFace = null!;
     private Button close = null!;
     private bool closed;
 
@@ -52,16 +53,22 @@ public sealed class AdCard : Component
         AdUi.Label(root, "AdCardBody", creative.Body, AdUi.Span(0.1f, 0.76f, 0.9f, 0.85f), 28, AdUi.Ink);
         AdUi.Label(root, "AdCardTag", format == AdFormat.Rewarded ? "Rewarded video" : "Advertisement",
             r => r.Anchor(0, 0, 30, 24, 260, 34), 22, AdUi.Tag, bold: true).Alignment = TextAlign.Left;
-        var count = AdUi.Label(root, "AdCountdown", "", r => r.Anchor(1, 0, -150, 24, 280, 40), 26, AdUi.Ink);
         var card = root.AddComponent<AdCard>();
         card.provider = provider;
         card.unitId = unitId;
         card.format = format;
         card.Headline = creative.Headline;
-        card.countdown = count;
         card.doneAt = card.World.Clock.RealTime + seconds;
-        card.close = AdUi.Button(root, CloseButtonName, "", r => r.Anchor(1, 0, -40, 44, 56, 56), AdUi.Ink, card.CloseButton);
+        // One close control in the corner: it counts down while the card must stay and turns into "Close ×" once it may go.
+        card.close = AdUi.Button(root, CloseButtonName, "", r => r.Anchor(1, 0, -30, 24, 190, 52), AdUi.Ink, card.CloseButton);
+        card.closeFace = card.close.Object.GetComponent<Image>()!;
         card.closeCaption = card.close.Object.GetComponentInChildren<Text>()!;
+        if (format == AdFormat.Rewarded)
+        {
+            // A rewarded card may be skipped at once, so its button reads "Skip" and the reward's progress sits beside it.
+            card.rewardStatus = AdUi.Label(root, "AdCountdown", "", r => r.Anchor(1, 0, -240, 30, 240, 40), 26, AdUi.Ink);
+            card.rewardStatus.Alignment = TextAlign.Right;
+        }
         AdUi.Button(root, "AdInstallButton", "Play now", r => r.Anchor(0.5f, 0.93f, 0, 0, 260, 60), AdUi.Tag, card.InstallButton);
         Current = card;
         card.Refresh();
@@ -104,17 +111,20 @@ public sealed class AdCard : Component
         }
         shownSeconds = seconds;
         string n = seconds.ToString(CultureInfo.InvariantCulture);
-        if (format == AdFormat.Rewarded)
+        if (rewardStatus is not null)
         {
-            countdown.Content = seconds > 0 ? $"Reward in {n}" : "Reward earned";
-            closeCaption.Content = seconds > 0 ? "»" : "X";
+            rewardStatus.Content = seconds > 0 ? $"Reward in {n}" : "Reward earned";
+            closeCaption.Content = seconds > 0 ? "Skip  »" : "Close  ×";
         }
         else
         {
-            countdown.Content = seconds > 0 ? $"Close in {n}" : "";
-            closeCaption.Content = seconds > 0 ? n : "X";
+            closeCaption.Content = seconds > 0 ? $"Close in {n}" : "Close  ×";
         }
-        close.Interactable = CanClose;
+        bool live = CanClose;
+        close.Interactable = live;
+        // While it counts down the control is a quiet dark pill, so it does not read as a button yet.
+        closeFace.Color = live ? AdUi.Ink : AdUi.Waiting;
+        closeCaption.Color = live ? AdUi.Night : AdUi.Ink;
     }
 
     public void CloseButton()

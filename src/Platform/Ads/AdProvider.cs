@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rovantra.Engine.Core;
 
 namespace Rovantra.Platform.Ads;
@@ -153,6 +154,20 @@ public abstract class AdProvider : Component
             AdBannerLayer.Ensure(this);
         }
     }
+
+    /// <summary>
+    /// Moves a banner or medium rectangle away from its position's anchor point by <paramref name="offset"/> layout
+    /// units, so it sits in the slot a screen keeps free for it.
+    /// </summary>
+    public void SetBannerOffset(string unitId, Vector2 offset)
+    {
+        if (units.TryGetValue(unitId, out var unit))
+        {
+            unit.Offset = offset;
+        }
+    }
+
+    public Vector2? OffsetOf(string unitId) => units.TryGetValue(unitId, out var u) ? u.Offset : null;
 
     public void HideBanner(string unitId)
     {

@@ -11,6 +11,7 @@ internal static class AdUi
     public static readonly Color Ink = Color.Hex("#F4F7FB");
     public static readonly Color Night = Color.Hex("#101826");
     public static readonly Color Tag = Color.Hex("#FFD34D");
+    public static readonly Color Waiting = Color.Hex("#2A3446");
 
     public static SceneObject Root(string name, int sortOrder)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Rovantra.Platform.Ads;
 
 /// <summary>One ad unit inside a provider: what it holds and when its load completes.</summary>
@@ -9,6 +11,9 @@ internal sealed class AdUnit(string id, AdFormat format)
     public double CompletesAt { get; set; }
     public double LoadedAt { get; set; }
     public AdPosition Position { get; set; }
+
+    /// <summary>How far the unit sits from its position's anchor point, in layout units (a panel's reserved slot).</summary>
+    public Vector2 Offset { get; set; }
     public bool Visible { get; set; }
     public int Creative { get; set; }
 }

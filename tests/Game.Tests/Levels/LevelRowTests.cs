@@ -53,7 +53,8 @@ public sealed class LevelRowTests
             Assert.True(RouteCautions.Adder(level.CautionName) is not null, $"no caution component named {level.CautionName}");
         }
         Assert.Equal(number, level.Plan.Number);
-        Assert.Equal(level.OwnPlan is not null || level.Groups is not null, level.GoalKind != GoalKind.Placeholder);
+        // Every level has its own mission: a plan of its own, or a route through its stops and drops.
+        Assert.True(level.OwnPlan is not null || level.Groups is not null, $"level {number} has no mission of its own");
     }
 
     // The bus is put on the spawn point's object, so a level's drive must start exactly there; two levels sharing a

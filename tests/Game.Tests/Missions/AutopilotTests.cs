@@ -16,13 +16,27 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
     public static TheoryData<int, int> LevelsAndBuses()
     {
         var data = new TheoryData<int, int>();
-        foreach (var level in LevelTable.Levels.Where(l => l.Plan.BuildsGoal))
+        foreach (var level in LevelTable.Levels)
         {
             data.Add(level.Number, 0);
             data.Add(level.Number, BusCatalog.SlowestIndex);
         }
         return data;
     }
+
+    // The levels that carry the tank over from the last one and build their goal, so a drive can end in it.
+    public static TheoryData<int> LevelsThatCarryFuel()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in LevelTable.Levels.Where(l => l.Plan.BuildsGoal && !l.FullTank))
+        {
+            data.Add(level.Number);
+        }
+        return data;
+    }
+
+    /// <summary>What the last level left in the tank: too little for the drive or for the way to the fuel station.</summary>
+    private const float DregsOfATank = 0.05f;
 
     private bool parkingHintSeen;
 
@@ -76,5 +90,37 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
         {
             Assert.True(BusScript.health > 0.99f, "the bus was hit on a level that wrecks it on one hit");
         }
+    }
+
+    // The empty-tank offer holds the clock until it is answered; with no cash for a refill the autopilot declines it,
+    // which ends the level, rather than waiting on the panel for ever.
+    [Theory]
+    [MemberData(nameof(LevelsThatCarryFuel))]
+    public void An_empty_tank_with_no_cash_for_a_refill_still_ends_the_level(int level)
+    {
+        var stage = new LevelStage(level, 0, DregsOfATank);
+        SaveKeys.Cash.Set(0);
+        Assert.True(LevelAutopilot.Engage());
+
+        stage.Harness.RunUntil(() => stage.Hud.once, LevelTable.Get(level)!.Time + 30, "the level decided");
+        var report = GUI_General.Report()!;
+        output.WriteLine($"level {level}: {report.Outcome} with {report.ClockLeft:0.0} s left, fuel {BusScript.fuel:0.00}");
+        Assert.NotEqual(LevelOutcome.None, report.Outcome);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsThatCarryFuel))]
+    public void With_cash_for_a_refill_the_autopilot_buys_fuel_and_wins_on_the_dregs_of_a_tank(int level)
+    {
+        const int cash = 5 * FuelAndRepair.ServicePrice;
+        var stage = new LevelStage(level, 0, DregsOfATank);
+        SaveKeys.Cash.Set(cash);
+        Assert.True(LevelAutopilot.Engage());
+
+        stage.Harness.RunUntil(() => stage.Hud.once, LevelTable.Get(level)!.Time + 30, "the level decided");
+        stage.Harness.RunUntil(() => SaveKeys.LevelCompleted[level].Get() == 1, 10, "the level completed");
+        int paid = cash + LevelTable.Get(level)!.Score - SaveKeys.Cash.Get();
+        output.WriteLine($"level {level}: {stage.Hud.gamePlayTimer:0.0} s left, paid {paid}, fuel {BusScript.fuel:0.00}, refuelled at the station {stage.Pilot?.Refuelled}");
+        Assert.True(paid > 0 || stage.Pilot?.Refuelled == true, "won on a tank too low for the drive without a refill");
     }
 }

@@ -9,8 +9,10 @@ namespace Rovantra.Game.Gameplay.Autopilot;
 /// <summary>
 /// Plays the running level the way a player would: dismisses the objective, starts the engine with the HUD's own
 /// buttons, drives the level's reference route with a <see cref="RouteDriver"/>, calls at the fuel station first
-/// when the tank would not last the drive, waits at each stand on the way until the level lets the bus go, stops
-/// where the level wants the bus to stand and waits there until the level is decided; then it lets go of the bus.
+/// when the tank would not last the drive (or buys fuel with cash when the station is out of reach or too far for
+/// the clock), waits at each stand on the way until the level lets the bus go, stops where the level wants the bus
+/// to stand and waits there until the level is decided; then it lets go of the bus. A refill or repair offer is
+/// answered as a player would: paid for when the cash allows, declined (which ends the level) when it does not.
 /// </summary>
 public sealed class LevelAutopilot : Component
 {
@@ -37,6 +39,9 @@ public sealed class LevelAutopilot : Component
 
     /// <summary>What is kept in the tank on arrival, so a slow stretch does not run it dry.</summary>
     public const float FuelReserve = 0.02f;
+
+    /// <summary>Seconds the fuel station takes from the bus stopping in its bay to a filled tank.</summary>
+    public const float PumpSeconds = FuelStationVisit.GreenSeconds + FuelStationVisit.CoverSeconds;
 
     /// <summary>How near a stand a place that holds the bus has to be to count as holding it there, metres.</summary>
     public const float HoldReach = 25f;
@@ -156,6 +161,10 @@ public sealed class LevelAutopilot : Component
             Finish();
             return;
         }
+        if (AnswerOffer(hud))
+        {
+            return;
+        }
         switch (Stage)
         {
             case AutopilotStage.Objective:
@@ -225,15 +234,91 @@ public sealed class LevelAutopilot : Component
         if (NeedsFuel())
         {
             var bay = CityMap.Place("FuelBay").Position;
-            var street = DrivingLine.Shape(CityMap.Route(Transform.Position, bay));
-            crossings.Plan(street);
-            pullingOut = true;
-            driver.Drive(Inner(street), Ground(bay));
-            Stage = AutopilotStage.ToFuel;
-            return;
+            var toBay = CityMap.Route(Transform.Position, bay);
+            if (StationWithinReach(toBay, bay, hud.gamePlayTimer))
+            {
+                var street = DrivingLine.Shape(toBay);
+                crossings.Plan(street);
+                pullingOut = true;
+                driver.Drive(Inner(street), Ground(bay));
+                Stage = AutopilotStage.ToFuel;
+                return;
+            }
+            if (FuelAndRepair.CanAfford)
+            {
+                // Bought from the fuel bar; the stage is weighed again once the tank holds the refill.
+                Press(nameof(GUI_General.FuelBarButton), hud.FuelBarButton);
+                Press(nameof(GUI_General.FillFuelButton), hud.FillFuelButton);
+                return;
+            }
         }
         DriveToGoal(Transform.Position);
     }
+
+    /// <summary>
+    /// Whether the tank gets the bus to the fuel station, and the drive by way of it still fits the clock: an
+    /// unreachable station would only leave the bus dry farther from the goal.
+    /// </summary>
+    private bool StationWithinReach(List<Vector3> toBay, Vector3 bay, float clockLeft)
+    {
+        float there = ReferenceRoute.PathLength(toBay) / PlanningSpeed;
+        if (BusScript.fuel < there * FuelPerSecond + FuelReserve)
+        {
+            return false;
+        }
+        float street = ReferenceRoute.PathLength(route!.Street);
+        float onwards = ReferenceRoute.PathLength(route.StreetFrom(bay)) / PlanningSpeed + (route.Length - street) / ManoeuvreSpeed;
+        return there + PumpSeconds + onwards <= clockLeft;
+    }
+
+    /// <summary>
+    /// The level holds its clock while it offers a refill over an empty tank or a repair of a wrecked bus, and waits
+    /// for an answer; true while such an offer, or what it set going, keeps the drive waiting.
+    /// </summary>
+    private bool AnswerOffer(GUI_General hud)
+    {
+        if (hud._fillFuel || hud._aboutToRepair || hud.IsRepairing)
+        {
+            return true;
+        }
+        if (IsShown(hud.CongratulationsContainer))
+        {
+            Press(nameof(GUI_General.CloseCongratulationsRepairButton), hud.CloseCongratulationsRepairButton);
+            return true;
+        }
+        if (!GUI_General.once2 || !IsShown(hud.BusRepairOrFillPanel))
+        {
+            return false;
+        }
+        bool pay = FuelAndRepair.CanAfford;
+        if (IsShown(hud.DamageContainer))
+        {
+            Log.Info(pay ? "Autopilot: the bus is wrecked; paying for the repair" : "Autopilot: the bus is wrecked and the cash does not run to a repair; giving up the level");
+            if (pay)
+            {
+                Press(nameof(GUI_General.RepairBusButton), hud.RepairBusButton);
+            }
+            else
+            {
+                Press(nameof(GUI_General.CloseDamageRepairPanel), hud.CloseDamageRepairPanel);
+            }
+        }
+        else if (IsShown(hud.FuelContainer))
+        {
+            Log.Info(pay ? "Autopilot: the tank ran dry; paying for a refill" : "Autopilot: the tank ran dry and the cash does not run to a refill; giving up the level");
+            if (pay)
+            {
+                Press(nameof(GUI_General.FillFuelButton), hud.FillFuelButton);
+            }
+            else
+            {
+                Press(nameof(GUI_General.CloseFuelRefillPanel), hud.CloseFuelRefillPanel);
+            }
+        }
+        return true;
+    }
+
+    private static bool IsShown(SceneObject? panel) => panel is { ActiveInHierarchy: true };
 
     /// <summary>Whether the tank would run below the reserve on the way (backing up into a bay goes at walking pace).</summary>
     private bool NeedsFuel()

@@ -173,7 +173,9 @@ public static class GameplayHud
 
     private static void BuildPause(GUI_General g, SceneObject canvas)
     {
-        var root = Card(canvas, "pausePanel", 860, 560, "Paused", out var card);
+        // The options take the left of the card and the medium rectangle has a column of its own on the right,
+        // so the card shown with the pause never lies over a button.
+        var root = Card(canvas, "pausePanel", 1160, 560, "Paused", out var card);
         g.pausePanel = root;
 
         Label(card, "ControlsCaption", "CONTROLS", r => r.Anchor(0, 0, 40, 86, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
@@ -191,7 +193,9 @@ public static class GameplayHud
         g.musicSlider.ValueChanged += _ => g.MusicValueChange();
         BuildControlsPage(canvas, card);
 
-        var buttons = Group(card, "pauseButtons", r => r.Anchor(0.5f, 1, 0, -30, 780, 72));
+        AdSlot(card, "pauseAdSlot", 104);
+
+        var buttons = Group(card, "pauseButtons", r => r.Anchor(0.5f, 1, 0, -30, 1080, 72));
         Button(buttons, "RestartButton", "RESTART", r => r.Anchor(0, 0.5f, 0, 0, 240, 68), g.RestartButton, Palette.PanelRaised, textColor: Palette.Text);
         Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0.5f, 0.5f, 0, 0, 240, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
         Button(buttons, "ResumeButton", "RESUME", r => r.Anchor(1, 0.5f, 0, 0, 240, 68), g.ResumeButton);
@@ -208,19 +212,24 @@ public static class GameplayHud
         Hide(root);
     }
 
+    /// <summary>The medium rectangle's place at the right of a card, <paramref name="top"/> units down: nothing else is laid out there.</summary>
+    private static void AdSlot(SceneObject card, string name, float top) =>
+        UiKit.AdSlot(card, name, r => r.Anchor(1, 0, -40, top, 0, 0));
+
     /// <summary>The Controls page over the pause panel, with its own Esc and pad navigation (the HUD has neither).</summary>
     private static void BuildControlsPage(SceneObject canvas, SceneObject pauseCard)
     {
         var page = ControlsPageBuilder.Build(canvas, handlesBack: true);
         ControlsPageBuilder.AddNavigation(page);
-        Button(pauseCard, "ControlsButton", "KEYS AND PAD", r => r.Anchor(0, 0, 580, 80, 220, 34), page.ControlsButton, Palette.Secondary, TypeScale.Small, Palette.Text);
+        // Above the third control choice, so it ends with the options' column and leaves the card's slot free.
+        Button(pauseCard, "ControlsButton", "KEYS AND PAD", r => r.Anchor(0, 0, 512, 80, 220, 34), page.ControlsButton, Palette.Secondary, TypeScale.Small, Palette.Text);
     }
 
     /// <summary>A choice button with its marker (a bright underline) that shows when the choice is the current one.</summary>
     private static SceneObject Choice(SceneObject card, string name, string caption, int column, float top, Action handler)
     {
-        var button = Button(card, name, caption, r => r.Anchor(0, 0, 40 + column * 260, top, 240, 56), handler, Palette.PanelRaised, TypeScale.Body, Palette.Text);
-        var marker = Panel(button.Object, name + "Pointer", r => r.Anchor(0.5f, 1, 0, 8, 200, 6), Palette.Primary, 3).Object;
+        var button = Button(card, name, caption, r => r.Anchor(0, 0, 40 + column * 236, top, 220, 56), handler, Palette.PanelRaised, TypeScale.Body, Palette.Text);
+        var marker = Panel(button.Object, name + "Pointer", r => r.Anchor(0.5f, 1, 0, 8, 180, 6), Palette.Primary, 3).Object;
         marker.GetComponent<Image>()!.RaycastTarget = false;
         Hide(marker);
         return marker;
@@ -229,11 +238,11 @@ public static class GameplayHud
     private static Slider VolumeRow(SceneObject card, string caption, float top, Action<string> onOff)
     {
         Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 10, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
-        var track = Panel(card, caption + "SliderTrack", r => r.Anchor(0, 0, 170, top + 18, 360, 16), Palette.PanelRaised, 8).Object;
+        var track = Panel(card, caption + "SliderTrack", r => r.Anchor(0, 0, 170, top + 18, 300, 16), Palette.PanelRaised, 8).Object;
         var slider = track.AddComponent<Slider>();
-        var off = Button(card, caption + "Off", "OFF", r => r.Anchor(0, 0, 560, top, 110, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        var off = Button(card, caption + "Off", "OFF", r => r.Anchor(0, 0, 500, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         off.OnClick(onOff, "off");
-        var on = Button(card, caption + "On", "ON", r => r.Anchor(0, 0, 690, top, 110, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        var on = Button(card, caption + "On", "ON", r => r.Anchor(0, 0, 620, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         on.OnClick(onOff, "on");
         return slider;
     }
@@ -278,12 +287,15 @@ public static class GameplayHud
     private static void BuildEndPanel(GUI_General g, SceneObject canvas, bool complete)
     {
         string name = complete ? "completePanel" : "overPanel";
-        var root = Card(canvas, name, 760, 440, complete ? "Level Completed" : "Level Failed", out var card);
+        // The results on the left, the medium rectangle of the level's end in a column of its own on the right; the
+        // card is as tall as that column and the buttons below it need, no taller.
+        var root = Card(canvas, name, 1100, 460, complete ? "Level Completed" : "Level Failed", out var card);
+        AdSlot(card, name + "AdSlot", 84);
         var picture = Picture(card, name + "Picture", HudArt.Avatar, r => r.Anchor(0, 0, 40, 90, 150, 150));
         var playerName = Label(card, name + "Name", "", r => r.Anchor(0, 0, 40, 248, 150, 36), TypeScale.Body, Palette.Text, bold: true);
         Label(card, name + "TimeCaption", "TIME USED", r => r.Anchor(0, 0, 230, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
         var time = Label(card, name + "Time", "00 : 00", r => r.Anchor(0, 0, 230, 130, 220, 50), TypeScale.Title, Palette.Text, TextAlign.Left, bold: true);
-        var buttons = Group(card, complete ? "completeButtons" : "failButtons", r => r.Anchor(0.5f, 1, 0, -30, 700, 72));
+        var buttons = Group(card, complete ? "completeButtons" : "failButtons", r => r.Anchor(0.5f, 1, 0, -30, 1020, 72));
         if (complete)
         {
             Label(card, "EarningsCaption", "EARNINGS", r => r.Anchor(0, 0, 480, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);

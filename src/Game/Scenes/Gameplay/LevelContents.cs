@@ -18,10 +18,7 @@ public static class LevelContents
 
     public const float RushHourReach = 90f;
 
-    /// <summary>Whether this level's goal is one of the bays built here.</summary>
-    public static bool BuildsGoal(LevelData level) => level.Plan.BuildsGoal;
-
-    /// <summary>Fills the level's root; does nothing for a level whose goal comes from elsewhere.</summary>
+    /// <summary>Fills the level's root with its goal: the bay, the rings, the stops or the cargo bays.</summary>
     public static void Build(SceneObject root, LevelData level)
     {
         if (level.Groups is { } groups)
@@ -30,10 +27,6 @@ public static class LevelContents
             return;
         }
         var plan = level.Plan;
-        if (!plan.BuildsGoal)
-        {
-            return;
-        }
         var route = level.Route;
         switch (plan.Kind)
         {

@@ -40,6 +40,15 @@ public sealed class AdmobAdsController : Component, IAdmobAdsManager
         }
     }
 
+    // The card follows its panel's slot, which moves while the panel pops in.
+    protected override void OnFrame()
+    {
+        if (mediumWanted && ready && Admob.Exists && Sdk.HasUnit(MediumRectangleUnitId))
+        {
+            Sdk.SetBannerOffset(MediumRectangleUnitId, MediumRectangle.Offset);
+        }
+    }
+
     protected override void OnDestroyed()
     {
         if (Instance != this)
@@ -298,7 +307,7 @@ public sealed class AdmobAdsController : Component, IAdmobAdsManager
         }
     }
 
-    /// <summary>The medium rectangle over the panel; asked for before the SDK is ready, it comes once it is.</summary>
+    /// <summary>The medium rectangle in the slot its panel keeps free; asked for before the SDK is ready, it comes once it is.</summary>
     public void ShowMediumBannerAd()
     {
         mediumWanted = true;
@@ -311,6 +320,7 @@ public sealed class AdmobAdsController : Component, IAdmobAdsManager
         {
             sdk.CreateBanner(MediumRectangleUnitId, AdPosition.Centered, AdFormat.MediumRectangle);
         }
+        sdk.SetBannerOffset(MediumRectangleUnitId, MediumRectangle.Offset);
         sdk.ShowBanner(MediumRectangleUnitId);
     }
 

@@ -73,6 +73,8 @@ public sealed class ControlsPage : Component
     {
         panel?.SetActive(true);
         shown = this;
+        // The page comes over the panel that showed the medium rectangle; the card waits until the page closes.
+        MediumRectangle.PageOver(true);
         Refresh();
     }
 
@@ -81,6 +83,7 @@ public sealed class ControlsPage : Component
         StopWaiting();
         closedAt = Time.FrameCount;
         panel?.SetActive(false);
+        MediumRectangle.PageOver(false);
     }
 
     public void ResetControlsButton()
