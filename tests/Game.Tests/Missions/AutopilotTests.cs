@@ -24,11 +24,11 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
         return data;
     }
 
-    // The levels that carry the tank over from the last one and build their goal, so a drive can end in it.
+    // The levels that carry the tank over from the last one.
     public static TheoryData<int> LevelsThatCarryFuel()
     {
         var data = new TheoryData<int>();
-        foreach (var level in LevelTable.Levels.Where(l => l.Plan.BuildsGoal && !l.FullTank))
+        foreach (var level in LevelTable.Levels.Where(l => !l.FullTank))
         {
             data.Add(level.Number);
         }
