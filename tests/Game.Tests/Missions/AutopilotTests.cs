@@ -24,7 +24,7 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
         return data;
     }
 
-    // The levels that carry the tank over from the last one (every level builds its goal, so a drive can end in it).
+    // The levels that carry the tank over from the last one.
     public static TheoryData<int> LevelsThatCarryFuel()
     {
         var data = new TheoryData<int>();
