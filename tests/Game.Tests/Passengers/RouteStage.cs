@@ -150,9 +150,9 @@ public sealed class RouteStage
         });
     }
 
-    private void BuildPoint(Point spec, int index)
+    private void BuildPoint(Point stop, int index)
     {
-        var point = new SceneObject(spec.Name);
+        var point = new SceneObject(stop.Name);
         point.Transform.Position = new Vector3(index * Spacing, 0, 0);
         var volume = point.AddComponent<BoxCollider>(c =>
         {
@@ -162,22 +162,22 @@ public sealed class RouteStage
         });
         _ = new SceneObject("Effect", point);
         new SceneObject("Icon", point).AddComponent<MapItem>();
-        if (spec.Waiting == 0)
+        if (stop.Waiting == 0)
         {
             var marker = new SceneObject("DropPoint", point) { Tag = "DropPoint" };
             marker.Transform.LocalPosition = new Vector3(4f, 0, 3f);
             var follow = new SceneObject("FollowPoint", point);
             follow.Transform.LocalPosition = new Vector3(12f, 0, 6f);
         }
-        spec.AddComponent(point);
+        stop.AddComponent(point);
         if (point.GetComponent<RouteDrop>() is { } drop)
         {
             drop.FollowPoint = point.FindChild("FollowPoint");
         }
         var people = new List<SceneObject>();
-        for (int i = 0; i < spec.Waiting; i++)
+        for (int i = 0; i < stop.Waiting; i++)
         {
-            var person = new SceneObject(spec.Name + " passenger " + i);
+            var person = new SceneObject(stop.Name + " passenger " + i);
             person.Transform.Position = point.Transform.Position + new Vector3(4f, 0, 2f - i);
             person.AddComponent<Rigidbody>(b => b.Kind = BodyKind.Kinematic);
             person.AddComponent<CapsuleCollider>(c =>
