@@ -4,9 +4,8 @@ using Rovantra.Game.City;
 namespace Rovantra.Game.Levels;
 
 /// <summary>
-/// How a level's drive is laid out in the city. The parking and reach levels name their own starts and bays in
-/// their rows; the other levels start at the common spawn points and lead to the goal one block ahead that their
-/// missions use until they are built.
+/// How a level's drive is laid out in the city. Most levels name their own start, stands and goal in their rows;
+/// the stop-route levels start at the common spawn points and end at the last of their stops.
 /// </summary>
 public static class LevelPlans
 {

@@ -10,8 +10,8 @@ namespace Rovantra.Game.Levels;
 /// </summary>
 public static class LevelSpawns
 {
-    /// <summary>How far ahead of its spawn point a level's first goal lies when nothing else is placed.</summary>
-    public const float GoalAhead = 120f;
+    // A spawn point needs this much of its street still ahead of it, so the drive does not open at the street's end.
+    private const float ClearAhead = 120f;
 
     private static readonly float[] MidBlocks = [-180f, -60f, 60f, 180f];
 
@@ -28,9 +28,7 @@ public static class LevelSpawns
         return 0f;
     }
 
-    public static Vector3 Position(int spawn) => Place(spawn).Position;
-
-    private static (Vector3 Position, Vector3 Forward) Place(int spawn)
+    public static Vector3 Position(int spawn)
     {
         var axis = AxisOf(Yaw(spawn));
         var candidates = new List<(CityStreet Street, float Along)>();
@@ -43,8 +41,8 @@ public static class LevelSpawns
             float sign = axis.X + axis.Z;
             foreach (float along in MidBlocks)
             {
-                float goal = along + sign * GoalAhead;
-                if (along > street.From + 20 && along < street.To - 20 && goal > street.From + 20 && goal < street.To - 20)
+                float ahead = along + sign * ClearAhead;
+                if (along > street.From + 20 && along < street.To - 20 && ahead > street.From + 20 && ahead < street.To - 20)
                 {
                     candidates.Add((street, along));
                 }
@@ -54,7 +52,7 @@ public static class LevelSpawns
         var (s, a) = candidates[(spawn * 7) % candidates.Count];
         var centre = s.AlongZ ? new Vector3(s.Coord, 0, a) : new Vector3(a, 0, s.Coord);
         var lane = CityMap.RightOf(axis) * CityMap.InnerLaneOffset(s.Class);
-        return (centre + lane, axis);
+        return centre + lane;
     }
 
     /// <summary>The street axis nearest to a heading: +z, -z, +x or -x.</summary>

@@ -69,7 +69,7 @@ public sealed class LevelRunTests : GameplayTestBase
 
         SetCounter(row, row.Total);
         GUI_General._gameComplete = true;
-        H.Step(2);
+        H.RunUntil(() => Hud.Outcome != LevelOutcome.None, 5, "the level is decided");
         Assert.Equal(LevelOutcome.Complete, Hud.Outcome);
     }
 

@@ -1,4 +1,3 @@
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
@@ -18,7 +17,7 @@ public sealed class RewardedGameplayTests : GameplayTestBase
     public void The_score_multiplier_pays_the_levels_earnings_once_and_takes_the_offer_away()
     {
         StartLevel(3);
-        PreferenceStore.SetInt("CASH", 100);
+        SaveKeys.Cash.Set(100);
         Hud.videoButtonOnComplete!.SetActive(true);
         int earnings = Hud.Score[3];
         Assert.True(earnings > 0);
@@ -28,7 +27,7 @@ public sealed class RewardedGameplayTests : GameplayTestBase
         RewardedAdRewards.Handle();
         H.RunRealSeconds(1.1);
 
-        Assert.Equal(100 + earnings, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(100 + earnings, SaveKeys.Cash.Get());
         Assert.False(Hud.videoButtonOnComplete.ActiveSelf);
         Assert.True(Hud.TextAfterVideo!.ActiveSelf);
         Assert.Equal(earnings.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud.earningsOnCompleteLabel!.Content);
@@ -42,15 +41,15 @@ public sealed class RewardedGameplayTests : GameplayTestBase
     public void The_score_multiplier_for_a_level_out_of_range_pays_nothing_and_keeps_the_offer(int level)
     {
         StartLevel(3);
-        PreferenceStore.SetInt("CASH", 100);
+        SaveKeys.Cash.Set(100);
         Hud.videoButtonOnComplete!.SetActive(true);
-        PreferenceStore.SetInt("Level", level);
+        SaveKeys.Level.Set(level);
 
         RewardMarker.RewardedAdCheck = RewardedCashCompleteScript.Kind;
         RewardedAdRewards.Handle();
         H.RunRealSeconds(1.1);
 
-        Assert.Equal(100, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(100, SaveKeys.Cash.Get());
         Assert.True(Hud.videoButtonOnComplete.ActiveSelf);
         Assert.Empty(Toast.History);
     }
@@ -61,7 +60,7 @@ public sealed class RewardedGameplayTests : GameplayTestBase
         StartLevel(7);
         StartDriving();
         BusScript.fuel = 0;
-        PreferenceStore.SetFloat("FUEL", 0);
+        SaveKeys.Fuel.Set(0f);
         H.RunUntil(() => Hud.FuelContainer!.ActiveInHierarchy, 5, "the refuel offer");
         Assert.True(Hud.gamePlay);
 

@@ -3,6 +3,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Cargo;
+using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes.Gameplay;
 
@@ -23,7 +24,7 @@ public sealed class CargoTests : IDisposable
     {
         stage = new MissionStage(bus =>
         {
-            lid = new SceneObject("Lid", bus) { Tag = LevelFourLoadingScript.LidTag };
+            lid = new SceneObject("Lid", bus) { Tag = BusFactory.LidTag };
             loading = CargoBuilder.Build(new SceneObject("CargoRun"), Plan);
         });
         // Off in the yard, clear of both bays.

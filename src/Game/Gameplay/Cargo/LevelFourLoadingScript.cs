@@ -3,6 +3,8 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
+using Rovantra.Game.City;
+using Rovantra.Game.Gameplay.Vehicles;
 
 namespace Rovantra.Game.Gameplay.Cargo;
 
@@ -25,7 +27,6 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
     public const float LidOpenDegrees = 175f;
     public const float ForkliftDelay = 1f;
     public const float AlertSeconds = 1f;
-    public const string LidTag = "Lid";
     public const string CargoAlert = "Move to Drop Point and Deliver Cargo!";
 
     /// <summary>The fade is over and loading runs (and stays true afterwards).</summary>
@@ -67,7 +68,7 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
 
     public static void ResetStatics() => _isLoaded = false;
 
-    protected override void OnCreate() => BusLid = SceneObject.FindWithTag(LidTag);
+    protected override void OnCreate() => BusLid = SceneObject.FindWithTag(BusFactory.LidTag);
 
     protected override void OnStart()
     {
@@ -80,7 +81,7 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (other.Object.Tag == "Player" && BusScript.speed < StandingKmh)
+        if (other.Object.Tag == CityTags.Player && BusScript.speed < StandingKmh)
         {
             parkedLoading = true;
         }
@@ -88,7 +89,7 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (other.Object.Tag == "Player" && BusScript.speed >= StandingKmh)
+        if (other.Object.Tag == CityTags.Player && BusScript.speed >= StandingKmh)
         {
             parkedLoading = false;
         }
@@ -98,7 +99,7 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
     {
         if (BusLid is null || BusLid.IsDestroyed)
         {
-            BusLid = SceneObject.FindWithTag(LidTag);
+            BusLid = SceneObject.FindWithTag(BusFactory.LidTag);
         }
         // Each stage's closing actions run once: the truck is held from the end of standing until it is loaded,
         // and given back once, so the unloading bay can hold it again later.

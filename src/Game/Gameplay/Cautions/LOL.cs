@@ -1,6 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.City;
 
 namespace Rovantra.Game.Gameplay.Cautions;
 
@@ -28,7 +29,7 @@ public sealed class LOL : Component, IRouteHold
 
     protected override void OnTriggerStaying(Collider other)
     {
-        if (other.Object.Tag == "Player" && BusScript.speed <= StandingKmh)
+        if (other.Object.Tag == CityTags.Player && BusScript.speed <= StandingKmh)
         {
             StartSequence(PartsDelay());
         }

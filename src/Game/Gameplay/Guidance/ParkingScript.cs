@@ -2,6 +2,7 @@ using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.City;
 using Rovantra.Engine.UI;
 
 namespace Rovantra.Game.Gameplay.Guidance;
@@ -34,7 +35,7 @@ public sealed class ParkingScript : Component
 
     private static GUI_General? Hud => GUI_General.Instance;
 
-    private static bool IsBus(Collider other) => other.Object.Tag == "Player";
+    private static bool IsBus(Collider other) => other.Object.Tag == CityTags.Player;
 
     protected override void OnTriggerEntered(Collider other)
     {

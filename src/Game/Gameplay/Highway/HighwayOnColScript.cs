@@ -1,5 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
+using Rovantra.Game.Gameplay.Vehicles;
 
 namespace Rovantra.Game.Gameplay.Highway;
 
@@ -11,9 +12,6 @@ namespace Rovantra.Game.Gameplay.Highway;
 /// </summary>
 public sealed class HighwayOnColScript : Component
 {
-    public const string FrontTag = "COL1";
-    public const string RearTag = "COL2";
-
     public SceneObject? highwayOne;
     public SceneObject? highwayTwo;
 
@@ -21,11 +19,11 @@ public sealed class HighwayOnColScript : Component
     {
         switch (other.Object.Tag)
         {
-            case FrontTag when highwayOne is { ActiveSelf: false }:
+            case BusFactory.FrontMarkerTag when highwayOne is { ActiveSelf: false }:
                 highwayOne.SetActive(true);
                 highwayTwo?.SetActive(false);
                 break;
-            case RearTag when highwayTwo is { ActiveSelf: false }:
+            case BusFactory.RearMarkerTag when highwayTwo is { ActiveSelf: false }:
                 highwayTwo.SetActive(true);
                 highwayOne?.SetActive(false);
                 break;
