@@ -64,7 +64,7 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
         ResetMap();
         thisAnimation = GetComponent<Animation>();
         onBoard = false;
-        Play("Idle");
+        FigureMotion.Play(thisAnimation, FigureClips.Idle);
     }
 
     protected override void OnFrame()
@@ -75,7 +75,7 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
         }
         if (pickupPointScript is { ArrivedAtPickup: true } && !onBoard)
         {
-            Play("Walk");
+            FigureMotion.Play(thisAnimation, FigureClips.Walk);
             FigureMotion.StepToward(Transform, passengerPoint.Transform.Position, WalkSpeed * Time.Delta);
         }
         if (destinationPointScript is { ArrivedAtDestination: true } && onBoard)
@@ -156,13 +156,5 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
             FigureMotion.StepToward(passenger.Transform, follow.Transform.Position, StepOffSpeed * Time.Delta);
         }
         Expiry.After(passenger, GoneAfter);
-    }
-
-    private void Play(string clip)
-    {
-        if (thisAnimation is not null && thisAnimation.Has(clip))
-        {
-            FigureMotion.Play(thisAnimation, clip);
-        }
     }
 }
