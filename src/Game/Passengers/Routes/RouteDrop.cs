@@ -19,8 +19,22 @@ public abstract class RouteDrop : Component, IRouteHold
     public const float StandingKmh = 0.5f;
     public const float CameraSwitchDelay = 0.5f;
 
-    /// <summary>Where the passengers step off: the active object tagged "DropPoint".</summary>
-    public SceneObject? DropPoint;
+    /// <summary>Where the passengers step off: the active object tagged "DropPoint", looked for again when it is
+    /// asked for and there is none.</summary>
+    public SceneObject? DropPoint
+    {
+        get
+        {
+            if (dropPoint is null || dropPoint.IsDestroyed)
+            {
+                dropPoint = SceneObject.FindWithTag(DestinationPointScript.DropPointTag);
+            }
+            return dropPoint;
+        }
+        set => dropPoint = value;
+    }
+
+    private SceneObject? dropPoint;
 
     /// <summary>Where they walk after getting off.</summary>
     public SceneObject? FollowPoint;
@@ -38,17 +52,9 @@ public abstract class RouteDrop : Component, IRouteHold
     /// <summary>Whether leaving the drop starts the clock again.</summary>
     protected virtual bool ExitRunsClock => true;
 
-    protected override void OnCreate() => DropPoint = SceneObject.FindWithTag("DropPoint");
+    protected override void OnCreate() => DropPoint = SceneObject.FindWithTag(DestinationPointScript.DropPointTag);
 
     protected override void OnStart() => ArrivedAtDestination = false;
-
-    protected override void OnFrame()
-    {
-        if (DropPoint is null || DropPoint.IsDestroyed)
-        {
-            DropPoint = SceneObject.FindWithTag("DropPoint");
-        }
-    }
 
     protected override void OnTriggerStaying(Collider other)
     {
