@@ -11,12 +11,8 @@ namespace Rovantra.Game.Passengers.Routes;
 /// arrived, plays the arrival prompt, stops the clock, takes the bus from the driver and shows the point's number on
 /// the counter; at the route's last drop the camera also starts circling the bus.
 /// </summary>
-public abstract class RouteDrop : Component, IRouteHold
+public abstract class RouteDrop : RoutePoint
 {
-    /// <summary>The bus stands here until the route moves on and switches this point off.</summary>
-    public bool HoldsBus => IsActiveAndEnabled;
-
-    public const float StandingKmh = 0.5f;
     public const float CameraSwitchDelay = 0.5f;
 
     /// <summary>Where the passengers step off: the active object tagged "DropPoint", looked for again when it is
@@ -42,15 +38,8 @@ public abstract class RouteDrop : Component, IRouteHold
     /// <summary>The bus stood still in this drop's volume; never cleared afterwards.</summary>
     public bool ArrivedAtDestination;
 
-    public abstract int Counter { get; }
-
-    protected abstract SceneObject? Effect { get; }
-
     /// <summary>The last drop of the route turns the view into the closing orbit around the bus.</summary>
     protected virtual bool ClosingCamera => false;
-
-    /// <summary>Whether leaving the drop starts the clock again.</summary>
-    protected virtual bool ExitRunsClock => true;
 
     protected override void OnCreate() => DropPoint = SceneObject.FindWithTag(DestinationPointScript.DropPointTag);
 
@@ -58,8 +47,7 @@ public abstract class RouteDrop : Component, IRouteHold
 
     protected override void OnTriggerStaying(Collider other)
     {
-        var hud = GUI_General.Instance;
-        if (other.Object.Tag != "Player" || BusScript.speed > StandingKmh || hud is null)
+        if (!BusStands(other, out var hud))
         {
             return;
         }
@@ -75,7 +63,7 @@ public abstract class RouteDrop : Component, IRouteHold
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Object.Tag == "Player")
+        if (BusAtStop.IsBus(other))
         {
             BusHold.SetActive(Effect, false);
         }
@@ -83,23 +71,9 @@ public abstract class RouteDrop : Component, IRouteHold
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (other.Object.Tag != "Player")
+        if (BusAtStop.IsBus(other))
         {
-            return;
-        }
-        if (ExitRunsClock && GUI_General.Instance is { } hud)
-        {
-            hud.gamePlay = false;
-        }
-        BusHold.SetActive(Effect, true);
-    }
-
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene events call the freeze by this name.")]
-    public void freez()
-    {
-        if (GUI_General.Instance is { } hud)
-        {
-            BusHold.Freeze(hud, true);
+            BusLeft();
         }
     }
 
