@@ -39,12 +39,11 @@ public static class Input
     /// <summary>The action's key, spare key or pad button is down (an axis action: its axis is pressed past half).</summary>
     public static bool Held(InputAction action)
     {
-        var b = Bound;
-        if (GetKey(b.KeyFor(action)) || GetKey(b.SpareFor(action)))
+        if (KeyHeld(action))
         {
             return true;
         }
-        if (b.ButtonFor(action) is { } button && GetButton(button))
+        if (Bound.ButtonFor(action) is { } button && GetButton(button))
         {
             return true;
         }
@@ -63,6 +62,13 @@ public static class Input
     }
 
     private static bool KeyDown(Key key) => key != Key.None && GetKeyDown(key);
+
+    /// <summary>The action's key or its spare key is down.</summary>
+    private static bool KeyHeld(InputAction action)
+    {
+        var b = Bound;
+        return GetKey(b.KeyFor(action)) || GetKey(b.SpareFor(action));
+    }
 
     /// <summary>How far an axis action is pushed, 0..1: steering left or right, or a pedal.</summary>
     private static float DirectionalAxis(InputAction action, DriveAxis drive)
@@ -87,13 +93,12 @@ public static class Input
     {
         get
         {
-            var b = Bound;
             float v = 0;
-            if (GetKey(b.KeyFor(InputAction.SteerLeft)) || GetKey(b.SpareFor(InputAction.SteerLeft)))
+            if (KeyHeld(InputAction.SteerLeft))
             {
                 v -= 1;
             }
-            if (GetKey(b.KeyFor(InputAction.SteerRight)) || GetKey(b.SpareFor(InputAction.SteerRight)))
+            if (KeyHeld(InputAction.SteerRight))
             {
                 v += 1;
             }
@@ -119,13 +124,12 @@ public static class Input
     {
         get
         {
-            var b = Bound;
             float v = 0;
-            if (GetKey(b.KeyFor(InputAction.Throttle)) || GetKey(b.SpareFor(InputAction.Throttle)))
+            if (KeyHeld(InputAction.Throttle))
             {
                 v += 1;
             }
-            if (GetKey(b.KeyFor(InputAction.Brake)) || GetKey(b.SpareFor(InputAction.Brake)))
+            if (KeyHeld(InputAction.Brake))
             {
                 v -= 1;
             }

@@ -4,28 +4,21 @@ namespace Rovantra.Engine.Tests.Input;
 
 public sealed class BindingsTests
 {
-    [Fact]
-    public void A_key_taken_from_another_action_swaps_the_two_and_no_key_is_lost()
+    // The action that loses the key gets the taker's old key in the same slot, and its other slot is untouched.
+    [Theory]
+    [InlineData(InputAction.Horn, Key.A, InputAction.SteerLeft, BindingSlot.Key, Key.H, Key.Left)]
+    [InlineData(InputAction.Camera, Key.Up, InputAction.Throttle, BindingSlot.SpareKey, Key.C, Key.W)]
+    public void A_key_taken_from_another_action_swaps_the_two_and_no_key_is_lost(
+        InputAction taker, Key key, InputAction loser, BindingSlot loserSlot, Key takersOldKey, Key loserOtherKey)
     {
         var b = new Bindings();
 
-        Assert.True(b.Rebind(InputAction.Horn, BindingSlot.Key, Key.A));
+        Assert.True(b.Rebind(taker, BindingSlot.Key, key));
 
-        Assert.Equal(Key.A, b.KeyFor(InputAction.Horn));
-        Assert.Equal(Key.H, b.KeyFor(InputAction.SteerLeft));
-        Assert.Equal(Key.Left, b.SpareFor(InputAction.SteerLeft));
-    }
-
-    [Fact]
-    public void A_key_taken_from_another_actions_spare_slot_leaves_the_old_key_there()
-    {
-        var b = new Bindings();
-
-        b.Rebind(InputAction.Camera, BindingSlot.Key, Key.Up);
-
-        Assert.Equal(Key.Up, b.KeyFor(InputAction.Camera));
-        Assert.Equal(Key.C, b.SpareFor(InputAction.Throttle));
-        Assert.Equal(Key.W, b.KeyFor(InputAction.Throttle));
+        Assert.Equal(key, b.KeyFor(taker));
+        Assert.Equal(takersOldKey, b.KeyIn(loser, loserSlot));
+        var otherSlot = loserSlot == BindingSlot.Key ? BindingSlot.SpareKey : BindingSlot.Key;
+        Assert.Equal(loserOtherKey, b.KeyIn(loser, otherSlot));
     }
 
     [Fact]

@@ -58,8 +58,7 @@ public sealed class TriggerTests
             zone = PhysicsScene.Box("Zone", Vector3.Zero, ZoneSize, trigger: true);
             car = PhysicsScene.Box("Car", new Vector3(-20, 0, 0), CarSize, carKind);
         });
-        // Far longer than a still body takes to fall asleep.
-        h.Step(150);
+        h.RunUntil(() => Asleep(zone), 10, "the still trigger asleep");
         Assert.Empty(zone.Log().Events);
 
         if (moveTheZone)
@@ -81,6 +80,9 @@ public sealed class TriggerTests
         h.RunUntil(() => zone.Log().Events.Contains("Exited:Car"), 0.1, "trigger exited");
         Assert.Equal(1, car.Log().Count("Exited:Zone"));
     }
+
+    private static bool Asleep(SceneObject o) =>
+        o.GetComponent<Collider>()?.PhysicsHandle is PhysicsShape shape && !shape.Owner.Body.Awake;
 
     public static TheoryData<BodyKind?, BodyKind?, bool> Kinds => new()
     {

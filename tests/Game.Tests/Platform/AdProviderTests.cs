@@ -173,8 +173,7 @@ public sealed class AdProviderTests : IDisposable
     {
         var sdk = Admob.Sdk;
         sdk.InitializeSdk();
-        h.Step(30);
-        Assert.NotNull(ConsentForm.Open);
+        h.RunUntil(() => ConsentForm.Open is not null, 5, "the consent form");
         Assert.False(sdk.IsInitialized);
 
         ConsentForm.Open!.DeclineButton();

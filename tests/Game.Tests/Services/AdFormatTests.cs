@@ -63,6 +63,37 @@ public sealed class AdFormatTests : IDisposable
     }
 
     [Fact]
+    public void Rewarded_retries_wait_on_the_same_doubling_and_a_load_starts_the_count_again()
+    {
+        using var w = new AdsWorld("only_max");
+        Max.Sdk.Settings.FillOverride = false;
+        Max.Sdk.Settings.LoadSeconds = 0;
+        Max.Sdk.InitializeSdk();
+        w.RunUntil(() => Max.Sdk.IsInitialized, "the SDK");
+        var rewarded = AdsWorld.Manager.rewardedAd;
+        var delays = new List<float>();
+
+        rewarded.InitializeRewardedAds();
+        Max.Sdk.LoadFailed += (_, format, _) =>
+        {
+            if (format == AdFormat.Rewarded)
+            {
+                delays.Add(rewarded.LastRetryDelay);
+            }
+        };
+        w.RunUntil(() => delays.Count == 7, "seven failed loads", 300);
+        Assert.Equal([2f, 4f, 8f, 16f, 32f, 64f, 64f], delays);
+
+        Max.Sdk.Settings.FillOverride = true;
+        w.RunUntil(() => Max.Sdk.IsReady(rewarded.RewardedAdUnitId), "a load", 100);
+        Assert.Equal(0, rewarded.rewardedRetryAttempt);
+        Max.Sdk.Settings.FillOverride = false;
+        rewarded.LoadRewardedAd();
+        w.RunUntil(() => delays.Count == 8, "the next failure");
+        Assert.Equal(2f, delays[^1]);
+    }
+
+    [Fact]
     public void The_splash_interstitial_does_not_try_again()
     {
         using var w = new AdsWorld("only_max");

@@ -76,9 +76,11 @@ public sealed class AppOpenGuardTests : IDisposable
         WaitForAppOpen(w, "only_max");
         w.RunUntil(() => Max.Sdk.IsReady(m.rewardedAd.RewardedAdUnitId) && Max.Sdk.IsReady(m.interstitialAd.InterstitialAdUnitId), "the videos");
         Max.Sdk.Settings.FailNextDisplay = true;
+        bool displayFailed = false;
+        Max.Sdk.DisplayFailed += (info, _) => displayFailed |= info.Format == AdFormat.Rewarded;
 
         AdsWorld.Ads.ShowRewardedAd(AdContext.Other);
-        w.H.RunRealSeconds(1.5);
+        w.RunUntil(() => displayFailed, "the rewarded display failure");
         Assert.Null(AdCard.Current);
         w.ReturnToApp();
         w.H.Step(5);

@@ -7,31 +7,36 @@ namespace Rovantra.Game.Services.Ads;
 /// The mediation interstitial. A failed load is tried again after 2, 4, 8, 16, 32 and then 64 s of game time; a load
 /// starts the count again. It hears every interstitial event of the SDK, the splash unit's too, as the SDK sends them.
 /// </summary>
-public sealed class MaxInterstitialAd : Component
+public sealed class MaxInterstitialAd : MaxFullScreenAd
 {
     public string InterstitialAdUnitId = "ENTER_ANDROID_INTERSTITIAL_AD_UNIT_ID_HERE";
     public int interstitialRetryAttempt;
-    public AdsManager2024? adsManager;
-    private bool subscribed;
 
     /// <summary>The wait before the last retry, in seconds.</summary>
     public float LastRetryDelay { get; private set; }
 
-    protected override void OnStart() => adsManager = AdsManager2024.instance;
-
     public void InitializeInterstitialAds()
     {
-        var sdk = Max.Sdk;
-        if (!subscribed)
-        {
-            subscribed = true;
-            sdk.Loaded += OnLoaded;
-            sdk.LoadFailed += OnLoadFailed;
-            sdk.DisplayFailed += OnDisplayFailed;
-            sdk.Hidden += OnHidden;
-            sdk.RevenuePaid += OnRevenuePaid;
-        }
+        SubscribeOnce();
         LoadInterstitial();
+    }
+
+    protected override void Subscribe(Max sdk)
+    {
+        sdk.Loaded += OnLoaded;
+        sdk.LoadFailed += OnLoadFailed;
+        sdk.DisplayFailed += OnDisplayFailed;
+        sdk.Hidden += OnHidden;
+        sdk.RevenuePaid += OnRevenuePaid;
+    }
+
+    protected override void Unsubscribe(Max sdk)
+    {
+        sdk.Loaded -= OnLoaded;
+        sdk.LoadFailed -= OnLoadFailed;
+        sdk.DisplayFailed -= OnDisplayFailed;
+        sdk.Hidden -= OnHidden;
+        sdk.RevenuePaid -= OnRevenuePaid;
     }
 
     public void LoadInterstitial() => Max.Sdk.Load(InterstitialAdUnitId, AdFormat.Interstitial);
@@ -44,13 +49,7 @@ public sealed class MaxInterstitialAd : Component
         }
         AdGuards.IsAppOpen = true;
         AdGuards.OtherAdShown = true;
-        var loading = (adsManager ?? AdsManager2024.instance)?.LoadingCanvas;
-        loading?.SetActive(true);
-        CallLaterRealtime(() =>
-        {
-            loading?.SetActive(false);
-            Max.Sdk.Show(InterstitialAdUnitId);
-        }, 1f);
+        ShowAfterLoadingSecond(InterstitialAdUnitId);
         return true;
     }
 
@@ -71,7 +70,7 @@ public sealed class MaxInterstitialAd : Component
             return;
         }
         interstitialRetryAttempt++;
-        LastRetryDelay = MathF.Pow(2, Math.Min(6, interstitialRetryAttempt));
+        LastRetryDelay = RetryDelay(interstitialRetryAttempt);
         Log.Info("Interstitial failed to load with error code: " + error.Code);
         CallLater(nameof(LoadInterstitial), LastRetryDelay);
     }
@@ -105,19 +104,6 @@ public sealed class MaxInterstitialAd : Component
         if (info.Format == AdFormat.Interstitial)
         {
             Log.Info("Interstitial revenue paid");
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (subscribed && Max.Exists)
-        {
-            var sdk = Max.Sdk;
-            sdk.Loaded -= OnLoaded;
-            sdk.LoadFailed -= OnLoadFailed;
-            sdk.DisplayFailed -= OnDisplayFailed;
-            sdk.Hidden -= OnHidden;
-            sdk.RevenuePaid -= OnRevenuePaid;
         }
     }
 }

@@ -8,34 +8,42 @@ namespace Rovantra.Game.Services.Ads;
 /// on the interstitial's schedule; a failed display leaves the guards up, which holds back app-open cards until
 /// another full-screen advertisement closes.
 /// </summary>
-public sealed class MaxRewardedAd : Component
+public sealed class MaxRewardedAd : MaxFullScreenAd
 {
     public string RewardedAdUnitId = "ENTER_ANDROID_REWARD_AD_UNIT_ID_HERE";
     public int rewardedRetryAttempt;
-    public AdsManager2024? adsManager;
-    private bool subscribed;
     private bool rewardSubscribed;
 
     public float LastRetryDelay { get; private set; }
 
-    protected override void OnStart() => adsManager = AdsManager2024.instance;
-
     public void InitializeRewardedAds()
     {
-        var sdk = Max.Sdk;
-        if (!subscribed)
-        {
-            subscribed = true;
-            sdk.Loaded += OnLoaded;
-            sdk.LoadFailed += OnLoadFailed;
-            sdk.DisplayFailed += OnDisplayFailed;
-            sdk.Displayed += OnDisplayed;
-            sdk.Clicked += OnClicked;
-            sdk.Hidden += OnHidden;
-            sdk.RewardEarned += OnRewardReceived;
-            sdk.RevenuePaid += OnRevenuePaid;
-        }
+        SubscribeOnce();
         LoadRewardedAd();
+    }
+
+    protected override void Subscribe(Max sdk)
+    {
+        sdk.Loaded += OnLoaded;
+        sdk.LoadFailed += OnLoadFailed;
+        sdk.DisplayFailed += OnDisplayFailed;
+        sdk.Displayed += OnDisplayed;
+        sdk.Clicked += OnClicked;
+        sdk.Hidden += OnHidden;
+        sdk.RewardEarned += OnRewardReceived;
+        sdk.RevenuePaid += OnRevenuePaid;
+    }
+
+    protected override void Unsubscribe(Max sdk)
+    {
+        sdk.Loaded -= OnLoaded;
+        sdk.LoadFailed -= OnLoadFailed;
+        sdk.DisplayFailed -= OnDisplayFailed;
+        sdk.Displayed -= OnDisplayed;
+        sdk.Clicked -= OnClicked;
+        sdk.Hidden -= OnHidden;
+        sdk.RewardEarned -= OnRewardReceived;
+        sdk.RevenuePaid -= OnRevenuePaid;
     }
 
     public void LoadRewardedAd()
@@ -52,15 +60,9 @@ public sealed class MaxRewardedAd : Component
             LoadRewardedAd();
             return false;
         }
-        var loading = (adsManager ?? AdsManager2024.instance)?.LoadingCanvas;
-        loading?.SetActive(true);
         AdGuards.IsAppOpen = true;
         AdGuards.OtherAdShown = true;
-        CallLaterRealtime(() =>
-        {
-            loading?.SetActive(false);
-            Max.Sdk.Show(RewardedAdUnitId);
-        }, 1f);
+        ShowAfterLoadingSecond(RewardedAdUnitId);
         // One subscription for the run: every earned reward reaches the handler once.
         if (!rewardSubscribed)
         {
@@ -77,14 +79,8 @@ public sealed class MaxRewardedAd : Component
         {
             return false;
         }
-        var loading = (adsManager ?? AdsManager2024.instance)?.LoadingCanvas;
-        loading?.SetActive(true);
         AdGuards.OtherAdShown = true;
-        CallLaterRealtime(() =>
-        {
-            loading?.SetActive(false);
-            Max.Sdk.Show(RewardedAdUnitId);
-        }, 1f);
+        ShowAfterLoadingSecond(RewardedAdUnitId);
         return true;
     }
 
@@ -115,7 +111,7 @@ public sealed class MaxRewardedAd : Component
             return;
         }
         rewardedRetryAttempt++;
-        LastRetryDelay = MathF.Pow(2, Math.Min(6, rewardedRetryAttempt));
+        LastRetryDelay = RetryDelay(rewardedRetryAttempt);
         Log.Info("Rewarded ad failed to load with error code: " + error.Code);
         CallLater(nameof(LoadRewardedAd), LastRetryDelay);
     }
@@ -177,25 +173,10 @@ public sealed class MaxRewardedAd : Component
 
     protected override void OnDestroyed()
     {
-        if (!Max.Exists)
+        base.OnDestroyed();
+        if (rewardSubscribed && Max.Exists)
         {
-            return;
-        }
-        var sdk = Max.Sdk;
-        if (subscribed)
-        {
-            sdk.Loaded -= OnLoaded;
-            sdk.LoadFailed -= OnLoadFailed;
-            sdk.DisplayFailed -= OnDisplayFailed;
-            sdk.Displayed -= OnDisplayed;
-            sdk.Clicked -= OnClicked;
-            sdk.Hidden -= OnHidden;
-            sdk.RewardEarned -= OnRewardReceived;
-            sdk.RevenuePaid -= OnRevenuePaid;
-        }
-        if (rewardSubscribed)
-        {
-            sdk.RewardEarned -= OnRewardEarned;
+            Max.Sdk.RewardEarned -= OnRewardEarned;
         }
     }
 }

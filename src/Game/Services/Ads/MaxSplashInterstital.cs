@@ -4,30 +4,35 @@ using Rovantra.Platform.Ads;
 namespace Rovantra.Game.Services.Ads;
 
 /// <summary>The splash screen's interstitial, shown once per start. A failed load is not tried again.</summary>
-public sealed class MaxSplashInterstital : Component
+public sealed class MaxSplashInterstital : MaxFullScreenAd
 {
     public string InterstitialAdUnitId = "ENTER_ANDROID_INTERSTITIAL_AD_UNIT_ID_HERE";
 
     /// <summary>Failed loads since the last load; nothing reads it.</summary>
     public int interstitialRetryAttempt;
-    public AdsManager2024? adsManager;
-    private bool subscribed;
-
-    protected override void OnStart() => adsManager = AdsManager2024.instance;
 
     public void InitializeInterstitialAds()
     {
-        var sdk = Max.Sdk;
-        if (!subscribed)
-        {
-            subscribed = true;
-            sdk.Loaded += OnLoaded;
-            sdk.LoadFailed += OnLoadFailed;
-            sdk.DisplayFailed += OnDisplayFailed;
-            sdk.Hidden += OnHidden;
-            sdk.RevenuePaid += OnRevenuePaid;
-        }
+        SubscribeOnce();
         LoadInterstitial();
+    }
+
+    protected override void Subscribe(Max sdk)
+    {
+        sdk.Loaded += OnLoaded;
+        sdk.LoadFailed += OnLoadFailed;
+        sdk.DisplayFailed += OnDisplayFailed;
+        sdk.Hidden += OnHidden;
+        sdk.RevenuePaid += OnRevenuePaid;
+    }
+
+    protected override void Unsubscribe(Max sdk)
+    {
+        sdk.Loaded -= OnLoaded;
+        sdk.LoadFailed -= OnLoadFailed;
+        sdk.DisplayFailed -= OnDisplayFailed;
+        sdk.Hidden -= OnHidden;
+        sdk.RevenuePaid -= OnRevenuePaid;
     }
 
     public void LoadInterstitial() => Max.Sdk.Load(InterstitialAdUnitId, AdFormat.Interstitial);
@@ -38,15 +43,9 @@ public sealed class MaxSplashInterstital : Component
         {
             return false;
         }
-        var loading = (adsManager ?? AdsManager2024.instance)?.LoadingCanvas;
-        loading?.SetActive(true);
         AdGuards.OtherAdShown = true;
-        CallLaterRealtime(() =>
-        {
-            loading?.SetActive(false);
-            Max.Sdk.Show(InterstitialAdUnitId);
-            AdGuards.IsAppOpen = true;
-        }, 1f);
+        // The splash raises the app-open guard only once its card is really up.
+        ShowAfterLoadingSecond(InterstitialAdUnitId, () => AdGuards.IsAppOpen = true);
         return true;
     }
 
@@ -95,19 +94,6 @@ public sealed class MaxSplashInterstital : Component
         if (info.Format == AdFormat.Interstitial)
         {
             Log.Info("Interstitial revenue paid");
-        }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (subscribed && Max.Exists)
-        {
-            var sdk = Max.Sdk;
-            sdk.Loaded -= OnLoaded;
-            sdk.LoadFailed -= OnLoadFailed;
-            sdk.DisplayFailed -= OnDisplayFailed;
-            sdk.Hidden -= OnHidden;
-            sdk.RevenuePaid -= OnRevenuePaid;
         }
     }
 }
