@@ -19,7 +19,21 @@ public sealed class DestinationPointScript : Component
     /// <summary>How long the camera keeps trailing before it starts to circle, when it had to be switched back first.</summary>
     public const float CameraSwitchSeconds = 0.5f;
 
-    public SceneObject? DropPoint;
+    /// <summary>Where the riders step off: the active object tagged "DropPoint", looked for again when it is
+    /// asked for and there is none (the marker may come on after this point).</summary>
+    public SceneObject? DropPoint
+    {
+        get
+        {
+            if (dropPoint is null || dropPoint.IsDestroyed)
+            {
+                dropPoint = SceneObject.FindWithTag(DropPointTag);
+            }
+            return dropPoint;
+        }
+        set => dropPoint = value;
+    }
+
     public SceneObject? FollowPoint;
     public SceneObject? EffectOnDestination;
     public MapItem? thisDestinationIcon;
@@ -28,6 +42,7 @@ public sealed class DestinationPointScript : Component
     public bool ArrivedAtDestination;
 
     private bool freezePending;
+    private SceneObject? dropPoint;
 
     protected override void OnCreate()
     {
@@ -50,14 +65,6 @@ public sealed class DestinationPointScript : Component
         if (thisDestinationIcon is not null)
         {
             thisDestinationIcon.Enabled = false;
-        }
-    }
-
-    protected override void OnFrame()
-    {
-        if (DropPoint is null || DropPoint.IsDestroyed)
-        {
-            DropPoint = SceneObject.FindWithTag(DropPointTag);
         }
     }
 

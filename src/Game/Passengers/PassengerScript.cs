@@ -4,7 +4,9 @@ using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Passengers.People;
+using Rovantra.Game.Passengers.Routes;
 
 namespace Rovantra.Game.Passengers;
 
@@ -15,22 +17,16 @@ namespace Rovantra.Game.Passengers;
 /// </summary>
 public sealed class PassengerScript : Component
 {
-    public const string BoardingTag = "pickbus";
+    public const string BoardingTag = BusFactory.BoardingTag;
 
     /// <summary>Where a passenger on board is kept, out of every contact and every view.</summary>
-    public static readonly Vector3 OnBoardPosition = new(0f, 200f, 0f);
+    public static Vector3 OnBoardPosition => Boarding.OnBoardPosition;
 
     /// <summary>The fade and the wait before the destination is shown and the driver has the bus back, seconds.</summary>
-    public const float BoardingSeconds = 5f;
+    public const float BoardingSeconds = Boarding.Seconds;
 
     /// <summary>An alighted passenger is gone this long after stepping off, seconds.</summary>
-    public const float GoneAfterSeconds = 10f;
-
-    /// <summary>The single step an alighting passenger takes as it is placed, units per second.</summary>
-    public const float StepOffSpeed = 20f;
-
-    /// <summary>The waits of the alighting: before the first passenger, then after each of the five.</summary>
-    public static readonly float[] AlightingWaits = [1f, 2f, 2.5f, 2.5f, 3f];
+    public const float GoneAfterSeconds = Boarding.GoneAfterSeconds;
 
     public Passengers? passengers;
     public PickUpPointScript? pickupPointScript;
@@ -82,13 +78,12 @@ public sealed class PassengerScript : Component
 
     protected override void OnCollisionEntered(Collision collision)
     {
-        if (collision.OtherTag != "Player")
+        if (!Boarding.IsBus(collision))
         {
             return;
         }
         onBoard = true;
-        Transform.SetParent(null, keepWorld: true);
-        Transform.Position = OnBoardPosition;
+        Boarding.GetOn(Transform);
         CallLater(nameof(Delay), BoardingSeconds);
         PlayFade();
     }
@@ -143,33 +138,26 @@ public sealed class PassengerScript : Component
         {
             if (i == 0)
             {
-                yield return Wait.Seconds(AlightingWaits[0]);
+                yield return Wait.Seconds(Boarding.AlightingWaits[0]);
             }
             StepOff(i < group.Length ? group[i] : null, destination);
             if (i < Passengers.Alighting - 1)
             {
-                yield return Wait.Seconds(AlightingWaits[i + 1]);
+                yield return Wait.Seconds(Boarding.AlightingWaits[i + 1]);
             }
         }
-        if (destination?.FollowPoint is { } follow)
-        {
-            CallLater(() => SceneObject.Destroy(follow), GoneAfterSeconds);
-        }
+        Expiry.After(destination?.FollowPoint, GoneAfterSeconds);
         GUI_General._gameComplete = true;
     }
 
-    private void StepOff(SceneObject? passenger, DestinationPointScript? destination)
+    // Nobody gets off where the destination has no drop marker.
+    private static void StepOff(SceneObject? passenger, DestinationPointScript? destination)
     {
         if (passenger is null || passenger.IsDestroyed || destination?.DropPoint is not { } drop)
         {
             return;
         }
-        passenger.Transform.Position = drop.Transform.Position;
-        if (destination.FollowPoint is { IsDestroyed: false } follow)
-        {
-            FigureMotion.StepToward(passenger.Transform, follow.Transform.Position, StepOffSpeed * Time.Delta);
-        }
-        CallLater(() => SceneObject.Destroy(passenger), GoneAfterSeconds);
+        Boarding.GetOff(passenger, drop, destination.FollowPoint);
     }
 
     private void TakeBoardingPoint()

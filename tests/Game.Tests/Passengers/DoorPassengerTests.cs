@@ -28,8 +28,7 @@ public sealed class DoorPassengerTests : IDisposable
 
         level.StandAt(stop);
         level.Run(() => PickUpPointScript.ArrivedAtPickup, 2, "the whole bus in the bay");
-        level.Step(30);
-        Assert.NotEqual(where, people.Select(p => p!.Transform.Position).ToList());
+        level.Run(() => !where.SequenceEqual(people.Select(p => p!.Transform.Position)), 0.5, "the people coming over");
     }
 
     private sealed class DoorRun
@@ -71,8 +70,7 @@ public sealed class DoorPassengerTests : IDisposable
         Assert.False(run.Level.Drive.CanControl);
 
         DoorRun.Manager.OpenGateButton();
-        run.Level.Step(30);
-        Assert.NotEqual(where, run.Emma.Transform.Position);
+        run.Level.Run(() => run.Emma.Transform.Position != where, 0.5, "the passenger walking to the door");
     }
 
     [Fact]

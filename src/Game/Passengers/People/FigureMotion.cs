@@ -33,10 +33,15 @@ public static class FigureMotion
     }
 
     /// <summary>Plays a clip unless it is already playing; a clip that reached its end starts over, so walking and
-    /// idling loop for as long as they are asked for.</summary>
+    /// idling loop for as long as they are asked for. A figure without that clip simply goes on as it is, rather
+    /// than warning about it every frame it is asked.</summary>
     public static void Play(Animation? animation, string clip)
     {
-        if (animation is not null && (!animation.IsPlaying || animation.CurrentClip != clip))
+        if (animation is null || (animation.IsPlaying && animation.CurrentClip == clip))
+        {
+            return;
+        }
+        if (animation.Has(clip))
         {
             animation.Play(clip);
         }

@@ -11,16 +11,26 @@ namespace Rovantra.Game.Passengers.Routes;
 /// arrived, plays the arrival prompt, stops the clock, takes the bus from the driver and shows the point's number on
 /// the counter; at the route's last drop the camera also starts circling the bus.
 /// </summary>
-public abstract class RouteDrop : Component, IRouteHold
+public abstract class RouteDrop : RoutePoint
 {
-    /// <summary>The bus stands here until the route moves on and switches this point off.</summary>
-    public bool HoldsBus => IsActiveAndEnabled;
-
-    public const float StandingKmh = 0.5f;
     public const float CameraSwitchDelay = 0.5f;
 
-    /// <summary>Where the passengers step off: the active object tagged "DropPoint".</summary>
-    public SceneObject? DropPoint;
+    /// <summary>Where the passengers step off: the active object tagged "DropPoint", looked for again when it is
+    /// asked for and there is none.</summary>
+    public SceneObject? DropPoint
+    {
+        get
+        {
+            if (dropPoint is null || dropPoint.IsDestroyed)
+            {
+                dropPoint = SceneObject.FindWithTag(DestinationPointScript.DropPointTag);
+            }
+            return dropPoint;
+        }
+        set => dropPoint = value;
+    }
+
+    private SceneObject? dropPoint;
 
     /// <summary>Where they walk after getting off.</summary>
     public SceneObject? FollowPoint;
@@ -28,32 +38,16 @@ public abstract class RouteDrop : Component, IRouteHold
     /// <summary>The bus stood still in this drop's volume; never cleared afterwards.</summary>
     public bool ArrivedAtDestination;
 
-    public abstract int Counter { get; }
-
-    protected abstract SceneObject? Effect { get; }
-
     /// <summary>The last drop of the route turns the view into the closing orbit around the bus.</summary>
     protected virtual bool ClosingCamera => false;
 
-    /// <summary>Whether leaving the drop starts the clock again.</summary>
-    protected virtual bool ExitRunsClock => true;
-
-    protected override void OnCreate() => DropPoint = SceneObject.FindWithTag("DropPoint");
+    protected override void OnCreate() => DropPoint = SceneObject.FindWithTag(DestinationPointScript.DropPointTag);
 
     protected override void OnStart() => ArrivedAtDestination = false;
 
-    protected override void OnFrame()
-    {
-        if (DropPoint is null || DropPoint.IsDestroyed)
-        {
-            DropPoint = SceneObject.FindWithTag("DropPoint");
-        }
-    }
-
     protected override void OnTriggerStaying(Collider other)
     {
-        var hud = GUI_General.Instance;
-        if (other.Object.Tag != "Player" || BusScript.speed > StandingKmh || hud is null)
+        if (!BusStands(other, out var hud))
         {
             return;
         }
@@ -69,7 +63,7 @@ public abstract class RouteDrop : Component, IRouteHold
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Object.Tag == "Player")
+        if (BusAtStop.IsBus(other))
         {
             BusHold.SetActive(Effect, false);
         }
@@ -77,23 +71,9 @@ public abstract class RouteDrop : Component, IRouteHold
 
     protected override void OnTriggerExited(Collider other)
     {
-        if (other.Object.Tag != "Player")
+        if (BusAtStop.IsBus(other))
         {
-            return;
-        }
-        if (ExitRunsClock && GUI_General.Instance is { } hud)
-        {
-            hud.gamePlay = false;
-        }
-        BusHold.SetActive(Effect, true);
-    }
-
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene events call the freeze by this name.")]
-    public void freez()
-    {
-        if (GUI_General.Instance is { } hud)
-        {
-            BusHold.Freeze(hud, true);
+            BusLeft();
         }
     }
 

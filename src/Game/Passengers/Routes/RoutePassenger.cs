@@ -1,9 +1,9 @@
-using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Passengers.People;
 
 namespace Rovantra.Game.Passengers.Routes;
@@ -19,17 +19,6 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
     where TStop : RouteStop
     where TDrop : RouteDrop
 {
-    public const float WalkSpeed = FigureMotion.WalkSpeed;
-    public const float StepOffSpeed = 20f;
-    public const float SwitchDelay = 5f;
-    public const float GoneAfter = 10f;
-
-    /// <summary>Where a boarded passenger is kept, out of sight and out of every contact.</summary>
-    public static readonly Vector3 OnBoardPosition = new(0, 200, 0);
-
-    /// <summary>The waits before each passenger gets off, in turn; a group uses as many as it has riders.</summary>
-    public static readonly float[] AlightingWaits = [1f, 2f, 2.5f, 2.5f, 3f];
-
     public TStop? pickupPointScript;
     public TDrop? destinationPointScript;
     public Animation? thisAnimation;
@@ -60,11 +49,11 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
 
     protected override void OnStart()
     {
-        passengerPoint = SceneObject.FindWithTag("pickbus");
+        passengerPoint = SceneObject.FindWithTag(BusFactory.BoardingTag);
         ResetMap();
         thisAnimation = GetComponent<Animation>();
         onBoard = false;
-        Play("Idle");
+        FigureMotion.Play(thisAnimation, FigureClips.Idle);
     }
 
     protected override void OnFrame()
@@ -75,8 +64,8 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
         }
         if (pickupPointScript is { ArrivedAtPickup: true } && !onBoard)
         {
-            Play("Walk");
-            FigureMotion.StepToward(Transform, passengerPoint.Transform.Position, WalkSpeed * Time.Delta);
+            FigureMotion.Play(thisAnimation, FigureClips.Walk);
+            FigureMotion.StepToward(Transform, passengerPoint.Transform.Position, FigureMotion.WalkSpeed * Time.Delta);
         }
         if (destinationPointScript is { ArrivedAtDestination: true } && onBoard)
         {
@@ -88,21 +77,20 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
     // Touching the bus is getting on, whether or not it stopped for this passenger.
     protected override void OnCollisionEntered(Collision collision)
     {
-        if (collision.OtherTag != "Player")
+        if (!Boarding.IsBus(collision))
         {
             return;
         }
         onBoard = true;
-        Transform.SetParent(null, keepWorld: true);
-        Transform.Position = OnBoardPosition;
-        CallLater(nameof(Delay), SwitchDelay);
+        Boarding.GetOn(Transform);
+        CallLater(nameof(Delay), Boarding.Seconds);
         PlayFade();
     }
 
     public void PlayFade()
     {
         GUI_General.Instance?.fadeSprite?.SetActive(true);
-        CallLater(nameof(ReverseFade), SwitchDelay);
+        CallLater(nameof(ReverseFade), Boarding.Seconds);
     }
 
     /// <summary>Five seconds after boarding: the route moves on and the passenger's next target is its drop.</summary>
@@ -133,36 +121,21 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
         int riders = Math.Min(Riders, group.Length);
         for (int i = 0; i < riders; i++)
         {
-            yield return Wait.Seconds(AlightingWaits[i]);
+            yield return Wait.Seconds(Boarding.AlightingWaits[i]);
             GetOff(group[i], drop);
         }
-        Expiry.After(drop?.FollowPoint, GoneAfter);
+        Expiry.After(drop?.FollowPoint, Boarding.GoneAfterSeconds);
         AfterAlighting();
     }
 
     // Off at the drop's marker, facing where the group is headed, with a first step that way; the rest it walks.
+    // A drop whose marker is gone still lets them off, where they sit.
     private static void GetOff(SceneObject? passenger, TDrop? drop)
     {
         if (passenger is null || passenger.IsDestroyed || drop is null)
         {
             return;
         }
-        if (drop.DropPoint is { IsDestroyed: false } marker)
-        {
-            passenger.Transform.Position = marker.Transform.Position;
-        }
-        if (drop.FollowPoint is { IsDestroyed: false } follow)
-        {
-            FigureMotion.StepToward(passenger.Transform, follow.Transform.Position, StepOffSpeed * Time.Delta);
-        }
-        Expiry.After(passenger, GoneAfter);
-    }
-
-    private void Play(string clip)
-    {
-        if (thisAnimation is not null && thisAnimation.Has(clip))
-        {
-            FigureMotion.Play(thisAnimation, clip);
-        }
+        Boarding.GetOff(passenger, drop.DropPoint is { IsDestroyed: false } marker ? marker : null, drop.FollowPoint);
     }
 }
