@@ -19,14 +19,8 @@ public sealed class WatchdogProcessTests
                 Path.Combine(dir.FullName, "prefs.json"), "--script", script);
 
             Assert.Equal(ended, stderr.Contains(Warning, StringComparison.Ordinal));
-            if (ended)
-            {
-                Assert.NotEqual(0, exitCode);
-            }
-            else
-            {
-                Assert.Equal(0, exitCode);
-            }
+            // The watchdog's own exit code, so a crash for some other reason is not taken for the watchdog.
+            Assert.True(exitCode == (ended ? 137 : 0), stderr);
         }
         finally
         {
