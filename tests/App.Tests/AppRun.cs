@@ -60,6 +60,9 @@ public sealed class AppRun : IDisposable
         return path;
     }
 
+    /// <summary>Starts the game at the main menu, as a player does, and plays the script there.</summary>
+    public int RunMenu(string script) => Run("--headless", "--scene", "MainMenu", "--script", File("menu.script", script));
+
     /// <summary>Runs with the given arguments plus a temporary --prefs file.</summary>
     public int Run(params string[] args) => RunWith(null, args);
 

@@ -7,12 +7,10 @@ public sealed class ControlsRestartTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
-    private int Menu(string script) => app.Run("--headless", "--scene", "MainMenu", "--script", app.File("menu.script", script));
-
     [Fact]
     public void A_rebound_key_survives_a_restart_and_reset_to_defaults_survives_the_next_one()
     {
-        int first = Menu("""
+        int first = app.RunMenu("""
             frames 2
             click NameInput
             type Robin
@@ -32,7 +30,7 @@ public sealed class ControlsRestartTests : IDisposable
             """);
         Assert.True(first == 0, app.Stderr);
 
-        int second = Menu("""
+        int second = app.RunMenu("""
             frames 2
             press SettingsButton
             press ControlsButton
@@ -44,7 +42,7 @@ public sealed class ControlsRestartTests : IDisposable
             """);
         Assert.True(second == 0, app.Stderr);
 
-        int third = Menu("""
+        int third = app.RunMenu("""
             frames 2
             press SettingsButton
             press ControlsButton
@@ -61,9 +59,9 @@ public sealed class ControlsRestartTests : IDisposable
     [InlineData("string ;;==,,;")]
     public void Stored_controls_that_cannot_be_read_start_the_game_with_the_defaults(string stored)
     {
-        Assert.True(Menu($"set-pref CONTROLS {stored}") == 0, app.Stderr);
+        Assert.True(app.RunMenu($"set-pref CONTROLS {stored}") == 0, app.Stderr);
 
-        int code = Menu("""
+        int code = app.RunMenu("""
             frames 2
             press SettingsButton
             press ControlsButton

@@ -10,12 +10,10 @@ public sealed class RestartTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
-    private int Menu(string script) => app.Run("--headless", "--scene", "MainMenu", "--script", app.File("menu.script", script));
-
     [Fact]
     public void A_fresh_install_marks_the_quality_in_force_and_a_chosen_quality_is_back_in_force_after_a_restart()
     {
-        int first = Menu("""
+        int first = app.RunMenu("""
             frames 2
             click NameInput
             type Robin
@@ -32,7 +30,7 @@ public sealed class RestartTests : IDisposable
             """);
         Assert.True(first == 0, app.Stderr);
 
-        int second = Menu("""
+        int second = app.RunMenu("""
             frames 2
             press SettingsButton
             frames 1
@@ -60,9 +58,9 @@ public sealed class RestartTests : IDisposable
     public void The_window_mode_comes_back_at_start_and_a_quality_choice_leaves_it_alone()
     {
         // A headless run has no F11 key: the save data is given the full-screen mode a windowed run would store.
-        Assert.True(Menu("set-pref FULLSCREEN int 1") == 0, app.Stderr);
+        Assert.True(app.RunMenu("set-pref FULLSCREEN int 1") == 0, app.Stderr);
 
-        int code = Menu("""
+        int code = app.RunMenu("""
             frames 2
             expect Application.IsFullScreen true
             press SettingsButton

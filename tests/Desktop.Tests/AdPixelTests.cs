@@ -77,11 +77,7 @@ public sealed class AdPixelTests : IDisposable
     {
         using var run = MenuWithAds();
 
-        MultipleAdController.Instance.ShowInterstitialAd(AdContext.Other);
-        run.Until(() => AdCard.Current is not null, "the card");
-        run.Frames(3);
-        var (path, png) = run.Screenshot("ad-interstitial");
-        output.WriteLine($"screenshot: {path}");
+        var png = ShowInterstitialCard(run, "ad-interstitial");
 
         var accent = AdCreative.All.First(c => c.Headline == AdCard.Current!.Headline).Accent;
         // The band behind the bus is the advertised bus's own paint; the card hides the menu.
@@ -94,11 +90,7 @@ public sealed class AdPixelTests : IDisposable
     {
         using var run = MenuWithAds();
 
-        MultipleAdController.Instance.ShowInterstitialAd(AdContext.Other);
-        run.Until(() => AdCard.Current is not null, "the card");
-        run.Frames(3);
-        var (path, _) = run.Screenshot("ad-interstitial-counting");
-        output.WriteLine($"screenshot: {path}");
+        ShowInterstitialCard(run, "ad-interstitial-counting");
 
         // While it counts down, the countdown is the close control itself, and it cannot be pressed yet.
         var close = CardButtons(run).Single();
@@ -110,14 +102,24 @@ public sealed class AdPixelTests : IDisposable
 
         run.Until(() => AdCard.Current is { CanClose: true }, "the countdown's end");
         run.Frames(2);
-        (path, _) = run.Screenshot("ad-interstitial-closable");
+        var (path, _) = run.Screenshot("ad-interstitial-closable");
         output.WriteLine($"screenshot: {path}");
         close = CardButtons(run).Single();
         Assert.True(close.Interactable);
         Assert.Equal("Close  ×", CaptionOf(close));
         close.Click();
-        run.Frames(2);
-        Assert.Null(AdCard.Current);
+        run.Until(() => AdCard.Current is null, "the card closing on its close control");
+    }
+
+    /// <summary>Opens an interstitial over the menu and shoots it once the card has been drawn a few frames.</summary>
+    private PngImage ShowInterstitialCard(WindowRun run, string name)
+    {
+        MultipleAdController.Instance.ShowInterstitialAd(AdContext.Other);
+        run.Until(() => AdCard.Current is not null, "the card");
+        run.Frames(3);
+        var (path, png) = run.Screenshot(name);
+        output.WriteLine($"screenshot: {path}");
+        return png;
     }
 
     /// <summary>The buttons of the card's top band (the install button below is the advertised game's own).</summary>

@@ -1,6 +1,4 @@
 using Rovantra.Game.Gameplay.Vehicles;
-using Rovantra.Game.Menus;
-using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Tests.EndToEnd;
 
@@ -8,34 +6,8 @@ namespace Rovantra.App.Tests.EndToEnd;
 /// Advertising as a player meets it, from a fresh start with the shipped flags (mediation first, the second
 /// network behind it), played by scripts through the app's command line.
 /// </summary>
-public sealed class AdScriptTests : IDisposable
+public sealed class AdScriptTests : FreshInstallRun
 {
-    private readonly AppRun app = new();
-
-    public AdScriptTests()
-    {
-        ResetMenus();
-        GameClock.Now = () => new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local);
-    }
-
-    public void Dispose()
-    {
-        ResetMenus();
-        GameClock.Reset();
-        app.Dispose();
-    }
-
-    private static void ResetMenus()
-    {
-        GUI_MainManager.ResetForTests();
-        GUI_Levels.ResetStatics();
-        GUI_Garage.ResetStatics();
-        RecommendationsScript.ResetStatics();
-        GUI_DailyRewards.instance = null;
-        GUI_DailyGift.ResetForTests();
-        MediumRectangle.Reset();
-    }
-
     // From the first scene: consent answered, the splash card seen out and closed, then the menu's first visit.
     private const string FreshStart = """
         ad-fill max fill

@@ -1,42 +1,12 @@
 using Rovantra.Engine.Core;
 using Rovantra.Game.Gameplay.Vehicles;
-using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
-using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Tests.EndToEnd;
 
 /// <summary>A new player's first minutes, played by an automation script through the app's command line.</summary>
-public sealed class FreshInstallScriptTests : IDisposable
+public sealed class FreshInstallScriptTests : FreshInstallRun
 {
-    private readonly AppRun app = new();
-
-    public FreshInstallScriptTests()
-    {
-        ResetMenus();
-        GameClock.Now = () => new DateTime(2026, 3, 10, 9, 0, 0, DateTimeKind.Local);
-    }
-
-    public void Dispose()
-    {
-        ResetMenus();
-        GameClock.Reset();
-        app.Dispose();
-    }
-
-    /// <summary>The menus' class-wide values, as a fresh install starts with them.</summary>
-    private static void ResetMenus()
-    {
-        GUI_MainManager.ResetForTests();
-        GUI_Levels.ResetStatics();
-        GUI_Garage.ResetStatics();
-        RecommendationsScript.ResetStatics();
-        GUI_DailyRewards.instance = null;
-        GUI_MainMenu.RewardedAdCheck = 0;
-        GUI_DailyGift.ResetForTests();
-        MediumRectangle.Reset();
-    }
-
     [Fact]
     public void A_new_player_makes_a_profile_claims_day_zero_buys_the_second_bus_and_starts_level_one()
     {

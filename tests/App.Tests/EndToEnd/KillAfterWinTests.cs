@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
@@ -20,38 +19,9 @@ public sealed class KillAfterWinTests : IDisposable
     public async Task A_kill_right_after_a_level_is_won_keeps_the_win_and_its_reward()
     {
         var prefs = Path.Combine(dir.FullName, "prefs.json");
-        var game = Path.Combine(AppContext.BaseDirectory, "Rovantra.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { game, "--headless", "--level", "1", "--autopilot", "--seconds", "600", "--prefs", prefs })
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(dir.FullName, "state");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(dir.FullName, "data");
-        using var process = Process.Start(start)!;
-        _ = process.StandardOutput.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(120));
-        bool won = false;
-        try
-        {
-            while (await process.StandardError.ReadLineAsync(limit.Token) is { } line)
-            {
-                if (line.Contains("Level 1 complete", StringComparison.Ordinal))
-                {
-                    process.Kill(entireProcessTree: true);
-                    won = true;
-                    break;
-                }
-            }
-        }
-        finally
-        {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-            }
-        }
-        await process.WaitForExitAsync(CancellationToken.None);
+        using var game = new GameProcess(dir.FullName, "--headless", "--level", "1", "--autopilot", "--seconds", "600", "--prefs", prefs);
+        bool won = await game.WaitForLine("Level 1 complete");
+        await game.KillAndWait();
         Assert.True(won, "the game never logged the win");
 
         PreferenceStore.Open(prefs);

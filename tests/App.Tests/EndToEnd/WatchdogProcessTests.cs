@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Rovantra.App.Tests.EndToEnd;
 
 /// <summary>The hang watchdog against the real game, in a child process whose main thread a script stalls.</summary>
@@ -21,14 +19,8 @@ public sealed class WatchdogProcessTests
                 Path.Combine(dir.FullName, "prefs.json"), "--script", script);
 
             Assert.Equal(ended, stderr.Contains(Warning, StringComparison.Ordinal));
-            if (ended)
-            {
-                Assert.NotEqual(0, exitCode);
-            }
-            else
-            {
-                Assert.Equal(0, exitCode);
-            }
+            // The watchdog's own exit code, so a crash for some other reason is not taken for the watchdog.
+            Assert.True(exitCode == (ended ? 137 : 0), stderr);
         }
         finally
         {
@@ -38,28 +30,8 @@ public sealed class WatchdogProcessTests
 
     private static async Task<(int ExitCode, string Stderr)> RunGame(string home, params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Rovantra.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(game);
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        try
-        {
-            await process.WaitForExitAsync(limit.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not end within a minute");
-        }
-        return (process.ExitCode, await stderr);
+        using var game = new GameProcess(home, args);
+        int exitCode = await game.WaitForExit();
+        return (exitCode, game.Log);
     }
 }

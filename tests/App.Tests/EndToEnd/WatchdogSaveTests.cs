@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Shared;
 
@@ -24,30 +23,11 @@ public sealed class WatchdogSaveTests : IDisposable
         var prefs = Path.Combine(dir.FullName, "prefs.json");
         var script = Path.Combine(dir.FullName, "stall.txt");
         await File.WriteAllTextAsync(script, "frames 30\nset-pref CASH int 4321\nstall 10\nframes 30\n");
-        var game = Path.Combine(AppContext.BaseDirectory, "Rovantra.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { game, "--headless", option, value, "--prefs", prefs, "--script", script })
-        {
-            start.ArgumentList.Add(a);
-        }
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(dir.FullName, "state");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(dir.FullName, "data");
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        try
-        {
-            await process.WaitForExitAsync(limit.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not end within a minute");
-        }
+        using var game = new GameProcess(dir.FullName, "--headless", option, value, "--prefs", prefs, "--script", script);
+        int exitCode = await game.WaitForExit();
 
-        Assert.True(process.ExitCode == 137, await stderr);
-        Assert.Contains("Preferences saved before the game ends", await stderr, StringComparison.Ordinal);
+        Assert.True(exitCode == 137, game.Log);
+        Assert.Contains("Preferences saved before the game ends", game.Log, StringComparison.Ordinal);
         PreferenceStore.Open(prefs);
         Assert.Equal(4321, SaveKeys.Cash.Get());
     }

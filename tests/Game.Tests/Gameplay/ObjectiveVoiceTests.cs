@@ -52,13 +52,17 @@ public sealed class ObjectiveVoiceTests : GameplayTestBase
     public void Without_a_manager_in_the_scene_one_is_made_on_General()
     {
         StartLevel(2);
-        Rovantra.Engine.Core.SceneObject.Destroy(ObjectiveManager.Instance.Object);
+        var gone = ObjectiveManager.Instance;
+        Rovantra.Engine.Core.SceneObject.Destroy(gone.Object);
         H.Step();
 
         var made = ObjectiveManager.Instance;
 
+        Assert.NotSame(gone, made);
         Assert.Equal("General", made.Object.Name);
         Assert.NotNull(made.ObjectiveVoice);
+        // Its voice is its own, so silencing it on continue leaves the other voices be.
+        Assert.NotSame(Sounds.audioSourceTemplate, made.ObjectiveVoice);
         Hud.ContinueButton();
     }
 }

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Rovantra.App.Tests.EndToEnd;
+
+/// <summary>
+/// The real game in a child process, with its state and data folders kept under one test folder. The game runs on
+/// real time, so waits here are for the game to end or to log a line, each bounded by a generous limit that only a
+/// hung game reaches.
+/// </summary>
+internal sealed class GameProcess : IDisposable
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    private readonly Process process;
+    private readonly StringBuilder log = new();
+
+    public GameProcess(string home, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Rovantra.dll"));
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        process = Process.Start(start)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+    }
+
+    /// <summary>Everything the game has logged so far.</summary>
+    public string Log => log.ToString();
+
+    /// <summary>Reads the log until a line holds <paramref name="text"/>; false if the game ended without it.</summary>
+    public async Task<bool> WaitForLine(string text)
+    {
+        using var limit = new CancellationTokenSource(Limit);
+        try
+        {
+            while (await process.StandardError.ReadLineAsync(limit.Token) is { } line)
+            {
+                log.AppendLine(line);
+                if (line.Contains(text, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+        catch (OperationCanceledException)
+        {
+            Kill();
+            throw new TimeoutException($"the game did not log \"{text}\" within {Limit.TotalMinutes} minutes\n{Log}");
+        }
+    }
+
+    /// <summary>Waits for the game to end by itself and gives its exit code, with the rest of its log read.</summary>
+    public async Task<int> WaitForExit()
+    {
+        using var limit = new CancellationTokenSource(Limit);
+        try
+        {
+            log.Append(await process.StandardError.ReadToEndAsync(limit.Token));
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            Kill();
+            throw new TimeoutException($"the game did not end within {Limit.TotalMinutes} minutes\n{Log}");
+        }
+        return process.ExitCode;
+    }
+
+    /// <summary>Ends the game outright, as a player's task manager would, and waits until it is gone.</summary>
+    public async Task KillAndWait()
+    {
+        Kill();
+        await process.WaitForExitAsync(CancellationToken.None);
+    }
+
+    private void Kill()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+    }
+}
