@@ -4,6 +4,7 @@ using Rovantra.Engine.Physics;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.City;
 
 namespace Rovantra.Game.Passengers;
 
@@ -16,7 +17,7 @@ public static class BusAtStop
     /// <summary>The control scheme that shows the on-screen steering wheel.</summary>
     public const int SteeringWheelScheme = 3;
 
-    public static bool IsBus(Collider other) => other.Object.Tag == "Player";
+    public static bool IsBus(Collider other) => other.Object.Tag == CityTags.Player;
 
     /// <summary>Can-control and engine-running both off (or both on).</summary>
     public static void SetDriving(Transform? bus, bool on)

@@ -1,6 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Vehicles;
 
 namespace Rovantra.Game.Passengers;
 
@@ -10,8 +11,8 @@ namespace Rovantra.Game.Passengers;
 /// </summary>
 public sealed class ThreePickUpPointScript : Component, IRouteHold
 {
-    public const string FrontMarkerTag = "COL1";
-    public const string RearMarkerTag = "COL2";
+    public const string FrontMarkerTag = BusFactory.FrontMarkerTag;
+    public const string RearMarkerTag = BusFactory.RearMarkerTag;
 
     private bool col1;
     private bool col2;

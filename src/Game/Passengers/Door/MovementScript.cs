@@ -3,6 +3,7 @@ using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.Passengers.People;
+using Rovantra.Game.City;
 
 namespace Rovantra.Game.Passengers.Door;
 
@@ -73,7 +74,7 @@ public sealed class MovementScript : Component
     {
         switch (other.Object.Tag)
         {
-            case "Player":
+            case CityTags.Player:
                 _moveForward = false;
                 Destroy(firstTarget);
                 SetFollower(true);
