@@ -122,6 +122,17 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             LastRepaint = UiRepaint.None;
         }
+        if (LastRepaint != UiRepaint.None)
+        {
+            layer.ClearUse();
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (now[i].Draws)
+                {
+                    layer.Use(now[i].Bounds);
+                }
+            }
+        }
         if (list.Count > 0)
         {
             layer.Present();
