@@ -56,7 +56,7 @@ public sealed class DesktopBackend : IBackend
         windowOpen = true;
         TextureCache.WarmUp();
         scene = new SceneRenderer(textures);
-        ui = new UiRenderer(textures);
+        ui = new UiRenderer(textures, keepPicture: !this.options.Msaa);
         audio = this.options.Audio ? RaylibAudio.TryOpen() : null;
         previousHooks = (Application.UrlOpener, Application.ClipboardWriter, Application.FullScreenSetter);
         Application.UrlOpener = UrlLauncher.Open;

@@ -32,6 +32,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly UiLayer layer = new();
     private readonly DirtyRegion dirty = new();
     private Rect? paintClip;
+    private readonly bool keepPicture;
     private bool repaintAll;
     private World? lastWorld;
     private int paintedGeneration = -1;
@@ -54,9 +55,13 @@ internal sealed unsafe class UiRenderer : IDisposable
         public long LastUsed;
     }
 
-    public UiRenderer(TextureCache textures)
+    /// <summary>With <paramref name="keepPicture"/> the interface is kept as a picture between frames and only what
+    /// changed is painted again. A multisampled window draws it straight onto the screen instead, every frame, so its
+    /// rounded edges keep their smoothing (the kept picture has a single sample per pixel).</summary>
+    public UiRenderer(TextureCache textures, bool keepPicture = true)
     {
         this.textures = textures;
+        this.keepPicture = keepPicture;
         fonts.Prepare();
     }
 
@@ -85,6 +90,14 @@ internal sealed unsafe class UiRenderer : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         (before, now) = (now, before);
         Describe(list, scale);
+        int drawnBefore = beforeCount;
+        beforeCount = list.Count;
+        if (!keepPicture)
+        {
+            Paint(list, scale, null);
+            LastRepaint = UiRepaint.All;
+            return;
+        }
         bool all = layer.Fit(w, h) | repaintAll || !ReferenceEquals(world, lastWorld) || fonts.Generation != paintedGeneration ||
             scale != paintedScale;
         repaintAll = false;
@@ -94,11 +107,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         dirty.Clear();
         if (!all)
         {
-            dirty.AddChanges(before.AsSpan(0, beforeCount), now.AsSpan(0, list.Count), w, h);
+            dirty.AddChanges(before.AsSpan(0, drawnBefore), now.AsSpan(0, list.Count), w, h);
             // Past about half the screen, clipping each piece costs more than painting it all once.
             all = dirty.Area > 0.5f * w * h;
         }
-        beforeCount = list.Count;
         if (all)
         {
             layer.Begin();
@@ -720,6 +732,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>Limits drawing to <paramref name="r"/> within what is being painted again.</summary>
     private void ClipTo(Rect r)
     {
+        if (!keepPicture)
+        {
+            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+            return;
+        }
         if (paintClip is { } c)
         {
             float x0 = Math.Max(r.X, c.X), y0 = Math.Max(r.Y, c.Y);
@@ -730,6 +747,11 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     private void Unclip()
     {
+        if (!keepPicture)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
         if (paintClip is { } c)
         {
             layer.Clip(c);
