@@ -231,6 +231,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private const int FlagAspect = 1 << 9;
     private const int FlagOwnBackground = 1 << 10;
     private const int FlagMark = 1 << 11;
+    private const int FlagLightBackground = 1 << 12;
     private const int ModeShift = 16;
 
     /// <summary>Works out how every element of the list looks and where it may draw, into <see cref="now"/>.</summary>
@@ -357,12 +358,14 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         var own = field.Object.GetComponent<Image>();
         d.Color = field.Color;
-        // The ink follows the background, which may be the field's own panel.
-        d.Size = own is null ? 0 : Luminance(own.Color) > 0.55f ? 1 : 2;
+        d.Size = field.FontSize * scale * d.Scale;
         d.Content = field.Text.Length == 0 ? field.Placeholder : field.Text;
         d.Amount = field.Caret;
+        // The ink follows the background, which may be the field's own panel.
+        bool lightBackground = Luminance(own?.Color ?? field.Color) > 0.55f;
         d.Flags = (field.Interactable ? FlagInteractable : 0) | (field.Focused ? FlagFocused : 0) |
-            (field.CaretVisible ? FlagCaret : 0) | (own is null ? 0 : FlagOwnBackground) | (field.Text.Length == 0 ? FlagMark : 0);
+            (field.CaretVisible ? FlagCaret : 0) | (own is null ? 0 : FlagOwnBackground) | (field.Text.Length == 0 ? FlagMark : 0) |
+            (lightBackground ? FlagLightBackground : 0);
         d.Bounds = Grow(d.Box, 2f * scale + 2);
     }
 
