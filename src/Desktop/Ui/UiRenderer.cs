@@ -15,6 +15,9 @@ namespace Rovantra.Desktop.Ui;
 /// <summary>
 /// Draws every canvas in the UI's draw order: panels with soft shadows and rounded corners, pictures, fills,
 /// texts, sliders, toggles and text fields. Layout units become pixels by the canvas scale.
+/// The interface is kept as a picture between frames (<see cref="UiLayer"/>): each frame works out how every element
+/// looks (<see cref="DrawnElement"/>), paints again only around the elements that look different from the frame before
+/// (a menu under a dialog, dimmed, is painted once), and lays the picture over the 3D view.
 /// </summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
