@@ -60,7 +60,9 @@ public static class GameplayScene
         yield return "the HUD";
         hud.Object.AddComponent<RewardedPanelScript>();
         WireHud(hud, city);
-        yield return "the repair bay and the level audio";
+        yield return "the level audio";
+        BuildRepairBay(hud);
+        yield return "the repair bay";
         var miniMap = MiniMap.Build();
         miniMap.SetRoads(MapRoads());
         hud.miniMapCanvas = miniMap.Canvas;
@@ -87,7 +89,7 @@ public static class GameplayScene
     }
 
     /// <summary>How many levels' roots one step builds.</summary>
-    private const int LevelsPerStep = 4;
+    private const int LevelsPerStep = 2;
 
     // ---- levels and spawn points ----
 
@@ -240,7 +242,6 @@ public static class GameplayScene
         hud.AlarmSound2 = Looping(audio, "AlarmSound2", SynthSounds.DamageAlarm, 0f, music: false);
         hud.music = Looping(audio, "Music", SynthSounds.MusicLoop, 0.5f, music: true);
         hud.gameplayAudioSource = Looping(audio, "CityAmbience", SynthSounds.CityAmbience, 0.5f, music: true);
-        BuildRepairBay(hud);
     }
 
     private static AudioSource Looping(SceneObject parent, string name, AudioClip clip, float volume, bool music) =>

@@ -38,5 +38,6 @@ public static class SceneCatalog
         LevelAutopilot.RegisterHooks();
         // The city's meshes take a while to make: make them while the menus are up, not when the first level loads.
         City.CityBuilder.PrepareInBackground();
+        SynthSounds.PrepareInBackground();
     }
 }
