@@ -81,9 +81,6 @@ internal static class WindowFrameTimes
         using var backend = new DesktopBackend(1280, 720, "Rovantra", options);
         double firstFrames = 0, worstOnTheWayIn = 0, loadingFrames = 0;
         string steps = "";
-        string split3 = "";
-        TimeSpan lastJit = default;
-        long lastJitCount = 0;
         var frameWatch = new Stopwatch();
         GameHost host;
         if (through is null)
@@ -118,15 +115,13 @@ internal static class WindowFrameTimes
             host.Run();
             loadingFrames = host.Stats.Frames;
             // Asked for as the loading scene asks: built a step a frame behind it.
-            using var names = new JitNames();
-            JitNames.MainOsThread = JitNames.gettid();
-            JitNames.On = true;
             world.Scenes.RequestAsync(sceneName);
             var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
             TimeSpan buildJit = default;
             int loads = world.Scenes.LoadsCompleted;
             long built = -1;
             double finishFrame = 0, levelFirstFrame = 0;
+            string finishSplit = "";
             frameWatch.Restart();
             host.StopWhen = h =>
             {
@@ -137,35 +132,25 @@ internal static class WindowFrameTimes
                 {
                     built = h.Stats.Frames;
                     finishFrame = ms;
+                    var split = backend.LastFrameMs;
+                    finishSplit = $"3D {split.Scene:0}, UI {split.Ui:0}";
+                    // Compiling on the main thread while the level was built, however well the warm-up did.
                     buildJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore;
                 }
                 else if (built >= 0 && h.Stats.Frames == built + 1)
                 {
                     levelFirstFrame = ms;
                 }
-                if (built >= 0 && h.Stats.Frames <= built + 3)
-                {
-                    var split = backend.LastFrameMs;
-                    var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
-                    split3 += $" [{ms:0}: 3D {split.Scene:0}, UI {split.Ui:0}, present {split.Present:0}, jit {(jit - lastJit).TotalMilliseconds:0} ms {System.Runtime.JitInfo.GetCompiledMethodCount(true) - lastJitCount} methods]";
-                }
-                if (built < 0 || h.Stats.Frames <= built + 3)
-                {
-                    lastJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
-                    lastJitCount = System.Runtime.JitInfo.GetCompiledMethodCount(true);
-                }
                 return built >= 0 && h.Stats.Frames >= built + WarmUpFrames;
             };
             host.Run();
             // The build's own work: its steps, each in a frame of the loading scene, then the frame that finishes it
             // (its last step, the old scene's teardown, the new one coming to life and drawn) and the level's next.
-            JitNames.On = false;
-            File.WriteAllLines("/tmp/wayin-jit.txt", JitNames.Names);
             var figures = world.Scenes.LastBuild!;
             double inFinishFrame = figures.Steps.Count >= 2 ? figures.Steps[^1].Ms + figures.Steps[^2].Ms : figures.TotalMs;
             firstFrames = figures.TotalMs - inFinishFrame + finishFrame + levelFirstFrame;
-            steps = $"; {figures.Steps.Count} build steps, {figures.TotalMs:0} ms of building, longest {figures.Longest.Ms:0} ms ({figures.Longest.Step}), " +
-                    $"finishing frame {finishFrame:0} ms, next {levelFirstFrame:0} ms; steps " + string.Join(", ", figures.Steps.Select(p => $"{p.Ms:0}")) + split3 + $" jit in build {buildJit.TotalMilliseconds:0} ms";
+            steps = $"; {figures.Steps.Count} build steps, {figures.TotalMs:0} ms of building ({buildJit.TotalMilliseconds:0} ms compiling), " +
+                    $"longest {figures.Longest.Ms:0} ms ({figures.Longest.Step}), finishing frame {finishFrame:0} ms ({finishSplit}), next {levelFirstFrame:0} ms";
         }
 
         var frame = new List<double>(MeasuredFrames + 1);

@@ -50,31 +50,39 @@ public static class CodeWarmUp
 
     private static void Compile(Assembly[] assemblies)
     {
-        var warm = new Warmer();
-        foreach (var assembly in WithShippedLibraries(assemblies))
+        int failed = CompileTypes(WithShippedLibraries(assemblies).SelectMany(TypesOf));
+        if (failed > 0)
         {
-            foreach (var type in TypesOf(assembly))
-            {
-                if (type.ContainsGenericParameters)
-                {
-                    continue;
-                }
-                foreach (var method in type.GetMethods(All))
-                {
-                    warm.Prepare(method, GenericDepth);
-                }
-                foreach (var ctor in type.GetConstructors(All))
-                {
-                    warm.Prepare(ctor, GenericDepth);
-                }
-            }
-        }
-        if (warm.Failed > 0)
-        {
-            Log.Info($"Code warm-up left {warm.Failed} methods to be compiled when first called");
+            Log.Info($"Code warm-up left {failed} methods to be compiled when first called");
         }
         done = true;
     }
+
+    /// <summary>Compiles every method of the types and the generic code they call; returns how many could not be.</summary>
+    internal static int CompileTypes(IEnumerable<Type> types)
+    {
+        var warm = new Warmer();
+        foreach (var type in types)
+        {
+            if (type.ContainsGenericParameters)
+            {
+                continue;
+            }
+            foreach (var method in type.GetMethods(All))
+            {
+                warm.Prepare(method, GenericDepth);
+            }
+            foreach (var ctor in type.GetConstructors(All))
+            {
+                warm.Prepare(ctor, GenericDepth);
+            }
+        }
+        return warm.Failed;
+    }
+
+    /// <summary>The closed generic code a method's body calls, makes or points at.</summary>
+    internal static List<MethodBase> GenericCallsOf(MethodBase method) =>
+        method.GetMethodBody() is { } body ? Warmer.GenericCalls(method, body).ToList() : [];
 
     /// <summary>The assemblies given and the libraries they reference that are not part of the runtime (physics, drawing).</summary>
     private static List<Assembly> WithShippedLibraries(Assembly[] assemblies)
@@ -167,7 +175,7 @@ public static class CodeWarmUp
         }
 
         /// <summary>The closed generic methods (and methods of closed generic types) a body calls, makes or points at.</summary>
-        private static IEnumerable<MethodBase> GenericCalls(MethodBase method, MethodBody body)
+        public static IEnumerable<MethodBase> GenericCalls(MethodBase method, MethodBody body)
         {
             var il = body.GetILAsByteArray();
             if (il is null)
