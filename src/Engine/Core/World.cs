@@ -20,6 +20,9 @@ public sealed class World
     private static World? current;
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
+
+    // The buttons among the components, in the same order: what looks for a button on screen need not walk the city.
+    private readonly List<Button> buttons = new();
     private readonly List<Component> frameReceivers = new();
     private readonly List<Component> stepReceivers = new();
     private readonly List<Component> appReceivers = new();
@@ -67,6 +70,9 @@ public sealed class World
     public IReadOnlyList<SceneObject> Objects => objects;
     public IReadOnlyList<Component> AllComponents => components;
 
+    /// <summary>Every button of <see cref="AllComponents"/>, in that order.</summary>
+    public IReadOnlyList<Button> AllButtons => buttons;
+
     /// <summary>Raised before the old scene is torn down (the store saves here).</summary>
     public event Action<string>? SceneLoading;
 
@@ -102,6 +108,10 @@ public sealed class World
     private void Enlist(Component c)
     {
         components.Add(c);
+        if (c is Button button)
+        {
+            buttons.Add(button);
+        }
         var mask = HandlerMasks.Of(c.GetType());
         if ((mask & HandlerMask.Frame) != 0)
         {
@@ -461,6 +471,7 @@ public sealed class World
     {
         objects.RemoveAll(IsGone);
         components.RemoveAll(IsRemoved);
+        buttons.RemoveAll(IsRemoved);
         frameReceivers.RemoveAll(IsRemoved);
         stepReceivers.RemoveAll(IsRemoved);
         appReceivers.RemoveAll(IsRemoved);
