@@ -234,7 +234,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var center = Vector3.Transform(gpu.Center, world);
             float radius = gpu.Radius * MaxScale(world);
             float d = Vector3.Distance(center, eye) - radius;
-            if (d > drawDistance || Fogged(d, center.Y + radius, eye) || !frustum.Sphere(center, radius))
+            if (d > drawDistance || Fogged(d, center.Y + radius, eye) || !frustum.Sphere(center, radius) || TooSmall(radius, d, drawDistance))
             {
                 continue;
             }
@@ -273,6 +273,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// over the fog colour the view is cleared to, so leaving it out changes no pixel.
     /// </summary>
     private bool Fogged(float nearestDistance, float top, Vector3 eye) => nearestDistance > fogEnd && top < eye.Y;
+
+    /// <summary>Small moving things (figures, loose props) go where merged geometry drops its small triangles.</summary>
+    private static bool TooSmall(float radius, float distance, float drawDistance) =>
+        radius * 2f < FarDetail.Far.MinEdge && distance > drawDistance * FarDetail.Far.StartShare;
 
     private static float MaxScale(Matrix4x4 m)
     {
