@@ -80,6 +80,7 @@ internal static class WindowFrameTimes
         }
         using var backend = new DesktopBackend(1280, 720, "Rovantra", options);
         double firstFrames = 0, worstOnTheWayIn = 0, loadingFrames = 0;
+        string steps = "";
         var frameWatch = new Stopwatch();
         GameHost host;
         if (through is null)
@@ -101,7 +102,7 @@ internal static class WindowFrameTimes
         else
         {
             // The way in: the scene in between stays up until the window has prepared what comes next (or as long
-            // as it would stay in the game), then the level is asked for and built in a frame of its own.
+            // as it would stay in the game), then the level is asked for and built behind it.
             world.Scenes.LoadNow(through);
             host = new GameHost(world, backend);
             frameWatch.Start();
@@ -113,22 +114,43 @@ internal static class WindowFrameTimes
             };
             host.Run();
             loadingFrames = host.Stats.Frames;
-            world.Scenes.Request(sceneName);
-            long start = host.Stats.Frames;
-            var firstBuild = Stopwatch.StartNew();
+            // Asked for as the loading scene asks: built a step a frame behind it.
+            world.Scenes.RequestAsync(sceneName);
+            var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            TimeSpan buildJit = default;
+            int loads = world.Scenes.LoadsCompleted;
+            long built = -1;
+            double finishFrame = 0, levelFirstFrame = 0;
+            string finishSplit = "";
             frameWatch.Restart();
             host.StopWhen = h =>
             {
-                worstOnTheWayIn = Math.Max(worstOnTheWayIn, frameWatch.Elapsed.TotalMilliseconds);
+                double ms = frameWatch.Elapsed.TotalMilliseconds;
+                worstOnTheWayIn = Math.Max(worstOnTheWayIn, ms);
                 frameWatch.Restart();
-                // The frame that builds the level and the level's first frame of its own.
-                if (h.Stats.Frames == start + 2)
+                if (built < 0 && world.Scenes.LoadsCompleted > loads)
                 {
-                    firstFrames = firstBuild.Elapsed.TotalMilliseconds;
+                    built = h.Stats.Frames;
+                    finishFrame = ms;
+                    var split = backend.LastFrameMs;
+                    finishSplit = $"3D {split.Scene:0}, UI {split.Ui:0}";
+                    // Compiling on the main thread while the level was built, however well the warm-up did.
+                    buildJit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore;
                 }
-                return h.Stats.Frames >= start + WarmUpFrames;
+                else if (built >= 0 && h.Stats.Frames == built + 1)
+                {
+                    levelFirstFrame = ms;
+                }
+                return built >= 0 && h.Stats.Frames >= built + WarmUpFrames;
             };
             host.Run();
+            // The build's own work: its steps, each in a frame of the loading scene, then the frame that finishes it
+            // (its last step, the old scene's teardown, the new one coming to life and drawn) and the level's next.
+            var figures = world.Scenes.LastBuild!;
+            double inFinishFrame = figures.Steps.Count >= 2 ? figures.Steps[^1].Ms + figures.Steps[^2].Ms : figures.TotalMs;
+            firstFrames = figures.TotalMs - inFinishFrame + finishFrame + levelFirstFrame;
+            steps = $"; {figures.Steps.Count} build steps, {figures.TotalMs:0} ms of building ({buildJit.TotalMilliseconds:0} ms compiling), " +
+                    $"longest {figures.Longest.Ms:0} ms ({figures.Longest.Step}), finishing frame {finishFrame:0} ms ({finishSplit}), next {levelFirstFrame:0} ms";
         }
 
         var frame = new List<double>(MeasuredFrames + 1);
@@ -160,7 +182,7 @@ internal static class WindowFrameTimes
             $"(update {Median(update):0.00}, 3D {Median(sceneMs):0.00}, UI {Median(ui):0.00}, present {Median(present):0.00}); {backend.DrawCalls} draw calls, " +
             $"{backend.Triangles} triangles, {backend.StaticChunks} cells, {backend.MergedRenderers} merged, {backend.DynamicRenderers} moving; " +
             $"first build and frame {firstFrames:0} ms, worst frame on the way in {worstOnTheWayIn:0} ms" +
-            (through is null ? "; " : $" ({loadingFrames:0} frames of {through} first); ") +
+            (through is null ? "; " : $" ({loadingFrames:0} frames of {through} first){steps}; ") +
             $"{perFrame} B allocated a frame, collections {GC.CollectionCount(0) - collections[0]}/{GC.CollectionCount(1) - collections[1]}/{GC.CollectionCount(2) - collections[2]}");
         Application.Reset();
         return median;
