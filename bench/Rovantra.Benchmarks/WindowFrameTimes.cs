@@ -1,7 +1,7 @@
-using Rovantra.App.Bench;
-using Rovantra.App.Hosting;
 using Rovantra.Desktop;
+using Rovantra.Desktop.Measuring;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Scenes;
 using Rovantra.Platform.Device;
@@ -19,7 +19,8 @@ internal static class WindowFrameTimes
     {
         bool Wanted(string label) => only.Count == 0 || only.Contains(label);
         // As the game does when it opens its window: its code compiles on a worker while the first scenes are up.
-        BackendFactory.WarmUpCode();
+        CodeWarmUp.StartInBackground(typeof(World).Assembly, typeof(SceneCatalog).Assembly, typeof(DeviceInfo).Assembly,
+            typeof(DesktopBackend).Assembly);
         var plain = WindowBench.Options();
         double floor = Measure(output, 0, plain, bench => bench.MeasureFloor()).Whole.Frame.Median;
         if (Wanted("menu"))

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Rovantra.Desktop.Measuring;
 
 namespace Rovantra.App.Bench;
 

@@ -1,5 +1,6 @@
 using Rovantra.App.Automation;
 using Rovantra.App.Hosting;
+using Rovantra.Desktop.Measuring;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Rendering;
@@ -67,7 +68,7 @@ public static class WindowBenchRun
             try
             {
                 var f = step.Level is { } level
-                    ? bench.MeasureLevel(level, levelFrames)
+                    ? LevelBench.Measure(bench, level, levelFrames)
                     : bench.MeasureScene(step.Label, step.Scene, sceneFrames);
                 figures.Add(f);
                 output.WriteLine(f.Describe(floorMs));

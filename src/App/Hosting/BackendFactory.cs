@@ -29,13 +29,13 @@ public static class BackendFactory
 
     /// <summary>The window of --bench: measured frames in the game's window, with the game's code compiled on a
     /// worker as in a player's run.</summary>
-    public static Bench.WindowBench CreateBench(Engine.Core.World world, bool msaa)
+    public static Desktop.Measuring.WindowBench CreateBench(Engine.Core.World world, bool msaa)
     {
         NeedDisplay();
         WarmUpCode();
         try
         {
-            return new Bench.WindowBench(world, Bench.WindowBench.Options(msaa));
+            return new Desktop.Measuring.WindowBench(world, Desktop.Measuring.WindowBench.Options(msaa));
         }
         catch (InvalidOperationException e)
         {

@@ -1,16 +1,13 @@
 using System.Diagnostics;
-using Rovantra.Desktop;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Rendering;
-using Rovantra.Game.Scenes;
-using Rovantra.Game.Shared;
 
-namespace Rovantra.App.Bench;
+namespace Rovantra.Desktop.Measuring;
 
 /// <summary>
-/// Measures scenes and levels in one game window and one world, one after another, as a player meets them: each is
-/// asked for, built, given its first second (the way in), then measured frame by frame. The window runs on the
+/// Measures scenes in one game window and one world, one after another, as a player meets them: each is asked for,
+/// built, given its first second (the way in), then measured frame by frame. The window runs on the
 /// fixed 1/60 s step, unpaced, and waits for the GPU after each pass, so a frame's figures are its work and the
 /// split says where that went.
 /// </summary>
@@ -25,7 +22,6 @@ public sealed class WindowBench : IDisposable
 
     /// <summary>The longest the loading scene is shown before the level is asked for (its own bar fills in 400).</summary>
     private const int MaxLoadingFrames = 390;
-    private const int OutcomePollFrames = 30;
 
     private readonly DesktopBackend backend;
     private readonly GameHost host;
@@ -54,48 +50,23 @@ public sealed class WindowBench : IDisposable
 
     public SceneFigures MeasureFloor(int frames = DefaultSceneFrames) => MeasureScene("bare window", FloorScene, frames);
 
-    /// <summary>A scene for <paramref name="frames"/> frames after its way in; <paramref name="through"/> is shown first
-    /// until the window has prepared what comes next, as the loading scene is on the way to a level.</summary>
-    public SceneFigures MeasureScene(string label, string sceneName, int frames = DefaultSceneFrames, string? through = null)
+    /// <summary>
+    /// A scene for <paramref name="frames"/> frames after its way in, or until <paramref name="doneEarly"/> holds.
+    /// <paramref name="through"/> is shown first until the window has prepared what comes next, as the loading scene
+    /// is on the way to a level; <paramref name="eachWayInFrame"/> runs after the build and after every frame of the
+    /// way in (where a level hands its bus to the autopilot).
+    /// </summary>
+    public SceneFigures MeasureScene(string label, string sceneName, int frames = DefaultSceneFrames, string? through = null,
+        Action? eachWayInFrame = null, Func<bool>? doneEarly = null)
     {
-        var way = WayIn(sceneName, through, null);
+        var way = WayIn(sceneName, through, eachWayInFrame);
         var series = new FrameSeries(frames);
-        var (bytes, collections) = Measure(series, static () => false);
-        return Figures(label, null, null, way, series, bytes, collections);
+        var (bytes, collections) = Measure(series, doneEarly ?? (static () => false));
+        return Figures(label, way, series, bytes, collections);
     }
 
-    /// <summary>
-    /// A level as a player comes to it, through the loading scene, with the autopilot driving from its first frame;
-    /// measured until the level is won or lost and <see cref="Hosting.RunControl.AutopilotGraceSeconds"/> more, or
-    /// for <paramref name="mostFrames"/>. Throws when the autopilot cannot take the bus.
-    /// </summary>
-    public SceneFigures MeasureLevel(int level, int mostFrames)
-    {
-        SaveKeys.Level.Set(level);
-        // Should the bar fill before the window is ready, the loading scene goes on to the level by itself.
-        LoadingTarget.SceneIndex = SceneCatalog.Gameplay;
-        bool engaged = false;
-        var way = WayIn(SceneCatalog.GameplayName, SceneCatalog.LoadingName,
-            () => engaged = engaged || AutomationHooks.EnableAutopilot?.Invoke() == true);
-        if (!engaged && !Stopped)
-        {
-            throw new InvalidOperationException($"the autopilot could not take the bus in level {level}");
-        }
-        var series = new FrameSeries(mostFrames);
-        long decidedAt = -1;
-        long graceFrames = (long)(Hosting.RunControl.AutopilotGraceSeconds * FrameSeries.FramesPerSecond);
-        var (bytes, collections) = Measure(series, () =>
-        {
-            long frame = host.Stats.Frames;
-            if (decidedAt < 0 && frame % OutcomePollFrames == 0 && AutomationHooks.GameReport?.Invoke() is { Outcome: not LevelOutcome.None })
-            {
-                decidedAt = frame;
-            }
-            return decidedAt >= 0 && frame >= decidedAt + graceFrames;
-        });
-        var outcome = Hosting.RunReport.Outcome(AutomationHooks.GameReport?.Invoke());
-        return Figures($"level {level}", level, outcome, way, series, bytes, collections);
-    }
+    /// <summary>Frames run so far in this window.</summary>
+    public long Frames => host.Stats.Frames;
 
     private readonly record struct Way(double BuildMs, double WorstMs, int LoadingFrames);
 
@@ -193,15 +164,13 @@ public sealed class WindowBench : IDisposable
         Stopped = !finished;
     }
 
-    private SceneFigures Figures(string label, int? level, string? outcome, Way way, FrameSeries series, long bytes, (int, int, int) collections)
+    private SceneFigures Figures(string label, Way way, FrameSeries series, long bytes, (int, int, int) collections)
     {
         var (second, busiest) = series.Busiest;
         return new SceneFigures
         {
             Name = label,
             Scene = World.Scenes.Active.Name,
-            Level = level,
-            Outcome = outcome,
             Frames = series.Count,
             Whole = series.Whole,
             BusiestSecond = second,

@@ -1,4 +1,4 @@
-namespace Rovantra.App.Bench;
+namespace Rovantra.Desktop.Measuring;
 
 /// <summary>
 /// Every frame of one measured run, kept in arrays sized up front so that recording a frame allocates nothing; the

@@ -1,4 +1,4 @@
-namespace Rovantra.App.Bench;
+namespace Rovantra.Desktop.Measuring;
 
 /// <summary>Median, 99th percentile and worst of a set of times, in milliseconds.</summary>
 public readonly record struct TimeFigures(double Median, double P99, double Worst)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Rovantra.App.Bench;
+namespace Rovantra.Desktop.Measuring;
 
 /// <summary>What one scene or level measured in the window, the way in included.</summary>
 public sealed record SceneFigures

@@ -1,6 +1,6 @@
-using Rovantra.App.Bench;
+using Rovantra.Desktop.Measuring;
 
-namespace Rovantra.App.Tests;
+namespace Rovantra.Desktop.Tests.Performance;
 
 public sealed class FrameSeriesTests
 {
