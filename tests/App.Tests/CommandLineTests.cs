@@ -205,6 +205,20 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_headless_bench_stops_each_level_at_its_time_cap()
+    {
+        var report = Path.Combine(app.Folder, "bench.json");
+
+        int code = app.Run("--bench", "--headless", "--level", "1", "--seconds", "2", "--report", report);
+
+        Assert.Equal(0, code);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var level = Assert.Single(json.RootElement.GetProperty("levels").EnumerateArray());
+        Assert.Equal(120, level.GetProperty("frames").GetInt32());
+        Assert.Equal("none", level.GetProperty("outcome").GetString());
+    }
+
+    [Fact]
     public void An_autopilot_that_cannot_take_the_bus_is_refused()
     {
         AutomationHooks.EnableAutopilot = () => false;
