@@ -15,6 +15,15 @@ public static class BusControls
         }
     }
 
+    /// <summary>Holds the driver's input while an offer panel covers the road, and lets go once it closes.</summary>
+    public static void HoldInput(VehicleController? drive, bool held)
+    {
+        if (drive is not null)
+        {
+            drive.InputHeld = held;
+        }
+    }
+
     public static void StartEngine(Transform? bus) => bus?.Object.GetComponent<VehicleController>()?.InitializeEngineSounds();
 
     /// <summary>1 arrow buttons, 2 tilt, 3 steering wheel.</summary>

@@ -72,6 +72,8 @@ public sealed partial class GUI_General
         RunRepairBay();
         ApplyCashRefill();
         ApplyPumpRefill();
+        // On the desktop the keys still reach the bus under the offer panel; the panel holds them as it holds touches.
+        BusControls.HoldInput(playerDrive, BusRepairOrFillPanel is { ActiveSelf: true });
     }
 
     private void ShowFuel()

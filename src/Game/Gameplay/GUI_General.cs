@@ -8,6 +8,7 @@ using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Shared;
+using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -243,6 +244,8 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         }
     }
 
+    private VehicleController? playerDrive;
+
     private bool FindBus()
     {
         if (activePlayerBus is not null)
@@ -255,6 +258,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
             return false;
         }
         activePlayerBus = bus.Transform;
+        playerDrive = bus.Object.GetComponent<VehicleController>();
         activePlayerCamera = SceneObject.FindWithTag("MainCamera");
         return true;
     }

@@ -19,6 +19,11 @@ public static class MediumRectangle
 
     public static bool Showing { get; private set; }
 
+    /// <summary>Whether a rectangle is on the player's screen now, as the ad network that shows it says.</summary>
+    public static Func<bool> OnScreen { get; set; } = NoneOnScreen;
+
+    private static bool NoneOnScreen() => false;
+
     private static UiRect? slot;
     private static Vector2 lastOffset;
 
@@ -86,6 +91,7 @@ public static class MediumRectangle
         lastOffset = Vector2.Zero;
         ShowHandler = () => Log.Debug("ShowMediumBannerAd: no provider");
         HideHandler = () => Log.Debug("HideMediumBanners: no provider");
+        OnScreen = NoneOnScreen;
     }
 
     // Panels are laid out about the screen's centre, so an offset from it holds at every window size.

@@ -35,6 +35,15 @@ public sealed class VehicleController : Component
     /// <summary>Whether the driver's input reaches the bus; when off the bus brakes to a stop and stays there.</summary>
     public bool CanControl { get; set; } = true;
 
+    /// <summary>
+    /// Set while a panel covers the road (the refuel and repair offers): the driver's keys, pad and controls are
+    /// ignored and the bus brakes, whatever <see cref="CanControl"/> says. Stops, doors and cargo keep their own say
+    /// through <see cref="CanControl"/>, so neither undoes the other.
+    /// </summary>
+    public bool InputHeld { get; set; }
+
+    private bool DriverHasControl => CanControl && !InputHeld;
+
     public bool EngineRunning { get; set; } = true;
 
     /// <summary>When set, this driver (the autopilot) drives instead of the player.</summary>
@@ -101,7 +110,7 @@ public sealed class VehicleController : Component
             return;
         }
         float dt = Time.PhysicsStep;
-        var input = CanControl ? ReadDriver().Clamped() : new VehicleInput(0f, 1f, 0f);
+        var input = DriverHasControl ? ReadDriver().Clamped() : new VehicleInput(0f, 1f, 0f);
         LastInput = input;
 
         var forward = Flat(Transform.Forward);
@@ -187,7 +196,7 @@ public sealed class VehicleController : Component
     /// <summary>At a standstill the brake pedal selects reverse and the throttle selects drive.</summary>
     private void ChooseDirection(VehicleInput input, float along)
     {
-        if (!CanControl || input.Handbrake || MathF.Abs(along) > StandstillSpeed)
+        if (!DriverHasControl || input.Handbrake || MathF.Abs(along) > StandstillSpeed)
         {
             return;
         }

@@ -1,7 +1,10 @@
+using System.Numerics;
+using Rovantra.Engine.Input;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
+using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Tests.Gameplay;
 
@@ -188,6 +191,55 @@ public sealed class FuelAndRepairTests : GameplayTestBase
         Assert.False(Hud.BusRepairOrFillPanel!.ActiveSelf);
         Assert.True(Hud.mainPanel!.ActiveSelf);
         Assert.Equal(LevelOutcome.None, Hud.Outcome);
+    }
+
+    [Theory]
+    [InlineData("fuel bar tapped")]
+    [InlineData("tank ran dry")]
+    [InlineData("bus wrecked")]
+    public void The_driving_keys_are_held_while_an_offer_covers_the_road(string offer)
+    {
+        SaveKeys.Fuel.Set(0.7f);
+        SaveKeys.Cash.Set(5000);
+        StartLevel(10);
+        StartDriving();
+        var drive = Bus!.GetComponent<VehicleController>()!;
+        switch (offer)
+        {
+            case "fuel bar tapped":
+                Hud.FuelBarButton();
+                break;
+            case "tank ran dry":
+                BusScript.fuel = 0f;
+                SaveKeys.Fuel.Set(0f);
+                break;
+            default:
+                BusScript.health = 0f;
+                Hud.healthBar!.FillAmount = 0f;
+                break;
+        }
+        H.Step();
+        Assert.True(Hud.BusRepairOrFillPanel!.ActiveSelf);
+
+        H.World.Input.Hold(Key.W, true);
+        H.RunUntil(() => drive.LastInput.Brake >= 1f, 5, "the bus braking under the offer");
+        Assert.Equal(0f, drive.LastInput.Throttle);
+
+        if (offer == "bus wrecked")
+        {
+            return;
+        }
+        // Once the offer is closed (with fuel in the tank) the same key drives the bus on.
+        if (offer == "fuel bar tapped")
+        {
+            Hud.CloseFuelRefillPanel();
+        }
+        else
+        {
+            Hud.FillFuelButton();
+        }
+        var from = Bus.Transform.Position;
+        H.RunUntil(() => Vector3.Distance(from, Bus.Transform.Position) > 2f, 10, "the bus driving on");
     }
 
     [Fact]

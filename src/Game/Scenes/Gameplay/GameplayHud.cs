@@ -177,19 +177,20 @@ public static class GameplayHud
         // so the card shown with the pause never lies over a button.
         var root = Card(canvas, "pausePanel", 1160, 560, "Paused", out var card);
         g.pausePanel = root;
+        var options = Beside(card, "pauseOptions", 200);
 
-        Label(card, "ControlsCaption", "CONTROLS", r => r.Anchor(0, 0, 40, 86, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
-        g.arrowPointer = Choice(card, "ButtonController", "Buttons", 0, 120, g.ButtonController);
-        g.tiltPointer = Choice(card, "TiltController", "Tilt", 1, 120, g.TiltController);
-        g.steeringPointer = Choice(card, "SteeringController", "Wheel", 2, 120, g.SteeringController);
+        Label(options, "ControlsCaption", "CONTROLS", r => r.Anchor(0, 0, 40, 86, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        g.arrowPointer = Choice(options, "ButtonController", "Buttons", 0, 120, g.ButtonController);
+        g.tiltPointer = Choice(options, "TiltController", "Tilt", 1, 120, g.TiltController);
+        g.steeringPointer = Choice(options, "SteeringController", "Wheel", 2, 120, g.SteeringController);
 
-        Label(card, "QualityCaption", "GRAPHICS", r => r.Anchor(0, 0, 40, 196, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
-        g.lowPointer = Choice(card, "LowQualityGraphics", "Low", 0, 230, g.LowQualityGraphics);
-        g.medPointer = Choice(card, "MedQualityGraphics", "Medium", 1, 230, g.MedQualityGraphics);
-        g.highPointer = Choice(card, "HighQualityGraphics", "High", 2, 230, g.HighQualityGraphics);
+        Label(options, "QualityCaption", "GRAPHICS", r => r.Anchor(0, 0, 40, 196, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        g.lowPointer = Choice(options, "LowQualityGraphics", "Low", 0, 230, g.LowQualityGraphics);
+        g.medPointer = Choice(options, "MedQualityGraphics", "Medium", 1, 230, g.MedQualityGraphics);
+        g.highPointer = Choice(options, "HighQualityGraphics", "High", 2, 230, g.HighQualityGraphics);
 
-        g.soundSlider = VolumeRow(card, "Sound", 310, g.SoundsOnOffWithbtn);
-        g.musicSlider = VolumeRow(card, "Music", 370, g.MusicOnOffWithbtn);
+        g.soundSlider = VolumeRow(options, "Sound", 310, g.SoundsOnOffWithbtn);
+        g.musicSlider = VolumeRow(options, "Music", 370, g.MusicOnOffWithbtn);
         g.musicSlider.ValueChanged += _ => g.MusicValueChange();
         BuildControlsPage(canvas, card);
 
@@ -210,6 +211,19 @@ public static class GameplayHud
         Button(card, "PauseCashFuelVideoButton", "VIDEO +ALL", r => r.Anchor(1, 0, -24, 22, 150, 44), bothVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
         Hide(buttons);
         Hide(root);
+    }
+
+    /// <summary>The group of what sits left of the medium rectangle's column; it moves <paramref name="shift"/> to the
+    /// right, to the card's middle, while the column is empty.</summary>
+    private static SceneObject Beside(SceneObject card, string name, float shift)
+    {
+        var group = Group(card, name, r => r.Stretch());
+        card.AddComponent<MediumRectangleBalance>(b =>
+        {
+            b.content = group.GetComponent<UiRect>();
+            b.shift = shift;
+        });
+        return group;
     }
 
     /// <summary>The medium rectangle's place at the right of a card, <paramref name="top"/> units down: nothing else is laid out there.</summary>
@@ -291,21 +305,22 @@ public static class GameplayHud
         // card is as tall as that column and the buttons below it need, no taller.
         var root = Card(canvas, name, 1100, 460, complete ? "Level Completed" : "Level Failed", out var card);
         AdSlot(card, name + "AdSlot", 84);
-        var picture = Picture(card, name + "Picture", HudArt.Avatar, r => r.Anchor(0, 0, 40, 90, 150, 150));
-        var playerName = Label(card, name + "Name", "", r => r.Anchor(0, 0, 40, 248, 150, 36), TypeScale.Body, Palette.Text, bold: true);
-        Label(card, name + "TimeCaption", "TIME USED", r => r.Anchor(0, 0, 230, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
-        var time = Label(card, name + "Time", "00 : 00", r => r.Anchor(0, 0, 230, 130, 220, 50), TypeScale.Title, Palette.Text, TextAlign.Left, bold: true);
+        var results = Beside(card, name + "Results", 180);
+        var picture = Picture(results, name + "Picture", HudArt.Avatar, r => r.Anchor(0, 0, 40, 90, 150, 150));
+        var playerName = Label(results, name + "Name", "", r => r.Anchor(0, 0, 40, 248, 150, 36), TypeScale.Body, Palette.Text, bold: true);
+        Label(results, name + "TimeCaption", "TIME USED", r => r.Anchor(0, 0, 230, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        var time = Label(results, name + "Time", "00 : 00", r => r.Anchor(0, 0, 230, 130, 220, 50), TypeScale.Title, Palette.Text, TextAlign.Left, bold: true);
         var buttons = Group(card, complete ? "completeButtons" : "failButtons", r => r.Anchor(0.5f, 1, 0, -30, 1020, 72));
         if (complete)
         {
-            Label(card, "EarningsCaption", "EARNINGS", r => r.Anchor(0, 0, 480, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
-            g.earningsOnCompleteLabel = Label(card, "earningsOnCompleteLabel", "0", r => r.Anchor(0, 0, 480, 130, 220, 50), TypeScale.Title, Palette.Primary, TextAlign.Left, bold: true);
-            Label(card, "CashCaption", "CASH +", r => r.Anchor(0, 0, 480, 190, 80, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
-            g.scoreOnComplete = Label(card, "scoreOnComplete", "", r => r.Anchor(0, 0, 560, 190, 140, 30), TypeScale.Small, Palette.Success, TextAlign.Left, bold: true);
-            g.videoButtonOnComplete = Group(card, "videoButtonOnComplete", r => r.Anchor(0, 0, 480, 230, 220, 40));
+            Label(results, "EarningsCaption", "EARNINGS", r => r.Anchor(0, 0, 480, 100, 220, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+            g.earningsOnCompleteLabel = Label(results, "earningsOnCompleteLabel", "0", r => r.Anchor(0, 0, 480, 130, 220, 50), TypeScale.Title, Palette.Primary, TextAlign.Left, bold: true);
+            Label(results, "CashCaption", "CASH +", r => r.Anchor(0, 0, 480, 190, 80, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+            g.scoreOnComplete = Label(results, "scoreOnComplete", "", r => r.Anchor(0, 0, 560, 190, 140, 30), TypeScale.Small, Palette.Success, TextAlign.Left, bold: true);
+            g.videoButtonOnComplete = Group(results, "videoButtonOnComplete", r => r.Anchor(0, 0, 480, 230, 220, 40));
             var doubleVideo = g.videoButtonOnComplete.AddComponent<RewardedCashCompleteScript>();
             Button(g.videoButtonOnComplete, "DoubleRewardButton", "VIDEO: x2", r => r.Stretch(), doubleVideo.ViewVideoAd, Palette.Secondary, TypeScale.Small, Palette.Text);
-            g.TextAfterVideo = Label(card, "TextAfterVideo", "Reward doubled!", r => r.Anchor(0, 0, 480, 230, 220, 40), TypeScale.Small, Palette.Success, TextAlign.Left).Object;
+            g.TextAfterVideo = Label(results, "TextAfterVideo", "Reward doubled!", r => r.Anchor(0, 0, 480, 230, 220, 40), TypeScale.Small, Palette.Success, TextAlign.Left).Object;
             Hide(g.TextAfterVideo);
             g.completeNameText = playerName;
             g.profileImageComplete = picture;

@@ -37,6 +37,7 @@ public sealed class AdmobAdsController : Component, IAdmobAdsManager
             AdSides.Admob = this;
             MediumRectangle.ShowHandler = ShowMediumBannerAd;
             MediumRectangle.HideHandler = HideMediumBanners;
+            MediumRectangle.OnScreen = () => ready && Admob.Exists && Sdk.IsBannerShowing(MediumRectangleUnitId);
         }
     }
 
