@@ -76,7 +76,6 @@ public sealed class WindowBench : IDisposable
         int loadingFrames = 0;
         if (through is not null)
         {
-            var watch = Stopwatch.StartNew();
             Enter(through, ref worst);
             long start = host.Stats.Frames;
             Run(() =>
