@@ -19,50 +19,75 @@ public sealed class UiRect : Component
     /// <summary>Uniform scale of this element and its children about its pivot (pop-in animations).</summary>
     public float Scale { get; set; } = 1f;
 
-    /// <summary>The element's rectangle in canvas units.</summary>
+    /// <summary>
+    /// The element's rectangle in canvas units. A scaled element (a panel popping in) scales everything inside it about
+    /// its own pivot, as one picture: children keep their places and proportions within it.
+    /// </summary>
     public Rect Computed
     {
         get
         {
-            var parentRect = ParentRect();
-            var aMin = new Vector2(parentRect.X + parentRect.Width * AnchorMin.X, parentRect.Y + parentRect.Height * AnchorMin.Y);
-            var aMax = new Vector2(parentRect.X + parentRect.Width * AnchorMax.X, parentRect.Y + parentRect.Height * AnchorMax.Y);
-            var size = (aMax - aMin) + Size;
-            var anchorPoint = aMin + (aMax - aMin) * Pivot;
-            var pivotPos = anchorPoint + Position;
-            float s = EffectiveScale;
-            var scaled = size * s;
-            var origin = pivotPos - scaled * Pivot;
-            return new Rect(origin.X, origin.Y, scaled.X, scaled.Y);
+            var r = Unscaled;
+            for (var e = this; e is not null; e = e.ParentRect())
+            {
+                if (e.Scale != 1f)
+                {
+                    r = ScaledAbout(r, e.PivotPoint, e.Scale);
+                }
+            }
+            return r;
         }
     }
 
-    private float EffectiveScale
+    /// <summary>The rectangle as laid out with every scale in the chain at 1.</summary>
+    private Rect Unscaled
     {
         get
         {
-            float s = Scale;
-            for (var t = Transform.Parent; t is not null; t = t.Parent)
-            {
-                var r = t.Object.GetComponent<UiRect>();
-                if (r is not null)
-                {
-                    s *= r.Scale;
-                }
-            }
-            return s;
+            var parentRect = ParentRect()?.Unscaled ?? OuterLayout();
+            var aMin = new Vector2(parentRect.X + parentRect.Width * AnchorMin.X, parentRect.Y + parentRect.Height * AnchorMin.Y);
+            var aMax = new Vector2(parentRect.X + parentRect.Width * AnchorMax.X, parentRect.Y + parentRect.Height * AnchorMax.Y);
+            var size = (aMax - aMin) + Size;
+            var pivotPos = aMin + (aMax - aMin) * Pivot + Position;
+            var origin = pivotPos - size * Pivot;
+            return new Rect(origin.X, origin.Y, size.X, size.Y);
         }
     }
 
-    private Rect ParentRect()
+    private Vector2 PivotPoint
+    {
+        get
+        {
+            var r = Unscaled;
+            return new Vector2(r.X + r.Width * Pivot.X, r.Y + r.Height * Pivot.Y);
+        }
+    }
+
+    private static Rect ScaledAbout(Rect r, Vector2 about, float scale) =>
+        new(about.X + (r.X - about.X) * scale, about.Y + (r.Y - about.Y) * scale, r.Width * scale, r.Height * scale);
+
+    private UiRect? ParentRect()
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
             var r = t.Object.GetComponent<UiRect>();
             if (r is not null)
             {
-                return r.Computed;
+                return r;
             }
+            if (t.Object.GetComponent<Canvas>() is not null)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The canvas the element is laid out in, when no rectangle lies between.</summary>
+    private Rect OuterLayout()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
             var canvas = t.Object.GetComponent<Canvas>();
             if (canvas is not null)
             {
