@@ -56,7 +56,7 @@ public sealed class DesktopBackend : IBackend
         windowOpen = true;
         TextureCache.WarmUp();
         scene = new SceneRenderer(textures);
-        ui = new UiRenderer(textures);
+        ui = new UiRenderer(textures, keepPicture: !this.options.Msaa);
         audio = this.options.Audio ? RaylibAudio.TryOpen() : null;
         previousHooks = (Application.UrlOpener, Application.ClipboardWriter, Application.FullScreenSetter);
         Application.UrlOpener = UrlLauncher.Open;
@@ -75,6 +75,12 @@ public sealed class DesktopBackend : IBackend
 
     /// <summary>Pictures and panels the last frame did not draw because an opaque panel above covers them.</summary>
     public int HiddenUiElements => ui.Hidden;
+
+    /// <summary>How much of the interface the last frame painted again (the rest was kept from the frame before).</summary>
+    public UiRepaint LastUiRepaint => ui.LastRepaint;
+
+    /// <summary>Makes the next frame paint the whole interface afresh instead of only what changed.</summary>
+    public void RepaintWholeUi() => ui.RepaintAll();
 
     public int StaticChunks => scene.StaticChunks;
 

@@ -17,6 +17,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
     /// <summary>Slack on timed steps, well under a frame, so float clocks do not add a frame.</summary>
     private const double TimeSlack = 1e-4;
 
+    /// <summary>The longest a scene being built may keep an expect-scene line waiting.</summary>
+    private const double SceneBuildLimit = 10;
+
     private int index;
     private ScriptLine? stepping;
     private int framesLeft;
@@ -90,9 +93,25 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
         Done = true;
     }
 
+    private void ExpectScene(ScriptLine line) =>
+        Check(line, world.Scenes.Active.Name == line.Arg(0), $"expected scene {line.Arg(0)}, found {world.Scenes.Active.Name}");
+
     private bool StepFinished()
     {
         var line = stepping!;
+        if (line.Verb == ScriptVerb.ExpectScene)
+        {
+            if (!world.Scenes.IsBuilding || world.Clock.RealTime + TimeSlack >= until)
+            {
+                stepping = null;
+                if (world.Scenes.Active.Name != line.Arg(0))
+                {
+                    Fail($"script line {line.Number}: expected scene {line.Arg(0)}, found {world.Scenes.Active.Name}");
+                }
+                return true;
+            }
+            return false;
+        }
         if (line.Verb == ScriptVerb.AdWait)
         {
             if (AdCard.Current is { CountdownDone: true })
@@ -182,7 +201,13 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
                 ExpectText(line);
                 break;
             case ScriptVerb.ExpectScene:
-                Check(line, world.Scenes.Active.Name == line.Arg(0), $"expected scene {line.Arg(0)}, found {world.Scenes.Active.Name}");
+                if (world.Scenes.IsBuilding)
+                {
+                    // A scene built behind the loading screen is looked at once it is whole, however many frames that takes.
+                    until = world.Clock.RealTime + SceneBuildLimit;
+                    return true;
+                }
+                ExpectScene(line);
                 break;
             case ScriptVerb.Screenshot:
                 Screenshot(line);

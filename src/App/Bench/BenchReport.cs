@@ -80,6 +80,20 @@ public static class BenchReport
         WriteTime(json, "buildAndFirstFrameMs", f.BuildAndFirstFrameMs, floorMs);
         WriteTime(json, "worstFrameOnTheWayInMs", f.WorstOnTheWayInMs, floorMs);
         json.WriteNumber("loadingFrames", f.LoadingFrames);
+        if (f.Steps is { } steps)
+        {
+            json.WriteStartObject("steps");
+            json.WriteNumber("count", steps.Count);
+            json.WriteNumber("workMs", Round(steps.WorkMs));
+            json.WriteString("longest", steps.Longest);
+            json.WriteNumber("longestMs", Round(steps.LongestMs));
+            json.WriteNumber("compilingMs", Round(steps.CompilingMs));
+            json.WriteEndObject();
+        }
+        else
+        {
+            json.WriteNull("steps");
+        }
         json.WriteEndObject();
         json.WriteStartObject("renderers");
         json.WriteNumber("cells", f.StaticCells);

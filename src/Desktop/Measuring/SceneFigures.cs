@@ -34,6 +34,9 @@ public sealed record SceneFigures
 
     /// <summary>Frames the loading scene was up before a level was asked for (0 when it went straight in).</summary>
     public int LoadingFrames { get; init; }
+
+    /// <summary>The build's steps when it came a step a frame behind the loading scene.</summary>
+    public BuildSteps? Steps { get; init; }
     public int StaticCells { get; init; }
     public int MergedRenderers { get; init; }
     public int MovingRenderers { get; init; }
@@ -55,6 +58,10 @@ public sealed record SceneFigures
         if (LoadingFrames > 0)
         {
             line.Append(c, $" ({LoadingFrames} loading frames first)");
+        }
+        if (Steps is { } steps)
+        {
+            line.Append(c, $", {steps.Count} build steps, {steps.WorkMs:0} ms of building ({steps.CompilingMs:0} ms compiling), longest {steps.LongestMs:0} ms ({steps.Longest})");
         }
         line.Append(c, $"; {BytesPerFrame} B allocated a frame, collections {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2}; {Frames} frames");
         if (Outcome is not null)

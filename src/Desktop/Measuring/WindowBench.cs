@@ -68,12 +68,14 @@ public sealed class WindowBench : IDisposable
     /// <summary>Frames run so far in this window.</summary>
     public long Frames => host.Stats.Frames;
 
-    private readonly record struct Way(double BuildMs, double WorstMs, int LoadingFrames);
+    private readonly record struct Way(double BuildMs, double WorstMs, int LoadingFrames, BuildSteps? Steps);
 
     private Way WayIn(string sceneName, string? through, Action? afterBuild)
     {
         double worst = 0;
         int loadingFrames = 0;
+        double buildMs;
+        BuildSteps? steps = null;
         if (through is not null)
         {
             Enter(through, ref worst);
@@ -85,10 +87,15 @@ public sealed class WindowBench : IDisposable
                 return (shown >= 2 && backend.WarmedUp && RenderWarmUp.Offered.Static.Count > 0 && CodeWarmUp.Done) || shown >= MaxLoadingFrames;
             });
             loadingFrames = (int)(host.Stats.Frames - start);
+            steps = EnterInSteps(sceneName, ref worst);
+            buildMs = steps.Value.BuildAndFirstFrameMs;
         }
-        var build = Stopwatch.StartNew();
-        Enter(sceneName, ref worst);
-        double buildMs = build.Elapsed.TotalMilliseconds;
+        else
+        {
+            var build = Stopwatch.StartNew();
+            Enter(sceneName, ref worst);
+            buildMs = build.Elapsed.TotalMilliseconds;
+        }
         afterBuild?.Invoke();
         long builtAt = host.Stats.Frames;
         Run(() =>
@@ -97,7 +104,51 @@ public sealed class WindowBench : IDisposable
             afterBuild?.Invoke();
             return host.Stats.Frames >= builtAt + WayInFrames;
         });
-        return new Way(buildMs, worst, loadingFrames);
+        return new Way(buildMs, worst, loadingFrames, steps);
+    }
+
+    /// <summary>
+    /// Asks for the scene as the loading scene does, built a step a frame behind it, and runs up to the end of the
+    /// scene's first frame of its own. The build's cost is its steps in the loading scene's frames, then the frame
+    /// that finishes it (its last step, the old scene's teardown, the new one coming to life and drawn) and the next.
+    /// </summary>
+    private BuildSteps EnterInSteps(string sceneName, ref double worst)
+    {
+        int loads = World.Scenes.LoadsCompleted;
+        World.Scenes.RequestAsync(sceneName);
+        var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        TimeSpan jit = default;
+        long builtIn = -1;
+        double most = 0, finishFrame = 0, nextFrame = 0;
+        Run(() =>
+        {
+            most = Math.Max(most, lastFrameMs);
+            if (builtIn < 0 && World.Scenes.LoadsCompleted > loads)
+            {
+                builtIn = host.Stats.Frames;
+                finishFrame = lastFrameMs;
+                // Compiling on the main thread while the scene was built, however well the warm-up did.
+                jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore;
+                return false;
+            }
+            if (builtIn >= 0)
+            {
+                nextFrame = lastFrameMs;
+                return true;
+            }
+            return false;
+        });
+        worst = Math.Max(worst, most);
+        var figures = World.Scenes.LastBuild;
+        if (figures is null || figures.Steps.Count == 0)
+        {
+            return new BuildSteps(0, 0, "", 0, jit.TotalMilliseconds, finishFrame + nextFrame);
+        }
+        var steps = figures.Steps;
+        double inFinishFrame = steps.Count >= 2 ? steps[^1].Ms + steps[^2].Ms : figures.TotalMs;
+        var longest = figures.Longest;
+        return new BuildSteps(steps.Count, figures.TotalMs, longest.Step, longest.Ms, jit.TotalMilliseconds,
+            figures.TotalMs - inFinishFrame + finishFrame + nextFrame);
     }
 
     /// <summary>Builds the scene and runs up to the end of its first frame of its own: in a fresh window before any
@@ -181,6 +232,7 @@ public sealed class WindowBench : IDisposable
             BuildAndFirstFrameMs = way.BuildMs,
             WorstOnTheWayInMs = way.WorstMs,
             LoadingFrames = way.LoadingFrames,
+            Steps = way.Steps,
             StaticCells = backend.StaticChunks,
             MergedRenderers = backend.MergedRenderers,
             MovingRenderers = backend.DynamicRenderers,

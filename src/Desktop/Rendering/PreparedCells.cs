@@ -193,7 +193,7 @@ internal sealed class PreparedCells : IDisposable
         {
             foreach (var part in cell.Parts)
             {
-                part.Gpu.Dispose();
+                part.Dispose();
             }
             cell.Parts.Clear();
         }

@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly TextureCache textures;
     private readonly StaticBatcher batcher = new();
+    private readonly MovingBatch moving = new();
     private readonly MeshData?[] primitiveData = new MeshData?[6];
     private readonly GpuMesh?[] primitiveGpu = new GpuMesh?[6];
     private readonly Dictionary<EngineMesh, CustomEntry> custom = new();
@@ -30,6 +31,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private long frame;
     private (StaticBatcher.Chunk Chunk, StaticBatcher.Part Part)[] visible = new (StaticBatcher.Chunk, StaticBatcher.Part)[64];
     private float[] distances = new float[64];
+
+    /// <summary>Where this frame's fog is complete, in metres from the eye.</summary>
+    private float fogEnd = float.MaxValue;
 
     private sealed class CustomEntry
     {
@@ -93,9 +97,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(view, projection);
         SetLights(render, sun, eye, drawDistance);
         DrawChunks(frustum, eye, drawDistance, translucentPass: false);
-        DrawDynamic(dynamic, frustum, eye, drawDistance);
+        DrawDynamic(dynamic, frustum, eye, drawDistance, batched: true);
         DrawChunks(frustum, eye, drawDistance, translucentPass: true);
-        DrawDynamic(translucent, frustum, eye, drawDistance);
+        DrawDynamic(translucent, frustum, eye, drawDistance, batched: false);
         Raylib.EndMode3D();
 
         if (frame % 300 == 0)
@@ -159,11 +163,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var sunColor = sun is not null ? Rgb(sun.Color) * sun.Intensity : new Vector3(0.85f);
         Vector2 fog = new(1e6f, 2e6f);
+        fogEnd = float.MaxValue;
         if (render.FogEnabled)
         {
             // Fog closes in before the draw distance, so far cells fade out instead of popping.
             float end = MathF.Min(render.FogEnd, drawDistance * 0.95f);
             fog = new Vector2(MathF.Min(render.FogStart, end * 0.6f), end);
+            fogEnd = end;
         }
         shader.SetFrame(Vector3.Normalize(sunDirection), sunColor, Rgb(render.Ambient), eye, Rgb(render.FogColor), fog);
     }
@@ -186,7 +192,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var part in chunk.Parts)
             {
                 float d = Vector3.Distance(Vector3.Clamp(eye, part.Min, part.Max), eye);
-                if (d > drawDistance || !frustum.Box(part.Min, part.Max))
+                if (d > drawDistance || Fogged(d, part.Max.Y, eye) || !frustum.Box(part.Min, part.Max))
                 {
                     continue;
                 }
@@ -204,7 +210,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var (chunk, part) = visible[i];
             Texture2D? texture = chunk.Key.Texture is null ? null : textures.Get(chunk.Key.Texture);
-            var pieces = part.Gpu.Pieces;
+            float d = translucentPass ? -distances[i] : distances[i];
+            var pieces = part.At(d, drawDistance).Pieces;
             for (int p = 0; p < pieces.Count; p++)
             {
                 shader.Draw(pieces[p], MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
@@ -212,10 +219,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawDynamic(List<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float drawDistance)
+    private void DrawDynamic(List<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float drawDistance, bool batched)
     {
-        foreach (var r in renderers)
+        moving.Clear();
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             var gpu = GpuGeometry(r.Mesh);
             if (gpu is null)
             {
@@ -224,11 +233,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var world = SceneGeometry.ToDrawing(r.Transform.WorldMatrix);
             var center = Vector3.Transform(gpu.Center, world);
             float radius = gpu.Radius * MaxScale(world);
-            if (Vector3.Distance(center, eye) - radius > drawDistance || !frustum.Sphere(center, radius))
+            float d = Vector3.Distance(center, eye) - radius;
+            if (d > drawDistance || Fogged(d, center.Y + radius, eye) || !frustum.Sphere(center, radius) || TooSmall(radius, d, drawDistance))
             {
                 continue;
             }
             var m = r.Material;
+            if (batched && m.Texture is null && !m.Unlit && CpuGeometry(r.Mesh) is { } cpu &&
+                cpu.VertexCount <= MovingBatch.MaxSourceVertices && moving.HasRoom(cpu.VertexCount))
+            {
+                moving.Add(cpu, world, SceneGeometry.ToBytes(m.Color), Vector2.One, Vector2.Zero);
+                continue;
+            }
             Texture2D? texture = m.Texture is null ? null : textures.Get(m.Texture);
             var uv = new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
             bool mirrored = world.GetDeterminant() < 0;
@@ -246,7 +262,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.EnableBackfaceCulling();
             }
         }
+        if (moving.Upload(out var mesh))
+        {
+            shader.Draw(mesh, MeshData.White, null, new Vector4(1f, 1f, 0f, 0f), false, Matrix4x4.Identity);
+        }
     }
+
+    /// <summary>
+    /// True for something wholly past the end of the fog and below the eye: it would be drawn in the fog colour
+    /// over the fog colour the view is cleared to, so leaving it out changes no pixel.
+    /// </summary>
+    private bool Fogged(float nearestDistance, float top, Vector3 eye) => nearestDistance > fogEnd && top < eye.Y;
+
+    /// <summary>Small moving things (figures, loose props) go where merged geometry drops its small triangles.</summary>
+    private static bool TooSmall(float radius, float distance, float drawDistance) =>
+        radius * 2f < FarDetail.Far.MinEdge && distance > drawDistance * FarDetail.Far.StartShare;
 
     private static float MaxScale(Matrix4x4 m)
     {
@@ -321,6 +351,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         batcher.Dispose();
+        moving.Dispose();
         foreach (var g in primitiveGpu)
         {
             g?.Dispose();

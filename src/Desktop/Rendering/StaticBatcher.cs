@@ -37,7 +37,20 @@ internal sealed class StaticBatcher : IDisposable
     public readonly record struct ChunkKey(int CellX, int CellZ, Texture? Texture, bool Unlit, bool Translucent, bool Prepared);
 
     /// <summary>Merged triangles of a cell (or a part of one) on the CPU, with their bounds, ready to upload.</summary>
-    public sealed record MergedPart(MeshData Data, Vector3 Min, Vector3 Max);
+    public sealed record MergedPart(MeshData Data, Vector3 Min, Vector3 Max)
+    {
+        /// <summary>The part as drawn from further off (see <see cref="FarDetail"/>): fewer triangles, or null
+        /// where the nearer copy is drawn still.</summary>
+        public MeshData? Mid { get; init; }
+
+        public MeshData? Far { get; init; }
+
+        public static MergedPart Of(MeshData data, Vector3 min, Vector3 max)
+        {
+            var mid = FarDetail.Of(data, FarDetail.Mid.MinEdge);
+            return new MergedPart(data, min, max) { Mid = mid, Far = FarDetail.Of(mid ?? data, FarDetail.Far.MinEdge) };
+        }
+    }
 
     private sealed class Entry
     {
@@ -64,7 +77,7 @@ internal sealed class StaticBatcher : IDisposable
             {
                 foreach (var part in Parts)
                 {
-                    part.Gpu.Dispose();
+                    part.Dispose();
                 }
             }
             Parts.Clear();
@@ -73,7 +86,27 @@ internal sealed class StaticBatcher : IDisposable
     }
 
     /// <summary>A piece of a merged cell with its own bounds, culled and drawn on its own.</summary>
-    public sealed record Part(GpuMesh Gpu, Vector3 Min, Vector3 Max);
+    public sealed record Part(GpuMesh Gpu, Vector3 Min, Vector3 Max)
+    {
+        /// <summary>What is drawn from further off: fewer triangles, possibly none; null where the nearer copy is.</summary>
+        public GpuMesh? Mid { get; init; }
+
+        public GpuMesh? Far { get; init; }
+
+        /// <summary>The copy to draw at a distance from the eye, for a view reaching <paramref name="drawDistance"/>.</summary>
+        public GpuMesh At(float distance, float drawDistance)
+        {
+            var nearer = Mid is not null && distance > drawDistance * FarDetail.Mid.StartShare ? Mid : Gpu;
+            return Far is not null && distance > drawDistance * FarDetail.Far.StartShare ? Far : nearer;
+        }
+
+        public void Dispose()
+        {
+            Gpu.Dispose();
+            Mid?.Dispose();
+            Far?.Dispose();
+        }
+    }
 
     private static readonly Comparison<MeshRenderer> BySize = (a, b) => Size(a).CompareTo(Size(b));
 
@@ -244,13 +277,13 @@ internal sealed class StaticBatcher : IDisposable
         var (min, max) = Bounds(merged);
         if (merged.TriangleCount < MinTrianglesToSplit || MathF.Max(max.X - min.X, max.Z - min.Z) <= CellSize * 1.5f)
         {
-            parts.Add(new MergedPart(merged, min, max));
+            parts.Add(MergedPart.Of(merged, min, max));
             return parts;
         }
         foreach (var part in Split(merged))
         {
             var bounds = Bounds(part);
-            parts.Add(new MergedPart(part, bounds.Min, bounds.Max));
+            parts.Add(MergedPart.Of(part, bounds.Min, bounds.Max));
         }
         return parts;
     }
@@ -258,7 +291,11 @@ internal sealed class StaticBatcher : IDisposable
     // Whoever asks owns what is uploaded: a chunk frees it in DisposeParts, a prepared cell when the renderer goes.
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope",
         Justification = "Ownership passes to the caller, which disposes the part.")]
-    public static Part Upload(MergedPart part) => new(GpuMesh.Upload(part.Data), part.Min, part.Max);
+    public static Part Upload(MergedPart part) => new(GpuMesh.Upload(part.Data), part.Min, part.Max)
+    {
+        Mid = part.Mid is null ? null : GpuMesh.Upload(part.Mid),
+        Far = part.Far is null ? null : GpuMesh.Upload(part.Far),
+    };
 
     /// <summary>The triangles sorted into parts by the ground square their centre lies in, keeping their order.</summary>
     private static List<MeshData> Split(MeshData all)

@@ -67,9 +67,10 @@ internal sealed unsafe class FontCache : IDisposable
     {
         private readonly float[] advances;
 
-        internal LoadedFont(Font font, bool builtIn, int pixelSize)
+        internal LoadedFont(Font font, bool builtIn, int pixelSize, bool bold)
         {
             Font = font;
+            Bold = bold;
             BuiltIn = builtIn;
             PixelSize = pixelSize;
             advances = new float[0x180];
@@ -81,6 +82,7 @@ internal sealed unsafe class FontCache : IDisposable
 
         public Font Font { get; }
         public bool BuiltIn { get; }
+        public bool Bold { get; }
         public int PixelSize { get; }
         public long LastUsed { get; set; }
 
@@ -115,6 +117,20 @@ internal sealed unsafe class FontCache : IDisposable
         return f;
     }
 
+    /// <summary>
+    /// Whether <paramref name="font"/> is still loaded, counting it as used this frame: a label laid out once keeps
+    /// drawing with the font it was laid out in, and must not lose it to fonts loaded later.
+    /// </summary>
+    public bool Keep(LoadedFont font)
+    {
+        if (!fonts.TryGetValue(Quantize(font.PixelSize) * 2 + (font.Bold ? 1 : 0), out var held) || !ReferenceEquals(held, font))
+        {
+            return false;
+        }
+        font.LastUsed = frame;
+        return true;
+    }
+
     /// <summary>Whether the font for this pixel size is loaded already.</summary>
     public bool Has(bool bold, float pixelSize) => fonts.ContainsKey(Quantize(pixelSize) * 2 + (bold ? 1 : 0));
 
@@ -143,7 +159,7 @@ internal sealed unsafe class FontCache : IDisposable
         string path = bold && haveBold ? BoldPath : RegularPath;
         if (!haveRegular && !(bold && haveBold))
         {
-            return new LoadedFont(Raylib.GetFontDefault(), true, size);
+            return new LoadedFont(Raylib.GetFontDefault(), true, size, bold);
         }
         // A few tall capitals overhang the em box; raylib warns for each, which says nothing useful.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -152,10 +168,10 @@ internal sealed unsafe class FontCache : IDisposable
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             Log.Warning($"Font {path} could not be loaded at {size}px; using the built-in font");
-            return new LoadedFont(Raylib.GetFontDefault(), true, size);
+            return new LoadedFont(Raylib.GetFontDefault(), true, size, bold);
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new LoadedFont(font, false, size);
+        return new LoadedFont(font, false, size, bold);
     }
 
     private void EvictIfFull()

@@ -15,6 +15,9 @@ namespace Rovantra.Desktop.Ui;
 /// <summary>
 /// Draws every canvas in the UI's draw order: panels with soft shadows and rounded corners, pictures, fills,
 /// texts, sliders, toggles and text fields. Layout units become pixels by the canvas scale.
+/// The interface is kept as a picture between frames (<see cref="UiLayer"/>): each frame works out how every element
+/// looks (<see cref="DrawnElement"/>), paints again only around the elements that look different from the frame before
+/// (a menu under a dialog, dimmed, is painted once), and lays the picture over the 3D view.
 /// </summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
@@ -28,6 +31,15 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly Dictionary<UiElement, CachedText> texts = new();
     private readonly List<UiElement> sweep = new();
     private readonly Queue<RenderWarmUp.TextSize> warmUp = new();
+    private readonly ShadowSlices shadows = new();
+    private readonly UiLayer layer = new();
+    private readonly DirtyRegion dirty = new();
+    private Rect? paintClip;
+    private readonly bool keepPicture;
+    private bool repaintAll;
+    private World? lastWorld;
+    private int paintedGeneration = -1;
+    private float paintedScale;
     private int warmUpVersion = -1;
     private long frame;
 
@@ -46,9 +58,13 @@ internal sealed unsafe class UiRenderer : IDisposable
         public long LastUsed;
     }
 
-    public UiRenderer(TextureCache textures)
+    /// <summary>With <paramref name="keepPicture"/> the interface is kept as a picture between frames and only what
+    /// changed is painted again. A multisampled window draws it straight onto the screen instead, every frame, so its
+    /// rounded edges keep their smoothing (the kept picture has a single sample per pixel).</summary>
+    public UiRenderer(TextureCache textures, bool keepPicture = true)
     {
         this.textures = textures;
+        this.keepPicture = keepPicture;
         fonts.Prepare();
     }
 
@@ -60,6 +76,12 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>Pictures and panels of the last frame left undrawn because an opaque panel above covers them.</summary>
     public int Hidden { get; private set; }
 
+    /// <summary>How much of the interface the last frame painted again.</summary>
+    public UiRepaint LastRepaint { get; private set; }
+
+    /// <summary>Makes the next frame paint the whole interface afresh.</summary>
+    public void RepaintAll() => repaintAll = true;
+
     public void Draw(World world)
     {
         frame++;
@@ -68,36 +90,105 @@ internal sealed unsafe class UiRenderer : IDisposable
         WarmUpFonts(scale);
         var list = world.Ui.DrawList;
         Elements = list.Count;
-        FindHidden(list, scale);
-        for (int i = 0; i < list.Count; i++)
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        (before, now) = (now, before);
+        Describe(list, scale);
+        int drawnBefore = beforeCount;
+        beforeCount = list.Count;
+        if (!keepPicture)
         {
-            var e = list[i];
-            switch (e)
+            Paint(list, scale, null);
+            LastRepaint = UiRepaint.All;
+            return;
+        }
+        bool all = layer.Fit(w, h) | repaintAll || !ReferenceEquals(world, lastWorld) || fonts.Generation != paintedGeneration ||
+            scale != paintedScale;
+        repaintAll = false;
+        lastWorld = world;
+        paintedGeneration = fonts.Generation;
+        paintedScale = scale;
+        dirty.Clear();
+        if (!all)
+        {
+            dirty.AddChanges(before.AsSpan(0, drawnBefore), now.AsSpan(0, list.Count), w, h);
+            // Past about half the screen, clipping each piece costs more than painting it all once.
+            all = dirty.Area > 0.5f * w * h;
+        }
+        if (all)
+        {
+            layer.Begin();
+            layer.ClearAll();
+            Paint(list, scale, null);
+            layer.End();
+            LastRepaint = UiRepaint.All;
+        }
+        else if (dirty.Count > 0)
+        {
+            layer.Begin();
+            for (int d = 0; d < dirty.Count; d++)
             {
-                case Image image:
-                    if (!hidden[i])
-                    {
-                        DrawImage(image, scale);
-                    }
-                    break;
-                case Text text:
-                    DrawText(text, scale);
-                    break;
-                case Slider slider:
-                    DrawSlider(slider, scale);
-                    break;
-                case Toggle toggle:
-                    DrawToggle(toggle, scale);
-                    break;
-                case InputField field:
-                    DrawField(field, scale);
-                    break;
+                layer.ClipAndClear(dirty[d]);
+                Paint(list, scale, dirty[d]);
             }
+            layer.End();
+            LastRepaint = UiRepaint.Part;
+        }
+        else
+        {
+            LastRepaint = UiRepaint.None;
+        }
+        if (LastRepaint != UiRepaint.None)
+        {
+            layer.ClearUse();
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (now[i].Draws)
+                {
+                    layer.Use(now[i].Bounds);
+                }
+            }
+        }
+        if (list.Count > 0)
+        {
+            layer.Present();
         }
         if (frame % 120 == 0)
         {
             SweepTexts();
         }
+    }
+
+    /// <summary>Draws, in order, the elements that touch <paramref name="clip"/> (all of them when null).</summary>
+    private void Paint(IReadOnlyList<UiElement> list, float scale, Rect? clip)
+    {
+        paintClip = clip;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var d = ref now[i];
+            if (!d.Draws || (clip is { } c && !DirtyRegion.Overlap(d.Bounds, c)))
+            {
+                continue;
+            }
+            switch (list[i])
+            {
+                case Image image:
+                    DrawImage(image, in d, scale);
+                    break;
+                case Text text:
+                    DrawText(text, in d);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, in d, scale);
+                    break;
+                case Toggle toggle:
+                    DrawToggle(toggle, in d, scale);
+                    break;
+                case InputField field:
+                    DrawField(field, in d, scale);
+                    break;
+            }
+        }
+        paintClip = null;
     }
 
     /// <summary>Rasterises one of the text sizes a later scene will show a frame, so that scene's first frame finds
@@ -124,9 +215,167 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
+    // ---- what each element looks like this frame ----
+
+    private DrawnElement[] before = new DrawnElement[64];
+    private DrawnElement[] now = new DrawnElement[64];
+    private int beforeCount;
+
+    // Flag bits of a DrawnElement.
+    private const int FlagHidden = 1 << 0;
+    private const int FlagShadow = 1 << 1;
+    private const int FlagOn = 1 << 2;
+    private const int FlagInteractable = 1 << 3;
+    private const int FlagFocused = 1 << 4;
+    private const int FlagCaret = 1 << 5;
+    private const int FlagWrap = 1 << 6;
+    private const int FlagAutoFit = 1 << 7;
+    private const int FlagBold = 1 << 8;
+    private const int FlagAspect = 1 << 9;
+    private const int FlagOwnBackground = 1 << 10;
+    private const int FlagMark = 1 << 11;
+    private const int FlagLightBackground = 1 << 12;
+    private const int ModeShift = 16;
+
+    /// <summary>Works out how every element of the list looks and where it may draw, into <see cref="now"/>.</summary>
+    private void Describe(IReadOnlyList<UiElement> list, float scale)
+    {
+        if (now.Length < list.Count)
+        {
+            // Last frame's descriptions are still needed, to see what changed.
+            now = new DrawnElement[list.Count * 2];
+            Array.Resize(ref before, list.Count * 2);
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            ref var d = ref now[i];
+            d = default;
+            d.Element = e;
+            d.Box = Pixels(e.Rect.Computed, scale);
+            d.Scale = ElementScale(e);
+            switch (e)
+            {
+                case Image image:
+                    DescribeImage(image, ref d, scale);
+                    break;
+                case Text text:
+                    DescribeText(text, ref d, scale);
+                    break;
+                case Slider slider:
+                    DescribeSlider(slider, ref d, scale);
+                    break;
+                case Toggle toggle:
+                    DescribeToggle(toggle, ref d, scale);
+                    break;
+                case InputField field:
+                    DescribeField(field, ref d, scale);
+                    break;
+            }
+        }
+        FindHidden(list.Count, scale);
+    }
+
+    private void DescribeImage(Image image, ref DrawnElement d, float scale)
+    {
+        d.Color = Tinted(image.Color, ButtonTint(image));
+        d.Amount = image.FillAmount;
+        d.Flags = (int)image.FillMethod << ModeShift | (image.PreserveAspect ? FlagAspect : 0);
+        var r = d.Box;
+        d.Size = Math.Min(image.CornerRadius * scale * d.Scale, Math.Min(r.Width, r.Height) / 2);
+        if (d.Color.A <= 0.004f)
+        {
+            return;
+        }
+        if (image.Sprite is not null)
+        {
+            var tex = textures.Get(image.Sprite);
+            d.Texture = (int)tex.Id;
+            d.Version = image.Sprite.Version;
+            d.Bounds = Grow(r, 1);
+            return;
+        }
+        if (image.FillMethod == FillMethod.None && r.Width >= 0.5f && r.Height >= 0.5f && WantsShadow(image, r, d.Color, scale))
+        {
+            d.Flags |= FlagShadow;
+            d.Bounds = Grow(r, ShadowSlices.Reach(scale) + 1);
+            return;
+        }
+        d.Bounds = Grow(r, 1);
+    }
+
+    private void DescribeText(Text text, ref DrawnElement d, float scale)
+    {
+        d.Color = text.Color;
+        d.Content = text.Content;
+        d.Size = text.FontSize * scale * d.Scale;
+        d.Flags = (int)text.Alignment << ModeShift | (text.Wrap ? FlagWrap : 0) | (text.AutoFit ? FlagAutoFit : 0) |
+            (text.Bold ? FlagBold : 0);
+        if (text.Color.A <= 0.004f || string.IsNullOrEmpty(text.Content))
+        {
+            return;
+        }
+        var cached = LayoutFor(text, text.Content, d.Size, d.Box, text.Wrap, text.AutoFit, text.Bold);
+        d.Bounds = TextBounds(cached, d.Box, text.Alignment);
+    }
+
+    /// <summary>The box and every line as placed in it, with room for glyphs reaching past their advance.</summary>
+    private static Rect TextBounds(CachedText c, Rect box, TextAlign align)
+    {
+        var layout = c.Layout;
+        var (ax, ay) = TextLayout.Anchor(align);
+        float top = box.Y + (box.Height - layout.Height) * ay;
+        float x0 = box.X, x1 = box.Right;
+        foreach (var line in layout.Lines)
+        {
+            float x = box.X + (box.Width - line.Width) * ax;
+            x0 = Math.Min(x0, x);
+            x1 = Math.Max(x1, x + line.Width);
+        }
+        float y0 = Math.Min(box.Y, top), y1 = Math.Max(box.Bottom, top + layout.Height);
+        float margin = layout.PixelSize * 0.5f + 2;
+        return new Rect(x0 - margin, y0 - margin, x1 - x0 + 2 * margin, y1 - y0 + 2 * margin);
+    }
+
+    private static void DescribeSlider(Slider slider, ref DrawnElement d, float scale)
+    {
+        d.Color = slider.Color;
+        d.Amount = slider.Normalized;
+        d.Flags = slider.Interactable ? FlagInteractable : 0;
+        float knob = Math.Max(6f * scale, d.Box.Height * 0.42f);
+        d.Bounds = Grow(d.Box, knob + 3f * scale + 2);
+    }
+
+    private static void DescribeToggle(Toggle toggle, ref DrawnElement d, float scale)
+    {
+        d.Color = toggle.Color;
+        d.Flags = (toggle.IsOn ? FlagOn : 0) | (toggle.Interactable ? FlagInteractable : 0) | (toggle.Graphic is null ? FlagMark : 0);
+        if (toggle.Object.GetComponent<Image>() is not null && toggle.Graphic is not null)
+        {
+            return;
+        }
+        d.Bounds = Grow(d.Box, ShadowSlices.Reach(scale) + 2f * scale + 2);
+    }
+
+    private static void DescribeField(InputField field, ref DrawnElement d, float scale)
+    {
+        var own = field.Object.GetComponent<Image>();
+        d.Color = field.Color;
+        d.Size = field.FontSize * scale * d.Scale;
+        d.Content = field.Text.Length == 0 ? field.Placeholder : field.Text;
+        d.Amount = field.Caret;
+        // The ink follows the background, which may be the field's own panel.
+        bool lightBackground = Luminance(own?.Color ?? field.Color) > 0.55f;
+        d.Flags = (field.Interactable ? FlagInteractable : 0) | (field.Focused ? FlagFocused : 0) |
+            (field.CaretVisible ? FlagCaret : 0) | (own is null ? 0 : FlagOwnBackground) | (field.Text.Length == 0 ? FlagMark : 0) |
+            (lightBackground ? FlagLightBackground : 0);
+        d.Bounds = Grow(d.Box, 2f * scale + 2);
+    }
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
     // ---- what later panels hide ----
 
-    private bool[] hidden = new bool[64];
     private Rect[] covers = new Rect[32];
 
     /// <summary>
@@ -134,34 +383,37 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// dialogs over panels over the menu, and a software renderer pays for every pixel it fills, even when it is
     /// painted over again. Only a panel's straight middle counts as cover, never its rounded corners.
     /// </summary>
-    private void FindHidden(IReadOnlyList<UiElement> list, float scale)
+    private void FindHidden(int count, float scale)
     {
-        if (hidden.Length < list.Count)
-        {
-            hidden = new bool[list.Count * 2];
-        }
         int coverCount = 0;
         Hidden = 0;
-        float shadowReach = 8f * scale;
-        for (int i = list.Count - 1; i >= 0; i--)
+        float shadowReach = ShadowSlices.Reach(scale);
+        for (int i = count - 1; i >= 0; i--)
         {
-            hidden[i] = false;
-            if (list[i] is not Image image)
+            ref var d = ref now[i];
+            if (d.Element is not Image image)
             {
                 continue;
             }
-            var r = Pixels(image.Rect.Computed, scale);
+            var r = d.Box;
             var reach = new Rect(r.X - shadowReach, r.Y - shadowReach, r.Width + 2 * shadowReach, r.Height + 2 * shadowReach);
+            bool hidden = false;
             for (int c = 0; c < coverCount; c++)
             {
                 if (Inside(reach, covers[c]))
                 {
-                    hidden[i] = true;
-                    Hidden++;
+                    hidden = true;
                     break;
                 }
             }
-            if (!hidden[i] && CoverOf(image, r, scale) is { } cover)
+            if (hidden)
+            {
+                Hidden++;
+                d.Flags |= FlagHidden;
+                d.Bounds = default;
+                continue;
+            }
+            if (CoverOf(image, in d) is { } cover)
             {
                 if (coverCount == covers.Length)
                 {
@@ -174,17 +426,18 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     /// <summary>The part of the screen an opaque plain panel certainly paints, or null when it is see-through, a
     /// picture, a partial fill or too small to matter.</summary>
-    private static Rect? CoverOf(Image image, Rect r, float scale)
+    private static Rect? CoverOf(Image image, in DrawnElement d)
     {
+        var r = d.Box;
         if (image.Sprite is not null || image.FillMethod != FillMethod.None || r.Width < 40 || r.Height < 40)
         {
             return null;
         }
-        if (Tinted(image.Color, ButtonTint(image)).A < 0.999f)
+        if (d.Color.A < 0.999f)
         {
             return null;
         }
-        float radius = Math.Min(image.CornerRadius * scale * ElementScale(image), Math.Min(r.Width, r.Height) / 2);
+        float radius = d.Size;
         var inner = new Rect(r.X + radius, r.Y + radius, r.Width - 2 * radius, r.Height - 2 * radius);
         return inner.Width > 0 && inner.Height > 0 ? inner : null;
     }
@@ -193,21 +446,16 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     // ---- pictures and panels ----
 
-    private void DrawImage(Image image, float scale)
+    private void DrawImage(Image image, in DrawnElement d, float scale)
     {
-        var color = Tinted(image.Color, ButtonTint(image));
-        if (color.A <= 0.004f)
-        {
-            return;
-        }
-        float k = ElementScale(image);
-        var r = Pixels(image.Rect.Computed, scale);
+        var color = d.Color;
+        var r = d.Box;
         if (image.Sprite is not null)
         {
             DrawSprite(image, r, color);
             return;
         }
-        float radius = Math.Min(image.CornerRadius * scale * k, Math.Min(r.Width, r.Height) / 2);
+        float radius = d.Size;
         switch (image.FillMethod)
         {
             case FillMethod.Horizontal:
@@ -234,9 +482,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             return;
         }
-        if (WantsShadow(image, r, color, scale))
+        if ((d.Flags & FlagShadow) != 0)
         {
-            Shadow(r, radius, color.A, scale, opaqueAbove: color.A >= 0.99f);
+            shadows.Draw(r, radius, color.A, scale, opaqueAbove: color.A >= 0.99f);
         }
         RoundedRect(r, radius, color);
     }
@@ -327,109 +575,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>Three soft layers a little below the shape. When the shape drawn next is opaque, its middle hides
-    /// theirs, so only the rim of each layer is filled: a menu's panels and dialogs cover the screen several times
-    /// over, and a software renderer pays for every pixel filled.</summary>
-    private static void Shadow(Rect r, float radius, float alpha, float scale, bool opaqueAbove)
-    {
-        float drop = 3f * scale;
-        for (int i = 3; i >= 1; i--)
-        {
-            float grow = i * 1.6f * scale;
-            var s = new Rect(r.X - grow, r.Y - grow + drop, r.Width + grow * 2, r.Height + grow * 2);
-            var color = new Color(0, 0, 0, 0.055f * alpha);
-            if (opaqueAbove)
-            {
-                ShadowRim(s, radius + grow, r, radius, color);
-            }
-            else
-            {
-                RoundedRect(s, radius + grow, color);
-            }
-        }
-    }
-
-    /// <summary>The rounded rectangle <paramref name="s"/> without the band of rows where the shape
-    /// <paramref name="cover"/> spans its full width (it is drawn over them).</summary>
-    private static void ShadowRim(Rect s, float radius, Rect cover, float coverRadius, Color color)
-    {
-        // As raylib's rounded rectangle: the corners never take more than half the shorter side.
-        float rr = Math.Min(radius, Math.Min(s.Width, s.Height) / 2);
-        float coverR = Math.Min(coverRadius, Math.Min(cover.Width, cover.Height) / 2);
-        var c = Bytes(color);
-        Rlgl.CheckRenderBatchLimit(6 * (2 * CapSlices + 4));
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Cap(s, rr, top: true);
-        Cap(s, rr, top: false);
-        float midTop = s.Y + rr, midBottom = s.Bottom - rr;
-        float coveredTop = Math.Max(midTop, cover.Y + coverR);
-        float coveredBottom = Math.Min(midBottom, cover.Bottom - coverR);
-        if (coveredBottom > coveredTop && cover.X >= s.X && cover.Right <= s.Right)
-        {
-            Quad(s.X, midTop, s.Right, coveredTop);
-            Quad(s.X, coveredBottom, s.Right, midBottom);
-            Quad(s.X, coveredTop, cover.X, coveredBottom);
-            Quad(cover.Right, coveredTop, s.Right, coveredBottom);
-        }
-        else
-        {
-            Quad(s.X, midTop, s.Right, midBottom);
-        }
-        Rlgl.End();
-    }
-
-    private const int CapSlices = 6;
-
-    /// <summary>The top or bottom <paramref name="radius"/> rows of a rounded rectangle, in slices along its corners.</summary>
-    private static void Cap(Rect s, float radius, bool top)
-    {
-        if (radius <= 0)
-        {
-            return;
-        }
-        float edge = top ? s.Y + radius : s.Bottom - radius;
-        float sign = top ? -1f : 1f;
-        float prevInset = 0f, prevY = edge;
-        for (int k = 1; k <= CapSlices; k++)
-        {
-            float phi = MathF.PI / 2 * k / CapSlices;
-            float inset = radius - radius * MathF.Cos(phi);
-            float y = edge + sign * radius * MathF.Sin(phi);
-            if (top)
-            {
-                Trapezoid(s.X + inset, s.Right - inset, y, s.X + prevInset, s.Right - prevInset, prevY);
-            }
-            else
-            {
-                Trapezoid(s.X + prevInset, s.Right - prevInset, prevY, s.X + inset, s.Right - inset, y);
-            }
-            prevInset = inset;
-            prevY = y;
-        }
-    }
-
-    private static void Quad(float x0, float y0, float x1, float y1)
-    {
-        if (x1 > x0 && y1 > y0)
-        {
-            Trapezoid(x0, x1, y0, x0, x1, y1);
-        }
-    }
-
-    /// <summary>Two triangles from the upper edge (<paramref name="ty"/>) to the lower one, counter-clockwise as seen
-    /// on screen.</summary>
-    private static void Trapezoid(float tl, float tr, float ty, float bl, float br, float by)
-    {
-        Rlgl.Vertex2f(tl, ty);
-        Rlgl.Vertex2f(bl, by);
-        Rlgl.Vertex2f(br, by);
-        Rlgl.Vertex2f(tl, ty);
-        Rlgl.Vertex2f(br, by);
-        Rlgl.Vertex2f(tr, ty);
-    }
-
     private static void RoundedRect(Rect r, float radius, Color color)
     {
         var rec = Rl(r);
@@ -444,16 +589,10 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     // ---- text ----
 
-    private void DrawText(Text text, float scale)
+    private void DrawText(Text text, in DrawnElement d)
     {
-        if (text.Color.A <= 0.004f || string.IsNullOrEmpty(text.Content))
-        {
-            return;
-        }
-        var r = Pixels(text.Rect.Computed, scale);
-        float px = text.FontSize * scale * ElementScale(text);
-        var cached = LayoutFor(text, text.Content, px, r, text.Wrap, text.AutoFit, text.Bold);
-        DrawLayout(cached, r, text.Alignment, text.Color);
+        var cached = LayoutFor(text, text.Content, d.Size, d.Box, text.Wrap, text.AutoFit, text.Bold);
+        DrawLayout(cached, d.Box, text.Alignment, text.Color);
     }
 
     private CachedText LayoutFor(UiElement owner, string content, float px, Rect box, bool wrap, bool autoFit, bool bold)
@@ -464,7 +603,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             texts[owner] = c;
         }
         c.LastUsed = frame;
-        if (c.Font is not null && c.FontGeneration == fonts.Generation && ReferenceEquals(c.Content, content) && c.Size == px && c.BoxWidth == box.Width &&
+        if (c.Font is not null && c.FontGeneration == fonts.Generation && fonts.Keep(c.Font) && ReferenceEquals(c.Content, content) && c.Size == px && c.BoxWidth == box.Width &&
             c.BoxHeight == box.Height && c.Wrap == wrap && c.AutoFit == autoFit && c.Bold == bold)
         {
             return c;
@@ -514,9 +653,9 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     // ---- controls ----
 
-    private static void DrawSlider(Slider slider, float scale)
+    private static void DrawSlider(Slider slider, in DrawnElement d, float scale)
     {
-        var r = Pixels(slider.Rect.Computed, scale);
+        var r = d.Box;
         float alpha = slider.Interactable ? 1f : 0.5f;
         float cy = r.Y + r.Height / 2;
         float track = Math.Max(4f * scale, r.Height * 0.26f);
@@ -530,13 +669,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         Raylib.DrawCircleV(new Vector2(x, cy), knob * 0.42f, Bytes(AccentOr(slider.Color).WithAlpha(alpha)));
     }
 
-    private static void DrawToggle(Toggle toggle, float scale)
+    private void DrawToggle(Toggle toggle, in DrawnElement d, float scale)
     {
-        if (toggle.Object.GetComponent<Image>() is not null && toggle.Graphic is not null)
-        {
-            return;
-        }
-        var r = Pixels(toggle.Rect.Computed, scale);
+        var r = d.Box;
         float alpha = toggle.Interactable ? 1f : 0.5f;
         float size = Math.Min(r.Width, r.Height);
         var box = new Rect(r.X, r.Y + (r.Height - size) / 2, size, size);
@@ -544,7 +679,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var accent = AccentOr(toggle.Color);
         if (toggle.IsOn)
         {
-            Shadow(box, radius, alpha * 0.6f, scale, opaqueAbove: accent.A * alpha >= 0.99f);
+            shadows.Draw(box, radius, alpha * 0.6f, scale, opaqueAbove: accent.A * alpha >= 0.99f);
             RoundedRect(box, radius, accent.WithAlpha(alpha));
         }
         else
@@ -566,10 +701,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    private void DrawField(InputField field, float scale)
+    private void DrawField(InputField field, in DrawnElement d, float scale)
     {
-        var r = Pixels(field.Rect.Computed, scale);
-        float k = ElementScale(field);
+        var r = d.Box;
+        float k = d.Scale;
         float alpha = field.Interactable ? 1f : 0.5f;
         var background = field.Object.GetComponent<Image>()?.Color ?? field.Color;
         if (field.Object.GetComponent<Image>() is null)
@@ -588,7 +723,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var cached = LayoutFor(field, empty ? field.Placeholder : field.Text, px, inner, false, false, false);
         float caretX = empty ? 0 : cached.Layout.PrefixWidth(field.Caret, cached.Font!);
         float shift = Math.Max(0, caretX - inner.Width + 2 * scale);
-        Raylib.BeginScissorMode((int)inner.X - 1, (int)r.Y, (int)inner.Width + 3, (int)r.Height);
+        ClipTo(new Rect((int)inner.X - 1, (int)r.Y, (int)inner.Width + 3, (int)r.Height));
         DrawLayout(cached, inner with { X = inner.X - shift, Width = Math.Max(inner.Width, cached.Layout.Width) }, TextAlign.Left,
             (empty ? ink.WithAlpha(0.45f) : ink).WithAlpha((empty ? 0.45f : 1f) * alpha));
         if (field.CaretVisible)
@@ -597,7 +732,40 @@ internal sealed unsafe class UiRenderer : IDisposable
             Raylib.DrawRectangleRec(new Rectangle(inner.X + caretX - shift, r.Y + (r.Height - h) / 2, Math.Max(2f, 2f * scale), h),
                 Bytes(Accent));
         }
-        Raylib.EndScissorMode();
+        Unclip();
+    }
+
+    /// <summary>Limits drawing to <paramref name="r"/> within what is being painted again.</summary>
+    private void ClipTo(Rect r)
+    {
+        if (!keepPicture)
+        {
+            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+            return;
+        }
+        if (paintClip is { } c)
+        {
+            float x0 = Math.Max(r.X, c.X), y0 = Math.Max(r.Y, c.Y);
+            r = new Rect(x0, y0, Math.Max(0, Math.Min(r.Right, c.Right) - x0), Math.Max(0, Math.Min(r.Bottom, c.Bottom) - y0));
+        }
+        layer.Clip(r);
+    }
+
+    private void Unclip()
+    {
+        if (!keepPicture)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+        if (paintClip is { } c)
+        {
+            layer.Clip(c);
+        }
+        else
+        {
+            layer.Unclip();
+        }
     }
 
     // ---- helpers ----
@@ -651,6 +819,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     public void Dispose()
     {
         texts.Clear();
+        shadows.Dispose();
+        layer.Dispose();
         fonts.Dispose();
     }
 }

@@ -25,6 +25,9 @@ public abstract class Component
     internal bool StartQueued { get; set; }
     internal bool Removed { get; set; }
 
+    /// <summary>Part of a scene still being built in steps: it waits, unseen and asleep, until the build is done.</summary>
+    internal bool Staged { get; set; }
+
     /// <summary>Whether this component takes part: disabled ones get no start, steps or frames.</summary>
     public bool Enabled
     {

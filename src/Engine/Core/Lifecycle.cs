@@ -9,12 +9,20 @@ public sealed class Lifecycle
 {
     private readonly World world;
     private readonly List<Component> pending = new();
+    private readonly List<Component> held = new();
     private readonly Queue<Component> startQueue = new();
     private int batchDepth;
 
     internal Lifecycle(World world) => this.world = world;
 
     public bool InBatch => batchDepth > 0;
+
+    /// <summary>
+    /// True while a step of a scene built in steps runs: the step's batch closes without bringing anything to life,
+    /// and what it made waits with the rest of the scene for <see cref="Release"/>. Batches between the steps (the
+    /// scene on screen) close as usual.
+    /// </summary>
+    internal bool Holding { get; set; }
 
     public IDisposable Batch()
     {
@@ -28,9 +36,26 @@ public sealed class Lifecycle
         {
             return;
         }
+        if (Holding)
+        {
+            held.AddRange(pending);
+            pending.Clear();
+            return;
+        }
+        Flush(pending);
+    }
+
+    /// <summary>Brings to life, in the order they were made, the components the steps of a build held back.</summary>
+    internal void Release() => Flush(held);
+
+    /// <summary>Forgets what the steps of a build held back (the build is thrown away).</summary>
+    internal void Discard() => held.Clear();
+
+    private void Flush(List<Component> waiting)
+    {
         // Components added while flushing run at once (the batch is closed), in order.
-        var list = pending.ToArray();
-        pending.Clear();
+        var list = waiting.ToArray();
+        waiting.Clear();
         foreach (var c in list)
         {
             if (!c.Removed && c.Object.ActiveInHierarchy)
@@ -119,7 +144,7 @@ public sealed class Lifecycle
 
     internal void EnabledChanged(Component c)
     {
-        if (c.Removed || !c.Object.ActiveInHierarchy || batchDepth > 0)
+        if (c.Removed || c.Staged || !c.Object.ActiveInHierarchy || batchDepth > 0)
         {
             return;
         }
@@ -135,7 +160,7 @@ public sealed class Lifecycle
 
     private void Bring(Component c)
     {
-        if (c.Removed)
+        if (c.Removed || c.Staged)
         {
             return;
         }

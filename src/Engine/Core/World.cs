@@ -20,6 +20,9 @@ public sealed class World
     private static World? current;
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> components = new();
+
+    // The buttons among the components, in the same order: what looks for a button on screen need not walk the city.
+    private readonly List<Button> buttons = new();
     private readonly List<Component> frameReceivers = new();
     private readonly List<Component> stepReceivers = new();
     private readonly List<Component> appReceivers = new();
@@ -31,6 +34,7 @@ public sealed class World
     private static readonly Predicate<Component> IsRemoved = c => c.Removed;
     private int nextObjectId;
     private int nextOrder;
+    private StagedScene? staged;
 
     public World()
     {
@@ -66,6 +70,9 @@ public sealed class World
     public IReadOnlyList<SceneObject> Objects => objects;
     public IReadOnlyList<Component> AllComponents => components;
 
+    /// <summary>Every button of <see cref="AllComponents"/>, in that order.</summary>
+    public IReadOnlyList<Button> AllButtons => buttons;
+
     /// <summary>Raised before the old scene is torn down (the store saves here).</summary>
     public event Action<string>? SceneLoading;
 
@@ -73,12 +80,38 @@ public sealed class World
 
     internal int NextObjectId() => ++nextObjectId;
 
-    internal void Register(SceneObject obj) => objects.Add(obj);
+    internal void Register(SceneObject obj)
+    {
+        if (staged is { StepOpen: true })
+        {
+            staged.Objects.Add(obj);
+            return;
+        }
+        objects.Add(obj);
+    }
 
     internal void ComponentAdded(Component c)
     {
         c.Order = nextOrder++;
+        if (staged is { StepOpen: true })
+        {
+            c.Staged = true;
+            staged.Components.Add(c);
+        }
+        else
+        {
+            Enlist(c);
+        }
+        Lifecycle.ComponentAdded(c);
+    }
+
+    private void Enlist(Component c)
+    {
         components.Add(c);
+        if (c is Button button)
+        {
+            buttons.Add(button);
+        }
         var mask = HandlerMasks.Of(c.GetType());
         if ((mask & HandlerMask.Frame) != 0)
         {
@@ -92,7 +125,114 @@ public sealed class World
         {
             appReceivers.Add(c);
         }
-        Lifecycle.ComponentAdded(c);
+    }
+
+    // ---- a scene built over several frames ----
+
+    /// <summary>Whether a scene is being built in steps behind the one on screen.</summary>
+    internal bool Staging => staged is not null;
+
+    internal void BeginStaging()
+    {
+        staged = new StagedScene();
+    }
+
+    /// <summary>Opens or closes one step of the staged build: objects made inside it join the new scene.</summary>
+    internal void SetStepOpen(bool open)
+    {
+        staged!.StepOpen = open;
+        Lifecycle.Holding = open;
+    }
+
+    /// <summary>
+    /// The staged scene joins the world (the old scene is already torn down): its components come to life in the
+    /// order they were made, as a scene built in one go does when its batch closes.
+    /// </summary>
+    internal void CommitStaging()
+    {
+        var scene = staged!;
+        staged = null;
+        foreach (var obj in scene.Objects)
+        {
+            if (!obj.IsDestroyed)
+            {
+                objects.Add(obj);
+            }
+        }
+        foreach (var c in scene.Components)
+        {
+            c.Staged = false;
+            if (!c.Removed)
+            {
+                Enlist(c);
+            }
+        }
+        Ui.Invalidate();
+        Lifecycle.Release();
+    }
+
+    /// <summary>Throws away a staged scene that will not be shown (a newer load replaced it); none of it ever ran.</summary>
+    internal void DiscardStaging()
+    {
+        var scene = staged!;
+        staged = null;
+        Lifecycle.Discard();
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.Transform.Parent is null && !obj.IsDestroyed)
+            {
+                DestroyImmediate(obj);
+            }
+        }
+        foreach (var c in scene.Components)
+        {
+            c.Staged = false;
+            Lifecycle.Remove(c);
+        }
+    }
+
+    // While a build step runs, look-ups see the scene that is being built: its own objects and those kept across
+    // scenes, as when the old scene was torn down before the build. Between steps the staged objects are not seen.
+    private bool InBuildStep => staged is { StepOpen: true };
+
+    private IEnumerable<SceneObject> BuildStepObjects()
+    {
+        foreach (var o in staged!.Objects)
+        {
+            yield return o;
+        }
+        foreach (var o in objects)
+        {
+            if (Root(o).KeptAcrossScenes)
+            {
+                yield return o;
+            }
+        }
+    }
+
+    private IEnumerable<Component> BuildStepComponents()
+    {
+        foreach (var c in staged!.Components)
+        {
+            yield return c;
+        }
+        foreach (var c in components)
+        {
+            if (Root(c.Object).KeptAcrossScenes)
+            {
+                yield return c;
+            }
+        }
+    }
+
+    private static SceneObject Root(SceneObject o)
+    {
+        var t = o.Transform;
+        while (t.Parent is not null)
+        {
+            t = t.Parent;
+        }
+        return t.Object;
     }
 
     internal void LiveChanged(Component c, bool live)
@@ -331,6 +471,7 @@ public sealed class World
     {
         objects.RemoveAll(IsGone);
         components.RemoveAll(IsRemoved);
+        buttons.RemoveAll(IsRemoved);
         frameReceivers.RemoveAll(IsRemoved);
         stepReceivers.RemoveAll(IsRemoved);
         appReceivers.RemoveAll(IsRemoved);
@@ -355,6 +496,10 @@ public sealed class World
 
     public SceneObject? Find(string name)
     {
+        if (InBuildStep)
+        {
+            return BuildStepObjects().FirstOrDefault(o => o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy);
+        }
         foreach (var o in objects)
         {
             if (o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy)
@@ -367,6 +512,10 @@ public sealed class World
 
     public SceneObject? FindWithTag(string tag)
     {
+        if (InBuildStep)
+        {
+            return BuildStepObjects().FirstOrDefault(o => o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy);
+        }
         foreach (var o in objects)
         {
             if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
@@ -379,6 +528,10 @@ public sealed class World
 
     public List<SceneObject> FindAllWithTag(string tag)
     {
+        if (InBuildStep)
+        {
+            return BuildStepObjects().Where(o => o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy).ToList();
+        }
         var list = new List<SceneObject>();
         foreach (var o in objects)
         {
@@ -393,6 +546,10 @@ public sealed class World
     /// <summary>Any object by name, active or not (for wiring and tests).</summary>
     public SceneObject? FindIncludingInactive(string name)
     {
+        if (InBuildStep)
+        {
+            return BuildStepObjects().FirstOrDefault(o => o.Name == name && !o.IsDestroyed);
+        }
         foreach (var o in objects)
         {
             if (o.Name == name && !o.IsDestroyed)
@@ -405,6 +562,10 @@ public sealed class World
 
     public T? FindObjectOfType<T>() where T : class
     {
+        if (InBuildStep)
+        {
+            return BuildStepComponents().Where(c => !c.Removed && c.IsActiveAndEnabled).OfType<T>().FirstOrDefault();
+        }
         foreach (var c in components)
         {
             if (c is T t && !c.Removed && c.IsActiveAndEnabled)
@@ -417,6 +578,10 @@ public sealed class World
 
     public List<T> FindObjectsOfType<T>() where T : class
     {
+        if (InBuildStep)
+        {
+            return BuildStepComponents().Where(c => !c.Removed && c.IsActiveAndEnabled).OfType<T>().ToList();
+        }
         var list = new List<T>();
         foreach (var c in components)
         {

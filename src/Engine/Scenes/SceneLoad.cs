@@ -10,4 +10,7 @@ public sealed class SceneLoad
 
     /// <summary>The frame that asked for it; the load completes in a later frame, never in this one.</summary>
     internal long RequestedInFrame { get; init; }
+
+    /// <summary>Built a step a frame behind the scene on screen (when the scene has steps), not in one frame.</summary>
+    internal bool InSteps { get; init; }
 }

@@ -2,7 +2,8 @@ using Rovantra.Engine.Core;
 
 namespace Rovantra.Engine.Scenes;
 
-/// <summary>Scene loading as game code calls it: a load requested now completes at the start of the next frame.</summary>
+/// <summary>Scene loading as game code calls it: a load requested now completes at the start of the next frame
+/// (an asynchronous one of a scene built in steps, a few frames later).</summary>
 public static class SceneManager
 {
     private static SceneManagerState State => World.Current.Scenes;
@@ -13,7 +14,8 @@ public static class SceneManager
 
     public static SceneLoad LoadScene(int buildIndex) => State.Request(buildIndex);
 
-    public static SceneLoad LoadSceneAsync(string name) => State.Request(name);
+    /// <summary>A scene built in steps is built a step a frame while the scene on screen stays up.</summary>
+    public static SceneLoad LoadSceneAsync(string name) => State.RequestAsync(name);
 
-    public static SceneLoad LoadSceneAsync(int buildIndex) => State.Request(buildIndex);
+    public static SceneLoad LoadSceneAsync(int buildIndex) => State.RequestAsync(buildIndex);
 }

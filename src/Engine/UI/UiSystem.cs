@@ -287,9 +287,11 @@ public sealed class UiSystem
     /// <summary>An active, clickable button whose click calls the named handler (automation scripts, tests).</summary>
     public Button? FindButtonCalling(string handler, string? argument = null)
     {
-        foreach (var c in world.AllComponents)
+        var all = world.AllButtons;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (c is Button b && b.IsActiveAndEnabled && b.Interactable && b.Calls(handler, argument))
+            var b = all[i];
+            if (b.IsActiveAndEnabled && b.Interactable && b.Calls(handler, argument))
             {
                 return b;
             }

@@ -24,6 +24,17 @@ public sealed class TrafficDirector : Component
     private int stepsToRefresh;
     private bool clearedSpawn;
 
+    // While the cars drive, each is filed under the patch of ground it stands on (its cell's list, linked through the
+    // car indices), so a car looks only at the cars in the nine cells around it. Cells are wider than a car sees
+    // ahead, and a car is filed again as soon as it has moved, so the look ahead finds what scanning all cars would.
+    private const float CellSize = 40f;
+    private const int CellBuckets = 256;
+    private readonly int[] bucketFirst = new int[CellBuckets];
+    private int[] bucketNext = Array.Empty<int>();
+    private int[] bucketPrevious = Array.Empty<int>();
+    private int[] bucketOf = Array.Empty<int>();
+    private int filedCount = -1;
+
     private sealed record Obstacle(SceneObject Object, BoxCollider? Box);
 
     private sealed class NodeTurns
@@ -47,13 +58,22 @@ public sealed class TrafficDirector : Component
             ClearAroundPlayers();
         }
         float dt = Rovantra.Engine.Timing.Time.PhysicsStep;
-        for (int i = 0; i < Cars.Count; i++)
+        FileCars();
+        try
         {
-            var car = Cars[i];
-            if (car.IsActiveAndEnabled)
+            for (int i = 0; i < Cars.Count; i++)
             {
-                car.Drive(dt);
+                var car = Cars[i];
+                if (car.IsActiveAndEnabled)
+                {
+                    car.Drive(dt);
+                    Refile(i);
+                }
             }
+        }
+        finally
+        {
+            filedCount = -1;
         }
     }
 
@@ -174,23 +194,117 @@ public sealed class TrafficDirector : Component
         var fwd = me.Heading;
         var right = CityMap.RightOf(fwd);
         float best = float.MaxValue;
-        foreach (var other in Cars)
+        if (filedCount == Cars.Count)
         {
-            if (ReferenceEquals(other, me) || !other.IsActiveAndEnabled || Vector3.Dot(other.Heading, fwd) < 0.3f)
+            var (cx, cz) = CellOf(pos);
+            for (int dx = -1; dx <= 1; dx++)
             {
-                continue;
+                for (int dz = -1; dz <= 1; dz++)
+                {
+                    for (int i = bucketFirst[Bucket(cx + dx, cz + dz)]; i >= 0; i = bucketNext[i])
+                    {
+                        best = MathF.Min(best, GapBehind(Cars[i], me, pos, fwd, right));
+                    }
+                }
             }
-            var rel = other.Transform.Position - pos;
-            float along = Vector3.Dot(rel, fwd);
-            if (along <= 0f || along > LookAhead || MathF.Abs(Vector3.Dot(rel, right)) > 1.9f)
+        }
+        else
+        {
+            foreach (var other in Cars)
             {
-                continue;
+                best = MathF.Min(best, GapBehind(other, me, pos, fwd, right));
             }
-            best = MathF.Min(best, along - TrafficCar.HalfLength * 2f);
         }
         best = MathF.Min(best, GapTo(players, pos, fwd, right));
         best = MathF.Min(best, GapTo(obstacles, pos, fwd, right));
         return best;
+    }
+
+    /// <summary>Metres from <paramref name="me"/>'s bumper to <paramref name="other"/>'s tail when that car is ahead in
+    /// the same lane going the same way, else no limit.</summary>
+    private static float GapBehind(TrafficCar other, TrafficCar me, Vector3 pos, Vector3 fwd, Vector3 right)
+    {
+        if (ReferenceEquals(other, me) || !other.IsActiveAndEnabled || Vector3.Dot(other.Heading, fwd) < 0.3f)
+        {
+            return float.MaxValue;
+        }
+        var rel = other.Transform.Position - pos;
+        float along = Vector3.Dot(rel, fwd);
+        if (along <= 0f || along > LookAhead || MathF.Abs(Vector3.Dot(rel, right)) > 1.9f)
+        {
+            return float.MaxValue;
+        }
+        return along - TrafficCar.HalfLength * 2f;
+    }
+
+    private static (int X, int Z) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+
+    private static int Bucket(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & (CellBuckets - 1);
+
+    private int BucketOf(TrafficCar car)
+    {
+        var (x, z) = CellOf(car.Transform.Position);
+        return Bucket(x, z);
+    }
+
+    /// <summary>Files every car under its cell, as the step's driving begins.</summary>
+    private void FileCars()
+    {
+        int count = Cars.Count;
+        if (bucketOf.Length < count)
+        {
+            int size = Math.Max(count, bucketOf.Length * 2);
+            bucketNext = new int[size];
+            bucketPrevious = new int[size];
+            bucketOf = new int[size];
+        }
+        Array.Fill(bucketFirst, -1);
+        for (int i = 0; i < count; i++)
+        {
+            Link(i, BucketOf(Cars[i]));
+        }
+        filedCount = count;
+    }
+
+    /// <summary>A car that drove into another cell moves to that cell's list.</summary>
+    private void Refile(int i)
+    {
+        if (filedCount != Cars.Count)
+        {
+            return;
+        }
+        int bucket = BucketOf(Cars[i]);
+        if (bucket == bucketOf[i])
+        {
+            return;
+        }
+        int previous = bucketPrevious[i], next = bucketNext[i];
+        if (previous >= 0)
+        {
+            bucketNext[previous] = next;
+        }
+        else
+        {
+            bucketFirst[bucketOf[i]] = next;
+        }
+        if (next >= 0)
+        {
+            bucketPrevious[next] = previous;
+        }
+        Link(i, bucket);
+    }
+
+    private void Link(int i, int bucket)
+    {
+        int first = bucketFirst[bucket];
+        bucketOf[i] = bucket;
+        bucketPrevious[i] = -1;
+        bucketNext[i] = first;
+        if (first >= 0)
+        {
+            bucketPrevious[first] = i;
+        }
+        bucketFirst[bucket] = i;
     }
 
     /// <summary>Metres from the car's centre to the nearest part of an obstacle's footprint inside the car's lane band

@@ -32,9 +32,46 @@ public static class SynthSounds
     public static AudioClip FailJingle => failJingle ??= Melody("FailJingle",
         [(392f, 0.22f), (349.23f, 0.22f), (311.13f, 0.22f), (261.63f, 0.6f)]);
 
-    public static AudioClip MusicLoop => musicLoop ??= MakeMusic();
+    public static AudioClip MusicLoop => musicLoop ??= ahead?.Music ?? MakeMusic();
 
-    public static AudioClip CityAmbience => cityAmbience ??= MakeAmbience();
+    public static AudioClip CityAmbience => cityAmbience ??= ahead?.Ambience ?? MakeAmbience();
+
+    // The two long sounds, made on a worker while the menus are up so the level's build does not wait for them.
+    // The worker writes only into its own holder; the main thread takes what is there, or makes the sound itself.
+    private static MadeAhead? ahead;
+
+    /// <summary>Starts making the long sounds ahead (once a run); each is taken when the level asks for it, if ready.</summary>
+    public static void PrepareInBackground()
+    {
+        if (ahead is not null)
+        {
+            return;
+        }
+        var made = ahead = new MadeAhead();
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                made.Music = MakeMusic();
+                made.Ambience = MakeAmbience();
+            }
+#pragma warning disable CA1031 // made ahead or not, the level makes what is missing when it needs it
+            catch (Exception e)
+            {
+                Rovantra.Engine.Core.Log.Warning($"Level sounds could not be made ahead: {e.Message}");
+            }
+#pragma warning restore CA1031
+        });
+    }
+
+    private sealed class MadeAhead
+    {
+        private volatile AudioClip? music;
+        private volatile AudioClip? ambience;
+
+        public AudioClip? Music { get => music; set => music = value; }
+        public AudioClip? Ambience { get => ambience; set => ambience = value; }
+    }
 
     /// <summary>A bus horn: two reedy tones a third apart, held for under half a second.</summary>
     public static AudioClip Horn => horn ??= MakeHorn();

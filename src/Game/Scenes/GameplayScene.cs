@@ -3,6 +3,7 @@ using System.Numerics;
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
+using Rovantra.Engine.Scenes;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Vehicles;
@@ -23,27 +24,49 @@ public static class GameplayScene
 {
     public const int BusTemplates = BusCatalog.BusCount + 1;
 
-    public static void Build(World world)
+    /// <summary>The whole scene in one go (tests, a level loaded straight away).</summary>
+    public static void Build(World world) => Definition.Build(world);
+
+    /// <summary>The scene as the catalog registers it: built in steps when the loading screen covers the way in.</summary>
+    public static SceneDefinition Definition { get; } = SceneDefinition.InSteps(SceneCatalog.GameplayName, SceneCatalog.Gameplay, Steps);
+
+    /// <summary>
+    /// The build cut into pieces of a few milliseconds each (the first time in a run, when its code is new, a piece
+    /// costs several times what it does later), so the loading screen keeps moving while the level is put together.
+    /// </summary>
+    public static IEnumerable<string> Steps(World world)
     {
         var city = CityBuilder.Build(world, world.Render.QualityLevel);
+        yield return "the city";
         HighwaySwitches.Build(city);
         BarrierGate.Build(city.Object);
-        var levels = BuildLevelRoots();
+        yield return "the highway switches and the barrier";
+        var levels = new SceneObject?[LevelTable.Count];
+        for (int first = 0; first < LevelTable.Count; first += LevelsPerStep)
+        {
+            BuildLevelRoots(levels, first, Math.Min(LevelTable.Count, first + LevelsPerStep));
+            yield return "the levels' contents";
+        }
         var spawns = BuildSpawnPoints();
         var main = BuildCameras();
-
         GameAds.Ensure();
         var sounds = BuildSoundManager();
         var general = new SceneObject("General");
         var objectiveVoice = general.AddComponent<AudioSource>();
         general.AddComponent<ObjectiveManager>(o => o.ObjectiveVoice = objectiveVoice);
+        yield return "the cameras and the sound";
         var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);
+        yield return "the HUD";
         hud.Object.AddComponent<RewardedPanelScript>();
         WireHud(hud, city);
+        yield return "the level audio";
+        BuildRepairBay(hud);
+        yield return "the repair bay";
         var miniMap = MiniMap.Build();
         miniMap.SetRoads(MapRoads());
         hud.miniMapCanvas = miniMap.Canvas;
+        yield return "the minimap";
         var controls = MobileControls.Build();
         hud.vehicleCanvas = controls.Canvas;
         hud.controllerButtons = controls.Object;
@@ -62,24 +85,27 @@ public static class GameplayScene
             g.miniMap = miniMap;
             g.vehicleCameraController = main.GetComponent<CarCamera>();
         });
+        yield return "the controls and the level script";
     }
+
+    /// <summary>How many levels' roots one step builds.</summary>
+    private const int LevelsPerStep = 2;
 
     // ---- levels and spawn points ----
 
     // The parking and reach levels hold their bays and guidance; every other level's root holds, until its own
     // contents are placed, a stop zone one block ahead of its spawn point.
-    private static SceneObject?[] BuildLevelRoots()
+    private static void BuildLevelRoots(SceneObject?[] roots, int from, int to)
     {
-        var roots = new SceneObject?[LevelTable.Count];
-        foreach (var level in LevelTable.Levels)
+        for (int i = from; i < to; i++)
         {
+            var level = LevelTable.Levels[i];
             var root = new SceneObject(level.Root);
             roots[level.Number - 1] = root;
             LevelContents.Signals(root, level);
             LevelContents.Build(root, level);
             root.SetActive(false);
         }
-        return roots;
     }
 
     private static SceneObject?[] BuildSpawnPoints()
@@ -216,7 +242,6 @@ public static class GameplayScene
         hud.AlarmSound2 = Looping(audio, "AlarmSound2", SynthSounds.DamageAlarm, 0f, music: false);
         hud.music = Looping(audio, "Music", SynthSounds.MusicLoop, 0.5f, music: true);
         hud.gameplayAudioSource = Looping(audio, "CityAmbience", SynthSounds.CityAmbience, 0.5f, music: true);
-        BuildRepairBay(hud);
     }
 
     private static AudioSource Looping(SceneObject parent, string name, AudioClip clip, float volume, bool music) =>

@@ -33,10 +33,11 @@ public static class SceneCatalog
         // Scene builders are added here as each scene lands, one line each.
         world.Scenes.Register(SandboxName, GameScenes.NotInBuild, SandboxScene.Build);
         world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
-        world.Scenes.Register(GameplayName, Gameplay, GameplayScene.Build);
+        world.Scenes.Register(GameplayScene.Definition);
         AutomationHooks.GameReport ??= GUI_General.Report;
         LevelAutopilot.RegisterHooks();
         // The city's meshes take a while to make: make them while the menus are up, not when the first level loads.
         City.CityBuilder.PrepareInBackground();
+        SynthSounds.PrepareInBackground();
     }
 }

@@ -16,12 +16,18 @@ public abstract class GameplayTestBase : IDisposable
 {
     protected GameplayTestBase()
     {
+        NewWorld();
+    }
+
+    protected Harness H { get; private set; } = null!;
+
+    /// <summary>A fresh world in place of the test's first one, with no class-wide state left from it.</summary>
+    protected void NewWorld()
+    {
         ResetStatics();
         H = new Harness();
         SceneCatalog.RegisterAll(H.World);
     }
-
-    protected Harness H { get; }
 
     protected static GUI_General Hud => GUI_General.Instance ?? throw new InvalidOperationException("no HUD");
 
