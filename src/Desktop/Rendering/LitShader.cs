@@ -30,7 +30,9 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec2 fogRange;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        // Every face keeps its own vertices, one normal and one colour, so its light is one value: taken flat,
+        // the software rasteriser sets up and interpolates one number per pixel (the fog) instead of five.
+        flat out vec4 fragColor;
         out float fragFog;
         void main()
         {
@@ -39,8 +41,7 @@ internal sealed unsafe class LitShader : IDisposable
             // Faces turned to the sky catch more of it than those turned to the ground.
             float sky = 0.8 + 0.2 * n.y;
             vec3 light = mix(ambientColor * sky + sunColor * sun, vec3(1.0), unlit);
-            // Light is folded into the vertex colour and fog into one number, so the software rasteriser
-            // interpolates five values per pixel instead of twelve.
+            // Light is folded into the vertex colour and fog into one number.
             fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             float d = length((matModel * vec4(vertexPosition, 1.0)).xyz - viewPosition);
@@ -53,7 +54,7 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentCode = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         in float fragFog;
         #define TEXTURED 1
         uniform sampler2D texture0;

@@ -18,6 +18,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
 
     private readonly LitShader shader = new();
+    private readonly SkyPainter sky = new();
     private readonly TextureCache textures;
     private readonly StaticBatcher batcher = new();
     private readonly MovingBatch moving = new();
@@ -95,13 +96,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         var projection = Frustum.Perspective(camera.FieldOfView, width / (float)height, MathF.Max(camera.NearClip, 0.01f), far);
         var viewProjection = view * projection;
-        SkyPainter.Draw(render, viewProjection, eye, forward, camera.FieldOfView, width, height);
+        // Opaque surfaces and the sky go down with blending off: blending makes the software renderer read back
+        // every pixel it writes, and nothing there is see-through (textures are painted opaque; see-through is a
+        // material colour's alpha, and those draw last, blended).
+        Rlgl.DisableColorBlend();
+        sky.Draw(render, viewProjection, eye, forward, camera.FieldOfView, width, height);
         var frustum = new Frustum(viewProjection);
 
         Begin3D(view, projection);
         SetLights(render, sun, eye, drawDistance);
         DrawChunks(frustum, eye, drawDistance, translucentPass: false);
         DrawDynamic(dynamic, frustum, eye, drawDistance, batched: true);
+        Rlgl.EnableColorBlend();
         DrawChunks(frustum, eye, drawDistance, translucentPass: true);
         DrawDynamic(translucent, frustum, eye, drawDistance, batched: false);
         Raylib.EndMode3D();
@@ -366,6 +372,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         custom.Clear();
         shader.Dispose();
+        sky.Dispose();
     }
 
 }
