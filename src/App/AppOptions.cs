@@ -157,13 +157,13 @@ public sealed class AppOptions
 
     private void CheckBench()
     {
-        if (!Headless)
+        if (ScriptPath is not null || Frames is not null || Bus is not null || ScreenshotPath is not null || Autopilot)
         {
-            throw new UsageException("--bench runs with --headless (the window figures come from the bench project's --window)");
+            throw new UsageException("--bench chooses how each scene is driven: it takes only --level, --scene, --seconds, --headless, --prefs and --report");
         }
-        if (Scene is not null || ScriptPath is not null || Frames is not null || Seconds is not null || Bus is not null)
+        if (Headless && Scene is not null)
         {
-            throw new UsageException("--bench drives each level with the autopilot: it takes only --level, --prefs and --report");
+            throw new UsageException("--bench --headless plays levels only: --scene needs the window");
         }
     }
 

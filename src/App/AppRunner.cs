@@ -1,4 +1,5 @@
 using Rovantra.App.Automation;
+using Rovantra.App.Bench;
 using Rovantra.App.Hosting;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
@@ -32,14 +33,14 @@ public static class AppRunner
             stdout.WriteLine(Usage.Text);
             return ExitCodes.Ok;
         }
-        if (options.Bench)
+        if (options.Bench && options.Headless)
         {
             return HeadlessBench.Run(options, stdout, stderr);
         }
         using var log = new AppLog(stderr, AppLog.DefaultPath());
         try
         {
-            return Play(options, log, stderr, addScenes);
+            return options.Bench ? WindowBenchRun.Run(options, stdout, addScenes) : Play(options, log, stderr, addScenes);
         }
         catch (UsageException e)
         {
@@ -132,7 +133,7 @@ public static class AppRunner
         Rovantra.Platform.Device.Toast.Show(NotSavingNotice);
     }
 
-    private static void OpenSaveData(string path)
+    internal static void OpenSaveData(string path)
     {
         if (PreferenceStore.WhyNotUsable(path) is { } why)
         {

@@ -23,8 +23,13 @@ public static class Usage
           --script FILE      play an automation script (see the README)
           --screenshot PATH  save the last frame as a PNG when the run ends (not with --headless)
           --report PATH      write a JSON summary of the run when it ends
-          --bench            with --headless: let the autopilot play level N (--level) or every level
-                             in turn, and print game seconds per wall-clock second for each
+          --bench            measure in the window, unpaced on the 1/60 s step: the bare window, then
+                             level N (--level, the autopilot driving), the scene NAME (--scene), or the
+                             menu and every level in turn; prints frame times (update, 3D, UI), draw
+                             calls, allocation and the first build for each, also as multiples of the
+                             bare window. --seconds S caps each; --report PATH writes them as JSON.
+                             With --headless: the autopilot plays level N or every level, each in a
+                             fresh process, and it prints game seconds per wall-clock second
           --help             show this text
 
         Exit codes: 0 done, 1 a script expectation failed or the game stopped on an error,

@@ -29,9 +29,18 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --headless", "--headless is given more than once")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("play", "unexpected argument 'play'")]
-    [InlineData("--bench", "--bench runs with --headless")]
-    [InlineData("--headless --bench --frames 10", "--bench drives each level with the autopilot")]
-    [InlineData("--headless --bench --level 2 --bus 1", "--bench drives each level with the autopilot")]
+    [InlineData("--headless --bench --frames 10", "--bench chooses how each scene is driven")]
+    [InlineData("--headless --bench --level 2 --bus 1", "--bench chooses how each scene is driven")]
+    [InlineData("--bench --frames 10", "--bench chooses how each scene is driven")]
+    [InlineData("--bench --level 2 --bus 1", "--bench chooses how each scene is driven")]
+    [InlineData("--bench --script drive.script", "--bench chooses how each scene is driven")]
+    [InlineData("--bench --autopilot --level 2", "--bench chooses how each scene is driven")]
+    [InlineData("--bench --screenshot shot.png", "--bench chooses how each scene is driven")]
+    [InlineData("--bench --headless --scene MainMenu", "--bench --headless plays levels only: --scene needs the window")]
+    [InlineData("--bench --level 2 --scene MainMenu", "--level and --scene cannot be used together")]
+    [InlineData("--bench --seconds 0", "--seconds needs a number of seconds above 0")]
+    [InlineData("--bench --bench", "--bench is given more than once")]
+    [InlineData("--bench --scene NoSuchScene", "there is no scene named NoSuchScene")]
     [InlineData("--headless --scene NoSuchScene", "there is no scene named NoSuchScene")]
     [InlineData("--headless --scene TestYard --script missing.script", "cannot read the script")]
     public void Refuses_bad_command_lines_with_one_line_and_code_2(string line, string message)
@@ -42,6 +51,20 @@ public sealed class CommandLineTests : IDisposable
         var only = Assert.Single(app.StderrLines);
         Assert.StartsWith("rovantra: ", only);
         Assert.Contains(message, only);
+    }
+
+    [Theory]
+    [InlineData("--bench", null, null, false)]
+    [InlineData("--bench --level 3", 3, null, false)]
+    [InlineData("--bench --scene MainMenu --seconds 2.5 --report r.json", null, "MainMenu", false)]
+    [InlineData("--bench --headless --level 2 --seconds 30", 2, null, true)]
+    [InlineData("--headless --bench --prefs p.json --report r.json", null, null, true)]
+    public void The_bench_takes_a_level_or_a_scene_a_time_cap_and_a_report(string line, int? level, string? scene, bool headless)
+    {
+        var options = AppOptions.Parse(line.Split(' '));
+
+        Assert.True(options.Bench);
+        Assert.Equal((level, scene, headless), (options.Level, options.Scene, options.Headless));
     }
 
     [Fact]
@@ -179,6 +202,20 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("complete", level.GetProperty("outcome").GetString());
         Assert.True(level.GetProperty("gameSecondsPerWallSecond").GetDouble() > 0);
         Assert.True(level.GetProperty("frames").GetInt32() > 60);
+    }
+
+    [Fact]
+    public void The_headless_bench_stops_each_level_at_its_time_cap()
+    {
+        var report = Path.Combine(app.Folder, "bench.json");
+
+        int code = app.Run("--bench", "--headless", "--level", "1", "--seconds", "2", "--report", report);
+
+        Assert.Equal(0, code);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var level = Assert.Single(json.RootElement.GetProperty("levels").EnumerateArray());
+        Assert.Equal(120, level.GetProperty("frames").GetInt32());
+        Assert.Equal("none", level.GetProperty("outcome").GetString());
     }
 
     [Fact]

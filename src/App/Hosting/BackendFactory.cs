@@ -14,10 +14,7 @@ public static class BackendFactory
 
     private static DesktopBackend CreateWindow()
     {
-        if (OperatingSystem.IsLinux() && !HasDisplay())
-        {
-            throw new UsageException("there is no display to open a window on: run with --headless, or under xvfb-run", ExitCodes.Failed);
-        }
+        NeedDisplay();
         // In a window the splash and menus leave time to compile the levels' code before one is built.
         WarmUpCode();
         try
@@ -27,6 +24,30 @@ public static class BackendFactory
         catch (InvalidOperationException e)
         {
             throw new UsageException(e.Message, ExitCodes.Failed);
+        }
+    }
+
+    /// <summary>The window of --bench: measured frames in the game's window, with the game's code compiled on a
+    /// worker as in a player's run.</summary>
+    public static Desktop.Measuring.WindowBench CreateBench(Engine.Core.World world, bool msaa)
+    {
+        NeedDisplay();
+        WarmUpCode();
+        try
+        {
+            return new Desktop.Measuring.WindowBench(world, Desktop.Measuring.WindowBench.Options(msaa));
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new UsageException(e.Message, ExitCodes.Failed);
+        }
+    }
+
+    private static void NeedDisplay()
+    {
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+        {
+            throw new UsageException("there is no display to open a window on: run with --headless, or under xvfb-run", ExitCodes.Failed);
         }
     }
 

@@ -13,7 +13,8 @@ namespace Rovantra.App.Hosting;
 /// </summary>
 public static class HeadlessBench
 {
-    private const int MostGameSeconds = 900;
+    /// <summary>Game seconds a level may run (unless --seconds says less) when the autopilot cannot finish it.</summary>
+    private const double MostGameSeconds = 900;
 
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
@@ -26,7 +27,7 @@ public static class HeadlessBench
         {
             foreach (int level in levels)
             {
-                var figure = RunLevel(level, folder, options.PrefsPath, errors);
+                var figure = RunLevel(level, folder, options.PrefsPath, options.Seconds ?? MostGameSeconds, errors);
                 if (figure is null)
                 {
                     output.WriteLine($"level {level,2}: did not finish");
@@ -58,14 +59,14 @@ public static class HeadlessBench
 
     private sealed record Figure(int Level, double GamePerWall, double GamePerProcess, int Frames, string Outcome, double MedianMs, double WorstMs);
 
-    private static Figure? RunLevel(int level, string folder, string? prefs, TextWriter errors)
+    private static Figure? RunLevel(int level, string folder, string? prefs, double mostSeconds, TextWriter errors)
     {
         string report = Path.Combine(folder, $"level{level}.json");
         var start = SelfStart();
         // A fresh save for each level unless one is named, and a cap on game time, so no level's run depends on the
         // one before it or runs on for ever when the autopilot cannot finish it.
         foreach (var arg in new[] { "--headless", "--autopilot", "--level", level.ToString(CultureInfo.InvariantCulture), "--report", report,
-            "--prefs", prefs ?? Path.Combine(folder, $"prefs{level}.json"), "--seconds", MostGameSeconds.ToString(CultureInfo.InvariantCulture) })
+            "--prefs", prefs ?? Path.Combine(folder, $"prefs{level}.json"), "--seconds", mostSeconds.ToString(CultureInfo.InvariantCulture) })
         {
             start.ArgumentList.Add(arg);
         }

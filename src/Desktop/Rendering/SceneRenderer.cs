@@ -43,9 +43,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public long LastUsed;
     }
 
+    private readonly Func<EngineMesh, MeshData?> cpuGeometry;
+
     public SceneRenderer(TextureCache textures)
     {
         this.textures = textures;
+        // Made once: a method group passed each frame would be a new delegate each frame.
+        cpuGeometry = CpuGeometry;
         if (!shader.Valid)
         {
             Log.Error("The 3D lighting shader did not compile; the scene will be drawn with raylib's plain shader");
@@ -77,7 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         batcher.Prepared.Pump();
         var (camera, sun) = Scan(world);
-        batcher.EndScan(CpuGeometry);
+        batcher.EndScan(cpuGeometry);
         if (camera is null || width <= 0 || height <= 0)
         {
             return false;

@@ -183,8 +183,10 @@ public sealed class MiniMap : Component
         var items = MapItem.Visible;
         float half = Half;
         int shown = 0;
-        foreach (var item in items)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        for (int i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             var pos = item.Transform.Position;
             var p = ToMap(new Vector2(pos.X, pos.Z), centre);
             float r = item.IconSize / 2f;

@@ -26,12 +26,14 @@ public sealed class WindowedFrameAllocationTests(ITestOutputHelper output) : IDi
         RemoteConfig.ResetForTests();
     }
 
-    [DisplayFact]
-    public void A_drawn_frame_of_a_level_being_driven_allocates_almost_nothing()
+    [DisplayTheory]
+    [InlineData(1)]
+    [InlineData(32)]
+    public void A_drawn_frame_of_a_level_being_driven_allocates_almost_nothing(int level)
     {
         PreferenceStore.UseMemory();
         GUI_General.ResetStatics();
-        PreferenceStore.SetInt("Level", 1);
+        SaveKeys.Level.Set(level);
         PreferenceStore.SetString("NAME", "Robin");
         using var run = new WindowRun(SceneCatalog.GameplayName);
         run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card is shown");

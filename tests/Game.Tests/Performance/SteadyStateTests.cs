@@ -14,11 +14,14 @@ public sealed class SteadyStateTests : GameplayTestBase
     /// but nothing on every frame: this is far below one small object per frame.</summary>
     private const long MaxBytesPerFrame = 64;
 
-    [Fact]
-    public void Driving_through_traffic_allocates_almost_nothing_per_frame()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(16)]
+    [InlineData(32)]
+    public void Driving_through_traffic_allocates_almost_nothing_per_frame(int level)
     {
         // Level 2 starts on a long straight street, so a held throttle drives rather than pushes into a wall.
-        StartLevel(2);
+        StartLevel(level);
         StartDriving();
         H.World.Input.SetKey(Key.W, true);
         H.Step(120);

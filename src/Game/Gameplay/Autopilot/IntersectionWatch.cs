@@ -108,8 +108,9 @@ public sealed class IntersectionWatch
         }
         float reach = halfLength + speed * speed / (2f * Braking) + 12f;
         float best = float.PositiveInfinity;
-        foreach (var car in cars)
+        for (int i = 0; i < cars.Count; i++)
         {
+            var car = cars[i];
             if (!car.IsActiveAndEnabled)
             {
                 continue;
@@ -152,8 +153,9 @@ public sealed class IntersectionWatch
         }
         dir = Vector3.Normalize(dir);
         var right = CityMap.RightOf(dir);
-        foreach (var car in cars)
+        for (int i = 0; i < cars.Count; i++)
         {
+            var car = cars[i];
             // A car standing or creeping behind the bus, or queued right behind it in its own lane, waits for it to go.
             if (!car.IsActiveAndEnabled || Vector3.Dot(car.Heading, dir) < 0.7f || car.Speed < WaitingCarSpeed || Following(car, bus, dir))
             {
@@ -238,8 +240,9 @@ public sealed class IntersectionWatch
 
     private static bool Conflict(Crossing c, IReadOnlyList<TrafficCar> cars, Vector3 busPosition)
     {
-        foreach (var car in cars)
+        for (int i = 0; i < cars.Count; i++)
         {
+            var car = cars[i];
             if (!car.IsActiveAndEnabled)
             {
                 continue;
