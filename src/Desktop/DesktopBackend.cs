@@ -250,6 +250,10 @@ public sealed class DesktopBackend : IBackend
         long t0 = Stopwatch.GetTimestamp();
         if (!scene.Draw(world, w, h))
         {
+            if (world.Scenes.IsBuilding)
+            {
+                scene.WarmPipelines(w, h);
+            }
             Raylib.ClearBackground(NoCamera);
         }
         FinishPass();

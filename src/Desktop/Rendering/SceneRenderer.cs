@@ -119,6 +119,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
+    private bool pipelinesWarm;
+
+    /// <summary>
+    /// Draws a small box once with each of the 3D view's programs (plain and textured, mipmapped) while no 3D view is
+    /// up: the software renderer builds a pipeline for each the first time it draws with it, which would otherwise
+    /// fall to the first frame of a level. The frame is cleared afterwards, so nothing of it shows.
+    /// </summary>
+    public void WarmPipelines(int width, int height)
+    {
+        if (pipelinesWarm || width <= 0 || height <= 0)
+        {
+            return;
+        }
+        pipelinesWarm = true;
+        var box = GpuGeometry(EngineMesh.Box);
+        if (box is null)
+        {
+            return;
+        }
+        var eye = new Vector3(0f, 0f, 4f);
+        var view = Matrix4x4.CreateLookAt(eye, Vector3.Zero, Vector3.UnitY);
+        var projection = Frustum.Perspective(60f, width / (float)height, 0.1f, 100f);
+        Begin3D(view, projection);
+        SetLights(new RenderSettings(), null, eye, 100f);
+        var texture = textures.Get(WarmUpTexture);
+        var uv = new Vector4(1f, 1f, 0f, 0f);
+        foreach (var piece in box.Pieces)
+        {
+            shader.Draw(piece, MeshData.White, null, uv, false, Matrix4x4.Identity);
+            shader.Draw(piece, MeshData.White, texture, uv, false, Matrix4x4.Identity);
+        }
+        Raylib.EndMode3D();
+    }
+
+    private static readonly Texture WarmUpTexture = new("PipelineWarmUp", 8, 8, new byte[8 * 8 * 4]);
+
     /// <summary>One pass over the scene: renderers sorted into merged and moving, the active camera and the sun.</summary>
     private (Camera? Camera, Sun? Sun) Scan(World world)
     {

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly World world;
     private readonly SimWorld sim;
+    private readonly FixedAwareBroadPhase broadPhase = new();
     private readonly ContactTracker contacts;
     private readonly List<PhysicsBody> bodies = new();
 
@@ -40,7 +41,7 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         this.world = world;
-        sim = new SimWorld(AVec.Zero);
+        sim = new SimWorld(broadPhase) { Gravity = AVec.Zero };
         sim.ContactManager.ContactFilter = MayTouch;
         sim.ContactManager.PreSolve = SwitchOffAcrossHeights;
         contacts = new ContactTracker(world);
@@ -51,6 +52,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Colliders taking part in the simulation.</summary>
     public int ColliderCount => shapes.Count;
+
+    /// <summary>Times the simulation has looked up what a fixture's bounds overlap to find new pairs, in all.</summary>
+    public long PairingQueries => broadPhase.Queries;
 
     /// <summary>Collider pairs touching after the last step.</summary>
     public int TouchingPairCount => contacts.PairCount;
