@@ -229,9 +229,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         float scale = Canvas.ScreenScale;
         for (int i = 0; i < staged.Count; i++)
         {
-            // An element without a rectangle would be given one by its first frame: it is left to that frame, as the
-            // scene's components must not change before it comes to life.
-            if (staged[i] is not UiElement e || !e.IsActiveAndEnabled || e.Object.GetComponent<UiRect>() is not { } rect)
+            // Parts hidden while the scene is built count too: the level shows some of them as it starts. An element
+            // without a rectangle would be given one by its first frame: it is left to that frame, as the scene's
+            // components must not change before it comes to life.
+            if (staged[i] is not UiElement e || !e.Enabled || e.Object.GetComponent<UiRect>() is not { } rect)
             {
                 continue;
             }
