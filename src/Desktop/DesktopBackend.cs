@@ -82,6 +82,9 @@ public sealed class DesktopBackend : IBackend
     /// <summary>Makes the next frame paint the whole interface afresh instead of only what changed.</summary>
     public void RepaintWholeUi() => ui.RepaintAll();
 
+    /// <summary>Whether this text is laid out already for what its next frame will show.</summary>
+    public bool HasTextLayout(Rovantra.Engine.UI.Text text) => ui.HasLayoutFor(text);
+
     public int StaticChunks => scene.StaticChunks;
 
     /// <summary>Merged cells so far that took geometry prepared ahead instead of merging on the frame.</summary>
@@ -259,6 +262,10 @@ public sealed class DesktopBackend : IBackend
         FinishPass();
         long t1 = Stopwatch.GetTimestamp();
         ui.Draw(world);
+        if (world.Scenes.IsBuilding && options.PrepareHiddenScene)
+        {
+            ui.Prepare(world.StagedComponents);
+        }
         Rlgl.DrawRenderBatchActive();
         FinishPass();
         long t2 = Stopwatch.GetTimestamp();

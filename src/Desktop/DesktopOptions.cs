@@ -27,4 +27,8 @@ public sealed record DesktopOptions
     /// <summary>Waits for the GPU after the 3D view and after the interface, so that the frame's split says where the
     /// drawing time goes (a software renderer does its work when the frame is flushed). Measurements only.</summary>
     public bool FinishEachPass { get; init; }
+
+    /// <summary>While a scene is built behind a screen, lays out its texts and loads its pictures unseen, so the frame
+    /// it comes to life in only paints. Off only to compare that frame with one made cold.</summary>
+    public bool PrepareHiddenScene { get; init; } = true;
 }

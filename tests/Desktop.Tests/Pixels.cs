@@ -51,4 +51,24 @@ public static class Pixels
             }
         }
     }
+
+    /// <summary>Fails, saying where and how many, unless the two pictures match pixel for pixel.</summary>
+    public static void AssertSame(PngImage expected, PngImage actual)
+    {
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        int differ = 0;
+        (int X, int Y)? first = null;
+        for (int y = 0; y < expected.Height; y++)
+        {
+            for (int x = 0; x < expected.Width; x++)
+            {
+                if (expected.Pixel(x, y) != actual.Pixel(x, y))
+                {
+                    differ++;
+                    first ??= (x, y);
+                }
+            }
+        }
+        Assert.True(differ == 0, $"{differ} pixels differ, the first at {first}: {(first is { } f ? (expected.Pixel(f.X, f.Y), actual.Pixel(f.X, f.Y)) : default)}");
+    }
 }

@@ -43,6 +43,9 @@ internal sealed unsafe class FontCache : IDisposable
 
     public int Loaded => fonts.Count;
 
+    /// <summary>How many fonts have been rasterised so far.</summary>
+    public int Loads { get; private set; }
+
     /// <summary>Goes up whenever the loaded fonts are replaced; a layout made with an older font is stale.</summary>
     public int Generation { get; private set; }
 
@@ -111,6 +114,7 @@ internal sealed unsafe class FontCache : IDisposable
         {
             EvictIfFull();
             f = Load(bold, size);
+            Loads++;
             fonts[key] = f;
         }
         f.LastUsed = frame;

@@ -88,6 +88,13 @@ internal sealed unsafe class ShadowSlices : IDisposable
         Rlgl.Vertex2f(x1, y0);
     }
 
+    /// <summary>How many shadows have been baked so far.</summary>
+    public int Baked { get; private set; }
+
+    /// <summary>Bakes ahead the shadow <see cref="Draw"/> would use for a panel of this size and corner.</summary>
+    public void Prepare(Rect r, float radius, float scale) =>
+        _ = SliceFor(Math.Clamp(radius, 0f, Math.Min(r.Width, r.Height) / 2), scale);
+
     private Slice SliceFor(float radius, float scale)
     {
         int radiusKey = (int)MathF.Round(radius * 4);
@@ -96,6 +103,7 @@ internal sealed unsafe class ShadowSlices : IDisposable
         if (!slices.TryGetValue(key, out var slice))
         {
             slice = Bake(radiusKey / 4f, scaleKey / 64f);
+            Baked++;
             slices[key] = slice;
         }
         return slice;

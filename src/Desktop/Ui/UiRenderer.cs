@@ -215,6 +215,102 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
+    // ---- a scene built unseen ----
+
+    /// <summary>
+    /// Lays out the texts, loads the pictures and bakes the panel shadows of a scene being built behind the one on
+    /// screen, a few fonts, pictures or shadows a frame (each takes a few milliseconds), so the frame it comes to life in finds them ready and only paints.
+    /// Nothing is drawn. Each text is kept under its own element with the font, size and box its first frame will ask
+    /// for; whatever changes when the scene starts is laid out again then, as always.
+    /// </summary>
+    public void Prepare(IReadOnlyList<Component> staged)
+    {
+        int made = fonts.Loads + textures.Count + shadows.Baked;
+        float scale = Canvas.ScreenScale;
+        for (int i = 0; i < staged.Count; i++)
+        {
+            // Parts hidden while the scene is built count too: the level shows some of them as it starts. An element
+            // without a rectangle would be given one by its first frame: it is left to that frame, as the scene's
+            // components must not change before it comes to life.
+            if (staged[i] is not UiElement e || !e.Enabled || e.Object.GetComponent<UiRect>() is not { } rect)
+            {
+                continue;
+            }
+            var box = Pixels(rect.Computed, scale);
+            switch (e)
+            {
+                case Text text:
+                    PrepareText(text, box, scale);
+                    break;
+                case Image image:
+                    PrepareImage(image, box, scale);
+                    break;
+                case InputField field:
+                    PrepareField(field, box, scale);
+                    break;
+            }
+            if (fonts.Loads + textures.Count + shadows.Baked - made >= PreparedPerFrame)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>How many fonts, pictures and shadows a frame of the loading screen may make for the scene behind it.</summary>
+    private const int PreparedPerFrame = 3;
+
+    private void PrepareText(Text text, Rect box, float scale)
+    {
+        if (text.Color.A <= 0.004f || string.IsNullOrEmpty(text.Content))
+        {
+            return;
+        }
+        float px = text.FontSize * scale * ElementScale(text);
+        LayoutFor(text, text.Content, px, box, text.Wrap, text.AutoFit, text.Bold);
+    }
+
+    private void PrepareImage(Image image, Rect r, float scale)
+    {
+        var color = Tinted(image.Color, ButtonTint(image));
+        if (color.A <= 0.004f)
+        {
+            return;
+        }
+        if (image.Sprite is not null)
+        {
+            textures.Get(image.Sprite);
+            return;
+        }
+        if (image.FillMethod == FillMethod.None && r.Width >= 0.5f && r.Height >= 0.5f && WantsShadow(image, r, color, scale))
+        {
+            float radius = Math.Min(image.CornerRadius * scale * ElementScale(image), Math.Min(r.Width, r.Height) / 2);
+            shadows.Prepare(r, radius, scale);
+        }
+    }
+
+    private void PrepareField(InputField field, Rect r, float scale)
+    {
+        float k = ElementScale(field);
+        float pad = 14f * scale * k;
+        var inner = new Rect(r.X + pad, r.Y, Math.Max(1, r.Width - 2 * pad), r.Height);
+        LayoutFor(field, field.Text.Length == 0 ? field.Placeholder : field.Text, field.FontSize * scale * k, inner, false, false, false);
+    }
+
+    /// <summary>Whether <paramref name="element"/>'s text is laid out for exactly what its next frame will show.</summary>
+    public bool HasLayoutFor(Text element)
+    {
+        if (!texts.TryGetValue(element, out var c) || c.Font is null || c.FontGeneration != fonts.Generation ||
+            element.Object.GetComponent<UiRect>() is not { } rect)
+        {
+            return false;
+        }
+        float scale = Canvas.ScreenScale;
+        var box = Pixels(rect.Computed, scale);
+        return ReferenceEquals(c.Content, element.Content) && c.Size == element.FontSize * scale * ElementScale(element) &&
+            c.BoxWidth == box.Width && c.BoxHeight == box.Height && c.Wrap == element.Wrap && c.AutoFit == element.AutoFit &&
+            c.Bold == element.Bold;
+    }
+
     // ---- what each element looks like this frame ----
 
     private DrawnElement[] before = new DrawnElement[64];

@@ -129,6 +129,10 @@ public sealed class World
 
     // ---- a scene built over several frames ----
 
+    /// <summary>The components of a scene being built behind the one on screen, none of them alive yet (empty when
+    /// nothing is built): the window readies how they will look, unseen.</summary>
+    public IReadOnlyList<Component> StagedComponents => staged?.Components ?? (IReadOnlyList<Component>)Array.Empty<Component>();
+
     /// <summary>Whether a scene is being built in steps behind the one on screen.</summary>
     internal bool Staging => staged is not null;
 
