@@ -257,16 +257,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (chunk, part) = visible[i];
             Texture2D? texture = chunk.Key.Texture is null ? null : textures.Get(chunk.Key.Texture);
             float d = translucentPass ? -distances[i] : distances[i];
-            var pieces = part.At(d, drawDistance, eye, out int skipped).Pieces;
+            var pieces = part.At(d, drawDistance).Pieces;
             for (int p = 0; p < pieces.Count; p++)
             {
-                var mesh = pieces[p];
-                // Walls at the end of the index list that all face away are left off: drawing stops short of them.
-                mesh.TriangleCount -= skipped;
-                if (mesh.TriangleCount > 0)
-                {
-                    shader.Draw(mesh, MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
-                }
+                shader.Draw(pieces[p], MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
             }
         }
     }

@@ -45,14 +45,10 @@ internal sealed class StaticBatcher : IDisposable
 
         public MeshData? Far { get; init; }
 
-        /// <summary>The walls at the end of its triangles, left off when they face away.</summary>
-        public WallTail.Tail Tail { get; init; } = WallTail.Tail.Empty;
-
         public static MergedPart Of(MeshData data, Vector3 min, Vector3 max)
         {
-            var (sorted, tail) = WallTail.Sort(data);
-            var mid = FarDetail.Of(sorted, FarDetail.Mid.MinEdge);
-            return new MergedPart(sorted, min, max) { Mid = mid, Far = FarDetail.Of(mid ?? sorted, FarDetail.Far.MinEdge), Tail = tail };
+            var mid = FarDetail.Of(data, FarDetail.Mid.MinEdge);
+            return new MergedPart(data, min, max) { Mid = mid, Far = FarDetail.Of(mid ?? data, FarDetail.Far.MinEdge) };
         }
     }
 
@@ -97,40 +93,11 @@ internal sealed class StaticBatcher : IDisposable
 
         public GpuMesh? Far { get; init; }
 
-        public WallTail.Tail Tail { get; init; } = WallTail.Tail.Empty;
-
-        /// <summary>The triangles of the wall sets at the end of each copy: (last set, the one before).</summary>
-        public (int Last, int Before) GpuTail { get; init; }
-
-        public (int Last, int Before) MidTail { get; init; }
-
-        public (int Last, int Before) FarTail { get; init; }
-
         /// <summary>The copy to draw at a distance from the eye, for a view reaching <paramref name="drawDistance"/>.</summary>
-        public GpuMesh At(float distance, float drawDistance) => At(distance, drawDistance, out _);
-
-        private GpuMesh At(float distance, float drawDistance, out (int Last, int Before) tail)
+        public GpuMesh At(float distance, float drawDistance)
         {
-            if (Far is not null && distance > drawDistance * FarDetail.Far.StartShare)
-            {
-                tail = FarTail;
-                return Far;
-            }
-            if (Mid is not null && distance > drawDistance * FarDetail.Mid.StartShare)
-            {
-                tail = MidTail;
-                return Mid;
-            }
-            tail = GpuTail;
-            return Gpu;
-        }
-
-        /// <summary>The copy to draw for an eye, and how many triangles at its end face away from it.</summary>
-        public GpuMesh At(float distance, float drawDistance, Vector3 eye, out int skipped)
-        {
-            var gpu = At(distance, drawDistance, out var tail);
-            skipped = gpu.Pieces.Count == 1 ? Tail.Skipped(eye, tail.Last, tail.Before) : 0;
-            return gpu;
+            var nearer = Mid is not null && distance > drawDistance * FarDetail.Mid.StartShare ? Mid : Gpu;
+            return Far is not null && distance > drawDistance * FarDetail.Far.StartShare ? Far : nearer;
         }
 
         public void Dispose()
@@ -328,10 +295,6 @@ internal sealed class StaticBatcher : IDisposable
     {
         Mid = part.Mid is null ? null : GpuMesh.Upload(part.Mid),
         Far = part.Far is null ? null : GpuMesh.Upload(part.Far),
-        Tail = part.Tail,
-        GpuTail = part.Tail.Counts(part.Data),
-        MidTail = part.Mid is null ? default : part.Tail.Counts(part.Mid),
-        FarTail = part.Far is null ? default : part.Tail.Counts(part.Far),
     };
 
     /// <summary>The triangles sorted into parts by the ground square their centre lies in, keeping their order.</summary>
