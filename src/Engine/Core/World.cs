@@ -169,6 +169,7 @@ public sealed class World
         }
         Ui.Invalidate();
         Lifecycle.Release();
+        Physics.WaitingSceneCommitted();
     }
 
     /// <summary>Throws away a staged scene that will not be shown (a newer load replaced it); none of it ever ran.</summary>
@@ -177,6 +178,7 @@ public sealed class World
         var scene = staged!;
         staged = null;
         Lifecycle.Discard();
+        Physics.WaitingSceneDiscarded();
         foreach (var obj in scene.Objects)
         {
             if (obj.Transform.Parent is null && !obj.IsDestroyed)
@@ -190,6 +192,28 @@ public sealed class World
             Lifecycle.Remove(c);
         }
     }
+
+    /// <summary>
+    /// Lays the fixed colliders among the staged components from <paramref name="from"/> on into the physics ahead,
+    /// at most <paramref name="most"/> of them; returns where it stopped (the count of staged components when done)
+    /// and how many it laid.
+    /// </summary>
+    internal (int Next, int Laid) LayStagedColliders(int from, int most)
+    {
+        var list = staged!.Components;
+        int i = from;
+        int laid = 0;
+        for (; i < list.Count && laid < most; i++)
+        {
+            if (list[i] is Collider c && Physics.LayAhead(c))
+            {
+                laid++;
+            }
+        }
+        return (i, laid);
+    }
+
+    internal int StagedComponentCount => staged?.Components.Count ?? 0;
 
     // While a build step runs, look-ups see the scene that is being built: its own objects and those kept across
     // scenes, as when the old scene was torn down before the build. Between steps the staged objects are not seen.

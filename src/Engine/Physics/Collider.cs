@@ -36,6 +36,9 @@ public abstract class Collider : Component, IEngineComponent
     internal int SpanStamp { get; private set; }
     internal bool PhysicsQueued { get; set; }
 
+    /// <summary>Its shape laid into the simulation ahead, while its scene is still being built.</summary>
+    internal PhysicsShape? WaitingShape { get; set; }
+
     /// <summary>Stable id for pair rules (0 until the physics first needs it).</summary>
     internal int PhysicsId { get; set; }
 

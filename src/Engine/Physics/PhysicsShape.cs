@@ -8,22 +8,28 @@ namespace Rovantra.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsShape
 {
-    public PhysicsShape(Collider collider, PhysicsBody owner, int id)
+    public PhysicsShape(Collider collider, PhysicsBody owner)
     {
         Collider = collider;
         Owner = owner;
-        Id = id;
         IsTrigger = collider.IsTrigger;
     }
 
     public Collider Collider { get; }
     public PhysicsBody Owner { get; }
 
-    /// <summary>Unique per registration.</summary>
-    public int Id { get; }
+    /// <summary>Unique per registration (given when the shape joins the steps).</summary>
+    public int Id { get; set; }
 
     public bool IsTrigger { get; }
     public bool Alive { get; set; } = true;
+
+    /// <summary>Laid ahead for a scene still being built: in the simulation, but touching and seen by nothing.</summary>
+    public bool Asleep { get; set; }
+
+    /// <summary>The collider's change stamps when it was laid ahead: if either moved on, it wakes as a new shape.</summary>
+    public long LaidAtStamp { get; set; }
+    public int LaidAtSpanStamp { get; set; }
     public List<Fixture> Fixtures { get; } = new(3);
 
     /// <summary>Index in the world's shape list (for swap removal).</summary>

@@ -152,7 +152,7 @@ public sealed partial class PhysicsWorld
     {
         public bool Accepts(Fixture fixture)
         {
-            if (fixture.Tag is not PhysicsShape shape || !shape.Alive)
+            if (fixture.Tag is not PhysicsShape shape || !shape.Alive || shape.Asleep)
             {
                 return false;
             }

@@ -161,6 +161,10 @@ public sealed partial class PhysicsWorld
             {
                 Register(c);
             }
+            else if (c.WaitingShape is { } laidAhead)
+            {
+                DropWaiting(laidAhead);
+            }
         }
         pendingColliders.Clear();
     }
@@ -183,30 +187,42 @@ public sealed partial class PhysicsWorld
 
     private PhysicsBody CreateBody(BodyType type, BodyRole role, SceneObject poseSource, Rigidbody? rb)
     {
+        if (role == BodyRole.Fixed)
+        {
+            var fixedBody = NewFixedBody(poseSource);
+            EnlistBody(fixedBody);
+            return fixedBody;
+        }
         var t = poseSource.Transform;
         var position = GroundPlane.ToPlane(t.Position);
         float angle = GroundPlane.AngleOf(t.Rotation);
-        Body body;
-        if (role == BodyRole.Fixed)
+        var body = sim.CreateBody(position, angle, type);
+        // Kinematic bodies are placed by code and may not fall asleep. A trigger only watches: it sleeps while
+        // it stays put (what moves into it still wakes the pair's contact), and wakes when its object moves.
+        body.SleepingAllowed = role == BodyRole.TriggerCarrier;
+        var pb = new PhysicsBody(body, role, poseSource, rb) { SyncedPosition = position, SyncedAngle = angle };
+        EnlistBody(pb);
+        return pb;
+    }
+
+    /// <summary>A fixed collider's place on one of the city bodies, not yet looked at by the steps.</summary>
+    private PhysicsBody NewFixedBody(SceneObject poseSource)
+    {
+        var t = poseSource.Transform;
+        return new PhysicsBody(CityBodyWithRoom(), BodyRole.Fixed, poseSource, null)
         {
-            body = CityBodyWithRoom();
-        }
-        else
-        {
-            body = sim.CreateBody(position, angle, type);
-            // Kinematic bodies are placed by code and may not fall asleep. A trigger only watches: it sleeps while
-            // it stays put (what moves into it still wakes the pair's contact), and wakes when its object moves.
-            body.SleepingAllowed = role == BodyRole.TriggerCarrier;
-        }
-        var pb = new PhysicsBody(body, role, poseSource, rb)
-        {
-            SyncedPosition = position,
-            SyncedAngle = angle,
-            Index = bodies.Count,
+            SyncedPosition = GroundPlane.ToPlane(t.Position),
+            SyncedAngle = GroundPlane.AngleOf(t.Rotation),
         };
+    }
+
+    private void EnlistBody(PhysicsBody pb)
+    {
+        pb.Index = bodies.Count;
         bodies.Add(pb);
-        if (role == BodyRole.Fixed)
+        if (pb.Role == BodyRole.Fixed)
         {
+            var t = pb.PoseSource.Transform;
             (t.PhysicsWatchers ??= new List<PhysicsBody>(1)).Add(pb);
             // Read now so that the next move is sure to be heard of.
             pb.SyncedStamp = t.ChangeStamp;
@@ -216,7 +232,6 @@ public sealed partial class PhysicsWorld
             pb.MovingIndex = movingBodies.Count;
             movingBodies.Add(pb);
         }
-        return pb;
     }
 
     private Body CityBodyWithRoom()
@@ -236,6 +251,10 @@ public sealed partial class PhysicsWorld
     private void Register(Collider c)
     {
         var rb = NearestLiveBody(c.Object);
+        if (TryWake(c, rb))
+        {
+            return;
+        }
         PhysicsBody owner;
         if (c.IsTrigger)
         {
@@ -249,20 +268,27 @@ public sealed partial class PhysicsWorld
         {
             owner = CreateBody(BodyType.Static, BodyRole.Fixed, c.Object, null);
         }
-        var shape = new PhysicsShape(c, owner, ++nextShapeId) { Index = shapes.Count };
-        if (c.PhysicsId == 0)
-        {
-            c.PhysicsId = ++nextColliderId;
-        }
+        var shape = new PhysicsShape(c, owner);
         ShapeBuilder.Build(shape);
         shape.RefreshSpan();
-        owner.Shapes.Add(shape);
-        shapes.Add(shape);
-        c.PhysicsHandle = shape;
+        Enlist(shape, c);
         if (owner.Role == BodyRole.Rigid)
         {
             UpdateMass(owner);
         }
+    }
+
+    private void Enlist(PhysicsShape shape, Collider c)
+    {
+        shape.Id = ++nextShapeId;
+        shape.Index = shapes.Count;
+        if (c.PhysicsId == 0)
+        {
+            c.PhysicsId = ++nextColliderId;
+        }
+        shape.Owner.Shapes.Add(shape);
+        shapes.Add(shape);
+        c.PhysicsHandle = shape;
     }
 
     private static Rigidbody? NearestLiveBody(SceneObject obj)
@@ -444,7 +470,7 @@ public sealed partial class PhysicsWorld
         {
             return true;
         }
-        if (!a.Alive || !b.Alive)
+        if (!a.Alive || !b.Alive || a.Asleep || b.Asleep)
         {
             return false;
         }

@@ -119,9 +119,29 @@ public sealed class SceneManagerState
         Loaded?.Invoke(Active);
     }
 
+    /// <summary>How many fixed colliders one frame of the build lays into the physics ahead.</summary>
+    private const int CollidersLaidPerStep = 500;
+
     private void BuildNextStep(SteppedBuild build)
     {
         world.MakeCurrent();
+        // What the last step made is laid into the physics in frames of its own, so that the frame the scene comes
+        // to life only wakes it.
+        if (build.Laid < world.StagedComponentCount)
+        {
+            var layWatch = Stopwatch.StartNew();
+            (build.Laid, int laid) = world.LayStagedColliders(build.Laid, CollidersLaidPerStep);
+            if (laid > 0)
+            {
+                build.Count("laying the fixed colliders", layWatch.Elapsed.TotalMilliseconds);
+                return;
+            }
+        }
+        if (build.StepsDone)
+        {
+            FinishBuild(build);
+            return;
+        }
         var def = build.Load.Target;
         var onScreen = Active;
         var watch = Stopwatch.StartNew();
@@ -148,7 +168,11 @@ public sealed class SceneManagerState
         build.Count(more ? build.Steps.Current : "the last step", watch.Elapsed.TotalMilliseconds);
         if (!more)
         {
-            FinishBuild(build);
+            build.StepsDone = true;
+            if (build.Laid >= world.StagedComponentCount)
+            {
+                FinishBuild(build);
+            }
         }
     }
 
@@ -189,6 +213,12 @@ public sealed class SceneManagerState
 
         public SceneLoad Load { get; } = load;
         public IEnumerator<string> Steps { get; } = steps;
+
+        /// <summary>Staged components looked at for fixed colliders to lay ahead.</summary>
+        public int Laid { get; set; }
+
+        /// <summary>Every step has run; the scene comes to life once the last colliders are laid.</summary>
+        public bool StepsDone { get; set; }
 
         public void Count(string name, double ms) => times.Add((name, ms));
 
