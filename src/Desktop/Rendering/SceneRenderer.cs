@@ -139,7 +139,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         var eye = new Vector3(0f, 0f, 4f);
-        var view = Matrix4x4.CreateLookAt(eye, Vector3.Zero, Vector3.UnitY);
+        var up = new Vector3(0f, 1f, 0f);
+        var view = Matrix4x4.CreateLookAt(eye, Vector3.Zero, up);
         var projection = Frustum.Perspective(60f, width / (float)height, 0.1f, 100f);
         Begin3D(view, projection);
         SetLights(new RenderSettings(), null, eye, 100f);
