@@ -110,6 +110,21 @@ public sealed class AdFormatTests : IDisposable
     }
 
     [Fact]
+    public void The_medium_rectangle_counts_as_on_screen_only_while_the_network_shows_it()
+    {
+        using var w = new AdsWorld("only_admob");
+        w.Start();
+        Assert.False(MediumRectangle.OnScreen());
+
+        MediumRectangle.Show();
+        w.RunUntil(() => MediumRectangle.OnScreen(), "the rectangle on screen");
+
+        MediumRectangle.Hide();
+        w.H.Step();
+        Assert.False(MediumRectangle.OnScreen());
+    }
+
+    [Fact]
     public void A_banner_at_top_left_is_refused_and_the_bottom_slot_stays_at_the_bottom()
     {
         using var w = new AdsWorld("only_max");
