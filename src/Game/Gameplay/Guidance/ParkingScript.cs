@@ -118,13 +118,15 @@ public sealed class ParkingScript : Component
 
     private void FillWhileParked()
     {
-        parkingSprite?.SetActive(true);
         effectOnParking?.SetActive(false);
         parkingTimer += Time.Delta;
         SetBar(parkingTimer / ParkSeconds);
-        if (parkingTimer >= ParkSeconds)
+        // The bar shows while it fills and stays hidden once full: shown and hidden again on the same frame, it
+        // woke the whole interface every frame the bus stood in a finished bay.
+        bool full = parkingTimer >= ParkSeconds;
+        parkingSprite?.SetActive(!full);
+        if (full)
         {
-            parkingSprite?.SetActive(false);
             GUI_General._gameComplete = true;
         }
     }
