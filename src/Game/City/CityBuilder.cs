@@ -49,7 +49,7 @@ public static class CityBuilder
                     Prepare(q);
                 }
                 // The city stands at the origin in every level: the renderer can merge its cells before one loads.
-                RenderWarmUp.OfferStatic(StaticCity.Shared.Meshes.ConvertAll(m => m.Placement));
+                RenderWarmUp.OfferStatic(StaticCity.Shared.Placements());
             }
 #pragma warning disable CA1031 // background preparation may fail in any way; the main thread builds the city when it needs it
             catch (Exception e)
