@@ -65,7 +65,7 @@ public sealed class ParkingTests : IDisposable
     }
 
     [Fact]
-    public void The_parking_bar_shows_while_it_fills_and_stays_hidden_while_the_bus_stands_in_the_finished_bay()
+    public void The_bar_shows_while_it_fills_and_the_finished_bay_stays_quiet_while_the_bus_stands_in_it()
     {
         stage.Place(InBay);
         stage.Step(2);
@@ -73,11 +73,12 @@ public sealed class ParkingTests : IDisposable
         Assert.Equal(1, barShown.Shown);
 
         stage.RunRealSeconds(5.1);
-        Assert.True(bay.parkingTimer >= ParkingScript.ParkSeconds);
+        Assert.True(stage.Hud.once);
         Assert.False(bar.ActiveSelf);
         stage.Step(30);
         Assert.False(bar.ActiveSelf);
         Assert.Equal(1, barShown.Shown);
+        Assert.False(GUI_General._gameComplete, "the bay still asks for the win after the level has ended");
     }
 
     [Fact]

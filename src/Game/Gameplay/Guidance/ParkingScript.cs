@@ -125,7 +125,9 @@ public sealed class ParkingScript : Component
         // woke the whole interface every frame the bus stood in a finished bay.
         bool full = parkingTimer >= ParkSeconds;
         parkingSprite?.SetActive(!full);
-        if (full)
+        // Asked for again each frame until the level ends (a win refused for stops still to do comes once they are
+        // done), and no more after: each later request muted the alarms, which the low-fuel warning raised again.
+        if (full && Hud is not { once: true })
         {
             GUI_General._gameComplete = true;
         }
