@@ -233,6 +233,7 @@ public sealed class SceneObject
     public static SceneObject? Find(string name) => World.Current.Find(name);
     public static SceneObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
     public static List<SceneObject> FindAllWithTag(string tag) => World.Current.FindAllWithTag(tag);
+    public static void FindAllWithTag(string tag, List<SceneObject> into) => World.Current.FindAllWithTag(tag, into);
     public static T? FindObjectOfType<T>() where T : class => World.Current.FindObjectOfType<T>();
     public static List<T> FindObjectsOfType<T>() where T : class => World.Current.FindObjectsOfType<T>();
 

@@ -37,6 +37,18 @@ public sealed class TrafficDirector : Component
 
     private sealed record Obstacle(SceneObject Object, BoxCollider? Box);
 
+    // The footprints of the bus and the obstacles, worked out once as a step's driving begins (nothing the cars do
+    // moves them), instead of once for every car that looks ahead.
+    private readonly List<SceneObject> tagged = new();
+    private Footprint[] playerPrints = new Footprint[4];
+    private Footprint[] obstaclePrints = new Footprint[4];
+    private int playerPrintCount;
+    private int obstaclePrintCount;
+    private bool printsReady;
+
+    /// <summary>An obstacle's box on the ground: its four corners in turn.</summary>
+    private readonly record struct Footprint(Vector3 A, Vector3 B, Vector3 C, Vector3 D);
+
     private sealed class NodeTurns
     {
         public readonly List<(TrafficCar Car, int Approach, bool Straight)> Holders = new();
@@ -44,7 +56,11 @@ public sealed class TrafficDirector : Component
     }
 
     /// <summary>Something the traffic must stop for (a stalled vehicle, a barrier) besides the bus.</summary>
-    public void AddObstacle(SceneObject obstacle) => obstacles.Add(new Obstacle(obstacle, obstacle.GetComponent<BoxCollider>()));
+    public void AddObstacle(SceneObject obstacle)
+    {
+        obstacles.Add(new Obstacle(obstacle, obstacle.GetComponent<BoxCollider>()));
+        printsReady = false;
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -59,6 +75,9 @@ public sealed class TrafficDirector : Component
         }
         float dt = Rovantra.Engine.Timing.Time.PhysicsStep;
         FileCars();
+        playerPrintCount = Prints(players, ref playerPrints);
+        obstaclePrintCount = Prints(obstacles, ref obstaclePrints);
+        printsReady = true;
         try
         {
             for (int i = 0; i < Cars.Count; i++)
@@ -74,6 +93,7 @@ public sealed class TrafficDirector : Component
         finally
         {
             filedCount = -1;
+            printsReady = false;
         }
     }
 
@@ -81,11 +101,24 @@ public sealed class TrafficDirector : Component
     private void RefreshPlayers()
     {
         stepsToRefresh = PlayerRefreshSteps;
-        players.Clear();
-        foreach (var o in SceneObject.FindAllWithTag(CityTags.Player))
+        printsReady = false;
+        SceneObject.FindAllWithTag(CityTags.Player, tagged);
+        // The same bus with the same box keeps its entry, so a refresh that finds nothing new makes nothing new.
+        for (int i = 0; i < tagged.Count; i++)
         {
-            players.Add(new Obstacle(o, o.GetComponent<BoxCollider>()));
+            var o = tagged[i];
+            var box = o.GetComponent<BoxCollider>();
+            if (i == players.Count)
+            {
+                players.Add(new Obstacle(o, box));
+            }
+            else if (players[i].Object != o || players[i].Box != box)
+            {
+                players[i] = new Obstacle(o, box);
+            }
         }
+        players.RemoveRange(tagged.Count, players.Count - tagged.Count);
+        tagged.Clear();
     }
 
     /// <summary>Cars that would start on top of the bus move on along their loops first.</summary>
@@ -215,6 +248,12 @@ public sealed class TrafficDirector : Component
                 best = MathF.Min(best, GapBehind(other, me, pos, fwd, right));
             }
         }
+        if (printsReady)
+        {
+            best = MathF.Min(best, GapTo(playerPrints.AsSpan(0, playerPrintCount), pos, fwd, right));
+            best = MathF.Min(best, GapTo(obstaclePrints.AsSpan(0, obstaclePrintCount), pos, fwd, right));
+            return best;
+        }
         best = MathF.Min(best, GapTo(players, pos, fwd, right));
         best = MathF.Min(best, GapTo(obstacles, pos, fwd, right));
         return best;
@@ -311,45 +350,87 @@ public sealed class TrafficDirector : Component
     /// ahead: each side of the footprint is clipped to the band, so a bus across the lane is seen wherever it crosses.</summary>
     private static float GapTo(List<Obstacle> list, Vector3 pos, Vector3 fwd, Vector3 right)
     {
-        const float band = TrafficCar.HalfWidth + 0.8f;
         float best = float.MaxValue;
-        Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var o in list)
         {
-            if (o.Object.IsDestroyed || !o.Object.ActiveInHierarchy)
+            if (FootprintOf(o) is { } print)
             {
-                continue;
+                best = MathF.Min(best, GapTo(print, pos, fwd, right));
             }
-            var t = o.Object.Transform;
-            var size = o.Box?.Size ?? new Vector3(2f, 2f, 2f);
-            var scale = t.LossyScale;
-            var centre = t.TransformPoint(o.Box?.Center ?? Vector3.Zero);
-            var ax = t.Right * (size.X * scale.X / 2f);
-            var az = t.Forward * (size.Z * scale.Z / 2f);
-            // Corners in the car's frame: x = along its heading, y = to its right.
-            corners[0] = Frame(centre + ax + az - pos, fwd, right);
-            corners[1] = Frame(centre + ax - az - pos, fwd, right);
-            corners[2] = Frame(centre - ax - az - pos, fwd, right);
-            corners[3] = Frame(centre - ax + az - pos, fwd, right);
-            float nearest = float.MaxValue, farthest = float.MinValue;
-            for (int i = 0; i < 4; i++)
-            {
-                var p = corners[i];
-                var q = corners[(i + 1) % 4];
-                if (!ClipToBand(ref p, ref q, band))
-                {
-                    continue;
-                }
-                nearest = MathF.Min(nearest, MathF.Min(p.X, q.X));
-                farthest = MathF.Max(farthest, MathF.Max(p.X, q.X));
-            }
-            if (farthest < 0f || nearest > LookAhead + 10f)
-            {
-                continue;
-            }
-            best = MathF.Min(best, MathF.Max(nearest, 0f) - TrafficCar.HalfLength);
         }
         return best;
+    }
+
+    private static float GapTo(ReadOnlySpan<Footprint> prints, Vector3 pos, Vector3 fwd, Vector3 right)
+    {
+        float best = float.MaxValue;
+        foreach (ref readonly var print in prints)
+        {
+            best = MathF.Min(best, GapTo(print, pos, fwd, right));
+        }
+        return best;
+    }
+
+    /// <summary>The footprints of the obstacles there now (none for one that is gone or hidden); how many.</summary>
+    private static int Prints(List<Obstacle> list, ref Footprint[] prints)
+    {
+        if (prints.Length < list.Count)
+        {
+            prints = new Footprint[Math.Max(list.Count, prints.Length * 2)];
+        }
+        int count = 0;
+        foreach (var o in list)
+        {
+            if (FootprintOf(o) is { } print)
+            {
+                prints[count++] = print;
+            }
+        }
+        return count;
+    }
+
+    private static Footprint? FootprintOf(Obstacle o)
+    {
+        if (o.Object.IsDestroyed || !o.Object.ActiveInHierarchy)
+        {
+            return null;
+        }
+        var t = o.Object.Transform;
+        var size = o.Box?.Size ?? new Vector3(2f, 2f, 2f);
+        var scale = t.LossyScale;
+        var centre = t.TransformPoint(o.Box?.Center ?? Vector3.Zero);
+        var ax = t.Right * (size.X * scale.X / 2f);
+        var az = t.Forward * (size.Z * scale.Z / 2f);
+        return new Footprint(centre + ax + az, centre + ax - az, centre - ax - az, centre - ax + az);
+    }
+
+    /// <summary>The gap to one footprint, or no limit when none of it lies in the band ahead.</summary>
+    private static float GapTo(in Footprint print, Vector3 pos, Vector3 fwd, Vector3 right)
+    {
+        const float band = TrafficCar.HalfWidth + 0.8f;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        // Corners in the car's frame: x = along its heading, y = to its right.
+        corners[0] = Frame(print.A - pos, fwd, right);
+        corners[1] = Frame(print.B - pos, fwd, right);
+        corners[2] = Frame(print.C - pos, fwd, right);
+        corners[3] = Frame(print.D - pos, fwd, right);
+        float nearest = float.MaxValue, farthest = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = corners[i];
+            var q = corners[(i + 1) % 4];
+            if (!ClipToBand(ref p, ref q, band))
+            {
+                continue;
+            }
+            nearest = MathF.Min(nearest, MathF.Min(p.X, q.X));
+            farthest = MathF.Max(farthest, MathF.Max(p.X, q.X));
+        }
+        if (farthest < 0f || nearest > LookAhead + 10f)
+        {
+            return float.MaxValue;
+        }
+        return MathF.Max(nearest, 0f) - TrafficCar.HalfLength;
     }
 
     private static Vector2 Frame(Vector3 rel, Vector3 fwd, Vector3 right) => new(Vector3.Dot(rel, fwd), Vector3.Dot(rel, right));
