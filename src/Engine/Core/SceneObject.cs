@@ -58,6 +58,7 @@ public sealed class SceneObject
         var c = new T();
         c.Attach(this);
         components.Add(c);
+        World.HierarchyChanged();
         setup?.Invoke(c);
         World.ComponentAdded(c);
         return c;
@@ -225,7 +226,11 @@ public sealed class SceneObject
         KeptAcrossScenes = true;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        World.HierarchyChanged();
+    }
 
     public override string ToString() => $"{Name} ({Tag})";
 

@@ -71,6 +71,12 @@ public sealed class World
     public bool RethrowHandlerErrors { get; set; }
 
     public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Changes whenever an object changes parent or gains or loses a component, so what depends only on the
+    /// shape of the tree (which rectangle lays an element out) can be kept until it does.</summary>
+    internal int HierarchyStamp { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyStamp++;
     public IReadOnlyList<Component> AllComponents => components;
 
     /// <summary>Every button of <see cref="AllComponents"/>, in that order.</summary>

@@ -35,6 +35,12 @@ public sealed class TrafficDirector : Component
     private int[] bucketOf = Array.Empty<int>();
     private int filedCount = -1;
 
+    // Where each filed car is and which way it faces, kept up as each one drives, and whether it drives this step
+    // (nothing the cars do shows or hides one): a car looking ahead reads its neighbours here.
+    private Vector3[] filedPosition = Array.Empty<Vector3>();
+    private Vector3[] filedHeading = Array.Empty<Vector3>();
+    private bool[] filedDriving = Array.Empty<bool>();
+
     private sealed record Obstacle(SceneObject Object, BoxCollider? Box);
 
     // The footprints of the bus and the obstacles, worked out once as a step's driving begins (nothing the cars do
@@ -86,6 +92,8 @@ public sealed class TrafficDirector : Component
                 if (car.IsActiveAndEnabled)
                 {
                     car.Drive(dt);
+                    filedPosition[i] = car.Transform.Position;
+                    filedHeading[i] = car.Heading;
                     Refile(i);
                 }
             }
@@ -236,7 +244,10 @@ public sealed class TrafficDirector : Component
                 {
                     for (int i = bucketFirst[Bucket(cx + dx, cz + dz)]; i >= 0; i = bucketNext[i])
                     {
-                        best = MathF.Min(best, GapBehind(Cars[i], me, pos, fwd, right));
+                        if (filedDriving[i] && !ReferenceEquals(Cars[i], me))
+                        {
+                            best = MathF.Min(best, GapBehind(filedPosition[i], filedHeading[i], pos, fwd, right));
+                        }
                     }
                 }
             }
@@ -261,13 +272,17 @@ public sealed class TrafficDirector : Component
 
     /// <summary>Metres from <paramref name="me"/>'s bumper to <paramref name="other"/>'s tail when that car is ahead in
     /// the same lane going the same way, else no limit.</summary>
-    private static float GapBehind(TrafficCar other, TrafficCar me, Vector3 pos, Vector3 fwd, Vector3 right)
+    private static float GapBehind(TrafficCar other, TrafficCar me, Vector3 pos, Vector3 fwd, Vector3 right) =>
+        ReferenceEquals(other, me) || !other.IsActiveAndEnabled ? float.MaxValue : GapBehind(other.Transform.Position, other.Heading, pos, fwd, right);
+
+    /// <summary>The same for a car at <paramref name="at"/> facing <paramref name="heading"/>.</summary>
+    private static float GapBehind(Vector3 at, Vector3 heading, Vector3 pos, Vector3 fwd, Vector3 right)
     {
-        if (ReferenceEquals(other, me) || !other.IsActiveAndEnabled || Vector3.Dot(other.Heading, fwd) < 0.3f)
+        if (Vector3.Dot(heading, fwd) < 0.3f)
         {
             return float.MaxValue;
         }
-        var rel = other.Transform.Position - pos;
+        var rel = at - pos;
         float along = Vector3.Dot(rel, fwd);
         if (along <= 0f || along > LookAhead || MathF.Abs(Vector3.Dot(rel, right)) > 1.9f)
         {
@@ -280,9 +295,9 @@ public sealed class TrafficDirector : Component
 
     private static int Bucket(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & (CellBuckets - 1);
 
-    private int BucketOf(TrafficCar car)
+    private static int BucketAt(Vector3 position)
     {
-        var (x, z) = CellOf(car.Transform.Position);
+        var (x, z) = CellOf(position);
         return Bucket(x, z);
     }
 
@@ -296,11 +311,18 @@ public sealed class TrafficDirector : Component
             bucketNext = new int[size];
             bucketPrevious = new int[size];
             bucketOf = new int[size];
+            filedPosition = new Vector3[size];
+            filedHeading = new Vector3[size];
+            filedDriving = new bool[size];
         }
         Array.Fill(bucketFirst, -1);
         for (int i = 0; i < count; i++)
         {
-            Link(i, BucketOf(Cars[i]));
+            var car = Cars[i];
+            filedPosition[i] = car.Transform.Position;
+            filedHeading[i] = car.Heading;
+            filedDriving[i] = car.IsActiveAndEnabled;
+            Link(i, BucketAt(filedPosition[i]));
         }
         filedCount = count;
     }
@@ -312,7 +334,7 @@ public sealed class TrafficDirector : Component
         {
             return;
         }
-        int bucket = BucketOf(Cars[i]);
+        int bucket = BucketAt(filedPosition[i]);
         if (bucket == bucketOf[i])
         {
             return;
