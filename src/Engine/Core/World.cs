@@ -128,7 +128,7 @@ public sealed class World
         {
             canvases.Add(canvas);
         }
-        var mask = HandlerMasks.Of(c.GetType());
+        var mask = c.HandlerKinds;
         if ((mask & HandlerMask.Frame) != 0)
         {
             frameReceivers.Add(c);
