@@ -15,8 +15,11 @@ public sealed class TrafficPathTests
         var path = TrafficBuilder.Paths[loop];
         int hint = 0;
         var rng = new Random(loop);
-        // Forwards in car-sized steps, round the end of the loop, then jumps anywhere, and a hint from far away.
+        // Forwards in car-sized steps round the end of the loop, backwards in small ones, then jumps anywhere, and
+        // each with a hint from far away too.
+        int back = (int)(path.Length / 0.37f);
         var spots = Enumerable.Range(0, 400).Select(i => i * 9.3f)
+            .Concat(Enumerable.Range(0, back).Select(i => path.Length - i * 0.37f))
             .Concat(Enumerable.Range(0, 100).Select(_ => (float)(rng.NextDouble() * 3 - 1) * path.Length))
             .Concat([0f, path.Length, -0.001f, path.Length * 2f + 1f]);
         foreach (float s in spots)
