@@ -42,6 +42,9 @@ public sealed class DesktopBackend : IBackend
     private bool minimised;
     private bool disposed;
     private World? lastWorld;
+
+    /// <summary>Whether the last frame found everything of the scene built behind the screen readied for its interface.</summary>
+    private bool hiddenUiReady;
     private World? audioWorld;
     private World? hapticsWorld;
 
@@ -256,16 +259,17 @@ public sealed class DesktopBackend : IBackend
             if (world.Scenes.IsBuilding)
             {
                 scene.WarmPipelines(w, h);
+                if (world.Scenes.IsWhole && options.PrepareHiddenScene)
+                {
+                    ReadyWholeScene(world, w, h);
+                }
             }
             Raylib.ClearBackground(NoCamera);
         }
         FinishPass();
         long t1 = Stopwatch.GetTimestamp();
         ui.Draw(world);
-        if (world.Scenes.IsBuilding && options.PrepareHiddenScene)
-        {
-            ui.Prepare(world.StagedComponents);
-        }
+        hiddenUiReady = world.Scenes.IsBuilding && options.PrepareHiddenScene && ui.Prepare(world.StagedComponents);
         Rlgl.DrawRenderBatchActive();
         FinishPass();
         long t2 = Stopwatch.GetTimestamp();
@@ -280,6 +284,22 @@ public sealed class DesktopBackend : IBackend
             textures.Sweep();
         }
         return saved;
+    }
+
+    /// <summary>
+    /// A scene built behind this screen (which has no 3D view) is whole and would come to life at the next frame.
+    /// Until its interface is readied and every 3D program built, it is held a frame at a time, so none of that
+    /// falls to the frame it wakes in; then its first 3D picture is drawn once, unseen (cleared before the screen's
+    /// own picture), so that frame finds its cells, meshes and pictures ready too and only draws.
+    /// </summary>
+    private void ReadyWholeScene(World world, int width, int height)
+    {
+        if (!hiddenUiReady || !scene.PipelinesWarm)
+        {
+            world.Scenes.HoldWaking();
+            return;
+        }
+        scene.DrawUnseen(world, world.StagedComponents, width, height);
     }
 
     private static bool Capture(string path)

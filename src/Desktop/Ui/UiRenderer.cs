@@ -221,9 +221,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// Lays out the texts, loads the pictures and bakes the panel shadows of a scene being built behind the one on
     /// screen, a few fonts, pictures or shadows a frame (each takes a few milliseconds), so the frame it comes to life in finds them ready and only paints.
     /// Nothing is drawn. Each text is kept under its own element with the font, size and box its first frame will ask
-    /// for; whatever changes when the scene starts is laid out again then, as always.
+    /// for; whatever changes when the scene starts is laid out again then, as always. True once all of it is ready.
     /// </summary>
-    public void Prepare(IReadOnlyList<Component> staged)
+    public bool Prepare(IReadOnlyList<Component> staged)
     {
         int made = fonts.Loads + textures.Count + shadows.Baked;
         float scale = Canvas.ScreenScale;
@@ -251,9 +251,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
             if (fonts.Loads + textures.Count + shadows.Baked - made >= PreparedPerFrame)
             {
-                return;
+                return false;
             }
         }
+        return true;
     }
 
     /// <summary>How many fonts, pictures and shadows a frame of the loading screen may make for the scene behind it.</summary>
