@@ -100,6 +100,9 @@ public sealed class DesktopBackend : IBackend
     public int DynamicRenderers => scene.DynamicRenderers;
     public bool HasAudio => audio is not null;
 
+    /// <summary>Milliseconds the last first 3D picture of a scene built behind the screen took, drawn unseen.</summary>
+    public double LastUnseenDrawMs { get; private set; }
+
     /// <summary>Milliseconds the last frame spent on the 3D view, the interface, and handing the picture to the screen.</summary>
     public (double Scene, double Ui, double Present) LastFrameMs { get; private set; }
 
@@ -299,7 +302,10 @@ public sealed class DesktopBackend : IBackend
             world.Scenes.HoldWaking();
             return;
         }
+        long start = Stopwatch.GetTimestamp();
         scene.DrawUnseen(world, world.StagedComponents, width, height);
+        FinishPass();
+        LastUnseenDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static bool Capture(string path)

@@ -88,6 +88,9 @@ public static class BenchReport
             json.WriteString("longest", steps.Longest);
             json.WriteNumber("longestMs", Round(steps.LongestMs));
             json.WriteNumber("compilingMs", Round(steps.CompilingMs));
+            json.WriteNumber("worstBuildingFrameMs", Round(steps.WorstBuildingFrameMs));
+            json.WriteNumber("wakingFrameMs", Round(steps.WakingFrameMs));
+            json.WriteNumber("unseenDrawMs", Round(steps.UnseenDrawMs));
             json.WriteEndObject();
         }
         else

@@ -119,10 +119,14 @@ public sealed class WindowBench : IDisposable
         var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         TimeSpan jit = default;
         long builtIn = -1;
-        double most = 0, finishFrame = 0, nextFrame = 0;
+        double most = 0, building = 0, finishFrame = 0, nextFrame = 0;
         Run(() =>
         {
             most = Math.Max(most, lastFrameMs);
+            if (World.Scenes.IsBuilding)
+            {
+                building = Math.Max(building, lastFrameMs);
+            }
             if (builtIn < 0 && World.Scenes.LoadsCompleted > loads)
             {
                 builtIn = host.Stats.Frames;
@@ -145,10 +149,17 @@ public sealed class WindowBench : IDisposable
             return new BuildSteps(0, 0, "", 0, jit.TotalMilliseconds, finishFrame + nextFrame);
         }
         var steps = figures.Steps;
-        double inFinishFrame = steps.Count >= 2 ? steps[^1].Ms + steps[^2].Ms : figures.TotalMs;
+        // The scene comes to life in a frame of its own; its first picture drawn unseen before counts as building.
+        double inFinishFrame = steps[^1].Ms;
+        double unseen = backend.LastUnseenDrawMs;
         var longest = figures.Longest;
         return new BuildSteps(steps.Count, figures.TotalMs, longest.Step, longest.Ms, jit.TotalMilliseconds,
-            figures.TotalMs - inFinishFrame + finishFrame + nextFrame);
+            figures.TotalMs - inFinishFrame + unseen + finishFrame + nextFrame)
+        {
+            WorstBuildingFrameMs = building,
+            WakingFrameMs = finishFrame,
+            UnseenDrawMs = unseen,
+        };
     }
 
     /// <summary>Builds the scene and runs up to the end of its first frame of its own: in a fresh window before any
