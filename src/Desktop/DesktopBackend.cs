@@ -45,6 +45,7 @@ public sealed class DesktopBackend : IBackend
 
     /// <summary>Whether the last frame found everything of the scene built behind the screen readied for its interface.</summary>
     private bool hiddenUiReady;
+    private readonly List<Rovantra.Engine.UI.UiElement> unseenUi = new();
     private World? audioWorld;
     private World? hapticsWorld;
 
@@ -100,7 +101,8 @@ public sealed class DesktopBackend : IBackend
     public int DynamicRenderers => scene.DynamicRenderers;
     public bool HasAudio => audio is not null;
 
-    /// <summary>Milliseconds the last first 3D picture of a scene built behind the screen took, drawn unseen.</summary>
+    /// <summary>Milliseconds the last first picture of a scene built behind the screen took (its 3D view and its
+    /// interface), drawn unseen.</summary>
     public double LastUnseenDrawMs { get; private set; }
 
     /// <summary>Milliseconds the last frame spent on the 3D view, the interface, and handing the picture to the screen.</summary>
@@ -257,6 +259,7 @@ public sealed class DesktopBackend : IBackend
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         long t0 = Stopwatch.GetTimestamp();
+        bool drewUnseen = false;
         if (!scene.Draw(world, w, h))
         {
             if (world.Scenes.IsBuilding)
@@ -264,7 +267,7 @@ public sealed class DesktopBackend : IBackend
                 scene.WarmPipelines(w, h);
                 if (world.Scenes.IsWhole && options.PrepareHiddenScene)
                 {
-                    ReadyWholeScene(world, w, h);
+                    drewUnseen = ReadyWholeScene(world, w, h);
                 }
             }
             Raylib.ClearBackground(NoCamera);
@@ -272,6 +275,15 @@ public sealed class DesktopBackend : IBackend
         FinishPass();
         long t1 = Stopwatch.GetTimestamp();
         ui.Draw(world);
+        if (drewUnseen)
+        {
+            long start = Stopwatch.GetTimestamp();
+            world.Ui.CollectStagedDrawList(unseenUi);
+            ui.PaintUnseen(world, unseenUi);
+            unseenUi.Clear();
+            FinishPass();
+            LastUnseenDrawMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
         hiddenUiReady = world.Scenes.IsBuilding && options.PrepareHiddenScene && ui.Prepare(world.StagedComponents);
         Rlgl.DrawRenderBatchActive();
         FinishPass();
@@ -293,19 +305,21 @@ public sealed class DesktopBackend : IBackend
     /// A scene built behind this screen (which has no 3D view) is whole and would come to life at the next frame.
     /// Until its interface is readied and every 3D program built, it is held a frame at a time, so none of that
     /// falls to the frame it wakes in; then its first 3D picture is drawn once, unseen (cleared before the screen's
-    /// own picture), so that frame finds its cells, meshes and pictures ready too and only draws.
+    /// own picture), so that frame finds its cells, meshes and pictures ready too and only draws. True when the
+    /// picture was drawn: the scene's interface is then painted unseen too, after the screen's own.
     /// </summary>
-    private void ReadyWholeScene(World world, int width, int height)
+    private bool ReadyWholeScene(World world, int width, int height)
     {
         if (!hiddenUiReady || !scene.PipelinesWarm)
         {
             world.Scenes.HoldWaking();
-            return;
+            return false;
         }
         long start = Stopwatch.GetTimestamp();
         scene.DrawUnseen(world, world.StagedComponents, width, height);
         FinishPass();
         LastUnseenDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return true;
     }
 
     private static bool Capture(string path)

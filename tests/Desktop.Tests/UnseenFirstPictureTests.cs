@@ -2,13 +2,16 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
+using Rovantra.Engine.UI;
+using Rovantra.Desktop.Ui;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Desktop.Tests;
 
 /// <summary>
-/// A scene built behind a loading screen has its first 3D picture drawn once, unseen, before it comes to life: the
-/// frame it wakes in only draws, and draws exactly what it would have drawn cold; the loading screen shows none of it.
+/// A scene built behind a loading screen has its first 3D picture drawn and its interface painted once, unseen,
+/// before it comes to life: the frame it wakes in only draws what changed, and draws exactly what it would have
+/// drawn cold; the loading screen shows none of it.
 /// </summary>
 public sealed class UnseenFirstPictureTests
 {
@@ -61,6 +64,26 @@ public sealed class UnseenFirstPictureTests
         yield return "the sign, the box and the pane";
         new SceneObject("StreetCamera").AddComponent<Camera>();
         yield return "the camera";
+        var canvas = UiKit.Canvas("StreetHud", 5);
+        var top = UiKit.Panel(canvas, "Top", r => r.Anchor(0.5f, 0f, 0, 70, 760, 110), Palette.Panel, 22);
+        var fares = UiKit.Label(top.Object, "Fares", "Fares 0", r => r.Stretch(20, 10, 20, 50), 27.5f, bold: true);
+        var hint = UiKit.Panel(canvas, "Hint", r => r.Anchor(0f, 1f, 200, -80, 360, 90), Palette.Panel, 14);
+        UiKit.Label(hint.Object, "HintText", "Pull in at the stop", r => r.Stretch(12, 12, 12, 12), 19.5f);
+        canvas.AddComponent<HudAtStart>(h => (h.Fares, h.Hint) = (fares, hint.Object));
+        yield return "the HUD";
+    }
+
+    /// <summary>What a level's HUD does as it wakes: a read-out set, a panel put away.</summary>
+    private sealed class HudAtStart : Component
+    {
+        public Text? Fares;
+        public SceneObject? Hint;
+
+        protected override void OnStart()
+        {
+            Fares!.Content = "Fares 120";
+            Hint!.SetActive(false);
+        }
     }
 
     private static IEnumerable<string> EmptySteps(World world)
@@ -106,20 +129,27 @@ public sealed class UnseenFirstPictureTests
         int mergedUnseen = 0;
         PngImage prepared, cold;
         int mergedAwake;
+        UiRepaint repaintAwake;
         using (var run = Open(prepare: true))
         {
             prepared = Build(run, Street, "unseen-street-prepared", r => mergedUnseen = Math.Max(mergedUnseen, r.Backend.MergedRenderers));
             mergedAwake = run.Backend.MergedRenderers;
+            repaintAwake = run.Backend.LastUiRepaint;
         }
         int mergedCold = 0;
+        UiRepaint repaintCold;
         using (var run = Open(prepare: false))
         {
             cold = Build(run, Street, "unseen-street-cold", r => mergedCold = Math.Max(mergedCold, r.Backend.MergedRenderers));
+            repaintCold = run.Backend.LastUiRepaint;
         }
 
         Assert.Equal(7, mergedUnseen);
         Assert.Equal(mergedUnseen, mergedAwake);
         Assert.Equal(0, mergedCold);
+        // The HUD was painted whole unseen: waking, only what its start changed is painted again.
+        Assert.Equal(UiRepaint.Part, repaintAwake);
+        Assert.Equal(UiRepaint.All, repaintCold);
         Pixels.AssertSame(cold, prepared);
     }
 

@@ -91,6 +91,8 @@ public static class BenchReport
             json.WriteNumber("worstBuildingFrameMs", Round(steps.WorstBuildingFrameMs));
             json.WriteNumber("wakingFrameMs", Round(steps.WakingFrameMs));
             json.WriteNumber("unseenDrawMs", Round(steps.UnseenDrawMs));
+            json.WriteNumber("worstLoadingFrameMs", Round(steps.WorstLoadingFrameMs));
+            json.WriteNumber("worstAfterWakingMs", Round(steps.WorstAfterWakingMs));
             json.WriteEndObject();
         }
         else

@@ -87,7 +87,8 @@ public sealed class WindowBench : IDisposable
                 return (shown >= 2 && backend.WarmedUp && RenderWarmUp.Offered.Static.Count > 0 && CodeWarmUp.Done) || shown >= MaxLoadingFrames;
             });
             loadingFrames = (int)(host.Stats.Frames - start);
-            steps = EnterInSteps(sceneName, ref worst);
+            double beforeBuild = worst;
+            steps = EnterInSteps(sceneName, ref worst) with { WorstLoadingFrameMs = beforeBuild };
             buildMs = steps.Value.BuildAndFirstFrameMs;
         }
         else
@@ -98,13 +99,15 @@ public sealed class WindowBench : IDisposable
         }
         afterBuild?.Invoke();
         long builtAt = host.Stats.Frames;
+        double after = 0;
         Run(() =>
         {
-            worst = Math.Max(worst, lastFrameMs);
+            after = Math.Max(after, lastFrameMs);
             afterBuild?.Invoke();
             return host.Stats.Frames >= builtAt + WayInFrames;
         });
-        return new Way(buildMs, worst, loadingFrames, steps);
+        worst = Math.Max(worst, after);
+        return new Way(buildMs, worst, loadingFrames, steps is { } s ? s with { WorstAfterWakingMs = after } : null);
     }
 
     /// <summary>

@@ -297,6 +297,46 @@ internal sealed unsafe class UiRenderer : IDisposable
         LayoutFor(field, field.Text.Length == 0 ? field.Placeholder : field.Text, field.FontSize * scale * k, inner, false, false, false);
     }
 
+    /// <summary>
+    /// Paints, after this frame's <see cref="Draw"/>, the whole interface a scene built behind the screen starts
+    /// with (<paramref name="staged"/>, in draw order) into the kept picture, unseen: the screen on show was laid
+    /// over the frame already, and the next frame, the one the scene wakes in, then paints only what its first
+    /// frame changed. Without a kept picture, or when an element has no rectangle yet, nothing is painted.
+    /// </summary>
+    public void PaintUnseen(World world, IReadOnlyList<UiElement> staged)
+    {
+        if (!keepPicture || staged.Count == 0 || !ReferenceEquals(world, lastWorld))
+        {
+            return;
+        }
+        for (int i = 0; i < staged.Count; i++)
+        {
+            // Giving it one would change the scene before it comes to life.
+            if (staged[i].Object.GetComponent<UiRect>() is null)
+            {
+                return;
+            }
+        }
+        float scale = Canvas.ScreenScale;
+        (before, now) = (now, before);
+        Describe(staged, scale);
+        beforeCount = staged.Count;
+        paintedGeneration = fonts.Generation;
+        paintedScale = scale;
+        layer.Begin();
+        layer.ClearAll();
+        Paint(staged, scale, null);
+        layer.End();
+        layer.ClearUse();
+        for (int i = 0; i < staged.Count; i++)
+        {
+            if (now[i].Draws)
+            {
+                layer.Use(now[i].Bounds);
+            }
+        }
+    }
+
     /// <summary>Whether <paramref name="element"/>'s text is laid out for exactly what its next frame will show.</summary>
     public bool HasLayoutFor(Text element)
     {
