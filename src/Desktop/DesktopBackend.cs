@@ -45,6 +45,9 @@ public sealed class DesktopBackend : IBackend
 
     /// <summary>Whether the last frame found everything of the scene built behind the screen readied for its interface.</summary>
     private bool hiddenUiReady;
+
+    /// <summary>Whether the interface of the whole scene behind the screen was painted unseen (or found unpaintable).</summary>
+    private bool unseenUiPainted;
     private readonly List<Rovantra.Engine.UI.UiElement> unseenUi = new();
     private World? audioWorld;
     private World? hapticsWorld;
@@ -259,7 +262,11 @@ public sealed class DesktopBackend : IBackend
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
         long t0 = Stopwatch.GetTimestamp();
-        bool drewUnseen = false;
+        bool paintUnseen = false;
+        if (!world.Scenes.IsWhole)
+        {
+            unseenUiPainted = false;
+        }
         if (!scene.Draw(world, w, h))
         {
             if (world.Scenes.IsBuilding)
@@ -267,7 +274,7 @@ public sealed class DesktopBackend : IBackend
                 scene.WarmPipelines(w, h);
                 if (world.Scenes.IsWhole && options.PrepareHiddenScene)
                 {
-                    drewUnseen = ReadyWholeScene(world, w, h);
+                    paintUnseen = ReadyWholeScene(world, w, h);
                 }
             }
             Raylib.ClearBackground(NoCamera);
@@ -275,14 +282,14 @@ public sealed class DesktopBackend : IBackend
         FinishPass();
         long t1 = Stopwatch.GetTimestamp();
         ui.Draw(world);
-        if (drewUnseen)
+        if (paintUnseen)
         {
             long start = Stopwatch.GetTimestamp();
             world.Ui.CollectStagedDrawList(unseenUi);
             ui.PaintUnseen(world, unseenUi);
             unseenUi.Clear();
             FinishPass();
-            LastUnseenDrawMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            LastUnseenDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         hiddenUiReady = world.Scenes.IsBuilding && options.PrepareHiddenScene && ui.Prepare(world.StagedComponents);
         Rlgl.DrawRenderBatchActive();
@@ -304,9 +311,10 @@ public sealed class DesktopBackend : IBackend
     /// <summary>
     /// A scene built behind this screen (which has no 3D view) is whole and would come to life at the next frame.
     /// Until its interface is readied and every 3D program built, it is held a frame at a time, so none of that
-    /// falls to the frame it wakes in; then its first 3D picture is drawn once, unseen (cleared before the screen's
-    /// own picture), so that frame finds its cells, meshes and pictures ready too and only draws. True when the
-    /// picture was drawn: the scene's interface is then painted unseen too, after the screen's own.
+    /// falls to the frame it wakes in. Then, a frame each, its interface is painted whole into the kept picture
+    /// (true: after the screen's own, which is then painted straight onto the frame), and its first 3D picture is
+    /// drawn once (cleared before the screen's own), so the frame it wakes in finds its cells, meshes, pictures and
+    /// interface ready and only draws what its start changed. All of it unseen.
     /// </summary>
     private bool ReadyWholeScene(World world, int width, int height)
     {
@@ -315,11 +323,18 @@ public sealed class DesktopBackend : IBackend
             world.Scenes.HoldWaking();
             return false;
         }
+        if (!unseenUiPainted)
+        {
+            unseenUiPainted = true;
+            world.Scenes.HoldWaking();
+            return true;
+        }
+        // The 3D picture comes last: the frame after it must be the scene's own, whose view it readied.
         long start = Stopwatch.GetTimestamp();
         scene.DrawUnseen(world, world.StagedComponents, width, height);
         FinishPass();
-        LastUnseenDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        return true;
+        LastUnseenDrawMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return false;
     }
 
     private static bool Capture(string path)

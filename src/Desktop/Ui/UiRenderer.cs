@@ -32,7 +32,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly List<UiElement> sweep = new();
     private readonly Queue<RenderWarmUp.TextSize> warmUp = new();
     private readonly ShadowSlices shadows = new();
-    private readonly UiLayer layer = new();
+    private UiLayer layer = new();
+
+    /// <summary>The kept picture of a scene about to wake, painted unseen while <see cref="layer"/> still shows the
+    /// screen on show; made the first time it is needed.</summary>
+    private UiLayer? unseenLayer;
     private readonly DirtyRegion dirty = new();
     private Rect? paintClip;
     private readonly bool keepPicture;
@@ -91,6 +95,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         var list = world.Ui.DrawList;
         Elements = list.Count;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (holdsUnseen && !world.Scenes.IsWhole)
+        {
+            TakeUnseenPicture();
+        }
         (before, now) = (now, before);
         Describe(list, scale);
         int drawnBefore = beforeCount;
@@ -156,6 +164,30 @@ internal sealed unsafe class UiRenderer : IDisposable
         {
             SweepTexts();
         }
+    }
+
+    /// <summary>What <see cref="unseenLayer"/> was painted from, and with which fonts and scale.</summary>
+    private DrawnElement[] unseenLooks = new DrawnElement[64];
+    private int unseenCount;
+    private int unseenGeneration;
+    private float unseenScale;
+
+    /// <summary>Whether <see cref="unseenLayer"/> holds the interface of a scene built behind the screen (see
+    /// <see cref="PaintUnseen"/>), taken up once that scene is no longer whole.</summary>
+    private bool holdsUnseen;
+
+    /// <summary>
+    /// The scene the unseen picture was painted for woke (or was thrown away): that picture becomes the kept one,
+    /// and what it was painted from the frame before's looks, so this frame paints only what differs from it.
+    /// </summary>
+    private void TakeUnseenPicture()
+    {
+        holdsUnseen = false;
+        (layer, unseenLayer) = (unseenLayer!, layer);
+        (now, unseenLooks) = (unseenLooks, now);
+        beforeCount = unseenCount;
+        paintedGeneration = unseenGeneration;
+        paintedScale = unseenScale;
     }
 
     /// <summary>Draws, in order, the elements that touch <paramref name="clip"/> (all of them when null).</summary>
@@ -299,13 +331,14 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     /// <summary>
     /// Paints, after this frame's <see cref="Draw"/>, the whole interface a scene built behind the screen starts
-    /// with (<paramref name="staged"/>, in draw order) into the kept picture, unseen: the screen on show was laid
-    /// over the frame already, and the next frame, the one the scene wakes in, then paints only what its first
-    /// frame changed. Without a kept picture, or when an element has no rectangle yet, nothing is painted.
+    /// with (<paramref name="staged"/>, in draw order) into a kept picture of its own, unseen, while the screen on
+    /// show keeps its picture for as long as the scene stays whole; the frame the scene wakes in takes the new
+    /// picture and paints only what its start changed (as does one after the scene is thrown away: only what
+    /// differs). Without a kept picture, or when an element has no rectangle yet, nothing is painted.
     /// </summary>
     public void PaintUnseen(World world, IReadOnlyList<UiElement> staged)
     {
-        if (!keepPicture || staged.Count == 0 || !ReferenceEquals(world, lastWorld))
+        if (!keepPicture || staged.Count == 0 || !ReferenceEquals(world, lastWorld) || holdsUnseen)
         {
             return;
         }
@@ -318,11 +351,12 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
         }
         float scale = Canvas.ScreenScale;
-        (before, now) = (now, before);
+        unseenLayer ??= new UiLayer();
+        unseenLayer.Fit(layer.Width, layer.Height);
+        // Painted as the kept picture is, into the other picture, from looks kept aside: the screen on show keeps both of its own.
+        (layer, unseenLayer) = (unseenLayer, layer);
+        (now, unseenLooks) = (unseenLooks, now);
         Describe(staged, scale);
-        beforeCount = staged.Count;
-        paintedGeneration = fonts.Generation;
-        paintedScale = scale;
         layer.Begin();
         layer.ClearAll();
         Paint(staged, scale, null);
@@ -335,6 +369,12 @@ internal sealed unsafe class UiRenderer : IDisposable
                 layer.Use(now[i].Bounds);
             }
         }
+        (layer, unseenLayer) = (unseenLayer, layer);
+        (now, unseenLooks) = (unseenLooks, now);
+        unseenCount = staged.Count;
+        unseenGeneration = fonts.Generation;
+        unseenScale = scale;
+        holdsUnseen = true;
     }
 
     /// <summary>Whether <paramref name="element"/>'s text is laid out for exactly what its next frame will show.</summary>
@@ -958,6 +998,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         texts.Clear();
         shadows.Dispose();
         layer.Dispose();
+        unseenLayer?.Dispose();
         fonts.Dispose();
     }
 }
