@@ -85,8 +85,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the 3D view of a scene built behind a screen with none, as its first frame will, into a corner of a few
-    /// pixels: its cells merged or taken from those prepared, its meshes and pictures uploaded, and every program the
+    /// Draws the 3D view of a scene built behind a screen with none, as its first frame will, into a strip of the
+    /// frame: its cells merged or taken from those prepared, its meshes and pictures uploaded, and every program the
     /// software renderer runs for it built. The caller clears the frame afterwards, so none of it shows; the frame
     /// the scene comes to life in (the next) then finds all of it ready and only draws. Called after this frame's
     /// <see cref="Draw"/>, whose scan it extends, so what it readied is still in use at the next.
@@ -95,7 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (lastWorld == world)
         {
-            Raylib.BeginScissorMode(0, 0, UnseenCorner, UnseenCorner);
+            BeginUnseen(width, height);
             DrawView(world, world.AllComponents, staged, width, height);
             Raylib.EndScissorMode();
         }
@@ -153,7 +153,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// with it each call: the sky and opaque surfaces with blending off, plain and textured (mipmapped), then
     /// see-through ones blended. The software renderer builds a pipeline for each the first time it draws with
     /// it, a few milliseconds each, which would otherwise fall to the first frame of a level; one a frame keeps
-    /// the screen on show smooth. Drawn into a corner of a few pixels and cleared afterwards, so nothing shows.
+    /// the screen on show smooth. Drawn into a strip of the frame and cleared afterwards, so nothing shows.
     /// </summary>
     public void WarmPipelines(int width, int height)
     {
@@ -168,13 +168,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         int state = pipelinesWarmed++;
-        var eye = new Vector3(0f, 0f, 4f);
+        // Close enough for the box to fill the middle of the frame.
+        var eye = new Vector3(0f, 0f, 1.4f);
         var forward = new Vector3(0f, 0f, -1f);
         var up = new Vector3(0f, 1f, 0f);
         var view = Matrix4x4.CreateLookAt(eye, Vector3.Zero, up);
         var projection = Frustum.Perspective(60f, width / (float)height, 0.1f, 100f);
         var render = new RenderSettings();
-        Raylib.BeginScissorMode(0, 0, UnseenCorner, UnseenCorner);
+        BeginUnseen(width, height);
         Rlgl.DisableColorBlend();
         if (state == 0)
         {
@@ -200,9 +201,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    /// <summary>Pixels across the corner unseen drawing is kept to: the programs are built whatever it covers, and
-    /// the threads of the software renderer have almost nothing to fill.</summary>
-    private const int UnseenCorner = 16;
+    /// <summary>
+    /// Unseen drawing is kept to an upright strip down the middle of the frame, sky, street and bus: the software
+    /// renderer builds its programs whatever is covered, but its quickest way of filling a whole tile of 64 pixels
+    /// only the first time one is wholly covered, so the strip holds two columns of whole tiles, and little more
+    /// for its threads to fill.
+    /// </summary>
+    private const int UnseenStripWidth = 192;
+
+    private static void BeginUnseen(int width, int height) =>
+        Raylib.BeginScissorMode(Math.Max(0, (width - UnseenStripWidth) / 2), 0, Math.Min(width, UnseenStripWidth), height);
 
     private static readonly Texture WarmUpTexture = new("PipelineWarmUp", 8, 8, new byte[8 * 8 * 4]);
 
