@@ -107,12 +107,12 @@ public sealed class UiSystem
     {
         into.Clear();
         stagedCanvases.Clear();
-        var all = world.AllComponents;
+        var all = world.AllCanvases;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is Canvas canvas && canvas.IsActiveAndEnabled && KeptAcrossScenes(canvas.Object))
+            if (all[i].IsActiveAndEnabled && KeptAcrossScenes(all[i].Object))
             {
-                stagedCanvases.Add(canvas);
+                stagedCanvases.Add(all[i]);
             }
         }
         var staged = world.StagedComponents;
