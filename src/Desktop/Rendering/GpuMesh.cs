@@ -10,9 +10,12 @@ namespace Rovantra.Desktop.Rendering;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private readonly List<RlMesh> pieces = new();
+    private readonly List<FacingIndices> facing = new();
+    private readonly bool cullsFacing;
 
-    private GpuMesh(Vector3 center, float radius)
+    private GpuMesh(Vector3 center, float radius, bool cullsFacing)
     {
+        this.cullsFacing = cullsFacing;
         Center = center;
         Radius = radius;
     }
@@ -24,10 +27,28 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int TriangleCount { get; private set; }
     public long LastUsedFrame { get; set; }
 
-    public static GpuMesh Upload(MeshData data)
+    /// <summary>The piece as drawn for an eye: with <see cref="Upload"/>'s facing on, only its triangles turned
+    /// towards the eye (see <see cref="FacingIndices"/>); a triangle count of 0 when none is.</summary>
+    public RlMesh Facing(int piece, Vector3 eye) => cullsFacing ? facing[piece].For(pieces[piece], eye) : pieces[piece];
+
+    /// <summary>Uploads the geometry; with <paramref name="facing"/>, each piece keeps its triangles on the CPU so
+    /// that <see cref="Facing"/> can leave out those turned away (for geometry that never moves).</summary>
+    public static GpuMesh Upload(MeshData data, bool facing = false)
     {
+        if (Exp.Has("weld"))
+        {
+            data = Exp.Weld(data);
+        }
+        if (Exp.Has("unweld"))
+        {
+            data = Exp.Unweld(data);
+        }
         var (center, radius) = data.Bounds();
-        var gpu = new GpuMesh(center, radius);
+        var gpu = new GpuMesh(center, radius, facing);
+        if (Exp.Has("stats"))
+        {
+            Exp.Cpu.AddOrUpdate(gpu, data);
+        }
         if (data.VertexCount <= MeshData.MaxVertices)
         {
             gpu.AddPiece(data, null);
@@ -101,6 +122,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         mesh.TexCoords = null;
         mesh.Colors = null;
         pieces.Add(mesh);
+        if (cullsFacing)
+        {
+            facing.Add(new FacingIndices(data, mesh));
+        }
         TriangleCount += data.IndexCount / 3;
     }
 
@@ -111,5 +136,6 @@ internal sealed unsafe class GpuMesh : IDisposable
             Raylib.UnloadMesh(m);
         }
         pieces.Clear();
+        facing.Clear();
     }
 }

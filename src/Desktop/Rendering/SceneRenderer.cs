@@ -96,6 +96,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         var projection = Frustum.Perspective(camera.FieldOfView, width / (float)height, MathF.Max(camera.NearClip, 0.01f), far);
         var viewProjection = view * projection;
+        if (Exp.Has("far"))
+        {
+            projection = Frustum.Perspective(camera.FieldOfView, width / (float)height, MathF.Max(camera.NearClip, 0.01f), far * 4f);
+        }
+        if (Exp.Has("near"))
+        {
+            projection = Frustum.Perspective(camera.FieldOfView, width / (float)height, 1.0f, far);
+        }
         // Opaque surfaces and the sky go down with blending off: blending makes the software renderer read back
         // every pixel it writes, and nothing there is see-through (textures are painted opaque; see-through is a
         // material colour's alpha, and those draw last, blended).
@@ -105,8 +113,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Begin3D(view, projection);
         SetLights(render, sun, eye, drawDistance);
-        DrawChunks(frustum, eye, drawDistance, translucentPass: false);
+        long e0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (Exp.Has("clamp")) { Exp.glEnable(0x864F); }
+        if (Exp.Has("cullall")) { Rlgl.DrawRenderBatchActive(); Exp.glCullFace(0x0408); }
+        if (!Exp.Has("nochunks")) { DrawChunks(frustum, eye, drawDistance, translucentPass: false); }
+        if (Exp.Has("clamp")) { Exp.glDisable(0x864F); }
+        if (Exp.Has("cullall")) { Exp.glCullFace(0x0405); }
+        long e1 = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawDynamic(dynamic, frustum, eye, drawDistance, batched: true);
+        long e2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Exp.Add(e0, e1, e2);
         Rlgl.EnableColorBlend();
         DrawChunks(frustum, eye, drawDistance, translucentPass: true);
         DrawDynamic(translucent, frustum, eye, drawDistance, batched: false);
@@ -253,15 +269,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         Array.Sort(distances, visible, 0, n);
+        if (Exp.Has("stats") && !translucentPass && frame == 401)
+        {
+            Exp.StatPrint();
+        }
         for (int i = 0; i < n; i++)
         {
             var (chunk, part) = visible[i];
             Texture2D? texture = chunk.Key.Texture is null ? null : textures.Get(chunk.Key.Texture);
             float d = translucentPass ? -distances[i] : distances[i];
-            var pieces = part.At(d, drawDistance).Pieces;
-            for (int p = 0; p < pieces.Count; p++)
+            if (Exp.Has("stats") && !translucentPass && frame == 400)
             {
-                shader.Draw(pieces[p], MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
+                Exp.Stat(part.At(d, drawDistance), eye, frustum);
+            }
+            var gpu = part.At(d, drawDistance);
+            for (int p = 0; p < gpu.Pieces.Count; p++)
+            {
+                long f0 = System.Diagnostics.Stopwatch.GetTimestamp();
+                var piece = gpu.Facing(p, eye);
+                Exp.ForTicks += System.Diagnostics.Stopwatch.GetTimestamp() - f0;
+                if (piece.TriangleCount > 0)
+                {
+                    shader.Draw(piece, MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
+                }
+            }
+            if (Exp.Has("extra") && !translucentPass && GpuGeometry(EngineMesh.Box) is { } bx)
+            {
+                shader.Draw(bx.Pieces[0], MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.CreateTranslation(eye + new Vector3(0, -50f, 0)));
             }
         }
     }
