@@ -9,6 +9,8 @@ internal static partial class Exp
     public static partial void glDisable(int cap);
     [System.Runtime.InteropServices.LibraryImport("libGL.so.1")]
     public static partial void glCullFace(int cap);
+    [System.Runtime.InteropServices.LibraryImport("libGL.so.1")]
+    public static partial void glFlush();
     public static readonly string Mode = System.Environment.GetEnvironmentVariable("ROV_EXP") ?? "";
     public static long Before, After, Tris;
     public static MeshData Weld(MeshData d)

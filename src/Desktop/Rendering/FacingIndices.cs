@@ -105,6 +105,8 @@ internal sealed unsafe class FacingIndices
         keptTriangles = n / 3;
         if (n > 0)
         {
+            // With a vertex array still bound from the last draw, binding this buffer would hand it that array.
+            Rlgl.DisableVertexArray();
             fixed (ushort* p = kept)
             {
                 Rlgl.UpdateVertexBufferElements(buffer, p, n * sizeof(ushort), 0);

@@ -96,14 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         var projection = Frustum.Perspective(camera.FieldOfView, width / (float)height, MathF.Max(camera.NearClip, 0.01f), far);
         var viewProjection = view * projection;
-        if (Exp.Has("far"))
-        {
-            projection = Frustum.Perspective(camera.FieldOfView, width / (float)height, MathF.Max(camera.NearClip, 0.01f), far * 4f);
-        }
-        if (Exp.Has("near"))
-        {
-            projection = Frustum.Perspective(camera.FieldOfView, width / (float)height, 1.0f, far);
-        }
+
         // Opaque surfaces and the sky go down with blending off: blending makes the software renderer read back
         // every pixel it writes, and nothing there is see-through (textures are painted opaque; see-through is a
         // material colour's alpha, and those draw last, blended).
@@ -114,18 +107,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Begin3D(view, projection);
         SetLights(render, sun, eye, drawDistance);
         long e0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (Exp.Has("clamp")) { Exp.glEnable(0x864F); }
-        if (Exp.Has("cullall")) { Rlgl.DrawRenderBatchActive(); Exp.glCullFace(0x0408); }
-        if (!Exp.Has("nochunks")) { DrawChunks(frustum, eye, drawDistance, translucentPass: false); }
-        if (Exp.Has("clamp")) { Exp.glDisable(0x864F); }
-        if (Exp.Has("cullall")) { Exp.glCullFace(0x0405); }
+        if (Exp.Has("fsky")) { Rlgl.DrawRenderBatchActive(); Exp.glFlush(); }
+        DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: false);
+        if (Exp.Has("f1")) { Exp.glFlush(); }
         long e1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        DrawDynamic(dynamic, frustum, eye, drawDistance, batched: true);
+        DrawDynamic(dynamic, frustum, viewProjection, eye, drawDistance, batched: true);
         long e2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Exp.Add(e0, e1, e2);
         Rlgl.EnableColorBlend();
-        DrawChunks(frustum, eye, drawDistance, translucentPass: true);
-        DrawDynamic(translucent, frustum, eye, drawDistance, batched: false);
+        DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: true);
+        DrawDynamic(translucent, frustum, viewProjection, eye, drawDistance, batched: false);
         Raylib.EndMode3D();
 
         if (frame % 300 == 0)
@@ -240,7 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     /// <summary>Parts of cells in view, nearest first so the depth test spares the software renderer what lies behind.</summary>
-    private void DrawChunks(in Frustum frustum, Vector3 eye, float drawDistance, bool translucentPass)
+    private void DrawChunks(in Frustum frustum, Matrix4x4 viewProjection, Vector3 eye, float drawDistance, bool translucentPass)
     {
         var identity = new Vector4(1f, 1f, 0f, 0f);
         var all = batcher.Chunks;
@@ -269,38 +260,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         Array.Sort(distances, visible, 0, n);
-        if (Exp.Has("stats") && !translucentPass && frame == 401)
-        {
-            Exp.StatPrint();
-        }
         for (int i = 0; i < n; i++)
         {
+            if (Exp.Has("fhalf") && i == n / 2 && !translucentPass) { shader.EndPlaced(); Exp.glFlush(); }
             var (chunk, part) = visible[i];
             Texture2D? texture = chunk.Key.Texture is null ? null : textures.Get(chunk.Key.Texture);
             float d = translucentPass ? -distances[i] : distances[i];
-            if (Exp.Has("stats") && !translucentPass && frame == 400)
-            {
-                Exp.Stat(part.At(d, drawDistance), eye, frustum);
-            }
             var gpu = part.At(d, drawDistance);
             for (int p = 0; p < gpu.Pieces.Count; p++)
             {
                 long f0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 var piece = gpu.Facing(p, eye);
                 Exp.ForTicks += System.Diagnostics.Stopwatch.GetTimestamp() - f0;
-                if (piece.TriangleCount > 0)
+                if (piece.TriangleCount > 0 && Exp.Has("rl"))
                 {
                     shader.Draw(piece, MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
                 }
-            }
-            if (Exp.Has("extra") && !translucentPass && GpuGeometry(EngineMesh.Box) is { } bx)
-            {
-                shader.Draw(bx.Pieces[0], MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.CreateTranslation(eye + new Vector3(0, -50f, 0)));
+                else if (piece.TriangleCount > 0)
+                {
+                    shader.DrawPlaced(piece, texture, chunk.Key.Unlit, viewProjection);
+                }
             }
         }
+        shader.EndPlaced();
     }
 
-    private void DrawDynamic(List<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float drawDistance, bool batched)
+    private void DrawDynamic(List<MeshRenderer> renderers, in Frustum frustum, Matrix4x4 viewProjection, Vector3 eye, float drawDistance, bool batched)
     {
         moving.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -343,9 +328,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.EnableBackfaceCulling();
             }
         }
-        if (moving.Upload(out var mesh))
+        if (moving.Upload(eye, out var mesh))
         {
-            shader.Draw(mesh, MeshData.White, null, new Vector4(1f, 1f, 0f, 0f), false, Matrix4x4.Identity);
+            shader.DrawPlaced(mesh, null, false, viewProjection);
+            shader.EndPlaced();
         }
     }
 
