@@ -1,35 +1,32 @@
 using System.Numerics;
-using Raylib_cs;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Rovantra.Desktop.Rendering;
 
 /// <summary>
-/// The triangles of a merged piece that face the eye, laid into its index buffer before it is drawn. From the street
-/// most of a city's triangles face away (the far walls, backs and sides of kerbs and props): the software renderer
-/// would fetch, light and set each of them up on the drawing thread only to drop it. Leaving them out of the index
-/// list changes no pixel, and the order of those kept, which the depth test relies on, stays as merged.
+/// The triangles of a merged piece that face the eye, as the index list to draw. From the street most of a city's
+/// triangles face away (the far walls, backs and sides of kerbs and props): the software renderer would fetch, light
+/// and set each of them up on the drawing thread only to drop it. Leaving them out of the list changes no pixel, and
+/// the order of those kept, which the depth test relies on, stays as merged. Plain data: the caller uploads the list.
 /// </summary>
-internal sealed unsafe class FacingIndices
+internal sealed class FacingIndices
 {
-    /// <summary>Kept when the eye is up to this far behind a face's plane: the renderer decides those itself.</summary>
-    private const float Margin = 0.05f;
+    /// <summary>Kept while the eye is up to this far behind a face's plane, in metres: edge-on faces are left to the
+    /// renderer to decide, so nothing it would draw is left out.</summary>
+    public const float Margin = 0.05f;
 
     private readonly ushort[] all;
     private readonly ushort[] kept;
 
-    /// <summary>Runs of neighbouring triangles in one plane (the two of a quad, a wall's strip): one test each.</summary>
+    /// <summary>Runs of neighbouring triangles in one plane (the two of a quad, a wall's strip), tested once each.</summary>
     private readonly Vector4[] planes;
     private readonly int[] runEnds;
     private readonly bool[] facing;
-    private readonly uint buffer;
-    private int keptTriangles;
 
-    public FacingIndices(MeshData data, RlMesh mesh)
+    public FacingIndices(MeshData data)
     {
         int triangles = data.IndexCount / 3;
-        all = new ushort[data.IndexCount];
-        for (int i = 0; i < data.IndexCount; i++)
+        all = new ushort[triangles * 3];
+        for (int i = 0; i < all.Length; i++)
         {
             all[i] = (ushort)data.Indices[i];
         }
@@ -51,26 +48,17 @@ internal sealed unsafe class FacingIndices
         runEnds = ends.ToArray();
         facing = new bool[planes.Length];
         Array.Fill(facing, true);
-        buffer = mesh.VboId[RlMesh.VboIdIndexIndices];
-        keptTriangles = triangles;
+        KeptCount = all.Length;
     }
 
-    /// <summary>The plane a triangle lies in, moved back by the margin (w: the plane's offset).</summary>
-    private static Vector4 PlaneOf(MeshData data, int t)
-    {
-        var a = data.Positions[data.Indices[t * 3]];
-        var n = Vector3.Cross(data.Positions[data.Indices[t * 3 + 1]] - a, data.Positions[data.Indices[t * 3 + 2]] - a);
-        float length = n.Length();
-        // A triangle with no area has no side to face: always kept, as the renderer decides on it.
-        return length > 1e-12f ? new Vector4(n / length, Margin - Vector3.Dot(n / length, a)) : new Vector4(0f, 0f, 0f, 1f);
-    }
+    /// <summary>The indices of the triangles kept by the last <see cref="Select"/> (all of them before the first).</summary>
+    public ReadOnlySpan<ushort> Kept => kept.AsSpan(0, KeptCount);
 
-    private static bool Same(Vector4 a, Vector4 b) =>
-        Vector3.Dot(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) > 0.99999f && MathF.Abs(a.W - b.W) < 1e-3f;
+    public int KeptCount { get; private set; }
 
-    /// <summary>The mesh to draw for an eye: its index buffer holding only the triangles turned towards it (none: a
-    /// triangle count of 0). The buffer is rewritten only when that set has changed since the last draw.</summary>
-    public RlMesh For(RlMesh mesh, Vector3 eye)
+    /// <summary>Keeps the triangles turned towards <paramref name="eye"/>; true when that set has changed since the
+    /// last call (the list is rebuilt only then).</summary>
+    public bool Select(Vector3 eye)
     {
         var e = new Vector4(eye, 1f);
         bool changed = false;
@@ -84,9 +72,21 @@ internal sealed unsafe class FacingIndices
         {
             Gather();
         }
-        mesh.TriangleCount = keptTriangles;
-        return mesh;
+        return changed;
     }
+
+    /// <summary>The plane a triangle lies in, moved back by the margin (w: the plane's offset).</summary>
+    private static Vector4 PlaneOf(MeshData data, int t)
+    {
+        var a = data.Positions[data.Indices[t * 3]];
+        var n = Vector3.Cross(data.Positions[data.Indices[t * 3 + 1]] - a, data.Positions[data.Indices[t * 3 + 2]] - a);
+        float length = n.Length();
+        // A triangle with no area has no side to face: always kept, for the renderer to decide on.
+        return length > 1e-12f ? new Vector4(n / length, Margin - Vector3.Dot(n / length, a)) : new Vector4(0f, 0f, 0f, 1f);
+    }
+
+    private static bool Same(Vector4 a, Vector4 b) =>
+        Vector3.Dot(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) > 0.99999f && MathF.Abs(a.W - b.W) < 1e-3f;
 
     private void Gather()
     {
@@ -102,15 +102,6 @@ internal sealed unsafe class FacingIndices
             }
             start = end;
         }
-        keptTriangles = n / 3;
-        if (n > 0)
-        {
-            // With a vertex array still bound from the last draw, binding this buffer would hand it that array.
-            Rlgl.DisableVertexArray();
-            fixed (ushort* p = kept)
-            {
-                Rlgl.UpdateVertexBufferElements(buffer, p, n * sizeof(ushort), 0);
-            }
-        }
+        KeptCount = n;
     }
 }

@@ -29,26 +29,33 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     /// <summary>The piece as drawn for an eye: with <see cref="Upload"/>'s facing on, only its triangles turned
     /// towards the eye (see <see cref="FacingIndices"/>); a triangle count of 0 when none is.</summary>
-    public RlMesh Facing(int piece, Vector3 eye) => cullsFacing ? facing[piece].For(pieces[piece], eye) : pieces[piece];
+    public RlMesh Facing(int piece, Vector3 eye)
+    {
+        var mesh = pieces[piece];
+        if (!cullsFacing)
+        {
+            return mesh;
+        }
+        var f = facing[piece];
+        if (f.Select(eye) && f.KeptCount > 0)
+        {
+            // With a vertex array still bound from the last draw, binding this buffer would hand it that array.
+            Rlgl.DisableVertexArray();
+            fixed (ushort* p = f.Kept)
+            {
+                Rlgl.UpdateVertexBufferElements(mesh.VboId[RlMesh.VboIdIndexIndices], p, f.KeptCount * sizeof(ushort), 0);
+            }
+        }
+        mesh.TriangleCount = f.KeptCount / 3;
+        return mesh;
+    }
 
     /// <summary>Uploads the geometry; with <paramref name="facing"/>, each piece keeps its triangles on the CPU so
     /// that <see cref="Facing"/> can leave out those turned away (for geometry that never moves).</summary>
     public static GpuMesh Upload(MeshData data, bool facing = false)
     {
-        if (Exp.Has("weld"))
-        {
-            data = Exp.Weld(data);
-        }
-        if (Exp.Has("unweld"))
-        {
-            data = Exp.Unweld(data);
-        }
         var (center, radius) = data.Bounds();
         var gpu = new GpuMesh(center, radius, facing);
-        if (Exp.Has("stats"))
-        {
-            Exp.Cpu.AddOrUpdate(gpu, data);
-        }
         if (data.VertexCount <= MeshData.MaxVertices)
         {
             gpu.AddPiece(data, null);
@@ -124,7 +131,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         pieces.Add(mesh);
         if (cullsFacing)
         {
-            facing.Add(new FacingIndices(data, mesh));
+            facing.Add(new FacingIndices(data));
         }
         TriangleCount += data.IndexCount / 3;
     }

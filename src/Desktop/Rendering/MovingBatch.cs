@@ -56,7 +56,7 @@ internal sealed unsafe class MovingBatch : IDisposable
         {
             indices = new ushort[Math.Max(data.IndexCount, indices.Length * 2)];
         }
-        int count = Exp.Has("mvall") ? CopyAll() : Facing(eye);
+        int count = Facing(eye);
         if (count == 0)
         {
             return false;
@@ -77,15 +77,6 @@ internal sealed unsafe class MovingBatch : IDisposable
         drawable.VertexCount = vertices;
         drawable.TriangleCount = count / 3;
         return true;
-    }
-
-    private int CopyAll()
-    {
-        for (int i = 0; i < data.IndexCount; i++)
-        {
-            indices[i] = (ushort)data.Indices[i];
-        }
-        return data.IndexCount;
     }
 
     /// <summary>

@@ -96,7 +96,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         var projection = Frustum.Perspective(camera.FieldOfView, width / (float)height, MathF.Max(camera.NearClip, 0.01f), far);
         var viewProjection = view * projection;
-
         // Opaque surfaces and the sky go down with blending off: blending makes the software renderer read back
         // every pixel it writes, and nothing there is see-through (textures are painted opaque; see-through is a
         // material colour's alpha, and those draw last, blended).
@@ -106,14 +105,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Begin3D(view, projection);
         SetLights(render, sun, eye, drawDistance);
-        long e0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (Exp.Has("fsky")) { Rlgl.DrawRenderBatchActive(); Exp.glFlush(); }
         DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: false);
-        if (Exp.Has("f1")) { Exp.glFlush(); }
-        long e1 = System.Diagnostics.Stopwatch.GetTimestamp();
         DrawDynamic(dynamic, frustum, viewProjection, eye, drawDistance, batched: true);
-        long e2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Exp.Add(e0, e1, e2);
         Rlgl.EnableColorBlend();
         DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: true);
         DrawDynamic(translucent, frustum, viewProjection, eye, drawDistance, batched: false);
@@ -233,7 +226,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Parts of cells in view, nearest first so the depth test spares the software renderer what lies behind.</summary>
     private void DrawChunks(in Frustum frustum, Matrix4x4 viewProjection, Vector3 eye, float drawDistance, bool translucentPass)
     {
-        var identity = new Vector4(1f, 1f, 0f, 0f);
         var all = batcher.Chunks;
         int n = 0;
         for (int c = 0; c < all.Count; c++)
@@ -262,21 +254,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Sort(distances, visible, 0, n);
         for (int i = 0; i < n; i++)
         {
-            if (Exp.Has("fhalf") && i == n / 2 && !translucentPass) { shader.EndPlaced(); Exp.glFlush(); }
             var (chunk, part) = visible[i];
             Texture2D? texture = chunk.Key.Texture is null ? null : textures.Get(chunk.Key.Texture);
             float d = translucentPass ? -distances[i] : distances[i];
             var gpu = part.At(d, drawDistance);
             for (int p = 0; p < gpu.Pieces.Count; p++)
             {
-                long f0 = System.Diagnostics.Stopwatch.GetTimestamp();
                 var piece = gpu.Facing(p, eye);
-                Exp.ForTicks += System.Diagnostics.Stopwatch.GetTimestamp() - f0;
-                if (piece.TriangleCount > 0 && Exp.Has("rl"))
-                {
-                    shader.Draw(piece, MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
-                }
-                else if (piece.TriangleCount > 0)
+                if (piece.TriangleCount > 0)
                 {
                     shader.DrawPlaced(piece, texture, chunk.Key.Unlit, viewProjection);
                 }

@@ -15,14 +15,14 @@ namespace Rovantra.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
-    public static readonly float CellSize = Exp.Has("cell40") ? 40f : 80f;
+    public const float CellSize = 80f;
 
     /// <summary>
     /// A merged cell that reaches far beyond its square (a whole district arriving as one mesh) is cut into parts
     /// this many metres across by where each triangle lies, so culling can drop what is behind or out of reach.
     /// </summary>
-    public static readonly float PartSize = Exp.Has("cell40") ? 35f : 70f;
-    private static readonly int MinTrianglesToSplit = Exp.Has("cell40") ? 500 : 2000;
+    public const float PartSize = 70f;
+    private const int MinTrianglesToSplit = 2000;
     private const int TogglesBeforeDemotion = 6;
 
     private readonly Dictionary<MeshRenderer, Entry> entries = new();
@@ -291,13 +291,11 @@ internal sealed class StaticBatcher : IDisposable
     // Whoever asks owns what is uploaded: a chunk frees it in DisposeParts, a prepared cell when the renderer goes.
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope",
         Justification = "Ownership passes to the caller, which disposes the part.")]
-    public static Part Upload(MergedPart part) => new(GpuMesh.Upload(part.Data, Facing), part.Min, part.Max)
+    public static Part Upload(MergedPart part) => new(GpuMesh.Upload(part.Data, facing: true), part.Min, part.Max)
     {
-        Mid = part.Mid is null ? null : GpuMesh.Upload(part.Mid, Facing),
-        Far = part.Far is null ? null : GpuMesh.Upload(part.Far, Facing),
+        Mid = part.Mid is null ? null : GpuMesh.Upload(part.Mid, facing: true),
+        Far = part.Far is null ? null : GpuMesh.Upload(part.Far, facing: true),
     };
-
-    private static readonly bool Facing = !Exp.Has("nofacing");
 
     /// <summary>The triangles sorted into parts by the ground square their centre lies in, keeping their order.</summary>
     private static List<MeshData> Split(MeshData all)
