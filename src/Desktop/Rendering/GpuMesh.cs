@@ -51,14 +51,15 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>Uploads the geometry; with <paramref name="facing"/>, each piece keeps its triangles on the CPU so
-    /// that <see cref="Facing"/> can leave out those turned away (for geometry that never moves).</summary>
-    public static GpuMesh Upload(MeshData data, bool facing = false)
+    /// that <see cref="Facing"/> can leave out those turned away (for geometry that never moves). Geometry that goes
+    /// up as one piece may bring its faces worked out already (<paramref name="ready"/>).</summary>
+    public static GpuMesh Upload(MeshData data, bool facing = false, FacingIndices? ready = null)
     {
         var (center, radius) = data.Bounds();
         var gpu = new GpuMesh(center, radius, facing);
         if (data.VertexCount <= MeshData.MaxVertices)
         {
-            gpu.AddPiece(data, null);
+            gpu.AddPiece(data, null, ready);
             return gpu;
         }
         var remap = new int[data.VertexCount];
@@ -89,7 +90,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         return remap[index];
     }
 
-    private void AddPiece(MeshData data, int[]? resetRemap)
+    private void AddPiece(MeshData data, int[]? resetRemap, FacingIndices? ready = null)
     {
         if (resetRemap is not null)
         {
@@ -131,7 +132,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         pieces.Add(mesh);
         if (cullsFacing)
         {
-            facing.Add(new FacingIndices(data));
+            facing.Add(ready ?? new FacingIndices(data));
         }
         TriangleCount += data.IndexCount / 3;
     }
