@@ -164,7 +164,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         batcher.BeginScan();
         Camera? camera = null;
         Sun? sun = null;
-        var all = world.AllComponents;
+        var all = world.AllDrawables;
         for (int i = 0; i < all.Count; i++)
         {
             switch (all[i])

@@ -23,6 +23,10 @@ public sealed class World
 
     // The buttons among the components, in the same order: what looks for a button on screen need not walk the city.
     private readonly List<Button> buttons = new();
+
+    // The renderers, cameras and suns among the components, in the same order: the 3D view looks through these each
+    // frame instead of every collider and script of the city.
+    private readonly List<Component> drawables = new();
     private readonly List<Component> frameReceivers = new();
     private readonly List<Component> stepReceivers = new();
     private readonly List<Component> appReceivers = new();
@@ -73,6 +77,9 @@ public sealed class World
     /// <summary>Every button of <see cref="AllComponents"/>, in that order.</summary>
     public IReadOnlyList<Button> AllButtons => buttons;
 
+    /// <summary>Every mesh renderer, camera and sun of <see cref="AllComponents"/>, in that order.</summary>
+    public IReadOnlyList<Component> AllDrawables => drawables;
+
     /// <summary>Raised before the old scene is torn down (the store saves here).</summary>
     public event Action<string>? SceneLoading;
 
@@ -111,6 +118,10 @@ public sealed class World
         if (c is Button button)
         {
             buttons.Add(button);
+        }
+        if (c is MeshRenderer or Camera or Sun)
+        {
+            drawables.Add(c);
         }
         var mask = HandlerMasks.Of(c.GetType());
         if ((mask & HandlerMask.Frame) != 0)
@@ -500,6 +511,7 @@ public sealed class World
         objects.RemoveAll(IsGone);
         components.RemoveAll(IsRemoved);
         buttons.RemoveAll(IsRemoved);
+        drawables.RemoveAll(IsRemoved);
         frameReceivers.RemoveAll(IsRemoved);
         stepReceivers.RemoveAll(IsRemoved);
         appReceivers.RemoveAll(IsRemoved);
