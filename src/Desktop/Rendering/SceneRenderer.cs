@@ -81,7 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lastWorld = world;
         }
         batcher.Prepared.Pump();
-        return DrawView(world, world.AllComponents, [], width, height);
+        return DrawView(world, world.AllDrawables, [], width, height);
     }
 
     /// <summary>
@@ -96,7 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (lastWorld == world)
         {
             BeginUnseen(width, height);
-            DrawView(world, world.AllComponents, staged, width, height);
+            DrawView(world, world.AllDrawables, staged, width, height);
             Raylib.EndScissorMode();
         }
     }
@@ -127,11 +127,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Begin3D(view, projection);
         SetLights(render, sun, eye, drawDistance);
-        DrawChunks(frustum, eye, drawDistance, translucentPass: false);
-        DrawDynamic(dynamic, frustum, eye, drawDistance, batched: true);
+        DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: false);
+        DrawDynamic(dynamic, frustum, viewProjection, eye, drawDistance, batched: true);
         Rlgl.EnableColorBlend();
-        DrawChunks(frustum, eye, drawDistance, translucentPass: true);
-        DrawDynamic(translucent, frustum, eye, drawDistance, batched: false);
+        DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: true);
+        DrawDynamic(translucent, frustum, viewProjection, eye, drawDistance, batched: false);
         Raylib.EndMode3D();
 
         if (frame % 300 == 0)
@@ -288,9 +288,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     /// <summary>Parts of cells in view, nearest first so the depth test spares the software renderer what lies behind.</summary>
-    private void DrawChunks(in Frustum frustum, Vector3 eye, float drawDistance, bool translucentPass)
+    private void DrawChunks(in Frustum frustum, Matrix4x4 viewProjection, Vector3 eye, float drawDistance, bool translucentPass)
     {
-        var identity = new Vector4(1f, 1f, 0f, 0f);
         var all = batcher.Chunks;
         int n = 0;
         for (int c = 0; c < all.Count; c++)
@@ -322,15 +321,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (chunk, part) = visible[i];
             Texture2D? texture = chunk.Key.Texture is null ? null : textures.Get(chunk.Key.Texture);
             float d = translucentPass ? -distances[i] : distances[i];
-            var pieces = part.At(d, drawDistance).Pieces;
-            for (int p = 0; p < pieces.Count; p++)
+            var gpu = part.At(d, drawDistance);
+            for (int p = 0; p < gpu.Pieces.Count; p++)
             {
-                shader.Draw(pieces[p], MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
+                var piece = gpu.Facing(p, eye);
+                if (piece.TriangleCount > 0)
+                {
+                    shader.DrawPlaced(piece, texture, chunk.Key.Unlit, viewProjection);
+                }
             }
         }
+        shader.EndPlaced();
     }
 
-    private void DrawDynamic(List<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float drawDistance, bool batched)
+    private void DrawDynamic(List<MeshRenderer> renderers, in Frustum frustum, Matrix4x4 viewProjection, Vector3 eye, float drawDistance, bool batched)
     {
         moving.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -373,9 +377,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.EnableBackfaceCulling();
             }
         }
-        if (moving.Upload(out var mesh))
+        if (moving.Upload(eye, out var mesh))
         {
-            shader.Draw(mesh, MeshData.White, null, new Vector4(1f, 1f, 0f, 0f), false, Matrix4x4.Identity);
+            shader.DrawPlaced(mesh, null, false, viewProjection);
+            shader.EndPlaced();
         }
     }
 
