@@ -12,6 +12,8 @@ namespace Rovantra.Engine.Hosting;
 /// Besides every method of the game's assemblies (and of the libraries they use that ship with the game), the
 /// generic code they call is compiled for the types they call it with (a list of the game's structs, a generic
 /// method of the game's own): that code exists only once it is asked for, so it is found in the methods' bodies.
+/// The component types' handler masks, which the world otherwise works out by reflection as each type first joins
+/// it, are worked out first.
 /// </remarks>
 public static class CodeWarmUp
 {
@@ -61,6 +63,7 @@ public static class CodeWarmUp
     private static MethodWarmer Warm(IEnumerable<Type> types)
     {
         var list = types as ICollection<Type> ?? types.ToList();
+        HandlerMasks.LearnAhead(list);
         var warm = new MethodWarmer(list.Select(t => t.Assembly));
         foreach (var type in list)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
 
 namespace Rovantra.Engine.Tests.Hosting;
@@ -80,6 +81,25 @@ public sealed class CodeWarmUpTests
         var readied = CodeWarmUp.ReadiedBy([typeof(Reaching)]);
 
         Assert.True(readied.Any(isIt), $"not readied: {what}");
+    }
+
+    // Never added to a world: only the warm-up can have looked at it.
+    public sealed class Ticking : Component
+    {
+        protected internal override void OnFrame()
+        {
+        }
+    }
+
+    [Fact]
+    public void The_warm_up_works_out_a_component_types_handlers_before_its_first_component_joins_a_world()
+    {
+        Assert.False(HandlerMasks.Known(typeof(Ticking)));
+
+        CodeWarmUp.CompileTypes([typeof(Ticking)]);
+
+        Assert.True(HandlerMasks.Known(typeof(Ticking)));
+        Assert.Equal(HandlerMask.Frame, HandlerMasks.Of(typeof(Ticking)));
     }
 
     [Fact]
