@@ -15,6 +15,9 @@ internal sealed class MethodWarmer
     private const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static |
                                      BindingFlags.DeclaredOnly;
 
+    /// <summary>How far a framework method the game calls is followed into the generic code it calls in turn.</summary>
+    private const int FrameworkDepth = 3;
+
     private static readonly Assembly Framework = typeof(object).Assembly;
 
     private readonly HashSet<MethodBase> seen = new();
@@ -42,6 +45,7 @@ internal sealed class MethodWarmer
 #pragma warning disable CA1031 // a body that cannot be read leaves what it reaches to be compiled when first called
         try
         {
+            bool ours = own.Contains(method.Module.Assembly);
             foreach (var reference in IlReferences.Of(method, body))
             {
                 if (reference.Field is { DeclaringType: { IsConstructedGenericType: true } holder })
@@ -50,7 +54,7 @@ internal sealed class MethodWarmer
                 }
                 else if (reference.Method is { } called)
                 {
-                    Follow(called, reference.Makes, depth - 1);
+                    Follow(called, reference.Makes, ours, depth - 1);
                 }
             }
         }
@@ -60,7 +64,7 @@ internal sealed class MethodWarmer
 #pragma warning restore CA1031
     }
 
-    private void Follow(MethodBase called, bool makes, int depth)
+    private void Follow(MethodBase called, bool makes, bool fromOurs, int depth)
     {
         if (IsGeneric(called))
         {
@@ -76,7 +80,10 @@ internal sealed class MethodWarmer
         }
         else if (!own.Contains(called.Module.Assembly))
         {
-            Ready(called, out _);
+            // A framework method the game calls is followed a little way: the framework's own generic helpers behind
+            // it (the vector maths behind a rotation, say) are compiled at their first call when their precompiled
+            // code does not suit this machine.
+            Prepare(called, fromOurs ? FrameworkDepth : depth);
         }
     }
 
