@@ -11,8 +11,8 @@ namespace Rovantra.Engine.Hosting;
 /// <remarks>
 /// Besides every method of the game's assemblies (and of the libraries they use that ship with the game), the
 /// generic code they call is compiled for the types they call it with (a list of the game's structs, a generic
-/// method of the game's own): that code exists only once it is asked for, so it is found in the methods' bodies.
-/// The component types' handler masks, which the world otherwise works out by reflection as each type first joins
+/// method of the game's own): that code exists only once it is asked for, so it is found in the methods' bodies,
+/// with what those bodies reach only once they run (<see cref="MethodWarmer"/>). The component types' handler masks, which the world otherwise works out by reflection as each type first joins
 /// it, are worked out first.
 /// </remarks>
 public static class CodeWarmUp
@@ -57,7 +57,7 @@ public static class CodeWarmUp
     /// <summary>Compiles every method of the types and the generic code they call; returns how many could not be.</summary>
     internal static int CompileTypes(IEnumerable<Type> types) => Warm(types).Failed;
 
-    /// <summary>The methods of the types and the code they reach, readied; returns what was readied.</summary>
+    /// <summary>Readies the methods of the types and the code they reach; returns every method readied.</summary>
     internal static IReadOnlyCollection<MethodBase> ReadiedBy(IEnumerable<Type> types) => Warm(types).Readied;
 
     private static MethodWarmer Warm(IEnumerable<Type> types)
