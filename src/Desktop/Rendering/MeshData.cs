@@ -12,13 +12,28 @@ public sealed class MeshData
     /// <summary>Indices are 16-bit on the GPU: a piece never holds more vertices than this.</summary>
     public const int MaxVertices = 65535;
 
-    public Vector3[] Positions = new Vector3[64];
-    public Vector3[] Normals = new Vector3[64];
-    public Vector2[] Uvs = new Vector2[64];
-    public RlColor[] Colors = new RlColor[64];
-    public int[] Indices = new int[96];
+    public Vector3[] Positions;
+    public Vector3[] Normals;
+    public Vector2[] Uvs;
+    public RlColor[] Colors;
+    public int[] Indices;
     public int VertexCount;
     public int IndexCount;
+
+    public MeshData()
+        : this(64, 96)
+    {
+    }
+
+    /// <summary>Room for this much from the start, for a buffer refilled every frame that must not grow during play.</summary>
+    public MeshData(int vertices, int indices)
+    {
+        Positions = new Vector3[vertices];
+        Normals = new Vector3[vertices];
+        Uvs = new Vector2[vertices];
+        Colors = new RlColor[vertices];
+        Indices = new int[indices];
+    }
 
     public int TriangleCount => IndexCount / 3;
 
@@ -32,17 +47,48 @@ public sealed class MeshData
     {
         if (VertexCount == Positions.Length)
         {
-            int n = Positions.Length * 2;
-            Array.Resize(ref Positions, n);
-            Array.Resize(ref Normals, n);
-            Array.Resize(ref Uvs, n);
-            Array.Resize(ref Colors, n);
+            ReserveVertices(1);
         }
         Positions[VertexCount] = position;
         Normals[VertexCount] = normal;
         Uvs[VertexCount] = uv;
         Colors[VertexCount] = color;
         return VertexCount++;
+    }
+
+    /// <summary>Makes room for this many more vertices, doubling as the arrays grow.</summary>
+    public void ReserveVertices(int more)
+    {
+        int need = VertexCount + more;
+        if (need <= Positions.Length)
+        {
+            return;
+        }
+        int n = Positions.Length * 2;
+        while (n < need)
+        {
+            n *= 2;
+        }
+        Array.Resize(ref Positions, n);
+        Array.Resize(ref Normals, n);
+        Array.Resize(ref Uvs, n);
+        Array.Resize(ref Colors, n);
+    }
+
+    /// <summary>Makes room for this many more indices.</summary>
+    public void ReserveIndices(int more)
+    {
+        int need = IndexCount + more;
+        if (need <= Indices.Length)
+        {
+            return;
+        }
+        int n = Indices.Length * 2;
+        while (n < need)
+        {
+            n *= 2;
+        }
+        Array.Resize(ref Indices, n);
     }
 
     public void AddTriangle(int a, int b, int c)
