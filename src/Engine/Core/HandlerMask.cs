@@ -20,6 +20,25 @@ internal static class HandlerMasks
 
     public static HandlerMask Of(Type type) => Cache.GetOrAdd(type, Compute);
 
+    /// <summary>True once the type's mask has been worked out.</summary>
+    public static bool Known(Type type) => Cache.ContainsKey(type);
+
+    /// <summary>
+    /// Works out the masks of every component type among these, on whatever thread asks: it only looks at the types,
+    /// and a type's first component otherwise pays for the look on the frame that adds it (about a tenth of the
+    /// first build of a level).
+    /// </summary>
+    public static void LearnAhead(IEnumerable<Type> types)
+    {
+        foreach (var type in types)
+        {
+            if (type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && !type.ContainsGenericParameters)
+            {
+                _ = Of(type);
+            }
+        }
+    }
+
     private static HandlerMask Compute(Type type)
     {
         var mask = HandlerMask.None;

@@ -1,6 +1,4 @@
 using System.Reflection;
-using System.Reflection.Emit;
-using System.Runtime.CompilerServices;
 using Rovantra.Engine.Core;
 
 namespace Rovantra.Engine.Hosting;
@@ -13,7 +11,9 @@ namespace Rovantra.Engine.Hosting;
 /// <remarks>
 /// Besides every method of the game's assemblies (and of the libraries they use that ship with the game), the
 /// generic code they call is compiled for the types they call it with (a list of the game's structs, a generic
-/// method of the game's own): that code exists only once it is asked for, so it is found in the methods' bodies.
+/// method of the game's own): that code exists only once it is asked for, so it is found in the methods' bodies,
+/// with what those bodies reach only once they run (<see cref="MethodWarmer"/>). The component types' handler masks, which the world otherwise works out by reflection as each type first joins
+/// it, are worked out first.
 /// </remarks>
 public static class CodeWarmUp
 {
@@ -22,9 +22,6 @@ public static class CodeWarmUp
 
     /// <summary>How deep the generic code called from the game's methods is followed into what it calls in turn.</summary>
     private const int GenericDepth = 3;
-
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes).GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!).ToDictionary(o => o.Value);
 
     private static int started;
     private static volatile bool done;
@@ -50,19 +47,25 @@ public static class CodeWarmUp
 
     private static void Compile(Assembly[] assemblies)
     {
-        int failed = CompileTypes(WithShippedLibraries(assemblies).SelectMany(TypesOf));
-        if (failed > 0)
-        {
-            Log.Info($"Code warm-up left {failed} methods to be compiled when first called");
-        }
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var warm = Warm(WithShippedLibraries(assemblies).SelectMany(TypesOf));
+        Log.Info($"Code warm-up readied {warm.Prepared} methods in {watch.ElapsedMilliseconds} ms" +
+                 (warm.Failed > 0 ? $"; {warm.Failed} left to be compiled when first called" : ""));
         done = true;
     }
 
     /// <summary>Compiles every method of the types and the generic code they call; returns how many could not be.</summary>
-    internal static int CompileTypes(IEnumerable<Type> types)
+    internal static int CompileTypes(IEnumerable<Type> types) => Warm(types).Failed;
+
+    /// <summary>Readies the methods of the types and the code they reach; returns every method readied.</summary>
+    internal static IReadOnlyCollection<MethodBase> ReadiedBy(IEnumerable<Type> types) => Warm(types).Readied;
+
+    private static MethodWarmer Warm(IEnumerable<Type> types)
     {
-        var warm = new Warmer();
-        foreach (var type in types)
+        var list = types as ICollection<Type> ?? types.ToList();
+        HandlerMasks.LearnAhead(list);
+        var warm = new MethodWarmer(list.Select(t => t.Assembly));
+        foreach (var type in list)
         {
             if (type.ContainsGenericParameters)
             {
@@ -77,12 +80,12 @@ public static class CodeWarmUp
                 warm.Prepare(ctor, GenericDepth);
             }
         }
-        return warm.Failed;
+        return warm;
     }
 
     /// <summary>The closed generic code a method's body calls, makes or points at.</summary>
     internal static List<MethodBase> GenericCallsOf(MethodBase method) =>
-        method.GetMethodBody() is { } body ? Warmer.GenericCalls(method, body).ToList() : [];
+        method.GetMethodBody() is { } body ? IlReferences.Of(method, body).Select(r => r.Method).OfType<MethodBase>().Where(MethodWarmer.IsGeneric).ToList() : [];
 
     /// <summary>The assemblies given and the libraries they reference that are not part of the runtime (physics, drawing).</summary>
     private static List<Assembly> WithShippedLibraries(Assembly[] assemblies)
@@ -121,109 +124,5 @@ public static class CodeWarmUp
         {
             return Array.FindAll(e.Types, t => t is not null)!;
         }
-    }
-
-    private sealed class Warmer
-    {
-        private readonly HashSet<MethodBase> seen = new();
-
-        public int Failed { get; private set; }
-
-        public void Prepare(MethodBase method, int depth)
-        {
-            if (method.IsAbstract || method.ContainsGenericParameters || !seen.Add(method))
-            {
-                return;
-            }
-            MethodBody? body;
-            try
-            {
-                body = method.GetMethodBody();
-            }
-#pragma warning disable CA1031 // what cannot be looked into is compiled when it is first called, as always
-            catch (Exception)
-            {
-                return;
-            }
-            if (body is null)
-            {
-                return;
-            }
-            try
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-            }
-            catch (Exception)
-            {
-                Failed++;
-            }
-            if (depth > 0)
-            {
-                try
-                {
-                    foreach (var called in GenericCalls(method, body))
-                    {
-                        Prepare(called, depth - 1);
-                    }
-                }
-                catch (Exception)
-                {
-                    // A body that cannot be read leaves its generic callees to be compiled when first called.
-                }
-            }
-#pragma warning restore CA1031
-        }
-
-        /// <summary>The closed generic methods (and methods of closed generic types) a body calls, makes or points at.</summary>
-        public static IEnumerable<MethodBase> GenericCalls(MethodBase method, MethodBody body)
-        {
-            var il = body.GetILAsByteArray();
-            if (il is null)
-            {
-                yield break;
-            }
-            var module = method.Module;
-            var typeArgs = method.DeclaringType is { IsGenericType: true } t ? t.GetGenericArguments() : null;
-            var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-            int at = 0;
-            while (at < il.Length)
-            {
-                short value = il[at] == 0xFE && at + 1 < il.Length ? (short)(0xFE00 | il[at + 1]) : il[at];
-                if (!OpCodesByValue.TryGetValue(value, out var op))
-                {
-                    yield break;
-                }
-                at += op.Size;
-                if (op.OperandType == OperandType.InlineMethod && at + 4 <= il.Length)
-                {
-                    int token = BitConverter.ToInt32(il, at);
-                    MethodBase? called = null;
-                    try
-                    {
-                        called = module.ResolveMethod(token, typeArgs, methodArgs);
-                    }
-#pragma warning disable CA1031 // a call that cannot be resolved here is compiled when it is first made
-                    catch (Exception)
-                    {
-                    }
-#pragma warning restore CA1031
-                    if (called is not null && (called.IsGenericMethod || called.DeclaringType is { IsConstructedGenericType: true }))
-                    {
-                        yield return called;
-                    }
-                }
-                at += OperandSize(op, il, at);
-            }
-        }
-
-        private static int OperandSize(OpCode op, byte[] il, int at) => op.OperandType switch
-        {
-            OperandType.InlineNone => 0,
-            OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
-            OperandType.InlineVar => 2,
-            OperandType.InlineI8 or OperandType.InlineR => 8,
-            OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(il, at),
-            _ => 4,
-        };
     }
 }

@@ -58,19 +58,23 @@ public static class CheckpointCourse
     {
         float total = ReferenceRoute.PathLength(path);
         var open = new List<float>();
+        // Both passes ask for distances that only grow, so each walks the drive once instead of from its start for
+        // every metre (that made building a long level's markers take longer than the rest of its contents).
+        var walk = new PathWalk(path);
         for (float d = from; d < total - 1f; d += 1f)
         {
-            if (!InJunction(PointAt(path, d).Point))
+            if (!InJunction(walk.At(d).Point))
             {
                 open.Add(d);
             }
         }
         var spots = new List<(Vector3, Vector3)>(count);
+        walk = new PathWalk(path);
         for (int i = 0; i < count; i++)
         {
             int k = open.Count > 0 ? (int)((long)i * (open.Count - 1) / Math.Max(1, count)) : 0;
             float at = open.Count > 0 ? open[k] : total * i / Math.Max(1, count);
-            spots.Add(PointAt(path, at));
+            spots.Add(walk.At(at));
         }
         return spots;
     }
@@ -84,24 +88,36 @@ public static class CheckpointCourse
         return new Checkpoint(index, lane, centre, CityMap.YawOfDirection(direction), half);
     }
 
-    private static (Vector3 Point, Vector3 Direction) PointAt(IReadOnlyList<Vector3> path, float distance)
+    private static (Vector3 Point, Vector3 Direction) PointAt(IReadOnlyList<Vector3> path, float distance) => new PathWalk(path).At(distance);
+
+    /// <summary>
+    /// The point a distance along a drive and the way the drive goes there, for distances that never shrink: it
+    /// carries on from the stretch the last one was on, adding up the same lengths in the same order as a walk from
+    /// the start would, so every point is the same to the last bit.
+    /// </summary>
+    private struct PathWalk(IReadOnlyList<Vector3> path)
     {
-        float run = 0f;
-        for (int i = 1; i < path.Count; i++)
+        private int next = 1;
+        private float run;
+
+        public (Vector3 Point, Vector3 Direction) At(float distance)
         {
-            float step = Vector3.Distance(path[i - 1], path[i]);
-            if (step < 1e-4f)
+            for (; next < path.Count; next++)
             {
-                continue;
+                float step = Vector3.Distance(path[next - 1], path[next]);
+                if (step < 1e-4f)
+                {
+                    continue;
+                }
+                if (run + step >= distance || next == path.Count - 1)
+                {
+                    float t = Math.Clamp((distance - run) / step, 0f, 1f);
+                    return (Vector3.Lerp(path[next - 1], path[next], t), Vector3.Normalize(path[next] - path[next - 1]));
+                }
+                run += step;
             }
-            if (run + step >= distance || i == path.Count - 1)
-            {
-                float t = Math.Clamp((distance - run) / step, 0f, 1f);
-                return (Vector3.Lerp(path[i - 1], path[i], t), Vector3.Normalize(path[i] - path[i - 1]));
-            }
-            run += step;
+            return (path[^1], Vector3.UnitZ);
         }
-        return (path[^1], Vector3.UnitZ);
     }
 
     private static bool InJunction(Vector3 p)
