@@ -109,8 +109,8 @@ public sealed class ViewCostPixelTests
 
     /// <summary>
     /// A dimmed backdrop and a rounded opaque dialog with a see-through band and a label on it, over static, moving
-    /// and see-through boxes: the view under the dialog is left out and the picture copied there unblended, and the
-    /// screen is the very one drawn with all of the view and the whole picture blended.
+    /// and see-through boxes: the view under the dialog is left out, and the screen is the very one drawn with all of
+    /// the view.
     /// </summary>
     [DisplayFact]
     public void The_view_under_an_opaque_dialog_is_left_out_and_the_screen_is_the_same()

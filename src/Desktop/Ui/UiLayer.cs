@@ -155,11 +155,8 @@ internal sealed unsafe class UiLayer : IDisposable
         }
     }
 
-    /// <summary>Lays the used parts of the picture over what is on screen. Within <paramref name="opaque"/> (whole
-    /// pixels the picture holds fully opaque) it is copied without blending, which a software renderer does without
-    /// reading back what is under it; blending there would give the same pixels, so tiles reaching past its edges
-    /// are blended whole.</summary>
-    public void Present(ReadOnlySpan<Rect> opaque = default)
+    /// <summary>Lays the used parts of the picture over what is on screen.</summary>
+    public void Present()
     {
         if (!made)
         {
@@ -170,23 +167,6 @@ internal sealed unsafe class UiLayer : IDisposable
             pending = new bool[used.Length];
         }
         Array.Copy(used, pending, columns * rows);
-        if (!opaque.IsEmpty)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            Rlgl.SetTexture(target.Texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(255, 255, 255, 255);
-            foreach (var r in opaque)
-            {
-                Lay(r.X, r.Y, r.Right, r.Bottom);
-                Unmark(r);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.CheckRenderBatchLimit(4 * columns * rows);
         Rlgl.SetTexture(target.Texture.Id);
@@ -220,20 +200,6 @@ internal sealed unsafe class UiLayer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
-    }
-
-    /// <summary>Leaves the tiles wholly inside <paramref name="r"/> out of the blended pass.</summary>
-    private void Unmark(Rect r)
-    {
-        int c0 = (int)MathF.Ceiling(r.X / Tile), r0 = (int)MathF.Ceiling(r.Y / Tile);
-        int c1 = Math.Min(columns, (int)MathF.Floor(r.Right / Tile)), r1 = Math.Min(rows, (int)MathF.Floor(r.Bottom / Tile));
-        for (int y = Math.Max(0, r0); y < r1; y++)
-        {
-            for (int x = Math.Max(0, c0); x < c1; x++)
-            {
-                pending[y * columns + x] = false;
-            }
-        }
     }
 
     /// <summary>True when row <paramref name="y"/> is used from <paramref name="x0"/> to just before <paramref name="x1"/>

@@ -167,7 +167,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (list.Count > 0)
         {
-            layer.Present(OpaqueOverView);
+            layer.Present();
         }
         if (frame % 120 == 0)
         {
@@ -557,8 +557,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// seen, so it need not be drawn. Kept a pixel inside each panel's straight middle.</summary>
     public ReadOnlySpan<Rect> OpaqueOverView => UseOpaqueParts ? overView.AsSpan(0, overViewCount) : default;
 
-    /// <summary>Whether the 3D view under the interface's opaque panels is left out and the picture copied there
-    /// without blending (on; off draws and blends everything, for checks that it looks the same).</summary>
+    /// <summary>Whether the 3D view under the interface's opaque panels is left out (on; off draws all of it, for
+    /// checks that it looks the same).</summary>
     public bool UseOpaqueParts { get; set; } = true;
 
     private void HideView(Rect cover)
