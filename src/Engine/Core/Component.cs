@@ -11,6 +11,8 @@ namespace Rovantra.Engine.Core;
 public abstract class Component
 {
     private bool enabled = true;
+    private HandlerMask handlers;
+    private bool handlersKnown;
 
     public SceneObject Object { get; private set; } = null!;
     public Transform Transform => Object.Transform;
@@ -19,6 +21,20 @@ public abstract class Component
     public World World => Object.World;
 
     internal int Order { get; set; }
+
+    /// <summary>Which of the per-step handlers this component's type overrides (looked up once).</summary>
+    internal HandlerMask HandlerKinds
+    {
+        get
+        {
+            if (!handlersKnown)
+            {
+                handlers = HandlerMasks.Of(GetType());
+                handlersKnown = true;
+            }
+            return handlers;
+        }
+    }
     internal bool Created { get; set; }
     internal bool Live { get; set; }
     internal bool Started { get; set; }

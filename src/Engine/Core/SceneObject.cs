@@ -58,6 +58,7 @@ public sealed class SceneObject
         var c = new T();
         c.Attach(this);
         components.Add(c);
+        World.HierarchyChanged();
         setup?.Invoke(c);
         World.ComponentAdded(c);
         return c;
@@ -225,7 +226,11 @@ public sealed class SceneObject
         KeptAcrossScenes = true;
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        World.HierarchyChanged();
+    }
 
     public override string ToString() => $"{Name} ({Tag})";
 
@@ -233,6 +238,7 @@ public sealed class SceneObject
     public static SceneObject? Find(string name) => World.Current.Find(name);
     public static SceneObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
     public static List<SceneObject> FindAllWithTag(string tag) => World.Current.FindAllWithTag(tag);
+    public static void FindAllWithTag(string tag, List<SceneObject> into) => World.Current.FindAllWithTag(tag, into);
     public static T? FindObjectOfType<T>() where T : class => World.Current.FindObjectOfType<T>();
     public static List<T> FindObjectsOfType<T>() where T : class => World.Current.FindObjectsOfType<T>();
 

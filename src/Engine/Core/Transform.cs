@@ -216,6 +216,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Object.World.HierarchyChanged();
         MarkMoved();
         Object.World.Ui.Invalidate();
         if (keepWorld)

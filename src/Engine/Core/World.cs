@@ -23,6 +23,9 @@ public sealed class World
 
     // The buttons among the components, in the same order: what looks for a button on screen need not walk the city.
     private readonly List<Button> buttons = new();
+
+    // The canvases likewise: the UI's draw order is rebuilt from them after anything is shown or hidden.
+    private readonly List<Canvas> canvases = new();
     private readonly List<Component> frameReceivers = new();
     private readonly List<Component> stepReceivers = new();
     private readonly List<Component> appReceivers = new();
@@ -68,10 +71,19 @@ public sealed class World
     public bool RethrowHandlerErrors { get; set; }
 
     public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Changes whenever an object changes parent or gains or loses a component, so what depends only on the
+    /// shape of the tree (which rectangle lays an element out) can be kept until it does.</summary>
+    internal int HierarchyStamp { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyStamp++;
     public IReadOnlyList<Component> AllComponents => components;
 
     /// <summary>Every button of <see cref="AllComponents"/>, in that order.</summary>
     public IReadOnlyList<Button> AllButtons => buttons;
+
+    /// <summary>Every canvas of <see cref="AllComponents"/>, in that order.</summary>
+    public IReadOnlyList<Canvas> AllCanvases => canvases;
 
     /// <summary>Raised before the old scene is torn down (the store saves here).</summary>
     public event Action<string>? SceneLoading;
@@ -112,7 +124,11 @@ public sealed class World
         {
             buttons.Add(button);
         }
-        var mask = HandlerMasks.Of(c.GetType());
+        else if (c is Canvas canvas)
+        {
+            canvases.Add(canvas);
+        }
+        var mask = c.HandlerKinds;
         if ((mask & HandlerMask.Frame) != 0)
         {
             frameReceivers.Add(c);
@@ -500,6 +516,7 @@ public sealed class World
         objects.RemoveAll(IsGone);
         components.RemoveAll(IsRemoved);
         buttons.RemoveAll(IsRemoved);
+        canvases.RemoveAll(IsRemoved);
         frameReceivers.RemoveAll(IsRemoved);
         stepReceivers.RemoveAll(IsRemoved);
         appReceivers.RemoveAll(IsRemoved);
@@ -552,6 +569,24 @@ public sealed class World
             }
         }
         return null;
+    }
+
+    /// <summary>As <see cref="FindAllWithTag(string)"/>, into a list the caller keeps (emptied first).</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        if (InBuildStep)
+        {
+            into.AddRange(BuildStepObjects().Where(o => o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy));
+            return;
+        }
+        foreach (var o in objects)
+        {
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy)
+            {
+                into.Add(o);
+            }
+        }
     }
 
     public List<SceneObject> FindAllWithTag(string tag)

@@ -133,7 +133,7 @@ internal sealed class ContactTracker
                 return;
             }
             var c = components[i];
-            if (!c.Live || c.Removed || (HandlerMasks.Of(c.GetType()) & HandlerMask.Contacts) == 0)
+            if (!c.Live || c.Removed || (c.HandlerKinds & HandlerMask.Contacts) == 0)
             {
                 continue;
             }

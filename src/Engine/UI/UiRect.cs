@@ -66,7 +66,31 @@ public sealed class UiRect : Component
     private static Rect ScaledAbout(Rect r, Vector2 about, float scale) =>
         new(about.X + (r.X - about.X) * scale, about.Y + (r.Y - about.Y) * scale, r.Width * scale, r.Height * scale);
 
+    // The rectangle above and the canvas this one is laid out in, as the tree stood at the stamp: the pointer is
+    // routed every frame through every element's rectangle, and the tree seldom changes.
+    private int shapeStamp = -1;
+    private UiRect? parentRect;
+    private Canvas? layoutCanvas;
+
     private UiRect? ParentRect()
+    {
+        LookUp();
+        return parentRect;
+    }
+
+    private void LookUp()
+    {
+        int stamp = Object.World.HierarchyStamp;
+        if (stamp == shapeStamp)
+        {
+            return;
+        }
+        shapeStamp = stamp;
+        parentRect = FindParentRect();
+        layoutCanvas = FindLayoutCanvas();
+    }
+
+    private UiRect? FindParentRect()
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
@@ -86,16 +110,22 @@ public sealed class UiRect : Component
     /// <summary>The canvas the element is laid out in, when no rectangle lies between.</summary>
     private Rect OuterLayout()
     {
+        LookUp();
+        return layoutCanvas?.LayoutRect ?? new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+    }
+
+    /// <summary>The nearest canvas above, else the object's own, else none.</summary>
+    private Canvas? FindLayoutCanvas()
+    {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
             var canvas = t.Object.GetComponent<Canvas>();
             if (canvas is not null)
             {
-                return canvas.LayoutRect;
+                return canvas;
             }
         }
-        var own = Object.GetComponent<Canvas>();
-        return own?.LayoutRect ?? new Rect(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        return Object.GetComponent<Canvas>();
     }
 
     /// <summary>Stretches over the whole parent, with optional insets.</summary>

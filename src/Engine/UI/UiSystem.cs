@@ -49,12 +49,12 @@ public sealed class UiSystem
         drawListStale = false;
         drawList.Clear();
         canvases.Clear();
-        var all = world.AllComponents;
+        var all = world.AllCanvases;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is Canvas canvas && canvas.IsActiveAndEnabled)
+            if (all[i].IsActiveAndEnabled)
             {
-                canvases.Add(canvas);
+                canvases.Add(all[i]);
             }
         }
         canvases.Sort(BySortOrder);

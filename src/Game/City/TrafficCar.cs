@@ -54,6 +54,10 @@ public sealed class TrafficCar : Component
 
     private int nextCrossing;
     private bool holding;
+
+    // Where along the loop the car last looked ahead and placed itself, so the next look starts there.
+    private int aheadPiece;
+    private int placePiece;
     private float asideTarget;
     private float asideUntil;
 
@@ -176,8 +180,8 @@ public sealed class TrafficCar : Component
 
     private bool TurnAhead()
     {
-        var ahead = Path.DirectionAt(Distance + 10f);
-        return Vector3.Dot(ahead, Heading) < 0.94f || Vector3.Dot(Path.DirectionAt(Distance + 4f), Heading) < 0.94f;
+        var ahead = Path.DirectionAt(Distance + 10f, ref aheadPiece);
+        return Vector3.Dot(ahead, Heading) < 0.94f || Vector3.Dot(Path.DirectionAt(Distance + 4f, ref aheadPiece), Heading) < 0.94f;
     }
 
     private int FirstCrossingAhead()
@@ -199,8 +203,8 @@ public sealed class TrafficCar : Component
 
     private void Place()
     {
-        var p = Path.PointAt(Distance);
-        Heading = Path.DirectionAt(Distance);
+        var p = Path.PointAt(Distance, ref placePiece);
+        Heading = Path.DirectionAt(Distance, ref placePiece);
         if (Aside > 0f)
         {
             p += CityMap.RightOf(Heading) * Aside;

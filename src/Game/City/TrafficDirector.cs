@@ -35,7 +35,25 @@ public sealed class TrafficDirector : Component
     private int[] bucketOf = Array.Empty<int>();
     private int filedCount = -1;
 
+    // Where each filed car is and which way it faces, kept up as each one drives, and whether it drives this step
+    // (nothing the cars do shows or hides one): a car looking ahead reads its neighbours here.
+    private Vector3[] filedPosition = Array.Empty<Vector3>();
+    private Vector3[] filedHeading = Array.Empty<Vector3>();
+    private bool[] filedDriving = Array.Empty<bool>();
+
     private sealed record Obstacle(SceneObject Object, BoxCollider? Box);
+
+    // The footprints of the bus and the obstacles, worked out once as a step's driving begins (nothing the cars do
+    // moves them), instead of once for every car that looks ahead.
+    private readonly List<SceneObject> tagged = new();
+    private Footprint[] playerPrints = new Footprint[4];
+    private Footprint[] obstaclePrints = new Footprint[4];
+    private int playerPrintCount;
+    private int obstaclePrintCount;
+    private bool printsReady;
+
+    /// <summary>An obstacle's box on the ground: its four corners in turn.</summary>
+    private readonly record struct Footprint(Vector3 A, Vector3 B, Vector3 C, Vector3 D);
 
     private sealed class NodeTurns
     {
@@ -44,7 +62,11 @@ public sealed class TrafficDirector : Component
     }
 
     /// <summary>Something the traffic must stop for (a stalled vehicle, a barrier) besides the bus.</summary>
-    public void AddObstacle(SceneObject obstacle) => obstacles.Add(new Obstacle(obstacle, obstacle.GetComponent<BoxCollider>()));
+    public void AddObstacle(SceneObject obstacle)
+    {
+        obstacles.Add(new Obstacle(obstacle, obstacle.GetComponent<BoxCollider>()));
+        printsReady = false;
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -59,6 +81,9 @@ public sealed class TrafficDirector : Component
         }
         float dt = Rovantra.Engine.Timing.Time.PhysicsStep;
         FileCars();
+        playerPrintCount = Prints(players, ref playerPrints);
+        obstaclePrintCount = Prints(obstacles, ref obstaclePrints);
+        printsReady = true;
         try
         {
             for (int i = 0; i < Cars.Count; i++)
@@ -67,6 +92,8 @@ public sealed class TrafficDirector : Component
                 if (car.IsActiveAndEnabled)
                 {
                     car.Drive(dt);
+                    filedPosition[i] = car.Transform.Position;
+                    filedHeading[i] = car.Heading;
                     Refile(i);
                 }
             }
@@ -74,6 +101,7 @@ public sealed class TrafficDirector : Component
         finally
         {
             filedCount = -1;
+            printsReady = false;
         }
     }
 
@@ -81,11 +109,24 @@ public sealed class TrafficDirector : Component
     private void RefreshPlayers()
     {
         stepsToRefresh = PlayerRefreshSteps;
-        players.Clear();
-        foreach (var o in SceneObject.FindAllWithTag(CityTags.Player))
+        printsReady = false;
+        SceneObject.FindAllWithTag(CityTags.Player, tagged);
+        // The same bus with the same box keeps its entry, so a refresh that finds nothing new makes nothing new.
+        for (int i = 0; i < tagged.Count; i++)
         {
-            players.Add(new Obstacle(o, o.GetComponent<BoxCollider>()));
+            var o = tagged[i];
+            var box = o.GetComponent<BoxCollider>();
+            if (i == players.Count)
+            {
+                players.Add(new Obstacle(o, box));
+            }
+            else if (players[i].Object != o || players[i].Box != box)
+            {
+                players[i] = new Obstacle(o, box);
+            }
         }
+        players.RemoveRange(tagged.Count, players.Count - tagged.Count);
+        tagged.Clear();
     }
 
     /// <summary>Cars that would start on top of the bus move on along their loops first.</summary>
@@ -203,7 +244,10 @@ public sealed class TrafficDirector : Component
                 {
                     for (int i = bucketFirst[Bucket(cx + dx, cz + dz)]; i >= 0; i = bucketNext[i])
                     {
-                        best = MathF.Min(best, GapBehind(Cars[i], me, pos, fwd, right));
+                        if (filedDriving[i] && !ReferenceEquals(Cars[i], me))
+                        {
+                            best = MathF.Min(best, GapBehind(filedPosition[i], filedHeading[i], pos, fwd, right));
+                        }
                     }
                 }
             }
@@ -215,6 +259,12 @@ public sealed class TrafficDirector : Component
                 best = MathF.Min(best, GapBehind(other, me, pos, fwd, right));
             }
         }
+        if (printsReady)
+        {
+            best = MathF.Min(best, GapTo(playerPrints.AsSpan(0, playerPrintCount), pos, fwd, right));
+            best = MathF.Min(best, GapTo(obstaclePrints.AsSpan(0, obstaclePrintCount), pos, fwd, right));
+            return best;
+        }
         best = MathF.Min(best, GapTo(players, pos, fwd, right));
         best = MathF.Min(best, GapTo(obstacles, pos, fwd, right));
         return best;
@@ -222,13 +272,17 @@ public sealed class TrafficDirector : Component
 
     /// <summary>Metres from <paramref name="me"/>'s bumper to <paramref name="other"/>'s tail when that car is ahead in
     /// the same lane going the same way, else no limit.</summary>
-    private static float GapBehind(TrafficCar other, TrafficCar me, Vector3 pos, Vector3 fwd, Vector3 right)
+    private static float GapBehind(TrafficCar other, TrafficCar me, Vector3 pos, Vector3 fwd, Vector3 right) =>
+        ReferenceEquals(other, me) || !other.IsActiveAndEnabled ? float.MaxValue : GapBehind(other.Transform.Position, other.Heading, pos, fwd, right);
+
+    /// <summary>The same for a car at <paramref name="at"/> facing <paramref name="heading"/>.</summary>
+    private static float GapBehind(Vector3 at, Vector3 heading, Vector3 pos, Vector3 fwd, Vector3 right)
     {
-        if (ReferenceEquals(other, me) || !other.IsActiveAndEnabled || Vector3.Dot(other.Heading, fwd) < 0.3f)
+        if (Vector3.Dot(heading, fwd) < 0.3f)
         {
             return float.MaxValue;
         }
-        var rel = other.Transform.Position - pos;
+        var rel = at - pos;
         float along = Vector3.Dot(rel, fwd);
         if (along <= 0f || along > LookAhead || MathF.Abs(Vector3.Dot(rel, right)) > 1.9f)
         {
@@ -241,9 +295,9 @@ public sealed class TrafficDirector : Component
 
     private static int Bucket(int x, int z) => ((x * 73856093) ^ (z * 19349663)) & (CellBuckets - 1);
 
-    private int BucketOf(TrafficCar car)
+    private static int BucketAt(Vector3 position)
     {
-        var (x, z) = CellOf(car.Transform.Position);
+        var (x, z) = CellOf(position);
         return Bucket(x, z);
     }
 
@@ -257,11 +311,18 @@ public sealed class TrafficDirector : Component
             bucketNext = new int[size];
             bucketPrevious = new int[size];
             bucketOf = new int[size];
+            filedPosition = new Vector3[size];
+            filedHeading = new Vector3[size];
+            filedDriving = new bool[size];
         }
         Array.Fill(bucketFirst, -1);
         for (int i = 0; i < count; i++)
         {
-            Link(i, BucketOf(Cars[i]));
+            var car = Cars[i];
+            filedPosition[i] = car.Transform.Position;
+            filedHeading[i] = car.Heading;
+            filedDriving[i] = car.IsActiveAndEnabled;
+            Link(i, BucketAt(filedPosition[i]));
         }
         filedCount = count;
     }
@@ -273,7 +334,7 @@ public sealed class TrafficDirector : Component
         {
             return;
         }
-        int bucket = BucketOf(Cars[i]);
+        int bucket = BucketAt(filedPosition[i]);
         if (bucket == bucketOf[i])
         {
             return;
@@ -311,45 +372,87 @@ public sealed class TrafficDirector : Component
     /// ahead: each side of the footprint is clipped to the band, so a bus across the lane is seen wherever it crosses.</summary>
     private static float GapTo(List<Obstacle> list, Vector3 pos, Vector3 fwd, Vector3 right)
     {
-        const float band = TrafficCar.HalfWidth + 0.8f;
         float best = float.MaxValue;
-        Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var o in list)
         {
-            if (o.Object.IsDestroyed || !o.Object.ActiveInHierarchy)
+            if (FootprintOf(o) is { } print)
             {
-                continue;
+                best = MathF.Min(best, GapTo(print, pos, fwd, right));
             }
-            var t = o.Object.Transform;
-            var size = o.Box?.Size ?? new Vector3(2f, 2f, 2f);
-            var scale = t.LossyScale;
-            var centre = t.TransformPoint(o.Box?.Center ?? Vector3.Zero);
-            var ax = t.Right * (size.X * scale.X / 2f);
-            var az = t.Forward * (size.Z * scale.Z / 2f);
-            // Corners in the car's frame: x = along its heading, y = to its right.
-            corners[0] = Frame(centre + ax + az - pos, fwd, right);
-            corners[1] = Frame(centre + ax - az - pos, fwd, right);
-            corners[2] = Frame(centre - ax - az - pos, fwd, right);
-            corners[3] = Frame(centre - ax + az - pos, fwd, right);
-            float nearest = float.MaxValue, farthest = float.MinValue;
-            for (int i = 0; i < 4; i++)
-            {
-                var p = corners[i];
-                var q = corners[(i + 1) % 4];
-                if (!ClipToBand(ref p, ref q, band))
-                {
-                    continue;
-                }
-                nearest = MathF.Min(nearest, MathF.Min(p.X, q.X));
-                farthest = MathF.Max(farthest, MathF.Max(p.X, q.X));
-            }
-            if (farthest < 0f || nearest > LookAhead + 10f)
-            {
-                continue;
-            }
-            best = MathF.Min(best, MathF.Max(nearest, 0f) - TrafficCar.HalfLength);
         }
         return best;
+    }
+
+    private static float GapTo(ReadOnlySpan<Footprint> prints, Vector3 pos, Vector3 fwd, Vector3 right)
+    {
+        float best = float.MaxValue;
+        foreach (ref readonly var print in prints)
+        {
+            best = MathF.Min(best, GapTo(print, pos, fwd, right));
+        }
+        return best;
+    }
+
+    /// <summary>The footprints of the obstacles there now (none for one that is gone or hidden); how many.</summary>
+    private static int Prints(List<Obstacle> list, ref Footprint[] prints)
+    {
+        if (prints.Length < list.Count)
+        {
+            prints = new Footprint[Math.Max(list.Count, prints.Length * 2)];
+        }
+        int count = 0;
+        foreach (var o in list)
+        {
+            if (FootprintOf(o) is { } print)
+            {
+                prints[count++] = print;
+            }
+        }
+        return count;
+    }
+
+    private static Footprint? FootprintOf(Obstacle o)
+    {
+        if (o.Object.IsDestroyed || !o.Object.ActiveInHierarchy)
+        {
+            return null;
+        }
+        var t = o.Object.Transform;
+        var size = o.Box?.Size ?? new Vector3(2f, 2f, 2f);
+        var scale = t.LossyScale;
+        var centre = t.TransformPoint(o.Box?.Center ?? Vector3.Zero);
+        var ax = t.Right * (size.X * scale.X / 2f);
+        var az = t.Forward * (size.Z * scale.Z / 2f);
+        return new Footprint(centre + ax + az, centre + ax - az, centre - ax - az, centre - ax + az);
+    }
+
+    /// <summary>The gap to one footprint, or no limit when none of it lies in the band ahead.</summary>
+    private static float GapTo(in Footprint print, Vector3 pos, Vector3 fwd, Vector3 right)
+    {
+        const float band = TrafficCar.HalfWidth + 0.8f;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        // Corners in the car's frame: x = along its heading, y = to its right.
+        corners[0] = Frame(print.A - pos, fwd, right);
+        corners[1] = Frame(print.B - pos, fwd, right);
+        corners[2] = Frame(print.C - pos, fwd, right);
+        corners[3] = Frame(print.D - pos, fwd, right);
+        float nearest = float.MaxValue, farthest = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = corners[i];
+            var q = corners[(i + 1) % 4];
+            if (!ClipToBand(ref p, ref q, band))
+            {
+                continue;
+            }
+            nearest = MathF.Min(nearest, MathF.Min(p.X, q.X));
+            farthest = MathF.Max(farthest, MathF.Max(p.X, q.X));
+        }
+        if (farthest < 0f || nearest > LookAhead + 10f)
+        {
+            return float.MaxValue;
+        }
+        return MathF.Max(nearest, 0f) - TrafficCar.HalfLength;
     }
 
     private static Vector2 Frame(Vector3 rel, Vector3 fwd, Vector3 right) => new(Vector3.Dot(rel, fwd), Vector3.Dot(rel, right));

@@ -65,7 +65,72 @@ public sealed class TrafficPath
 
     public Vector3 PointAt(float s)
     {
+        int hint = 0;
+        return PointAt(s, ref hint);
+    }
+
+    /// <summary>
+    /// As <see cref="PointAt(float)"/>, starting the search for the piece of the loop at <paramref name="hint"/> and
+    /// leaving the piece found there: a car asks about nearly the same spot every step, so the answer lies at the
+    /// piece it found last time or the next one. The piece found is the same as a search from scratch finds.
+    /// </summary>
+    public Vector3 PointAt(float s, ref int hint)
+    {
         s = Wrap(s);
+        int lo = PieceAt(s, hint);
+        hint = lo;
+        int hi = lo + 1;
+        float span = cumulative[hi] - cumulative[lo];
+        float t = span > 1e-5f ? (s - cumulative[lo]) / span : 0f;
+        return Vector3.Lerp(points[lo], points[hi], t);
+    }
+
+    /// <summary>The travel direction at a distance, smoothed over a couple of metres so turns are round.</summary>
+    public Vector3 DirectionAt(float s)
+    {
+        int hint = 0;
+        return DirectionAt(s, ref hint);
+    }
+
+    /// <summary>As <see cref="DirectionAt(float)"/>, searching from <paramref name="hint"/> (see <see cref="PointAt(float, ref int)"/>).</summary>
+    public Vector3 DirectionAt(float s, ref int hint)
+    {
+        var d = PointAt(s + 1.5f, ref hint) - PointAt(s - 1.5f, ref hint);
+        d.Y = 0f;
+        return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.UnitZ;
+    }
+
+    /// <summary>The last piece (of those before the closing point) that starts at or before <paramref name="s"/>.</summary>
+    private int PieceAt(float s, int hint)
+    {
+        int last = cumulative.Length - 2;
+        if (float.IsNaN(s) || (uint)hint > (uint)last)
+        {
+            return Search(s);
+        }
+        int lo = hint;
+        // A few pieces either way from the hint; further than that a halving search is quicker.
+        for (int walked = 0; lo > 0 && cumulative[lo] > s; walked++)
+        {
+            if (walked == 4)
+            {
+                return Search(s);
+            }
+            lo--;
+        }
+        for (int walked = 0; lo < last && cumulative[lo + 1] <= s; walked++)
+        {
+            if (walked == 4)
+            {
+                return Search(s);
+            }
+            lo++;
+        }
+        return lo;
+    }
+
+    private int Search(float s)
+    {
         int lo = 0, hi = cumulative.Length - 1;
         while (hi - lo > 1)
         {
@@ -79,17 +144,7 @@ public sealed class TrafficPath
                 hi = mid;
             }
         }
-        float span = cumulative[hi] - cumulative[lo];
-        float t = span > 1e-5f ? (s - cumulative[lo]) / span : 0f;
-        return Vector3.Lerp(points[lo], points[hi], t);
-    }
-
-    /// <summary>The travel direction at a distance, smoothed over a couple of metres so turns are round.</summary>
-    public Vector3 DirectionAt(float s)
-    {
-        var d = PointAt(s + 1.5f) - PointAt(s - 1.5f);
-        d.Y = 0f;
-        return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : Vector3.UnitZ;
+        return lo;
     }
 
     /// <summary>Builds the loop through the given corner nodes (each next corner lies straight along a street from

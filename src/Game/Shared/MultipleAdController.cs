@@ -46,10 +46,13 @@ public class MultipleAdController : Component
         if (instance == this && !startWritten)
         {
             startWritten = true;
-            PlayerprefManager.SetInt(PlayerPrefsKeys.DuplicateAppOpen, 0);
-            PlayerprefManager.SetInt(PlayerPrefsKeys.IsAppOpen, 0);
-            PlayerprefManager.SetInt(PlayerPrefsKeys.otherAdShown, 0);
-            PlayerprefManager.SetInt(PlayerPrefsKeys.DailyRewardOpen, 1);
+            // One save for the four: each save is a durable write of the whole store.
+            PlayerprefManager.SetInts([
+                (PlayerPrefsKeys.DuplicateAppOpen, 0),
+                (PlayerPrefsKeys.IsAppOpen, 0),
+                (PlayerPrefsKeys.otherAdShown, 0),
+                (PlayerPrefsKeys.DailyRewardOpen, 1),
+            ]);
         }
     }
 

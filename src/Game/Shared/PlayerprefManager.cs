@@ -11,6 +11,16 @@ public static class PlayerprefManager
         PreferenceStore.Save();
     }
 
+    /// <summary>Several ints written together and saved once, as the last of them would have been.</summary>
+    public static void SetInts(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        foreach (var (key, value) in values)
+        {
+            PreferenceStore.SetInt(key, value);
+        }
+        PreferenceStore.Save();
+    }
+
     public static int GetInt(string key, int defaultValue) => PreferenceStore.GetInt(key, defaultValue);
 
     public static void SetFloat(string key, float value)
