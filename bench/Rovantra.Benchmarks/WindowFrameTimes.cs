@@ -4,6 +4,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Scenes;
+using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
 
 namespace Rovantra.Benchmarks;
@@ -40,13 +41,21 @@ internal static class WindowFrameTimes
         if (Wanted("gameplay"))
         {
             // Level 1 straight into a new window, with nothing prepared ahead.
-            Measure(output, floor, plain, bench => bench.MeasureScene("gameplay", SceneCatalog.GameplayName));
+            Measure(output, floor, plain, bench => FirstLevel(bench, "gameplay", through: null));
         }
         if (Wanted("way-in"))
         {
             // As a player comes to a level: the loading scene first, then the level, in the same window.
-            Measure(output, floor, plain, bench => bench.MeasureScene("way-in", SceneCatalog.GameplayName, through: SceneCatalog.LoadingName));
+            Measure(output, floor, plain, bench => FirstLevel(bench, "way-in", SceneCatalog.LoadingName));
         }
+    }
+
+    /// <summary>The gameplay scene with the first level picked, as the level list picks it: with no level named the
+    /// scene holds the city and the HUD but no level and no bus (and the HUD opens its empty-tank offer).</summary>
+    private static SceneFigures FirstLevel(WindowBench bench, string label, string? through)
+    {
+        SaveKeys.Level.Set(1);
+        return bench.MeasureScene(label, SceneCatalog.GameplayName, through: through);
     }
 
     private static SceneFigures Measure(TextWriter output, double floor, DesktopOptions options, Func<WindowBench, SceneFigures> measure)

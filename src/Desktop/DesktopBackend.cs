@@ -42,6 +42,13 @@ public sealed class DesktopBackend : IBackend
     private bool minimised;
     private bool disposed;
     private World? lastWorld;
+
+    /// <summary>Whether the last frame found everything of the scene built behind the screen readied for its interface.</summary>
+    private bool hiddenUiReady;
+
+    /// <summary>Whether the interface of the whole scene behind the screen was painted unseen (or found unpaintable).</summary>
+    private bool unseenUiPainted;
+    private readonly List<Rovantra.Engine.UI.UiElement> unseenUi = new();
     private World? audioWorld;
     private World? hapticsWorld;
 
@@ -118,6 +125,10 @@ public sealed class DesktopBackend : IBackend
     public int MergedRenderers => scene.MergedRenderers;
     public int DynamicRenderers => scene.DynamicRenderers;
     public bool HasAudio => audio is not null;
+
+    /// <summary>Milliseconds the last first picture of a scene built behind the screen took (its 3D view and its
+    /// interface), drawn unseen.</summary>
+    public double LastUnseenDrawMs { get; private set; }
 
     /// <summary>Milliseconds the last frame spent on the 3D view, the interface, and handing the picture to the screen.</summary>
     public (double Scene, double Ui, double Present) LastFrameMs { get; private set; }
@@ -276,21 +287,36 @@ public sealed class DesktopBackend : IBackend
         // The interface first, so the 3D view can leave out what its opaque panels will hide.
         ui.Describe(world);
         long t0 = Stopwatch.GetTimestamp();
+        bool paintUnseen = false;
+        if (!world.Scenes.IsWhole)
+        {
+            unseenUiPainted = false;
+        }
         if (!scene.Draw(world, w, h, ui.OpaqueOverView))
         {
             if (world.Scenes.IsBuilding)
             {
                 scene.WarmPipelines(w, h);
+                if (world.Scenes.IsWhole && options.PrepareHiddenScene)
+                {
+                    paintUnseen = ReadyWholeScene(world, w, h);
+                }
             }
             Raylib.ClearBackground(NoCamera);
         }
         FinishPass();
         long t1 = Stopwatch.GetTimestamp();
         ui.Draw(world);
-        if (world.Scenes.IsBuilding && options.PrepareHiddenScene)
+        if (paintUnseen)
         {
-            ui.Prepare(world.StagedComponents);
+            long start = Stopwatch.GetTimestamp();
+            world.Ui.CollectStagedDrawList(unseenUi);
+            ui.PaintUnseen(world, unseenUi);
+            unseenUi.Clear();
+            FinishPass();
+            LastUnseenDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        hiddenUiReady = world.Scenes.IsBuilding && options.PrepareHiddenScene && ui.Prepare(world.StagedComponents);
         Rlgl.DrawRenderBatchActive();
         FinishPass();
         long t2 = Stopwatch.GetTimestamp();
@@ -306,6 +332,35 @@ public sealed class DesktopBackend : IBackend
             textures.Sweep();
         }
         return saved;
+    }
+
+    /// <summary>
+    /// A scene built behind this screen (which has no 3D view) is whole and would come to life at the next frame.
+    /// Until its interface is readied and every 3D program built, it is held a frame at a time, so none of that
+    /// falls to the frame it wakes in. Then, a frame each, its interface is painted whole into the kept picture
+    /// (true: after the screen's own, which is then painted straight onto the frame), and its first 3D picture is
+    /// drawn once (cleared before the screen's own), so the frame it wakes in finds its cells, meshes, pictures and
+    /// interface ready and only draws what its start changed. All of it unseen.
+    /// </summary>
+    private bool ReadyWholeScene(World world, int width, int height)
+    {
+        if (!hiddenUiReady || !scene.PipelinesWarm)
+        {
+            world.Scenes.HoldWaking();
+            return false;
+        }
+        if (!unseenUiPainted)
+        {
+            unseenUiPainted = true;
+            world.Scenes.HoldWaking();
+            return true;
+        }
+        // The 3D picture comes last: the frame after it must be the scene's own, whose view it readied.
+        long start = Stopwatch.GetTimestamp();
+        scene.DrawUnseen(world, world.StagedComponents, width, height);
+        FinishPass();
+        LastUnseenDrawMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return false;
     }
 
     private static bool Capture(string path)

@@ -25,16 +25,24 @@ public sealed class BuildBehindScreenTests
         run.World.Step(1 / 60.0);
         Assert.True(run.World.Scenes.IsBuilding);
 
-        var (_, png) = run.Screenshot("build-behind-screen");
-
-        Assert.True(run.Backend.DrawCalls > 0, "nothing was drawn with the 3D programs while the scene was built");
-        for (int y = 0; y < png.Height; y += 8)
+        // One of the programs a frame, each frame of the build drawn (the screenshot draws it) and looked at.
+        int drawCalls = 0;
+        for (int guard = 0; run.World.Scenes.IsBuilding; guard++)
         {
-            for (int x = 0; x < png.Width; x += 8)
+            Assert.True(guard < WindowRun.DefaultTimeoutFrames, "the scene was never built");
+            var (_, png) = run.Screenshot("build-behind-screen");
+            drawCalls += run.Backend.DrawCalls;
+            for (int y = 0; y < png.Height; y += 8)
             {
-                Assert.Equal(png.Pixel(0, 0), png.Pixel(x, y));
+                for (int x = 0; x < png.Width; x += 8)
+                {
+                    Assert.Equal(png.Pixel(0, 0), png.Pixel(x, y));
+                }
             }
+            Assert.Equal((11, 17, 28), ((int)png.Pixel(640, 360).R, (int)png.Pixel(640, 360).G, (int)png.Pixel(640, 360).B));
+            run.World.Step(1 / 60.0);
         }
-        Assert.Equal((11, 17, 28), ((int)png.Pixel(640, 360).R, (int)png.Pixel(640, 360).G, (int)png.Pixel(640, 360).B));
+
+        Assert.True(drawCalls > 0, "nothing was drawn with the 3D programs while the scene was built");
     }
 }

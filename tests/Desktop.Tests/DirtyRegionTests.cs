@@ -98,10 +98,53 @@ public sealed class DirtyRegionTests
         faded[3].Color = Color.Clear;
         Assert.True(Covers(Changes(before, faded), before[3].Bounds), "the bar faded out stays on screen");
 
-        // Taking one out of the middle shifts the rest: each shifted one is painted again where it was and is.
+        // Taking one out of the middle: its place is painted again, with the label and the bar drawn on it.
         var withoutDialog = new[] { before[0], before[2], before[3] };
         var shifted = Changes(before, withoutDialog);
         Assert.True(Covers(shifted, before[1].Bounds), "the dialog taken out from under the label and the bar stays on screen");
+    }
+
+    private static readonly object Speed = new(), Hint = new(), Clock = new(), Toast = new();
+
+    /// <summary>Read-outs apart from each other: a speed, a hint, a clock.</summary>
+    private static DrawnElement[] Hud() =>
+    [
+        El(Speed, new Rect(40, 600, 160, 80), Color.White, "47"),
+        El(Hint, new Rect(400, 620, 480, 60), Color.Blue),
+        El(Clock, new Rect(1100, 40, 140, 50), Color.White, "0:42"),
+    ];
+
+    public static TheoryData<string> OrderChanges => new() { "put away", "shown", "shown and put away" };
+
+    [Theory]
+    [MemberData(nameof(OrderChanges))]
+    public void An_element_shown_or_put_away_among_others_paints_only_its_own_place(string change)
+    {
+        var toast = El(Toast, new Rect(500, 100, 280, 70), Color.Green, "Saved");
+        var hud = Hud();
+        var (before, now, changed) = change switch
+        {
+            "put away" => (hud, new[] { hud[0], hud[2] }, new[] { hud[1].Bounds }),
+            "shown" => (hud, new[] { hud[0], toast, hud[1], hud[2] }, new[] { toast.Bounds }),
+            _ => (new[] { hud[0], hud[1], hud[2] }, new[] { hud[0], toast, hud[2] }, new[] { hud[1].Bounds, toast.Bounds }),
+        };
+        var dirty = Changes(before, now);
+
+        Assert.All(changed, r => Assert.True(Covers(dirty, r), $"{change}: {r} is not painted again"));
+        Assert.Equal(changed.Sum(r => r.Width * r.Height), dirty.Area);
+    }
+
+    [Fact]
+    public void Two_elements_that_swap_places_in_the_order_paint_where_one_lies_over_the_other()
+    {
+        var hud = Hud();
+        var over = El(Toast, new Rect(420, 600, 200, 100), Color.Green, "Saved");
+        var before = new[] { hud[0], hud[1], over, hud[2] };
+        var now = new[] { hud[0], over, hud[1], hud[2] };
+        var dirty = Changes(before, now);
+
+        Assert.True(Covers(dirty, new Rect(420, 620, 200, 60)), "where the order decides the colour is not painted again");
+        Assert.False(dirty.Touches(hud[0].Bounds) || dirty.Touches(hud[2].Bounds), "elements that kept their order are painted again");
     }
 
     [Fact]

@@ -88,6 +88,11 @@ public static class BenchReport
             json.WriteString("longest", steps.Longest);
             json.WriteNumber("longestMs", Round(steps.LongestMs));
             json.WriteNumber("compilingMs", Round(steps.CompilingMs));
+            json.WriteNumber("worstBuildingFrameMs", Round(steps.WorstBuildingFrameMs));
+            json.WriteNumber("wakingFrameMs", Round(steps.WakingFrameMs));
+            json.WriteNumber("unseenDrawMs", Round(steps.UnseenDrawMs));
+            json.WriteNumber("worstLoadingFrameMs", Round(steps.WorstLoadingFrameMs));
+            json.WriteNumber("worstAfterWakingMs", Round(steps.WorstAfterWakingMs));
             json.WriteEndObject();
         }
         else

@@ -62,6 +62,8 @@ public sealed record SceneFigures
         if (Steps is { } steps)
         {
             line.Append(c, $", {steps.Count} build steps, {steps.WorkMs:0} ms of building ({steps.CompilingMs:0} ms compiling), longest {steps.LongestMs:0} ms ({steps.Longest})");
+            line.Append(c, $", frames while building up to {steps.WorstBuildingFrameMs:0} ms, the waking frame {steps.WakingFrameMs:0} ms, first picture drawn unseen {steps.UnseenDrawMs:0.0} ms");
+            line.Append(c, $", loading frames before up to {steps.WorstLoadingFrameMs:0} ms, frames after waking up to {steps.WorstAfterWakingMs:0} ms");
         }
         line.Append(c, $"; {BytesPerFrame} B allocated a frame, collections {Collections.Gen0}/{Collections.Gen1}/{Collections.Gen2}; {Frames} frames");
         if (Outcome is not null)

@@ -87,7 +87,8 @@ public sealed class WindowBench : IDisposable
                 return (shown >= 2 && backend.WarmedUp && RenderWarmUp.Offered.Static.Count > 0 && CodeWarmUp.Done) || shown >= MaxLoadingFrames;
             });
             loadingFrames = (int)(host.Stats.Frames - start);
-            steps = EnterInSteps(sceneName, ref worst);
+            double beforeBuild = worst;
+            steps = EnterInSteps(sceneName, ref worst) with { WorstLoadingFrameMs = beforeBuild };
             buildMs = steps.Value.BuildAndFirstFrameMs;
         }
         else
@@ -98,13 +99,15 @@ public sealed class WindowBench : IDisposable
         }
         afterBuild?.Invoke();
         long builtAt = host.Stats.Frames;
+        double after = 0;
         Run(() =>
         {
-            worst = Math.Max(worst, lastFrameMs);
+            after = Math.Max(after, lastFrameMs);
             afterBuild?.Invoke();
             return host.Stats.Frames >= builtAt + WayInFrames;
         });
-        return new Way(buildMs, worst, loadingFrames, steps);
+        worst = Math.Max(worst, after);
+        return new Way(buildMs, worst, loadingFrames, steps is { } s ? s with { WorstAfterWakingMs = after } : null);
     }
 
     /// <summary>
@@ -119,10 +122,14 @@ public sealed class WindowBench : IDisposable
         var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         TimeSpan jit = default;
         long builtIn = -1;
-        double most = 0, finishFrame = 0, nextFrame = 0;
+        double most = 0, building = 0, finishFrame = 0, nextFrame = 0;
         Run(() =>
         {
             most = Math.Max(most, lastFrameMs);
+            if (World.Scenes.IsBuilding)
+            {
+                building = Math.Max(building, lastFrameMs);
+            }
             if (builtIn < 0 && World.Scenes.LoadsCompleted > loads)
             {
                 builtIn = host.Stats.Frames;
@@ -145,10 +152,17 @@ public sealed class WindowBench : IDisposable
             return new BuildSteps(0, 0, "", 0, jit.TotalMilliseconds, finishFrame + nextFrame);
         }
         var steps = figures.Steps;
-        double inFinishFrame = steps.Count >= 2 ? steps[^1].Ms + steps[^2].Ms : figures.TotalMs;
+        // The scene comes to life in a frame of its own; its first picture drawn unseen before counts as building.
+        double inFinishFrame = steps[^1].Ms;
+        double unseen = backend.LastUnseenDrawMs;
         var longest = figures.Longest;
         return new BuildSteps(steps.Count, figures.TotalMs, longest.Step, longest.Ms, jit.TotalMilliseconds,
-            figures.TotalMs - inFinishFrame + finishFrame + nextFrame);
+            figures.TotalMs - inFinishFrame + unseen + finishFrame + nextFrame)
+        {
+            WorstBuildingFrameMs = building,
+            WakingFrameMs = finishFrame,
+            UnseenDrawMs = unseen,
+        };
     }
 
     /// <summary>Builds the scene and runs up to the end of its first frame of its own: in a fresh window before any

@@ -10,9 +10,12 @@ namespace Rovantra.Desktop.Rendering;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private readonly List<RlMesh> pieces = new();
+    private readonly List<FacingIndices> facing = new();
+    private readonly bool cullsFacing;
 
-    private GpuMesh(Vector3 center, float radius)
+    private GpuMesh(Vector3 center, float radius, bool cullsFacing)
     {
+        this.cullsFacing = cullsFacing;
         Center = center;
         Radius = radius;
     }
@@ -24,13 +27,39 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int TriangleCount { get; private set; }
     public long LastUsedFrame { get; set; }
 
-    public static GpuMesh Upload(MeshData data)
+    /// <summary>The piece as drawn for an eye: with <see cref="Upload"/>'s facing on, only its triangles turned
+    /// towards the eye (see <see cref="FacingIndices"/>); a triangle count of 0 when none is.</summary>
+    public RlMesh Facing(int piece, Vector3 eye)
+    {
+        var mesh = pieces[piece];
+        if (!cullsFacing)
+        {
+            return mesh;
+        }
+        var f = facing[piece];
+        if (f.Select(eye) && f.KeptCount > 0)
+        {
+            // With a vertex array still bound from the last draw, binding this buffer would hand it that array.
+            Rlgl.DisableVertexArray();
+            fixed (ushort* p = f.Kept)
+            {
+                Rlgl.UpdateVertexBufferElements(mesh.VboId[RlMesh.VboIdIndexIndices], p, f.KeptCount * sizeof(ushort), 0);
+            }
+        }
+        mesh.TriangleCount = f.KeptCount / 3;
+        return mesh;
+    }
+
+    /// <summary>Uploads the geometry; with <paramref name="facing"/>, each piece keeps its triangles on the CPU so
+    /// that <see cref="Facing"/> can leave out those turned away (for geometry that never moves). Geometry that goes
+    /// up as one piece may bring its faces worked out already (<paramref name="ready"/>).</summary>
+    public static GpuMesh Upload(MeshData data, bool facing = false, FacingIndices? ready = null)
     {
         var (center, radius) = data.Bounds();
-        var gpu = new GpuMesh(center, radius);
+        var gpu = new GpuMesh(center, radius, facing);
         if (data.VertexCount <= MeshData.MaxVertices)
         {
-            gpu.AddPiece(data, null);
+            gpu.AddPiece(data, null, ready);
             return gpu;
         }
         var remap = new int[data.VertexCount];
@@ -61,7 +90,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         return remap[index];
     }
 
-    private void AddPiece(MeshData data, int[]? resetRemap)
+    private void AddPiece(MeshData data, int[]? resetRemap, FacingIndices? ready = null)
     {
         if (resetRemap is not null)
         {
@@ -101,6 +130,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         mesh.TexCoords = null;
         mesh.Colors = null;
         pieces.Add(mesh);
+        if (cullsFacing)
+        {
+            facing.Add(ready ?? new FacingIndices(data));
+        }
         TriangleCount += data.IndexCount / 3;
     }
 
@@ -111,5 +144,6 @@ internal sealed unsafe class GpuMesh : IDisposable
             Raylib.UnloadMesh(m);
         }
         pieces.Clear();
+        facing.Clear();
     }
 }

@@ -84,9 +84,14 @@ internal sealed unsafe class LitShader : IDisposable
     private sealed class Program
     {
         public readonly Shader Shader;
-        public readonly int Sun, SunColor, Ambient, Uv, Unlit, View, FogColor, FogRange;
+        public readonly int Sun, SunColor, Ambient, Uv, Unlit, View, FogColor, FogRange, Mvp, Model, Normal, Diffuse;
         public Vector4 LastUv = new(float.NaN);
         public float LastUnlit = -1;
+
+        /// <summary>The matrices and colour <see cref="DrawPlaced"/> set, for this view-projection; a raylib draw
+        /// sets its own.</summary>
+        public bool Placed;
+        public Matrix4x4 PlacedViewProjection;
 
         public Program(bool withTexture)
         {
@@ -100,6 +105,10 @@ internal sealed unsafe class LitShader : IDisposable
             View = Raylib.GetShaderLocation(Shader, "viewPosition");
             FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
             FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            Mvp = Raylib.GetShaderLocation(Shader, "mvp");
+            Model = Raylib.GetShaderLocation(Shader, "matModel");
+            Normal = Raylib.GetShaderLocation(Shader, "matNormal");
+            Diffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
         }
 
         public bool Valid => Raylib.IsShaderValid(Shader);
@@ -115,11 +124,79 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public bool Valid => plain.Valid && textured.Valid;
+
+    private Program? bound;
+    private uint boundTexture;
+
+    /// <summary>
+    /// Draws a piece of geometry that lies in drawing space as it is (merged cells, the moving batch) with a white
+    /// material colour. Unlike a raylib mesh draw, the program stays bound and its matrices set from one such draw
+    /// to the next: on the software renderer every rebind makes the next draw check and rebuild its whole state.
+    /// Ends with <see cref="EndPlaced"/> before anything else draws.
+    /// </summary>
+    public void DrawPlaced(RlMesh mesh, RlTexture? texture, bool unlit, Matrix4x4 viewProjection)
+    {
+        var p = texture.HasValue ? textured : plain;
+        if (p != bound)
+        {
+            Rlgl.EnableShader(p.Shader.Id);
+            bound = p;
+        }
+        if (!p.Placed || viewProjection != p.PlacedViewProjection)
+        {
+            // raylib's matrix upload writes them transposed; System.Numerics' memory is already OpenGL's.
+            Rlgl.SetUniformMatrix(p.Mvp, Matrix4x4.Transpose(viewProjection));
+            Rlgl.SetUniformMatrix(p.Model, Matrix4x4.Identity);
+            Rlgl.SetUniformMatrix(p.Normal, Matrix4x4.Identity);
+            var white = Vector4.One;
+            Rlgl.SetUniform(p.Diffuse, &white, (int)ShaderUniformDataType.Vec4, 1);
+            p.Placed = true;
+            p.PlacedViewProjection = viewProjection;
+        }
+        var uv = new Vector4(1f, 1f, 0f, 0f);
+        if (uv != p.LastUv)
+        {
+            Rlgl.SetUniform(p.Uv, &uv, (int)ShaderUniformDataType.Vec4, 1);
+            p.LastUv = uv;
+        }
+        float u = unlit ? 1f : 0f;
+        if (u != p.LastUnlit)
+        {
+            Rlgl.SetUniform(p.Unlit, &u, (int)ShaderUniformDataType.Float, 1);
+            p.LastUnlit = u;
+        }
+        uint id = texture?.Id ?? white.Id;
+        if (id != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(id);
+            boundTexture = id;
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        DrawCalls++;
+        Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>Unbinds what <see cref="DrawPlaced"/> left bound.</summary>
+    public void EndPlaced()
+    {
+        if (bound is null)
+        {
+            return;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        bound = null;
+        boundTexture = 0;
+    }
     public int DrawCalls { get; set; }
     public int Triangles { get; set; }
 
     public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 viewPosition, Vector3 fogColor, Vector2 fogRange)
     {
+        EndPlaced();
         foreach (var p in programs)
         {
             Raylib.SetShaderValue(p.Shader, p.Sun, sunDirection, ShaderUniformDataType.Vec3);
@@ -136,7 +213,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Draws one mesh piece with a colour, a texture (or none) and the texture's tiling, at a drawing-space matrix.</summary>
     public void Draw(RlMesh mesh, RlColor color, RlTexture? texture, Vector4 uvTransform, bool unlit, Matrix4x4 drawingWorld)
     {
+        EndPlaced();
         var p = texture.HasValue ? textured : plain;
+        p.Placed = false;
         if (uvTransform != p.LastUv)
         {
             Raylib.SetShaderValue(p.Shader, p.Uv, uvTransform, ShaderUniformDataType.Vec4);

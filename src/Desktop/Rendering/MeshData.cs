@@ -32,17 +32,48 @@ public sealed class MeshData
     {
         if (VertexCount == Positions.Length)
         {
-            int n = Positions.Length * 2;
-            Array.Resize(ref Positions, n);
-            Array.Resize(ref Normals, n);
-            Array.Resize(ref Uvs, n);
-            Array.Resize(ref Colors, n);
+            ReserveVertices(1);
         }
         Positions[VertexCount] = position;
         Normals[VertexCount] = normal;
         Uvs[VertexCount] = uv;
         Colors[VertexCount] = color;
         return VertexCount++;
+    }
+
+    /// <summary>Makes room for this many more vertices, doubling as the arrays grow.</summary>
+    public void ReserveVertices(int more)
+    {
+        int need = VertexCount + more;
+        if (need <= Positions.Length)
+        {
+            return;
+        }
+        int n = Positions.Length * 2;
+        while (n < need)
+        {
+            n *= 2;
+        }
+        Array.Resize(ref Positions, n);
+        Array.Resize(ref Normals, n);
+        Array.Resize(ref Uvs, n);
+        Array.Resize(ref Colors, n);
+    }
+
+    /// <summary>Makes room for this many more indices.</summary>
+    public void ReserveIndices(int more)
+    {
+        int need = IndexCount + more;
+        if (need <= Indices.Length)
+        {
+            return;
+        }
+        int n = Indices.Length * 2;
+        while (n < need)
+        {
+            n *= 2;
+        }
+        Array.Resize(ref Indices, n);
     }
 
     public void AddTriangle(int a, int b, int c)

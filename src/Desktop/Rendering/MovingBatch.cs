@@ -35,8 +35,8 @@ internal sealed unsafe class MovingBatch : IDisposable
     public void Add(MeshData source, Matrix4x4 world, RlColor tint, Vector2 uvScale, Vector2 uvOffset) =>
         SceneGeometry.AppendTransformed(data, source, world, tint, uvScale, uvOffset);
 
-    /// <summary>Sends what was gathered to the GPU; false when there is nothing to draw.</summary>
-    public bool Upload(out RlMesh drawable)
+    /// <summary>Sends what was gathered to the GPU, only the triangles facing the eye; false when there is nothing to draw.</summary>
+    public bool Upload(Vector3 eye, out RlMesh drawable)
     {
         drawable = default;
         int vertices = data.VertexCount;
@@ -56,9 +56,10 @@ internal sealed unsafe class MovingBatch : IDisposable
         {
             indices = new ushort[Math.Max(data.IndexCount, indices.Length * 2)];
         }
-        for (int i = 0; i < data.IndexCount; i++)
+        int count = Facing(eye);
+        if (count == 0)
         {
-            indices[i] = (ushort)data.Indices[i];
+            return false;
         }
         fixed (Vector3* p = data.Positions)
         fixed (Vector2* t = data.Uvs)
@@ -70,13 +71,42 @@ internal sealed unsafe class MovingBatch : IDisposable
             Raylib.UpdateMeshBuffer(mesh, 1, t, vertices * sizeof(Vector2), 0);
             Raylib.UpdateMeshBuffer(mesh, 2, n, vertices * sizeof(Vector3), 0);
             Raylib.UpdateMeshBuffer(mesh, 3, c, vertices * sizeof(RlColor), 0);
-            Rlgl.UpdateVertexBufferElements(indexBuffer, ix, data.IndexCount * sizeof(ushort), 0);
+            Rlgl.UpdateVertexBufferElements(indexBuffer, ix, count * sizeof(ushort), 0);
         }
         drawable = mesh;
         drawable.VertexCount = vertices;
-        drawable.TriangleCount = data.IndexCount / 3;
+        drawable.TriangleCount = count / 3;
         return true;
     }
+
+    /// <summary>
+    /// Lays the triangles turned towards the eye into the index list and returns how many indices that is: the
+    /// renderer would drop the others only after fetching, lighting and setting them up on the drawing thread.
+    /// Edge-on triangles (the eye within a few centimetres of their plane) are kept for the renderer to decide.
+    /// </summary>
+    private int Facing(Vector3 eye)
+    {
+        var p = data.Positions;
+        var ix = data.Indices;
+        int n = 0;
+        for (int t = 0; t + 2 < data.IndexCount; t += 3)
+        {
+            int a = ix[t], b = ix[t + 1], c = ix[t + 2];
+            var normal = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            float d = Vector3.Dot(normal, eye - p[a]);
+            if (d > 0f || d * d <= EdgeOn * EdgeOn * normal.LengthSquared())
+            {
+                indices[n] = (ushort)a;
+                indices[n + 1] = (ushort)b;
+                indices[n + 2] = (ushort)c;
+                n += 3;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>How far behind a triangle's plane, in metres, the eye may be for it to still go to the renderer.</summary>
+    private const float EdgeOn = 0.05f;
 
     /// <summary>Makes room on the GPU for at least this much, doubling so a growing scene settles after a few frames.</summary>
     private void Grow(int vertices, int indexCount)

@@ -89,29 +89,38 @@ public static class SceneGeometry
         var normalMatrix = Matrix4x4.Transpose(inverse);
         bool mirrored = world.GetDeterminant() < 0;
         int first = target.VertexCount;
-        for (int i = 0; i < source.VertexCount; i++)
+        int count = source.VertexCount;
+        // Room is made once and the arrays written as spans: the moving batch runs this for every car each frame.
+        target.ReserveVertices(count);
+        var positions = target.Positions.AsSpan(first, count);
+        var normals = target.Normals.AsSpan(first, count);
+        var uvs = target.Uvs.AsSpan(first, count);
+        var colors = target.Colors.AsSpan(first, count);
+        var fromPositions = source.Positions.AsSpan(0, count);
+        var fromNormals = source.Normals.AsSpan(0, count);
+        var fromUvs = source.Uvs.AsSpan(0, count);
+        var fromColors = source.Colors.AsSpan(0, count);
+        for (int i = 0; i < count; i++)
         {
-            var n = Vector3.TransformNormal(source.Normals[i], normalMatrix);
+            var n = Vector3.TransformNormal(fromNormals[i], normalMatrix);
             float len = n.Length();
-            target.AddVertex(
-                Vector3.Transform(source.Positions[i], world),
-                len > 1e-8f ? n / len : MathUtil.Up,
-                source.Uvs[i] * uvScale + uvOffset,
-                Multiply(source.Colors[i], tint));
+            positions[i] = Vector3.Transform(fromPositions[i], world);
+            normals[i] = len > 1e-8f ? n / len : MathUtil.Up;
+            uvs[i] = fromUvs[i] * uvScale + uvOffset;
+            colors[i] = Multiply(fromColors[i], tint);
         }
-        for (int t = 0; t < source.IndexCount; t += 3)
+        target.VertexCount += count;
+        target.ReserveIndices(source.IndexCount);
+        var indices = target.Indices;
+        var from = source.Indices;
+        int at = target.IndexCount;
+        for (int t = 0; t + 2 < source.IndexCount; t += 3)
         {
-            int a = first + source.Indices[t];
-            int b = first + source.Indices[t + 1];
-            int c = first + source.Indices[t + 2];
-            if (mirrored)
-            {
-                target.AddTriangle(a, c, b);
-            }
-            else
-            {
-                target.AddTriangle(a, b, c);
-            }
+            indices[at] = first + from[t];
+            indices[at + 1] = first + (mirrored ? from[t + 2] : from[t + 1]);
+            indices[at + 2] = first + (mirrored ? from[t + 1] : from[t + 2]);
+            at += 3;
         }
+        target.IndexCount = at;
     }
 }

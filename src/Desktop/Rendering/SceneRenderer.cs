@@ -83,7 +83,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lastWorld = world;
         }
         batcher.Prepared.Pump();
-        var (camera, sun) = Scan(world);
+        return DrawView(world, world.AllDrawables, [], width, height, hidden);
+    }
+
+    /// <summary>
+    /// Draws the 3D view of a scene built behind a screen with none, as its first frame will, into a strip of the
+    /// frame: its cells merged or taken from those prepared, its meshes and pictures uploaded, and every program the
+    /// software renderer runs for it built. The caller clears the frame afterwards, so none of it shows; the frame
+    /// the scene comes to life in (the next) then finds all of it ready and only draws. Called after this frame's
+    /// <see cref="Draw"/>, whose scan it extends, so what it readied is still in use at the next.
+    /// </summary>
+    public void DrawUnseen(World world, IReadOnlyList<Component> staged, int width, int height)
+    {
+        if (lastWorld == world)
+        {
+            BeginUnseen(width, height);
+            DrawView(world, world.AllDrawables, staged, width, height, default);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private bool DrawView(World world, IReadOnlyList<Component> all, IReadOnlyList<Component> staged, int width, int height,
+        ReadOnlySpan<Rect> hidden)
+    {
+        var (camera, sun) = Scan(all, staged);
         batcher.EndScan(cpuGeometry);
         if (camera is null || width <= 0 || height <= 0)
         {
@@ -108,11 +131,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Begin3D(view, projection);
         SetLights(render, sun, eye, drawDistance);
-        DrawChunks(frustum, eye, drawDistance, translucentPass: false);
-        DrawDynamic(dynamic, frustum, eye, drawDistance, batched: true);
+        DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: false);
+        DrawDynamic(dynamic, frustum, viewProjection, eye, drawDistance, batched: true);
         Rlgl.EnableColorBlend();
-        DrawChunks(frustum, eye, drawDistance, translucentPass: true);
-        DrawDynamic(translucent, frustum, eye, drawDistance, batched: false);
+        DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: true);
+        DrawDynamic(translucent, frustum, viewProjection, eye, drawDistance, batched: false);
         Raylib.EndMode3D();
 
         if (frame % 300 == 0)
@@ -122,52 +145,96 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    private bool pipelinesWarm;
+    /// <summary>How many of the 3D view's ways of drawing (see <see cref="WarmPipelines"/>) have been drawn once.</summary>
+    private int pipelinesWarmed;
+    private const int PipelineStates = 5;
+
+    /// <summary>True once every way the 3D view draws has been drawn once.</summary>
+    public bool PipelinesWarm => pipelinesWarmed >= PipelineStates;
 
     /// <summary>
-    /// Draws a small box once with each of the 3D view's programs (plain and textured, mipmapped) while no 3D view is
-    /// up: the software renderer builds a pipeline for each the first time it draws with it, which would otherwise
-    /// fall to the first frame of a level. The frame is cleared afterwards, so nothing of it shows.
+    /// Draws, while no 3D view is up, once with one more of the 3D view's programs in the state the view draws
+    /// with it each call: the sky and opaque surfaces with blending off, plain and textured (mipmapped), then
+    /// see-through ones blended. The software renderer builds a pipeline for each the first time it draws with
+    /// it, a few milliseconds each, which would otherwise fall to the first frame of a level; one a frame keeps
+    /// the screen on show smooth. Drawn into a strip of the frame and cleared afterwards, so nothing shows.
     /// </summary>
     public void WarmPipelines(int width, int height)
     {
-        if (pipelinesWarm || width <= 0 || height <= 0)
+        if (pipelinesWarmed >= PipelineStates || width <= 0 || height <= 0)
         {
             return;
         }
-        pipelinesWarm = true;
         var box = GpuGeometry(EngineMesh.Box);
         if (box is null)
         {
+            pipelinesWarmed = PipelineStates;
             return;
         }
-        var eye = new Vector3(0f, 0f, 4f);
+        int state = pipelinesWarmed++;
+        // Close enough for the box to fill the middle of the frame.
+        var eye = new Vector3(0f, 0f, 1.4f);
+        var forward = new Vector3(0f, 0f, -1f);
         var up = new Vector3(0f, 1f, 0f);
         var view = Matrix4x4.CreateLookAt(eye, Vector3.Zero, up);
         var projection = Frustum.Perspective(60f, width / (float)height, 0.1f, 100f);
-        Begin3D(view, projection);
-        SetLights(new RenderSettings(), null, eye, 100f);
-        var texture = textures.Get(WarmUpTexture);
-        var uv = new Vector4(1f, 1f, 0f, 0f);
-        foreach (var piece in box.Pieces)
+        var render = new RenderSettings();
+        BeginUnseen(width, height);
+        Rlgl.DisableColorBlend();
+        if (state == 0)
         {
-            shader.Draw(piece, MeshData.White, null, uv, false, Matrix4x4.Identity);
-            shader.Draw(piece, MeshData.White, texture, uv, false, Matrix4x4.Identity);
+            sky.Draw(render, view * projection, eye, forward, 60f, width, height);
         }
-        Raylib.EndMode3D();
+        else
+        {
+            if (state >= 3)
+            {
+                Rlgl.EnableColorBlend();
+            }
+            Begin3D(view, projection);
+            SetLights(render, null, eye, 100f);
+            Texture2D? texture = state % 2 == 0 ? textures.Get(WarmUpTexture) : null;
+            var uv = new Vector4(1f, 1f, 0f, 0f);
+            for (int p = 0; p < box.Pieces.Count; p++)
+            {
+                shader.Draw(box.Pieces[p], MeshData.White, texture, uv, false, Matrix4x4.Identity);
+            }
+            Raylib.EndMode3D();
+        }
+        Rlgl.EnableColorBlend();
+        Raylib.EndScissorMode();
     }
+
+    /// <summary>
+    /// Unseen drawing is kept to an upright strip down the middle of the frame, sky, street and bus: the software
+    /// renderer builds its programs whatever is covered, but its quickest way of filling a whole tile of 64 pixels
+    /// only the first time one is wholly covered, so the strip holds two columns of whole tiles, and little more
+    /// for its threads to fill.
+    /// </summary>
+    private const int UnseenStripWidth = 192;
+
+    private static void BeginUnseen(int width, int height) =>
+        Raylib.BeginScissorMode(Math.Max(0, (width - UnseenStripWidth) / 2), 0, Math.Min(width, UnseenStripWidth), height);
 
     private static readonly Texture WarmUpTexture = new("PipelineWarmUp", 8, 8, new byte[8 * 8 * 4]);
 
-    /// <summary>One pass over the scene: renderers sorted into merged and moving, the active camera and the sun.</summary>
-    private (Camera? Camera, Sun? Sun) Scan(World world)
+    /// <summary>One pass over the scene (and one being built with it, when drawn unseen): renderers sorted into
+    /// merged and moving, the active camera and the sun.</summary>
+    private (Camera? Camera, Sun? Sun) Scan(IReadOnlyList<Component> all, IReadOnlyList<Component> staged)
     {
         dynamic.Clear();
         translucent.Clear();
         batcher.BeginScan();
         Camera? camera = null;
         Sun? sun = null;
-        var all = world.AllComponents;
+        Scan(all, ref camera, ref sun);
+        Scan(staged, ref camera, ref sun);
+        DynamicRenderers = dynamic.Count + translucent.Count;
+        return (camera, sun);
+    }
+
+    private void Scan(IReadOnlyList<Component> all, ref Camera? camera, ref Sun? sun)
+    {
         for (int i = 0; i < all.Count; i++)
         {
             switch (all[i])
@@ -186,8 +253,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     break;
             }
         }
-        DynamicRenderers = dynamic.Count + translucent.Count;
-        return (camera, sun);
     }
 
     /// <summary>
@@ -269,9 +334,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
     /// <summary>Parts of cells in view, nearest first so the depth test spares the software renderer what lies behind.</summary>
-    private void DrawChunks(in Frustum frustum, Vector3 eye, float drawDistance, bool translucentPass)
+    private void DrawChunks(in Frustum frustum, Matrix4x4 viewProjection, Vector3 eye, float drawDistance, bool translucentPass)
     {
-        var identity = new Vector4(1f, 1f, 0f, 0f);
         var all = batcher.Chunks;
         int n = 0;
         for (int c = 0; c < all.Count; c++)
@@ -303,15 +367,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (chunk, part) = visible[i];
             Texture2D? texture = chunk.Key.Texture is null ? null : textures.Get(chunk.Key.Texture);
             float d = translucentPass ? -distances[i] : distances[i];
-            var pieces = part.At(d, drawDistance).Pieces;
-            for (int p = 0; p < pieces.Count; p++)
+            var gpu = part.At(d, drawDistance);
+            for (int p = 0; p < gpu.Pieces.Count; p++)
             {
-                shader.Draw(pieces[p], MeshData.White, texture, identity, chunk.Key.Unlit, Matrix4x4.Identity);
+                var piece = gpu.Facing(p, eye);
+                if (piece.TriangleCount > 0)
+                {
+                    shader.DrawPlaced(piece, texture, chunk.Key.Unlit, viewProjection);
+                }
             }
         }
+        shader.EndPlaced();
     }
 
-    private void DrawDynamic(List<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float drawDistance, bool batched)
+    private void DrawDynamic(List<MeshRenderer> renderers, in Frustum frustum, Matrix4x4 viewProjection, Vector3 eye, float drawDistance, bool batched)
     {
         moving.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -354,9 +423,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.EnableBackfaceCulling();
             }
         }
-        if (moving.Upload(out var mesh))
+        if (moving.Upload(eye, out var mesh))
         {
-            shader.Draw(mesh, MeshData.White, null, new Vector4(1f, 1f, 0f, 0f), false, Matrix4x4.Identity);
+            shader.DrawPlaced(mesh, null, false, viewProjection);
+            shader.EndPlaced();
         }
     }
 

@@ -45,11 +45,30 @@ internal sealed class StaticBatcher : IDisposable
 
         public MeshData? Far { get; init; }
 
+        /// <summary>Each copy's faces for leaving out those turned away, worked out with the merge (so on the
+        /// merging thread, not the frame that uploads).</summary>
+        public FacingIndices? DataFacing { get; init; }
+
+        public FacingIndices? MidFacing { get; init; }
+
+        public FacingIndices? FarFacing { get; init; }
+
         public static MergedPart Of(MeshData data, Vector3 min, Vector3 max)
         {
             var mid = FarDetail.Of(data, FarDetail.Mid.MinEdge);
-            return new MergedPart(data, min, max) { Mid = mid, Far = FarDetail.Of(mid ?? data, FarDetail.Far.MinEdge) };
+            var far = FarDetail.Of(mid ?? data, FarDetail.Far.MinEdge);
+            return new MergedPart(data, min, max)
+            {
+                Mid = mid,
+                Far = far,
+                DataFacing = FacingOf(data),
+                MidFacing = mid is null ? null : FacingOf(mid),
+                FarFacing = far is null ? null : FacingOf(far),
+            };
         }
+
+        /// <summary>Only geometry that goes up as one piece: a larger one is cut up on upload, each piece worked out then.</summary>
+        private static FacingIndices? FacingOf(MeshData data) => data.VertexCount <= MeshData.MaxVertices ? new FacingIndices(data) : null;
     }
 
     private sealed class Entry
@@ -291,10 +310,10 @@ internal sealed class StaticBatcher : IDisposable
     // Whoever asks owns what is uploaded: a chunk frees it in DisposeParts, a prepared cell when the renderer goes.
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2000:Dispose objects before losing scope",
         Justification = "Ownership passes to the caller, which disposes the part.")]
-    public static Part Upload(MergedPart part) => new(GpuMesh.Upload(part.Data), part.Min, part.Max)
+    public static Part Upload(MergedPart part) => new(GpuMesh.Upload(part.Data, facing: true, part.DataFacing), part.Min, part.Max)
     {
-        Mid = part.Mid is null ? null : GpuMesh.Upload(part.Mid),
-        Far = part.Far is null ? null : GpuMesh.Upload(part.Far),
+        Mid = part.Mid is null ? null : GpuMesh.Upload(part.Mid, facing: true, part.MidFacing),
+        Far = part.Far is null ? null : GpuMesh.Upload(part.Far, facing: true, part.FarFacing),
     };
 
     /// <summary>The triangles sorted into parts by the ground square their centre lies in, keeping their order.</summary>

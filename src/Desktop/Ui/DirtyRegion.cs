@@ -64,26 +64,86 @@ internal sealed class DirtyRegion
     /// <summary>
     /// Marks what changed between two frames' draw lists: an element that looks different, moved in the order,
     /// appeared or went away needs both where it was and where it is now. Everything else is drawn the same
-    /// over the same pixels below and above it, so those pixels keep their colour.
+    /// over the same pixels below and above it, so those pixels keep their colour. The lists are matched element by
+    /// element in order, so one element shown or put away paints only its own place, not that of every element after it.
     /// </summary>
     public void AddChanges(ReadOnlySpan<DrawnElement> before, ReadOnlySpan<DrawnElement> now, int width, int height)
     {
-        int n = Math.Max(before.Length, now.Length);
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        int shared = Math.Min(before.Length, now.Length);
+        for (; i < shared && ReferenceEquals(before[i].Element, now[i].Element); i++)
         {
-            bool hadOld = i < before.Length, hasNew = i < now.Length;
-            if (hadOld && hasNew && before[i].LooksLike(now[i]))
+            Compare(before[i], now[i], width, height);
+        }
+        if (i == before.Length && i == now.Length)
+        {
+            return;
+        }
+        // From the first element that differs on, each list's elements are looked up in the other.
+        beforeAt.Clear();
+        nowAt.Clear();
+        for (int k = i; k < before.Length; k++)
+        {
+            if (before[k].Element is { } e)
             {
-                continue;
+                beforeAt[e] = k;
             }
-            if (hadOld && before[i].Draws)
+        }
+        for (int k = i; k < now.Length; k++)
+        {
+            if (now[k].Element is { } e)
             {
-                Add(before[i].Bounds, width, height);
+                nowAt[e] = k;
             }
-            if (hasNew && now[i].Draws)
+        }
+        int j = i;
+        while (i < before.Length || j < now.Length)
+        {
+            if (i < before.Length && j < now.Length && before[i].Element is not null && ReferenceEquals(before[i].Element, now[j].Element))
             {
-                Add(now[i].Bounds, width, height);
+                Compare(before[i++], now[j++], width, height);
             }
+            else if (i < before.Length && !StillAhead(nowAt, before[i].Element, j))
+            {
+                // Gone, or met already further up: where it was is painted again.
+                AddDrawn(before[i++], width, height);
+            }
+            else if (j < now.Length && !StillAhead(beforeAt, now[j].Element, i))
+            {
+                // New, or come from further down: where it is now is painted.
+                AddDrawn(now[j++], width, height);
+            }
+            else
+            {
+                // Both lie further on in the other list, in another order: this one is taken as moved.
+                AddDrawn(before[i++], width, height);
+            }
+        }
+        beforeAt.Clear();
+        nowAt.Clear();
+    }
+
+    private readonly Dictionary<object, int> beforeAt = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, int> nowAt = new(ReferenceEqualityComparer.Instance);
+
+    private static bool StillAhead(Dictionary<object, int> at, object? element, int from) =>
+        element is not null && at.TryGetValue(element, out int k) && k >= from;
+
+    private void Compare(in DrawnElement old, in DrawnElement next, int width, int height)
+    {
+        if (old.LooksLike(next))
+        {
+            return;
+        }
+        AddDrawn(old, width, height);
+        AddDrawn(next, width, height);
+    }
+
+    private void AddDrawn(in DrawnElement e, int width, int height)
+    {
+        if (e.Draws)
+        {
+            Add(e.Bounds, width, height);
         }
     }
 

@@ -32,7 +32,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly List<UiElement> sweep = new();
     private readonly Queue<RenderWarmUp.TextSize> warmUp = new();
     private readonly ShadowSlices shadows = new();
-    private readonly UiLayer layer = new();
+    private UiLayer layer = new();
+
+    /// <summary>The kept picture of a scene about to wake, painted unseen while <see cref="layer"/> still shows the
+    /// screen on show; made the first time it is needed.</summary>
+    private UiLayer? unseenLayer;
     private readonly DirtyRegion dirty = new();
     private Rect? paintClip;
     private readonly bool keepPicture;
@@ -95,6 +99,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         WarmUpFonts(scale);
         var list = world.Ui.DrawList;
         Elements = list.Count;
+        if (holdsUnseen && !world.Scenes.IsWhole)
+        {
+            TakeUnseenPicture();
+        }
         (before, now) = (now, before);
         Describe(list, scale);
         drawnBefore = beforeCount;
@@ -175,6 +183,30 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>What <see cref="unseenLayer"/> was painted from, and with which fonts and scale.</summary>
+    private DrawnElement[] unseenLooks = new DrawnElement[64];
+    private int unseenCount;
+    private int unseenGeneration;
+    private float unseenScale;
+
+    /// <summary>Whether <see cref="unseenLayer"/> holds the interface of a scene built behind the screen (see
+    /// <see cref="PaintUnseen"/>), taken up once that scene is no longer whole.</summary>
+    private bool holdsUnseen;
+
+    /// <summary>
+    /// The scene the unseen picture was painted for woke (or was thrown away): that picture becomes the kept one,
+    /// and what it was painted from the frame before's looks, so this frame paints only what differs from it.
+    /// </summary>
+    private void TakeUnseenPicture()
+    {
+        holdsUnseen = false;
+        (layer, unseenLayer) = (unseenLayer!, layer);
+        (now, unseenLooks) = (unseenLooks, now);
+        beforeCount = unseenCount;
+        paintedGeneration = unseenGeneration;
+        paintedScale = unseenScale;
+    }
+
     /// <summary>Draws, in order, the elements that touch <paramref name="clip"/> (all of them when null).</summary>
     private void Paint(IReadOnlyList<UiElement> list, float scale, Rect? clip)
     {
@@ -238,9 +270,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// Lays out the texts, loads the pictures and bakes the panel shadows of a scene being built behind the one on
     /// screen, a few fonts, pictures or shadows a frame (each takes a few milliseconds), so the frame it comes to life in finds them ready and only paints.
     /// Nothing is drawn. Each text is kept under its own element with the font, size and box its first frame will ask
-    /// for; whatever changes when the scene starts is laid out again then, as always.
+    /// for; whatever changes when the scene starts is laid out again then, as always. True once all of it is ready.
     /// </summary>
-    public void Prepare(IReadOnlyList<Component> staged)
+    public bool Prepare(IReadOnlyList<Component> staged)
     {
         int made = fonts.Loads + textures.Count + shadows.Baked;
         float scale = Canvas.ScreenScale;
@@ -268,9 +300,10 @@ internal sealed unsafe class UiRenderer : IDisposable
             }
             if (fonts.Loads + textures.Count + shadows.Baked - made >= PreparedPerFrame)
             {
-                return;
+                return false;
             }
         }
+        return true;
     }
 
     /// <summary>How many fonts, pictures and shadows a frame of the loading screen may make for the scene behind it.</summary>
@@ -311,6 +344,54 @@ internal sealed unsafe class UiRenderer : IDisposable
         float pad = 14f * scale * k;
         var inner = new Rect(r.X + pad, r.Y, Math.Max(1, r.Width - 2 * pad), r.Height);
         LayoutFor(field, field.Text.Length == 0 ? field.Placeholder : field.Text, field.FontSize * scale * k, inner, false, false, false);
+    }
+
+    /// <summary>
+    /// Paints, after this frame's <see cref="Draw"/>, the whole interface a scene built behind the screen starts
+    /// with (<paramref name="staged"/>, in draw order) into a kept picture of its own, unseen, while the screen on
+    /// show keeps its picture for as long as the scene stays whole; the frame the scene wakes in takes the new
+    /// picture and paints only what its start changed (as does one after the scene is thrown away: only what
+    /// differs). Without a kept picture, or when an element has no rectangle yet, nothing is painted.
+    /// </summary>
+    public void PaintUnseen(World world, IReadOnlyList<UiElement> staged)
+    {
+        if (!keepPicture || staged.Count == 0 || !ReferenceEquals(world, lastWorld) || holdsUnseen)
+        {
+            return;
+        }
+        for (int i = 0; i < staged.Count; i++)
+        {
+            // Giving it one would change the scene before it comes to life.
+            if (staged[i].Object.GetComponent<UiRect>() is null)
+            {
+                return;
+            }
+        }
+        float scale = Canvas.ScreenScale;
+        unseenLayer ??= new UiLayer();
+        unseenLayer.Fit(layer.Width, layer.Height);
+        // Painted as the kept picture is, into the other picture, from looks kept aside: the screen on show keeps both of its own.
+        (layer, unseenLayer) = (unseenLayer, layer);
+        (now, unseenLooks) = (unseenLooks, now);
+        Describe(staged, scale);
+        layer.Begin();
+        layer.ClearAll();
+        Paint(staged, scale, null);
+        layer.End();
+        layer.ClearUse();
+        for (int i = 0; i < staged.Count; i++)
+        {
+            if (now[i].Draws)
+            {
+                layer.Use(now[i].Bounds);
+            }
+        }
+        (layer, unseenLayer) = (unseenLayer, layer);
+        (now, unseenLooks) = (unseenLooks, now);
+        unseenCount = staged.Count;
+        unseenGeneration = fonts.Generation;
+        unseenScale = scale;
+        holdsUnseen = true;
     }
 
     /// <summary>Whether <paramref name="element"/>'s text is laid out for exactly what its next frame will show.</summary>
@@ -985,6 +1066,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         texts.Clear();
         shadows.Dispose();
         layer.Dispose();
+        unseenLayer?.Dispose();
         fonts.Dispose();
     }
 }

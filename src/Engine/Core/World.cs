@@ -26,6 +26,10 @@ public sealed class World
 
     // The canvases likewise: the UI's draw order is rebuilt from them after anything is shown or hidden.
     private readonly List<Canvas> canvases = new();
+
+    // The renderers, cameras and suns among the components, in the same order: the 3D view looks through these each
+    // frame instead of every collider and script of the city.
+    private readonly List<Component> drawables = new();
     private readonly List<Component> frameReceivers = new();
     private readonly List<Component> stepReceivers = new();
     private readonly List<Component> appReceivers = new();
@@ -82,6 +86,8 @@ public sealed class World
     /// <summary>Every button of <see cref="AllComponents"/>, in that order.</summary>
     public IReadOnlyList<Button> AllButtons => buttons;
 
+    /// <summary>Every mesh renderer, camera and sun of <see cref="AllComponents"/>, in that order.</summary>
+    public IReadOnlyList<Component> AllDrawables => drawables;
     /// <summary>Every canvas of <see cref="AllComponents"/>, in that order.</summary>
     public IReadOnlyList<Canvas> AllCanvases => canvases;
 
@@ -127,6 +133,10 @@ public sealed class World
         else if (c is Canvas canvas)
         {
             canvases.Add(canvas);
+        }
+        if (c is MeshRenderer or Camera or Sun)
+        {
+            drawables.Add(c);
         }
         var mask = c.HandlerKinds;
         if ((mask & HandlerMask.Frame) != 0)
@@ -516,6 +526,7 @@ public sealed class World
         objects.RemoveAll(IsGone);
         components.RemoveAll(IsRemoved);
         buttons.RemoveAll(IsRemoved);
+        drawables.RemoveAll(IsRemoved);
         canvases.RemoveAll(IsRemoved);
         frameReceivers.RemoveAll(IsRemoved);
         stepReceivers.RemoveAll(IsRemoved);

@@ -24,6 +24,29 @@ public sealed class SceneManagerState
     /// <summary>Whether a scene is being built in steps behind the one on screen.</summary>
     public bool IsBuilding => building is not null;
 
+    /// <summary>
+    /// Whether the scene being built is whole (every step made, every fixed collider laid) and comes to life at the
+    /// start of the next frame, unless a newer load throws it away: the frame drawn now is the last of the scene on
+    /// screen, and the one to ready the new scene's first picture in, unseen.
+    /// </summary>
+    public bool IsWhole => building is { Whole: true };
+
+    /// <summary>At most this many frames a whole scene waits for the window to ready its first picture.</summary>
+    public const int MostFramesHeld = 30;
+
+    /// <summary>
+    /// Asked by the window in a frame it draws while the scene being built is whole: it still readies what the
+    /// scene's first frame shows, so the scene comes to life a frame later (at most <see cref="MostFramesHeld"/>
+    /// frames later in all). The scene on screen keeps running meanwhile. Nothing happens when no build is whole.
+    /// </summary>
+    public void HoldWaking()
+    {
+        if (building is { Whole: true } b)
+        {
+            b.HoldAsked = true;
+        }
+    }
+
     /// <summary>How the last completed build went; null before any.</summary>
     public SceneBuildFigures? LastBuild { get; private set; }
 
@@ -125,6 +148,17 @@ public sealed class SceneManagerState
     private void BuildNextStep(SteppedBuild build)
     {
         world.MakeCurrent();
+        if (build.Whole)
+        {
+            if (build.HoldAsked && build.FramesHeld < MostFramesHeld)
+            {
+                build.HoldAsked = false;
+                build.FramesHeld++;
+                return;
+            }
+            FinishBuild(build);
+            return;
+        }
         // What the last step made is laid into the physics in frames of its own, so that the frame the scene comes
         // to life only wakes it.
         if (build.Laid < world.StagedComponentCount)
@@ -137,11 +171,17 @@ public sealed class SceneManagerState
                 return;
             }
         }
-        if (build.StepsDone)
+        if (!build.StepsDone)
         {
-            FinishBuild(build);
-            return;
+            RunStep(build);
         }
+        // Whole, the scene comes to life at the next frame: the frame in between is the one the window readies its
+        // first picture in, unseen.
+        build.Whole = build.StepsDone && build.Laid >= world.StagedComponentCount;
+    }
+
+    private void RunStep(SteppedBuild build)
+    {
         var def = build.Load.Target;
         var onScreen = Active;
         var watch = Stopwatch.StartNew();
@@ -166,14 +206,7 @@ public sealed class SceneManagerState
         world.SetStepOpen(false);
         Active = onScreen;
         build.Count(more ? build.Steps.Current : "the last step", watch.Elapsed.TotalMilliseconds);
-        if (!more)
-        {
-            build.StepsDone = true;
-            if (build.Laid >= world.StagedComponentCount)
-            {
-                FinishBuild(build);
-            }
-        }
+        build.StepsDone = !more;
     }
 
     /// <summary>The new scene replaces the one on screen: the old one is torn down, then the new one comes to life.</summary>
@@ -219,6 +252,14 @@ public sealed class SceneManagerState
 
         /// <summary>Every step has run; the scene comes to life once the last colliders are laid.</summary>
         public bool StepsDone { get; set; }
+
+        /// <summary>Every step has run and every collider is laid: the scene comes to life at the next frame.</summary>
+        public bool Whole { get; set; }
+
+        /// <summary>The window asked, in the frame it drew last, for one more frame before the scene wakes.</summary>
+        public bool HoldAsked { get; set; }
+
+        public int FramesHeld { get; set; }
 
         public void Count(string name, double ms) => times.Add((name, ms));
 

@@ -64,7 +64,9 @@ public sealed class UiSystem
         }
     }
 
-    private void Collect(SceneObject obj)
+    private void Collect(SceneObject obj) => Collect(obj, drawList, numbered: true);
+
+    private static void Collect(SceneObject obj, List<UiElement> into, bool numbered)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -75,8 +77,11 @@ public sealed class UiSystem
         {
             if (components[i] is UiElement e && e.IsActiveAndEnabled)
             {
-                e.DrawIndex = drawList.Count;
-                drawList.Add(e);
+                if (numbered)
+                {
+                    e.DrawIndex = into.Count;
+                }
+                into.Add(e);
             }
         }
         var children = obj.Transform.Children;
@@ -86,9 +91,53 @@ public sealed class UiSystem
             var child = children[i].Object;
             if (child.GetComponent<Canvas>() is null)
             {
-                Collect(child);
+                Collect(child, into, numbered);
             }
         }
+    }
+
+    private readonly List<Canvas> stagedCanvases = new();
+
+    /// <summary>
+    /// The draw list the scene being built behind the one on screen starts with, as far as it stands now: its
+    /// canvases and those kept across scenes, in the order <see cref="DrawList"/> will give them once it comes to
+    /// life. Nothing of the scene on screen or of the staged scene is changed.
+    /// </summary>
+    public void CollectStagedDrawList(List<UiElement> into)
+    {
+        into.Clear();
+        stagedCanvases.Clear();
+        var all = world.AllCanvases;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsActiveAndEnabled && KeptAcrossScenes(all[i].Object))
+            {
+                stagedCanvases.Add(all[i]);
+            }
+        }
+        var staged = world.StagedComponents;
+        for (int i = 0; i < staged.Count; i++)
+        {
+            if (staged[i] is Canvas canvas && canvas.IsActiveAndEnabled)
+            {
+                stagedCanvases.Add(canvas);
+            }
+        }
+        stagedCanvases.Sort(BySortOrder);
+        foreach (var canvas in stagedCanvases)
+        {
+            Collect(canvas.Object, into, numbered: false);
+        }
+    }
+
+    private static bool KeptAcrossScenes(SceneObject obj)
+    {
+        var t = obj.Transform;
+        while (t.Parent is not null)
+        {
+            t = t.Parent;
+        }
+        return t.Object.KeptAcrossScenes;
     }
 
     /// <summary>Converts window pixels to canvas layout units.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Scenes;
 using Rovantra.Engine.UI;
 using Rovantra.TestSupport;
 
@@ -162,6 +163,69 @@ public sealed class SteppedSceneBuildTests
         Assert.Equal(expected == "Level" ? 1 : 0, SceneStartCounter.Starts);
         Assert.DoesNotContain("Root.Destroyed", journal);
         Assert.All(h.World.Objects, o => Assert.False(o.IsDestroyed));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(int.MaxValue)]
+    public void A_whole_scene_waits_while_the_window_holds_it_and_the_screen_on_show_runs_on(int framesAsked)
+    {
+        var load = h.World.Scenes.RequestAsync("Level");
+        h.RunUntil(() => h.World.Scenes.IsWhole, 1, "the level whole");
+        int frames = 0;
+        while (h.World.Scenes.IsBuilding)
+        {
+            Assert.True(h.World.Scenes.IsWhole);
+            Assert.Equal("Cover", h.World.Scenes.Active.Name);
+            Assert.Null(h.World.Find("LevelRoot"));
+            if (frames < framesAsked)
+            {
+                h.World.Scenes.HoldWaking();
+            }
+            int spins = journal.Count(e => e == "Spinner.Frame");
+            h.Step();
+            frames++;
+            Assert.True(h.World.Scenes.IsBuilding ? journal.Count(e => e == "Spinner.Frame") > spins : load.IsDone);
+        }
+
+        // Held as long as asked, but never past the most frames a scene may wait; woken once all the same.
+        Assert.Equal(Math.Min(framesAsked, SceneManagerState.MostFramesHeld) + 1, frames);
+        Assert.Equal("Level", h.World.Scenes.Active.Name);
+        Assert.Equal(1, SceneStartCounter.Starts);
+        Assert.Equal(1, journal.Count(e => e == "Root.Create"));
+    }
+
+    [Fact]
+    public void A_newer_load_while_a_whole_scene_is_held_throws_it_away_unseen()
+    {
+        var first = h.World.Scenes.RequestAsync("Level");
+        h.RunUntil(() => h.World.Scenes.IsWhole, 1, "the level whole");
+        h.World.Scenes.HoldWaking();
+        h.World.Scenes.Request("Other");
+        h.RunUntil(() => h.World.Scenes.Active.Name == "Other" && !h.World.Scenes.IsBuilding, 1, "the newer scene");
+        h.Step();
+
+        Assert.False(first.IsDone);
+        Assert.DoesNotContain(h.World.Objects, o => o.Name == "LevelRoot");
+        Assert.DoesNotContain("Root.Create", journal);
+        Assert.Equal(0, SceneStartCounter.Starts);
+    }
+
+    [Fact]
+    public void A_hold_asked_before_the_scene_is_whole_is_not_kept_for_later()
+    {
+        h.World.Scenes.HoldWaking();
+        h.World.Scenes.RequestAsync("Level");
+        h.Step();
+        Assert.True(h.World.Scenes.IsBuilding);
+        Assert.False(h.World.Scenes.IsWhole);
+        h.World.Scenes.HoldWaking();
+        h.RunUntil(() => h.World.Scenes.IsWhole, 1, "the level whole");
+        h.Step();
+
+        Assert.False(h.World.Scenes.IsBuilding);
+        Assert.Equal("Level", h.World.Scenes.Active.Name);
+        Assert.Equal(1, SceneStartCounter.Starts);
     }
 
     [Fact]
