@@ -133,6 +133,17 @@ public sealed class DesktopBackend : IBackend
     /// <summary>Milliseconds the last frame spent on the 3D view, the interface, and handing the picture to the screen.</summary>
     public (double Scene, double Ui, double Present) LastFrameMs { get; private set; }
 
+    /// <summary>
+    /// With <see cref="DesktopOptions.FinishEachPass"/>: whether the next frame also waits for the GPU between the 3D
+    /// view and the interface, so that <see cref="LastFrameMs"/> splits them. That wait costs a frame a flush of its
+    /// own (a fixed 0.6–0.8 ms on the software renderer) that the game never pays, so a bench times whole frames on
+    /// the frames without it and takes the split from those with it.
+    /// </summary>
+    public bool SplitPasses { get; set; } = true;
+
+    /// <summary>Whether <see cref="LastFrameMs"/> holds a split, the last frame having waited between its passes.</summary>
+    public bool LastFrameSplit { get; private set; } = true;
+
     private void OpenWindow(int width, int height, string title)
     {
         RaylibLog.Install();
@@ -304,7 +315,11 @@ public sealed class DesktopBackend : IBackend
             }
             Raylib.ClearBackground(NoCamera);
         }
-        FinishPass();
+        LastFrameSplit = SplitPasses;
+        if (SplitPasses)
+        {
+            FinishPass();
+        }
         long t1 = Stopwatch.GetTimestamp();
         ui.Draw(world);
         if (paintUnseen)

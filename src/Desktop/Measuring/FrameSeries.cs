@@ -15,6 +15,7 @@ public sealed class FrameSeries
     private readonly double[] ui;
     private readonly int[] drawCalls;
     private readonly int[] triangles;
+    private readonly bool[] split;
 
     public FrameSeries(int capacity)
     {
@@ -25,6 +26,7 @@ public sealed class FrameSeries
         ui = new double[capacity];
         drawCalls = new int[capacity];
         triangles = new int[capacity];
+        split = new bool[capacity];
     }
 
     public int Count { get; private set; }
@@ -32,8 +34,10 @@ public sealed class FrameSeries
     public bool Full => Count == frame.Length;
 
     /// <summary>One frame: its whole time, the 3D view's and the interface's; the update is what is left once the
-    /// drawing (and handing the picture over, <paramref name="presentMs"/>) is taken out.</summary>
-    public void Add(double frameMs, double sceneMs, double uiMs, double presentMs, int calls, int tris)
+    /// drawing (and handing the picture over, <paramref name="presentMs"/>) is taken out. A frame that did not wait
+    /// between its passes (<paramref name="splitPasses"/> false) counts for the whole frame's time only, one that
+    /// did for where the time went only, when the series holds both kinds.</summary>
+    public void Add(double frameMs, double sceneMs, double uiMs, double presentMs, int calls, int tris, bool splitPasses = true)
     {
         if (Full)
         {
@@ -46,6 +50,7 @@ public sealed class FrameSeries
         ui[i] = uiMs;
         drawCalls[i] = calls;
         triangles[i] = tris;
+        split[i] = splitPasses;
     }
 
     public FrameSplit Whole => Split(0, Count);
@@ -65,7 +70,7 @@ public sealed class FrameSeries
             double highest = double.NegativeInfinity;
             for (int s = 0; s < seconds; s++)
             {
-                double median = Percentile(frame, s * FramesPerSecond, FramesPerSecond, 50);
+                double median = Percentile(Of(frame, s * FramesPerSecond, FramesPerSecond, whole: true), 50);
                 if (median > highest)
                 {
                     highest = median;
@@ -80,11 +85,38 @@ public sealed class FrameSeries
     public (double Median, int Most) Triangles => Counts(triangles);
 
     private FrameSplit Split(int start, int length) =>
-        new(Figures(frame, start, length), Figures(update, start, length), Figures(scene, start, length), Figures(ui, start, length));
+        new(Figures(Of(frame, start, length, whole: true)), Figures(Of(update, start, length, whole: false)),
+            Figures(Of(scene, start, length, whole: false)), Figures(Of(ui, start, length, whole: false)));
 
-    private static TimeFigures Figures(double[] values, int start, int length) =>
-        length == 0 ? default : new TimeFigures(Percentile(values, start, length, 50), Percentile(values, start, length, 99),
-            values.AsSpan(start, length).ToArray().Max());
+    /// <summary>The values of the frames timed whole (or of those timed pass by pass); all of them when the range holds
+    /// only one kind.</summary>
+    private double[] Of(double[] values, int start, int length, bool whole)
+    {
+        int kind = 0;
+        for (int i = start; i < start + length; i++)
+        {
+            kind += split[i] != whole ? 1 : 0;
+        }
+        if (kind == 0 || kind == length)
+        {
+            return values.AsSpan(start, length).ToArray();
+        }
+        var picked = new double[kind];
+        int n = 0;
+        for (int i = start; i < start + length; i++)
+        {
+            if (split[i] != whole)
+            {
+                picked[n++] = values[i];
+            }
+        }
+        return picked;
+    }
+
+    private static TimeFigures Figures(double[] values) =>
+        values.Length == 0 ? default : new TimeFigures(Percentile(values, 50), Percentile(values, 99), values.Max());
+
+    private static double Percentile(double[] values, double p) => Percentile(values, 0, values.Length, p);
 
     /// <summary>Nearest rank: the value that p per cent of the frames took at most.</summary>
     public static double Percentile(double[] values, int start, int length, double p)

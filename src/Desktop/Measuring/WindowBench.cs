@@ -196,12 +196,16 @@ public sealed class WindowBench : IDisposable
     {
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        // Every other frame waits between its 3D view and its interface to time them apart; the others are timed
+        // whole, with one wait at their end as the game's own frames have.
         Run(() =>
         {
             var ms = backend.LastFrameMs;
-            series.Add(lastFrameMs, ms.Scene, ms.Ui, ms.Present, backend.DrawCalls, backend.Triangles);
+            series.Add(lastFrameMs, ms.Scene, ms.Ui, ms.Present, backend.DrawCalls, backend.Triangles, backend.LastFrameSplit);
+            backend.SplitPasses = !backend.LastFrameSplit;
             return series.Full || done();
         });
+        backend.SplitPasses = true;
         long bytes = series.Count == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - allocated) / series.Count;
         return (bytes, (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2));
     }

@@ -12,13 +12,28 @@ public sealed class MeshData
     /// <summary>Indices are 16-bit on the GPU: a piece never holds more vertices than this.</summary>
     public const int MaxVertices = 65535;
 
-    public Vector3[] Positions = new Vector3[64];
-    public Vector3[] Normals = new Vector3[64];
-    public Vector2[] Uvs = new Vector2[64];
-    public RlColor[] Colors = new RlColor[64];
-    public int[] Indices = new int[96];
+    public Vector3[] Positions;
+    public Vector3[] Normals;
+    public Vector2[] Uvs;
+    public RlColor[] Colors;
+    public int[] Indices;
     public int VertexCount;
     public int IndexCount;
+
+    public MeshData()
+        : this(64, 96)
+    {
+    }
+
+    /// <summary>Room for this much from the start, for a buffer refilled every frame that must not grow during play.</summary>
+    public MeshData(int vertices, int indices)
+    {
+        Positions = new Vector3[vertices];
+        Normals = new Vector3[vertices];
+        Uvs = new Vector2[vertices];
+        Colors = new RlColor[vertices];
+        Indices = new int[indices];
+    }
 
     public int TriangleCount => IndexCount / 3;
 

@@ -18,8 +18,10 @@ internal sealed unsafe class MovingBatch : IDisposable
 
     private const int MinCapacity = 4096;
 
-    private readonly MeshData data = new();
-    private ushort[] indices = new ushort[MinCapacity * 2];
+    // Room for the fullest batch from the start: grown on the way, the buffers were new arrays of up to half a
+    // megabyte on the frame a crowd of cars first came into view.
+    private readonly MeshData data = new(MeshData.MaxVertices, MeshData.MaxVertices * 2);
+    private ushort[] indices = new ushort[MeshData.MaxVertices * 2];
     private RlMesh mesh;
     private uint indexBuffer;
     private int capacity;

@@ -36,8 +36,8 @@ internal sealed class PreparedCells : IDisposable
         public bool Ready => PendingUploads == 0;
     }
 
-    /// <summary>True once every offered cell is on the GPU.</summary>
-    public bool Idle => merging is null && uploads.Count == 0;
+    /// <summary>True once every offered cell is on the GPU (an offer made since the last frame counts as not yet).</summary>
+    public bool Idle => merging is null && uploads.Count == 0 && seenVersion == RenderWarmUp.Version;
 
     /// <summary>Takes up a new offer, collects a finished merge and uploads within the frame's budget (main thread).</summary>
     public void Pump()

@@ -216,9 +216,11 @@ public sealed class UiSystem
     {
         for (var t = e.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.Object.Components)
+            // By index: the pointer is hit-tested every frame, and a foreach over the list's interface allocates.
+            var components = t.Object.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is UiElement u && u.IsInteractive && u.IsActiveAndEnabled)
+                if (components[i] is UiElement u && u.IsInteractive && u.IsActiveAndEnabled)
                 {
                     return u;
                 }

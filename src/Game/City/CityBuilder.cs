@@ -48,8 +48,7 @@ public static class CityBuilder
                 {
                     Prepare(q);
                 }
-                // The city stands at the origin in every level: the renderer can merge its cells before one loads.
-                RenderWarmUp.OfferStatic(StaticCity.Shared.Meshes.ConvertAll(m => m.Placement));
+                OfferToRenderer();
             }
 #pragma warning disable CA1031 // background preparation may fail in any way; the main thread builds the city when it needs it
             catch (Exception e)
@@ -60,6 +59,10 @@ public static class CityBuilder
 #pragma warning restore CA1031
         });
     }
+
+    /// <summary>Offers the city's meshes, the lamps' glow with them, to the renderer (making them first if need be).
+    /// The city stands at the origin in every level: the renderer can merge its cells before one loads.</summary>
+    public static void OfferToRenderer() => RenderWarmUp.OfferStatic(StaticCity.Shared.Placements());
 
     public static CityObjects Build(World world, int qualityLevel)
     {

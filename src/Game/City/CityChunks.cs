@@ -63,7 +63,10 @@ public sealed class CityChunks
 
         /// <summary>Where and how <see cref="Emit"/> places it under a parent at the origin, for the renderer to
         /// prepare ahead.</summary>
-        public RenderWarmUp.StaticPlacement Placement => new(Mesh, Matrix4x4.CreateTranslation(Position), Plain);
+        public RenderWarmUp.StaticPlacement Placement => PlacedWith(Plain);
+
+        /// <summary>As <see cref="Placement"/>, for a mesh emitted with a material of its own.</summary>
+        public RenderWarmUp.StaticPlacement PlacedWith(Material material) => new(Mesh, Matrix4x4.CreateTranslation(Position), material);
 
         public void Emit(SceneObject parent, Material? material = null)
         {

@@ -1,4 +1,5 @@
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.City;
 
@@ -25,6 +26,13 @@ internal sealed class StaticCity
     /// <summary>The street lamps' night glow, shown apart from the rest.</summary>
     public List<CityChunks.ChunkMesh> LampGlow { get; }
     public CityColliders Solids { get; }
+
+    /// <summary>
+    /// Every mesh as a level places it, the glow with its own materials, for the renderer to merge ahead: when the
+    /// lamps light up at nightfall their cells are ready, instead of merged on the frame the sky turns.
+    /// </summary>
+    public List<RenderWarmUp.StaticPlacement> Placements() =>
+        [.. Meshes.Select(m => m.Placement), .. LampGlow.Select(m => m.PlacedWith(StreetLampGlow.MaterialOf(m)))];
     public int VertexCount => Meshes.Sum(m => m.Vertices);
 
     public static StaticCity Shared

@@ -56,13 +56,16 @@ public static class StreetLampGlow
     /// <summary>Any of the glow's layers.</summary>
     public static bool IsGlow(CityChunks.ChunkMesh mesh) => IsBulbs(mesh) || IsHalos(mesh) || IsPools(mesh);
 
-    /// <summary>Puts the baked glow under its own object, switched off until night.</summary>
+    /// <summary>What a layer of the glow is drawn with.</summary>
+    public static Material MaterialOf(CityChunks.ChunkMesh mesh) => IsBulbs(mesh) ? BulbMaterial : IsHalos(mesh) ? HaloMaterial : PoolMaterial;
+
+    /// <summary>Puts the baked glow under its own object at the city's origin, switched off until night.</summary>
     public static SceneObject Emit(SceneObject parent, IEnumerable<CityChunks.ChunkMesh> meshes)
     {
         var glow = new SceneObject("StreetLampGlow", parent);
         foreach (var m in meshes)
         {
-            m.Emit(glow, IsBulbs(m) ? BulbMaterial : IsHalos(m) ? HaloMaterial : PoolMaterial);
+            m.Emit(glow, MaterialOf(m));
         }
         glow.SetActive(false);
         return glow;

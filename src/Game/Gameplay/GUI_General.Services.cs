@@ -115,13 +115,19 @@ public sealed partial class GUI_General
     /// starts up is captioned for one round of its beeps.</summary>
     private void Warn(Engine.Audio.AudioSource? alarm, SceneObject? warning, bool low, string line)
     {
-        if (low && alarm is { Volume: <= 0f })
+        // Over an empty tank or a wreck the offer keeps both alarms muted: no alarm, so no caption for one (raised
+        // and muted again, the caption was said anew every frame).
+        bool sounding = low && !AlarmsHeldByOffer;
+        if (sounding && alarm is { Volume: <= 0f })
         {
             Captions.Say(line, alarm.Clip?.Length);
         }
-        SetVolume(alarm, low ? 0.5f : 0f);
+        SetVolume(alarm, sounding ? 0.5f : 0f);
         Show(warning, low);
     }
+
+    /// <summary>The tank is empty or the bus wrecked: the offer that opens over it mutes the alarms.</summary>
+    private bool AlarmsHeldByOffer => fuelBar is { FillAmount: <= 0f } || healthBar is { FillAmount: <= 0f };
 
     private static IEnumerator<Wait> PlayNextFrame(SoundManager sounds, Engine.Audio.AudioClip? clip, string line)
     {

@@ -59,6 +59,28 @@ public sealed class FrameSeriesTests
     }
 
     [Fact]
+    public void Frames_timed_whole_give_the_frame_time_and_frames_timed_pass_by_pass_give_where_it_went()
+    {
+        // Two seconds, alternating: whole frames of 4 ms, then 6 ms in the second; split ones 1 ms slower (the wait
+        // between passes) with 3 ms of 3D and 1 ms of interface.
+        var series = new FrameSeries(120);
+        for (int i = 0; i < 120; i++)
+        {
+            double whole = i < 60 ? 4 : 6;
+            bool split = i % 2 == 0;
+            series.Add(split ? whole + 1 : whole, sceneMs: split ? 3 : 2, uiMs: split ? 1 : 0.5, presentMs: 0.5, 0, 0, split);
+        }
+
+        Assert.Equal(new TimeFigures(4, 6, 6), series.Whole.Frame);
+        Assert.Equal(new TimeFigures(3, 3, 3), series.Whole.Scene);
+        Assert.Equal(new TimeFigures(1, 1, 1), series.Whole.Ui);
+        var (second, busiest) = series.Busiest;
+        Assert.Equal(1, second);
+        Assert.Equal(new TimeFigures(6, 6, 6), busiest.Frame);
+        Assert.Equal(new TimeFigures(2.5, 2.5, 2.5), busiest.Update);
+    }
+
+    [Fact]
     public void The_update_is_what_drawing_leaves_and_never_below_zero()
     {
         var series = new FrameSeries(2);

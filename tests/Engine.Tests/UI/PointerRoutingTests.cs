@@ -34,6 +34,22 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void Finding_the_button_under_a_resting_pointer_allocates_nothing()
+    {
+        Build(c => AddButton(c, "Play", 640, 360));
+        pointer.MoveTo(640, 360);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            h.World.Ui.ProcessInput();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Play", h.World.Ui.PointerTarget?.Object.Name);
+    }
+
+    [Fact]
     public void Overlapping_buttons_only_the_top_one_is_clicked()
     {
         Build(c =>

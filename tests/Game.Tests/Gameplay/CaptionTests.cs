@@ -48,6 +48,19 @@ public sealed class CaptionTests : IDisposable
     }
 
     [Fact]
+    public void Over_an_empty_tank_the_muted_fuel_alarm_is_not_captioned()
+    {
+        var stage = new LevelStage(7, 0, storedFuel: 1f);
+        stage.Harness.RunUntil(() => !Panel(stage).ActiveSelf, 20, "the objective's caption gone");
+        SaveKeys.Fuel.Set(0f);
+        stage.Harness.Step(30);
+
+        Assert.True(GUI_General.Instance!.BusRepairOrFillPanel!.ActiveSelf, "the refuel offer is not up");
+        Assert.Equal(0f, GUI_General.Instance.AlarmSound1!.Volume);
+        Assert.DoesNotContain(GUI_General.FuelAlarmLine, Captions.Instance!.Lines);
+    }
+
+    [Fact]
     public void Cues_that_sound_together_stand_one_above_the_other_newest_at_the_bottom()
     {
         // A quarter tank: the level opens with its objective, the fuel alarm and the fuel warning all at once.

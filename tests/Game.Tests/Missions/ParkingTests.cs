@@ -14,6 +14,16 @@ public sealed class ParkingTests : IDisposable
     private readonly MissionStage stage;
     private ParkingScript bay = null!;
     private SceneObject highlight = null!;
+    private SceneObject bar = null!;
+    private ShowCounter barShown = null!;
+
+    /// <summary>Counts the times its object is shown.</summary>
+    private sealed class ShowCounter : Component
+    {
+        public int Shown;
+
+        protected override void OnEnable() => Shown++;
+    }
 
     public ParkingTests()
     {
@@ -21,7 +31,14 @@ public sealed class ParkingTests : IDisposable
         {
             var zone = MissionStage.Zone("Bay", "Untagged", InBay);
             highlight = new SceneObject("BayHighlight", zone);
-            bay = zone.AddComponent<ParkingScript>(p => p.effectOnParking = highlight);
+            bar = new SceneObject("ParkingBar");
+            barShown = bar.AddComponent<ShowCounter>();
+            bar.SetActive(false);
+            bay = zone.AddComponent<ParkingScript>(p =>
+            {
+                p.effectOnParking = highlight;
+                p.parkingSprite = bar;
+            });
         });
     }
 
@@ -45,6 +62,23 @@ public sealed class ParkingTests : IDisposable
         Assert.False(stage.Hud.once);
         stage.RunRealSeconds(0.2);
         Assert.True(stage.Hud.once);
+    }
+
+    [Fact]
+    public void The_bar_shows_while_it_fills_and_the_finished_bay_stays_quiet_while_the_bus_stands_in_it()
+    {
+        stage.Place(InBay);
+        stage.Step(2);
+        Assert.True(bar.ActiveSelf);
+        Assert.Equal(1, barShown.Shown);
+
+        stage.RunRealSeconds(5.1);
+        Assert.True(stage.Hud.once);
+        Assert.False(bar.ActiveSelf);
+        stage.Step(30);
+        Assert.False(bar.ActiveSelf);
+        Assert.Equal(1, barShown.Shown);
+        Assert.False(GUI_General._gameComplete, "the bay still asks for the win after the level has ended");
     }
 
     [Fact]

@@ -118,13 +118,17 @@ public sealed class ParkingScript : Component
 
     private void FillWhileParked()
     {
-        parkingSprite?.SetActive(true);
         effectOnParking?.SetActive(false);
         parkingTimer += Time.Delta;
         SetBar(parkingTimer / ParkSeconds);
-        if (parkingTimer >= ParkSeconds)
+        // The bar shows while it fills and stays hidden once full: shown and hidden again on the same frame, it
+        // woke the whole interface every frame the bus stood in a finished bay.
+        bool full = parkingTimer >= ParkSeconds;
+        parkingSprite?.SetActive(!full);
+        // Asked for again each frame until the level ends (a win refused for stops still to do comes once they are
+        // done), and no more after: each later request muted the alarms, which the low-fuel warning raised again.
+        if (full && Hud is not { once: true })
         {
-            parkingSprite?.SetActive(false);
             GUI_General._gameComplete = true;
         }
     }
