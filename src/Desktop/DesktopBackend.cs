@@ -93,8 +93,8 @@ public sealed class DesktopBackend : IBackend
     /// checks that the picture is the same).</summary>
     public bool LeaveOutViewUnderPanels
     {
-        get => ui.UseOpaqueParts;
-        set => ui.UseOpaqueParts = value;
+        get => ui.HideViewUnderPanels;
+        set => ui.HideViewUnderPanels = value;
     }
 
     /// <summary>Pixels of the last frame's 3D view left out because an opaque panel of the interface hides them.</summary>

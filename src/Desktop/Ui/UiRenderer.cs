@@ -636,11 +636,11 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     /// <summary>Whole pixels of the screen this frame's interface paints fully opaque: the 3D view there is never
     /// seen, so it need not be drawn. Kept a pixel inside each panel's straight middle.</summary>
-    public ReadOnlySpan<Rect> OpaqueOverView => UseOpaqueParts ? overView.AsSpan(0, overViewCount) : default;
+    public ReadOnlySpan<Rect> OpaqueOverView => HideViewUnderPanels ? overView.AsSpan(0, overViewCount) : default;
 
     /// <summary>Whether the 3D view under the interface's opaque panels is left out (on; off draws all of it, for
     /// checks that it looks the same).</summary>
-    public bool UseOpaqueParts { get; set; } = true;
+    public bool HideViewUnderPanels { get; set; } = true;
 
     private void HideView(Rect cover)
     {
