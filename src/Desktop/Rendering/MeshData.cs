@@ -64,11 +64,7 @@ public sealed class MeshData
         {
             return;
         }
-        int n = Positions.Length * 2;
-        while (n < need)
-        {
-            n *= 2;
-        }
+        int n = GrownLength(Positions.Length, need);
         Array.Resize(ref Positions, n);
         Array.Resize(ref Normals, n);
         Array.Resize(ref Uvs, n);
@@ -83,12 +79,18 @@ public sealed class MeshData
         {
             return;
         }
-        int n = Indices.Length * 2;
+        Array.Resize(ref Indices, GrownLength(Indices.Length, need));
+    }
+
+    /// <summary>Doubling from the present length (an empty array too) until <paramref name="need"/> fits.</summary>
+    private static int GrownLength(int length, int need)
+    {
+        int n = Math.Max(length * 2, 16);
         while (n < need)
         {
             n *= 2;
         }
-        Array.Resize(ref Indices, n);
+        return n;
     }
 
     public void AddTriangle(int a, int b, int c)
