@@ -133,7 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLights(render, sun, eye, drawDistance);
         DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: false);
         DrawDynamic(dynamic, frustum, viewProjection, eye, drawDistance, batched: true);
-        sky.DrawBehind(render, view, viewProjection, eye, forward, camera.FieldOfView, height);
+        sky.DrawBehind(render, viewProjection, eye, forward, camera.FieldOfView, height);
         Rlgl.EnableColorBlend();
         DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: true);
         DrawDynamic(translucent, frustum, viewProjection, eye, drawDistance, batched: false);
@@ -186,7 +186,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             SkyPainter.Clear(render);
             Begin3D(view, projection);
-            sky.DrawBehind(render, view, view * projection, eye, forward, 60f, height);
+            sky.DrawBehind(render, view * projection, eye, forward, 60f, height);
             Raylib.EndMode3D();
         }
         else

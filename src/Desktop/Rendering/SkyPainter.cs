@@ -54,9 +54,9 @@ internal sealed class SkyPainter : IDisposable
     /// <summary>
     /// Paints the sky above the horizon behind what the opaque pass has drawn, with blending off and the depth test
     /// on: it lies on the far plane, so only pixels nothing covers are shaded, and a street of houses hides most of
-    /// it. Vertices go straight in clip space; the 3D view's matrices (<paramref name="view"/> the eye's) are put back afterwards.
+    /// it. Vertices go straight in clip space; the 3D view's matrices are put back afterwards.
     /// </summary>
-    public unsafe void DrawBehind(RenderSettings render, Matrix4x4 view, Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, float fovY, int height)
+    public void DrawBehind(RenderSettings render, Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, float fovY, int height)
     {
         float horizonY = HorizonY(viewProjection, eye, forward, height);
         float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI;
@@ -73,9 +73,8 @@ internal sealed class SkyPainter : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        // The model-view matrix is loaded, not pushed: pushing it would only start a transform applied on the CPU
-        // while the view stayed in the matrices the program is given.
         Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         if (valid)
         {
@@ -95,7 +94,7 @@ internal sealed class SkyPainter : IDisposable
             Raylib.EndShaderMode();
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
