@@ -125,7 +125,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // every pixel it writes, and nothing there is see-through (textures are painted opaque; see-through is a
         // material colour's alpha, and those draw last, blended).
         Rlgl.DisableColorBlend();
-        SkyPainter.Clear(render);
+        sky.Draw(render, viewProjection, eye, forward, camera.FieldOfView, width, height);
         HideUnder(hidden, width, height);
         var frustum = new Frustum(viewProjection);
 
@@ -133,7 +133,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLights(render, sun, eye, drawDistance);
         DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: false);
         DrawDynamic(dynamic, frustum, viewProjection, eye, drawDistance, batched: true);
-        sky.DrawBehind(render, viewProjection, eye, forward, camera.FieldOfView, height);
         Rlgl.EnableColorBlend();
         DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: true);
         DrawDynamic(translucent, frustum, viewProjection, eye, drawDistance, batched: false);
@@ -184,10 +183,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         if (state == 0)
         {
-            SkyPainter.Clear(render);
-            Begin3D(view, projection);
-            sky.DrawBehind(render, view * projection, eye, forward, 60f, height);
-            Raylib.EndMode3D();
+            sky.Draw(render, view * projection, eye, forward, 60f, width, height);
         }
         else
         {

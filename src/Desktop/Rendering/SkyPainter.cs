@@ -6,7 +6,7 @@ using Color = Rovantra.Engine.Rendering.Color;
 namespace Rovantra.Desktop.Rendering;
 
 /// <summary>
-/// The sky behind the 3D view: the horizon colour at the horizon line,
+/// The sky behind the 3D view, drawn first as it also clears the frame: the horizon colour at the horizon line,
 /// turning to the top colour overhead, and the fog colour below the horizon.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
@@ -47,57 +47,28 @@ internal sealed class SkyPainter : IDisposable
         valid = Raylib.IsShaderValid(shader);
     }
 
-    /// <summary>Clears the frame to what shows below the horizon: only far fog shows through there.</summary>
-    public static void Clear(RenderSettings render) =>
-        Raylib.ClearBackground(SceneGeometry.ToBytes(render.FogEnabled ? render.FogColor : render.SkyHorizon));
-
-    /// <summary>
-    /// Paints the sky above the horizon behind what the opaque pass has drawn, with blending off and the depth test
-    /// on: it lies on the far plane, so only pixels nothing covers are shaded, and a street of houses hides most of
-    /// it. Vertices go straight in clip space; the 3D view's matrices are put back afterwards.
-    /// </summary>
-    public void DrawBehind(RenderSettings render, Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, float fovY, int height)
+    /// <summary>Paints the sky with blending off (it hides whatever was there); the caller turns blending back on.</summary>
+    public void Draw(RenderSettings render, Matrix4x4 viewProjection, Vector3 eye, Vector3 forward, float fovY, int width, int height)
     {
         float horizonY = HorizonY(viewProjection, eye, forward, height);
         float pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI;
         float topElevation = pitch + fovY / 2f;
-        var top = SceneGeometry.ToBytes(Color.Lerp(render.SkyHorizon, render.SkyTop, Math.Clamp(topElevation / FullSkyDegrees, 0f, 1f)));
-        var horizon = SceneGeometry.ToBytes(render.SkyHorizon);
+        var top = Color.Lerp(render.SkyHorizon, render.SkyTop, Math.Clamp(topElevation / FullSkyDegrees, 0f, 1f));
+        // Below the horizon only far fog shows through, and clearing paints it for free.
+        Raylib.ClearBackground(SceneGeometry.ToBytes(render.FogEnabled ? render.FogColor : render.SkyHorizon));
         int h = (int)Math.Clamp(MathF.Ceiling(horizonY), 0, height);
-        if (h <= 0 || height <= 0)
+        if (h > 0)
         {
-            return;
+            if (valid)
+            {
+                Raylib.BeginShaderMode(shader);
+            }
+            Raylib.DrawRectangleGradientV(0, 0, width, h, SceneGeometry.ToBytes(top), SceneGeometry.ToBytes(render.SkyHorizon));
+            if (valid)
+            {
+                Raylib.EndShaderMode();
+            }
         }
-        float bottom = 1f - 2f * h / height;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        if (valid)
-        {
-            Raylib.BeginShaderMode(shader);
-        }
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(-1f, 1f, 1f);
-        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
-        Rlgl.Vertex3f(-1f, bottom, 1f);
-        Rlgl.Vertex3f(1f, bottom, 1f);
-        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
-        Rlgl.Vertex3f(1f, 1f, 1f);
-        Rlgl.End();
-        if (valid)
-        {
-            Raylib.EndShaderMode();
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     public void Dispose()
