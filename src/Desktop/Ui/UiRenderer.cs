@@ -83,6 +83,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>How much of the interface the last frame painted again.</summary>
     public UiRepaint LastRepaint { get; private set; }
 
+    /// <summary>Elements the last frame drew straight onto the frame over the kept picture.</summary>
+    public int Live { get; private set; }
+
     /// <summary>Makes the next frame paint the whole interface afresh.</summary>
     public void RepaintAll() => repaintAll = true;
 
@@ -578,6 +581,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private void FindLive(int count, int drawnBefore, int width, int height)
     {
         int live = 0;
+        Live = 0;
         for (int i = 0; i < count; i++)
         {
             ref var d = ref now[i];
@@ -612,6 +616,10 @@ internal sealed unsafe class UiRenderer : IDisposable
                 return;
             }
             d.Live = true;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            Live += now[i].Live ? 1 : 0;
         }
     }
 
