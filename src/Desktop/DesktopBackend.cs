@@ -92,6 +92,28 @@ public sealed class DesktopBackend : IBackend
     /// <summary>Makes the next frame paint the whole interface afresh instead of only what changed.</summary>
     public void RepaintWholeUi() => ui.RepaintAll();
 
+    /// <summary>Whether the 3D view under the interface's opaque panels is left out (on; off draws all of it, for
+    /// checks that the picture is the same).</summary>
+    public bool LeaveOutViewUnderPanels
+    {
+        get => ui.HideViewUnderPanels;
+        set => ui.HideViewUnderPanels = value;
+    }
+
+    /// <summary>Pixels of the last frame's 3D view left out because an opaque panel of the interface hides them.</summary>
+    public int ViewPixelsUnderPanels
+    {
+        get
+        {
+            float area = 0;
+            foreach (var r in ui.OpaqueOverView)
+            {
+                area += r.Width * r.Height;
+            }
+            return (int)area;
+        }
+    }
+
     /// <summary>Whether this text is laid out already for what its next frame will show.</summary>
     public bool HasTextLayout(Rovantra.Engine.UI.Text text) => ui.HasLayoutFor(text);
 
@@ -275,13 +297,16 @@ public sealed class DesktopBackend : IBackend
         Raylib.BeginDrawing();
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
+        long described = Stopwatch.GetTimestamp();
+        // The interface first, so the 3D view can leave out what its opaque panels will hide.
+        ui.Describe(world);
         long t0 = Stopwatch.GetTimestamp();
         bool paintUnseen = false;
         if (!world.Scenes.IsWhole)
         {
             unseenUiPainted = false;
         }
-        if (!scene.Draw(world, w, h))
+        if (!scene.Draw(world, w, h, ui.OpaqueOverView))
         {
             if (world.Scenes.IsBuilding)
             {
@@ -317,7 +342,8 @@ public sealed class DesktopBackend : IBackend
         // Swapping without raylib's end-of-frame input poll: input is read in Poll, after the wait, to keep it fresh.
         Raylib.SwapScreenBuffer();
         long t3 = Stopwatch.GetTimestamp();
-        LastFrameMs = (Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds,
+        LastFrameMs = (Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds + Stopwatch.GetElapsedTime(described, t0).TotalMilliseconds,
             Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
         if (textures.Frame % 300 == 0)
         {

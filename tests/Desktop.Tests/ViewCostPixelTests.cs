@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
+using Rovantra.Engine.UI;
 
 namespace Rovantra.Desktop.Tests;
 
@@ -93,5 +94,68 @@ public sealed class ViewCostPixelTests
         var left = png.Pixel(380, 360);
         Assert.True(right.R > 60 && right.G < 40 && right.B < 40, $"the moving box at +x is not drawn red on the right ({right})");
         Assert.True(left.B > 60 && left.R < 40 && left.G < 40, $"the moving box at -x is not drawn blue on the left ({left})");
+    }
+
+    private static Image Panel(SceneObject parent, string name, float x, float y, float width, float height, Color color, float radius = 0)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<UiRect>(r => r.Anchor(0, 0, x, y, width, height));
+        return obj.AddComponent<Image>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = radius;
+        });
+    }
+
+    /// <summary>
+    /// A dimmed backdrop and a rounded opaque dialog with a see-through band and a label on it, over static, moving
+    /// and see-through boxes: the view under the dialog is left out, and the screen is the very one drawn with all of
+    /// the view.
+    /// </summary>
+    [DisplayFact]
+    public void The_view_under_an_opaque_dialog_is_left_out_and_the_screen_is_the_same()
+    {
+        using var run = new WindowRun("UnderDialog", build: w =>
+        {
+            Camera(w);
+            Box("Wall", new Vector3(0, 0, 30), new Vector3(60, 40, 1), Blue, isStatic: true, unlit: false);
+            // Each reaches out from under the dialog: the post past its left edge, the car past its right, the
+            // glass past its foot.
+            Box("Post", new Vector3(-7.7f, 0, 14), new Vector3(3, 8, 1), Red, isStatic: true, unlit: false);
+            Box("Car", new Vector3(6.4f, -1, 12), new Vector3(4, 2, 2), Red, isStatic: false, unlit: false);
+            Box("Glass", new Vector3(0, -3.9f, 10), new Vector3(8, 2, 0.2f), new Color(0.3f, 1, 0.6f, 0.4f), isStatic: false);
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Panel(canvas, "Dim", 0, 0, 1280, 720, new Color(0, 0, 0, 0.55f));
+            var dialog = Panel(canvas, "Dialog", 300, 120, 680, 480, new Color(0.15f, 0.2f, 0.3f), 24).Object;
+            Panel(dialog, "Band", 0, 200, 680, 60, new Color(1, 1, 1, 0.3f));
+            var label = new SceneObject("Label", dialog);
+            label.AddComponent<UiRect>(r => r.Anchor(0, 0, 40, 40, 600, 80));
+            label.AddComponent<Text>(t =>
+            {
+                t.Content = "UNDER THE DIALOG";
+                t.FontSize = 44;
+                t.Bold = true;
+            });
+        });
+        run.UntilDrawn();
+        var (_, leftOut) = run.Screenshot("under-dialog-left-out");
+        Assert.True(run.Backend.ViewPixelsUnderPanels > 600 * 400, $"only {run.Backend.ViewPixelsUnderPanels} pixels of the view are left out");
+
+        run.Backend.LeaveOutViewUnderPanels = false;
+        var (_, whole) = run.Screenshot("under-dialog-whole");
+        Assert.Equal(0, run.Backend.ViewPixelsUnderPanels);
+
+        int differing = 0;
+        for (int y = 0; y < whole.Height; y++)
+        {
+            for (int x = 0; x < whole.Width; x++)
+            {
+                differing += leftOut.Pixel(x, y) == whole.Pixel(x, y) ? 0 : 1;
+            }
+        }
+        Assert.Equal(0, differing);
+        var (r, g, b) = whole.Pixel(1150, 100);
+        Assert.True(b > 20 && b > r + 10, $"the blue wall does not show through the dim beside the dialog ({r},{g},{b})");
     }
 }

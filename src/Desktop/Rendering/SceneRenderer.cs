@@ -5,6 +5,7 @@ using Rovantra.Engine.Rendering;
 using Camera = Rovantra.Engine.Rendering.Camera;
 using Color = Rovantra.Engine.Rendering.Color;
 using EngineMesh = Rovantra.Engine.Rendering.Mesh;
+using Rect = Rovantra.Engine.UI.Rect;
 
 namespace Rovantra.Desktop.Rendering;
 
@@ -69,8 +70,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public bool PreparedIdle => batcher.Prepared.Idle;
     public int DynamicRenderers { get; private set; }
 
-    /// <summary>Draws the world's 3D view; false when no camera is active (menus draw over a plain background).</summary>
-    public bool Draw(World world, int width, int height)
+    /// <summary>Draws the world's 3D view, leaving out what lies under <paramref name="hidden"/> (whole pixels the
+    /// interface will paint over opaque); false when no camera is active (menus draw over a plain background).</summary>
+    public bool Draw(World world, int width, int height, ReadOnlySpan<Rect> hidden = default)
     {
         frame++;
         shader.DrawCalls = 0;
@@ -81,7 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lastWorld = world;
         }
         batcher.Prepared.Pump();
-        return DrawView(world, world.AllDrawables, [], width, height);
+        return DrawView(world, world.AllDrawables, [], width, height, hidden);
     }
 
     /// <summary>
@@ -96,12 +98,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (lastWorld == world)
         {
             BeginUnseen(width, height);
-            DrawView(world, world.AllDrawables, staged, width, height);
+            DrawView(world, world.AllDrawables, staged, width, height, default);
             Raylib.EndScissorMode();
         }
     }
 
-    private bool DrawView(World world, IReadOnlyList<Component> all, IReadOnlyList<Component> staged, int width, int height)
+    private bool DrawView(World world, IReadOnlyList<Component> all, IReadOnlyList<Component> staged, int width, int height,
+        ReadOnlySpan<Rect> hidden)
     {
         var (camera, sun) = Scan(all, staged);
         batcher.EndScan(cpuGeometry);
@@ -123,6 +126,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // material colour's alpha, and those draw last, blended).
         Rlgl.DisableColorBlend();
         sky.Draw(render, viewProjection, eye, forward, camera.FieldOfView, width, height);
+        HideUnder(hidden, width, height);
         var frustum = new Frustum(viewProjection);
 
         Begin3D(view, projection);
@@ -249,6 +253,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Marks the rectangles nearest of all in the depth buffer, writing no colour: every surface behind them then
+    /// fails the depth test before it is shaded. A dialog over the menu's showroom hides most of it, and a software
+    /// renderer pays for every pixel it shades, seen or not. Vertices go straight in clip space (x, y from -1 to 1,
+    /// depth -1 the nearest), whatever projection is set.
+    /// </summary>
+    private static void HideUnder(ReadOnlySpan<Rect> hidden, int width, int height)
+    {
+        if (hidden.IsEmpty)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(0, 0, 0, 255);
+        foreach (var r in hidden)
+        {
+            float x0 = 2f * r.X / width - 1f, x1 = 2f * r.Right / width - 1f;
+            float y0 = 1f - 2f * r.Y / height, y1 = 1f - 2f * r.Bottom / height;
+            Rlgl.Vertex3f(x0, y0, -1f);
+            Rlgl.Vertex3f(x0, y1, -1f);
+            Rlgl.Vertex3f(x1, y1, -1f);
+            Rlgl.Vertex3f(x1, y0, -1f);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableDepthTest();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 projection)

@@ -89,7 +89,12 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>Makes the next frame paint the whole interface afresh.</summary>
     public void RepaintAll() => repaintAll = true;
 
-    public void Draw(World world)
+    /// <summary>
+    /// Works out how every element looks this frame and what the interface certainly hides
+    /// (<see cref="OpaqueOverView"/>). Called before the 3D view is drawn, so the view can leave out what nobody will
+    /// see; <see cref="Draw"/> calls it when it was not.
+    /// </summary>
+    public void Describe(World world)
     {
         frame++;
         fonts.NextFrame();
@@ -97,18 +102,30 @@ internal sealed unsafe class UiRenderer : IDisposable
         WarmUpFonts(scale);
         var list = world.Ui.DrawList;
         Elements = list.Count;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (holdsUnseen && !world.Scenes.IsWhole)
         {
             TakeUnseenPicture();
         }
         (before, now) = (now, before);
         Describe(list, scale);
-        int drawnBefore = beforeCount;
+        drawnBefore = beforeCount;
         beforeCount = list.Count;
+        describedFor = world;
+    }
+
+    public void Draw(World world)
+    {
+        if (!ReferenceEquals(describedFor, world))
+        {
+            Describe(world);
+        }
+        describedFor = null;
+        float scale = Canvas.ScreenScale;
+        var list = world.Ui.DrawList;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (keepPicture)
         {
-            FindLive(list.Count, drawnBefore, w, h);
+            FindLive(list.Count, w, h);
         }
         if (!keepPicture)
         {
@@ -405,6 +422,8 @@ internal sealed unsafe class UiRenderer : IDisposable
     private DrawnElement[] before = new DrawnElement[64];
     private DrawnElement[] now = new DrawnElement[64];
     private int beforeCount;
+    private int drawnBefore;
+    private World? describedFor;
 
     // Flag bits of a DrawnElement.
     private const int FlagHidden = 1 << 0;
@@ -578,7 +597,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// again every frame. Whatever is drawn later over one of them is drawn over the picture too, so the order stays
     /// the one the list gives; when that would be a control or a large part of the screen, all of it stays in the picture.
     /// </summary>
-    private void FindLive(int count, int drawnBefore, int width, int height)
+    private void FindLive(int count, int width, int height)
     {
         int live = 0;
         Live = 0;
@@ -673,6 +692,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     private void FindHidden(int count, float scale)
     {
         int coverCount = 0;
+        overViewCount = 0;
         Hidden = 0;
         float shadowReach = ShadowSlices.Reach(scale);
         for (int i = count - 1; i >= 0; i--)
@@ -707,7 +727,55 @@ internal sealed unsafe class UiRenderer : IDisposable
                     Array.Resize(ref covers, covers.Length * 2);
                 }
                 covers[coverCount++] = cover;
+                if (d.Color.A >= 1f)
+                {
+                    HideView(cover);
+                }
             }
+        }
+    }
+
+    /// <summary>Past this many, smaller opaque panels no longer hide the 3D view under them.</summary>
+    private const int MaxOverView = 8;
+
+    /// <summary>Opaque panels smaller than this many pixels leave the 3D view under them alone: it costs little.</summary>
+    private const float MinOverViewArea = 128 * 128;
+
+    private readonly Rect[] overView = new Rect[MaxOverView];
+    private int overViewCount;
+
+    /// <summary>Whole pixels of the screen this frame's interface paints fully opaque: the 3D view there is never
+    /// seen, so it need not be drawn. Kept a pixel inside each panel's straight middle.</summary>
+    public ReadOnlySpan<Rect> OpaqueOverView => HideViewUnderPanels ? overView.AsSpan(0, overViewCount) : default;
+
+    /// <summary>Whether the 3D view under the interface's opaque panels is left out (on; off draws all of it, for
+    /// checks that it looks the same).</summary>
+    public bool HideViewUnderPanels { get; set; } = true;
+
+    private void HideView(Rect cover)
+    {
+        float x0 = MathF.Ceiling(cover.X) + 1, y0 = MathF.Ceiling(cover.Y) + 1;
+        float x1 = MathF.Floor(cover.Right) - 1, y1 = MathF.Floor(cover.Bottom) - 1;
+        var r = new Rect(x0, y0, x1 - x0, y1 - y0);
+        if (r.Width * r.Height < MinOverViewArea)
+        {
+            return;
+        }
+        for (int i = 0; i < overViewCount; i++)
+        {
+            if (Inside(r, overView[i]))
+            {
+                return;
+            }
+            if (Inside(overView[i], r))
+            {
+                overView[i] = overView[--overViewCount];
+                i--;
+            }
+        }
+        if (overViewCount < MaxOverView)
+        {
+            overView[overViewCount++] = r;
         }
     }
 

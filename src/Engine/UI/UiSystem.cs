@@ -174,6 +174,44 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// True when an element drawn above <paramref name="element"/>, and not part of it, catches the pointer at its
+    /// middle (a dialog, or the dimmed backdrop behind one): a click there would not reach it. False for an element
+    /// that is not drawn.
+    /// </summary>
+    public bool IsCovered(UiElement element)
+    {
+        var list = DrawList;
+        int index = element.DrawIndex;
+        if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], element))
+        {
+            return false;
+        }
+        var middle = element.Rect.Computed.Center;
+        var own = element.Transform;
+        for (int i = list.Count - 1; i > index; i--)
+        {
+            var e = list[i];
+            if (e.RaycastTarget && !Within(e.Transform, own) && e.Rect.Computed.Contains(middle))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Within(Transform t, Transform ancestor)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (p == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static UiElement? InteractiveAbove(UiElement e)
     {
         for (var t = e.Transform; t is not null; t = t.Parent)

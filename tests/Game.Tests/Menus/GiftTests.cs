@@ -117,4 +117,31 @@ public sealed class GiftTests : MenuFixture
         Assert.Equal("", Timer);
         Assert.True(GiftClickable);
     }
+
+    [Fact]
+    public void The_gift_button_rests_at_its_size_under_the_first_start_dialogs_and_breathes_again_once_they_close()
+    {
+        LoadMenu();
+        var pulse = Get<AttentionPulse>("DailyBonusButton");
+        var rect = Get<UiRect>("DailyBonusButton");
+        H.RunUntil(() => pulse.Resting, 2, "the gift button rests under the profile dialog");
+
+        // A second of the dialog up: the button holds still, so nothing of it needs drawing again.
+        bool held = true;
+        double until = World.Clock.RealTime + 1;
+        H.RunUntil(() =>
+        {
+            held &= rect.Scale == 1f;
+            return World.Clock.RealTime >= until;
+        }, 2, "a second with the dialog up");
+        Assert.True(held, "the gift button breathed under the dialog");
+
+        TypeName("Robin");
+        Press(nameof(GUI_FirstTime.CreateButton));
+        Assert.True(pulse.Resting, "the gift button breathes while the daily calendar is still over it");
+        Press(nameof(GUI_DailyRewards.ClaimButton));
+        Press(nameof(GUI_DailyRewards.ContinueCongratsButton));
+        H.RunUntil(() => rect.Scale > 1.01f, 2, "the gift button breathes again with the way to it clear");
+        Assert.False(pulse.Resting);
+    }
 }
