@@ -42,7 +42,7 @@ internal struct DrawnElement
     public int Flags;
 
     /// <summary>How many of the last frames it changed in (rising by one a frame it changes, falling by one a frame it
-    /// does not); not part of how it looks.</summary>
+    /// does not); not counted in how it looks.</summary>
     public int Heat;
 
     /// <summary>Drawn straight onto the frame over the kept picture instead of into it: it changes frame after frame

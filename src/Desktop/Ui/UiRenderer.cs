@@ -595,7 +595,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// Picks the elements that change frame after frame (a map scrolling under the bus, a bar draining, a caption
     /// fading) to be drawn over the kept picture each frame, so the picture under them is not emptied and painted
     /// again every frame. Whatever is drawn later over one of them is drawn over the picture too, so the order stays
-    /// the one the list gives; when that would be a control or a large part of the screen, all of it stays in the picture.
+    /// the one the list gives; when that would be a control or a large share of the screen, all of it stays in the picture.
     /// </summary>
     private void FindLive(int count, int width, int height)
     {
