@@ -86,6 +86,9 @@ public sealed class DesktopBackend : IBackend
     /// <summary>How much of the interface the last frame painted again (the rest was kept from the frame before).</summary>
     public UiRepaint LastUiRepaint => ui.LastRepaint;
 
+    /// <summary>Elements of the interface the last frame drew over the kept picture, as they change frame after frame.</summary>
+    public int LiveUiElements => ui.Live;
+
     /// <summary>Makes the next frame paint the whole interface afresh instead of only what changed.</summary>
     public void RepaintWholeUi() => ui.RepaintAll();
 

@@ -196,4 +196,41 @@ public sealed class DirtyRegionTests
             }
         }
     }
+
+    public static TheoryData<bool, bool, bool, bool> LiveChanges => new()
+    {
+        // live before, live now, moved, paints its place
+        { true, true, true, false },
+        { true, false, false, true },
+        { false, true, false, true },
+        { false, false, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LiveChanges))]
+    public void An_element_drawn_over_the_picture_paints_it_again_only_as_it_goes_in_or_out(bool liveBefore, bool liveNow, bool moved, bool paints)
+    {
+        var before = Screen();
+        var now = Screen();
+        before[3].Live = liveBefore;
+        now[3].Live = liveNow;
+        if (moved)
+        {
+            now[3].Bounds = now[3].Box = new Rect(720, 430, 200, 20);
+        }
+        var dirty = Changes(before, now);
+        Assert.Equal(paints, dirty.Count > 0);
+        if (paints)
+        {
+            Assert.True(Covers(dirty, before[3].Bounds) && Covers(dirty, now[3].Bounds), "the bar's places are not both painted");
+        }
+    }
+
+    [Fact]
+    public void An_element_drawn_over_the_picture_that_goes_away_paints_nothing()
+    {
+        var before = Screen();
+        before[3].Live = true;
+        Assert.Equal(0, Changes(before, Screen()[..3]).Count);
+    }
 }

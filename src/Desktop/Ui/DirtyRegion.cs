@@ -131,6 +131,18 @@ internal sealed class DirtyRegion
 
     private void Compare(in DrawnElement old, in DrawnElement next, int width, int height)
     {
+        if (old.Live && next.Live)
+        {
+            // Never in the kept picture, whatever it looks like.
+            return;
+        }
+        if (old.Live != next.Live)
+        {
+            // Taken into the picture or out of it: its place is painted again with it or without it.
+            AddAny(old, width, height);
+            AddAny(next, width, height);
+            return;
+        }
         if (old.LooksLike(next))
         {
             return;
@@ -140,6 +152,14 @@ internal sealed class DirtyRegion
     }
 
     private void AddDrawn(in DrawnElement e, int width, int height)
+    {
+        if (!e.Live)
+        {
+            AddAny(e, width, height);
+        }
+    }
+
+    private void AddAny(in DrawnElement e, int width, int height)
     {
         if (e.Draws)
         {

@@ -41,6 +41,14 @@ internal struct DrawnElement
     /// <summary>Switches and modes: fill method, alignment, wrapping, hover, focus and the like.</summary>
     public int Flags;
 
+    /// <summary>How many of the last frames it changed in (rising by one a frame it changes, falling by one a frame it
+    /// does not); not counted in how it looks.</summary>
+    public int Heat;
+
+    /// <summary>Drawn straight onto the frame over the kept picture instead of into it: it changes frame after frame
+    /// and nothing kept is drawn over it, so the picture under it need not be painted again each time it moves.</summary>
+    public bool Live;
+
     public readonly bool Draws => Bounds.Width > 0 && Bounds.Height > 0;
 
     public readonly bool LooksLike(in DrawnElement other) =>

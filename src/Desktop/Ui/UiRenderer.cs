@@ -83,6 +83,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// <summary>How much of the interface the last frame painted again.</summary>
     public UiRepaint LastRepaint { get; private set; }
 
+    /// <summary>Elements the last frame drew straight onto the frame over the kept picture.</summary>
+    public int Live { get; private set; }
+
     /// <summary>Makes the next frame paint the whole interface afresh.</summary>
     public void RepaintAll() => repaintAll = true;
 
@@ -120,6 +123,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         float scale = Canvas.ScreenScale;
         var list = world.Ui.DrawList;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (keepPicture)
+        {
+            FindLive(list.Count, w, h);
+        }
         if (!keepPicture)
         {
             Paint(list, scale, null);
@@ -167,7 +174,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             layer.ClearUse();
             for (int i = 0; i < list.Count; i++)
             {
-                if (now[i].Draws)
+                if (now[i].Draws && !now[i].Live)
                 {
                     layer.Use(now[i].Bounds);
                 }
@@ -176,6 +183,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (list.Count > 0)
         {
             layer.Present();
+            PaintLive(list, scale);
         }
         if (frame % 120 == 0)
         {
@@ -214,7 +222,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             ref var d = ref now[i];
-            if (!d.Draws || (clip is { } c && !DirtyRegion.Overlap(d.Bounds, c)))
+            if (!d.Draws || d.Live || (clip is { } c && !DirtyRegion.Overlap(d.Bounds, c)))
             {
                 continue;
             }
@@ -569,6 +577,108 @@ internal sealed unsafe class UiRenderer : IDisposable
     }
 
     private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    // ---- what is drawn straight onto the frame ----
+
+    /// <summary>What a frame an element changes in adds to its heat; each frame it stays the same takes one off.</summary>
+    internal const int HeatPerChange = 10;
+
+    /// <summary>The heat that takes an element out of the picture: it changed twice within about ten frames (a map
+    /// scrolling a pixel every few frames does, a clock ticking once a second never does).</summary>
+    internal const int LiveHeat = 2 * HeatPerChange;
+
+    /// <summary>How far its heat may rise: an element that stops changing is taken back into the picture after at most
+    /// this many still frames.</summary>
+    internal const int MaxHeat = 120;
+
+    /// <summary>
+    /// Picks the elements that change frame after frame (a map scrolling under the bus, a bar draining, a caption
+    /// fading) to be drawn over the kept picture each frame, so the picture under them is not emptied and painted
+    /// again every frame. Whatever is drawn later over one of them is drawn over the picture too, so the order stays
+    /// the one the list gives; when that would be a control or a large share of the screen, all of it stays in the picture.
+    /// </summary>
+    private void FindLive(int count, int width, int height)
+    {
+        int live = 0;
+        Live = 0;
+        for (int i = 0; i < count; i++)
+        {
+            ref var d = ref now[i];
+            bool wasLive = false;
+            if (i < drawnBefore && ReferenceEquals(before[i].Element, d.Element))
+            {
+                ref var old = ref before[i];
+                d.Heat = old.LooksLike(d) ? Math.Max(old.Heat - 1, 0) : Math.Min(old.Heat + HeatPerChange, MaxHeat);
+                wasLive = old.Live;
+            }
+            d.Live = d.Draws && (d.Heat >= LiveHeat || (wasLive && d.Heat > 0)) && (d.Flags & FlagShadow) == 0 &&
+                d.Element is Text or Image && SmallEnough(d.Bounds, width, height);
+            live += d.Live ? 1 : 0;
+        }
+        if (live == 0)
+        {
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            ref var d = ref now[i];
+            if (d.Live || !d.Draws || !OverLive(i))
+            {
+                continue;
+            }
+            if (d.Element is not (Text or Image) || !SmallEnough(d.Bounds, width, height))
+            {
+                for (int k = 0; k < count; k++)
+                {
+                    now[k].Live = false;
+                }
+                return;
+            }
+            d.Live = true;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            Live += now[i].Live ? 1 : 0;
+        }
+    }
+
+    /// <summary>True when element <paramref name="i"/> is drawn over a live element before it.</summary>
+    private bool OverLive(int i)
+    {
+        for (int j = 0; j < i; j++)
+        {
+            if (now[j].Live && DirtyRegion.Overlap(now[j].Bounds, now[i].Bounds))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Drawn over the picture each frame, an element may cover at most a sixteenth of the screen.</summary>
+    private static bool SmallEnough(Rect r, int width, int height) => r.Width * r.Height <= width * height / 16f;
+
+    /// <summary>Draws the live elements, in order, over the picture just laid on the frame.</summary>
+    private void PaintLive(IReadOnlyList<UiElement> list, float scale)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var d = ref now[i];
+            if (!d.Live)
+            {
+                continue;
+            }
+            switch (list[i])
+            {
+                case Image image:
+                    DrawImage(image, in d, scale);
+                    break;
+                case Text text:
+                    DrawText(text, in d);
+                    break;
+            }
+        }
+    }
 
     // ---- what later panels hide ----
 
