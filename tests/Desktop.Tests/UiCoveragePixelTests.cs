@@ -12,7 +12,6 @@ namespace Rovantra.Desktop.Tests;
 /// </summary>
 public sealed class UiCoveragePixelTests
 {
-    private static readonly Color Slate = new(0.15f, 0.2f, 0.3f);
     private static readonly Color Yellow = new(1, 1, 0);
 
     private sealed class Screen
