@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Rovantra.Engine.Core;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -10,6 +11,8 @@ namespace Rovantra.Desktop.Rendering;
 /// Small moving things (traffic cars, figures, loose props) gathered each frame into one buffer, placed and
 /// coloured on the CPU, and drawn in a single call. On a software renderer a draw call costs as much as a few
 /// hundred triangles, so forty cars in one call are far cheaper than forty calls, however many there are.
+/// Most of what is gathered stands still (parked cars, props, people waiting): a mesh at the same place, in the
+/// same colour and at the same spot of the buffer as the frame before is neither placed again nor sent again.
 /// </summary>
 internal sealed unsafe class MovingBatch : IDisposable
 {
@@ -18,65 +21,218 @@ internal sealed unsafe class MovingBatch : IDisposable
 
     private const int MinCapacity = 4096;
 
+    /// <summary>How far behind a triangle's plane, in metres, the eye may be for it to still go to the renderer.</summary>
+    private const float EdgeOn = 0.05f;
+
     // Room for the fullest batch from the start: grown on the way, the buffers were new arrays of up to half a
     // megabyte on the frame a crowd of cars first came into view.
-    private readonly MeshData data = new(MeshData.MaxVertices, MeshData.MaxVertices * 2);
-    private ushort[] indices = new ushort[MeshData.MaxVertices * 2];
+    private readonly Vector3[] positions = new Vector3[MeshData.MaxVertices];
+    private readonly Vector3[] normals = new Vector3[MeshData.MaxVertices];
+    private readonly RlColor[] colors = new RlColor[MeshData.MaxVertices];
+    private readonly ushort[] all = new ushort[MeshData.MaxVertices * 2];
+
+    /// <summary>Each triangle's plane, moved back by <see cref="EdgeOn"/>: worked out when it is placed, so choosing
+    /// the faces turned to the eye is one product a triangle.</summary>
+    private readonly Vector4[] planes = new Vector4[MeshData.MaxVertices * 2 / 3 + 1];
+    private readonly ushort[] indices = new ushort[MeshData.MaxVertices * 2];
+
+    /// <summary>What went where last frame and this, in the order added.</summary>
+    private readonly Slot[] slots = new Slot[MeshData.MaxVertices / 8];
+    private int slotCount;
+    private int previousSlots;
+
+    /// <summary>Vertex ranges placed anew this frame, to be sent (neighbouring ones joined).</summary>
+    private readonly int[] dirtyStart = new int[MeshData.MaxVertices / 8];
+    private readonly int[] dirtyEnd = new int[MeshData.MaxVertices / 8];
+    private int dirtyRuns;
+    private bool sent;
+
+    private int vertexCount;
+    private int indexCount;
     private RlMesh mesh;
     private uint indexBuffer;
     private int capacity;
 
-    public int VertexCount => data.VertexCount;
+    private struct Slot
+    {
+        public MeshData? Source;
+        public Matrix4x4 World;
+        public RlColor Tint;
+        public int First;
+        public int FirstIndex;
+    }
 
-    public void Clear() => data.Clear();
+    public int VertexCount => vertexCount;
 
-    /// <summary>True when a mesh of this many vertices still fits the batch's 16-bit indices.</summary>
-    public bool HasRoom(int vertices) => data.VertexCount + vertices <= MeshData.MaxVertices;
+    /// <summary>Starts a frame's batch; what the last one sent stays on the GPU to be kept where it still holds.</summary>
+    public void Clear()
+    {
+        previousSlots = sent ? slotCount : 0;
+        slotCount = 0;
+        dirtyRuns = 0;
+        sent = false;
+        vertexCount = 0;
+        indexCount = 0;
+    }
 
-    /// <summary>Adds a mesh at a drawing-space world matrix with the material's colour and tiling baked in.</summary>
-    public void Add(MeshData source, Matrix4x4 world, RlColor tint, Vector2 uvScale, Vector2 uvOffset) =>
-        SceneGeometry.AppendTransformed(data, source, world, tint, uvScale, uvOffset);
+    /// <summary>True when a mesh of this many vertices and indices still fits the batch (16-bit indices, and index
+    /// buffers of twice the vertices: a sphere shares its vertices among six times as many indices).</summary>
+    public bool HasRoom(MeshData source) =>
+        vertexCount + source.VertexCount <= MeshData.MaxVertices && indexCount + source.IndexCount <= all.Length;
 
-    /// <summary>Sends what was gathered to the GPU, only the triangles facing the eye; false when there is nothing to draw.</summary>
+    /// <summary>Adds a mesh at a drawing-space world matrix with the material's colour baked in (the batch is never
+    /// textured, so no texture coordinates are placed or sent).</summary>
+    public void Add(MeshData source, Matrix4x4 world, RlColor tint)
+    {
+        int first = vertexCount;
+        int firstIndex = indexCount;
+        int count = source.VertexCount;
+        int s = slotCount++;
+        if (s < slots.Length)
+        {
+            ref var slot = ref slots[s];
+            if (s < previousSlots && ReferenceEquals(slot.Source, source) && slot.First == first && slot.FirstIndex == firstIndex &&
+                slot.World == world && SameColor(slot.Tint, tint))
+            {
+                vertexCount += count;
+                indexCount += source.IndexCount / 3 * 3;
+                return;
+            }
+            slot.Source = source;
+            slot.World = world;
+            slot.Tint = tint;
+            slot.First = first;
+            slot.FirstIndex = firstIndex;
+        }
+        else
+        {
+            // Past the records: placed every frame, and the records after it no longer line up.
+            previousSlots = 0;
+        }
+        Place(source, world, tint, first, firstIndex);
+        MarkDirty(first, vertexCount);
+    }
+
+    private static bool SameColor(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    private void MarkDirty(int start, int end)
+    {
+        if (dirtyRuns > 0 && dirtyEnd[dirtyRuns - 1] == start)
+        {
+            dirtyEnd[dirtyRuns - 1] = end;
+            return;
+        }
+        if (dirtyRuns == dirtyStart.Length)
+        {
+            dirtyEnd[dirtyRuns - 1] = end;
+            return;
+        }
+        dirtyStart[dirtyRuns] = start;
+        dirtyEnd[dirtyRuns] = end;
+        dirtyRuns++;
+    }
+
+    /// <summary>Places the mesh's vertices, normals, colours, triangles and their planes at the given spots.</summary>
+    private void Place(MeshData source, Matrix4x4 world, RlColor tint, int first, int firstIndex)
+    {
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        bool mirrored = world.GetDeterminant() < 0;
+        int count = source.VertexCount;
+        var toPositions = positions.AsSpan(first, count);
+        var toNormals = normals.AsSpan(first, count);
+        var toColors = colors.AsSpan(first, count);
+        var fromPositions = source.Positions.AsSpan(0, count);
+        var fromNormals = source.Normals.AsSpan(0, count);
+        var fromColors = source.Colors.AsSpan(0, count);
+        for (int i = 0; i < count; i++)
+        {
+            var n = Vector3.TransformNormal(fromNormals[i], normalMatrix);
+            float len = n.Length();
+            toPositions[i] = Vector3.Transform(fromPositions[i], world);
+            toNormals[i] = len > 1e-8f ? n / len : MathUtil.Up;
+            toColors[i] = SceneGeometry.Multiply(fromColors[i], tint);
+        }
+        vertexCount = first + count;
+        var from = source.Indices;
+        int at = firstIndex;
+        for (int t = 0; t + 2 < source.IndexCount; t += 3)
+        {
+            int a = first + from[t];
+            int b = first + (mirrored ? from[t + 2] : from[t + 1]);
+            int c = first + (mirrored ? from[t + 1] : from[t + 2]);
+            all[at] = (ushort)a;
+            all[at + 1] = (ushort)b;
+            all[at + 2] = (ushort)c;
+            planes[at / 3] = PlaneOf(positions[a], positions[b], positions[c]);
+            at += 3;
+        }
+        indexCount = at;
+    }
+
+    /// <summary>The plane a triangle lies in, moved back by the margin; a triangle with no area has no side to face
+    /// and is always kept, for the renderer to decide on.</summary>
+    private static Vector4 PlaneOf(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        float length = n.Length();
+        if (length <= 1e-12f)
+        {
+            return new Vector4(0f, 0f, 0f, 1f);
+        }
+        n /= length;
+        return new Vector4(n, EdgeOn - Vector3.Dot(n, a));
+    }
+
+    /// <summary>Sends what was gathered to the GPU, only the triangles facing the eye; false when there is nothing to draw.
+    /// Called before anything of the frame is drawn: the renderer then has nothing queued that could still read the
+    /// buffers being written.</summary>
     public bool Upload(Vector3 eye, out RlMesh drawable)
     {
         drawable = default;
-        int vertices = data.VertexCount;
-        if (vertices == 0 || data.IndexCount == 0)
+        if (vertexCount == 0 || indexCount == 0)
         {
             return false;
         }
-        if (vertices > capacity || data.IndexCount > capacity * 2)
+        if (vertexCount > capacity || indexCount > capacity * 2)
         {
-            Grow(vertices, data.IndexCount);
+            Grow(vertexCount, indexCount);
             if (capacity == 0)
             {
                 return false;
             }
+            dirtyStart[0] = 0;
+            dirtyEnd[0] = vertexCount;
+            dirtyRuns = 1;
         }
-        if (indices.Length < data.IndexCount)
+        // With a vertex array still bound from the last draw, binding the index buffer would hand it that array.
+        Rlgl.DisableVertexArray();
+        fixed (Vector3* p = positions)
+        fixed (Vector3* n = normals)
+        fixed (RlColor* c = colors)
         {
-            indices = new ushort[Math.Max(data.IndexCount, indices.Length * 2)];
+            for (int r = 0; r < dirtyRuns; r++)
+            {
+                int start = dirtyStart[r];
+                int length = dirtyEnd[r] - start;
+                Raylib.UpdateMeshBuffer(mesh, 0, p + start, length * sizeof(Vector3), start * sizeof(Vector3));
+                Raylib.UpdateMeshBuffer(mesh, 2, n + start, length * sizeof(Vector3), start * sizeof(Vector3));
+                Raylib.UpdateMeshBuffer(mesh, 3, c + start, length * sizeof(RlColor), start * sizeof(RlColor));
+            }
         }
+        dirtyRuns = 0;
+        sent = true;
         int count = Facing(eye);
         if (count == 0)
         {
             return false;
         }
-        fixed (Vector3* p = data.Positions)
-        fixed (Vector2* t = data.Uvs)
-        fixed (Vector3* n = data.Normals)
-        fixed (RlColor* c = data.Colors)
         fixed (ushort* ix = indices)
         {
-            Raylib.UpdateMeshBuffer(mesh, 0, p, vertices * sizeof(Vector3), 0);
-            Raylib.UpdateMeshBuffer(mesh, 1, t, vertices * sizeof(Vector2), 0);
-            Raylib.UpdateMeshBuffer(mesh, 2, n, vertices * sizeof(Vector3), 0);
-            Raylib.UpdateMeshBuffer(mesh, 3, c, vertices * sizeof(RlColor), 0);
             Rlgl.UpdateVertexBufferElements(indexBuffer, ix, count * sizeof(ushort), 0);
         }
         drawable = mesh;
-        drawable.VertexCount = vertices;
+        drawable.VertexCount = vertexCount;
         drawable.TriangleCount = count / 3;
         return true;
     }
@@ -88,34 +244,29 @@ internal sealed unsafe class MovingBatch : IDisposable
     /// </summary>
     private int Facing(Vector3 eye)
     {
-        var p = data.Positions;
-        var ix = data.Indices;
+        var e = new Vector4(eye, 1f);
         int n = 0;
-        for (int t = 0; t + 2 < data.IndexCount; t += 3)
+        int triangles = indexCount / 3;
+        for (int t = 0; t < triangles; t++)
         {
-            int a = ix[t], b = ix[t + 1], c = ix[t + 2];
-            var normal = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
-            float d = Vector3.Dot(normal, eye - p[a]);
-            if (d > 0f || d * d <= EdgeOn * EdgeOn * normal.LengthSquared())
+            if (Vector4.Dot(planes[t], e) > 0f)
             {
-                indices[n] = (ushort)a;
-                indices[n + 1] = (ushort)b;
-                indices[n + 2] = (ushort)c;
+                int i = t * 3;
+                indices[n] = all[i];
+                indices[n + 1] = all[i + 1];
+                indices[n + 2] = all[i + 2];
                 n += 3;
             }
         }
         return n;
     }
 
-    /// <summary>How far behind a triangle's plane, in metres, the eye may be for it to still go to the renderer.</summary>
-    private const float EdgeOn = 0.05f;
-
     /// <summary>Makes room on the GPU for at least this much, doubling so a growing scene settles after a few frames.</summary>
-    private void Grow(int vertices, int indexCount)
+    private void Grow(int vertices, int indexTotal)
     {
         Release();
         int size = MinCapacity;
-        while (size < vertices || size * 2 < indexCount)
+        while (size < vertices || size * 2 < indexTotal)
         {
             size *= 2;
         }
@@ -125,6 +276,7 @@ internal sealed unsafe class MovingBatch : IDisposable
             VertexCount = size,
             TriangleCount = size * 2 / 3,
             Vertices = (float*)NativeMemory.AllocZeroed((nuint)(size * 3), sizeof(float)),
+            // Never sampled (the batch is drawn untextured), but the lit program has the input.
             TexCoords = (float*)NativeMemory.AllocZeroed((nuint)(size * 2), sizeof(float)),
             Normals = (float*)NativeMemory.AllocZeroed((nuint)(size * 3), sizeof(float)),
             Colors = (byte*)NativeMemory.AllocZeroed((nuint)(size * 4)),

@@ -5,6 +5,7 @@ using Rovantra.Engine.Rendering;
 using Camera = Rovantra.Engine.Rendering.Camera;
 using Color = Rovantra.Engine.Rendering.Color;
 using EngineMesh = Rovantra.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
 using Rect = Rovantra.Engine.UI.Rect;
 
 namespace Rovantra.Desktop.Rendering;
@@ -29,6 +30,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> dynamic = new();
     private readonly List<MeshRenderer> translucent = new();
     private readonly List<EngineMesh> sweep = new();
+    private readonly List<(MeshRenderer Renderer, GpuMesh Gpu, Matrix4x4 World)> single = new();
+    private RlMesh batch;
+    private bool hasBatch;
     private World? lastWorld;
     private long frame;
     private (StaticBatcher.Chunk Chunk, StaticBatcher.Part Part)[] visible = new (StaticBatcher.Chunk, StaticBatcher.Part)[64];
@@ -121,21 +125,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
         var projection = Frustum.Perspective(camera.FieldOfView, width / (float)height, MathF.Max(camera.NearClip, 0.01f), far);
         var viewProjection = view * projection;
+        var frustum = new Frustum(viewProjection);
+        Fog(render, drawDistance);
+        GatherDynamic(frustum, eye, drawDistance);
         // Opaque surfaces and the sky go down with blending off: blending makes the software renderer read back
         // every pixel it writes, and nothing there is see-through (textures are painted opaque; see-through is a
         // material colour's alpha, and those draw last, blended).
         Rlgl.DisableColorBlend();
         sky.Draw(render, viewProjection, eye, forward, camera.FieldOfView, width, height);
         HideUnder(hidden, width, height);
-        var frustum = new Frustum(viewProjection);
 
         Begin3D(view, projection);
         SetLights(render, sun, eye, drawDistance);
         DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: false);
-        DrawDynamic(dynamic, frustum, viewProjection, eye, drawDistance, batched: true);
+        DrawGathered(viewProjection);
         Rlgl.EnableColorBlend();
         DrawChunks(frustum, viewProjection, eye, drawDistance, translucentPass: true);
-        DrawDynamic(translucent, frustum, viewProjection, eye, drawDistance, batched: false);
+        DrawTranslucent(frustum, eye, drawDistance);
         Raylib.EndMode3D();
 
         if (frame % 300 == 0)
@@ -319,16 +325,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             sunDirection = DefaultSun;
         }
         var sunColor = sun is not null ? Rgb(sun.Color) * sun.Intensity : new Vector3(0.85f);
-        Vector2 fog = new(1e6f, 2e6f);
-        fogEnd = float.MaxValue;
-        if (render.FogEnabled)
-        {
-            // Fog closes in before the draw distance, so far cells fade out instead of popping.
-            float end = MathF.Min(render.FogEnd, drawDistance * 0.95f);
-            fog = new Vector2(MathF.Min(render.FogStart, end * 0.6f), end);
-            fogEnd = end;
-        }
+        var fog = Fog(render, drawDistance);
         shader.SetFrame(Vector3.Normalize(sunDirection), sunColor, Rgb(render.Ambient), eye, Rgb(render.FogColor), fog);
+    }
+
+    /// <summary>The fog's start and end for the shader; sets <see cref="fogEnd"/>, which culling reads.</summary>
+    private Vector2 Fog(RenderSettings render, float drawDistance)
+    {
+        fogEnd = float.MaxValue;
+        if (!render.FogEnabled)
+        {
+            return new Vector2(1e6f, 2e6f);
+        }
+        // Fog closes in before the draw distance, so far cells fade out instead of popping.
+        float end = MathF.Min(render.FogEnd, drawDistance * 0.95f);
+        fogEnd = end;
+        return new Vector2(MathF.Min(render.FogStart, end * 0.6f), end);
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
@@ -380,53 +392,96 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader.EndPlaced();
     }
 
-    private void DrawDynamic(List<MeshRenderer> renderers, in Frustum frustum, Matrix4x4 viewProjection, Vector3 eye, float drawDistance, bool batched)
+    /// <summary>
+    /// Culls the moving renderers, gathers the small lit ones into the moving batch and sends it, and keeps the rest
+    /// to be drawn on their own. Done before anything of the 3D view is drawn, so the batch's buffers are never
+    /// written while the renderer has draws of the frame queued.
+    /// </summary>
+    private void GatherDynamic(in Frustum frustum, Vector3 eye, float drawDistance)
     {
         moving.Clear();
-        for (int i = 0; i < renderers.Count; i++)
+        single.Clear();
+        for (int i = 0; i < dynamic.Count; i++)
         {
-            var r = renderers[i];
-            var gpu = GpuGeometry(r.Mesh);
-            if (gpu is null)
-            {
-                continue;
-            }
-            var world = SceneGeometry.ToDrawing(r.Transform.WorldMatrix);
-            var center = Vector3.Transform(gpu.Center, world);
-            float radius = gpu.Radius * MaxScale(world);
-            float d = Vector3.Distance(center, eye) - radius;
-            if (d > drawDistance || Fogged(d, center.Y + radius, eye) || !frustum.Sphere(center, radius) || TooSmall(radius, d, drawDistance))
+            var r = dynamic[i];
+            if (!InView(r, frustum, eye, drawDistance, out var gpu, out var world))
             {
                 continue;
             }
             var m = r.Material;
-            if (batched && m.Texture is null && !m.Unlit && CpuGeometry(r.Mesh) is { } cpu &&
-                cpu.VertexCount <= MovingBatch.MaxSourceVertices && moving.HasRoom(cpu.VertexCount))
+            if (m.Texture is null && !m.Unlit && CpuGeometry(r.Mesh) is { } cpu &&
+                cpu.VertexCount <= MovingBatch.MaxSourceVertices && moving.HasRoom(cpu))
             {
-                moving.Add(cpu, world, SceneGeometry.ToBytes(m.Color), Vector2.One, Vector2.Zero);
+                moving.Add(cpu, world, SceneGeometry.ToBytes(m.Color));
                 continue;
             }
-            Texture2D? texture = m.Texture is null ? null : textures.Get(m.Texture);
-            var uv = new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
-            bool mirrored = world.GetDeterminant() < 0;
-            if (mirrored)
+            single.Add((r, gpu, world));
+        }
+        hasBatch = moving.Upload(eye, out batch);
+    }
+
+    /// <summary>What <see cref="GatherDynamic"/> left to draw on its own, then the moving batch after it.</summary>
+    private void DrawGathered(Matrix4x4 viewProjection)
+    {
+        for (int i = 0; i < single.Count; i++)
+        {
+            var (r, gpu, world) = single[i];
+            DrawSingle(r, gpu, world);
+        }
+        if (hasBatch)
+        {
+            shader.DrawPlaced(batch, null, false, viewProjection);
+            shader.EndPlaced();
+        }
+    }
+
+    private void DrawTranslucent(in Frustum frustum, Vector3 eye, float drawDistance)
+    {
+        for (int i = 0; i < translucent.Count; i++)
+        {
+            var r = translucent[i];
+            if (InView(r, frustum, eye, drawDistance, out var gpu, out var world))
             {
-                Rlgl.DisableBackfaceCulling();
-            }
-            var pieces = gpu.Pieces;
-            for (int p = 0; p < pieces.Count; p++)
-            {
-                shader.Draw(pieces[p], SceneGeometry.ToBytes(m.Color), texture, uv, m.Unlit, world);
-            }
-            if (mirrored)
-            {
-                Rlgl.EnableBackfaceCulling();
+                DrawSingle(r, gpu, world);
             }
         }
-        if (moving.Upload(eye, out var mesh))
+    }
+
+    private bool InView(MeshRenderer r, in Frustum frustum, Vector3 eye, float drawDistance, out GpuMesh gpu, out Matrix4x4 world)
+    {
+        world = default;
+        gpu = null!;
+        var g = GpuGeometry(r.Mesh);
+        if (g is null)
         {
-            shader.DrawPlaced(mesh, null, false, viewProjection);
-            shader.EndPlaced();
+            return false;
+        }
+        gpu = g;
+        world = SceneGeometry.ToDrawing(r.Transform.WorldMatrix);
+        var center = Vector3.Transform(g.Center, world);
+        float radius = g.Radius * MaxScale(world);
+        float d = Vector3.Distance(center, eye) - radius;
+        return !(d > drawDistance || Fogged(d, center.Y + radius, eye) || !frustum.Sphere(center, radius) || TooSmall(radius, d, drawDistance));
+    }
+
+    private void DrawSingle(MeshRenderer r, GpuMesh gpu, Matrix4x4 world)
+    {
+        var m = r.Material;
+        Texture2D? texture = m.Texture is null ? null : textures.Get(m.Texture);
+        var uv = new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        var pieces = gpu.Pieces;
+        for (int p = 0; p < pieces.Count; p++)
+        {
+            shader.Draw(pieces[p], SceneGeometry.ToBytes(m.Color), texture, uv, m.Unlit, world);
+        }
+        if (mirrored)
+        {
+            Rlgl.EnableBackfaceCulling();
         }
     }
 
