@@ -100,6 +100,17 @@ public sealed class DesktopBackend : IBackend
         set => ui.HideViewUnderPanels = value;
     }
 
+    /// <summary>Whether the kept interface picture is laid over the view whole instead of only where it holds
+    /// something (off; on, for checks that the picture is the same).</summary>
+    public bool LayWholeUiPicture
+    {
+        get => ui.LayPictureWhole;
+        set => ui.LayPictureWhole = value;
+    }
+
+    /// <summary>Pixels of the screen the last frame laid the kept interface picture over.</summary>
+    public int LaidUiPixels => ui.LaidPixels;
+
     /// <summary>Pixels of the last frame's 3D view left out because an opaque panel of the interface hides them.</summary>
     public int ViewPixelsUnderPanels
     {

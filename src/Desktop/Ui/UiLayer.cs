@@ -17,6 +17,36 @@ internal sealed unsafe class UiLayer : IDisposable
     private const int GlFuncAdd = 0x8006;
     private static readonly RlColor Transparent = new(0, 0, 0, 0);
 
+    // raylib's own 2D shader multiplies every pixel it samples by two colours, both white here; on a software
+    // renderer laying a screen-wide picture is mostly that per-pixel work, so the picture has a shader that only samples.
+    private const string VertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentCode = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
+    private Shader layShader;
+    private bool shaderTried;
+    private bool shaderValid;
+
     private RenderTexture2D target;
     private bool made;
     private bool clipped;
@@ -120,13 +150,25 @@ internal sealed unsafe class UiLayer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The picture's side is cut into tiles this many pixels wide; only tiles something was drawn in are laid
-    /// over the view (a driving view's interface leaves most of the screen clear, and every pixel laid costs).</summary>
-    public const int Tile = 32;
+    /// <summary>The picture is cut into square tiles this many pixels wide; only tiles something was drawn in are
+    /// laid over the view (a driving view's interface leaves most of the screen clear, and every pixel laid costs:
+    /// over level 1's driving HUD, tiles of 32 pixels laid a third more of the screen than these).</summary>
+    public const int Tile = 8;
+
+    /// <summary>Quads laid between two checks of the draw batch's room.</summary>
+    private const int QuadsAtOnce = 1024;
 
     private bool[] used = [];
     private bool[] pending = [];
     private int columns, rows;
+    private int quadsInBatch;
+
+    /// <summary>Lays the whole picture in one quad instead of its used tiles (for checks that the tiles miss nothing).</summary>
+    public bool LayWhole { get; set; }
+
+    /// <summary>Pixels of the screen the last <see cref="Present"/> laid the picture over, and in how many quads.</summary>
+    public int LaidPixels { get; private set; }
+    public int LaidQuads { get; private set; }
 
     /// <summary>Forgets where the picture holds anything.</summary>
     public void ClearUse()
@@ -158,20 +200,53 @@ internal sealed unsafe class UiLayer : IDisposable
     /// <summary>Lays the used parts of the picture over what is on screen.</summary>
     public void Present()
     {
+        LaidPixels = 0;
+        LaidQuads = 0;
         if (!made)
         {
             return;
         }
+        if (!shaderTried)
+        {
+            shaderTried = true;
+            layShader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+            shaderValid = Raylib.IsShaderValid(layShader);
+        }
+        bool shaded = shaderValid;
+        if (shaded)
+        {
+            Raylib.BeginShaderMode(layShader);
+        }
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.CheckRenderBatchLimit(4 * QuadsAtOnce);
+        Rlgl.SetTexture(target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        quadsInBatch = 0;
+        if (LayWhole)
+        {
+            Lay(0, 0, Width, Height);
+        }
+        else
+        {
+            LayUsed();
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        if (shaded)
+        {
+            Raylib.EndShaderMode();
+        }
+    }
+
+    private void LayUsed()
+    {
         if (pending.Length < used.Length)
         {
             pending = new bool[used.Length];
         }
         Array.Copy(used, pending, columns * rows);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.CheckRenderBatchLimit(4 * columns * rows);
-        Rlgl.SetTexture(target.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
         for (int y = 0; y < rows; y++)
         {
             int x = 0;
@@ -197,9 +272,6 @@ internal sealed unsafe class UiLayer : IDisposable
                 Lay(start * Tile, y * Tile, Math.Min(x * Tile, Width), Math.Min(end * Tile, Height));
             }
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Raylib.EndBlendMode();
     }
 
     /// <summary>True when row <paramref name="y"/> is used from <paramref name="x0"/> to just before <paramref name="x1"/>
@@ -221,10 +293,22 @@ internal sealed unsafe class UiLayer : IDisposable
         return true;
     }
 
-    private void Lay(float x0, float y0, float x1, float y1)
+    private void Lay(int x0, int y0, int x1, int y1)
     {
+        if (quadsInBatch == QuadsAtOnce)
+        {
+            // Fine tiles over a busy screen make more quads than one batch holds.
+            Rlgl.End();
+            Rlgl.CheckRenderBatchLimit(4 * QuadsAtOnce);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            quadsInBatch = 0;
+        }
+        quadsInBatch++;
+        LaidQuads++;
+        LaidPixels += (x1 - x0) * (y1 - y0);
         // Render targets are stored bottom row first.
-        float u0 = x0 / Width, u1 = x1 / Width, v0 = 1 - y0 / Height, v1 = 1 - y1 / Height;
+        float u0 = (float)x0 / Width, u1 = (float)x1 / Width, v0 = 1 - (float)y0 / Height, v1 = 1 - (float)y1 / Height;
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(x0, y0);
         Rlgl.TexCoord2f(u0, v1);
@@ -237,6 +321,11 @@ internal sealed unsafe class UiLayer : IDisposable
 
     public void Dispose()
     {
+        if (shaderValid)
+        {
+            Raylib.UnloadShader(layShader);
+            shaderValid = false;
+        }
         if (made)
         {
             Raylib.UnloadRenderTexture(target);

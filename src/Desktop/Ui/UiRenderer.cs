@@ -182,6 +182,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (list.Count > 0)
         {
+            layer.LayWhole = LayPictureWhole;
             layer.Present();
             PaintLive(list, scale);
         }
@@ -496,7 +497,11 @@ internal sealed unsafe class UiRenderer : IDisposable
             var tex = textures.Get(image.Sprite);
             d.Texture = (int)tex.Id;
             d.Version = image.Sprite.Version;
-            d.Bounds = Grow(r, 1);
+            if (image.PreserveAspect && tex.Width > 0 && tex.Height > 0)
+            {
+                r = Fitted(r, tex.Width, tex.Height);
+            }
+            d.Bounds = Grow(Filled(r, image), 1);
             return;
         }
         if (image.FillMethod == FillMethod.None && r.Width >= 0.5f && r.Height >= 0.5f && WantsShadow(image, r, d.Color, scale))
@@ -505,7 +510,24 @@ internal sealed unsafe class UiRenderer : IDisposable
             d.Bounds = Grow(r, ShadowSlices.Reach(scale) + 1);
             return;
         }
-        d.Bounds = Grow(r, 1);
+        d.Bounds = Grow(Filled(r, image), 1);
+    }
+
+    /// <summary>The part of <paramref name="r"/> a bar filled along a side covers (a draining bar leaves the rest of
+    /// its box clear); the whole of it for any other picture or panel.</summary>
+    private static Rect Filled(Rect r, Image image) => image.FillMethod switch
+    {
+        FillMethod.Horizontal => r with { Width = r.Width * image.FillAmount },
+        FillMethod.Vertical => new Rect(r.X, r.Bottom - r.Height * image.FillAmount, r.Width, r.Height * image.FillAmount),
+        _ => r,
+    };
+
+    /// <summary>The largest rectangle of the picture's shape centred in <paramref name="r"/>.</summary>
+    private static Rect Fitted(Rect r, int width, int height)
+    {
+        float fit = Math.Min(r.Width / width, r.Height / height);
+        float w = width * fit, h = height * fit;
+        return new Rect(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
     }
 
     private void DescribeText(Text text, ref DrawnElement d, float scale)
@@ -523,20 +545,31 @@ internal sealed unsafe class UiRenderer : IDisposable
         d.Bounds = TextBounds(cached, d.Box, text.Alignment);
     }
 
-    /// <summary>The box and every line as placed in it, with room for glyphs reaching past their advance.</summary>
+    /// <summary>Every line that shows glyphs, as placed in the box, with room for glyphs reaching past their advance;
+    /// not the rest of the box (a large number in a wide box leaves most of it clear).</summary>
     private static Rect TextBounds(CachedText c, Rect box, TextAlign align)
     {
         var layout = c.Layout;
         var (ax, ay) = TextLayout.Anchor(align);
         float top = box.Y + (box.Height - layout.Height) * ay;
-        float x0 = box.X, x1 = box.Right;
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        float y = top;
         foreach (var line in layout.Lines)
         {
-            float x = box.X + (box.Width - line.Width) * ax;
-            x0 = Math.Min(x0, x);
-            x1 = Math.Max(x1, x + line.Width);
+            if (line.Count > 0)
+            {
+                float x = box.X + (box.Width - line.Width) * ax;
+                x0 = Math.Min(x0, x);
+                x1 = Math.Max(x1, x + line.Width);
+                y0 = Math.Min(y0, y);
+                y1 = Math.Max(y1, y + layout.PixelSize);
+            }
+            y += layout.LineHeight;
         }
-        float y0 = Math.Min(box.Y, top), y1 = Math.Max(box.Bottom, top + layout.Height);
+        if (x0 > x1)
+        {
+            return default;
+        }
         float margin = layout.PixelSize * 0.5f + 2;
         return new Rect(x0 - margin, y0 - margin, x1 - x0 + 2 * margin, y1 - y0 + 2 * margin);
     }
@@ -752,6 +785,13 @@ internal sealed unsafe class UiRenderer : IDisposable
     /// checks that it looks the same).</summary>
     public bool HideViewUnderPanels { get; set; } = true;
 
+    /// <summary>Whether the kept picture is laid over the view whole instead of only its tiles that hold something
+    /// (off; on, for checks that the tiles leave nothing out).</summary>
+    public bool LayPictureWhole { get; set; }
+
+    /// <summary>Pixels of the screen the last frame laid the kept picture over.</summary>
+    public int LaidPixels => layer.LaidPixels;
+
     private void HideView(Rect cover)
     {
         float x0 = MathF.Ceiling(cover.X) + 1, y0 = MathF.Ceiling(cover.Y) + 1;
@@ -872,9 +912,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var tex = textures.Get(image.Sprite!);
         if (image.PreserveAspect && tex.Width > 0 && tex.Height > 0)
         {
-            float fit = Math.Min(r.Width / tex.Width, r.Height / tex.Height);
-            float w = tex.Width * fit, h = tex.Height * fit;
-            r = new Rect(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+            r = Fitted(r, tex.Width, tex.Height);
         }
         var source = new Rectangle(0, 0, tex.Width, tex.Height);
         switch (image.FillMethod)
