@@ -3,6 +3,7 @@ using Rovantra.Desktop.Ui;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
+using static Rovantra.Desktop.Tests.UiBoxes;
 
 namespace Rovantra.Desktop.Tests;
 
@@ -37,16 +38,6 @@ public sealed class LiveUiPixelTests
         m.Dim.SetActive(false);
     };
 
-    private static Image Add(SceneObject parent, string name, float x, float y, float width, float height, Color color, float radius = 0)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UiRect>(r => r.Anchor(0, 0, x, y, width, height));
-        return obj.AddComponent<Image>(i =>
-        {
-            i.Color = color;
-            i.CornerRadius = radius;
-        });
-    }
 
     /// <summary>Slides the marker one pixel right a frame, back to the left edge of the map past x = 1100.</summary>
     private static Action Slide(Map m) => () =>

@@ -2,6 +2,7 @@ using Rovantra.Desktop.Ui;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
+using static Rovantra.Desktop.Tests.UiBoxes;
 
 namespace Rovantra.Desktop.Tests;
 
@@ -54,16 +55,6 @@ public sealed class UiRepaintPixelTests
         d.Chips.SetActive(false);
     };
 
-    private static Image Add(SceneObject parent, string name, float x, float y, float width, float height, Color color, float radius = 0)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UiRect>(r => r.Anchor(0, 0, x, y, width, height));
-        return obj.AddComponent<Image>(i =>
-        {
-            i.Color = color;
-            i.CornerRadius = radius;
-        });
-    }
 
     private static int Differing(PngImage a, PngImage b, int x0, int y0, int x1, int y1, int tolerance)
     {
