@@ -96,17 +96,6 @@ public sealed class ViewCostPixelTests
         Assert.True(left.B > 60 && left.R < 40 && left.G < 40, $"the moving box at -x is not drawn blue on the left ({left})");
     }
 
-    private static Image Panel(SceneObject parent, string name, float x, float y, float width, float height, Color color, float radius = 0)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UiRect>(r => r.Anchor(0, 0, x, y, width, height));
-        return obj.AddComponent<Image>(i =>
-        {
-            i.Color = color;
-            i.CornerRadius = radius;
-        });
-    }
-
     /// <summary>
     /// A dimmed backdrop and a rounded opaque dialog with a see-through band and a label on it, over static, moving
     /// and see-through boxes: the view under the dialog is left out, and the screen is the very one drawn with all of
@@ -126,9 +115,9 @@ public sealed class ViewCostPixelTests
             Box("Glass", new Vector3(0, -3.9f, 10), new Vector3(8, 2, 0.2f), new Color(0.3f, 1, 0.6f, 0.4f), isStatic: false);
             var canvas = new SceneObject("Canvas");
             canvas.AddComponent<Canvas>();
-            Panel(canvas, "Dim", 0, 0, 1280, 720, new Color(0, 0, 0, 0.55f));
-            var dialog = Panel(canvas, "Dialog", 300, 120, 680, 480, new Color(0.15f, 0.2f, 0.3f), 24).Object;
-            Panel(dialog, "Band", 0, 200, 680, 60, new Color(1, 1, 1, 0.3f));
+            UiBoxes.Add(canvas, "Dim", 0, 0, 1280, 720, new Color(0, 0, 0, 0.55f));
+            var dialog = UiBoxes.Add(canvas, "Dialog", 300, 120, 680, 480, new Color(0.15f, 0.2f, 0.3f), 24).Object;
+            UiBoxes.Add(dialog, "Band", 0, 200, 680, 60, new Color(1, 1, 1, 0.3f));
             var label = new SceneObject("Label", dialog);
             label.AddComponent<UiRect>(r => r.Anchor(0, 0, 40, 40, 600, 80));
             label.AddComponent<Text>(t =>

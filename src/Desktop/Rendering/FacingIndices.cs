@@ -75,14 +75,22 @@ internal sealed class FacingIndices
         return changed;
     }
 
-    /// <summary>The plane a triangle lies in, moved back by the margin (w: the plane's offset).</summary>
-    private static Vector4 PlaneOf(MeshData data, int t)
+    private static Vector4 PlaneOf(MeshData data, int t) =>
+        PlaneOf(data.Positions[data.Indices[t * 3]], data.Positions[data.Indices[t * 3 + 1]], data.Positions[data.Indices[t * 3 + 2]]);
+
+    /// <summary>The plane a triangle lies in, moved back by the margin (w: the plane's offset); the eye sees its front
+    /// where the plane's product with (eye, 1) is above zero.</summary>
+    public static Vector4 PlaneOf(Vector3 a, Vector3 b, Vector3 c)
     {
-        var a = data.Positions[data.Indices[t * 3]];
-        var n = Vector3.Cross(data.Positions[data.Indices[t * 3 + 1]] - a, data.Positions[data.Indices[t * 3 + 2]] - a);
+        var n = Vector3.Cross(b - a, c - a);
         float length = n.Length();
         // A triangle with no area has no side to face: always kept, for the renderer to decide on.
-        return length > 1e-12f ? new Vector4(n / length, Margin - Vector3.Dot(n / length, a)) : new Vector4(0f, 0f, 0f, 1f);
+        if (length <= 1e-12f)
+        {
+            return new Vector4(0f, 0f, 0f, 1f);
+        }
+        n /= length;
+        return new Vector4(n, Margin - Vector3.Dot(n, a));
     }
 
     private static bool Same(Vector4 a, Vector4 b) =>

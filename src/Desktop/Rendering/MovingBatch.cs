@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Rovantra.Engine.Core;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -21,9 +20,6 @@ internal sealed unsafe class MovingBatch : IDisposable
 
     private const int MinCapacity = 4096;
 
-    /// <summary>How far behind a triangle's plane, in metres, the eye may be for it to still go to the renderer.</summary>
-    private const float EdgeOn = 0.05f;
-
     // Room for the fullest batch from the start: grown on the way, the buffers were new arrays of up to half a
     // megabyte on the frame a crowd of cars first came into view.
     private readonly Vector3[] positions = new Vector3[MeshData.MaxVertices];
@@ -31,7 +27,7 @@ internal sealed unsafe class MovingBatch : IDisposable
     private readonly RlColor[] colors = new RlColor[MeshData.MaxVertices];
     private readonly ushort[] all = new ushort[MeshData.MaxVertices * 2];
 
-    /// <summary>Each triangle's plane, moved back by <see cref="EdgeOn"/>: worked out when it is placed, so choosing
+    /// <summary>Each triangle's plane, moved back by <see cref="FacingIndices.Margin"/>: worked out when it is placed, so choosing
     /// the faces turned to the eye is one product a triangle.</summary>
     private readonly Vector4[] planes = new Vector4[MeshData.MaxVertices * 2 / 3 + 1];
     private readonly ushort[] indices = new ushort[MeshData.MaxVertices * 2];
@@ -135,24 +131,10 @@ internal sealed unsafe class MovingBatch : IDisposable
     /// <summary>Places the mesh's vertices, normals, colours, triangles and their planes at the given spots.</summary>
     private void Place(MeshData source, Matrix4x4 world, RlColor tint, int first, int firstIndex)
     {
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
         bool mirrored = world.GetDeterminant() < 0;
         int count = source.VertexCount;
-        var toPositions = positions.AsSpan(first, count);
-        var toNormals = normals.AsSpan(first, count);
-        var toColors = colors.AsSpan(first, count);
-        var fromPositions = source.Positions.AsSpan(0, count);
-        var fromNormals = source.Normals.AsSpan(0, count);
-        var fromColors = source.Colors.AsSpan(0, count);
-        for (int i = 0; i < count; i++)
-        {
-            var n = Vector3.TransformNormal(fromNormals[i], normalMatrix);
-            float len = n.Length();
-            toPositions[i] = Vector3.Transform(fromPositions[i], world);
-            toNormals[i] = len > 1e-8f ? n / len : MathUtil.Up;
-            toColors[i] = SceneGeometry.Multiply(fromColors[i], tint);
-        }
+        SceneGeometry.PlaceVertices(source, world, tint, positions.AsSpan(first, count), normals.AsSpan(first, count),
+            colors.AsSpan(first, count));
         vertexCount = first + count;
         var from = source.Indices;
         int at = firstIndex;
@@ -164,24 +146,10 @@ internal sealed unsafe class MovingBatch : IDisposable
             all[at] = (ushort)a;
             all[at + 1] = (ushort)b;
             all[at + 2] = (ushort)c;
-            planes[at / 3] = PlaneOf(positions[a], positions[b], positions[c]);
+            planes[at / 3] = FacingIndices.PlaneOf(positions[a], positions[b], positions[c]);
             at += 3;
         }
         indexCount = at;
-    }
-
-    /// <summary>The plane a triangle lies in, moved back by the margin; a triangle with no area has no side to face
-    /// and is always kept, for the renderer to decide on.</summary>
-    private static Vector4 PlaneOf(Vector3 a, Vector3 b, Vector3 c)
-    {
-        var n = Vector3.Cross(b - a, c - a);
-        float length = n.Length();
-        if (length <= 1e-12f)
-        {
-            return new Vector4(0f, 0f, 0f, 1f);
-        }
-        n /= length;
-        return new Vector4(n, EdgeOn - Vector3.Dot(n, a));
     }
 
     /// <summary>Sends what was gathered to the GPU, only the triangles facing the eye; false when there is nothing to draw.

@@ -79,26 +79,16 @@ public static class SceneGeometry
     public static RlColor Multiply(RlColor a, RlColor b) => new(
         (byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
-    /// <summary>
-    /// Appends a mesh placed by a drawing-space world matrix, with the material's colour and texture tiling baked
-    /// into its vertices (how static geometry is merged).
-    /// </summary>
-    public static void AppendTransformed(MeshData target, MeshData source, Matrix4x4 world, RlColor tint, Vector2 uvScale, Vector2 uvOffset)
+    /// <summary>A mesh's vertices placed by a drawing-space world matrix: positions moved, normals turned (and kept unit
+    /// length), colours multiplied by the material's. Written into spans the caller has made room for.</summary>
+    public static void PlaceVertices(MeshData source, Matrix4x4 world, RlColor tint, Span<Vector3> positions, Span<Vector3> normals,
+        Span<RlColor> colors)
     {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        bool mirrored = world.GetDeterminant() < 0;
-        int first = target.VertexCount;
         int count = source.VertexCount;
-        // Room is made once and the arrays written as spans: the moving batch runs this for every car each frame.
-        target.ReserveVertices(count);
-        var positions = target.Positions.AsSpan(first, count);
-        var normals = target.Normals.AsSpan(first, count);
-        var uvs = target.Uvs.AsSpan(first, count);
-        var colors = target.Colors.AsSpan(first, count);
         var fromPositions = source.Positions.AsSpan(0, count);
         var fromNormals = source.Normals.AsSpan(0, count);
-        var fromUvs = source.Uvs.AsSpan(0, count);
         var fromColors = source.Colors.AsSpan(0, count);
         for (int i = 0; i < count; i++)
         {
@@ -106,8 +96,27 @@ public static class SceneGeometry
             float len = n.Length();
             positions[i] = Vector3.Transform(fromPositions[i], world);
             normals[i] = len > 1e-8f ? n / len : MathUtil.Up;
-            uvs[i] = fromUvs[i] * uvScale + uvOffset;
             colors[i] = Multiply(fromColors[i], tint);
+        }
+    }
+
+    /// <summary>
+    /// Appends a mesh placed by a drawing-space world matrix, with the material's colour and texture tiling baked
+    /// into its vertices (how static geometry is merged).
+    /// </summary>
+    public static void AppendTransformed(MeshData target, MeshData source, Matrix4x4 world, RlColor tint, Vector2 uvScale, Vector2 uvOffset)
+    {
+        bool mirrored = world.GetDeterminant() < 0;
+        int first = target.VertexCount;
+        int count = source.VertexCount;
+        target.ReserveVertices(count);
+        PlaceVertices(source, world, tint, target.Positions.AsSpan(first, count), target.Normals.AsSpan(first, count),
+            target.Colors.AsSpan(first, count));
+        var uvs = target.Uvs.AsSpan(first, count);
+        var fromUvs = source.Uvs.AsSpan(0, count);
+        for (int i = 0; i < count; i++)
+        {
+            uvs[i] = fromUvs[i] * uvScale + uvOffset;
         }
         target.VertexCount += count;
         target.ReserveIndices(source.IndexCount);

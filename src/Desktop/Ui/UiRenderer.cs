@@ -227,26 +227,31 @@ internal sealed unsafe class UiRenderer : IDisposable
             {
                 continue;
             }
-            switch (list[i])
-            {
-                case Image image:
-                    DrawImage(image, in d, scale);
-                    break;
-                case Text text:
-                    DrawText(text, in d);
-                    break;
-                case Slider slider:
-                    DrawSlider(slider, in d, scale);
-                    break;
-                case Toggle toggle:
-                    DrawToggle(toggle, in d, scale);
-                    break;
-                case InputField field:
-                    DrawField(field, in d, scale);
-                    break;
-            }
+            DrawElement(list[i], in d, scale);
         }
         paintClip = null;
+    }
+
+    private void DrawElement(UiElement element, in DrawnElement d, float scale)
+    {
+        switch (element)
+        {
+            case Image image:
+                DrawImage(image, in d, scale);
+                break;
+            case Text text:
+                DrawText(text, in d);
+                break;
+            case Slider slider:
+                DrawSlider(slider, in d, scale);
+                break;
+            case Toggle toggle:
+                DrawToggle(toggle, in d, scale);
+                break;
+            case InputField field:
+                DrawField(field, in d, scale);
+                break;
+        }
     }
 
     /// <summary>Rasterises one of the text sizes a later scene will show a frame, so that scene's first frame finds
@@ -697,18 +702,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             ref var d = ref now[i];
-            if (!d.Live)
+            if (d.Live)
             {
-                continue;
-            }
-            switch (list[i])
-            {
-                case Image image:
-                    DrawImage(image, in d, scale);
-                    break;
-                case Text text:
-                    DrawText(text, in d);
-                    break;
+                DrawElement(list[i], in d, scale);
             }
         }
     }
