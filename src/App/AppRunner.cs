@@ -100,7 +100,15 @@ public static class AppRunner
         var runner = script is null ? null : new ScriptRunner(script, world, backend, options.Headless);
         var control = new RunControl(options, world, runner);
         Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");
-        world.Scenes.LoadNow(start.Name);
+        if (!options.Headless && options.Scene is not null && start.Steps is not null && world.Scenes.Get(SceneCatalog.CurtainName) is not null)
+        {
+            // The window's first frames show a plain screen while the scene is built and readied behind it.
+            CurtainScene.Show(world, start.Name);
+        }
+        else
+        {
+            world.Scenes.LoadNow(start.Name);
+        }
         ConsentScene.WatchForHangs(world);
         if (PreferenceStore.NotSaving is not null)
         {

@@ -63,6 +63,7 @@ public sealed class DesktopBackend : IBackend
         windowOpen = true;
         TextureCache.WarmUp();
         scene = new SceneRenderer(textures);
+        WarmPipelines();
         ui = new UiRenderer(textures, keepPicture: !this.options.Msaa);
         audio = this.options.Audio ? RaylibAudio.TryOpen() : null;
         previousHooks = (Application.UrlOpener, Application.ClipboardWriter, Application.FullScreenSetter);
@@ -157,6 +158,20 @@ public sealed class DesktopBackend : IBackend
 
     /// <summary>Whether <see cref="LastFrameMs"/> holds a split, the last frame having waited between its passes.</summary>
     public bool LastFrameSplit { get; private set; } = true;
+
+    /// <summary>The software renderer builds a pipeline for each way the 3D view draws the first time it draws
+    /// so, up to tens of milliseconds each: built while the window opens, unseen, not by the first screens' frames.</summary>
+    private void WarmPipelines()
+    {
+        Raylib.BeginDrawing();
+        while (!scene.PipelinesWarm)
+        {
+            scene.WarmPipelines(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        Raylib.ClearBackground(NoCamera);
+        Rlgl.DrawRenderBatchActive();
+        GpuFinish.Wait();
+    }
 
     private void OpenWindow(int width, int height, string title)
     {
@@ -321,7 +336,11 @@ public sealed class DesktopBackend : IBackend
         {
             if (world.Scenes.IsBuilding)
             {
-                scene.WarmPipelines(w, h);
+                // A frame whose build step ran long leaves the rest of the readying to the next one.
+                if (!world.Scenes.SteppedLongThisFrame)
+                {
+                    scene.WarmPipelines(w, h);
+                }
                 if (world.Scenes.IsWhole && options.PrepareHiddenScene)
                 {
                     paintUnseen = ReadyWholeScene(world, w, h);
@@ -345,7 +364,8 @@ public sealed class DesktopBackend : IBackend
             FinishPass();
             LastUnseenDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        hiddenUiReady = world.Scenes.IsBuilding && options.PrepareHiddenScene && ui.Prepare(world.StagedComponents);
+        hiddenUiReady = world.Scenes.IsBuilding && options.PrepareHiddenScene &&
+            !world.Scenes.SteppedLongThisFrame && ui.Prepare(world.StagedComponents);
         Rlgl.DrawRenderBatchActive();
         FinishPass();
         long t2 = Stopwatch.GetTimestamp();

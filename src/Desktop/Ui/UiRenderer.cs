@@ -70,6 +70,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         this.textures = textures;
         this.keepPicture = keepPicture;
         fonts.Prepare();
+        if (keepPicture)
+        {
+            layer.WarmUp(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts.Reference(true).Font);
+        }
     }
 
     public int Elements { get; private set; }
@@ -289,6 +293,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     public bool Prepare(IReadOnlyList<Component> staged)
     {
         int made = fonts.Loads + textures.Count + shadows.Baked;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         float scale = Canvas.ScreenScale;
         for (int i = 0; i < staged.Count; i++)
         {
@@ -312,7 +317,8 @@ internal sealed unsafe class UiRenderer : IDisposable
                     PrepareField(field, box, scale);
                     break;
             }
-            if (fonts.Loads + textures.Count + shadows.Baked - made >= PreparedPerFrame)
+            int madeNow = fonts.Loads + textures.Count + shadows.Baked - made;
+            if (madeNow >= PreparedPerFrame || (madeNow > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds >= PreparingMsPerFrame))
             {
                 return false;
             }
@@ -321,7 +327,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     }
 
     /// <summary>How many fonts, pictures and shadows a frame of the loading screen may make for the scene behind it.</summary>
-    private const int PreparedPerFrame = 3;
+    private const int PreparedPerFrame = 6;
+
+    /// <summary>Past this much of a frame spent readying, the rest waits for the next frame (an atlas of a large
+    /// size or a picture drawn by code can take several milliseconds alone).</summary>
+    private const double PreparingMsPerFrame = 8;
 
     private void PrepareText(Text text, Rect box, float scale)
     {
@@ -1012,7 +1022,8 @@ internal sealed unsafe class UiRenderer : IDisposable
             c.Layout.Build(content, px, box.Width, box.Height, wrap, true, fonts.Reference(bold));
             chosen = c.Layout.PixelSize;
         }
-        c.Font = fonts.Get(bold, chosen);
+        float k = ElementScale(owner);
+        c.Font = fonts.ForText(bold, chosen, k > 0.01f ? px / k : px);
         c.Layout.Build(content, chosen, box.Width, box.Height, wrap, false, c.Font);
         return c;
     }

@@ -23,16 +23,18 @@ public static class SceneCatalog
     public const string GameplayName = GameScenes.GameplayName;
     public const string SplashName = GameScenes.SplashName;
     public const string SandboxName = GameScenes.SandboxName;
+    public const string CurtainName = GameScenes.CurtainName;
 
     /// <summary>Registers every scene's builder with the world. Each scene's builder lives in its own file here.</summary>
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(ConsentName, Consent, ConsentScene.Build);
         world.Scenes.Register(LoadingName, Loading, LoadingScene.Build);
-        world.Scenes.Register(SplashName, Splash, SplashScene.Build);
+        world.Scenes.Register(SplashScene.Definition);
         // Scene builders are added here as each scene lands, one line each.
         world.Scenes.Register(SandboxName, GameScenes.NotInBuild, SandboxScene.Build);
-        world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
+        world.Scenes.Register(CurtainName, GameScenes.NotInBuild, CurtainScene.Build);
+        world.Scenes.Register(MainMenuScene.Definition);
         world.Scenes.Register(GameplayScene.Definition);
         AutomationHooks.GameReport ??= GUI_General.Report;
         LevelAutopilot.RegisterHooks();

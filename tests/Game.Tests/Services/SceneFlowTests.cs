@@ -74,7 +74,7 @@ public sealed class SceneFlowTests
         h.RunUntil(() => SaveKeys.SplashAds.Get() == 1, 6.0, "the splash hands over");
         Assert.Equal("Splash", SceneManager.ActiveScene.Name);
 
-        h.Step(2);
+        h.RunUntil(() => SceneManager.ActiveScene.Name != "Splash", 2.0, "the menu, built behind the splash, takes over");
         Assert.Equal(SceneCatalog.MainMenuName, SceneManager.ActiveScene.Name);
         Assert.Equal(0, SaveKeys.SplashAds.Get());
     }
