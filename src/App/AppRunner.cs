@@ -83,6 +83,7 @@ public static class AppRunner
         OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
         Quality.StoreKey = SaveKeys.Quality.Name;
         Quality.Restore();
+        RenderScale.StoreKey = SaveKeys.RenderScale.Name;
         Controls.StoreKey = PlayerPrefsKeys.Controls;
         Controls.Restore();
         if (options.Level is { } level)

@@ -7,6 +7,7 @@ using Rovantra.Desktop.Sound;
 using Rovantra.Desktop.Ui;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Rovantra.Desktop;
@@ -33,6 +34,10 @@ public sealed class DesktopBackend : IBackend
     private readonly TextureCache textures = new();
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
+    private readonly ViewTarget view = new();
+
+    /// <summary>Whether this frame built one of the 3D view's programs for a scene being built behind the screen.</summary>
+    private bool readiedThisFrame;
     private readonly RaylibAudio? audio;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly (Action<string> Url, Action<string> Clipboard, Action<bool> FullScreen) previousHooks;
@@ -63,7 +68,6 @@ public sealed class DesktopBackend : IBackend
         windowOpen = true;
         TextureCache.WarmUp();
         scene = new SceneRenderer(textures);
-        WarmPipelines();
         ui = new UiRenderer(textures, keepPicture: !this.options.Msaa);
         audio = this.options.Audio ? RaylibAudio.TryOpen() : null;
         previousHooks = (Application.UrlOpener, Application.ClipboardWriter, Application.FullScreenSetter);
@@ -83,6 +87,9 @@ public sealed class DesktopBackend : IBackend
 
     /// <summary>Pictures and panels the last frame did not draw because an opaque panel above covers them.</summary>
     public int HiddenUiElements => ui.Hidden;
+
+    /// <summary>Fonts rasterised so far (an atlas of a size and weight each).</summary>
+    public int FontLoads => ui.FontLoads;
 
     /// <summary>How much of the interface the last frame painted again (the rest was kept from the frame before).</summary>
     public UiRepaint LastUiRepaint => ui.LastRepaint;
@@ -158,20 +165,6 @@ public sealed class DesktopBackend : IBackend
 
     /// <summary>Whether <see cref="LastFrameMs"/> holds a split, the last frame having waited between its passes.</summary>
     public bool LastFrameSplit { get; private set; } = true;
-
-    /// <summary>The software renderer builds a pipeline for each way the 3D view draws the first time it draws
-    /// so, up to tens of milliseconds each: built while the window opens, unseen, not by the first screens' frames.</summary>
-    private void WarmPipelines()
-    {
-        Raylib.BeginDrawing();
-        while (!scene.PipelinesWarm)
-        {
-            scene.WarmPipelines(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        }
-        Raylib.ClearBackground(NoCamera);
-        Rlgl.DrawRenderBatchActive();
-        GpuFinish.Wait();
-    }
 
     private void OpenWindow(int width, int height, string title)
     {
@@ -317,6 +310,10 @@ public sealed class DesktopBackend : IBackend
         }
     }
 
+    /// <summary>The high quality level smooths the 3D view's edges after it is drawn; a window opened with
+    /// multisampling has smooth edges already.</summary>
+    private bool SmoothEdges(World world) => !options.Msaa && world.Render.QualityLevel >= Quality.High;
+
     private bool RenderFrame(World world, string? capturePath)
     {
         textures.Frame++;
@@ -332,14 +329,20 @@ public sealed class DesktopBackend : IBackend
         {
             unseenUiPainted = false;
         }
-        if (!scene.Draw(world, w, h, ui.OpaqueOverView))
+        view.Begin(w, h, RenderScale.For(w, h, world.Render.QualityLevel), SmoothEdges(world));
+        bool drawn = scene.Draw(world, view.Width, view.Height, view.Scaled(ui.OpaqueOverView));
+        view.End(drawn);
+        if (!drawn)
         {
             if (world.Scenes.IsBuilding)
             {
-                // A frame whose build step ran long leaves the rest of the readying to the next one.
+                // A frame whose build step ran long leaves the rest of the readying to the next one, and one that
+                // built a 3D program leaves the interface's.
                 if (!world.Scenes.SteppedLongThisFrame)
                 {
+                    bool wasWarm = scene.PipelinesWarm;
                     scene.WarmPipelines(w, h);
+                    readiedThisFrame = !wasWarm;
                 }
                 if (world.Scenes.IsWhole && options.PrepareHiddenScene)
                 {
@@ -365,7 +368,8 @@ public sealed class DesktopBackend : IBackend
             LastUnseenDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         hiddenUiReady = world.Scenes.IsBuilding && options.PrepareHiddenScene &&
-            !world.Scenes.SteppedLongThisFrame && ui.Prepare(world.StagedComponents);
+            !world.Scenes.SteppedLongThisFrame && !readiedThisFrame && ui.Prepare(world.StagedComponents);
+        readiedThisFrame = false;
         Rlgl.DrawRenderBatchActive();
         FinishPass();
         long t2 = Stopwatch.GetTimestamp();
@@ -487,6 +491,7 @@ public sealed class DesktopBackend : IBackend
         }
         audio?.Dispose();
         ui.Dispose();
+        view.Dispose();
         scene.Dispose();
         textures.Dispose();
         Application.UrlOpener = previousHooks.Url;

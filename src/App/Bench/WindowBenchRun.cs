@@ -22,8 +22,6 @@ public static class WindowBenchRun
     /// <summary>How long a level may run when the autopilot cannot finish it.</summary>
     private const double MostLevelSeconds = 900;
 
-    private const int HighQuality = 2;
-
     public static int Run(AppOptions options, TextWriter output, Action<World>? addScenes)
     {
         Application.Reset();
@@ -47,12 +45,14 @@ public static class WindowBenchRun
         }
         Quality.StoreKey = SaveKeys.Quality.Name;
         Quality.Restore();
+        RenderScale.StoreKey = SaveKeys.RenderScale.Name;
         Controls.StoreKey = PlayerPrefsKeys.Controls;
         Controls.Restore();
 
         int sceneFrames = options.Seconds is { } s ? Frames(s) : WindowBench.DefaultSceneFrames;
         int levelFrames = Frames(options.Seconds ?? MostLevelSeconds);
-        using var bench = BackendFactory.CreateBench(world, Quality.Level == HighQuality);
+        // High quality smooths the view's edges after drawing it, as the game's window does.
+        using var bench = BackendFactory.CreateBench(world, msaa: false);
         Log.Info("Bench: the bare window first, then each scene in turn");
         var floor = bench.MeasureFloor(sceneFrames);
         double floorMs = floor.Whole.Frame.Median;

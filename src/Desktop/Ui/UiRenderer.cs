@@ -70,6 +70,11 @@ internal sealed unsafe class UiRenderer : IDisposable
         this.textures = textures;
         this.keepPicture = keepPicture;
         fonts.Prepare();
+        // The sizes offered before the window opened (the first screens') load now, not in those screens' frames.
+        while (!WarmUpDone)
+        {
+            WarmUpFonts(Canvas.ScreenScale);
+        }
         if (keepPicture)
         {
             layer.WarmUp(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts.Reference(true).Font);
@@ -77,6 +82,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     }
 
     public int Elements { get; private set; }
+
+    /// <summary>Fonts rasterised so far.</summary>
+    public int FontLoads => fonts.Loads;
 
     /// <summary>True when every text size offered ahead is loaded.</summary>
     public bool WarmUpDone => warmUpVersion == RenderWarmUp.Version && warmUp.Count == 0;

@@ -1,4 +1,5 @@
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Shared;
@@ -30,7 +31,7 @@ public static class SceneCatalog
     {
         world.Scenes.Register(ConsentName, Consent, ConsentScene.Build);
         world.Scenes.Register(LoadingName, Loading, LoadingScene.Build);
-        world.Scenes.Register(SplashScene.Definition);
+        world.Scenes.Register(SplashName, Splash, SplashScene.Build);
         // Scene builders are added here as each scene lands, one line each.
         world.Scenes.Register(SandboxName, GameScenes.NotInBuild, SandboxScene.Build);
         world.Scenes.Register(CurtainName, GameScenes.NotInBuild, CurtainScene.Build);
@@ -38,6 +39,8 @@ public static class SceneCatalog
         world.Scenes.Register(GameplayScene.Definition);
         AutomationHooks.GameReport ??= GUI_General.Report;
         LevelAutopilot.RegisterHooks();
+        // The sizes the first screens write in, for the window to load while it opens.
+        RenderWarmUp.OfferTextSizes(TypeScale.Steps);
         // The city's meshes take a while to make: make them while the menus are up, not when the first level loads.
         City.CityBuilder.PrepareInBackground();
         SynthSounds.PrepareInBackground();

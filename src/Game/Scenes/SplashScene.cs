@@ -1,6 +1,5 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Scenes;
 using Rovantra.Game.Services;
 using Rovantra.Game.Shared;
 
@@ -10,16 +9,6 @@ namespace Rovantra.Game.Scenes;
 public static class SplashScene
 {
     public const float SplashSeconds = 3f;
-
-    /// <summary>The scene as the catalog registers it: built behind the opening frame, which readies its fonts
-    /// and its first picture unseen.</summary>
-    public static SceneDefinition Definition { get; } = SceneDefinition.InSteps(SceneCatalog.SplashName, SceneCatalog.Splash, Steps);
-
-    private static IEnumerable<string> Steps(World world)
-    {
-        Build(world);
-        yield return "the splash";
-    }
 
     public static void Build(World world)
     {

@@ -80,6 +80,22 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_scene_named_at_the_start_is_built_a_few_panels_a_frame_behind_the_curtain()
+    {
+        var h = StartupFixture.Fresh();
+        CurtainScene.Show(h.World, SceneCatalog.MainMenuName);
+        Assert.Equal(SceneCatalog.CurtainName, SceneManager.ActiveScene.Name);
+
+        h.RunUntil(() => SceneManager.ActiveScene.Name != SceneCatalog.CurtainName, 2.0, "the menu takes over from the curtain");
+
+        Assert.Equal(SceneCatalog.MainMenuName, SceneManager.ActiveScene.Name);
+        var build = h.World.Scenes.LastBuild!;
+        Assert.Equal(SceneCatalog.MainMenuName, build.Scene);
+        Assert.True(build.Steps.Count > 3, $"the menu was built in {build.Steps.Count} frames");
+        Assert.NotNull(SceneObject.Find("PlayButton"));
+    }
+
+    [Fact]
     public void Splash_bar_takes_its_splash_time()
     {
         var h = StartupFixture.Fresh();
