@@ -22,6 +22,9 @@ public static class WindowBenchRun
     /// <summary>How long a level may run when the autopilot cannot finish it.</summary>
     private const double MostLevelSeconds = 900;
 
+    /// <summary>Frames the reference scene is measured for after each scene.</summary>
+    private const int ReferenceFrames = 600;
+
     public static int Run(AppOptions options, TextWriter output, Action<World>? addScenes)
     {
         Application.Reset();
@@ -70,6 +73,13 @@ public static class WindowBenchRun
                 var f = step.Level is { } level
                     ? LevelBench.Measure(bench, level, levelFrames)
                     : bench.MeasureScene(step.Label, step.Scene, sceneFrames);
+                if (!bench.Stopped && f.Triangles.Median > 0)
+                {
+                    // The same triangles as one plain merged mesh, in the same window and minutes.
+                    var reference = bench.MeasureReference($"reference for {step.Label}", (int)f.Triangles.Median, Math.Min(sceneFrames, ReferenceFrames));
+                    output.WriteLine(reference.Describe(floorMs));
+                    f = f with { Reference = reference };
+                }
                 figures.Add(f);
                 output.WriteLine(f.Describe(floorMs));
             }
