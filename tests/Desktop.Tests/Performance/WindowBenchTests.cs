@@ -115,6 +115,16 @@ public sealed class WindowBenchTests : IDisposable
         Assert.True(level.GetProperty("drawCalls").GetProperty("median").GetDouble() > 0);
         Assert.True(level.GetProperty("triangles").GetProperty("median").GetDouble() > 0);
         Assert.True(level.GetProperty("firstBuild").GetProperty("loadingFrames").GetInt32() >= 2);
+        // The reference: the level's triangles as one merged mesh, drawn in the same window right after it.
+        Assert.Contains("reference for level 1: frame median ", stdout, StringComparison.Ordinal);
+        Assert.Contains("x the reference's ", stdout, StringComparison.Ordinal);
+        var reference = level.GetProperty("reference");
+        int triangles = (int)level.GetProperty("triangles").GetProperty("median").GetDouble();
+        Assert.InRange(reference.GetProperty("triangles").GetInt32(), Math.Max(12, triangles - 12), triangles);
+        double referenceMs = reference.GetProperty("frameMs").GetProperty("frame").GetProperty("median").GetDouble();
+        Assert.True(referenceMs > 0, $"the reference's median frame {referenceMs} ms");
+        double levelMs = level.GetProperty("frameMs").GetProperty("frame").GetProperty("median").GetDouble();
+        Assert.Equal(levelMs / referenceMs, reference.GetProperty("medianX").GetDouble(), 1);
     }
 
     [DisplayFact]
