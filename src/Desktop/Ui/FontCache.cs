@@ -194,6 +194,12 @@ internal sealed unsafe class FontCache : IDisposable
             return new LoadedFont(Raylib.GetFontDefault(), true, size, bold);
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Each glyph's own picture stays in memory beside the atlas the glyphs are drawn from, a copy nothing reads.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return new LoadedFont(font, false, size, bold);
     }
 
