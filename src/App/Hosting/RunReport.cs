@@ -35,6 +35,7 @@ public static class RunReport
         {
             json.WriteNull("counter");
         }
+        WriteScore(json, level?.Score);
         json.WriteNumber("cash", SaveKeys.Cash.Get());
         json.WriteNumber("frames", stats.Frames);
         json.WriteNumber("fps", Math.Round(stats.FramesPerSecond, 1));
@@ -42,6 +43,25 @@ public static class RunReport
         json.WriteNumber("median", Math.Round(stats.Median, 3));
         json.WriteNumber("p99", Math.Round(stats.P99, 3));
         json.WriteNumber("max", Math.Round(stats.Max, 3));
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    private static void WriteScore(Utf8JsonWriter json, ScoreReport? score)
+    {
+        if (score is null)
+        {
+            json.WriteNull("score");
+            return;
+        }
+        json.WriteStartObject("score");
+        json.WriteNumber("total", score.Total);
+        json.WriteString("medal", score.Medal);
+        json.WriteStartObject("parts");
+        foreach (var (caption, points) in score.Parts)
+        {
+            json.WriteNumber(caption, points);
+        }
         json.WriteEndObject();
         json.WriteEndObject();
     }
