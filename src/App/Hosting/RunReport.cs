@@ -7,7 +7,7 @@ namespace Rovantra.App.Hosting;
 /// <summary>
 /// The JSON summary of a run: how the level stands (outcome "complete", "over" or "none", level, clock left, fuel,
 /// health, and the HUD's counter as its labels read: kind "stops" or "checkpoints", done and total; null outside a
-/// level), the cash held, and the frame figures (frames, frames per wall-clock second, frame milliseconds).
+/// level), the won run's score with its medal and parts (null before a win), the cash held, and the frame figures (frames, frames per wall-clock second, frame milliseconds).
 /// </summary>
 public static class RunReport
 {

@@ -19,9 +19,9 @@ public static class MedalLook
 
     public static string NameOf(Medal medal) => medal switch
     {
-        Medal.Gold => "GOLD",
-        Medal.Silver => "SILVER",
-        Medal.Bronze => "BRONZE",
+        Medal.Gold => "GOLD MEDAL",
+        Medal.Silver => "SILVER MEDAL",
+        Medal.Bronze => "BRONZE MEDAL",
         _ => "NO MEDAL",
     };
 }

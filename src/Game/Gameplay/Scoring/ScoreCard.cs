@@ -39,7 +39,7 @@ public sealed class ScoreCard : Component
 
     /// <summary>The score shown, for the run's report.</summary>
     public ScoreReport? Report() => Shown is { } score && shownMedal is { } medal
-        ? new ScoreReport(score.Total, MedalLook.NameOf(medal).ToLowerInvariant(), score.Lines.Select(l => KeyValuePair.Create(l.Caption, l.Points)).ToList())
+        ? new ScoreReport(score.Total, medal.ToString().ToLowerInvariant(), score.Lines.Select(l => KeyValuePair.Create(l.Caption, l.Points)).ToList())
         : null;
 
     private void Show(LevelData level, RunScore score, int? bestBefore)

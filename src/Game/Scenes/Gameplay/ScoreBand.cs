@@ -27,7 +27,7 @@ public static class ScoreBand
         Label(card, "ScoreCaption", "SCORE", r => r.Anchor(0, 0, 60, Top, 180, 28), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
         // Four digits at most, so the medal can sit right after the figure.
         score.scoreValue = Label(card, "ScoreValue", "", r => r.Anchor(0, 0, 60, Top + 28, 110, 54), TypeScale.Title, Palette.Primary, TextAlign.Left, bold: true);
-        score.medalBadge = Panel(card, "MedalBadge", r => r.Anchor(0, 0, 180, Top + 34, 150, 44), Palette.PanelRaised, 22);
+        score.medalBadge = Panel(card, "MedalBadge", r => r.Anchor(0, 0, 180, Top + 34, 190, 44), Palette.PanelRaised, 22);
         score.medalText = Label(score.medalBadge.Object, "MedalText", "", r => r.Stretch(), TypeScale.Small, Palette.TextDark, bold: true);
         score.bestText = Label(card, "BestScoreText", "", r => r.Anchor(0, 0, 60, Top + 92, 340, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
 
