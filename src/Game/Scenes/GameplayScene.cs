@@ -37,7 +37,11 @@ public static class GameplayScene
     /// </summary>
     public static IEnumerable<string> Steps(World world)
     {
-        var city = CityBuilder.Build(world, world.Render.QualityLevel);
+        CityObjects city = null!;
+        foreach (var step in CityBuilder.BuildInSteps(world, world.Render.QualityLevel, c => city = c))
+        {
+            yield return step;
+        }
         yield return "the city";
         HighwaySwitches.Build(city);
         BarrierGate.Build(city.Object);
