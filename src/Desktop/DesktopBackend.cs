@@ -17,7 +17,7 @@ namespace Rovantra.Desktop;
 /// steady 60 frames per second, keyboard, mouse, gamepad and typing in, the 3D view and the UI out, sound, the
 /// clipboard and web links. One window at a time, used from the thread that made it.
 /// <code>
-/// using var backend = new DesktopBackend(1280, 720, "Rovantra", new DesktopOptions { Msaa = Quality.Level == 2 });
+/// using var backend = new DesktopBackend(1280, 720, "Rovantra", new DesktopOptions());
 /// new GameHost(world, backend).Run();
 /// </code>
 /// </summary>
