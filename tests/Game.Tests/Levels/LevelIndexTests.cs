@@ -30,7 +30,7 @@ public sealed partial class LevelIndexTests : GameplayTestBase
     private static readonly string[] WholeScene =
     [
         "Scenes/Gameplay/GameplayHud.cs", "Scenes/Gameplay/HudArt.cs", "Scenes/Gameplay/GateBuilder.cs",
-        "Scenes/Gameplay/BarrierGate.cs", "Scenes/Gameplay/HighwaySwitches.cs",
+        "Scenes/Gameplay/BarrierGate.cs", "Scenes/Gameplay/HighwaySwitches.cs", "Scenes/Gameplay/ScoreBand.cs",
     ];
 
     [Fact]
