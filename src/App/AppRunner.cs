@@ -140,6 +140,11 @@ public static class AppRunner
             throw new UsageException($"--prefs {path} {why}; it is left untouched");
         }
         PreferenceStore.Open(path);
+        if (PreferenceStore.InUseElsewhere is { } inUse)
+        {
+            // Two games saving in turn would each overwrite the other's progress: the first one keeps the file.
+            throw new UsageException($"the save file {Path.GetFullPath(path)} {inUse}: close that game first, or start this one with --prefs PATH");
+        }
         SaveDataLimits.Apply();
         Log.Info($"Save data: {PreferenceStore.FilePath} ({PreferenceStore.Count} keys)");
         // The app services keep their data beside the save data, so the start-up check looks there.
