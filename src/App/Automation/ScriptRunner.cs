@@ -217,6 +217,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
                 break;
             case ScriptVerb.Stall:
                 // Freezes the main thread on purpose: how the hang watchdog is checked.
+                Log.Info($"Script: the game's thread stalls for {line.Seconds} s");
                 Thread.Sleep(TimeSpan.FromSeconds(line.Seconds));
                 break;
             case ScriptVerb.AdWait:

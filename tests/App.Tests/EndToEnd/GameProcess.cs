@@ -45,6 +45,13 @@ internal sealed class GameProcess : IDisposable
         _ = process.StandardOutput.ReadToEndAsync();
     }
 
+    /// <summary>Sends the game a signal, as the desktop session or the system does (SIGTERM, SIGHUP, SIGINT).</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
     /// <summary>Everything the game has logged so far.</summary>
     public string Log => log.ToString();
 
