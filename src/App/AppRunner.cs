@@ -74,6 +74,8 @@ public static class AppRunner
         var world = new World();
         SceneCatalog.RegisterAll(world);
         addScenes?.Invoke(world);
+        // Watched from here on: the save data, the window and the first scene all come before the first frame.
+        ConsentScene.WatchForHangs(world);
         var start = StartScene(options, world);
         if (options.Autopilot && AutomationHooks.EnableAutopilot is null)
         {
@@ -101,7 +103,6 @@ public static class AppRunner
         var control = new RunControl(options, world, runner);
         Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");
         world.Scenes.LoadNow(start.Name);
-        ConsentScene.WatchForHangs(world);
         if (PreferenceStore.NotSaving is not null)
         {
             SaveNotice(PreferenceStore.NotSaving);
