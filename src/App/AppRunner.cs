@@ -156,12 +156,25 @@ public static class AppRunner
         }
     }
 
+    /// <summary>The most a script file may hold; a script is a page of commands.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
+    /// <summary>A script that is not a file, or cannot be read whole, is a bad option: nothing runs.</summary>
     private static List<ScriptLine> ReadScript(string path)
     {
+        if (BoundedFile.WhyNotARegularFile(path) is { } notFile)
+        {
+            throw new UsageException($"the script {path} {notFile}");
+        }
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            using var reader = new StreamReader(new MemoryStream(BoundedFile.Read(path, MaxScriptBytes)), detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
+        }
+        catch (InvalidDataException)
+        {
+            throw new UsageException($"the script {path} is larger than {BoundedFile.Size(MaxScriptBytes)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
