@@ -333,10 +333,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
     {
         var field = world.Ui.FocusedField;
         Check(line, field is not null, "no input field has the focus (click one first)");
-        foreach (char c in line.Arg(0))
-        {
-            field!.Type(c);
-        }
+        field!.Type(line.Arg(0));
     }
 
     private static void SetPref(ScriptLine line)

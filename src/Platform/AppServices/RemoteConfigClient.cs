@@ -7,9 +7,8 @@ namespace Rovantra.Platform.AppServices;
 /// <summary>
 /// The remote configuration: defaults, a fetch from the source URL into a pending set, an activate step that makes
 /// the pending set current, and reads. Fetch and activate complete on the main thread, at the start of a later
-/// frame. A source, file or server, is read off the main thread, gets 5 s and may send at most
-/// <see cref="MaxBytes"/>; a body that is not a JSON object of booleans fails the fetch, so a half-broken file
-/// never half-applies.
+/// frame. A file must be a regular file and a server gets 5 s; either may send at most <see cref="MaxBytes"/>; a
+/// body that is not a JSON object of booleans fails the fetch, so a half-broken file never half-applies.
 /// </summary>
 public sealed class RemoteConfigClient
 {
@@ -52,14 +51,39 @@ public sealed class RemoteConfigClient
             return;
         }
         var source = Source;
-        // Every kind of source is read off the game's thread and given the same time, so none can hold up a frame.
+        if (WhyRefused(source) is { } refused)
+        {
+            var fault = new NotSupportedException(refused);
+            world.Post(() => onMainThread(fault));
+            return;
+        }
+        if (source.IsFile)
+        {
+            // A local file is read here and now, so the flags are known a frame later however fast the frames run (a
+            // headless run makes thousands a second, and would otherwise race a pool thread). It cannot hold the
+            // frame: only a regular file is opened, never a pipe or a device, and no more than MaxBytes of it is read.
+            Exception? fileFault = null;
+            try
+            {
+                fetched = Parse(ReadFile(source.LocalPath));
+                fetchedAt = DateTime.UtcNow;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException
+                or InvalidDataException or NotSupportedException or ArgumentException)
+            {
+                fileFault = e;
+            }
+            world.Post(() => onMainThread(fileFault));
+            return;
+        }
+        // A server is asked off the game's thread, and given 5 s in all however it answers.
         _ = Task.Run(async () =>
         {
             Exception? fault = null;
             Dictionary<string, bool>? values = null;
             try
             {
-                values = Parse(await ReadAsync(source).WaitAsync(Timeout).ConfigureAwait(false));
+                values = Parse(await ReadServerAsync(source).WaitAsync(Timeout).ConfigureAwait(false));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or TimeoutException
                 or TaskCanceledException or JsonException or FormatException or InvalidDataException or NotSupportedException or ArgumentException)
@@ -87,15 +111,6 @@ public sealed class RemoteConfigClient
             active = fetched;
         }
         World.Current.Post(() => onMainThread(changed));
-    }
-
-    private static Task<string> ReadAsync(Uri source)
-    {
-        if (WhyRefused(source) is { } refused)
-        {
-            throw new NotSupportedException(refused);
-        }
-        return source.IsFile ? Task.Run(() => ReadFile(source.LocalPath)) : ReadServerAsync(source);
     }
 
     /// <summary>

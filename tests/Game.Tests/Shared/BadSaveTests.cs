@@ -60,6 +60,8 @@ public sealed class BadSaveTests : IDisposable
         { "lone low surrogate escaped in a key", "\"CASH\\udc00\": { \"int\": 5000 }", "CASH", null, "not readable text", true },
         { "invalid byte in a key", "\"CASH<FF>\": { \"int\": 5000 }", "CASH", null, "not readable text", true },
         { "invalid byte in a value", "\"NAME\": { \"string\": \"M<FF>le\" }", "NAME", null, "NAME", true },
+        { "name cut inside a joined emoji", "\"NAME\": { \"string\": \"abcdefghijklmn\ud83d\udc68\u200d\ud83d\udc69\u200d\ud83d\udc67\" }", "NAME", "abcdefghijklmn", "NAME held 22 characters", false },
+        { "name with a dangling override", "\"NAME\": { \"string\": \"Ana\u202e\" }", "NAME", "Ana", "NAME held a direction mark", false },
         { "invalid byte in a tag", "\"CASH\": { \"in<FF>t\": 5000 }", "CASH", null, "no known kind", true },
     };
 
