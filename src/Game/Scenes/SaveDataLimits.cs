@@ -3,6 +3,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Menus;
@@ -57,6 +58,7 @@ public static class SaveDataLimits
         for (int level = 1; level <= LevelTable.Count; level++)
         {
             CheckInt(OutcomeReferee.CompletionKey(level), 0, 1);
+            CheckInt(SaveKeys.BestScore[level].Name, 0, RunScore.Most);
         }
         foreach (var key in Flags)
         {
