@@ -40,7 +40,7 @@ public static class SceneCatalog
         AutomationHooks.GameReport ??= GUI_General.Report;
         LevelAutopilot.RegisterHooks();
         // The sizes the first screens write in, for the window to load while it opens.
-        RenderWarmUp.OfferTextSizes(TypeScale.Steps);
+        RenderWarmUp.OfferTextSizes([.. TypeScale.Steps, new(SplashScene.TitleSize, true)]);
         // The city's meshes take a while to make: make them while the menus are up, not when the first level loads.
         City.CityBuilder.PrepareInBackground();
         SynthSounds.PrepareInBackground();
