@@ -363,6 +363,9 @@ public sealed partial class GUI_General
             healthBar.FillAmount = 1f;
         }
         Show(CongratulationsContainer, false);
+        // The repair is done, so the service panel goes too: it holds the bus and covers the pause button and pedals.
+        Show(DamageContainer, false);
+        Show(BusRepairOrFillPanel, false);
         Show(BusGarage, false);
         Show(BusGarageCamera, false);
         Show(activePlayerCamera, true);
