@@ -26,6 +26,23 @@ internal sealed class DesktopInput
             bool down = Raylib.IsKeyDown(keys[i]) || (alt != KeyboardKey.Null && Raylib.IsKeyDown(alt));
             input.SetKey((Key)i, down);
         }
+        ReadTappedKeys(input);
+    }
+
+    /// <summary>
+    /// A key pressed and let go between two frames (a quick tap, a key sent by a tool) is up again by the time the
+    /// frame looks, so only the window library's queue of presses still knows it: such a key counts as tapped.
+    /// </summary>
+    private static void ReadTappedKeys(InputState input)
+    {
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.GameKey(k);
+            if (key != Key.None && !Raylib.IsKeyDown(k))
+            {
+                input.TapKey(key);
+            }
+        }
     }
 
     private static void ReadMouse(InputState input)
