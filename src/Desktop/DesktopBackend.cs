@@ -466,6 +466,7 @@ public sealed class DesktopBackend : IBackend
             hapticsWorld.Input.Haptics = null;
         }
         audio?.Dispose();
+        input.Dispose();
         ui.Dispose();
         scene.Dispose();
         textures.Dispose();

@@ -4,10 +4,14 @@ using Rovantra.Engine.Input;
 namespace Rovantra.Desktop.Devices;
 
 /// <summary>Copies this frame's keyboard, mouse, gamepad and typing into the world's input.</summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     internal const int Pad = 0;
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private readonly bool[] triggerSeen = new bool[2];
+    private readonly bool[] mouseWasDown = new bool[3];
+    private X11ButtonWatch? clicks;
+    private bool clicksOpened;
 
     public void Fill(InputState input)
     {
@@ -45,14 +49,31 @@ internal sealed class DesktopInput
         }
     }
 
-    private static void ReadMouse(InputState input)
+    private void ReadMouse(InputState input)
     {
         input.MousePosition = Raylib.GetMousePosition();
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        if (!clicksOpened)
+        {
+            clicksOpened = true;
+            clicks = X11ButtonWatch.Open();
+        }
+        clicks?.Drain();
+        bool over = Raylib.IsCursorOnScreen();
+        for (int b = 0; b < MouseButtons.Length; b++)
+        {
+            bool down = Raylib.IsMouseButtonDown(MouseButtons[b]);
+            input.SetMouseButton(b, down);
+            // Pressed and released between two frames over the window: the window library saw nothing, but it was a click.
+            if (over && !down && !mouseWasDown[b] && clicks?.Tapped(b) == true)
+            {
+                input.TapMouseButton(b);
+            }
+            mouseWasDown[b] = down;
+        }
         input.MouseWheel = Raylib.GetMouseWheelMove();
     }
+
+    public void Dispose() => clicks?.Dispose();
 
     private void ReadGamepad(InputState input)
     {

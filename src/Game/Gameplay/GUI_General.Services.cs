@@ -255,6 +255,8 @@ public sealed partial class GUI_General
         Show(FuelWarning, false);
         Show(BusRepairOrFillPanel, false);
         Show(FuelContainer, false);
+        // The offer over an empty tank at the start put the on-screen pedals away; the refill that closes it brings them back.
+        SetEnabled(vehicleCanvas, true);
     }
 
     private void ShowSteeringIfDriving()

@@ -95,6 +95,11 @@ public sealed class AdCard : Component
 
     protected override void OnFrame()
     {
+        if (!CountdownDone && !World.Ui.Hears(this))
+        {
+            // A dialog the player must answer is on top: the card waits under it and its countdown holds.
+            doneAt += World.Clock.RealDelta;
+        }
         Refresh();
         // Keyboard and gamepad players close it as the mouse does. Enter or A closes it once its time is up; Esc or B
         // backs out whenever the close button would, so skipping a rewarded video early is never an accident.

@@ -193,4 +193,29 @@ public sealed class InputOwnerTests
 
         Assert.Equal(["Enter"], game.Heard);
     }
+
+    [Fact]
+    public void A_dialog_that_owns_the_input_brings_its_own_keys_and_the_game_under_it_hears_none()
+    {
+        Listener game = null!;
+        Button yes = null!, no = null!;
+        h.Load("Ui", _ =>
+        {
+            game = new SceneObject("Game").AddComponent<Listener>();
+            var dialog = Overlay(new SceneObject("Top"), "Dialog", 9_600);
+            no = AddButton(dialog, "No", 500, 500);
+            yes = AddButton(dialog, "Yes", 780, 500);
+            dialog.AddComponent<DialogKeys>(k => k.Back = no).Add(no).Add(yes);
+        });
+        h.Step();
+
+        pointer.Tap(Key.Enter);
+        pointer.Tap(Key.Right);
+        pointer.Tap(Key.Right);
+        pointer.Tap(Key.Enter);
+        pointer.Tap(Key.Escape);
+
+        Assert.Equal(["Yes", "No"], clicks);
+        Assert.Empty(game.Heard);
+    }
 }

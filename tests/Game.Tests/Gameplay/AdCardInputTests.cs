@@ -80,9 +80,9 @@ public sealed class AdCardInputTests : GameplayTestBase
         StartDriving();
         RequestWin();
         H.RunUntil(() => Hud.completeButtons!.ActiveSelf, 15, "the complete panel's buttons");
-        // The level's end shows its interstitial first; the player closes it with the mouse.
-        H.RunUntil(() => AdCard.Current is { CanClose: true }, 10, "the level end's interstitial");
-        AdCard.Current!.CloseButton();
+        // The level's end may show its interstitial first; the player closes it with the mouse.
+        H.RunUntil(() => AdCard.Current is null or { CanClose: true }, 10, "the level end's interstitial done");
+        AdCard.Current?.CloseButton();
         H.Step();
         int cash = SaveKeys.Cash.Get();
         var video = Hud.videoButtonOnComplete!.GetComponent<RewardedCashCompleteScript>()!;

@@ -374,4 +374,20 @@ public sealed class FuelAndRepairTests : GameplayTestBase
         H.RunUntil(() => BusScript.speed > 5f, 5, "the bus driving on");
         H.World.Input.SetKey(Key.W, false);
     }
+
+    [Fact]
+    public void The_refill_that_closes_the_empty_tank_offer_at_the_start_brings_the_on_screen_pedals_back()
+    {
+        SaveKeys.Cash.Set(1000);
+        StartLevel(7);
+        Hud.OpenEmptyTankOffer();
+        H.Step();
+        Assert.False(Hud.vehicleCanvas!.Enabled);
+
+        H.World.Ui.FindButtonCalling(nameof(GUI_General.FillFuelButton))!.Click();
+        H.Step(2);
+
+        Assert.False(Hud.BusRepairOrFillPanel!.ActiveSelf);
+        Assert.True(Hud.vehicleCanvas.Enabled);
+    }
 }

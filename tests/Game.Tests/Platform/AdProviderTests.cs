@@ -25,6 +25,7 @@ public sealed class AdProviderTests : IDisposable
         Max.Reset();
         Admob.Reset();
         AdCard.Reset();
+        ConsentForm.Reset();
         Time.Scale = 1f;
     }
 
@@ -140,6 +141,32 @@ public sealed class AdProviderTests : IDisposable
         h.RunUntil(() => card.CanClose, 10, "the countdown");
         PressEnter();
         Assert.Null(AdCard.Current);
+    }
+
+    [Fact]
+    public void A_card_under_a_dialog_takes_no_key_and_its_countdown_holds_until_the_dialog_is_answered()
+    {
+        Max.Defaults.FillOverride = true;
+        Max.Defaults.LoadSeconds = 0.1f;
+        var sdk = StartedMax();
+        sdk.Load("card", AdFormat.Interstitial);
+        h.RunUntil(() => sdk.IsReady("card"), 2, "the card");
+        sdk.Show("card");
+        var card = AdCard.Current!;
+        bool? answer = null;
+        ConsentForm.Show(given => answer = given);
+
+        h.RunRealSeconds(card.SecondsLeft + 5);
+        Assert.False(card.CountdownDone);
+        PressEnter();
+        Assert.Same(card, AdCard.Current);
+        Assert.Null(answer);
+
+        ConsentForm.Open!.DeclineButton();
+        h.RunUntil(() => card.CountdownDone, 10, "the countdown, once the dialog is answered");
+        PressEnter();
+        Assert.Null(AdCard.Current);
+        Assert.False(answer);
     }
 
     private void PressEnter()
