@@ -303,6 +303,13 @@ public sealed class UiSystem
         PointerTarget = target;
         UpdateHover(target as Button);
 
+        if (pressed is not null && InputOwner is { } top && !top.Holds(pressed.Transform))
+        {
+            // An overlay came up over a held button (a pedal): the press ends there, uncounted.
+            var p = pressed;
+            pressed = null;
+            Dispatch(p, PointerEvent.Up, point, released: false);
+        }
         bool down = input.Mouse[0];
         bool wasDown = input.PreviousMouse[0];
         if (input.MouseWentDown(0) && !wasDown)

@@ -218,4 +218,27 @@ public sealed class InputOwnerTests
         Assert.Equal(["Yes", "No"], clicks);
         Assert.Empty(game.Heard);
     }
+
+    [Fact]
+    public void A_button_held_when_an_overlay_comes_up_is_let_go_without_a_click()
+    {
+        SceneObject top = null!;
+        Button pedal = null!;
+        h.Load("Ui", _ =>
+        {
+            top = new SceneObject("Top");
+            top.AddComponent<Canvas>();
+            pedal = AddButton(top, "Pedal", 120, 60);
+        });
+        h.Step();
+        pointer.Press(120, 60);
+        Assert.True(pedal.Pressed);
+
+        Overlay(top, "Card", 9_500);
+        h.Step();
+        Assert.False(pedal.Pressed);
+
+        pointer.Release();
+        Assert.Empty(clicks);
+    }
 }
