@@ -12,7 +12,11 @@ namespace Rovantra.Engine.UI;
 public sealed class DialogKeys : Component
 {
     private readonly List<Button> buttons = new();
+    private readonly List<SceneObject> rings = new();
     private int lit = -1;
+
+    /// <summary>The glow over the lit button, the same warm light the menus' highlight has.</summary>
+    public static readonly Rendering.Color RingColor = new(1f, 0.85f, 0.4f, 0.32f);
 
     /// <summary>What Esc or B presses; none where the player must choose an answer.</summary>
     public Button? Back { get; set; }
@@ -24,6 +28,16 @@ public sealed class DialogKeys : Component
     public DialogKeys Add(Button button)
     {
         buttons.Add(button);
+        var ring = new SceneObject(button.Object.Name + "KeyRing", button.Object);
+        ring.AddComponent<UiRect>(r => r.Stretch(-6, -6, -6, -6));
+        ring.AddComponent<Image>(i =>
+        {
+            i.Color = RingColor;
+            i.CornerRadius = 20;
+            i.RaycastTarget = false;
+        });
+        ring.SetActive(false);
+        rings.Add(ring);
         return this;
     }
 
@@ -50,12 +64,12 @@ public sealed class DialogKeys : Component
 
     private void Light(int index)
     {
-        if (Lit is { } old)
+        if (lit >= 0)
         {
-            old.Hovered = false;
+            rings[lit].SetActive(false);
         }
         lit = index;
-        buttons[lit].Hovered = true;
+        rings[lit].SetActive(true);
     }
 
     private static int Step()
