@@ -1,0 +1,142 @@
+using System.Runtime.InteropServices;
+using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
+using Rovantra.Engine.UI;
+using static Rovantra.Desktop.Tests.UiBoxes;
+
+namespace Rovantra.Desktop.Tests;
+
+/// <summary>A click whose press and release both come between two frames, as a touchpad tap or a tool sends it, in a real window.</summary>
+public sealed partial class QuickClickWindowTests
+{
+    [QuickClickFact]
+    public void A_click_pressed_and_released_between_two_frames_presses_the_button_once()
+    {
+        int clicks = 0;
+        using var run = new WindowRun("QuickClick", build: _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            // The whole window is the button, wherever the window manager put the window.
+            Add(canvas, "Target", 0, 0, 1280, 720, new Color(0.2f, 0.4f, 0.8f)).Object.AddComponent<Button>().OnClick("Count", () => clicks++);
+        });
+        run.UntilDrawn();
+        var display = XOpenDisplay(0);
+        try
+        {
+            // The window opens in the middle of the screen: point there and let the window see the pointer come in.
+            int width = XDisplayWidth(display, 0), height = XDisplayHeight(display, 0);
+            _ = XTestFakeMotionEvent(display, 0, width / 2, height / 2, 0);
+            _ = XFlush(display);
+            run.Until(() => run.World.Ui.PointerTarget is Button, "the pointer over the button");
+
+            _ = XTestFakeButtonEvent(display, 1, true, 0);
+            _ = XTestFakeButtonEvent(display, 1, false, 0);
+            _ = XFlush(display);
+            run.Until(() => clicks > 0, "the quick click");
+            run.Frames(10);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+
+        Assert.Equal(1, clicks);
+    }
+
+    /// <summary>Counts the frames in which Enter went down, as the menus and the HUD read it.</summary>
+    private sealed class EnterCounter : Component
+    {
+        public int Presses;
+
+        protected override void OnFrame()
+        {
+            if (Engine.Input.Input.GetKeyDown(Engine.Input.Key.Enter))
+            {
+                Presses++;
+            }
+        }
+    }
+
+    [QuickClickFact]
+    public void A_key_pressed_and_released_between_two_frames_is_pressed_once()
+    {
+        EnterCounter counter = null!;
+        using var run = new WindowRun("QuickKey", build: _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            Add(canvas, "Backdrop", 0, 0, 1280, 720, new Color(0.2f, 0.4f, 0.8f));
+            counter = canvas.AddComponent<EnterCounter>();
+        });
+        run.UntilDrawn();
+        var display = XOpenDisplay(0);
+        try
+        {
+            uint enter = XKeysymToKeycode(display, 0xff0d);
+            _ = XTestFakeKeyEvent(display, enter, true, 0);
+            _ = XTestFakeKeyEvent(display, enter, false, 0);
+            _ = XFlush(display);
+            run.Until(() => counter.Presses > 0, "the quick key");
+            run.Frames(10);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+
+        Assert.Equal(1, counter.Presses);
+    }
+
+    /// <summary>Skipped, saying why, without a display or without the X test extension's library to send the click.</summary>
+    private sealed class QuickClickFactAttribute : FactAttribute
+    {
+        public QuickClickFactAttribute()
+        {
+            if (!DisplayFactAttribute.HasDisplay || !OperatingSystem.IsLinux())
+            {
+                Skip = "no X display: run under xvfb-run -a to click in a window";
+            }
+            else if (!NativeLibrary.TryLoad("libXtst.so.6", out _))
+            {
+                Skip = "libXtst.so.6 is missing (apt-get install libxtst6): it sends the test's click";
+            }
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XDisplayHeight(nint display, int screen);
+
+    [LibraryImport("libXtst.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+
+    [LibraryImport("libXtst.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XTestFakeButtonEvent(nint display, uint button, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial byte XKeysymToKeycode(nint display, nuint keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XTestFakeKeyEvent(nint display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
+}
