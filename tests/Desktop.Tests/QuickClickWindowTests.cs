@@ -73,6 +73,9 @@ public sealed partial class QuickClickWindowTests
         var display = XOpenDisplay(0);
         try
         {
+            // With no window manager the keys go to the window under the pointer.
+            _ = XTestFakeMotionEvent(display, 0, XDisplayWidth(display, 0) / 2, XDisplayHeight(display, 0) / 2, 0);
+            _ = XSync(display, false);
             uint enter = XKeysymToKeycode(display, 0xff0d);
             _ = XTestFakeKeyEvent(display, enter, true, 0);
             _ = XTestFakeKeyEvent(display, enter, false, 0);
@@ -139,4 +142,8 @@ public sealed partial class QuickClickWindowTests
     [LibraryImport("libXtst.so.6")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XTestFakeKeyEvent(nint display, uint keycode, [MarshalAs(UnmanagedType.Bool)] bool press, nuint delay);
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial int XSync(nint display, [MarshalAs(UnmanagedType.Bool)] bool discard);
 }

@@ -58,19 +58,24 @@ internal sealed class DesktopInput : IDisposable
             clicks = X11ButtonWatch.Open();
         }
         clicks?.Drain();
-        bool over = Raylib.IsCursorOnScreen();
         for (int b = 0; b < MouseButtons.Length; b++)
         {
             bool down = Raylib.IsMouseButtonDown(MouseButtons[b]);
             input.SetMouseButton(b, down);
             // Pressed and released between two frames over the window: the window library saw nothing, but it was a click.
-            if (over && !down && !mouseWasDown[b] && clicks?.Tapped(b) == true)
+            if (!down && !mouseWasDown[b] && clicks is not null && clicks.Tapped(b) && OverWindow(clicks))
             {
                 input.TapMouseButton(b);
             }
             mouseWasDown[b] = down;
         }
         input.MouseWheel = Raylib.GetMouseWheelMove();
+    }
+
+    private static bool OverWindow(X11ButtonWatch watch)
+    {
+        var at = Raylib.GetWindowPosition();
+        return watch.PointerWithin((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void Dispose() => clicks?.Dispose();

@@ -130,6 +130,16 @@ internal sealed partial class X11ButtonWatch : IDisposable
     /// <summary>The button was pressed and released again since the last frame.</summary>
     public bool Tapped(int button) => presses[button] > 0 && releases[button] > 0;
 
+    /// <summary>Whether the pointer is inside the screen rectangle given: the raw events count clicks anywhere.</summary>
+    public bool PointerWithin(int left, int top, int width, int height)
+    {
+        if (!XQueryPointer(display, XDefaultRootWindow(display), out _, out _, out int x, out int y, out _, out _, out _))
+        {
+            return false;
+        }
+        return x >= left && y >= top && x < left + width && y < top + height;
+    }
+
     ~X11ButtonWatch() => Release();
 
     public void Dispose()
@@ -172,6 +182,12 @@ internal sealed partial class X11ButtonWatch : IDisposable
     [LibraryImport("libX11.so.6")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XQueryPointer(nint display, nint window, out nint root, out nint child, out int rootX, out int rootY,
+        out int windowX, out int windowY, out uint buttons);
 
     [LibraryImport("libX11.so.6")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
