@@ -414,9 +414,9 @@ public sealed class UiSystem
             // A field under an overlay keeps its focus but takes no typing until the overlay is gone.
             return;
         }
-        foreach (var c in input.TypedCharacters)
+        if (input.TypedCharacters.Count > 0)
         {
-            field.Type(c);
+            field.Type(string.Concat(input.TypedCharacters));
         }
         if (input.WentDown(Key.Backspace))
         {
