@@ -13,6 +13,7 @@ public sealed partial class QuickClickWindowTests
     public void A_click_pressed_and_released_between_two_frames_presses_the_button_once()
     {
         int clicks = 0;
+        using var screen = new PrivateScreen(Accepts);
         using var run = new WindowRun("QuickClick", build: _ =>
         {
             var canvas = new SceneObject("Canvas");
@@ -21,14 +22,14 @@ public sealed partial class QuickClickWindowTests
             Add(canvas, "Target", 0, 0, 1280, 720, new Color(0.2f, 0.4f, 0.8f)).Object.AddComponent<Button>().OnClick("Count", () => clicks++);
         });
         run.UntilDrawn();
-        var display = XOpenDisplay(0);
+        var display = XOpenDisplay(screen.Name);
         try
         {
-            // The window opens in the middle of the screen: point there and let the window see the pointer come in.
+            // The window opens in the middle of its screen: point there and let the window see the pointer come in.
             int width = XDisplayWidth(display, 0), height = XDisplayHeight(display, 0);
             _ = XTestFakeMotionEvent(display, 0, width / 2, height / 2, 0);
             _ = XFlush(display);
-            run.Until(() => run.World.Ui.PointerTarget is Button, "the pointer over the button");
+            run.Until(() => System.Numerics.Vector2.Distance(run.World.Input.MousePosition, new(640, 360)) < 2, "the pointer in the middle of the window");
 
             _ = XTestFakeButtonEvent(display, 1, true, 0);
             _ = XTestFakeButtonEvent(display, 1, false, 0);
@@ -62,6 +63,7 @@ public sealed partial class QuickClickWindowTests
     public void A_key_pressed_and_released_between_two_frames_is_pressed_once()
     {
         EnterCounter counter = null!;
+        using var screen = new PrivateScreen(Accepts);
         using var run = new WindowRun("QuickKey", build: _ =>
         {
             var canvas = new SceneObject("Canvas");
@@ -70,7 +72,7 @@ public sealed partial class QuickClickWindowTests
             counter = canvas.AddComponent<EnterCounter>();
         });
         run.UntilDrawn();
-        var display = XOpenDisplay(0);
+        var display = XOpenDisplay(screen.Name);
         try
         {
             // With no window manager the keys go to the window under the pointer.
@@ -91,14 +93,26 @@ public sealed partial class QuickClickWindowTests
         Assert.Equal(1, counter.Presses);
     }
 
-    /// <summary>Skipped, saying why, without a display or without the X test extension's library to send the click.</summary>
+    private static bool Accepts(string name)
+    {
+        var display = XOpenDisplay(name);
+        if (display == 0)
+        {
+            return false;
+        }
+        _ = XCloseDisplay(display);
+        return true;
+    }
+
+    /// <summary>Skipped, saying why, without the virtual X server to run a screen of its own or the X test extension's
+    /// library to send the click.</summary>
     private sealed class QuickClickFactAttribute : FactAttribute
     {
         public QuickClickFactAttribute()
         {
-            if (!DisplayFactAttribute.HasDisplay || !OperatingSystem.IsLinux())
+            if (!OperatingSystem.IsLinux() || !PrivateScreen.ServerInstalled)
             {
-                Skip = "no X display: run under xvfb-run -a to click in a window";
+                Skip = "no Xvfb (apt-get install xvfb): the test clicks on a virtual screen of its own";
             }
             else if (!NativeLibrary.TryLoad("libXtst.so.6", out _))
             {
@@ -107,9 +121,9 @@ public sealed partial class QuickClickWindowTests
         }
     }
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static partial nint XOpenDisplay(nint name);
+    private static partial nint XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
