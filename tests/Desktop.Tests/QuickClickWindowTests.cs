@@ -25,11 +25,7 @@ public sealed partial class QuickClickWindowTests
         var display = XOpenDisplay(screen.Name);
         try
         {
-            // The window opens in the middle of its screen: point there and let the window see the pointer come in.
-            int width = XDisplayWidth(display, 0), height = XDisplayHeight(display, 0);
-            _ = XTestFakeMotionEvent(display, 0, width / 2, height / 2, 0);
-            _ = XFlush(display);
-            run.Until(() => System.Numerics.Vector2.Distance(run.World.Input.MousePosition, new(640, 360)) < 2, "the pointer in the middle of the window");
+            PointInto(run, display);
 
             _ = XTestFakeButtonEvent(display, 1, true, 0);
             _ = XTestFakeButtonEvent(display, 1, false, 0);
@@ -76,8 +72,7 @@ public sealed partial class QuickClickWindowTests
         try
         {
             // With no window manager the keys go to the window under the pointer.
-            _ = XTestFakeMotionEvent(display, 0, XDisplayWidth(display, 0) / 2, XDisplayHeight(display, 0) / 2, 0);
-            _ = XSync(display, false);
+            PointInto(run, display);
             uint enter = XKeysymToKeycode(display, 0xff0d);
             _ = XTestFakeKeyEvent(display, enter, true, 0);
             _ = XTestFakeKeyEvent(display, enter, false, 0);
@@ -91,6 +86,16 @@ public sealed partial class QuickClickWindowTests
         }
 
         Assert.Equal(1, counter.Presses);
+    }
+
+    /// <summary>Moves the pointer off the middle of the screen, where a new screen starts it, and waits until the
+    /// window has seen it come: the window is live under the pointer.</summary>
+    private static void PointInto(WindowRun run, nint display)
+    {
+        var before = run.World.Input.MousePosition;
+        _ = XTestFakeMotionEvent(display, 0, XDisplayWidth(display, 0) / 2 + 37, XDisplayHeight(display, 0) / 2 + 23, 0);
+        _ = XFlush(display);
+        run.Until(() => run.World.Input.MousePosition != before, "the pointer in the window");
     }
 
     private static bool Accepts(string name)
