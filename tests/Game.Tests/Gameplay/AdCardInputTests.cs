@@ -13,6 +13,9 @@ namespace Rovantra.Game.Tests.Gameplay;
 /// <summary>An advertisement card in a level takes the keys: the HUD and the bus under it hear none of them.</summary>
 public sealed class AdCardInputTests : GameplayTestBase
 {
+    // Nothing of another test's advertising (a started provider, a card, a manager of a world that is gone) is left.
+    public AdCardInputTests() => AdsWorld.Reset();
+
     /// <summary>The mediation side started in the level's world, filling every load half a second after asking.</summary>
     private void StartAds()
     {
