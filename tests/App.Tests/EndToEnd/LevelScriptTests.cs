@@ -1,7 +1,5 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
-using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.App.Tests.EndToEnd;
@@ -15,7 +13,6 @@ public sealed class LevelScriptTests : IDisposable
     public LevelScriptTests()
     {
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", Path.Combine(folder, "state"));
-        ResetStatics();
         AutomationHooks.Reset();
         PreferenceStore.UseMemory();
         Application.Reset();
@@ -24,18 +21,9 @@ public sealed class LevelScriptTests : IDisposable
     public void Dispose()
     {
         Environment.SetEnvironmentVariable("XDG_STATE_HOME", oldState);
-        ResetStatics();
         AutomationHooks.Reset();
         PreferenceStore.UseMemory();
         Directory.Delete(folder, recursive: true);
-    }
-
-    /// <summary>The level's class-wide state, as a fresh process would start with it.</summary>
-    private static void ResetStatics()
-    {
-        GUI_General.ResetStatics();
-        BusScript.ResetStatics();
-        ArrowManager.ResetStatics();
     }
 
     [Fact]
