@@ -1,11 +1,14 @@
 using System.Reflection;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Scenes;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Gate;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Menus;
 using Rovantra.Game.Passengers.Door;
 using Rovantra.Game.Passengers.Routes;
+using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Rovantra.Game.Tests.Architecture;
 
@@ -18,30 +21,63 @@ namespace Rovantra.Game.Tests.Gameplay;
 public sealed class LevelStartTests : GameplayTestBase
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    [InlineData(7)]
-    [InlineData(22)]
-    public void A_restart_starts_with_every_level_run_value_as_the_first_run_did(int level)
+    [InlineData(Way.Restart, 4, 4)]
+    [InlineData(Way.Restart, 7, 7)]
+    [InlineData(Way.Restart, 22, 22)]
+    [InlineData(Way.Next, 1, 2)]
+    [InlineData(Way.Menu, 1, 1)]
+    public void A_level_started_again_starts_with_every_level_run_value_as_a_first_run_does(Way way, int from, int level)
     {
         StartLevel(level);
         var firstRun = ValuesOfTheRun();
+        NewWorld();
+        StartLevel(from);
         var oldHud = Hud;
 
-        Hud.RestartButton();
-        // What any run may leave behind: every flag turned over and every count and gauge moved.
+        GoIn(way, level);
+        // What any run may leave behind, while the way in is under way: every flag turned over, every count and gauge moved.
         foreach (var field in LevelRunFields().Where(f => f.FieldType.IsValueType))
         {
             field.SetValue(null, Dirty(field.GetValue(null)!));
         }
-        H.RunUntil(() => GUI_General.Instance is { } hud && hud != oldHud, 1, "the level started again");
+        H.RunUntil(() => GUI_General.Instance is { } hud && hud != oldHud, 30, "the level on screen");
 
+        Assert.Equal(level, LevelTable.Current!.Number);
         Assert.Equal(firstRun, ValuesOfTheRun());
         Assert.All(LevelRunFields().Where(f => !f.FieldType.IsValueType), field =>
         {
             var held = field.GetValue(null) as Component;
             Assert.True(held is null || SceneSingleton.IsLive(held), $"{field.DeclaringType!.Name}.{field.Name} holds a component of the last run");
         });
+    }
+
+    public enum Way
+    {
+        Restart,
+        Next,
+        Menu,
+    }
+
+    // The pause's Restart, the complete panel's NEXT, or the main menu and that level's button there.
+    private void GoIn(Way way, int level)
+    {
+        switch (way)
+        {
+            case Way.Restart:
+                Hud.RestartButton();
+                break;
+            case Way.Next:
+                Hud.NextButton();
+                break;
+            case Way.Menu:
+                Hud.MainMenuButton();
+                H.RunUntil(() => SceneManager.ActiveScene.Name == SceneCatalog.MainMenuName, 30, "the main menu");
+                H.World.AllComponents.OfType<GUI_Levels>().Single().PlayLevel(level);
+                // The level is built behind the menu, a step a frame, with the menu still running.
+                H.Step();
+                Assert.True(H.World.Scenes.IsBuilding);
+                break;
+        }
     }
 
     [Fact]
