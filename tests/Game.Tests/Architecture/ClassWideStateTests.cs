@@ -38,7 +38,7 @@ public sealed class ClassWideStateTests
         "Game.Gameplay.Guidance.ArrowManager.instance",
         "Game.Gameplay.Captions.instance",
         "Game.Passengers.Routes.RouteRegistry`1.instance",
-        // The on-screen controls of the scene; they forget themselves as their scene goes.
+        // The scene's on-screen controls.
         "Platform.Vehicle.MobileControls.current",
     ];
 

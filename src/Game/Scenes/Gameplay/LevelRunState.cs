@@ -8,6 +8,7 @@ using Rovantra.Game.Passengers;
 using Rovantra.Game.Passengers.Door;
 using Rovantra.Game.Passengers.Staged;
 using Rovantra.Game.Passengers.ThreeRoutes;
+using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Scenes.Gameplay;
 
@@ -47,5 +48,6 @@ public sealed class LevelRunState : Component
         LevelFourteenScript.ResetRun();
         LevelSevenScript.ResetRun();
         LevelTenScript.ResetRun();
+        MobileControls.ForgetCurrent();
     }
 }
