@@ -38,7 +38,7 @@ public sealed class GamePlayScript : Component
 
     public static GamePlayScript Instance => SceneSingleton.FindOrMake(ref instance, static () => new SceneObject("GamePlayScript").AddComponent<GamePlayScript>());
 
-    public static void ResetForTests() => instance = null;
+    internal static void ResetRun() => instance = null;
 
     public SceneObject? L(int number) => number >= 1 && number <= Levels.Length ? Levels[number - 1] : null;
 
@@ -66,7 +66,7 @@ public sealed class GamePlayScript : Component
         CreatedBus = CreateBus(level);
         if (CreatedBus is not null)
         {
-            RouteCautions.Adder(level.CautionName)?.Invoke(CreatedBus);
+            RouteCautions.Adder(level.Caution)?.Invoke(CreatedBus);
         }
         var bus = World.FindObjectOfType<BusScript>();
         if (bus is not null && miniMap is not null)
