@@ -11,11 +11,16 @@ internal sealed partial class PrivateScreen : IDisposable
 {
     private readonly Process server;
     private readonly string? oldDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+    private readonly Action<nint> disconnect;
+    private nint keeper;
 
-    public PrivateScreen(Func<string, bool> accepts)
+    /// <summary>Starts the screen and holds a connection to it: the server ends by itself once the last client is
+    /// gone, so it never outlives the test process, however that ends.</summary>
+    public PrivateScreen(Func<string, nint> connect, Action<nint> disconnect)
     {
+        this.disconnect = disconnect;
         Name = FreeDisplay();
-        server = Process.Start(new ProcessStartInfo("Xvfb", $"{Name} -screen 0 1280x720x24 -nolisten tcp")
+        server = Process.Start(new ProcessStartInfo("Xvfb", $"{Name} -screen 0 1280x720x24 -nolisten tcp -terminate")
         {
             UseShellExecute = false,
             RedirectStandardError = true,
@@ -25,7 +30,7 @@ internal sealed partial class PrivateScreen : IDisposable
         server.BeginErrorReadLine();
         server.BeginOutputReadLine();
         var watch = Stopwatch.StartNew();
-        while (!accepts(Name))
+        while ((keeper = connect(Name)) == 0)
         {
             if (server.HasExited || watch.Elapsed.TotalSeconds > 10)
             {
@@ -73,10 +78,14 @@ internal sealed partial class PrivateScreen : IDisposable
     public void Dispose()
     {
         SetDisplay(oldDisplay);
-        if (!server.HasExited)
+        if (keeper != 0)
+        {
+            disconnect(keeper);
+            keeper = 0;
+        }
+        if (!server.WaitForExit(5000))
         {
             server.Kill();
-            server.WaitForExit(5000);
         }
         server.Dispose();
     }

@@ -13,7 +13,7 @@ public sealed partial class QuickClickWindowTests
     public void A_click_pressed_and_released_between_two_frames_presses_the_button_once()
     {
         int clicks = 0;
-        using var screen = new PrivateScreen(Accepts);
+        using var screen = new PrivateScreen(XOpenDisplay, d => _ = XCloseDisplay(d));
         using var run = new WindowRun("QuickClick", build: _ =>
         {
             var canvas = new SceneObject("Canvas");
@@ -59,7 +59,7 @@ public sealed partial class QuickClickWindowTests
     public void A_key_pressed_and_released_between_two_frames_is_pressed_once()
     {
         EnterCounter counter = null!;
-        using var screen = new PrivateScreen(Accepts);
+        using var screen = new PrivateScreen(XOpenDisplay, d => _ = XCloseDisplay(d));
         using var run = new WindowRun("QuickKey", build: _ =>
         {
             var canvas = new SceneObject("Canvas");
@@ -96,17 +96,6 @@ public sealed partial class QuickClickWindowTests
         _ = XTestFakeMotionEvent(display, 0, XDisplayWidth(display, 0) / 2 + 37, XDisplayHeight(display, 0) / 2 + 23, 0);
         _ = XFlush(display);
         run.Until(() => run.World.Input.MousePosition != before, "the pointer in the window");
-    }
-
-    private static bool Accepts(string name)
-    {
-        var display = XOpenDisplay(name);
-        if (display == 0)
-        {
-            return false;
-        }
-        _ = XCloseDisplay(display);
-        return true;
     }
 
     /// <summary>Skipped, saying why, without the virtual X server to run a screen of its own or the X test extension's
