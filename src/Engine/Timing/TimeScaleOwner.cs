@@ -33,8 +33,8 @@ public sealed class TimeScaleOwner
     }
 
     /// <summary>
-    /// Lets go of a hold. When the last hold goes the game runs at full speed: a slow-down that was running when the
-    /// game stopped does not come back, so the player always resumes at the speed they paused from at most.
+    /// Lets go of a hold; letting go of one never taken changes nothing. When the last hold goes the game runs at full
+    /// speed: a slow-down cut short by the hold does not come back, and its end then changes nothing.
     /// </summary>
     public void Release(object holder)
     {

@@ -33,7 +33,7 @@ public sealed partial class GUI_General
     public SceneObject? SenaryCamera;
 
     private float volume;
-    private bool miniMapBeforePause;
+    private bool miniMapTakenByPause;
     private float musicVolume;
     private readonly CameraRing<SceneObject> cameraRing = new(6, static view => view.ActiveSelf, static (view, shown) => view.SetActive(shown));
 
@@ -43,7 +43,7 @@ public sealed partial class GUI_General
     {
         if (!IsShown(pausePanel))
         {
-            miniMapBeforePause = miniMapCanvas is { Enabled: true };
+            miniMapTakenByPause = miniMapCanvas is { Enabled: true };
         }
         var ads = MultipleAdController.Instance;
         ads.ShowInterstitialAd(AdContext.Other);
@@ -71,7 +71,11 @@ public sealed partial class GUI_General
         Show(mainGO, true);
         // The pause gives back only what it took: a bay or a stop that held the bus when the game was paused still
         // holds it, so its minimap stays off and its wheel hidden until it lets the bus go.
-        SetEnabled(miniMapCanvas, miniMapBeforePause);
+        if (miniMapTakenByPause)
+        {
+            SetEnabled(miniMapCanvas, true);
+        }
+        miniMapTakenByPause = false;
         if (ControlScheme == 3)
         {
             Show(steeringTouchControl, _ignitionOn && DriverHasBus);
