@@ -83,13 +83,17 @@ public sealed class WindowBenchTests : IDisposable
         Assert.Equal(0, build.GetProperty("loadingFrames").GetInt32());
     }
 
+    /// <summary>How far a multiple worked out from the report's rounded times may lie from the report's own.</summary>
+    private static double Rounding(double multiple) => 0.02 + 0.002 * multiple;
+
     private static void CheckTimes(JsonElement t, double floor, string what)
     {
         double median = t.GetProperty("median").GetDouble(), p99 = t.GetProperty("p99").GetDouble(), worst = t.GetProperty("worst").GetDouble();
         Assert.True(median >= 0 && median <= p99 && p99 <= worst, $"{what}: median {median}, p99 {p99}, worst {worst}");
-        // Rounded to a thousandth on both sides, so the multiple is checked to a coarse tolerance.
-        Assert.Equal(median / floor, t.GetProperty("medianX").GetDouble(), 1);
-        Assert.Equal(worst / floor, t.GetProperty("worstX").GetDouble(), 1);
+        // Rounded to a thousandth on both sides, so the multiple is checked to a tolerance that covers the rounding
+        // (comparing both rounded to one decimal failed whenever the multiple lay next to a twentieth).
+        Assert.Equal(median / floor, t.GetProperty("medianX").GetDouble(), Rounding(median / floor));
+        Assert.Equal(worst / floor, t.GetProperty("worstX").GetDouble(), Rounding(worst / floor));
     }
 
     [DisplayFact]
