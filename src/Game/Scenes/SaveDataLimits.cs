@@ -34,10 +34,12 @@ public static class SaveDataLimits
         (SaveKeys.Quality.Name, 0, 2),
     ];
 
+    // The tank has no top (every refill and fuel reward adds to it) and no floor either: a bus coasting on an empty
+    // tank, or over-speeding behind a panel, burns on below zero. Health falls by each hit with nothing to stop it.
     private static readonly (string Key, float Min, float Max)[] Floats =
     [
-        (SaveKeys.Fuel.Name, 0f, 100f),
-        (SaveKeys.Health.Name, 0f, 1f),
+        (SaveKeys.Fuel.Name, float.MinValue, float.MaxValue),
+        (SaveKeys.Health.Name, float.MinValue, 1f),
         (SaveKeys.Music.Name, 0f, 1f),
         (SaveKeys.Volume.Name, 0f, 1f),
     ];
