@@ -73,6 +73,9 @@ public sealed record LevelData
 
     public required int Score { get; init; }
 
+    /// <summary>The scores this level's bronze, silver and gold medals start at.</summary>
+    public required MedalThresholds Medals { get; init; }
+
     /// <summary>The stops, drops and cautions of a level whose groups each ride from their own stop to their own drop.</summary>
     public GroupRoute? Groups { get; init; }
 
@@ -108,6 +111,9 @@ public sealed record LevelData
     public LevelPlan Plan => LevelPlans.Of(this);
 
     public GoalKind GoalKind => Plan.Kind;
+
+    /// <summary>People ride on this level, so how the bus is driven with them on board counts in its score.</summary>
+    public bool CarriesPassengers => GoalKind is GoalKind.StopRoute or GoalKind.Passengers;
 
     /// <summary>The drive that proves the level can be won in its time.</summary>
     public ReferenceRoute Route => LevelRoutes.Of(this);

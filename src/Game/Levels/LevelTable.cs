@@ -180,5 +180,6 @@ public static partial class LevelTable
             RecommendedBus = recommended,
             ObjectiveVoice = (n - 1) % ObjectiveClips + 1,
             Score = RewardOf(n),
+            Medals = MedalsOf(n),
         };
 }

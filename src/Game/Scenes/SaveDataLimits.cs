@@ -2,6 +2,7 @@ using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Menus;
@@ -58,6 +59,7 @@ public static class SaveDataLimits
         for (int level = 1; level <= LevelTable.Count; level++)
         {
             CheckInt(OutcomeReferee.CompletionKey(level), 0, 1);
+            CheckInt(SaveKeys.BestScore[level].Name, 0, RunScore.Most);
         }
         foreach (var key in Flags)
         {

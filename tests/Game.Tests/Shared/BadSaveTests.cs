@@ -55,6 +55,8 @@ public sealed class BadSaveTests : IDisposable
         { "huge name", $"\"NAME\": {{ \"string\": \"{HugeName}\" }}", "NAME", "xxxxxxxxxxxxxxxx", "NAME held 200000 characters", false },
         { "negative cash", "\"CASH\": { \"int\": -5 }", "CASH", null, "CASH held -5", false },
         { "level 999", "\"Level\": { \"int\": 999 }", "Level", null, "Level held 999", false },
+        { "a best score", "\"BEST_SCORE_03\": { \"int\": 812 }", "BEST_SCORE_03", 812, null, false },
+        { "a best past the most a run can score", "\"BEST_SCORE_03\": { \"int\": 99999 }", "BEST_SCORE_03", null, "BEST_SCORE_03 held 99999", false },
         { "volume as int", "\"VOLUME\": { \"int\": 1 }", "VOLUME", 1f, "VOLUME was stored as a whole number", false },
     };
 
