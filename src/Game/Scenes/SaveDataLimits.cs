@@ -36,7 +36,7 @@ public static class SaveDataLimits
     ];
 
     // The tank has no top (every refill and fuel reward adds to it) and no floor either: a bus coasting on an empty
-    // tank, or over-speeding behind a panel, burns on below zero. Health falls by each hit with nothing to stop it.
+    // tank burns on below zero. Health falls by each hit with nothing to stop it, and only a repair puts it back to 1.
     private static readonly (string Key, float Min, float Max)[] Floats =
     [
         (SaveKeys.Fuel.Name, float.MinValue, float.MaxValue),
