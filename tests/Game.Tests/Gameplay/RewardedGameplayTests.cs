@@ -36,6 +36,18 @@ public sealed class RewardedGameplayTests : GameplayTestBase
         Assert.Equal([RewardedAdRewards.ScoreToast], Toast.History);
     }
 
+    [Fact]
+    public void The_score_multiplier_on_top_of_nearly_the_most_cash_stops_at_the_most()
+    {
+        StartLevel(3);
+        SaveKeys.Cash.Set(int.MaxValue - 10);
+
+        RewardMarker.RewardedAdCheck = RewardedCashCompleteScript.Kind;
+        RewardedAdRewards.Handle();
+
+        Assert.Equal(int.MaxValue, SaveKeys.Cash.Get());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(33)]
