@@ -51,8 +51,8 @@ public sealed record LevelData
     /// <summary>Rush hour: extra cars on the streets the drive passes.</summary>
     public bool BusyTraffic { get; init; }
 
-    /// <summary>The name of the caution component put on the bus, or null.</summary>
-    public string? CautionName { get; init; }
+    /// <summary>The caution component put on the bus, or null.</summary>
+    public CautionComponent? Caution { get; init; }
 
     /// <summary>A free drive under changing skies: volumes along the route turn the hour and the weather.</summary>
     public bool ChangingSkies { get; init; }
