@@ -48,7 +48,7 @@ public sealed class BusScript : Component, IFuelStationSite
 
     public SequenceHandle? FuelStationSequence => blankScreenHandle;
 
-    public static void ResetStatics()
+    internal static void ResetRun()
     {
         speed = 0;
         health = 1f;

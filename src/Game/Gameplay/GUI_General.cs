@@ -188,7 +188,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     private static int CounterDone(LevelData level) =>
         level.Counter == LevelCounter.Checkpoints ? CheckPointScript.checkPointCounter : ParkingAreaCounter;
 
-    public static void ResetStatics()
+    internal static void ResetRun()
     {
         instance = null;
         _gameOver = false;

@@ -50,7 +50,7 @@ public sealed class GUI_Garage : Component, IBusUnlockReward
     public AudioClip? audioClipBuy;
     public AudioClip? audioClipSelect;
 
-    public static void ResetStatics()
+    public static void ResetForTests()
     {
         counter = 0;
         instance = null;

@@ -5,10 +5,8 @@ using Rovantra.Game.Tests.Missions;
 namespace Rovantra.Game.Tests.Gameplay;
 
 /// <summary>What the HUD shows up top at once must not lie on top of each other.</summary>
-public sealed class HudLayoutTests : IDisposable
+public sealed class HudLayoutTests
 {
-    public void Dispose() => MissionStage.ResetStatics();
-
     public static TheoryData<int, string> ProgressPills()
     {
         var cargo = LevelTable.Levels.First(l => l.CargoVehicle).Number;

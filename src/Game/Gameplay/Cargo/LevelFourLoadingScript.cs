@@ -66,7 +66,7 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
 
     private ForkliftAnimator? Animator => ForkLifter?.GetComponent<ForkliftAnimator>();
 
-    public static void ResetStatics() => _isLoaded = false;
+    internal static void ResetRun() => _isLoaded = false;
 
     protected override void OnCreate() => BusLid = SceneObject.FindWithTag(BusFactory.LidTag);
 
