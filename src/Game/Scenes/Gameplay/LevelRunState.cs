@@ -2,6 +2,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Cargo;
 using Rovantra.Game.Gameplay.Checkpoints;
+using Rovantra.Game.Gameplay.Replays;
 using Rovantra.Game.Gameplay.Gate;
 using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.Passengers;
@@ -22,7 +23,12 @@ namespace Rovantra.Game.Scenes.Gameplay;
 /// </summary>
 public sealed class LevelRunState : Component
 {
-    protected override void OnCreate() => Reset();
+    protected override void OnCreate()
+    {
+        Reset();
+        // The recording starts with the level, from the save values it starts from.
+        RunRecorder.Instance.Begin(World);
+    }
 
     private static void Reset()
     {
