@@ -382,23 +382,10 @@ public sealed class LevelAutopilot : Component
         return false;
     }
 
-    private bool pressPending;
-
-    // The button the player would press, once it is on screen, clicked at the start of the next frame as a player's
-    // click lands: a recording of the run then makes the same click at the same moment. One press waits at a time.
-    private void Press(string handler)
-    {
-        if (pressPending || World.Ui.FindButtonCalling(handler) is not { } button)
-        {
-            return;
-        }
-        pressPending = true;
-        World.Post(() =>
-        {
-            pressPending = false;
-            button.Click();
-        });
-    }
+    // The button the player would press, clicked at the start of the next frame as a player's click lands, so a
+    // recording of the run makes the same click at the same moment. The button is looked for then: a press that
+    // opens a panel brings up the button the next press clicks.
+    private void Press(string handler) => World.Post(() => World.Ui.FindButtonCalling(handler)?.Click());
 
     private void Finish()
     {
