@@ -38,8 +38,8 @@ public sealed class RunRecorder : IFrameTap, IDriverTap
     public static string? PathFor(int level) =>
         Folder is { } folder ? Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"level-{level:00}.replay")) : null;
 
-    /// <summary>A level starts: a new recording begins, unless a replay is playing.</summary>
-    public void Begin(World on)
+    /// <summary>A level is being built: what it starts from, before any part of it changes the save values.</summary>
+    public void Prepare()
     {
         Stop();
         if (ReplayPlayer.Instance.Playing)
@@ -50,6 +50,20 @@ public sealed class RunRecorder : IFrameTap, IDriverTap
         Tape.Level = SaveKeys.Level.Get();
         Tape.Bus = SaveKeys.SelectedBus.Get();
         Tape.StartValues = PreferenceStore.Snapshot();
+    }
+
+    /// <summary>
+    /// The level comes to life, in the frame <paramref name="on"/> is stepping: the recording starts with this frame's
+    /// delta, which a playback steps as its first. Nothing is recorded while a replay is playing.
+    /// </summary>
+    public void Begin(World on)
+    {
+        Stop();
+        if (ReplayPlayer.Instance.Playing)
+        {
+            return;
+        }
+        Tape.AddDelta(on.Clock.RealDelta);
         world = on;
         on.FrameTap = this;
         on.Ui.Clicked = onClick;

@@ -26,7 +26,15 @@ public sealed class LevelRunState : Component
     protected override void OnCreate()
     {
         Reset();
-        // The recording starts with the level, from the save values it starts from.
+        // A recording of the run keeps the save values the level starts from, before any part of it changes them.
+        RunRecorder.Instance.Prepare();
+    }
+
+    // The level comes to life this frame, whether it was built at once or behind the loading screen: the recording
+    // of its frames starts here, and physics steps from here as it will when the recording is played back.
+    protected override void OnStart()
+    {
+        World.Clock.AlignPhysics();
         RunRecorder.Instance.Begin(World);
     }
 
