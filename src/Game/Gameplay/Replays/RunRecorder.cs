@@ -70,12 +70,14 @@ public sealed class RunRecorder : IFrameTap, IDriverTap
         DriverTap.Current = this;
     }
 
+    /// <summary>The level is over and gone: a best still waiting for its frame to end is kept now.</summary>
     public void Stop()
     {
         if (world is null)
         {
             return;
         }
+        FrameStarting();
         if (world.FrameTap == this)
         {
             world.FrameTap = null;
@@ -113,6 +115,11 @@ public sealed class RunRecorder : IFrameTap, IDriverTap
     {
         float delta = (float)Math.Clamp(measured, 0, Engine.Timing.Clock.MaxRealDelta);
         Tape.AddDelta(delta);
+        if (Tape.FrameCount >= ReplayFile.MaxFrames || Tape.StepCount >= ReplayFile.MaxSteps)
+        {
+            // Hours on one level: longer than a replay may be, so this run is not kept.
+            Stop();
+        }
         return delta;
     }
 

@@ -38,6 +38,8 @@ public sealed class LevelRunState : Component
         RunRecorder.Instance.Begin(World);
     }
 
+    protected override void OnDestroyed() => RunRecorder.Instance.Stop();
+
     private static void Reset()
     {
         BusScript.ResetRun();

@@ -1,11 +1,8 @@
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Replays;
 using Rovantra.Game.Levels;
-using Rovantra.Game.Scenes;
 using Rovantra.Game.Tests.Missions;
-using Rovantra.TestSupport;
 using Xunit.Abstractions;
 
 namespace Rovantra.Game.Tests.Gameplay.Replays;
@@ -26,21 +23,10 @@ public sealed class ReplayRoundTripTests(ITestOutputHelper output) : IDisposable
     {
         var (recorded, file) = Record(level);
 
-        var tape = ReplayFile.Parse(file, $"level {level}");
-        Assert.True(PreferenceStore.UseSnapshot(tape.StartValues));
-        var harness = new Harness();
-        ReplayPlayer.Instance.Start(harness.World, tape);
-        harness.Load(SceneCatalog.GameplayName, GameplayScene.Build, SceneCatalog.Gameplay);
-        harness.RunUntil(() => ReplayPlayer.Instance.Finished, tape.FrameCount / 60.0 * 2 + 10, "the replay played to its end");
+        var played = Playback.Play(file);
 
-        var played = GUI_General.Report();
-        output.WriteLine($"level {level}: {tape.FrameCount} frames, {file.Length} bytes; recorded {recorded}; played {played}");
-        Assert.NotNull(played);
-        Assert.Equal(recorded.Outcome, played.Outcome);
-        Assert.Equal(recorded.ClockLeft, played.ClockLeft);
-        Assert.Equal(recorded.Fuel, played.Fuel);
-        Assert.Equal(recorded.Health, played.Health);
-        Assert.Equal(recorded.Counter, played.Counter);
+        output.WriteLine($"level {level}: {file.Length} bytes; recorded {recorded}; played {played}");
+        Assert.Equal(Playback.End(recorded), Playback.End(played));
     }
 
     /// <summary>The autopilot drives the level to its end, each frame between 0.6 and 1.5 sixtieths of a second.</summary>
