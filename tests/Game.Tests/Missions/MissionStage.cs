@@ -13,7 +13,7 @@ namespace Rovantra.Game.Tests.Missions;
 
 /// <summary>
 /// A small level for the mission components: the HUD with its alert panel and stop counter, a driving camera, and a
-/// bus (a kinematic box tagged "Player") that tests place and give a speed. The clock is left running.
+/// bus (a kinematic box tagged "Player") that tests place and give a speed. The engine is started, so the clock runs.
 /// </summary>
 public sealed class MissionStage
 {
@@ -46,7 +46,7 @@ public sealed class MissionStage
         });
         Harness.Step();
         Hud.MainCamera = Camera;
-        Hud.gamePlay = false;
+        Hud.IgnitionOnButton();
     }
 
     public Harness Harness { get; }
