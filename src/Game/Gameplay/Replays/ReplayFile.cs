@@ -110,7 +110,7 @@ public static class ReplayFile
         string build = Text(r);
         Check(build == BuildId, "was recorded by another build of the game");
         var tape = new ReplayTape { Level = r.ReadInt32(), Bus = r.ReadInt32() };
-        Check(tape.Level is >= 1 and <= Levels.LevelTable.Count && tape.Bus is >= 0 and <= 5, "names a level or bus that does not exist");
+        Check(Levels.LevelTable.Get(tape.Level) is not null && tape.Bus is >= 0 and < Vehicles.BusCatalog.BusCount, "names a level or bus that does not exist");
         int startLength = r.ReadInt32();
         Check(startLength is >= 0 and <= MaxStartValues && startLength <= Remaining(r), "holds start values of an impossible size");
         tape.StartValues = r.ReadBytes(startLength);
