@@ -72,6 +72,7 @@ public static class CityBuilder
         var root = new SceneObject("City");
         var city = root.AddComponent<CityObjects>();
         var statics = StaticCity.Shared;
+        city.Sight = statics.Solids.Sight;
         var geometry = new SceneObject("StaticGeometry", root);
         statics.Emit(geometry);
         foreach (var m in StaticCity.PeopleFor(qualityLevel))

@@ -17,6 +17,12 @@ public sealed class BusCameraMount : Component
     /// <summary>How quickly the camera catches up (per second); 0 follows rigidly.</summary>
     public float Follow = 6f;
 
+    /// <summary>What the camera keeps out from between itself and the bus; unset for a view from inside the bus.</summary>
+    public IViewObstacles? Obstacles;
+
+    /// <summary>The point on the bus the camera keeps a clear line to, in the bus's own axes.</summary>
+    public Vector3 Pivot = new(0, 2.2f, 0);
+
     private Transform? bus;
 
     protected override void OnFrame()
@@ -34,7 +40,7 @@ public sealed class BusCameraMount : Component
         }
         var wanted = bus.TransformPoint(Offset);
         float t = Follow <= 0 ? 1f : 1f - MathF.Exp(-Follow * Math.Max(Time.RealDelta, 0f));
-        Transform.Position = Vector3.Lerp(Transform.Position, wanted, t);
+        Transform.Position = ViewClearance.Clear(Obstacles, bus.TransformPoint(Pivot), Vector3.Lerp(Transform.Position, wanted, t));
         Transform.LookAt(bus.TransformPoint(LookAt));
     }
 }

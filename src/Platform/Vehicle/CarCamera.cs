@@ -30,6 +30,9 @@ public sealed class CarCamera : Component
     public float PositionSmoothing { get; set; } = 7f;
     public float RotationSmoothing { get; set; } = 3f;
 
+    /// <summary>What the camera keeps out from between itself and the bus: it pulls in past a building or a post.</summary>
+    public IViewObstacles? Obstacles { get; set; }
+
     /// <summary>Jumps straight to the resting place behind the target (after a teleport or a camera switch).</summary>
     public void Snap() => placed = false;
 
@@ -76,6 +79,8 @@ public sealed class CarCamera : Component
         var heading = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
         var wanted = anchor - heading * Distance + MathUtil.Up * Height;
         position = placed ? Vector3.Lerp(position, wanted, 1f - MathF.Exp(-PositionSmoothing * dt)) : wanted;
+        // Pulled in at once when something comes between; the smoothing lets it ease back out once clear.
+        position = ViewClearance.Clear(Obstacles, anchor + MathUtil.Up * LookHeight, position);
         placed = true;
         Transform.Position = position;
         Transform.LookAt(anchor + heading * LookAhead + MathUtil.Up * LookHeight);
