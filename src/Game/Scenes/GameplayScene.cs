@@ -180,7 +180,7 @@ public static class GameplayScene
         Mount("TertiaryCamera", "C3", new Vector3(0, 2.6f, 4.4f), new Vector3(0, 2.3f, 30), null, follow: 0);
         Mount("QuaternaryCamera", "C5", new Vector3(0, 48, -3), new Vector3(0, 0, 2), sight);
         Mount("QuinaryCamera", "C6", new Vector3(13, 3.5f, 0), new Vector3(0, 1.5f, 0), sight);
-        Mount("SenaryCamera", "C7", new Vector3(0, 7.5f, -2f), new Vector3(0, 1.5f, 24), sight);
+        Mount("SenaryCamera", "C7", new Vector3(0, 9f, -3f), new Vector3(0, 0.5f, 24), sight);
         var main = new SceneObject("MainCamera") { Tag = "MainCamera" };
         main.AddComponent<Camera>(c => c.FarClip = CameraFarScript.NearView);
         main.AddComponent<CarCamera>(c => c.Obstacles = sight);

@@ -38,6 +38,26 @@ public sealed class CameraClearanceTests : GameplayTestBase
     }
 
     [Fact]
+    public void Side_view_blocked_by_the_shelter_crosses_to_the_road_side_at_its_full_distance()
+    {
+        StartLevel(1);
+        StartDriving();
+        var stand = CityMap.Place("BusStand");
+        Bus!.Transform.Position = stand.Position;
+        Bus.Transform.Rotation = stand.Rotation;
+        var side = Hud.QuinaryCamera!;
+        while (!side.ActiveSelf)
+        {
+            Hud.CameraSwitchButton();
+        }
+
+        H.RunUntil(() => Settled(side), 10, "the side view settled");
+
+        var from = side.Transform.Position - stand.Position;
+        Assert.True(Vector3.Dot(from, CityMap.RightOf(stand.Forward)) < -10f, $"the side view stands at {from} from the bus");
+    }
+
+    [Fact]
     public void Camera_circling_the_bus_at_the_first_stop_never_passes_through_the_shelter()
     {
         StartLevel(1);

@@ -79,12 +79,12 @@ public static class GameplayHud
         g.healthBar = Bar(bars, "healthBar", r => r.Anchor(0, 0, 52, 58, 184, 22), Palette.Success);
 
         var speedBox = Panel(main, "SpeedPanelBox", r => r.Anchor(1, 1, -40, -230, 190, 118), Palette.HudGlass, 24).Object;
-        g.vehicleSpeed = Label(speedBox, "vehicleSpeed", "0", r => r.Anchor(0.5f, 0, 0, 8, 170, 70), TypeScale.Display, Palette.Text, bold: true);
-        Label(speedBox, "SpeedUnit", "km/h", r => r.Anchor(0.5f, 1, 0, -10, 170, 28), TypeScale.Small, Palette.TextMuted);
-        var gearBox = Panel(main, "GearBox", r => r.Anchor(1, 1, -242, -230, 64, 118), Palette.HudGlass, 20).Object;
-        var gear = Label(gearBox, "GearLabel", "D", r => r.Anchor(0.5f, 0, 0, 14, 60, 64), TypeScale.Display, Palette.Text, bold: true);
-        Label(gearBox, "GearCaption", "GEAR", r => r.Anchor(0.5f, 1, 0, -10, 60, 28), TypeScale.Tiny, Palette.TextMuted);
-        gearBox.AddComponent<GearIndicator>(i => i.text = gear);
+        g.vehicleSpeed = Label(speedBox, "vehicleSpeed", "0", r => r.Anchor(0.5f, 0, 24, 8, 136, 70), TypeScale.Display, Palette.Text, bold: true);
+        Label(speedBox, "SpeedUnit", "km/h", r => r.Anchor(0.5f, 1, 24, -10, 136, 28), TypeScale.Small, Palette.TextMuted);
+        // The selector on the speedometer's left, where a dashboard has it.
+        var gear = Label(speedBox, "GearLabel", "D", r => r.Anchor(0, 0, 10, 22, 44, 50), TypeScale.Heading, Palette.Text, bold: true);
+        Label(speedBox, "GearCaption", "GEAR", r => r.Anchor(0, 1, 10, -10, 44, 28), TypeScale.Tiny, Palette.TextMuted);
+        speedBox.AddComponent<GearIndicator>(i => i.text = gear);
 
         Button(main, "PauseButton", "II", r => r.Anchor(1, 0, -256, 24, 64, 64), g.PauseButton, Palette.PanelRaised, TypeScale.Heading);
         Button(main, "CameraSwitchButton", "CAM", r => r.Anchor(1, 0, -330, 24, 84, 64), g.CameraSwitchButton, Palette.PanelRaised, TypeScale.Small);
