@@ -122,6 +122,10 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public AudioSource? AlarmSound1;
     public AudioSource? AlarmSound2;
 
+    /// <summary>How long the level-end card stands in view before its buttons come, seconds of game time.</summary>
+    public const float ButtonsDelay = 1f;
+    private readonly EndOfLevelAdCover endAd = new();
+
     /// <summary>The level has ended.</summary>
     public bool once { get => Referee.Ended; set => Referee.Ended = value; }
 
@@ -554,9 +558,19 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     /// <summary>"LEVEL01", "LEVEL02", ...</summary>
     public static string CompletionKey(int level) => OutcomeReferee.CompletionKey(level);
 
+    // The buttons come a second after the card can be seen: the end of level's advertisement, with the loading
+    // screen before it, hides the card for a while, and the second counts only once it has gone.
     private IEnumerator<Wait> ShowButtonsThenStop(SceneObject? buttons)
     {
-        yield return Wait.Seconds(1f);
+        float inView = 0f;
+        while (inView < ButtonsDelay)
+        {
+            yield return Wait.Frame;
+            if (!endAd.Covers(World.Clock.RealTime))
+            {
+                inView += Time.Delta;
+            }
+        }
         Show(buttons, true);
         yield return Wait.Seconds(0.5f);
         Time.Scale = 0f;
@@ -581,9 +595,9 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
 
     // The level end always asks the mediation side, past the strategy; nothing here waits for either advertisement.
-    private static void ShowEndOfLevelAds(SceneObject? panel)
+    private void ShowEndOfLevelAds(SceneObject? panel)
     {
-        AdSides.Max?.Show_Maxinterstitial();
+        endAd.Promise(AdSides.Max?.Show_Maxinterstitial() == true, World.Clock.RealTime);
         MediumRectangle.Show(panel);
     }
 
