@@ -317,6 +317,7 @@ public sealed partial class GUI_General
         once2 = false;
         Show(BusRepairOrFillPanel, false);
         Show(FuelContainer, false);
+        FailBecause(FailReason.OutOfFuel);
         EndWithoutFailSound();
     }
 
@@ -343,6 +344,7 @@ public sealed partial class GUI_General
         once2 = false;
         Show(BusRepairOrFillPanel, false);
         Show(DamageContainer, false);
+        FailBecause(FailReason.Wrecked);
         EndWithoutFailSound();
     }
 

@@ -126,6 +126,20 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public const float ButtonsDelay = 1f;
     private readonly EndOfLevelAdCover endAd = new();
 
+    /// <summary>Why this level was lost, said on the level-failed card; the first reason given holds.</summary>
+    public FailReason Failure { get; private set; }
+
+    public Text? failReasonText;
+
+    /// <summary>Notes why the level is about to be lost; the outcome itself is still asked for with <see cref="_gameOver"/>.</summary>
+    public void FailBecause(FailReason reason)
+    {
+        if (Failure == FailReason.Unknown && !once)
+        {
+            Failure = reason;
+        }
+    }
+
     /// <summary>The level has ended.</summary>
     public bool once { get => Referee.Ended; set => Referee.Ended = value; }
 
@@ -400,6 +414,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         if (Clock.Tick(Time.Delta))
         {
             MuteAlarms();
+            FailBecause(FailReason.TimeUp);
             _gameOver = true;
         }
         ShowClock();
@@ -512,6 +527,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         Show(overPanel, true);
         StartSequence(ShowButtonsThenStop(failButtons));
         SetText(TimeLeftOnFailText, FormatClock(MinutesLeft, SecondsLeft));
+        SetText(failReasonText, FailReasons.Text(Failure));
         ShowEndOfLevelAds(overPanel);
     }
 

@@ -337,6 +337,7 @@ public static class GameplayHud
         }
         else
         {
+            g.failReasonText = Label(card, "failReasonText", "", r => r.Anchor(0.5f, 0, 0, 64, 1000, 30), TypeScale.Body, Palette.Danger, bold: true);
             g.failNameText = playerName;
             g.ProfileImageFail = picture;
             g.TimeLeftOnFailText = time;
