@@ -73,6 +73,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public Text? ObjectiveText;
     public SceneObject? ParkingAreaGO;
     public Text? ParkingTotalLabel;
+    public Text? ParkingCaptionLabel;
     public Text? ParkingRemainingLabel;
     public SceneObject? CheckpointsGO;
     public Text? CheckpointTotalLabel;

@@ -109,6 +109,9 @@ public sealed record LevelData
 
     public GoalKind GoalKind => Plan.Kind;
 
+    /// <summary>What the HUD's counter counts, as its caption reads: a cargo run counts the bays it loads and unloads at.</summary>
+    public string CounterCaption => Counter == LevelCounter.Checkpoints ? "CHECKPOINTS" : GoalKind == GoalKind.Cargo ? "BAYS" : "STOPS";
+
     /// <summary>The drive that proves the level can be won in its time.</summary>
     public ReferenceRoute Route => LevelRoutes.Of(this);
 }

@@ -56,7 +56,7 @@ public static class GameplayHud
 
         var counters = Panel(main, "CounterPanel", r => r.Anchor(0, 0, 16, 14, 250, 64), Palette.HudGlass, 18).Object;
         g.ParkingAreaGO = Group(counters, "ParkingAreaGO", r => r.Stretch());
-        Label(g.ParkingAreaGO, "StopsCaption", "STOPS", r => r.Anchor(0, 0.5f, 16, 0, 90, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        g.ParkingCaptionLabel = Label(g.ParkingAreaGO, "StopsCaption", "STOPS", r => r.Anchor(0, 0.5f, 16, 0, 90, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
         g.ParkingRemainingLabel = Label(g.ParkingAreaGO, "ParkingRemainingLabel", "0", r => r.Anchor(0, 0.5f, 110, 0, 50, 40), TypeScale.Heading, Palette.Primary, TextAlign.Right, bold: true);
         Label(g.ParkingAreaGO, "StopsSlash", "/", r => r.Anchor(0, 0.5f, 162, 0, 20, 40), TypeScale.Heading, Palette.TextMuted);
         g.ParkingTotalLabel = Label(g.ParkingAreaGO, "ParkingTotalLabel", "1", r => r.Anchor(0, 0.5f, 184, 0, 50, 40), TypeScale.Heading, Palette.Text, TextAlign.Left, bold: true);
@@ -179,12 +179,12 @@ public static class GameplayHud
     {
         // The options take the left of the card and the medium rectangle has a column of its own on the right,
         // so the card shown with the pause never lies over a button.
-        var root = Card(canvas, "pausePanel", 1160, 560, "Paused", out var card);
+        var root = Card(canvas, "pausePanel", 1160, 620, "Paused", out var card);
         g.pausePanel = root;
         var options = Beside(card, "pauseOptions", 200);
 
         Label(options, "ControlsCaption", "CONTROLS", r => r.Anchor(0, 0, 40, 86, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
-        g.arrowPointer = Choice(options, "ButtonController", "Buttons", 0, 120, g.ButtonController);
+        g.arrowPointer = Choice(options, "ButtonController", "Arrows", 0, 120, g.ButtonController);
         g.tiltPointer = Choice(options, "TiltController", "Tilt", 1, 120, g.TiltController);
         g.steeringPointer = Choice(options, "SteeringController", "Wheel", 2, 120, g.SteeringController);
 
@@ -196,6 +196,7 @@ public static class GameplayHud
         g.soundSlider = VolumeRow(options, "Sound", 310, g.SoundsOnOffWithbtn);
         g.musicSlider = VolumeRow(options, "Music", 370, g.MusicOnOffWithbtn);
         g.musicSlider.ValueChanged += _ => g.MusicValueChange();
+        CaptionsRow(options, 430);
         BuildControlsPage(canvas, card);
 
         AdSlot(card, "pauseAdSlot", 104);
@@ -262,7 +263,36 @@ public static class GameplayHud
         off.OnClick(onOff, "off");
         var on = Button(card, caption + "On", "ON", r => r.Anchor(0, 0, 620, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         on.OnClick(onOff, "on");
+        track.AddComponent<OnOffMarks>(m =>
+        {
+            m.slider = slider;
+            m.onMark = Underline(on.Object, caption + "OnPointer");
+            m.offMark = Underline(off.Object, caption + "OffPointer");
+        });
         return slider;
+    }
+
+    // Captions on or off, as Settings has them: voice cues and alarms written out.
+    private static void CaptionsRow(SceneObject card, float top)
+    {
+        Label(card, "CaptionsCaption", "CAPTIONS", r => r.Anchor(0, 0, 40, top + 10, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        Label(card, "CaptionsHint", "Voice and alarms as text", r => r.Anchor(0, 0, 170, top + 10, 300, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+        var captions = card.AddComponent<CaptionsSwitch>();
+        var off = Button(card, "CaptionsOff", "OFF", r => r.Anchor(0, 0, 500, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        off.OnClick(captions.CaptionsOnOff, "off");
+        var on = Button(card, "CaptionsOn", "ON", r => r.Anchor(0, 0, 620, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        on.OnClick(captions.CaptionsOnOff, "on");
+        captions.onMark = Underline(on.Object, "CaptionsOnPointer");
+        captions.offMark = Underline(off.Object, "CaptionsOffPointer");
+    }
+
+    // The marker under the choice in force, as the control and graphics choices have.
+    private static SceneObject Underline(SceneObject button, string name)
+    {
+        var marker = Panel(button, name, r => r.Anchor(0.5f, 1, 0, 8, 80, 6), Palette.Primary, 3).Object;
+        marker.GetComponent<Image>()!.RaycastTarget = false;
+        Hide(marker);
+        return marker;
     }
 
     private static void BuildOffer(GUI_General g, SceneObject canvas)
