@@ -109,6 +109,14 @@ public sealed record LevelData
 
     public GoalKind GoalKind => Plan.Kind;
 
+    /// <summary>The kind of mission as the level screen names it.</summary>
+    public string KindName => Counter == LevelCounter.Checkpoints ? "Checkpoints" : GoalKind switch
+    {
+        GoalKind.Cargo => "Cargo",
+        GoalKind.StopRoute or GoalKind.Passengers => "Passengers",
+        _ => "Parking",
+    };
+
     /// <summary>What the HUD's counter counts, as its caption reads: a cargo run counts the bays it loads and unloads at.</summary>
     public string CounterCaption => Counter == LevelCounter.Checkpoints ? "CHECKPOINTS" : GoalKind == GoalKind.Cargo ? "BAYS" : "STOPS";
 

@@ -275,7 +275,8 @@ public static class GameplayHud
     // Captions on or off, as Settings has them: voice cues and alarms written out.
     private static void CaptionsRow(SceneObject card, float top)
     {
-        Label(card, "CaptionsCaption", "CAPTIONS", r => r.Anchor(0, 0, 40, top + 10, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        const string caption = "Captions";
+        Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 10, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
         Label(card, "CaptionsHint", "Voice and alarms as text", r => r.Anchor(0, 0, 170, top + 10, 300, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
         var captions = card.AddComponent<CaptionsSwitch>();
         var off = Button(card, "CaptionsOff", "OFF", r => r.Anchor(0, 0, 500, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
