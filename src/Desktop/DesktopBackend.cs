@@ -28,6 +28,7 @@ public sealed class DesktopBackend : IBackend
     private static bool windowOpen;
 
     private readonly DesktopOptions options;
+    private readonly Platform.WindowPlacer placer;
     private readonly DesktopInput input = new();
     private readonly GamepadHaptics haptics = new();
     private readonly TextureCache textures = new();
@@ -59,7 +60,9 @@ public sealed class DesktopBackend : IBackend
             throw new InvalidOperationException("Only one game window can be open at a time");
         }
         this.options = options ?? new DesktopOptions();
+        placer = new Platform.WindowPlacer(this.options, MinWidth, MinHeight);
         OpenWindow(width, height, title);
+        placer.Place();
         windowOpen = true;
         TextureCache.WarmUp();
         scene = new SceneRenderer(textures);
@@ -213,6 +216,7 @@ public sealed class DesktopBackend : IBackend
             Application.SetFullScreen(!Application.IsFullScreen);
         }
         ReportWindowState(world);
+        placer.Watch(Application.IsFullScreen);
         return true;
     }
 

@@ -92,6 +92,12 @@ public static class SaveKeys
     /// <summary>1 while the player keeps the game full screen.</summary>
     public static readonly PrefKey<int> FullScreen = new(PlayerPrefsKeys.FullScreen, 0);
 
+    /// <summary>The window as the player left it; a width of 0 means never kept, and the window suits the screen.</summary>
+    public static readonly PrefKey<int> WindowX = new(PlayerPrefsKeys.WindowX, 0);
+    public static readonly PrefKey<int> WindowY = new(PlayerPrefsKeys.WindowY, 0);
+    public static readonly PrefKey<int> WindowWidth = new(PlayerPrefsKeys.WindowWidth, 0);
+    public static readonly PrefKey<int> WindowHeight = new(PlayerPrefsKeys.WindowHeight, 0);
+
     // ---- daily rewards, bonus and gift ----
 
     /// <summary>Day 0 to 28 of the reward calendar.</summary>
