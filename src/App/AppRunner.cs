@@ -85,6 +85,7 @@ public static class AppRunner
         Quality.Restore();
         Controls.StoreKey = PlayerPrefsKeys.Controls;
         Controls.Restore();
+        DisplayChoices.Restore();
         if (options.Level is { } level)
         {
             SaveKeys.Level.Set(level);

@@ -72,6 +72,8 @@ public sealed class DesktopBackend : IBackend
         Application.UrlOpener = UrlLauncher.Open;
         Application.ClipboardWriter = text => Raylib.SetClipboardText(text ?? "");
         Application.FullScreenSetter = SetFullScreen;
+        Application.WindowSizeSetter = placer.Resize;
+        Application.VSyncSetter = Platform.WindowPlacer.SetVSync;
         Application.IsHeadless = false;
         Application.IsFullScreen = false;
         UpdateScreenSize();
@@ -476,6 +478,8 @@ public sealed class DesktopBackend : IBackend
         Application.UrlOpener = previousHooks.Url;
         Application.ClipboardWriter = previousHooks.Clipboard;
         Application.FullScreenSetter = previousHooks.FullScreen;
+        Application.WindowSizeSetter = (_, _) => { };
+        Application.VSyncSetter = _ => { };
         Application.IsHeadless = true;
         Raylib.CloseWindow();
         windowOpen = false;

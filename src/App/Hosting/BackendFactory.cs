@@ -25,6 +25,7 @@ public static class BackendFactory
             {
                 Msaa = Quality.Level == HighQuality,
                 FitToScreen = true,
+                VSync = DisplayChoices.VSync,
                 Placement = KeptPlacement(),
                 PlacementChanged = Keep,
             });

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Rovantra.Engine.Core;
 
 namespace Rovantra.Desktop.Platform;
 
@@ -27,6 +28,34 @@ internal sealed class WindowPlacer(DesktopOptions options, int minWidth, int min
         Raylib.SetWindowSize(p.Width, p.Height);
         Raylib.SetWindowPosition(p.X, p.Y);
         last = p;
+    }
+
+    /// <summary>A window size chosen in Settings: out of full screen, the size asked for (as much as the screen holds), centred.</summary>
+    public void Resize(int width, int height)
+    {
+        if (Application.IsFullScreen)
+        {
+            Application.SetFullScreen(false);
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Math.Max(minWidth, Raylib.GetMonitorWidth(monitor));
+        int screenHeight = Math.Max(minHeight, Raylib.GetMonitorHeight(monitor));
+        int w = Math.Clamp(width, minWidth, screenWidth);
+        int h = Math.Clamp(height, minHeight, screenHeight);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition((screenWidth - w) / 2, (screenHeight - h) / 2);
+    }
+
+    public static void SetVSync(bool on)
+    {
+        if (on)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     /// <summary>Reports a changed placement of the window in its windowed state.</summary>

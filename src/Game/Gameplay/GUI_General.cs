@@ -70,6 +70,10 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public int[] Score = new int[LevelTable.Count + 1];
 
     public Text? vehicleSpeed;
+    public Text? speedUnitLabel;
+
+    // The speedometer's units, chosen in Settings and read once a level.
+    private bool speedInMph;
     public Text? ObjectiveText;
     public SceneObject? ParkingAreaGO;
     public Text? ParkingTotalLabel;
@@ -229,6 +233,8 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 
     protected override void OnStart()
     {
+        speedInMph = DisplayChoices.Mph;
+        SetText(speedUnitLabel, DisplayChoices.UnitLabel(speedInMph));
         if (!FindBus())
         {
             return;
@@ -375,7 +381,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 
     private void ShowSpeed()
     {
-        if (vehicleSpeed is not null && View.SpeedChanged(BusScript.speed, out string text))
+        if (vehicleSpeed is not null && View.SpeedChanged(DisplayChoices.Shown(BusScript.speed, speedInMph), out string text))
         {
             vehicleSpeed.Content = text;
         }

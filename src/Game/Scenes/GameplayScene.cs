@@ -182,7 +182,11 @@ public static class GameplayScene
         Mount("QuinaryCamera", "C6", new Vector3(13, 3.5f, 0), new Vector3(0, 1.5f, 0), sight);
         Mount("SenaryCamera", "C7", new Vector3(0, 9f, -3f), new Vector3(0, 0.5f, 24), sight);
         var main = new SceneObject("MainCamera") { Tag = "MainCamera" };
-        main.AddComponent<Camera>(c => c.FarClip = CameraFarScript.NearView);
+        main.AddComponent<Camera>(c =>
+        {
+            c.FarClip = CameraFarScript.NearView;
+            c.FieldOfView = Shared.SaveKeys.FieldOfView.Get();
+        });
         main.AddComponent<CarCamera>(c => c.Obstacles = sight);
         main.AddComponent<CameraRotationScript>(r =>
         {
@@ -195,7 +199,11 @@ public static class GameplayScene
     private static void Mount(string name, string tag, Vector3 offset, Vector3 lookAt, IViewObstacles? sight, float follow = 6f)
     {
         var cam = new SceneObject(name) { Tag = tag };
-        cam.AddComponent<Camera>(c => c.FarClip = 1000);
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FarClip = 1000;
+            c.FieldOfView = Shared.SaveKeys.FieldOfView.Get();
+        });
         cam.AddComponent<BusCameraMount>(m =>
         {
             m.Offset = offset;

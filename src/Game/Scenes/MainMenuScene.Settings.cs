@@ -40,6 +40,7 @@ public sealed partial class MainMenuScene
         back.Add(panel, settings.CloseSettingsButton);
         BuildAbout(card);
         BuildControlsPage(card);
+        BuildDisplayPage(card);
     }
 
     private static void Section(SceneObject card, string name, string caption, float y) =>

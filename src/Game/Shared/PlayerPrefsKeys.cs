@@ -21,6 +21,13 @@ public static class PlayerPrefsKeys
     public const string WindowWidth = "WINDOW_WIDTH";
     public const string WindowHeight = "WINDOW_HEIGHT";
 
+    /// <summary>The display choices of Settings: vsync 0 or 1, the driving cameras' field of view in degrees, speed
+    /// in km/h (0) or mph (1), and the interface's size in percent of what fills the window.</summary>
+    public const string VSync = "VSYNC";
+    public const string FieldOfView = "FIELD_OF_VIEW";
+    public const string SpeedUnits = "SPEED_UNITS";
+    public const string InterfaceSize = "INTERFACE_SIZE";
+
     /// <summary>The player's keys, pad buttons and pad axes in one line of text; put back in force at every start.</summary>
     public const string Controls = "CONTROLS";
 }

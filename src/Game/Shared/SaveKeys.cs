@@ -98,6 +98,11 @@ public static class SaveKeys
     public static readonly PrefKey<int> WindowWidth = new(PlayerPrefsKeys.WindowWidth, 0);
     public static readonly PrefKey<int> WindowHeight = new(PlayerPrefsKeys.WindowHeight, 0);
 
+    public static readonly PrefKey<int> VSync = new(PlayerPrefsKeys.VSync, 0);
+    public static readonly PrefKey<int> FieldOfView = new(PlayerPrefsKeys.FieldOfView, DisplayChoices.NormalFieldOfView);
+    public static readonly PrefKey<int> SpeedUnits = new(PlayerPrefsKeys.SpeedUnits, 0);
+    public static readonly PrefKey<int> InterfaceSize = new(PlayerPrefsKeys.InterfaceSize, 100);
+
     // ---- daily rewards, bonus and gift ----
 
     /// <summary>Day 0 to 28 of the reward calendar.</summary>

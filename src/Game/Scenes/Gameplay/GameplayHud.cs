@@ -80,7 +80,7 @@ public static class GameplayHud
 
         var speedBox = Panel(main, "SpeedPanelBox", r => r.Anchor(1, 1, -40, -230, 190, 118), Palette.HudGlass, 24).Object;
         g.vehicleSpeed = Label(speedBox, "vehicleSpeed", "0", r => r.Anchor(0.5f, 0, 24, 8, 136, 70), TypeScale.Display, Palette.Text, bold: true);
-        Label(speedBox, "SpeedUnit", "km/h", r => r.Anchor(0.5f, 1, 24, -10, 136, 28), TypeScale.Small, Palette.TextMuted);
+        g.speedUnitLabel = Label(speedBox, "SpeedUnit", "km/h", r => r.Anchor(0.5f, 1, 24, -10, 136, 28), TypeScale.Small, Palette.TextMuted);
         // The selector on the speedometer's left, where a dashboard has it.
         var gear = Label(speedBox, "GearLabel", "D", r => r.Anchor(0, 0, 10, 22, 44, 50), TypeScale.Heading, Palette.Text, bold: true);
         Label(speedBox, "GearCaption", "GEAR", r => r.Anchor(0, 1, 10, -10, 44, 28), TypeScale.Tiny, Palette.TextMuted);
