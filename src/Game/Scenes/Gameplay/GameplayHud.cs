@@ -259,9 +259,10 @@ public static class GameplayHud
         Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 10, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
         var track = Panel(card, caption + "SliderTrack", r => r.Anchor(0, 0, 170, top + 18, 300, 16), Palette.PanelRaised, 8).Object;
         var slider = track.AddComponent<Slider>();
-        var off = Button(card, caption + "Off", "OFF", r => r.Anchor(0, 0, 500, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        // On before Off, as Settings has them.
+        var off = Button(card, caption + "Off", "OFF", r => r.Anchor(0, 0, 620, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         off.OnClick(onOff, "off");
-        var on = Button(card, caption + "On", "ON", r => r.Anchor(0, 0, 620, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        var on = Button(card, caption + "On", "ON", r => r.Anchor(0, 0, 500, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         on.OnClick(onOff, "on");
         track.AddComponent<OnOffMarks>(m =>
         {
@@ -279,9 +280,9 @@ public static class GameplayHud
         Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 10, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
         Label(card, "CaptionsHint", "Voice and alarms as text", r => r.Anchor(0, 0, 170, top + 10, 300, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
         var captions = card.AddComponent<CaptionsSwitch>();
-        var off = Button(card, "CaptionsOff", "OFF", r => r.Anchor(0, 0, 500, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        var off = Button(card, "CaptionsOff", "OFF", r => r.Anchor(0, 0, 620, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         off.OnClick(captions.CaptionsOnOff, "off");
-        var on = Button(card, "CaptionsOn", "ON", r => r.Anchor(0, 0, 620, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        var on = Button(card, "CaptionsOn", "ON", r => r.Anchor(0, 0, 500, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         on.OnClick(captions.CaptionsOnOff, "on");
         captions.onMark = Underline(on.Object, "CaptionsOnPointer");
         captions.offMark = Underline(off.Object, "CaptionsOffPointer");
