@@ -74,6 +74,8 @@ public static class AppRunner
         var world = new World();
         SceneCatalog.RegisterAll(world);
         addScenes?.Invoke(world);
+        // Watched from here on: the save data, the window and the first scene all come before the first frame.
+        ConsentScene.WatchForHangs(world);
         var start = StartScene(options, world);
         if (options.Autopilot && AutomationHooks.EnableAutopilot is null)
         {
@@ -102,7 +104,6 @@ public static class AppRunner
         var control = new RunControl(options, world, runner);
         Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");
         world.Scenes.LoadNow(start.Name);
-        ConsentScene.WatchForHangs(world);
         if (PreferenceStore.NotSaving is not null)
         {
             SaveNotice(PreferenceStore.NotSaving);
@@ -141,6 +142,11 @@ public static class AppRunner
             throw new UsageException($"--prefs {path} {why}; it is left untouched");
         }
         PreferenceStore.Open(path);
+        if (PreferenceStore.InUseElsewhere is { } inUse)
+        {
+            // Two games saving in turn would each overwrite the other's progress: the first one keeps the file.
+            throw new UsageException($"the save file {Path.GetFullPath(path)} {inUse}: close that game first, or start this one with --prefs PATH");
+        }
         SaveDataLimits.Apply();
         Log.Info($"Save data: {PreferenceStore.FilePath} ({PreferenceStore.Count} keys)");
         // The app services keep their data beside the save data, so the start-up check looks there.
@@ -151,12 +157,25 @@ public static class AppRunner
         }
     }
 
+    /// <summary>The most a script file may hold; a script is a page of commands.</summary>
+    public const int MaxScriptBytes = 1024 * 1024;
+
+    /// <summary>A script that is not a file, or cannot be read whole, is a bad option: nothing runs.</summary>
     private static List<ScriptLine> ReadScript(string path)
     {
+        if (BoundedFile.WhyNotARegularFile(path) is { } notFile)
+        {
+            throw new UsageException($"the script {path} {notFile}");
+        }
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            using var reader = new StreamReader(new MemoryStream(BoundedFile.Read(path, MaxScriptBytes)), detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
+        }
+        catch (InvalidDataException)
+        {
+            throw new UsageException($"the script {path} is larger than {BoundedFile.Size(MaxScriptBytes)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -54,6 +54,36 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("fifo", "is a pipe (FIFO), not a file")]
+    [InlineData("/dev/zero", "is a device, not a file")]
+    [InlineData("huge", "is larger than 1 MiB")]
+    public void A_script_that_is_not_a_file_or_too_large_is_refused_with_one_line_and_code_2(string script, string message)
+    {
+        string path = script switch
+        {
+            "fifo" => Fifo(),
+            "/dev/zero" => script,
+            "huge" => app.File("huge.script", string.Concat(Enumerable.Repeat("frames 1\n", 200_000))),
+            _ => script,
+        };
+
+        int code = app.Run("--headless", "--scene", TestYard.Name, "--script", path);
+
+        Assert.Equal(ExitCodes.Usage, code);
+        var only = Assert.Single(app.StderrLines);
+        Assert.StartsWith("rovantra: ", only);
+        Assert.Contains(message, only);
+    }
+
+    private string Fifo()
+    {
+        var path = Path.Combine(app.Folder, "script.fifo");
+        using var mk = System.Diagnostics.Process.Start("mkfifo", path);
+        mk.WaitForExit();
+        return path;
+    }
+
+    [Theory]
     [InlineData("--bench", null, null, false)]
     [InlineData("--bench --level 3", 3, null, false)]
     [InlineData("--bench --scene MainMenu --seconds 2.5 --report r.json", null, "MainMenu", false)]

@@ -64,6 +64,23 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_second_game_on_a_save_file_in_use_is_refused_with_exit_2_and_writes_nothing()
+    {
+        File.WriteAllText(app.PrefsPath, "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": { \"int\": 5 } } }");
+        var before = File.ReadAllBytes(app.PrefsPath);
+        // The first game holds the lock beside the save for as long as it runs.
+        using var firstGame = new FileStream(app.PrefsPath + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+
+        int code = app.Script("set-pref CASH int 7\nframes 3\n");
+
+        Assert.Equal(ExitCodes.Usage, code);
+        var line = Assert.Single(app.StderrLines);
+        Assert.Contains("in use by another Rovantra game", line, StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllBytes(app.PrefsPath));
+        Assert.Equal(["prefs.json", "prefs.json.lock"], Directory.GetFiles(app.Folder, "prefs*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_damaged_save_file_is_still_taken_as_ours()
     {
         File.WriteAllText(app.PrefsPath, "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": { \"int\": 20");

@@ -86,6 +86,7 @@ public sealed class ScriptParserTests
     [InlineData("expect-active \"Play Button true", "a quote is not closed")]
     [InlineData("autopilot later", "autopilot needs on or off, not 'later'")]
     [InlineData("stall forever", "needs a number of seconds above 0")]
+    [InlineData("stall 99999999999", "stall needs at most 3600 seconds")]
     public void Refuses_bad_lines_naming_the_line(string text, string message)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.ParseLine(9, text));

@@ -65,6 +65,7 @@ public sealed class ScriptRunTests : IDisposable
     [InlineData("expect-scene MainMenu", 1, "expected scene MainMenu, found TestYard")]
     [InlineData("autopilot on", 1, "the autopilot could not take the bus (is a level running?)")]
     [InlineData("# a comment\n\nwarp 9", 3, "unknown command 'warp'")]
+    [InlineData("frames 1\nstall 99999999999", 2, "stall needs at most 3600 seconds, not '99999999999'")]
     public void A_failed_step_exits_1_naming_its_line(string script, int line, string message)
     {
         int code = app.Script(script);

@@ -37,6 +37,22 @@ public sealed class TextLayoutTests
         Assert.All(layout.Lines.ToArray(), l => Assert.True(!wrap || l.Width <= width, $"a line of {l.Width} px overflows {width} px"));
     }
 
+    [Theory]
+    [InlineData("\u05e9\u05dc\u05d5\u05dd", "\u05dd\u05d5\u05dc\u05e9")]
+    [InlineData("Bus \u05e9\u05dc\u05d5\u05dd 42", "Bus \u05dd\u05d5\u05dc\u05e9 42")]
+    [InlineData("\u05d0\u05d1 \u05d2\u05d3!", "\u05d3\u05d2 \u05d1\u05d0!")]
+    [InlineData("\u0633\u0644\u0627\u0645", "\u0645\ufefc\ufeb3")]
+    [InlineData("\u0628\u0627\u0635", "\u0635\ufe8e\ufe91")]
+    [InlineData("\u0628\u064a\u062a", "\ufe96\ufef4\ufe91")]
+    [InlineData("Robin 12", "Robin 12")]
+    public void Right_to_left_words_are_laid_out_in_drawn_order_with_arabic_letters_joined(string text, string drawn)
+    {
+        var layout = new TextLayout();
+        layout.Build(text, 20, 1000, 1000, false, false, new Monospace());
+
+        Assert.Equal([drawn], Lines(layout));
+    }
+
     [Fact]
     public void Shrink_to_fit_makes_a_long_line_fit_its_box()
     {

@@ -44,7 +44,7 @@ public static class ScriptParser
             "expect-scene" => new ScriptLine(number, ScriptVerb.ExpectScene, [RestText(number, rest, "a scene name")]),
             "screenshot" => new ScriptLine(number, ScriptVerb.Screenshot, [RestText(number, rest, "a file name")]),
             "autopilot" => Autopilot(number, rest),
-            "stall" => Timed(number, ScriptVerb.Stall, rest),
+            "stall" => Stall(number, rest),
             "ad-close" => new ScriptLine(number, ScriptVerb.AdClose, Tokens(number, rest, 0, "nothing after ad-close")),
             "ad-wait" => AdWait(number, rest),
             "ad-fill" => AdFill(number, rest),
@@ -57,6 +57,19 @@ public static class ScriptParser
     {
         var args = Tokens(number, rest, 1, "a number of seconds");
         return new ScriptLine(number, verb, args) { Seconds = Seconds(number, args[0]) };
+    }
+
+    /// <summary>The longest a script may freeze the game's thread: far past what the hang watchdog allows.</summary>
+    public const double MaxStallSeconds = 3600;
+
+    private static ScriptLine Stall(int number, string rest)
+    {
+        var line = Timed(number, ScriptVerb.Stall, rest);
+        if (line.Seconds > MaxStallSeconds)
+        {
+            throw new ScriptException(number, $"stall needs at most {MaxStallSeconds} seconds, not '{line.Arg(0)}'");
+        }
+        return line;
     }
 
     private static ScriptLine FrameSteps(int number, string rest)

@@ -217,6 +217,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
                 break;
             case ScriptVerb.Stall:
                 // Freezes the main thread on purpose: how the hang watchdog is checked.
+                Log.Info($"Script: the game's thread stalls for {line.Seconds} s");
                 Thread.Sleep(TimeSpan.FromSeconds(line.Seconds));
                 break;
             case ScriptVerb.AdWait:
@@ -332,10 +333,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptLine> lines, World world, I
     {
         var field = world.Ui.FocusedField;
         Check(line, field is not null, "no input field has the focus (click one first)");
-        foreach (char c in line.Arg(0))
-        {
-            field!.Type(c);
-        }
+        field!.Type(line.Arg(0));
     }
 
     private static void SetPref(ScriptLine line)

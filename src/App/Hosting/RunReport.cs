@@ -7,7 +7,7 @@ namespace Rovantra.App.Hosting;
 /// <summary>
 /// The JSON summary of a run: how the level stands (outcome "complete", "over" or "none", level, clock left, fuel,
 /// health, and the HUD's counter as its labels read: kind "stops" or "checkpoints", done and total; null outside a
-/// level), the cash held, and the frame figures (frames, frames per wall-clock second, frame milliseconds).
+/// level), the won run's score with its medal and parts (null before a win), the cash held, and the frame figures (frames, frames per wall-clock second, frame milliseconds).
 /// </summary>
 public static class RunReport
 {
@@ -35,6 +35,7 @@ public static class RunReport
         {
             json.WriteNull("counter");
         }
+        WriteScore(json, level?.Score);
         json.WriteNumber("cash", SaveKeys.Cash.Get());
         json.WriteNumber("frames", stats.Frames);
         json.WriteNumber("fps", Math.Round(stats.FramesPerSecond, 1));
@@ -42,6 +43,25 @@ public static class RunReport
         json.WriteNumber("median", Math.Round(stats.Median, 3));
         json.WriteNumber("p99", Math.Round(stats.P99, 3));
         json.WriteNumber("max", Math.Round(stats.Max, 3));
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    private static void WriteScore(Utf8JsonWriter json, ScoreReport? score)
+    {
+        if (score is null)
+        {
+            json.WriteNull("score");
+            return;
+        }
+        json.WriteStartObject("score");
+        json.WriteNumber("total", score.Total);
+        json.WriteString("medal", score.Medal);
+        json.WriteStartObject("parts");
+        foreach (var (caption, points) in score.Parts)
+        {
+            json.WriteNumber(caption, points);
+        }
         json.WriteEndObject();
         json.WriteEndObject();
     }

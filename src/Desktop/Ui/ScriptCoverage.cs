@@ -37,6 +37,17 @@ public static class ScriptCoverage
         return needs;
     }
 
+    /// <summary>
+    /// The forms a block's letters are drawn in once shaped (see <see cref="RightToLeftText"/>): Hebrew's and
+    /// Arabic's presentation forms, joined letters and ligatures among them.
+    /// </summary>
+    private static readonly (int Block, int First, int Last)[] ShapedForms =
+    [
+        (2, 0xFB1D, 0xFB4F),
+        (3, 0xFB50, 0xFDFF),
+        (3, 0xFE70, 0xFEFF),
+    ];
+
     /// <summary>The code points of the blocks in a mask, to add to the atlas.</summary>
     public static IEnumerable<int> CodepointsOf(int mask)
     {
@@ -45,6 +56,16 @@ public static class ScriptCoverage
             if ((mask & (1 << b)) != 0)
             {
                 for (int c = Blocks[b].First; c <= Blocks[b].Last; c++)
+                {
+                    yield return c;
+                }
+            }
+        }
+        foreach (var (block, first, last) in ShapedForms)
+        {
+            if ((mask & (1 << block)) != 0)
+            {
+                for (int c = first; c <= last; c++)
                 {
                     yield return c;
                 }

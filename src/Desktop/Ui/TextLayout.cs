@@ -91,6 +91,7 @@ public sealed class TextLayout
             }
             codepoints[CodepointCount++] = cp;
         }
+        CodepointCount = RightToLeftText.Apply(ref codepoints, CodepointCount);
     }
 
     private void Layout(float px, float boxWidth, bool wrap, IGlyphMetrics metrics)

@@ -1,16 +1,13 @@
 namespace Rovantra.Engine.Physics;
 
 /// <summary>A capsule lying along the object's local z in the ground plane (a person seen from above is a circle: use Length 0).</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : RoundCollider
 {
-    private float radius = 0.5f;
-    private float height = 2f;
     private float length = 1f;
 
-    public float Radius
+    public CapsuleCollider()
+        : base(height: 2f)
     {
-        get => radius;
-        set => Reshape(ref radius, value);
     }
 
     /// <summary>Distance between the two cap centres.</summary>
@@ -18,28 +15,5 @@ public sealed class CapsuleCollider : Collider
     {
         get => length;
         set => Reshape(ref length, value);
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            if (height != value)
-            {
-                height = value;
-                SpanChanged();
-            }
-        }
-    }
-
-    public override (float Bottom, float Top) HeightSpan
-    {
-        get
-        {
-            float y = Transform.TransformPoint(Center).Y;
-            float half = Height * Transform.LossyScale.Y / 2f;
-            return (y - half, y + half);
-        }
     }
 }

@@ -1,37 +1,11 @@
 namespace Rovantra.Engine.Physics;
 
-/// <summary>A round shape in the ground plane, standing <see cref="Height"/> tall (a sphere or an upright cylinder).</summary>
-public sealed class CircleCollider : Collider
+/// <summary>A round shape in the ground plane, standing <see cref="RoundCollider.Height"/> tall (a sphere or an
+/// upright cylinder).</summary>
+public sealed class CircleCollider : RoundCollider
 {
-    private float radius = 0.5f;
-    private float height = 1f;
-
-    public float Radius
+    public CircleCollider()
+        : base(height: 1f)
     {
-        get => radius;
-        set => Reshape(ref radius, value);
-    }
-
-    public float Height
-    {
-        get => height;
-        set
-        {
-            if (height != value)
-            {
-                height = value;
-                SpanChanged();
-            }
-        }
-    }
-
-    public override (float Bottom, float Top) HeightSpan
-    {
-        get
-        {
-            float y = Transform.TransformPoint(Center).Y;
-            float half = Height * Transform.LossyScale.Y / 2f;
-            return (y - half, y + half);
-        }
     }
 }

@@ -85,21 +85,10 @@ public sealed partial class PhysicsWorld
     /// which never moves).</summary>
     private static void Rebuild(PhysicsBody pb)
     {
-        var t = pb.PoseSource.Transform;
-        long stamp = t.ChangeStamp;
-        if (stamp == pb.SyncedStamp)
+        if (!TakeNewPose(pb, out _, out _))
         {
             return;
         }
-        pb.SyncedStamp = stamp;
-        var position = GroundPlane.ToPlane(t.Position);
-        float angle = GroundPlane.AngleOf(t.Rotation);
-        if (position == pb.SyncedPosition && angle == pb.SyncedAngle)
-        {
-            return;
-        }
-        pb.SyncedPosition = position;
-        pb.SyncedAngle = angle;
         for (int s = 0; s < pb.Shapes.Count; s++)
         {
             var shape = pb.Shapes[s];
@@ -115,22 +104,37 @@ public sealed partial class PhysicsWorld
     /// <summary>Triggers sit where their transforms are.</summary>
     private static void Follow(PhysicsBody pb)
     {
-        var t = pb.PoseSource.Transform;
-        long stamp = t.ChangeStamp;
-        if (stamp == pb.SyncedStamp)
-        {
-            return;
-        }
-        pb.SyncedStamp = stamp;
-        var position = GroundPlane.ToPlane(t.Position);
-        float angle = GroundPlane.AngleOf(t.Rotation);
-        if (position != pb.SyncedPosition || angle != pb.SyncedAngle)
+        if (TakeNewPose(pb, out var position, out float angle))
         {
             pb.Body.SetTransform(position, angle);
             pb.Body.Awake = true;
-            pb.SyncedPosition = position;
-            pb.SyncedAngle = angle;
         }
+    }
+
+    /// <summary>
+    /// Whether the body's transform stands somewhere new in the ground plane since it was last synced; if so, that
+    /// pose becomes the synced one. A transform that has not changed at all is passed over without reading its pose.
+    /// </summary>
+    private static bool TakeNewPose(PhysicsBody pb, out AVec position, out float angle)
+    {
+        var t = pb.PoseSource.Transform;
+        long stamp = t.ChangeStamp;
+        position = pb.SyncedPosition;
+        angle = pb.SyncedAngle;
+        if (stamp == pb.SyncedStamp)
+        {
+            return false;
+        }
+        pb.SyncedStamp = stamp;
+        position = GroundPlane.ToPlane(t.Position);
+        angle = GroundPlane.AngleOf(t.Rotation);
+        if (position == pb.SyncedPosition && angle == pb.SyncedAngle)
+        {
+            return false;
+        }
+        pb.SyncedPosition = position;
+        pb.SyncedAngle = angle;
+        return true;
     }
 
     private static void PushDynamic(PhysicsBody pb, Rigidbody rb)

@@ -16,6 +16,12 @@ internal static class PreferenceFile
 {
     public const string FormatTag = "rovantra-preferences";
     public const int FormatVersion = 1;
+
+    /// <summary>
+    /// The most a save file may hold. The game's own keys take a few KiB; the bound leaves room for hand edits and
+    /// keys of later versions, and keeps a save, written on the game's own thread, to a few milliseconds.
+    /// </summary>
+    public const int MaxFileBytes = 256 * 1024;
     private const string IntTag = "int";
     private const string FloatTag = "float";
     private const string StringTag = "string";
@@ -87,22 +93,22 @@ internal static class PreferenceFile
 
     /// <summary>
     /// The entries of a file, or null with the reason when nothing in it can be read as a store. Entries that
-    /// could not be read are left out and named in <paramref name="skipped"/>.
+    /// could not be read are left out and named in <paramref name="skipped"/>. A file larger than any save the game
+    /// writes is not read at all.
     /// </summary>
     public static Dictionary<string, PreferenceValue>? TryRead(string path, out string problem, out List<string> skipped)
     {
         skipped = [];
         try
         {
-            if (StoreFileCheck.WhyNotARegularFile(path) is { } notFile)
-            {
-                problem = notFile;
-                return null;
-            }
-            var bytes = File.ReadAllBytes(path);
-            return Parse(bytes, out problem, out skipped);
+            return Parse(BoundedFile.Read(path, MaxFileBytes), out problem, out skipped);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InvalidDataException)
+        {
+            problem = $"it is larger than {BoundedFile.Size(MaxFileBytes)}, which no Rovantra save is";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             problem = e.Message;
             return null;
@@ -142,9 +148,9 @@ internal static class PreferenceFile
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string name = reader.GetString() ?? "";
+                bool isTag = reader.ValueTextEquals(FormatTag), isValues = reader.ValueTextEquals("values");
                 reader.Read();
-                if (name == FormatTag)
+                if (isTag)
                 {
                     if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int version) || version > FormatVersion)
                     {
@@ -153,7 +159,7 @@ internal static class PreferenceFile
                     }
                     sawTag = true;
                 }
-                else if (name == "values" && reader.TokenType == JsonTokenType.StartObject)
+                else if (isValues && reader.TokenType == JsonTokenType.StartObject)
                 {
                     values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
                     ReadEntries(ref reader, values, skipped);
@@ -188,10 +194,15 @@ internal static class PreferenceFile
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string key = reader.GetString() ?? "";
+            string? key = Text(ref reader);
+            string rawKey = key ?? RawText(ref reader);
             reader.Read();
             using var entry = JsonDocument.ParseValue(ref reader);
-            if (TryReadEntry(entry.RootElement, out var value, out string why))
+            if (key is null)
+            {
+                skipped.Add($"an entry whose key '{Shown(rawKey)}' is not readable text");
+            }
+            else if (TryReadTextSafely(entry.RootElement, out var value, out string why))
             {
                 values[key] = value;
             }
@@ -200,6 +211,37 @@ internal static class PreferenceFile
                 values.Remove(key);
                 skipped.Add($"entry '{Shown(key)}' {why}");
             }
+        }
+    }
+
+    /// <summary>The token's text, or null when it is not text at all (a lone surrogate, a byte that is no UTF-8).</summary>
+    private static string? Text(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The token as written, bad bytes shown as replacement characters: enough for a log line to point at it.</summary>
+    private static string RawText(ref Utf8JsonReader reader) =>
+        System.Text.Encoding.UTF8.GetString(reader.HasValueSequence ? System.Buffers.BuffersExtensions.ToArray(reader.ValueSequence) : reader.ValueSpan);
+
+    private static bool TryReadTextSafely(JsonElement e, out PreferenceValue value, out string why)
+    {
+        try
+        {
+            return TryReadEntry(e, out value, out why);
+        }
+        catch (InvalidOperationException)
+        {
+            value = default;
+            why = "holds text that is not readable (a broken character)";
+            return false;
         }
     }
 
@@ -298,7 +340,14 @@ internal static class PreferenceFile
         }
         var temp = TempPath(path);
         CheckWritable(temp);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (contents.Length > MaxFileBytes)
+        {
+            throw new InvalidDataException($"the preferences take {contents.Length} bytes, more than a save file may hold ({BoundedFile.Size(MaxFileBytes)})");
+        }
+        // Whatever is at the temporary name (a save cut short, or a link somebody planted) goes, and the new file is
+        // made afresh: creating it exclusively never follows a link nor writes into a file that is already there.
+        File.Delete(temp);
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             stream.Write(contents);
             stream.Flush(flushToDisk: true);

@@ -119,6 +119,9 @@ public static class PreferenceStore
     /// <summary>Keeps the store in memory only, empty and with nothing to save (tests).</summary>
     public static void UseMemory()
     {
+        saveLock?.Dispose();
+        saveLock = null;
+        InUseElsewhere = null;
         Values.Clear();
         FilePath = null;
         IsDirty = false;
@@ -172,31 +175,48 @@ public static class PreferenceStore
     public static void Open(string path)
     {
         UseMemory();
+        string full;
         try
         {
-            FilePath = Path.GetFullPath(path);
+            full = Path.GetFullPath(path);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
         {
             Log.Error($"Preference file path '{path}' is not usable ({e.Message}); preferences will not be saved this session");
             return;
         }
-        if (StoreFileCheck.WhyNotAStoreFile(FilePath) is { } notOurs)
+        if (StoreFileCheck.WhyNotAStoreFile(full) is { } notOurs)
         {
-            Log.Error($"Preference file path {FilePath} {notOurs}; it is left alone and preferences will not be saved this session");
-            FilePath = null;
+            Log.Error($"Preference file path {full} {notOurs}; it is left alone and preferences will not be saved this session");
             SavingStopped($"{path} {notOurs}");
             return;
         }
-        if (!TryLoad(FilePath))
+        saveLock = SaveFileLock.TryTake(full, out bool heldElsewhere);
+        if (heldElsewhere)
+        {
+            InUseElsewhere = $"is in use by another Rovantra game ({SaveFileLock.LockPath(full)} is locked)";
+            // The caller tells the player; the log keeps the detail.
+            Log.Debug($"Preference file {full} {InUseElsewhere}; this game leaves it alone");
+            SavingStopped($"{path} {InUseElsewhere}");
+            return;
+        }
+        // The store takes the file only once it has been read, or its unreadable copy is safely aside: a failure on
+        // the way must never let a save overwrite what could not be read.
+        if (!TryLoad(full))
         {
             return;
         }
+        FilePath = full;
         if (IsDirty)
         {
             Save();
         }
     }
+
+    /// <summary>Set when the save file was left alone because another game has it open: why, in words.</summary>
+    public static string? InUseElsewhere { get; private set; }
+
+    private static SaveFileLock? saveLock;
 
     /// <returns>False when the store cannot be trusted with this file and stays in memory for the session.</returns>
     private static bool TryLoad(string path)
@@ -205,7 +225,7 @@ public static class PreferenceStore
         var backup = PreferenceFile.BackupPath(path);
         // Only a temporary file that was written out whole finishes a save; a half-written one is just dropped.
         Dictionary<string, PreferenceValue>? unfinished = null;
-        if (File.Exists(temp))
+        if (File.Exists(temp) && new FileInfo(temp).LinkTarget is null)
         {
             unfinished = PreferenceFile.TryRead(temp, out _, out var tempSkipped);
             if (tempSkipped.Count > 0)
@@ -292,7 +312,6 @@ public static class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"{why} and it could not be moved aside ({e.Message}); preferences will not be saved this session");
-            FilePath = null;
             SavingStopped($"{why} and could not be moved aside");
             return false;
         }
@@ -371,7 +390,7 @@ public static class PreferenceStore
             SavedOnce = true;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
             Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
             dirtySince = lastTick;

@@ -55,15 +55,19 @@ internal static class StoreFileCheck
         {
             return null;
         }
-        if (Head(path) is not { } head || LooksLikeAStoreFile(head, orEmpty: true)
+        if (Head(path, out string? unreadable) is not { } head)
+        {
+            // A file the player cannot read is not known to be ours, and moving it aside would hide it from its owner.
+            return $"cannot be read ({unreadable})";
+        }
+        if (LooksLikeAStoreFile(head, orEmpty: true)
             || string.Equals(Path.GetFileName(path), PreferenceStore.FileName, StringComparison.Ordinal))
         {
-            // A file that cannot be read at all is left for the load, which then keeps the session in memory.
             return null;
         }
         foreach (var sibling in new[] { PreferenceFile.BackupPath(path), PreferenceFile.TempPath(path) })
         {
-            if (WhyNotARegularFile(sibling) is null && Head(sibling) is { } h && LooksLikeAStoreFile(h, orEmpty: false))
+            if (WhyNotARegularFile(sibling) is null && Head(sibling, out _) is { } h && LooksLikeAStoreFile(h, orEmpty: false))
             {
                 return null;
             }
@@ -71,8 +75,9 @@ internal static class StoreFileCheck
         return "is not a Rovantra save file";
     }
 
-    private static byte[]? Head(string path)
+    private static byte[]? Head(string path, out string? problem)
     {
+        problem = null;
         if (!File.Exists(path))
         {
             return null;
@@ -86,6 +91,7 @@ internal static class StoreFileCheck
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            problem = e.Message;
             return null;
         }
     }

@@ -23,17 +23,8 @@ public sealed class InputField : UiElement
         get => text;
         set
         {
-            var v = value ?? "";
-            if (CharacterLimit > 0 && v.Length > CharacterLimit)
-            {
-                int cut = CharacterLimit;
-                // Never keep half of an emoji.
-                if (char.IsLowSurrogate(v[cut]) && char.IsHighSurrogate(v[cut - 1]))
-                {
-                    cut--;
-                }
-                v = v[..cut];
-            }
+            // Never keep half of a drawn character, nor a direction mark that would turn what follows around.
+            var v = CharacterLimit > 0 ? TypedText.Fit(value ?? "", CharacterLimit) : TypedText.DropUnpairedDirectionMarks(value ?? "");
             if (v == text)
             {
                 Caret = Math.Min(Caret, text.Length);
@@ -73,14 +64,35 @@ public sealed class InputField : UiElement
         ValueChanged?.Invoke(text);
     }
 
-    /// <summary>Deletes the character before the caret (both halves of an emoji).</summary>
+    /// <summary>
+    /// Inserts what was typed in one frame at the caret. A joined emoji or a letter with its accents arrives as
+    /// several characters at once; it is taken whole while it fits the limit, else not at all.
+    /// </summary>
+    public void Type(string typed)
+    {
+        if (!Interactable)
+        {
+            return;
+        }
+        var printable = string.Concat(typed.Where(c => !char.IsControl(c)));
+        int take = CharacterLimit > 0 ? TypedText.WholeLength(printable, Math.Max(0, CharacterLimit - text.Length)) : printable.Length;
+        if (take == 0)
+        {
+            return;
+        }
+        text = text.Insert(Caret, printable[..take]);
+        Caret += take;
+        ValueChanged?.Invoke(text);
+    }
+
+    /// <summary>Deletes the character before the caret as it is drawn (a whole emoji, joined or not).</summary>
     public void Backspace()
     {
         if (!Interactable || Caret == 0)
         {
             return;
         }
-        int count = IsPairEndingAt(Caret) ? 2 : 1;
+        int count = Caret - TypedText.StartOfLastWhole(text, Caret);
         text = text.Remove(Caret - count, count);
         Caret -= count;
         ValueChanged?.Invoke(text);
@@ -109,6 +121,14 @@ public sealed class InputField : UiElement
             return;
         }
         Focused = false;
+        // A direction mark opened while typing and never closed would turn whatever is drawn after the name.
+        var kept = TypedText.DropUnpairedDirectionMarks(text);
+        if (kept != text)
+        {
+            text = kept;
+            Caret = Math.Min(Caret, text.Length);
+            ValueChanged?.Invoke(text);
+        }
         EditEnded?.Invoke(text);
     }
 

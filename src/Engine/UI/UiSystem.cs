@@ -330,9 +330,9 @@ public sealed class UiSystem
             Unfocus(field);
             return;
         }
-        foreach (var c in input.TypedCharacters)
+        if (input.TypedCharacters.Count > 0)
         {
-            field.Type(c);
+            field.Type(string.Concat(input.TypedCharacters));
         }
         if (Input.Input.GetKeyDown(Key.Backspace))
         {

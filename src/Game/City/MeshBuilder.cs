@@ -42,42 +42,45 @@ public sealed partial class MeshBuilder
     /// <summary>A quad a-b-c-d, counter-clockwise seen from the side it faces.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
-        var n = Vector3.Cross(b - a, c - a);
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : MathUtil.Up;
+        var n = FaceNormal(a, b, c);
         int i = positions.Count;
-        positions.Add(a);
-        positions.Add(b);
-        positions.Add(c);
-        positions.Add(d);
-        for (int k = 0; k < 4; k++)
-        {
-            normals.Add(n);
-            colors.Add(color);
-        }
-        indices.Add(i);
-        indices.Add(i + 1);
-        indices.Add(i + 2);
-        indices.Add(i);
-        indices.Add(i + 2);
-        indices.Add(i + 3);
+        AddVertex(a, n, color);
+        AddVertex(b, n, color);
+        AddVertex(c, n, color);
+        AddVertex(d, n, color);
+        AddTriangle(i, i + 1, i + 2);
+        AddTriangle(i, i + 2, i + 3);
     }
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
-        var n = Vector3.Cross(b - a, c - a);
-        n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : MathUtil.Up;
+        var n = FaceNormal(a, b, c);
         int i = positions.Count;
-        positions.Add(a);
-        positions.Add(b);
-        positions.Add(c);
-        for (int k = 0; k < 3; k++)
-        {
-            normals.Add(n);
-            colors.Add(color);
-        }
-        indices.Add(i);
-        indices.Add(i + 1);
-        indices.Add(i + 2);
+        AddVertex(a, n, color);
+        AddVertex(b, n, color);
+        AddVertex(c, n, color);
+        AddTriangle(i, i + 1, i + 2);
+    }
+
+    /// <summary>The face's own normal, so it is lit flat; a face too thin to have one is lit as if it faced up.</summary>
+    private static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        return n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : MathUtil.Up;
+    }
+
+    private void AddVertex(Vector3 position, Vector3 normal, Color color)
+    {
+        positions.Add(position);
+        normals.Add(normal);
+        colors.Add(color);
+    }
+
+    private void AddTriangle(int a, int b, int c)
+    {
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
     }
 
     /// <summary>A flat rectangle facing up at height y.</summary>

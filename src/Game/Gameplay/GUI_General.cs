@@ -7,6 +7,7 @@ using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Gameplay.Checkpoints;
+using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 
@@ -45,6 +46,9 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 
     // ---- scene references ----
     public Transform? activePlayerBus;
+
+    /// <summary>The score band of the level-end card.</summary>
+    public ScoreCard? scoreCard;
     public SceneObject? activePlayerCamera;
     public Canvas? vehicleCanvas;
     public Canvas? miniMapCanvas;
@@ -184,7 +188,11 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         {
             return null;
         }
-        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health) { Counter = hud.CounterShown() };
+        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health)
+        {
+            Counter = hud.CounterShown(),
+            Score = hud.scoreCard?.Report(),
+        };
     }
 
     /// <summary>The counter as the HUD's labels show it: the stops or the checkpoints, whichever the level shows.</summary>
@@ -542,6 +550,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     {
         AudioListener.Pause = true;
         Clock.TakeUsed();
+        ScoreRun();
         SaveKeys.Reverse.Set(0);
         Show(mainPanel, false);
         if (ControlScheme == 3)
@@ -567,6 +576,15 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         SetText(TimeLeftOnCompleteText, FormatClock(MinutesLeft, SecondsLeft));
         _gameComplete = false;
         ShowEndOfLevelAds(completePanel);
+    }
+
+    // Scored the moment the level is won, so the best is kept even if the player leaves during the banner.
+    private void ScoreRun()
+    {
+        if (CurrentLevel is { } level && activePlayerBus?.Object.GetComponent<RideRecorder>() is { } ride)
+        {
+            scoreCard?.Score(level, ride.Log, MathF.Max(0f, Clock.Remaining));
+        }
     }
 
     private IEnumerator<Wait> RewardStep()

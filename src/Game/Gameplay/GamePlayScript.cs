@@ -66,7 +66,7 @@ public sealed class GamePlayScript : Component
         CreatedBus = CreateBus(level);
         if (CreatedBus is not null)
         {
-            RouteCautions.Adder(level.CautionName)?.Invoke(CreatedBus);
+            RouteCautions.Adder(level.Caution)?.Invoke(CreatedBus);
         }
         var bus = World.FindObjectOfType<BusScript>();
         if (bus is not null && miniMap is not null)

@@ -51,8 +51,8 @@ public sealed record LevelData
     /// <summary>Rush hour: extra cars on the streets the drive passes.</summary>
     public bool BusyTraffic { get; init; }
 
-    /// <summary>The name of the caution component put on the bus, or null.</summary>
-    public string? CautionName { get; init; }
+    /// <summary>The caution component put on the bus, or null.</summary>
+    public CautionComponent? Caution { get; init; }
 
     /// <summary>A free drive under changing skies: volumes along the route turn the hour and the weather.</summary>
     public bool ChangingSkies { get; init; }
@@ -72,6 +72,9 @@ public sealed record LevelData
     public required int ObjectiveVoice { get; init; }
 
     public required int Score { get; init; }
+
+    /// <summary>The scores this level's bronze, silver and gold medals start at.</summary>
+    public required MedalThresholds Medals { get; init; }
 
     /// <summary>The stops, drops and cautions of a level whose groups each ride from their own stop to their own drop.</summary>
     public GroupRoute? Groups { get; init; }
@@ -109,11 +112,14 @@ public sealed record LevelData
 
     public GoalKind GoalKind => Plan.Kind;
 
+    /// <summary>People ride on this level, so how the bus is driven with them on board counts in its score.</summary>
+    public bool CarriesPassengers => GoalKind is GoalKind.StopRoute or GoalKind.Passengers;
+
     /// <summary>The kind of mission as the level screen names it.</summary>
     public string KindName => Counter == LevelCounter.Checkpoints ? "Checkpoints" : GoalKind switch
     {
         GoalKind.Cargo => "Cargo",
-        GoalKind.StopRoute or GoalKind.Passengers => "Passengers",
+        _ when CarriesPassengers => "Passengers",
         _ => "Parking",
     };
 

@@ -74,7 +74,7 @@ public static partial class LevelTable
             { FullTank = true, OwnPlan = Bay(2, Lane("North Street", 200f, -90f), Place("Waterfront"), Lane("Central Avenue", 60f, 180f)) },
         // Airport to hotel: the people wait at the terminal's kerb on Airport Road and get off at the hotel's bay.
         L(3, AirportToHotel, Stops, 2, 290, 2, 0, Light, 1) with
-            { FullTank = true, CautionName = "LevelThreeBusScript", OwnPlan = PassengerPlan(3, Lane("Airport Road", -220f, 0f), new(PassengerStop.Plain, Place("Airport"), Place("Hotel"), 3)) },
+            { FullTank = true, Caution = CautionComponent.LevelThreeBusScript, OwnPlan = PassengerPlan(3, Lane("Airport Road", -220f, 0f), new(PassengerStop.Plain, Place("Airport"), Place("Hotel"), 3)) },
         // The cargo runs start in the port yard behind the loading bay, off the street: level 4 drives forward into
         // the bay and leaves it south for the highway and the drop point; level 20 faces the quay, backs into the bay
         // and leaves north for a drop on Market Street, near enough to reach on the fuel it carries.
@@ -85,12 +85,12 @@ public static partial class LevelTable
         // The tourists are collected at their hotel and driven past the waterfront and the dome hall, where they get off.
         L(6, Tourists, Stops, 2, 350, 5, 90, Light, 2) with
             { OwnPlan = PassengerPlan(6, Lane("North Street", -60f, 90f), TouristRun, Lane("Harbour Boulevard", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
-        L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { CautionName = "LevelSevenBusScript", Groups = InterleavedFromMill() },
+        L(7, StopsToDestinations, Stops, 6, 410, 6, 0, Light, 2) with { Caution = CautionComponent.LevelSevenBusScript, Groups = InterleavedFromMill() },
         L(8, ReversePark, Stops, 1, 170, 7, 90, Wreck, 3) with
             { OwnPlan = Reverse(8, Lane("Depot Road", -212f, 90f), Lane("Depot Road", -150f, 90f)) },
         L(9, TerminalForward, Stops, 1, 150, 8, 180, Wreck, 3) with
             { OwnPlan = Terminal(9, Lane("East Avenue", 100f, 180f), "TerminalBay2") },
-        L(10, ThreeDestinations, Stops, 6, 550, 9, 0, Normal, 3) with { CautionName = "LevelTenBusScript", Groups = OneAfterAnotherUpCentral() },
+        L(10, ThreeDestinations, Stops, 6, 550, 9, 0, Normal, 3) with { Caution = CautionComponent.LevelTenBusScript, Groups = OneAfterAnotherUpCentral() },
         L(11, NoColliding, Stops, 1, 240, 10, 0, Normal, 4) with
             { OwnPlan = Bay(11, Lane("Mill Street", -200f, 0f), Place("Hotel")) },
         // Hotel to the airport: the whole bus has to stand in the hotel's bay before anyone gets on. The drive starts
@@ -100,7 +100,7 @@ public static partial class LevelTable
         // Rush hour: another bus stands in the bus stand's bay until the player has waited behind it.
         L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4) with
             { BusyTraffic = true, OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
-        L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { CautionName = "LevelFourteenBusScript", Groups = StagedFromThePort() },
+        L(14, StopsToDestinations, Stops, 10, 500, 13, 180, Normal, 5) with { Caution = CautionComponent.LevelFourteenBusScript, Groups = StagedFromThePort() },
         L(15, CheckpointsNoCollision, Checkpoints, 33, 360, 14, -90, Wreck, 5) with
             { OwnPlan = Rings(15, Lane("South Street", 200f, -90f), Lane("Central Avenue", 60f, 0f), Lane("North Street", 60f, 90f), Lane("Garden Street", 60f, 180f)) },
         L(16, Independence, Stops, 1, 500, 15, -90, Normal, 5) with
@@ -176,5 +176,6 @@ public static partial class LevelTable
             RecommendedBus = recommended,
             ObjectiveVoice = (n - 1) % ObjectiveClips + 1,
             Score = RewardOf(n),
+            Medals = MedalsOf(n),
         };
 }

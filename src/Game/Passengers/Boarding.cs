@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
+using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Passengers.People;
 using Rovantra.Game.Passengers.Routes;
@@ -32,6 +34,38 @@ public static class Boarding
 
     /// <summary>Whether a contact is with the bus, the passenger's cue to get on.</summary>
     public static bool IsBus(Collision collision) => collision.OtherTag == BusFactory.PlayerTag;
+
+    /// <summary>
+    /// A contact of the passenger's: with the bus, the passenger is kept on board, the screen fades, and after
+    /// <see cref="Seconds"/> the passenger's <paramref name="afterBoarding"/> and <paramref name="fadeLifted"/> run, in
+    /// that order. Whether it got on.
+    /// </summary>
+    public static bool Board(Component passenger, Collision collision, string afterBoarding, string fadeLifted)
+    {
+        if (!IsBus(collision))
+        {
+            return false;
+        }
+        GetOn(passenger.Transform);
+        passenger.CallLater(afterBoarding, Seconds);
+        Fade(passenger, fadeLifted);
+        return true;
+    }
+
+    /// <summary>A frame of the walk to the bus's door (or, later, wherever the passenger is headed).</summary>
+    public static void WalkToward(Transform passenger, Animation? animation, SceneObject point)
+    {
+        FigureMotion.Play(animation, FigureClips.Walk);
+        FigureMotion.StepToward(passenger, point.Transform.Position, FigureMotion.WalkSpeed * Time.Delta);
+    }
+
+    /// <summary>The screen fades while a passenger boards; the passenger's <paramref name="fadeLifted"/> runs after
+    /// <see cref="Seconds"/>.</summary>
+    public static void Fade(Component passenger, string fadeLifted)
+    {
+        GUI_General.Instance?.fadeSprite?.SetActive(true);
+        passenger.CallLater(fadeLifted, Seconds);
+    }
 
     /// <summary>Takes the passenger out of the street and keeps it on board.</summary>
     public static void GetOn(Transform passenger)

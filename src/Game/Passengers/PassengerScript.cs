@@ -62,8 +62,7 @@ public sealed class PassengerScript : Component
         }
         if (PickUpPointScript.ArrivedAtPickup && !onBoard)
         {
-            FigureMotion.Play(thisAnimation, FigureClips.Walk);
-            FigureMotion.StepToward(Transform, passengerPoint.Transform.Position, FigureMotion.WalkSpeed * Time.Delta);
+            Boarding.WalkToward(Transform, thisAnimation, passengerPoint);
         }
         else if (!onBoard)
         {
@@ -78,21 +77,13 @@ public sealed class PassengerScript : Component
 
     protected override void OnCollisionEntered(Collision collision)
     {
-        if (!Boarding.IsBus(collision))
+        if (Boarding.Board(this, collision, nameof(Delay), nameof(ReverseFade)))
         {
-            return;
+            onBoard = true;
         }
-        onBoard = true;
-        Boarding.GetOn(Transform);
-        CallLater(nameof(Delay), BoardingSeconds);
-        PlayFade();
     }
 
-    public void PlayFade()
-    {
-        GUI_General.Instance?.fadeSprite?.SetActive(true);
-        CallLater(nameof(ReverseFade), BoardingSeconds);
-    }
+    public void PlayFade() => Boarding.Fade(this, nameof(ReverseFade));
 
     /// <summary>Five seconds after boarding: the stop makes way for the destination, and this passenger will head
     /// for the destination's follow point once off the bus.</summary>

@@ -6,6 +6,7 @@ using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.City;
 using Rovantra.Game.Scenes.Gameplay;
@@ -157,6 +158,7 @@ public static class GameplayScene
             m.Material = new Material(new Color(0.55f, 0.57f, 0.6f, 0.5f)) { Unlit = true };
         });
         bus.AddComponent<BusScript>();
+        bus.AddComponent<RideRecorder>();
         var hornSound = bus.AddComponent<AudioSource>();
         bus.AddComponent<BusHorn>(h => h.source = hornSound);
         bus.AddComponent<DoorKey>();

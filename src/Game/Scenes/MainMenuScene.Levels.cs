@@ -45,6 +45,12 @@ public sealed partial class MainMenuScene
             UiKit.Label(tile, "Reward", "+" + data.Score.ToString(CultureInfo.InvariantCulture), r => r.Anchor(0.5f, 0, 0, 70, 92, 20), TypeScale.Tiny, Palette.TextDark);
             var padlock = UiKit.Picture(tile, "Padlock", MenuSprites.LockOnDark, r => r.Anchor(1, 0, -4, 4, 24, 24)).Object;
             tile.AddComponent<LevelTileLock>(l => { l.level = n; l.padlock = padlock; });
+            // A dark ring keeps the bronze legible on a pink tile.
+            var ring = UiKit.Panel(tile, "Medal", r => r.Anchor(0, 1, 6, -8, 30, 30), Palette.TextDark, 15);
+            ring.RaycastTarget = false;
+            var medal = UiKit.Panel(ring.Object, "MedalDisc", r => r.Stretch(4, 4, 4, 4), Palette.PanelRaised, 11);
+            medal.RaycastTarget = false;
+            tile.AddComponent<LevelTileMedal>(m => { m.level = n; m.ring = ring.Object; m.disc = medal; });
             levels.imageToChange[n] = image;
             levels.button[n - 1] = button;
         }

@@ -40,6 +40,23 @@ public sealed partial class MainMenuScene
         UiKit.Button(column, "ShareButton", "Share", r => r.Anchor(0, 0, 206, 330, 194, 62), mainMenu.ShareButton, Palette.PanelRaised);
         UiKit.Button(column, "ExitButton", "Exit", r => r.Anchor(0, 0, 0, 404, 194, 56), mainMenu.ExitButton, Palette.Danger);
         opportunityButton = UiKit.Button(column, "OpportunityButton", "Free Cash", r => r.Anchor(0, 0, 206, 404, 194, 56), null, Palette.Success);
+        BuildMedalTally(column);
+    }
+
+    /// <summary>A row under the menu with the medals won: a disc of each colour and its count.</summary>
+    private static void BuildMedalTally(SceneObject column)
+    {
+        var row = UiKit.Group(column, "MedalTally", r => r.Anchor(0, 0, 0, 476, 400, 36));
+        UiKit.Label(row, "MedalTallyCaption", "MEDALS", r => r.Anchor(0, 0.5f, 0, 0, 110, 36), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        Text Count(string name, Color colour, float x)
+        {
+            UiKit.Panel(row, name + "Disc", r => r.Anchor(0, 0.5f, x, 0, 26, 26), colour, 13).RaycastTarget = false;
+            return UiKit.Label(row, name + "Count", "0", r => r.Anchor(0, 0.5f, x + 34, 0, 56, 36), TypeScale.Body, Palette.Text, TextAlign.Left, bold: true);
+        }
+        var gold = Count("Gold", MedalLook.Gold, 120);
+        var silver = Count("Silver", MedalLook.Silver, 215);
+        var bronze = Count("Bronze", MedalLook.Bronze, 310);
+        row.AddComponent<MedalTally>(t => { t.goldCount = gold; t.silverCount = silver; t.bronzeCount = bronze; });
     }
 
     private void BuildTopBar()

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
+using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Menus;
@@ -56,6 +58,7 @@ public static class SaveDataLimits
         for (int level = 1; level <= LevelTable.Count; level++)
         {
             CheckInt(OutcomeReferee.CompletionKey(level), 0, 1);
+            CheckInt(SaveKeys.BestScore[level].Name, 0, RunScore.Most);
         }
         foreach (var key in Flags)
         {
@@ -144,17 +147,15 @@ public static class SaveDataLimits
             return;
         }
         string name = SaveKeys.PlayerName.Get();
-        if (name.Length <= NameLimit)
+        string kept = TypedText.Fit(name, NameLimit);
+        if (kept == name)
         {
             return;
         }
-        int cut = NameLimit;
-        if (char.IsHighSurrogate(name[cut - 1]))
-        {
-            cut--;
-        }
-        Log.Warning($"Save data: NAME held {name.Length} characters; cut to the {NameLimit} the name field allows");
-        SaveKeys.PlayerName.Set(name[..cut]);
+        Log.Warning(name.Length > NameLimit
+            ? $"Save data: NAME held {name.Length} characters; cut to the {NameLimit} the name field allows, by whole characters"
+            : "Save data: NAME held a direction mark that opens or closes nothing; dropped it");
+        SaveKeys.PlayerName.Set(kept);
     }
 
     /// <summary>As many characters as the profile's name field takes.</summary>

@@ -6,8 +6,9 @@ namespace Rovantra.Game.Services;
 
 /// <summary>
 /// Ends the game when its main thread stops producing frames for more than four seconds while active.
-/// A background thread looks every five seconds; time paused or without focus never counts, and the clock is
-/// taken again the moment a pause or a loss of focus ends.
+/// A background thread looks every five seconds from the moment the watchdog is made, the start-up before the first
+/// frame included; time paused or without focus never counts, and the clock is taken again the moment a pause or a
+/// loss of focus ends.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable",
     Justification = "The stop event holds no OS handle (its WaitHandle is never asked for) and the watch thread may still be waiting on it when the component is destroyed, so it is signalled, never disposed.")]
@@ -38,7 +39,9 @@ public sealed class ANRWatchdog : Component
 
     private float Now => (float)clock.Now;
 
-    protected override void OnStart()
+    // The watch starts the moment the watchdog exists, not at the first frame: a start-up that never reaches its
+    // first frame is as much a hang as a frame that never ends.
+    protected override void OnCreate()
     {
         clock = Clock;
         lastFrameTime = Now;

@@ -64,7 +64,7 @@ public class RemoteConfig : Component
         var client = new RemoteConfigClient(SourceOverride ?? RemoteConfigSource.Resolve());
         Client = client;
         client.SetDefaults(Keys.Select(k => KeyValuePair.Create(k, false)));
-        Log.Info($"Remote Config source: {client.Source}");
+        Log.Info($"Remote Config source: {RemoteConfigClient.Shown(client.Source)}");
         client.FetchAsync(TimeSpan.Zero, fault =>
         {
             if (fault is not null)

@@ -16,6 +16,9 @@ public static class SaveKeys
     /// <summary>1 once level n is completed: "LEVEL01" for level 1. "LEVEL00" is read but never written.</summary>
     public static readonly NumberedPrefKeys LevelCompleted = new("LEVEL");
 
+    /// <summary>The best score a won run of level n has made: "BEST_SCORE_07". Absent until the level is first won.</summary>
+    public static readonly NumberedPrefKeys BestScore = new("BEST_SCORE_");
+
     /// <summary>1 once level n was opened by watching a video: "LEVEL_UNLOCK_07".</summary>
     public static readonly NumberedPrefKeys LevelUnlockedByVideo = new("LEVEL_UNLOCK_");
 

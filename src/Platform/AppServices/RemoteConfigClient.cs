@@ -1,13 +1,14 @@
 using System.Text.Json;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Storage;
 
 namespace Rovantra.Platform.AppServices;
 
 /// <summary>
 /// The remote configuration: defaults, a fetch from the source URL into a pending set, an activate step that makes
 /// the pending set current, and reads. Fetch and activate complete on the main thread, at the start of a later
-/// frame. A server gets 5 s and may send at most <see cref="MaxBytes"/>; a body that is not a JSON object of
-/// booleans fails the fetch, so a half-broken file never half-applies.
+/// frame. A file must be a regular file and a server gets 5 s; either may send at most <see cref="MaxBytes"/>; a
+/// body that is not a JSON object of booleans fails the fetch, so a half-broken file never half-applies.
 /// </summary>
 public sealed class RemoteConfigClient
 {
@@ -50,10 +51,17 @@ public sealed class RemoteConfigClient
             return;
         }
         var source = Source;
+        if (WhyRefused(source) is { } refused)
+        {
+            var fault = new NotSupportedException(refused);
+            world.Post(() => onMainThread(fault));
+            return;
+        }
         if (source.IsFile)
         {
-            // A small local file is read here and now, so the flags are known a frame later however busy the
-            // machine is; the answer still comes on the next frame, as a server's would.
+            // A local file is read here and now, so the flags are known a frame later however fast the frames run (a
+            // headless run makes thousands a second, and would otherwise race a pool thread). It cannot hold the
+            // frame: only a regular file is opened, never a pipe or a device, and no more than MaxBytes of it is read.
             Exception? fileFault = null;
             try
             {
@@ -68,16 +76,17 @@ public sealed class RemoteConfigClient
             world.Post(() => onMainThread(fileFault));
             return;
         }
+        // A server is asked off the game's thread, and given 5 s in all however it answers.
         _ = Task.Run(async () =>
         {
             Exception? fault = null;
             Dictionary<string, bool>? values = null;
             try
             {
-                values = Parse(await ReadAsync(source).ConfigureAwait(false));
+                values = Parse(await ReadServerAsync(source).WaitAsync(Timeout).ConfigureAwait(false));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException
-                or TaskCanceledException or JsonException or FormatException or InvalidDataException or NotSupportedException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or TimeoutException
+                or TaskCanceledException or JsonException or FormatException or InvalidDataException or NotSupportedException or ArgumentException)
             {
                 fault = e;
             }
@@ -104,13 +113,32 @@ public sealed class RemoteConfigClient
         World.Current.Post(() => onMainThread(changed));
     }
 
-    private static async Task<string> ReadAsync(Uri source)
+    /// <summary>
+    /// Null for a source the game may read: an absolute file path or an http(s) URL without a user name or password
+    /// (which a URL would carry in plain text, and a log line would repeat); else why not.
+    /// </summary>
+    public static string? WhyRefused(Uri source)
+    {
+        if (!source.IsAbsoluteUri)
+        {
+            return "the source is neither an absolute path nor a URL";
+        }
+        if (source.Scheme != Uri.UriSchemeFile && source.Scheme != Uri.UriSchemeHttp && source.Scheme != Uri.UriSchemeHttps)
+        {
+            return $"remote configuration from '{source.Scheme}:' is not supported";
+        }
+        return source.UserInfo.Length > 0 ? "the source URL carries a user name or password, which is not sent" : null;
+    }
+
+    /// <summary>The source as a log line may show it: never with a password in it.</summary>
+    public static string Shown(Uri source) =>
+        source.IsAbsoluteUri && source.UserInfo.Length > 0
+            ? source.GetComponents(UriComponents.AbsoluteUri & ~UriComponents.UserInfo, UriFormat.UriEscaped)
+            : source.OriginalString;
+
+    private static async Task<string> ReadServerAsync(Uri source)
     {
         using var cancel = new CancellationTokenSource(Timeout);
-        if (source.Scheme != Uri.UriSchemeHttp && source.Scheme != Uri.UriSchemeHttps)
-        {
-            throw new NotSupportedException($"remote configuration from '{source.Scheme}:' is not supported");
-        }
         using var response = await Http.GetAsync(source, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
         {
@@ -140,14 +168,17 @@ public sealed class RemoteConfigClient
         return System.Text.Encoding.UTF8.GetString(buffer, 0, total);
     }
 
+    /// <summary>Only a regular file, and no more than <see cref="MaxBytes"/> of it: a pipe or a device is refused unread.</summary>
     private static string ReadFile(string path)
     {
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length > MaxBytes)
+        try
+        {
+            return System.Text.Encoding.UTF8.GetString(BoundedFile.Read(path, MaxBytes));
+        }
+        catch (InvalidDataException)
         {
             throw new InvalidDataException($"{path} is larger than {MaxBytes} bytes");
         }
-        return File.ReadAllText(path);
     }
 
     internal static Dictionary<string, bool> Parse(string json)

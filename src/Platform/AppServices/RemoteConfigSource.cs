@@ -3,7 +3,8 @@ namespace Rovantra.Platform.AppServices;
 /// <summary>
 /// Where the remote flags come from: the environment variable ROVANTRA_REMOTE_CONFIG, else the first line of a
 /// file named remote-config.url beside the program, else the JSON file shipped in assets/config. The value is a
-/// URL: file:, http: or https:.
+/// URL: file:, http: or https:, or an absolute path. A setting that is none of these is kept as it is, so that its
+/// fetch fails rather than falling back to the shipped file.
 /// </summary>
 public static class RemoteConfigSource
 {
@@ -29,6 +30,9 @@ public static class RemoteConfigSource
             {
                 return new Uri(setting);
             }
+            // A setting that names no place the game can read fails the fetch: quietly reading the shipped flags
+            // instead would turn on what the setting meant to choose.
+            return Uri.TryCreate(setting, UriKind.Relative, out var relative) ? relative : new Uri(Uri.EscapeDataString(setting), UriKind.Relative);
         }
         return new Uri(Path.Combine(AssetsRoot(), ShippedFile));
     }

@@ -16,9 +16,25 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder log = new();
 
     public GameProcess(string home, params string[] args)
+        : this([], home, args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Rovantra.dll"));
+    }
+
+    /// <summary>
+    /// The game as a player who may read only what the file modes allow: run by root (as the tests are here), it is
+    /// started without root's right to read and write past them.
+    /// </summary>
+    public static GameProcess AsAPlayer(string home, params string[] args) =>
+        new(Environment.IsPrivilegedProcess ? ["setpriv", "--bounding-set=-dac_override,-dac_read_search"] : [], home, args);
+
+    private GameProcess(string[] launcher, string home, string[] args)
+    {
+        string[] command = [.. launcher, "dotnet", Path.Combine(AppContext.BaseDirectory, "Rovantra.dll")];
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in command.Skip(1))
+        {
+            start.ArgumentList.Add(a);
+        }
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -27,6 +43,13 @@ internal sealed class GameProcess : IDisposable
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
         process = Process.Start(start)!;
         _ = process.StandardOutput.ReadToEndAsync();
+    }
+
+    /// <summary>Sends the game a signal, as the desktop session or the system does (SIGTERM, SIGHUP, SIGINT).</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-s", name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
     }
 
     /// <summary>Everything the game has logged so far.</summary>

@@ -28,6 +28,27 @@ public sealed class WatchdogProcessTests
         }
     }
 
+    [Fact]
+    public async Task A_start_that_hangs_before_its_first_frame_is_ended_too()
+    {
+        var dir = Directory.CreateTempSubdirectory("rovantra-watchdog-");
+        try
+        {
+            // A script's first steps run before the first frame.
+            var script = Path.Combine(dir.FullName, "stall.txt");
+            await File.WriteAllTextAsync(script, "stall 10\nframes 30\n");
+            var (exitCode, stderr) = await RunGame(dir.FullName, "--headless", "--scene", "MainMenu", "--prefs",
+                Path.Combine(dir.FullName, "prefs.json"), "--script", script);
+
+            Assert.Contains(Warning, stderr, StringComparison.Ordinal);
+            Assert.True(exitCode == 137, stderr);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     private static async Task<(int ExitCode, string Stderr)> RunGame(string home, params string[] args)
     {
         using var game = new GameProcess(home, args);

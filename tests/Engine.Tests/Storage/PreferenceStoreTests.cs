@@ -227,6 +227,91 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_broken_character_costs_its_entry_only_and_the_progress_survives_two_starts()
+    {
+        SaveTwoGenerations();
+        var damaged = "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": { \"int\": 50000 }, \"NAME\": { \"string\": \"M\\ud83dle\" } } }"u8.ToArray();
+        File.WriteAllBytes(folder.PrefsPath, damaged);
+
+        PreferenceStore.UseMemory();
+        Reopen();
+        Assert.Equal(50000, PreferenceStore.GetInt("CASH"));
+        Assert.False(PreferenceStore.HasKey("NAME"));
+        PreferenceStore.SetFloat("FUEL", 0.5f);
+        Assert.True(PreferenceStore.Save());
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal(50000, PreferenceStore.GetInt("CASH"));
+        Assert.Equal(0.5f, PreferenceStore.GetFloat("FUEL"));
+        Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(folder.SetAside())));
+    }
+
+    [Fact]
+    public void A_store_file_larger_than_any_save_is_set_aside_unread_and_the_backup_is_read()
+    {
+        SaveTwoGenerations();
+        var huge = new byte[PreferenceFile.MaxFileBytes + 1];
+        Array.Fill(huge, (byte)' ');
+        "{ \"rovantra-preferences\": 1, \"values\": { \"CASH\": { \"int\": 9 }, \"x\": { \"string\": \""u8.CopyTo(huge);
+        "\" } } }"u8.CopyTo(huge.AsSpan(huge.Length - 7));
+        File.WriteAllBytes(folder.PrefsPath, huge);
+
+        PreferenceStore.UseMemory();
+        Reopen();
+
+        Assert.Equal(1000, PreferenceStore.GetInt("CASH"));
+        var kept = Assert.Single(folder.SetAside());
+        Assert.Equal(huge.Length, new FileInfo(kept).Length);
+        Assert.Contains(folder.Problems, p => p.Contains("larger than 256 KiB", StringComparison.Ordinal) && p.Contains(kept, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_store_that_grew_past_what_a_save_may_hold_is_not_written_and_the_last_save_stays()
+    {
+        SaveTwoGenerations();
+        var before = File.ReadAllBytes(folder.PrefsPath);
+
+        PreferenceStore.SetString("pasted", new string('x', PreferenceFile.MaxFileBytes));
+
+        Assert.False(PreferenceStore.Save());
+        Assert.Equal(before, File.ReadAllBytes(folder.PrefsPath));
+        Assert.Contains(folder.Problems, p => p.Contains("more than a save file may hold", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_temporary_file_is_replaced_not_written_through()
+    {
+        Reopen();
+        var victim = Path.Combine(folder.Root, "victim.txt");
+        File.WriteAllText(victim, "mine");
+        File.CreateSymbolicLink(folder.TempPath, victim);
+
+        PreferenceStore.SetInt("CASH", 700);
+        Assert.True(PreferenceStore.Save());
+
+        Assert.Equal("mine", File.ReadAllText(victim));
+        Assert.Equal(700, PreferenceFile.TryRead(folder.PrefsPath, out _)!["CASH"].Int);
+        Assert.False(File.Exists(folder.TempPath));
+    }
+
+    [Fact]
+    public void A_save_file_one_game_has_open_cannot_be_taken_by_another_until_it_lets_go()
+    {
+        Reopen();
+
+        Assert.Null(SaveFileLock.TryTake(folder.PrefsPath, out bool held));
+        Assert.True(held);
+
+        PreferenceStore.UseMemory();
+        using var taken = SaveFileLock.TryTake(folder.PrefsPath, out held);
+        Assert.NotNull(taken);
+        Reopen();
+        Assert.NotNull(PreferenceStore.InUseElsewhere);
+        Assert.Null(PreferenceStore.FilePath);
+    }
+
+    [Fact]
     public void Read_only_folder_with_a_bad_store_file_and_a_good_backup_loads_the_backup_and_keeps_the_session_in_memory()
     {
         SaveTwoGenerations();

@@ -101,22 +101,28 @@ public sealed class ControlTests
     [InlineData("Alexandra", 6, "Alexan")]
     [InlineData("Bus🚌", 5, "Bus🚌")]
     [InlineData("Bus🚌", 4, "Bus")]
+    [InlineData("abcdefghijklmn👨‍👩‍👧", 16, "abcdefghijklmn")]
+    [InlineData("Ana\u202e", 16, "Ana")]
     public void Input_field_stops_at_its_character_limit_without_half_an_emoji(string typed, int limit, string expected)
     {
         var field = Add<InputField>("Name", 400, 300, 400, 60, f => f.CharacterLimit = limit);
         pointer.Click(600, 330);
 
         pointer.Type(typed);
+        pointer.Tap(Key.Enter);
 
         Assert.Equal(expected, field.Text);
     }
 
-    [Fact]
-    public void Input_field_backspace_removes_a_whole_emoji()
+    [Theory]
+    [InlineData("Bus🚌")]
+    [InlineData("Bus👨‍👩‍👧")]
+    [InlineData("Bus🇹🇷")]
+    public void Input_field_backspace_removes_a_whole_emoji(string typed)
     {
         var field = Add<InputField>("Name", 400, 300, 400, 60);
         pointer.Click(600, 330);
-        pointer.Type("Bus🚌");
+        pointer.Type(typed);
 
         pointer.Tap(Key.Backspace);
 

@@ -50,9 +50,9 @@ public sealed class LevelBuildTests : GameplayTestBase
             float alignment = MathF.Abs(Vector3.Dot(street.Direction, CityMap.DirectionOfYaw(level.Yaw)));
             Assert.True(alignment > MathF.Cos(10 * MathUtil.Deg2Rad), $"level {number} faces across {street.Street}");
         }
-        if (level.CautionName is not null)
+        if (level.Caution is { } caution)
         {
-            Assert.Contains(bus.Object.Components, c => c.GetType().Name == level.CautionName);
+            Assert.Contains(bus.Object.Components, c => c.GetType().Name == caution.ToString());
         }
 
         var hud = Hud;

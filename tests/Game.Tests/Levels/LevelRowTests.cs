@@ -48,9 +48,9 @@ public sealed class LevelRowTests
         Assert.InRange(LevelData.CargoDamagedModel, 0, BusCatalog.BusCount - 1);
         Assert.InRange(level.RecommendedBus, LevelData.NoRecommendation, BusCatalog.BusCount - 1);
         Assert.InRange(level.ObjectiveVoice, 1, LevelTable.ObjectiveClips);
-        if (level.CautionName is not null)
+        if (level.Caution is not null)
         {
-            Assert.True(RouteCautions.Adder(level.CautionName) is not null, $"no caution component named {level.CautionName}");
+            Assert.True(RouteCautions.Adder(level.Caution) is not null, $"no caution component named {level.Caution}");
         }
         Assert.Equal(number, level.Plan.Number);
         // Every level has its own mission: a plan of its own, or a route through its stops and drops.

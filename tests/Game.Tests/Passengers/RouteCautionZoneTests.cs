@@ -13,7 +13,7 @@ public sealed class RouteCautionZoneTests : IDisposable
     public void Driving_the_wrong_way_three_times_on_the_airport_run_fails_the_level()
     {
         var level = new PassengerLevel(PassengerStop.Plain);
-        Assert.NotNull(level.Level.CautionName);
+        Assert.NotNull(level.Level.Caution);
         var zones = level.Part("CautionZones").GetComponentsInChildren<Engine.Physics.BoxCollider>()
             .Where(z => z.Object.Tag == RouteCautionScript.WrongWayTag).Select(z => z.Object).ToList();
         Assert.True(zones.Count >= 3, $"{zones.Count} wrong-way zones");
@@ -35,7 +35,7 @@ public sealed class RouteCautionZoneTests : IDisposable
     [Fact]
     public void The_airport_run_driven_as_it_should_warns_of_its_left_turn_once_and_never_goes_the_wrong_way()
     {
-        var row = LevelTable.Levels.First(l => l.Plan.Passengers?.Stop == PassengerStop.Plain && l.CautionName is not null);
+        var row = LevelTable.Levels.First(l => l.Plan.Passengers?.Stop == PassengerStop.Plain && l.Caution is not null);
         var stage = new LevelStage(row.Number, 0, storedFuel: null);
         Assert.True(Rovantra.Game.Gameplay.Autopilot.LevelAutopilot.Engage());
         var cautions = stage.Harness.World.FindObjectOfType<RouteCautionScript>()!;

@@ -55,8 +55,30 @@ public sealed class BadSaveTests : IDisposable
         { "huge name", $"\"NAME\": {{ \"string\": \"{HugeName}\" }}", "NAME", "xxxxxxxxxxxxxxxx", "NAME held 200000 characters", false },
         { "negative cash", "\"CASH\": { \"int\": -5 }", "CASH", null, "CASH held -5", false },
         { "level 999", "\"Level\": { \"int\": 999 }", "Level", null, "Level held 999", false },
+        { "a best score", "\"BEST_SCORE_03\": { \"int\": 812 }", "BEST_SCORE_03", 812, null, false },
+        { "a best past the most a run can score", "\"BEST_SCORE_03\": { \"int\": 99999 }", "BEST_SCORE_03", null, "BEST_SCORE_03 held 99999", false },
         { "volume as int", "\"VOLUME\": { \"int\": 1 }", "VOLUME", 1f, "VOLUME was stored as a whole number", false },
+        { "lone surrogate escaped in a value", "\"NAME\": { \"string\": \"M\\ud83dle\" }", "NAME", null, "NAME", true },
+        { "lone low surrogate escaped in a key", "\"CASH\\udc00\": { \"int\": 5000 }", "CASH", null, "not readable text", true },
+        { "invalid byte in a key", "\"CASH<FF>\": { \"int\": 5000 }", "CASH", null, "not readable text", true },
+        { "invalid byte in a value", "\"NAME\": { \"string\": \"M<FF>le\" }", "NAME", null, "NAME", true },
+        { "name cut inside a joined emoji", "\"NAME\": { \"string\": \"abcdefghijklmn\ud83d\udc68\u200d\ud83d\udc69\u200d\ud83d\udc67\" }", "NAME", "abcdefghijklmn", "NAME held 22 characters", false },
+        { "name with a dangling override", "\"NAME\": { \"string\": \"Ana\u202e\" }", "NAME", "Ana", "NAME held a direction mark", false },
+        { "invalid byte in a tag", "\"CASH\": { \"in<FF>t\": 5000 }", "CASH", null, "no known kind", true },
     };
+
+    /// <summary>The file's bytes, with each &lt;FF&gt; in the text standing for a byte that is no UTF-8 at all.</summary>
+    private static byte[] Bytes(string body)
+    {
+        var parts = body.Split("<FF>");
+        var bytes = new List<byte>(Encoding.UTF8.GetBytes(parts[0]));
+        foreach (var part in parts.Skip(1))
+        {
+            bytes.Add(0xFF);
+            bytes.AddRange(Encoding.UTF8.GetBytes(part));
+        }
+        return [.. bytes];
+    }
 
     [Theory]
     [MemberData(nameof(Saves))]
@@ -66,7 +88,7 @@ public sealed class BadSaveTests : IDisposable
         var body = "{ \"rovantra-preferences\": 1, \"values\": {\n  \"AAA\": { \"int\": 1 },\n  "
             + (bom ? entry[4..] : entry) + (entry.EndsWith(',') ? "\n" : ",\n")
             + "  \"GENDER\": { \"string\": \"Female\" }" + (entry.EndsWith(',') ? "," : "") + "\n} }";
-        var bytes = Encoding.UTF8.GetBytes(body);
+        var bytes = Bytes(body);
         if (bom)
         {
             bytes = [0xEF, 0xBB, 0xBF, .. bytes];

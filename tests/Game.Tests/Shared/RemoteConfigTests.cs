@@ -95,6 +95,11 @@ public sealed class RemoteConfigTests : IDisposable
         "huge",
         "missing file",
         "unsupported scheme",
+        "fifo",
+        "endless device",
+        "random device",
+        "user info",
+        "relative path",
     };
 
     [Theory]
@@ -113,6 +118,11 @@ public sealed class RemoteConfigTests : IDisposable
         {
             "missing file" => new Uri(Path.Combine(folder, "nowhere.json")),
             "unsupported scheme" => new Uri("ftp://127.0.0.1/config.json"),
+            "fifo" => new Uri(Fifo()),
+            "endless device" => new Uri("/dev/zero"),
+            "random device" => new Uri("/dev/urandom"),
+            "user info" => new UriBuilder(server.Url) { UserName = "ads", Password = "secret" }.Uri,
+            "relative path" => SettingOf("flags/remote-config.json"),
             _ => server.Url,
         };
 
@@ -120,6 +130,38 @@ public sealed class RemoteConfigTests : IDisposable
 
         Assert.False(AnyOn(flags));
         Assert.Empty(sides.Calls);
+        if (what == "user info")
+        {
+            Assert.Equal(0, server.Requests);
+            lock (log)
+            {
+                Assert.DoesNotContain(log, l => l.Contains("secret", StringComparison.Ordinal));
+            }
+        }
+    }
+
+    /// <summary>A pipe that nothing writes to: opening it for reading would wait for ever.</summary>
+    private string Fifo()
+    {
+        var path = Path.Combine(folder, "flags.fifo");
+        using var mk = System.Diagnostics.Process.Start("mkfifo", path);
+        mk.WaitForExit();
+        return path;
+    }
+
+    /// <summary>The source as the game resolves it from the setting a player gave.</summary>
+    private static Uri SettingOf(string setting)
+    {
+        var old = Environment.GetEnvironmentVariable(RemoteConfigSource.EnvironmentVariable);
+        Environment.SetEnvironmentVariable(RemoteConfigSource.EnvironmentVariable, setting);
+        try
+        {
+            return RemoteConfigSource.Resolve();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(RemoteConfigSource.EnvironmentVariable, old);
+        }
     }
 
     [Fact]

@@ -1,17 +1,18 @@
 using Rovantra.Engine.Core;
+using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Gameplay.Cautions;
 
-/// <summary>The guided levels' caution components by name, for the level setup to put on the bus it makes.</summary>
+/// <summary>The guided levels' caution components, for the level setup to put on the bus it makes.</summary>
 public static class RouteCautions
 {
-    /// <summary>What adds the named component to a bus, or null for a level without cautions.</summary>
-    public static Action<SceneObject>? Adder(string? name) => name switch
+    /// <summary>What adds the component to a bus, or null for a level without cautions.</summary>
+    public static Action<SceneObject>? Adder(CautionComponent? caution) => caution switch
     {
-        nameof(LevelThreeBusScript) => bus => bus.AddComponent<LevelThreeBusScript>(),
-        nameof(LevelSevenBusScript) => bus => bus.AddComponent<LevelSevenBusScript>(),
-        nameof(LevelTenBusScript) => bus => bus.AddComponent<LevelTenBusScript>(),
-        nameof(LevelFourteenBusScript) => bus => bus.AddComponent<LevelFourteenBusScript>(),
+        CautionComponent.LevelThreeBusScript => bus => bus.AddComponent<LevelThreeBusScript>(),
+        CautionComponent.LevelSevenBusScript => bus => bus.AddComponent<LevelSevenBusScript>(),
+        CautionComponent.LevelTenBusScript => bus => bus.AddComponent<LevelTenBusScript>(),
+        CautionComponent.LevelFourteenBusScript => bus => bus.AddComponent<LevelFourteenBusScript>(),
         _ => null,
     };
 }

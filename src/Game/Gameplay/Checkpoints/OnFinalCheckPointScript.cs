@@ -1,7 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
-using Rovantra.Platform.Minimap;
 
 namespace Rovantra.Game.Gameplay.Checkpoints;
 
@@ -9,30 +8,17 @@ namespace Rovantra.Game.Gameplay.Checkpoints;
 /// The last ring of a checkpoint run: driving through it wins the level, the ring and its sparkle vanish, and the
 /// bus is held to a crawl (5 m/s) for the rest of the level so it rolls gently to a stop.
 /// </summary>
-public sealed class OnFinalCheckPointScript : Component
+public sealed class OnFinalCheckPointScript : CheckpointRing
 {
     public const float CrawlMetresPerSecond = 5f;
-
-    /// <summary>The ring's minimap item.</summary>
-    public MapItem? Icon;
 
     /// <summary>The ring's effect: the glow that marks the finish.</summary>
     public SceneObject? Effect;
 
-    protected override void OnCreate() => Icon ??= Object.GetComponentInChildren<MapItem>(includeInactive: true);
-
-    protected override void OnEnable() => SetIcon(true);
-
-    protected override void OnDisable() => SetIcon(false);
-
-    protected override void OnTriggerEntered(Collider other)
+    protected override void OnBusPassed(Collider bus)
     {
-        if (other.Object.Tag != "Player")
-        {
-            return;
-        }
         GUI_General._gameComplete = true;
-        if (other.Object.GetComponentInParent<Rigidbody>() is { } body)
+        if (bus.Object.GetComponentInParent<Rigidbody>() is { } body)
         {
             body.MaxSpeed = CrawlMetresPerSecond;
         }
@@ -41,13 +27,5 @@ public sealed class OnFinalCheckPointScript : Component
             mesh.Enabled = false;
         }
         Effect?.SetActive(false);
-    }
-
-    private void SetIcon(bool shown)
-    {
-        if (Icon is not null)
-        {
-            Icon.Enabled = shown;
-        }
     }
 }

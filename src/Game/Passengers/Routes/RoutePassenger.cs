@@ -64,8 +64,7 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
         }
         if (pickupPointScript is { ArrivedAtPickup: true } && !onBoard)
         {
-            FigureMotion.Play(thisAnimation, FigureClips.Walk);
-            FigureMotion.StepToward(Transform, passengerPoint.Transform.Position, FigureMotion.WalkSpeed * Time.Delta);
+            Boarding.WalkToward(Transform, thisAnimation, passengerPoint);
         }
         if (destinationPointScript is { ArrivedAtDestination: true } && onBoard)
         {
@@ -77,21 +76,13 @@ public abstract class RoutePassenger<TStop, TDrop> : Component
     // Touching the bus is getting on, whether or not it stopped for this passenger.
     protected override void OnCollisionEntered(Collision collision)
     {
-        if (!Boarding.IsBus(collision))
+        if (Boarding.Board(this, collision, nameof(Delay), nameof(ReverseFade)))
         {
-            return;
+            onBoard = true;
         }
-        onBoard = true;
-        Boarding.GetOn(Transform);
-        CallLater(nameof(Delay), Boarding.Seconds);
-        PlayFade();
     }
 
-    public void PlayFade()
-    {
-        GUI_General.Instance?.fadeSprite?.SetActive(true);
-        CallLater(nameof(ReverseFade), Boarding.Seconds);
-    }
+    public void PlayFade() => Boarding.Fade(this, nameof(ReverseFade));
 
     /// <summary>Five seconds after boarding: the route moves on and the passenger's next target is its drop.</summary>
     public void Delay()

@@ -27,7 +27,7 @@ public static class CautionZones
 
     public static void Build(SceneObject root, LevelData level)
     {
-        if (level.CautionName is null)
+        if (level.Caution is null)
         {
             return;
         }

@@ -339,7 +339,7 @@ public static class GameplayHud
         string name = complete ? "completePanel" : "overPanel";
         // The results on the left, the medium rectangle of the level's end in a column of its own on the right; the
         // card is as tall as that column and the buttons below it need, no taller.
-        var root = Card(canvas, name, 1100, 460, complete ? "Level Completed" : "Level Failed", out var card);
+        var root = Card(canvas, name, 1100, complete ? 460 + ScoreBand.Height : 460, complete ? "Level Completed" : "Level Failed", out var card);
         AdSlot(card, name + "AdSlot", 84);
         var results = Beside(card, name + "Results", 180);
         var picture = Picture(results, name + "Picture", HudArt.Avatar, r => r.Anchor(0, 0, 40, 90, 150, 150));
@@ -364,6 +364,7 @@ public static class GameplayHud
             Button(buttons, "RestartButton", "RESTART", r => r.Anchor(0, 0.5f, 0, 0, 210, 68), g.RestartButton, Palette.PanelRaised, textColor: Palette.Text);
             Button(buttons, "MainMenuButton", "MAIN MENU", r => r.Anchor(0.5f, 0.5f, 0, 0, 210, 68), g.MainMenuButton, Palette.PanelRaised, textColor: Palette.Text);
             Button(buttons, "NextButton", "NEXT", r => r.Anchor(1, 0.5f, 0, 0, 210, 68), g.NextButton).Object.AddComponent<NextButton32>();
+            ScoreBand.Build(g, card);
             g.completePanel = root;
             g.completeButtons = buttons;
         }
