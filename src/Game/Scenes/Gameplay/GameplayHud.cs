@@ -179,7 +179,7 @@ public static class GameplayHud
     {
         // The options take the left of the card and the medium rectangle has a column of its own on the right,
         // so the card shown with the pause never lies over a button.
-        var root = Card(canvas, "pausePanel", 1160, 620, "Paused", out var card);
+        var root = Card(canvas, "pausePanel", 1160, 560, "Paused", out var card);
         g.pausePanel = root;
         var options = Beside(card, "pauseOptions", 200);
 
@@ -193,10 +193,11 @@ public static class GameplayHud
         g.medPointer = Choice(options, "MedQualityGraphics", "Medium", 1, 230, g.MedQualityGraphics);
         g.highPointer = Choice(options, "HighQualityGraphics", "High", 2, 230, g.HighQualityGraphics);
 
-        g.soundSlider = VolumeRow(options, "Sound", 310, g.SoundsOnOffWithbtn);
-        g.musicSlider = VolumeRow(options, "Music", 370, g.MusicOnOffWithbtn);
+        // Three rows of on and off in the room two had: sound, music, captions.
+        g.soundSlider = VolumeRow(options, "Sound", 298, g.SoundsOnOffWithbtn);
+        g.musicSlider = VolumeRow(options, "Music", 348, g.MusicOnOffWithbtn);
         g.musicSlider.ValueChanged += _ => g.MusicValueChange();
-        CaptionsRow(options, 430);
+        CaptionsRow(options, 398);
         BuildControlsPage(canvas, card);
 
         AdSlot(card, "pauseAdSlot", 104);
@@ -256,13 +257,13 @@ public static class GameplayHud
 
     private static Slider VolumeRow(SceneObject card, string caption, float top, Action<string> onOff)
     {
-        Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 10, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
-        var track = Panel(card, caption + "SliderTrack", r => r.Anchor(0, 0, 170, top + 18, 300, 16), Palette.PanelRaised, 8).Object;
+        Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 5, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        var track = Panel(card, caption + "SliderTrack", r => r.Anchor(0, 0, 170, top + 14, 300, 16), Palette.PanelRaised, 8).Object;
         var slider = track.AddComponent<Slider>();
         // On before Off, as Settings has them.
-        var off = Button(card, caption + "Off", "OFF", r => r.Anchor(0, 0, 620, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        var off = Button(card, caption + "Off", "OFF", r => r.Anchor(0, 0, 620, top, 100, 44), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         off.OnClick(onOff, "off");
-        var on = Button(card, caption + "On", "ON", r => r.Anchor(0, 0, 500, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        var on = Button(card, caption + "On", "ON", r => r.Anchor(0, 0, 500, top, 100, 44), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         on.OnClick(onOff, "on");
         track.AddComponent<OnOffMarks>(m =>
         {
@@ -277,12 +278,12 @@ public static class GameplayHud
     private static void CaptionsRow(SceneObject card, float top)
     {
         const string caption = "Captions";
-        Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 10, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
-        Label(card, "CaptionsHint", "Voice and alarms as text", r => r.Anchor(0, 0, 170, top + 10, 300, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+        Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 5, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        Label(card, "CaptionsHint", "Voice and alarms as text", r => r.Anchor(0, 0, 170, top + 5, 300, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
         var captions = card.AddComponent<CaptionsSwitch>();
-        var off = Button(card, "CaptionsOff", "OFF", r => r.Anchor(0, 0, 620, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        var off = Button(card, "CaptionsOff", "OFF", r => r.Anchor(0, 0, 620, top, 100, 44), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         off.OnClick(captions.CaptionsOnOff, "off");
-        var on = Button(card, "CaptionsOn", "ON", r => r.Anchor(0, 0, 500, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        var on = Button(card, "CaptionsOn", "ON", r => r.Anchor(0, 0, 500, top, 100, 44), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         on.OnClick(captions.CaptionsOnOff, "on");
         captions.onMark = Underline(on.Object, "CaptionsOnPointer");
         captions.offMark = Underline(off.Object, "CaptionsOffPointer");
@@ -370,7 +371,8 @@ public static class GameplayHud
         }
         else
         {
-            g.failReasonText = Label(card, "failReasonText", "", r => r.Anchor(0.5f, 0, 0, 64, 1000, 30), TypeScale.Body, Palette.Danger, bold: true);
+            // Why the level was lost, as the first of the results: clear of the medium rectangle's column.
+            g.failReasonText = Label(results, "failReasonText", "", r => r.Anchor(0, 0, 230, 196, 500, 36), TypeScale.Heading, Palette.Danger, TextAlign.Left, bold: true);
             g.failNameText = playerName;
             g.ProfileImageFail = picture;
             g.TimeLeftOnFailText = time;
