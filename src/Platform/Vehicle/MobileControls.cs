@@ -102,6 +102,9 @@ public sealed class MobileControls : Component
         return beyond <= 0 ? 0f : MathF.CopySign(MathF.Min(1f, beyond / (TiltFullAt - TiltDeadZone)), x);
     }
 
+    /// <summary>Forgets the controls of a scene that is gone, so a new level never drives by them.</summary>
+    public static void ForgetCurrent() => current = null;
+
     protected override void OnEnable() => current = this;
 
     protected override void OnDisable()

@@ -4,13 +4,11 @@ using Rovantra.Game.Levels;
 using Rovantra.Game.Passengers;
 using Rovantra.Game.Passengers.Door;
 using Rovantra.Game.Shared;
-using Rovantra.Game.Tests.Missions;
 
 namespace Rovantra.Game.Tests.Passengers;
 
-public sealed class DoorPassengerTests : IDisposable
+public sealed class DoorPassengerTests
 {
-    public void Dispose() => MissionStage.ResetStatics();
 
     [Fact]
     public void A_bus_with_only_its_front_in_the_precise_stop_does_not_call_the_people_over()
