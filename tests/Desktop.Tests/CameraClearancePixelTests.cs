@@ -14,10 +14,6 @@ public sealed class CameraClearancePixelTests(ITestOutputHelper output) : IDispo
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
     }
@@ -26,7 +22,6 @@ public sealed class CameraClearancePixelTests(ITestOutputHelper output) : IDispo
     public void No_view_at_the_first_stop_looks_out_from_inside_the_shelter()
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         SaveKeys.Level.Set(1);
         SaveKeys.PlayerName.Set("Robin");
         using var run = new WindowRun(SceneCatalog.GameplayName);
