@@ -91,6 +91,11 @@ public sealed class MobileControls : Component
     /// <summary>The mouse across the window stands in for tilting the phone; the right stick does too.</summary>
     public static float TiltSteer()
     {
+        if (!Input.Heard)
+        {
+            // Under an advertisement card or a dialog the mouse is theirs, wherever it stands.
+            return 0f;
+        }
         float stick = Input.GetAxis(GamepadAxis.RightX);
         if (MathF.Abs(stick) > 0.15f)
         {

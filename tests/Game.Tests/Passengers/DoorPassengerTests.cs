@@ -29,6 +29,21 @@ public sealed class DoorPassengerTests
         level.Run(() => !where.SequenceEqual(people.Select(p => p!.Transform.Position)), 0.5, "the people coming over");
     }
 
+    [Fact]
+    public void The_precise_stop_counts_the_stop_and_hands_the_on_screen_controls_back_with_the_bus()
+    {
+        var level = new PassengerLevel(PassengerStop.Precise);
+
+        level.StandAt(level.Part("PickUpPoint"));
+        level.Run(() => !level.Hud.vehicleCanvas!.Enabled, 2, "the controls put away while the people board");
+        Assert.Equal(1, GUI_General.ParkingAreaCounter);
+        Assert.Equal("1", level.Hud.ParkingRemainingLabel!.Content);
+
+        level.Run(() => level.Drive.CanControl && level.Hud.vehicleCanvas!.Enabled, 15, "the bus and its on-screen controls handed back");
+        level.Step(30);
+        Assert.True(level.Hud.vehicleCanvas!.Enabled);
+    }
+
     private sealed class DoorRun
     {
         public DoorRun()
