@@ -96,6 +96,7 @@ public static class AppRunner
         RenderScale.StoreKey = SaveKeys.RenderScale.Name;
         Controls.StoreKey = PlayerPrefsKeys.Controls;
         Controls.Restore();
+        DisplayChoices.Restore();
         if (options.Level is { } level)
         {
             SaveKeys.Level.Set(level);

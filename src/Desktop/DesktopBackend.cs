@@ -29,6 +29,7 @@ public sealed class DesktopBackend : IBackend
     private static bool windowOpen;
 
     private readonly DesktopOptions options;
+    private readonly Platform.WindowPlacer placer;
     private readonly DesktopInput input = new();
     private readonly GamepadHaptics haptics = new();
     private readonly TextureCache textures = new();
@@ -64,7 +65,9 @@ public sealed class DesktopBackend : IBackend
             throw new InvalidOperationException("Only one game window can be open at a time");
         }
         this.options = options ?? new DesktopOptions();
+        placer = new Platform.WindowPlacer(this.options, MinWidth, MinHeight);
         OpenWindow(width, height, title);
+        placer.Place();
         windowOpen = true;
         TextureCache.WarmUp();
         scene = new SceneRenderer(textures);
@@ -74,6 +77,8 @@ public sealed class DesktopBackend : IBackend
         Application.UrlOpener = UrlLauncher.Open;
         Application.ClipboardWriter = text => Raylib.SetClipboardText(text ?? "");
         Application.FullScreenSetter = SetFullScreen;
+        Application.WindowSizeSetter = placer.Resize;
+        Application.VSyncSetter = Platform.WindowPlacer.SetVSync;
         Application.IsHeadless = false;
         Application.IsFullScreen = false;
         UpdateScreenSize();
@@ -227,6 +232,7 @@ public sealed class DesktopBackend : IBackend
             Application.SetFullScreen(!Application.IsFullScreen);
         }
         ReportWindowState(world);
+        placer.Watch(Application.IsFullScreen);
         return true;
     }
 
@@ -504,6 +510,8 @@ public sealed class DesktopBackend : IBackend
         Application.UrlOpener = previousHooks.Url;
         Application.ClipboardWriter = previousHooks.Clipboard;
         Application.FullScreenSetter = previousHooks.FullScreen;
+        Application.WindowSizeSetter = (_, _) => { };
+        Application.VSyncSetter = _ => { };
         Application.IsHeadless = true;
         Raylib.CloseWindow();
         windowOpen = false;

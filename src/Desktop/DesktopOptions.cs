@@ -32,4 +32,14 @@ public sealed record DesktopOptions
     /// <summary>While a scene is built behind a screen, lays out its texts and loads its pictures unseen, so the frame
     /// it comes to life in only paints. Off only to compare that frame with one made cold.</summary>
     public bool PrepareHiddenScene { get; init; } = true;
+
+    /// <summary>Opens the window where the player left it (<see cref="Placement"/>) or at a size that suits the
+    /// screen, instead of at the size asked for. The game's own window does; test windows keep their exact size.</summary>
+    public bool FitToScreen { get; init; }
+
+    /// <summary>The window as the player last left it, if known.</summary>
+    public Platform.WindowPlacement? Placement { get; init; }
+
+    /// <summary>Told when the player moves or resizes the window (not in full screen), to keep it for the next start.</summary>
+    public Action<Platform.WindowPlacement>? PlacementChanged { get; init; }
 }

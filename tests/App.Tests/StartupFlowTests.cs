@@ -11,12 +11,16 @@ public sealed class StartupFlowTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Fact]
-    public void A_fresh_install_walks_consent_splash_and_into_the_main_menu_by_itself()
+    public void A_fresh_install_asks_the_privacy_question_first_then_walks_splash_and_into_the_main_menu_by_itself()
     {
         var script = app.File("startup.script", """
             expect-scene Consent
             frames 3
             expect-scene Splash
+            wait-active ConsentAcceptButton 5
+            wait 6
+            expect-scene Splash
+            click ConsentAcceptButton
             wait 5.2
             expect-scene MainMenu
             expect-pref Splash_Ads 0
@@ -31,6 +35,8 @@ public sealed class StartupFlowTests : IDisposable
     {
         int reward = LevelTable.Get(1)!.Score;
         var script = app.File("level1.script", $"""
+            wait-active ConsentDeclineButton 5
+            click ConsentDeclineButton
             wait 5.5
             expect-scene MainMenu
             click NameInput
@@ -49,6 +55,9 @@ public sealed class StartupFlowTests : IDisposable
             autopilot on
             wait 145
             expect-active completePanel true
+            ad-wait 10
+            ad-close
+            wait-active completeButtons 5
             press MainMenuButton
             frames 2
             expect-scene Loading

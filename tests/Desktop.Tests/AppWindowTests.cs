@@ -42,7 +42,9 @@ public sealed class AppWindowTests : IDisposable
         foreach (var shot in new[] { mid, end })
         {
             var png = PngImage.Load(shot);
-            Assert.Equal((1280, 720), (png.Width, png.Height));
+            // The whole window: on a fresh start it suits the screen, never smaller than the 1280×720 layout.
+            Assert.Equal((Application.ScreenWidth, Application.ScreenHeight), (png.Width, png.Height));
+            Assert.True(png.Width >= 1280 && png.Height >= 720, $"a {png.Width}×{png.Height} window");
             Assert.True(Pixels.DistinctColours(png) > 400, $"{shot} is nearly blank");
         }
     }

@@ -1,4 +1,6 @@
 using Rovantra.Desktop;
+using Rovantra.Desktop.Platform;
+using Rovantra.Game.Shared;
 using Rovantra.Engine.Hosting;
 
 namespace Rovantra.App.Hosting;
@@ -17,12 +19,30 @@ public static class BackendFactory
         {
             // High quality smooths edges after the 3D view is drawn, not by multisampling, which a software
             // renderer pays on every pixel of every draw.
-            return new DesktopBackend();
+            return new DesktopBackend(options: new DesktopOptions
+            {
+                FitToScreen = true,
+                VSync = DisplayChoices.VSync,
+                Placement = KeptPlacement(),
+                PlacementChanged = Keep,
+            });
         }
         catch (InvalidOperationException e)
         {
             throw new UsageException(e.Message, ExitCodes.Failed);
         }
+    }
+
+    private static WindowPlacement? KeptPlacement() => SaveKeys.WindowWidth.Get() > 0
+        ? new WindowPlacement(SaveKeys.WindowX.Get(), SaveKeys.WindowY.Get(), SaveKeys.WindowWidth.Get(), SaveKeys.WindowHeight.Get())
+        : null;
+
+    private static void Keep(WindowPlacement p)
+    {
+        SaveKeys.WindowX.Set(p.X);
+        SaveKeys.WindowY.Set(p.Y);
+        SaveKeys.WindowWidth.Set(p.Width);
+        SaveKeys.WindowHeight.Set(p.Height);
     }
 
     /// <summary>The window of --bench: measured frames in the game's window, with the game's code compiled on a

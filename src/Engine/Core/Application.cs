@@ -19,6 +19,32 @@ public static class Application
 
     public static bool IsFullScreen { get; set; }
 
+    /// <summary>Resizes the window (the host replaces it); headless runs have none.</summary>
+    public static Action<int, int> WindowSizeSetter { get; set; } = (_, _) => { };
+
+    /// <summary>Turns waiting for the display's refresh on or off (the host replaces it).</summary>
+    public static Action<bool> VSyncSetter { get; set; } = _ => { };
+
+    /// <summary>
+    /// The interface's size as a share of what fills the window (0.7 to 1): below 1 the screens keep their layout
+    /// but draw smaller, for a player on a large monitor who wants more of the city in view.
+    /// </summary>
+    public static float InterfaceScale
+    {
+        get => interfaceScale;
+        set
+        {
+            interfaceScale = Math.Clamp(value, MinInterfaceScale, 1f);
+            if (World.HasCurrent)
+            {
+                World.Current.Ui.Invalidate();
+            }
+        }
+    }
+
+    public const float MinInterfaceScale = 0.7f;
+    private static float interfaceScale = 1f;
+
     /// <summary>The save key the host names for the window mode; without one the mode lasts for this run only.</summary>
     public static string? FullScreenStoreKey { get; set; }
 
@@ -78,6 +104,9 @@ public static class Application
         FullScreenSetter = _ => { };
         IsFullScreen = false;
         FullScreenStoreKey = null;
+        WindowSizeSetter = (_, _) => { };
+        VSyncSetter = _ => { };
+        interfaceScale = 1f;
         ScreenWidth = 1280;
         ScreenHeight = 720;
         Input.Controls.Reset();

@@ -27,8 +27,8 @@ public sealed class Canvas : Component
     public static float ScaleFor(int screenWidth, int screenHeight) =>
         Math.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
 
-    /// <summary>Pixels per layout unit at the current screen size.</summary>
-    public static float ScreenScale => ScaleFor(Application.ScreenWidth, Application.ScreenHeight);
+    /// <summary>Pixels per layout unit at the current screen size and the player's interface size.</summary>
+    public static float ScreenScale => ScaleFor(Application.ScreenWidth, Application.ScreenHeight) * Application.InterfaceScale;
 
     /// <summary>The canvas in layout units: at least 1280×720, wider or taller to fill the window.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static",

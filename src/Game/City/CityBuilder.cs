@@ -93,6 +93,7 @@ public static class CityBuilder
         var root = new SceneObject("City");
         var city = root.AddComponent<CityObjects>();
         var statics = StaticCity.Shared;
+        city.Sight = statics.Solids.Sight;
         var geometry = new SceneObject("StaticGeometry", root);
         for (int i = 0; i < statics.Meshes.Count; i++)
         {

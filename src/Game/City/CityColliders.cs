@@ -12,6 +12,9 @@ public sealed class CityColliders
 
     public int Count { get; private set; }
 
+    /// <summary>The same boxes, and the roofs no bus touches, for cameras to keep clear of.</summary>
+    public SightBlockers Sight { get; } = new();
+
     /// <summary>A solid axis-aligned box from its footprint and height.</summary>
     public void Box(float minX, float maxX, float minZ, float maxZ, float height)
     {
@@ -23,12 +26,16 @@ public sealed class CityColliders
             boxes[key] = list;
         }
         list.Add((new Vector3(cx, height / 2f, cz), new Vector3(maxX - minX, height, maxZ - minZ)));
+        Sight.Add(new Vector3(minX, 0f, minZ), new Vector3(maxX, height, maxZ));
         Count++;
     }
 
     /// <summary>A small square post (poles, trunks, bollards).</summary>
     public void Post(Vector3 at, float size, float height) =>
         Box(at.X - size / 2f, at.X + size / 2f, at.Z - size / 2f, at.Z + size / 2f, height);
+
+    /// <summary>A roof or canopy overhead: in the cameras' way, though buses and people pass beneath it.</summary>
+    public void Roof(Vector3 min, Vector3 max) => Sight.Add(min, max);
 
     /// <summary>Makes the holder objects and their colliders. They stand at the top of the scene, unparented, so the
     /// physics reads their place without walking up a hierarchy for each of the thousand boxes every step.</summary>

@@ -32,6 +32,9 @@ public sealed class CityObjects : Component
     /// <summary>Parked cars (tagged "Car"), each its own object with a solid collider.</summary>
     public List<SceneObject> DamageableProps = new();
 
+    /// <summary>What the cameras keep clear of.</summary>
+    public SightBlockers Sight = null!;
+
     /// <summary>The traffic's root; its cars are tagged "TRAFFIC".</summary>
     public SceneObject Traffic = null!;
 

@@ -96,6 +96,7 @@ internal static class DistrictBuilder
             }
         }
         b.Box(218f, 227f, 4.6f, 4.95f, -218f, -122f, CityPalette.White, Color.Hex("#8AA0B5"));
+        solids.Roof(new Vector3(218f, 4.6f, -218f), new Vector3(227.05f, 4.95f, -121.95f));
         b.Box(218f, 227.05f, 4.6f, 4.8f, -218.05f, -121.95f, CityPalette.Teal);
         // The terminal hall behind, glazed towards the platform.
         float x0 = 160f, x1 = 214f, z0 = -206f, z1 = -134f, h = 11f;
@@ -173,6 +174,7 @@ internal static class DistrictBuilder
         b.Box(tx0 + 6f, tx1 - 6f, h + 1.2f, h + 6f, (tz0 + tz1) / 2f - 0.4f, (tz0 + tz1) / 2f + 0.4f, CityPalette.BusRed);
         // The entrance canopy over the driveway.
         b.Box(7f, 16f, 4.2f, 4.6f, 170f, 190f, CityPalette.White, CityPalette.CraneYellow);
+        solids.Roof(new Vector3(7f, 4.2f, 170f), new Vector3(16f, 4.6f, 190f));
         b.Prism(new Vector3(13.6f, 0.1f, 171f), 0.15f, 4.2f, 6, CityPalette.Metal);
         b.Prism(new Vector3(13.6f, 0.1f, 189f), 0.15f, 4.2f, 6, CityPalette.Metal);
         solids.Post(new Vector3(13.6f, 0, 171f), 0.35f, 4.2f);
@@ -201,6 +203,7 @@ internal static class DistrictBuilder
             }
         }
         b.Box(x0, x1, y + 2.8f, y + 3.05f, z0 - 0.3f, z1 + 0.6f, CityPalette.Teal, CityPalette.White);
+        solids.Roof(new Vector3(x0, y, z0 - 0.3f), new Vector3(x1, y + 3.05f, z1 + 0.6f));
         b.Box(x0 + 0.3f, x1 - 0.3f, y + 0.4f, y + 2.5f, z0 + 0.25f, z0 + 0.35f, Color.Hex("#9CC3D9"));
     }
 

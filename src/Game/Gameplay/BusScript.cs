@@ -130,6 +130,7 @@ public sealed class BusScript : Component, IFuelStationSite
                 HighwayTwoAirportSide?.SetActive(kind == RouteVolumeKind.HighwayTwo);
                 break;
             case RouteVolumeKind.Water:
+                GUI_General.Instance?.FailBecause(FailReason.Water);
                 GUI_General._gameOver = true;
                 break;
             case RouteVolumeKind.LeftTurn:

@@ -319,6 +319,7 @@ public sealed partial class GUI_General
         once2 = false;
         Show(BusRepairOrFillPanel, false);
         Show(FuelContainer, false);
+        FailBecause(FailReason.OutOfFuel);
         EndWithoutFailSound();
     }
 
@@ -345,6 +346,7 @@ public sealed partial class GUI_General
         once2 = false;
         Show(BusRepairOrFillPanel, false);
         Show(DamageContainer, false);
+        FailBecause(FailReason.Wrecked);
         EndWithoutFailSound();
     }
 

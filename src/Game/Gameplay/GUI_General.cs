@@ -74,9 +74,14 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public int[] Score = new int[LevelTable.Count + 1];
 
     public Text? vehicleSpeed;
+    public Text? speedUnitLabel;
+
+    // The speedometer's units, chosen in Settings and read once a level.
+    private bool speedInMph;
     public Text? ObjectiveText;
     public SceneObject? ParkingAreaGO;
     public Text? ParkingTotalLabel;
+    public Text? ParkingCaptionLabel;
     public Text? ParkingRemainingLabel;
     public SceneObject? CheckpointsGO;
     public Text? CheckpointTotalLabel;
@@ -125,6 +130,24 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public AudioSource? GameFailAudio;
     public AudioSource? AlarmSound1;
     public AudioSource? AlarmSound2;
+
+    /// <summary>How long the level-end card stands in view before its buttons come, seconds of game time.</summary>
+    public const float ButtonsDelay = 1f;
+    private readonly EndOfLevelAdCover endAd = new();
+
+    /// <summary>Why this level was lost, said on the level-failed card; the first reason given holds.</summary>
+    public FailReason Failure { get; private set; }
+
+    public Text? failReasonText;
+
+    /// <summary>Notes why the level is about to be lost; the outcome itself is still asked for with <see cref="_gameOver"/>.</summary>
+    public void FailBecause(FailReason reason)
+    {
+        if (Failure == FailReason.Unknown && !once)
+        {
+            Failure = reason;
+        }
+    }
 
     /// <summary>The level has ended.</summary>
     public bool once { get => Referee.Ended; set => Referee.Ended = value; }
@@ -222,6 +245,8 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 
     protected override void OnStart()
     {
+        speedInMph = DisplayChoices.Mph;
+        SetText(speedUnitLabel, DisplayChoices.UnitLabel(speedInMph));
         if (!FindBus())
         {
             return;
@@ -370,7 +395,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 
     private void ShowSpeed()
     {
-        if (vehicleSpeed is not null && View.SpeedChanged(BusScript.speed, out string text))
+        if (vehicleSpeed is not null && View.SpeedChanged(DisplayChoices.Shown(BusScript.speed, speedInMph), out string text))
         {
             vehicleSpeed.Content = text;
         }
@@ -410,6 +435,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         if (Clock.Tick(Time.Delta))
         {
             MuteAlarms();
+            FailBecause(FailReason.TimeUp);
             _gameOver = true;
         }
         ShowClock();
@@ -522,6 +548,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         Show(overPanel, true);
         StartSequence(ShowButtonsThenStop(failButtons));
         SetText(TimeLeftOnFailText, FormatClock(MinutesLeft, SecondsLeft));
+        SetText(failReasonText, FailReasons.Text(Failure));
         ShowEndOfLevelAds(overPanel);
     }
 
@@ -578,9 +605,19 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     /// <summary>"LEVEL01", "LEVEL02", ...</summary>
     public static string CompletionKey(int level) => OutcomeReferee.CompletionKey(level);
 
+    // The buttons come a second after the card can be seen: the end of level's advertisement, with the loading
+    // screen before it, hides the card for a while, and the second counts only once it has gone.
     private IEnumerator<Wait> ShowButtonsThenStop(SceneObject? buttons)
     {
-        yield return Wait.Seconds(1f);
+        float inView = 0f;
+        while (inView < ButtonsDelay)
+        {
+            yield return Wait.Frame;
+            if (!endAd.Covers(World.Clock.RealTime))
+            {
+                inView += Time.Delta;
+            }
+        }
         Show(buttons, true);
         yield return Wait.Seconds(0.5f);
         Time.Owner.Hold(LevelEndHold);
@@ -605,9 +642,9 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
 
     // The level end always asks the mediation side, past the strategy; nothing here waits for either advertisement.
-    private static void ShowEndOfLevelAds(SceneObject? panel)
+    private void ShowEndOfLevelAds(SceneObject? panel)
     {
-        AdSides.Max?.Show_Maxinterstitial();
+        endAd.Promise(AdSides.Max?.Show_Maxinterstitial() == true, World.Clock.RealTime);
         MediumRectangle.Show(panel);
     }
 

@@ -128,6 +128,10 @@ public sealed class GamePlayScript : Component
         if (level.Counter == LevelCounter.Stops)
         {
             hud.ParkingAreaGO?.SetActive(true);
+            if (hud.ParkingCaptionLabel is not null)
+            {
+                hud.ParkingCaptionLabel.Content = level.CounterCaption;
+            }
             if (hud.ParkingTotalLabel is not null)
             {
                 hud.ParkingTotalLabel.Content = level.CounterTotal;

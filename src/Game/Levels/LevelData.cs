@@ -115,6 +115,17 @@ public sealed record LevelData
     /// <summary>People ride on this level, so how the bus is driven with them on board counts in its score.</summary>
     public bool CarriesPassengers => GoalKind is GoalKind.StopRoute or GoalKind.Passengers;
 
+    /// <summary>The kind of mission as the level screen names it.</summary>
+    public string KindName => Counter == LevelCounter.Checkpoints ? "Checkpoints" : GoalKind switch
+    {
+        GoalKind.Cargo => "Cargo",
+        _ when CarriesPassengers => "Passengers",
+        _ => "Parking",
+    };
+
+    /// <summary>What the HUD's counter counts, as its caption reads: a cargo run counts the bays it loads and unloads at.</summary>
+    public string CounterCaption => Counter == LevelCounter.Checkpoints ? "CHECKPOINTS" : GoalKind == GoalKind.Cargo ? "BAYS" : "STOPS";
+
     /// <summary>The drive that proves the level can be won in its time.</summary>
     public ReferenceRoute Route => LevelRoutes.Of(this);
 }

@@ -12,7 +12,8 @@ public static class MenuSprites
     public static readonly Color CompletedPink = Color.Hex("#E85D9A");
     public static readonly Color OpenGreen = Color.Hex("#2FB36D");
     public static readonly Color VideoPurple = Color.Hex("#8E5BE8");
-    public static readonly Color LockedWhite = Color.Hex("#E6EAF0");
+    // Locked tiles sit back in slate, darker than any open one, so the open levels are what the eye finds.
+    public static readonly Color LockedWhite = Color.Hex("#4A5466");
 
     public static Texture PinkTile => Tile("Pink", CompletedPink);
     public static Texture GreenTile => Tile("Green", OpenGreen);
@@ -40,14 +41,18 @@ public static class MenuSprites
         p.RoundRect(8, 6, 80, 30, 14, new Color(1, 1, 1, 0.18f));
     }));
 
-    public static Texture Lock => Cached("Lock", () => Painter.Lazy("Lock", 64, 64, p =>
+    public static Texture Lock => Padlock("Lock", Color.Hex("#3A465A"), Color.Hex("#E6EAF0"));
+
+    /// <summary>The padlock in light paint, for the slate of a locked level tile.</summary>
+    public static Texture LockOnDark => Padlock("LockOnDark", Color.Hex("#E6EAF0"), Color.Hex("#3A465A"));
+
+    private static Texture Padlock(string name, Color body, Color keyhole) => Cached(name, () => Painter.Lazy(name, 64, 64, p =>
     {
-        var c = Color.Hex("#3A465A");
-        p.Ring(32, 26, 12, 6, c);
+        p.Ring(32, 26, 12, 6, body);
         p.Rect(18, 26, 28, 8, new Color(0, 0, 0, 0));
-        p.RoundRect(12, 28, 40, 30, 6, c);
-        p.Circle(32, 41, 4, Color.Hex("#E6EAF0"));
-        p.Rect(30.5f, 41, 3, 9, Color.Hex("#E6EAF0"));
+        p.RoundRect(12, 28, 40, 30, 6, body);
+        p.Circle(32, 41, 4, keyhole);
+        p.Rect(30.5f, 41, 3, 9, keyhole);
     }));
 
     public static Texture Coin => Cached("Coin", () => Painter.Lazy("Coin", 64, 64, p =>

@@ -55,7 +55,7 @@ public static class GameplayScene
             yield return "the levels' contents";
         }
         var spawns = BuildSpawnPoints();
-        var main = BuildCameras();
+        var main = BuildCameras(city.Sight);
         GameAds.Ensure();
         var sounds = BuildSoundManager();
         var general = new SceneObject("General");
@@ -180,29 +180,44 @@ public static class GameplayScene
     // ---- cameras ----
 
     // The five extra views come first so that, while all six are briefly on at the start, the chase view wins.
-    private static SceneObject BuildCameras()
+    // Every view but the cockpit keeps the city out from between itself and the bus. The last view stands high above
+    // the bus's nose and looks down the road ahead: where a driver wants to see when threading a tight street.
+    private static SceneObject BuildCameras(IViewObstacles sight)
     {
-        Mount("SecondryCamera", "C2", new Vector3(0, 10, -28), new Vector3(0, 1, 8));
-        Mount("TertiaryCamera", "C3", new Vector3(0, 2.6f, 4.4f), new Vector3(0, 2.3f, 30), follow: 0);
-        Mount("QuaternaryCamera", "C5", new Vector3(0, 48, -3), new Vector3(0, 0, 2));
-        Mount("QuinaryCamera", "C6", new Vector3(13, 3.5f, 0), new Vector3(0, 1.5f, 0));
-        Mount("SenaryCamera", "C7", new Vector3(0, 3.5f, 17), new Vector3(0, 1.5f, 0));
+        Mount("SecondryCamera", "C2", new Vector3(0, 10, -28), new Vector3(0, 1, 8), sight);
+        Mount("TertiaryCamera", "C3", new Vector3(0, 2.6f, 4.4f), new Vector3(0, 2.3f, 30), null, follow: 0);
+        Mount("QuaternaryCamera", "C5", new Vector3(0, 48, -3), new Vector3(0, 0, 2), sight);
+        Mount("QuinaryCamera", "C6", new Vector3(13, 3.5f, 0), new Vector3(0, 1.5f, 0), sight);
+        Mount("SenaryCamera", "C7", new Vector3(0, 9f, -3f), new Vector3(0, 0.5f, 24), sight);
         var main = new SceneObject("MainCamera") { Tag = "MainCamera" };
-        main.AddComponent<Camera>(c => c.FarClip = CameraFarScript.NearView);
-        main.AddComponent<CarCamera>();
-        main.AddComponent<CameraRotationScript>(r => r.Enabled = false);
+        main.AddComponent<Camera>(c =>
+        {
+            c.FarClip = CameraFarScript.NearView;
+            c.FieldOfView = Shared.SaveKeys.FieldOfView.Get();
+        });
+        main.AddComponent<CarCamera>(c => c.Obstacles = sight);
+        main.AddComponent<CameraRotationScript>(r =>
+        {
+            r.Enabled = false;
+            r.Obstacles = sight;
+        });
         return main;
     }
 
-    private static void Mount(string name, string tag, Vector3 offset, Vector3 lookAt, float follow = 6f)
+    private static void Mount(string name, string tag, Vector3 offset, Vector3 lookAt, IViewObstacles? sight, float follow = 6f)
     {
         var cam = new SceneObject(name) { Tag = tag };
-        cam.AddComponent<Camera>(c => c.FarClip = 1000);
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FarClip = 1000;
+            c.FieldOfView = Shared.SaveKeys.FieldOfView.Get();
+        });
         cam.AddComponent<BusCameraMount>(m =>
         {
             m.Offset = offset;
             m.LookAt = lookAt;
             m.Follow = follow;
+            m.Obstacles = sight;
         });
     }
 

@@ -39,8 +39,11 @@ public sealed partial class MainMenuScene
             var image = tile.AddComponent<Image>(i => i.Sprite = n == LevelTable.First ? MenuSprites.GreenTile : MenuSprites.WhiteTile);
             var button = tile.AddComponent<Button>();
             button.OnClick(levels.Handler(n));
-            UiKit.Label(tile, "Number", n.ToString(CultureInfo.InvariantCulture), r => r.Stretch(4, 8, 4, 18), TypeScale.Title, Palette.TextDark, bold: true);
-            var padlock = UiKit.Picture(tile, "Padlock", MenuSprites.Lock, r => r.Anchor(1, 1, -6, -10, 28, 28)).Object;
+            var data = LevelTable.Get(n)!;
+            UiKit.Label(tile, "Number", n.ToString(CultureInfo.InvariantCulture), r => r.Anchor(0.5f, 0, 0, 6, 92, 44), TypeScale.Title, Palette.TextDark, bold: true);
+            UiKit.Label(tile, "Kind", data.KindName, r => r.Anchor(0.5f, 0, 0, 50, 92, 20), TypeScale.Tiny, Palette.TextDark, bold: true);
+            UiKit.Label(tile, "Reward", "+" + data.Score.ToString(CultureInfo.InvariantCulture), r => r.Anchor(0.5f, 0, 0, 70, 92, 20), TypeScale.Tiny, Palette.TextDark);
+            var padlock = UiKit.Picture(tile, "Padlock", MenuSprites.LockOnDark, r => r.Anchor(1, 0, -4, 4, 24, 24)).Object;
             tile.AddComponent<LevelTileLock>(l => { l.level = n; l.padlock = padlock; });
             // A dark ring keeps the bronze legible on a pink tile.
             var ring = UiKit.Panel(tile, "Medal", r => r.Anchor(0, 1, 6, -8, 30, 30), Palette.TextDark, 15);
@@ -51,7 +54,7 @@ public sealed partial class MainMenuScene
             levels.imageToChange[n] = image;
             levels.button[n - 1] = button;
         }
-        UiKit.Label(levelsPanel, "LevelLegend", "Green: open    Pink: completed    Purple: opened by video    White: locked",
+        UiKit.Label(levelsPanel, "LevelLegend", "Green: open    Pink: completed    Purple: opened by video    Grey: locked    Under each number: the mission and its cash",
             r => r.Anchor(0, 1, 40, -36, 898, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
 
         BuildRecommendation();

@@ -39,10 +39,16 @@ public sealed partial class MainMenuScene
         var maleTick = Tick(male.Object, "MaleTick");
         var femaleTick = Tick(female.Object, "FemaleTick");
 
-        var save = UiKit.Button(info, "CreateButton", "Save Profile", r => r.Anchor(0.5f, 1, 0, -30, 320, 70), form.CreateButton, null, TypeScale.Heading);
-        var hint = UiKit.Label(info, "SaveHint", "Type your name to save the profile", r => r.Anchor(0.5f, 1, 0, -46, 520, 40), TypeScale.Body, Palette.TextMuted).Object;
+        // Save stands well above the card's foot, clear of the toast that says what is wrong with a name.
+        var save = UiKit.Button(info, "CreateButton", "Save Profile", r => r.Anchor(0.5f, 1, 0, -84, 320, 70), form.CreateButton, null, TypeScale.Heading);
+        var hint = UiKit.Label(info, "SaveHint", "Type your name to save the profile", r => r.Anchor(0.5f, 1, 0, -100, 520, 40), TypeScale.Body, Palette.TextMuted).Object;
         info.AddComponent<MirrorActive>(m => { m.source = save.Object; m.target = hint; m.invert = true; });
-        UiKit.Label(info, "NameRule", "At least 4 characters", r => r.Anchor(0, 0, 300, 142, 420, 22), TypeScale.Tiny, Palette.TextMuted, TextAlign.Left);
+        var rule = UiKit.Label(info, "NameRule", NameRuleHint.For(0, field.CharacterLimit), r => r.Anchor(0, 0, 300, 142, 420, 22), TypeScale.Tiny, Palette.TextMuted, TextAlign.Left);
+        info.AddComponent<NameRuleHint>(h =>
+        {
+            h.field = field;
+            h.label = rule;
+        });
 
         var chooser = UiKit.Group(card, "ProfilePictures", r => r.Stretch(0, 72, 0, 0));
         UiKit.Label(chooser, "ChooserHint", "Pick the face of your driver", r => r.Anchor(0.5f, 0, 0, 16, 600, 34), TypeScale.Body, Palette.TextMuted);

@@ -40,6 +40,7 @@ public sealed partial class MainMenuScene
         back.Add(panel, settings.CloseSettingsButton);
         BuildAbout(card);
         BuildControlsPage(card);
+        BuildDisplayPage(card);
     }
 
     private static void Section(SceneObject card, string name, string caption, float y) =>
@@ -68,8 +69,17 @@ public sealed partial class MainMenuScene
     {
         UiKit.Label(card, caption + "Caption", caption, r => r.Anchor(0, 0, 48, y, 140, 50), TypeScale.Body, Palette.Text, TextAlign.Left, bold: true);
         var slider = MenuWidgets.VolumeSlider(card, caption + "Slider", r => r.Anchor(0, 0, 190, y + 5, 420, 40), 420);
-        UiKit.Button(card, caption + "OnButton", "On", r => r.Anchor(0, 0, 640, y, 96, 50), null, Palette.Success).OnClick(onOff, "on");
-        UiKit.Button(card, caption + "OffButton", "Off", r => r.Anchor(0, 0, 752, y, 96, 50), null, Palette.PanelRaised).OnClick(onOff, "off");
+        var on = UiKit.Button(card, caption + "OnButton", "On", r => r.Anchor(0, 0, 640, y, 96, 50), null, Palette.PanelRaised);
+        on.OnClick(onOff, "on");
+        var off = UiKit.Button(card, caption + "OffButton", "Off", r => r.Anchor(0, 0, 752, y, 96, 50), null, Palette.PanelRaised);
+        off.OnClick(onOff, "off");
+        // The choice in force ticked, as the captions and the control scheme show theirs.
+        slider.Object.AddComponent<OnOffMarks>(m =>
+        {
+            m.slider = slider;
+            m.onMark = Tick(on.Object, caption + "OnPointer");
+            m.offMark = Tick(off.Object, caption + "OffPointer");
+        });
         return slider;
     }
 }

@@ -8,7 +8,7 @@ namespace Rovantra.Game.Services;
 
 /// <summary>
 /// The splash screen: its bar fills over <see cref="splashTime"/> seconds, the splash advertisement is asked for,
-/// and two real seconds later the main menu loads.
+/// and two real seconds later the main menu loads. While the privacy question is open the bar holds.
 /// </summary>
 public sealed class GUI_Splash : Component
 {
@@ -25,6 +25,11 @@ public sealed class GUI_Splash : Component
         float started = Time.GameTime;
         while (Time.GameTime - started < splashTime)
         {
+            if (Platform.Ads.ConsentForm.Open is not null)
+            {
+                // The bar waits for the privacy answer, so nothing moves on behind the question.
+                started += Time.Delta;
+            }
             bar.FillAmount = splashTime > 0 ? (Time.GameTime - started) / splashTime : 1f;
             yield return Wait.Frame;
         }

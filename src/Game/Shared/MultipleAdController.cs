@@ -61,7 +61,18 @@ public class MultipleAdController : Component
 
     private static RemoteConfig Flags => RemoteConfig.Instance;
 
+    /// <summary>Starts the networks the flags call for, once the player has answered the privacy question.</summary>
     public virtual void InitializeAds()
+    {
+        var f = Flags;
+        bool any = f.isMaxEnabled || f.isAdmobEnabled || f.fallbackToAdmob || f.fallbackToMax || f.Admob50_and_Max50 || f.AllAdmobs_SelectiveMax;
+        if (any)
+        {
+            Platform.Ads.Admob.AskConsent(StartNetworks);
+        }
+    }
+
+    private void StartNetworks()
     {
         var f = Flags;
         if (f.isMaxEnabled)

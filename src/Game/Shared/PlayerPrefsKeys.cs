@@ -19,6 +19,19 @@ public static class PlayerPrefsKeys
     /// <summary>1 while the player keeps the game full screen (F11), restored at start.</summary>
     public const string FullScreen = "FULLSCREEN";
 
+    /// <summary>Where the window stood and how big it was when the player last moved or resized it, in screen pixels.</summary>
+    public const string WindowX = "WINDOW_X";
+    public const string WindowY = "WINDOW_Y";
+    public const string WindowWidth = "WINDOW_WIDTH";
+    public const string WindowHeight = "WINDOW_HEIGHT";
+
+    /// <summary>The display choices of Settings: vsync 0 or 1, the driving cameras' field of view in degrees, speed
+    /// in km/h (0) or mph (1), and the interface's size in percent of what fills the window.</summary>
+    public const string VSync = "VSYNC";
+    public const string FieldOfView = "FIELD_OF_VIEW";
+    public const string SpeedUnits = "SPEED_UNITS";
+    public const string InterfaceSize = "INTERFACE_SIZE";
+
     /// <summary>The player's keys, pad buttons and pad axes in one line of text; put back in force at every start.</summary>
     public const string Controls = "CONTROLS";
 }

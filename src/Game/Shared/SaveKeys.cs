@@ -99,6 +99,17 @@ public static class SaveKeys
     /// <summary>1 while the player keeps the game full screen.</summary>
     public static readonly PrefKey<int> FullScreen = new(PlayerPrefsKeys.FullScreen, 0);
 
+    /// <summary>The window as the player left it; a width of 0 means never kept, and the window suits the screen.</summary>
+    public static readonly PrefKey<int> WindowX = new(PlayerPrefsKeys.WindowX, 0);
+    public static readonly PrefKey<int> WindowY = new(PlayerPrefsKeys.WindowY, 0);
+    public static readonly PrefKey<int> WindowWidth = new(PlayerPrefsKeys.WindowWidth, 0);
+    public static readonly PrefKey<int> WindowHeight = new(PlayerPrefsKeys.WindowHeight, 0);
+
+    public static readonly PrefKey<int> VSync = new(PlayerPrefsKeys.VSync, 0);
+    public static readonly PrefKey<int> FieldOfView = new(PlayerPrefsKeys.FieldOfView, DisplayChoices.NormalFieldOfView);
+    public static readonly PrefKey<int> SpeedUnits = new(PlayerPrefsKeys.SpeedUnits, 0);
+    public static readonly PrefKey<int> InterfaceSize = new(PlayerPrefsKeys.InterfaceSize, 100);
+
     // ---- daily rewards, bonus and gift ----
 
     /// <summary>Day 0 to 28 of the reward calendar.</summary>

@@ -94,6 +94,12 @@ public abstract class AdProvider : Component
             DisplayFailed?.Invoke(Info(unit), new AdError(AdErrorCode.AlreadyShowing, "another advertisement is on screen"));
             return;
         }
+        if (ConsentForm.Open is not null)
+        {
+            // A card never opens under the privacy question: its countdown would run out unseen.
+            DisplayFailed?.Invoke(Info(unit), new AdError(AdErrorCode.AlreadyShowing, "the privacy question is on screen"));
+            return;
+        }
         if (Settings.FailNextDisplay)
         {
             Settings.FailNextDisplay = false;

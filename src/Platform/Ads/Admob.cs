@@ -41,8 +41,15 @@ public sealed class Admob : AdProvider
     /// <summary>A stored app-open advertisement older than the expiry is not shown.</summary>
     public bool IsExpired(string unitId) => AgeOf(unitId) > Settings.AppOpenExpirySeconds;
 
-    protected override void BeforeInitialize(Action proceed)
+    protected override void BeforeInitialize(Action proceed) => AskConsent(proceed);
+
+    /// <summary>
+    /// Asks the privacy question unless it has been answered, then goes on. The game asks before either network
+    /// starts, so no advertisement loads or shows before the player has answered.
+    /// </summary>
+    public static void AskConsent(Action proceed)
     {
+        ArgumentNullException.ThrowIfNull(proceed);
         if (Consent is not null)
         {
             proceed();

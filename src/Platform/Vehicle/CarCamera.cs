@@ -17,6 +17,7 @@ public sealed class CarCamera : Component
     private long nextSearchFrame;
     private Transform? vehicleOf;
     private VehicleController? vehicle;
+    private readonly FreeLook look = new();
 
     /// <summary>What to follow; when unset, the first vehicle found in the scene.</summary>
     public Transform? Target { get; set; }
@@ -30,10 +31,20 @@ public sealed class CarCamera : Component
     public float PositionSmoothing { get; set; } = 7f;
     public float RotationSmoothing { get; set; } = 3f;
 
+    /// <summary>The player's look round the bus (right mouse button, right stick).</summary>
+    public FreeLook Look => look;
+
+    /// <summary>What the camera keeps out from between itself and the bus: it pulls in past a building or a post.</summary>
+    public IViewObstacles? Obstacles { get; set; }
+
     /// <summary>Jumps straight to the resting place behind the target (after a teleport or a camera switch).</summary>
     public void Snap() => placed = false;
 
-    protected override void OnEnable() => placed = false;
+    protected override void OnEnable()
+    {
+        placed = false;
+        look.Reset();
+    }
 
     protected override void OnFrame()
     {
@@ -73,11 +84,20 @@ public sealed class CarCamera : Component
         {
             yaw += MathUtil.DeltaAngle(yaw, targetYaw) * (1f - MathF.Exp(-RotationSmoothing * dt));
         }
-        var heading = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
+        if (dt > 0f)
+        {
+            look.Update(dt);
+        }
+        float viewYaw = (yaw + look.Yaw) * MathUtil.Deg2Rad;
+        var heading = new Vector3(MathF.Sin(viewYaw), 0, MathF.Cos(viewYaw));
         var wanted = anchor - heading * Distance + MathUtil.Up * Height;
         position = placed ? Vector3.Lerp(position, wanted, 1f - MathF.Exp(-PositionSmoothing * dt)) : wanted;
+        // Pulled in at once when something comes between; the smoothing lets it ease back out once clear.
+        position = ViewClearance.Clear(Obstacles, anchor + MathUtil.Up * LookHeight, position);
         placed = true;
         Transform.Position = position;
-        Transform.LookAt(anchor + heading * LookAhead + MathUtil.Up * LookHeight);
+        // Swung round to the side or the front, the view looks at the bus rather than past it.
+        float ahead = LookAhead * MathF.Max(0f, MathF.Cos(look.Yaw * MathUtil.Deg2Rad));
+        Transform.LookAt(anchor + heading * ahead + MathUtil.Up * LookHeight);
     }
 }

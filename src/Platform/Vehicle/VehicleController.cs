@@ -54,6 +54,12 @@ public sealed class VehicleController : Component
 
     public bool IsReversing { get; private set; }
 
+    /// <summary>The service brake is on (the pedal, or the controller holding the bus): what lights the brake lamps.</summary>
+    public bool IsBraking { get; private set; }
+
+    /// <summary>The selector as the dashboard shows it: N with the engine off, R in reverse, else D.</summary>
+    public GearSelector Selector => !EngineRunning ? GearSelector.Neutral : IsReversing ? GearSelector.Reverse : GearSelector.Drive;
+
     /// <summary>Speed along the bus's heading, m/s (negative when rolling backwards).</summary>
     public float ForwardSpeed => forwardSpeed;
 
@@ -106,6 +112,7 @@ public sealed class VehicleController : Component
         if (body.FreezeAll)
         {
             forwardSpeed = 0;
+            IsBraking = false;
             drivetrain.Step(0, 0, false, EngineRunning, Time.PhysicsStep);
             return;
         }
@@ -226,6 +233,7 @@ public sealed class VehicleController : Component
         {
             resist += Tuning.EngineBraking;
         }
+        IsBraking = brakePedal > 0.05f;
         resist += brakePedal * Tuning.BrakeDeceleration;
         if (input.Handbrake)
         {

@@ -15,8 +15,9 @@ public sealed class VehicleTuning
     /// <summary>Pull in first gear at peak torque, m/s². Higher gears pull less in proportion to their ratios.</summary>
     public float Acceleration { get; set; } = 2.4f;
 
-    /// <summary>Deceleration at full brake, m/s².</summary>
-    public float BrakeDeceleration { get; set; } = 7f;
+    /// <summary>Deceleration at full brake, m/s², on top of the engine braking: a city bus brakes firmly but not
+    /// like a car, so standing passengers keep their feet (about 2.5 s from 40 km/h to a stop).</summary>
+    public float BrakeDeceleration { get; set; } = 3.6f;
 
     public float HandbrakeDeceleration { get; set; } = 4.5f;
 
@@ -45,10 +46,11 @@ public sealed class VehicleTuning
 
     public float ReverseTopSpeedKmh { get; set; } = 18f;
 
-    /// <summary>Resistance that is always there (m/s²), air drag per (m/s)², and engine braking off the throttle (m/s²).</summary>
+    /// <summary>Resistance that is always there (m/s²), air drag per (m/s)², and engine braking off the throttle (m/s²):
+    /// a diesel with its retarder slows a bus off the throttle noticeably, it does not let it coast on.</summary>
     public float RollingResistance { get; set; } = 0.12f;
     public float Drag { get; set; } = 0.00016f;
-    public float EngineBraking { get; set; } = 0.3f;
+    public float EngineBraking { get; set; } = 0.85f;
 
     /// <summary>The automatic gearbox: relative ratios from first to top gear, and the shift points.</summary>
     public float[] GearRatios { get; set; } = [3.0f, 2.1f, 1.55f, 1.2f, 0.95f, 0.78f];

@@ -124,6 +124,7 @@ public sealed class ClassWideStateTests
         ["Platform.Vehicle.ControlIcons.right"] = "a texture made once",
         ["Platform.Vehicle.ControlIcons.up"] = "a texture made once",
         ["Platform.Vehicle.EngineSound.rumbleSamples"] = "a sound made once",
+        ["Platform.Vehicle.ReverseBeeper.beepSamples"] = "a sound made once",
         // The device and the desktop's settings.
         ["Platform.AppServices.DependencyCheck.DataFolder"] = "where the app's data lives",
         ["Platform.Device.DeviceInfo.InstallerPackageName"] = "what the device reports",

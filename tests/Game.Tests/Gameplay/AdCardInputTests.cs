@@ -82,10 +82,11 @@ public sealed class AdCardInputTests : GameplayTestBase
         StartAds();
         StartDriving();
         RequestWin();
-        H.RunUntil(() => Hud.completeButtons!.ActiveSelf, 15, "the complete panel's buttons");
-        // The level's end may show its interstitial first; the player closes it with the mouse.
-        H.RunUntil(() => AdCard.Current is null or { CanClose: true }, 10, "the level end's interstitial done");
+        // The level's end may show its interstitial first; the player closes it with the mouse, and the card's
+        // buttons come once the card is in view.
+        H.RunUntil(() => Hud.completeButtons!.ActiveSelf || AdCard.Current is { CanClose: true }, 15, "the buttons or the level end's interstitial done");
         AdCard.Current?.CloseButton();
+        H.RunUntil(() => Hud.completeButtons!.ActiveSelf, 5, "the complete panel's buttons");
         H.Step();
         int cash = SaveKeys.Cash.Get();
         var video = Hud.videoButtonOnComplete!.GetComponent<RewardedCashCompleteScript>()!;

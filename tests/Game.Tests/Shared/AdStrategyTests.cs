@@ -23,6 +23,8 @@ public sealed class AdStrategyTests : IDisposable
         MultipleAdController.ResetForTests();
         AdSides.Reset();
         PreferenceStore.UseMemory();
+        // A returning player, who has answered the privacy question.
+        PreferenceStore.SetInt(Rovantra.Platform.Ads.Admob.ConsentKey, 1);
         h.Load("Menu", _ => { });
         h.Step();
         ads = MultipleAdController.Instance;

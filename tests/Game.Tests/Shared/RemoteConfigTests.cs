@@ -25,6 +25,8 @@ public sealed class RemoteConfigTests : IDisposable
         RemoteConfig.ResetForTests();
         MultipleAdController.ResetForTests();
         PreferenceStore.UseMemory();
+        // A returning player, who has answered the privacy question.
+        PreferenceStore.SetInt(Rovantra.Platform.Ads.Admob.ConsentKey, 1);
         AdSides.Max = sides;
         AdSides.Admob = sides;
         h.Load("Menu", _ => { });

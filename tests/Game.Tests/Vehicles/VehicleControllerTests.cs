@@ -47,6 +47,72 @@ public sealed class VehicleControllerTests
         Assert.InRange(distance, 12f, 32f);
     }
 
+    [Theory]
+    [MemberData(nameof(Buses))]
+    public void Full_brake_stops_a_bus_from_forty_in_about_three_seconds(int bus)
+    {
+        var rig = new DrivingRig(bus);
+        rig.AccelerateTo(40f);
+
+        rig.Hold(Key.S);
+        int frames = rig.Harness.RunUntil(() => rig.Vehicle.ForwardSpeed <= 0.05f, 10, "stopped");
+
+        Assert.InRange(frames * rig.Harness.FrameSeconds, 2.0, 3.5);
+    }
+
+    [Fact]
+    public void Off_the_throttle_the_engine_brakes_the_bus_instead_of_letting_it_coast()
+    {
+        var rig = new DrivingRig();
+        rig.AccelerateTo(40f);
+
+        int frames = rig.Harness.RunUntil(() => rig.SpeedKmh <= 30f, 20, "30 km/h");
+
+        // Firmly, but far gentler than the brake pedal.
+        Assert.InRange(frames * rig.Harness.FrameSeconds, 2.0, 4.5);
+    }
+
+    [Fact]
+    public void Brake_lamps_light_while_braking_and_reversing_lights_the_reverse_lamps_and_beeps()
+    {
+        var rig = new DrivingRig();
+        var lamps = rig.Bus.GetComponent<VehicleLamps>()!;
+        var beeper = rig.Bus.GetComponent<ReverseBeeper>()!;
+        rig.AccelerateTo(20f);
+        Assert.False(lamps.BrakeLamps!.ActiveSelf);
+        Assert.False(lamps.ReverseLamps!.ActiveSelf);
+
+        rig.Hold(Key.S);
+        rig.Harness.RunUntil(() => lamps.BrakeLamps.ActiveSelf, 1, "brake lamps");
+        Assert.Equal(GearSelector.Drive, rig.Vehicle.Selector);
+        Assert.False(lamps.ReverseLamps.ActiveSelf);
+
+        rig.Harness.RunUntil(() => rig.Vehicle.ForwardSpeed < -1f, 10, "backing");
+        Assert.Equal(GearSelector.Reverse, rig.Vehicle.Selector);
+        Assert.True(lamps.ReverseLamps.ActiveSelf);
+        Assert.True(beeper.Beeping);
+        Assert.False(lamps.BrakeLamps.ActiveSelf);
+
+        // The throttle brakes a bus rolling backwards, then selects drive once it stands.
+        rig.Hold(Key.S, false);
+        rig.Hold(Key.W);
+        rig.Harness.RunUntil(() => lamps.BrakeLamps.ActiveSelf, 1, "brake lamps while backing");
+        rig.Harness.RunUntil(() => rig.Vehicle.ForwardSpeed > 1f, 10, "driving on");
+        Assert.Equal(GearSelector.Drive, rig.Vehicle.Selector);
+        Assert.False(lamps.ReverseLamps.ActiveSelf);
+        Assert.False(beeper.Beeping);
+    }
+
+    [Fact]
+    public void Selector_reads_neutral_with_the_engine_off()
+    {
+        var rig = new DrivingRig();
+
+        rig.Vehicle.EngineRunning = false;
+
+        Assert.Equal(GearSelector.Neutral, rig.Vehicle.Selector);
+    }
+
     [Fact]
     public void Brake_at_a_standstill_reverses_and_throttle_at_a_standstill_drives_on_again()
     {

@@ -18,6 +18,9 @@ public sealed class RouteDriver : Component
     public const float MaxSpeedKmh = 100f;
     private const float StandstillKmh = 0.5f;
     private const float ComfortBraking = 1.6f;
+
+    /// <summary>Braking assumed when closing on traffic or people ahead, m/s²: well within what any bus's brakes give.</summary>
+    private const float ObstacleBraking = 2.2f;
     private const float ReverseSpeedKmh = 7f;
     private const float CreepKmh = 2.5f;
     private const float HoldDistance = 0.35f;
@@ -164,7 +167,7 @@ public sealed class RouteDriver : Component
         if (WatchForObstacles && ObstacleAhead(reverse, speed) is { } gap)
         {
             float room = MathF.Max(0f, gap - 5f);
-            float safe = MathF.Sqrt(2f * 3f * room) * 3.6f;
+            float safe = MathF.Sqrt(2f * ObstacleBraking * room) * 3.6f;
             if (safe < target)
             {
                 target = safe < CreepKmh ? 0f : safe;
@@ -236,7 +239,8 @@ public sealed class RouteDriver : Component
         }
         else if (error < -1.5f)
         {
-            brake = Math.Clamp(-error / 10f, 0.1f, 1f);
+            // A bus's brakes are firm, not sharp: press harder, sooner, to shed speed in time.
+            brake = Math.Clamp(-error / 5f, 0.15f, 1f);
         }
         if (target <= 0f && speed <= StandstillKmh)
         {

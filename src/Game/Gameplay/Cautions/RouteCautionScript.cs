@@ -52,6 +52,7 @@ public abstract class RouteCautionScript : Component
         counter++;
         if (counter >= WrongWaysToFail)
         {
+            GUI_General.Instance?.FailBecause(FailReason.WrongWay);
             GUI_General._gameOver = true;
             return Ended();
         }

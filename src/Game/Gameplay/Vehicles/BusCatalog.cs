@@ -29,7 +29,7 @@ public static class BusCatalog
             TopSpeedKmh = 108f,
             Acceleration = 2.8f,
             Grip = 6.0f,
-            BrakeDeceleration = 7.2f,
+            BrakeDeceleration = 3.6f,
             Mass = 11000f,
             Capacity = 40,
             WheelRadius = 0.48f,
@@ -44,7 +44,7 @@ public static class BusCatalog
             TopSpeedKmh = 114f,
             Acceleration = 2.9f,
             Grip = 5.6f,
-            BrakeDeceleration = 7.0f,
+            BrakeDeceleration = 3.5f,
             Mass = 12500f,
             Capacity = 58,
             WheelRadius = 0.48f,
@@ -60,7 +60,7 @@ public static class BusCatalog
             TopSpeedKmh = 104f,
             Acceleration = 2.5f,
             Grip = 4.9f,
-            BrakeDeceleration = 6.6f,
+            BrakeDeceleration = 3.3f,
             Mass = 13500f,
             Capacity = 82,
         },
@@ -74,7 +74,7 @@ public static class BusCatalog
             TopSpeedKmh = 122f,
             Acceleration = 3.0f,
             Grip = 5.8f,
-            BrakeDeceleration = 7.4f,
+            BrakeDeceleration = 3.7f,
             Mass = 13000f,
             Capacity = 50,
         },
@@ -89,7 +89,7 @@ public static class BusCatalog
             TopSpeedKmh = 118f,
             Acceleration = 2.85f,
             Grip = 5.2f,
-            BrakeDeceleration = 7.0f,
+            BrakeDeceleration = 3.5f,
             Mass = 15500f,
             Capacity = 78,
         },
@@ -103,7 +103,7 @@ public static class BusCatalog
             TopSpeedKmh = 128f,
             Acceleration = 3.35f,
             Grip = 6.4f,
-            BrakeDeceleration = 7.9f,
+            BrakeDeceleration = 3.95f,
             Mass = 14000f,
             Capacity = 46,
         },
@@ -118,7 +118,7 @@ public static class BusCatalog
             TopSpeedKmh = 105f,
             Acceleration = 2.7f,
             Grip = 5.8f,
-            BrakeDeceleration = 7.2f,
+            BrakeDeceleration = 3.6f,
             Mass = 9000f,
             Capacity = 2,
         },
@@ -141,7 +141,7 @@ public static class BusCatalog
         float speed = Bar(bus.TopSpeedKmh, 95f, 132f);
         float acceleration = Bar(bus.Acceleration, 2.2f, 3.5f);
         float handling = Bar(bus.Grip, 4.2f, 6.8f);
-        float braking = Bar(bus.BrakeDeceleration, 5.8f, 8.2f);
+        float braking = Bar(bus.BrakeDeceleration, 2.9f, 4.1f);
         float capacity = Bar(bus.Capacity, 20f, 90f);
         // Heavy buses with strong engines are thirsty.
         float fuel = Bar(-(bus.Mass / 2000f + bus.Acceleration * 2f), -15f, -8f);

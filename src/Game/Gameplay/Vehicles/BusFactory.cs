@@ -55,6 +55,13 @@ public static class BusFactory
             v.Wheels.AddRange(wheels);
         });
         root.AddComponent<EngineSound>();
+        var (brakeLamps, reverseLamps) = RearLampBuilder.Attach(model, sheet);
+        root.AddComponent<VehicleLamps>(l =>
+        {
+            l.BrakeLamps = brakeLamps;
+            l.ReverseLamps = reverseLamps;
+        });
+        root.AddComponent<ReverseBeeper>();
 
         var boarding = new SceneObject(BoardingTag, root) { Tag = BoardingTag };
         boarding.Transform.LocalPosition = new Vector3(layout.HalfWidth + 0.15f, 0, (layout.FrontDoor.Back + layout.FrontDoor.Front) / 2f);

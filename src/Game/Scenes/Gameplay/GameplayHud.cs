@@ -64,7 +64,7 @@ public static class GameplayHud
 
         var counters = Panel(main, "CounterPanel", r => r.Anchor(0, 0, 16, 14, 250, 64), Palette.HudGlass, 18).Object;
         g.ParkingAreaGO = Group(counters, "ParkingAreaGO", r => r.Stretch());
-        Label(g.ParkingAreaGO, "StopsCaption", "STOPS", r => r.Anchor(0, 0.5f, 16, 0, 90, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        g.ParkingCaptionLabel = Label(g.ParkingAreaGO, "StopsCaption", "STOPS", r => r.Anchor(0, 0.5f, 16, 0, 90, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
         g.ParkingRemainingLabel = Label(g.ParkingAreaGO, "ParkingRemainingLabel", "0", r => r.Anchor(0, 0.5f, 110, 0, 50, 40), TypeScale.Heading, Palette.Primary, TextAlign.Right, bold: true);
         Label(g.ParkingAreaGO, "StopsSlash", "/", r => r.Anchor(0, 0.5f, 162, 0, 20, 40), TypeScale.Heading, Palette.TextMuted);
         g.ParkingTotalLabel = Label(g.ParkingAreaGO, "ParkingTotalLabel", "1", r => r.Anchor(0, 0.5f, 184, 0, 50, 40), TypeScale.Heading, Palette.Text, TextAlign.Left, bold: true);
@@ -87,8 +87,12 @@ public static class GameplayHud
         g.healthBar = Bar(bars, "healthBar", r => r.Anchor(0, 0, 52, 58, 184, 22), Palette.Success);
 
         var speedBox = Panel(main, "SpeedPanelBox", r => r.Anchor(1, 1, -40, -230, 190, 118), Palette.HudGlass, 24).Object;
-        g.vehicleSpeed = Label(speedBox, "vehicleSpeed", "0", r => r.Anchor(0.5f, 0, 0, 8, 170, 70), TypeScale.Display, Palette.Text, bold: true);
-        Label(speedBox, "SpeedUnit", "km/h", r => r.Anchor(0.5f, 1, 0, -10, 170, 28), TypeScale.Small, Palette.TextMuted);
+        g.vehicleSpeed = Label(speedBox, "vehicleSpeed", "0", r => r.Anchor(0.5f, 0, 24, 8, 136, 70), TypeScale.Display, Palette.Text, bold: true);
+        g.speedUnitLabel = Label(speedBox, "SpeedUnit", "km/h", r => r.Anchor(0.5f, 1, 24, -10, 136, 28), TypeScale.Small, Palette.TextMuted);
+        // The selector on the speedometer's left, where a dashboard has it.
+        var gear = Label(speedBox, "GearLabel", "D", r => r.Anchor(0, 0, 10, 22, 44, 50), TypeScale.Heading, Palette.Text, bold: true);
+        Label(speedBox, "GearCaption", "GEAR", r => r.Anchor(0, 1, 10, -10, 44, 28), TypeScale.Tiny, Palette.TextMuted);
+        speedBox.AddComponent<GearIndicator>(i => i.text = gear);
 
         Button(main, "PauseButton", "II", r => r.Anchor(1, 0, -256, 24, 64, 64), g.PauseButton, Palette.PanelRaised, TypeScale.Heading);
         Button(main, "CameraSwitchButton", "CAM", r => r.Anchor(1, 0, -330, 24, 84, 64), g.CameraSwitchButton, Palette.PanelRaised, TypeScale.Small);
@@ -188,7 +192,7 @@ public static class GameplayHud
         var options = Beside(card, "pauseOptions", 200);
 
         Label(options, "ControlsCaption", "CONTROLS", r => r.Anchor(0, 0, 40, 86, 200, 30), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
-        g.arrowPointer = Choice(options, "ButtonController", "Buttons", 0, 120, g.ButtonController);
+        g.arrowPointer = Choice(options, "ButtonController", "Arrows", 0, 120, g.ButtonController);
         g.tiltPointer = Choice(options, "TiltController", "Tilt", 1, 120, g.TiltController);
         g.steeringPointer = Choice(options, "SteeringController", "Wheel", 2, 120, g.SteeringController);
 
@@ -197,9 +201,11 @@ public static class GameplayHud
         g.medPointer = Choice(options, "MedQualityGraphics", "Medium", 1, 230, g.MedQualityGraphics);
         g.highPointer = Choice(options, "HighQualityGraphics", "High", 2, 230, g.HighQualityGraphics);
 
-        g.soundSlider = VolumeRow(options, "Sound", 310, g.SoundsOnOffWithbtn);
-        g.musicSlider = VolumeRow(options, "Music", 370, g.MusicOnOffWithbtn);
+        // Three rows of on and off in the room two had: sound, music, captions.
+        g.soundSlider = VolumeRow(options, "Sound", 298, g.SoundsOnOffWithbtn);
+        g.musicSlider = VolumeRow(options, "Music", 348, g.MusicOnOffWithbtn);
         g.musicSlider.ValueChanged += _ => g.MusicValueChange();
+        CaptionsRow(options, 398);
         BuildControlsPage(canvas, card);
 
         AdSlot(card, "pauseAdSlot", 104);
@@ -259,14 +265,45 @@ public static class GameplayHud
 
     private static Slider VolumeRow(SceneObject card, string caption, float top, Action<string> onOff)
     {
-        Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 10, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
-        var track = Panel(card, caption + "SliderTrack", r => r.Anchor(0, 0, 170, top + 18, 300, 16), Palette.PanelRaised, 8).Object;
+        Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 5, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        var track = Panel(card, caption + "SliderTrack", r => r.Anchor(0, 0, 170, top + 14, 300, 16), Palette.PanelRaised, 8).Object;
         var slider = track.AddComponent<Slider>();
-        var off = Button(card, caption + "Off", "OFF", r => r.Anchor(0, 0, 500, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        // On before Off, as Settings has them.
+        var off = Button(card, caption + "Off", "OFF", r => r.Anchor(0, 0, 620, top, 100, 44), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         off.OnClick(onOff, "off");
-        var on = Button(card, caption + "On", "ON", r => r.Anchor(0, 0, 620, top, 100, 52), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        var on = Button(card, caption + "On", "ON", r => r.Anchor(0, 0, 500, top, 100, 44), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
         on.OnClick(onOff, "on");
+        track.AddComponent<OnOffMarks>(m =>
+        {
+            m.slider = slider;
+            m.onMark = Underline(on.Object, caption + "OnPointer");
+            m.offMark = Underline(off.Object, caption + "OffPointer");
+        });
         return slider;
+    }
+
+    // Captions on or off, as Settings has them: voice cues and alarms written out.
+    private static void CaptionsRow(SceneObject card, float top)
+    {
+        const string caption = "Captions";
+        Label(card, caption + "Caption", caption.ToUpperInvariant(), r => r.Anchor(0, 0, 40, top + 5, 120, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left, bold: true);
+        Label(card, "CaptionsHint", "Voice and alarms as text", r => r.Anchor(0, 0, 170, top + 5, 300, 34), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+        var captions = card.AddComponent<CaptionsSwitch>();
+        var off = Button(card, "CaptionsOff", "OFF", r => r.Anchor(0, 0, 620, top, 100, 44), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        off.OnClick(captions.CaptionsOnOff, "off");
+        var on = Button(card, "CaptionsOn", "ON", r => r.Anchor(0, 0, 500, top, 100, 44), null, Palette.PanelRaised, TypeScale.Small, Palette.Text);
+        on.OnClick(captions.CaptionsOnOff, "on");
+        captions.onMark = Underline(on.Object, "CaptionsOnPointer");
+        captions.offMark = Underline(off.Object, "CaptionsOffPointer");
+    }
+
+    // The marker under the choice in force, as the control and graphics choices have.
+    private static SceneObject Underline(SceneObject button, string name)
+    {
+        var marker = Panel(button, name, r => r.Anchor(0.5f, 1, 0, 8, 80, 6), Palette.Primary, 3).Object;
+        marker.GetComponent<Image>()!.RaycastTarget = false;
+        Hide(marker);
+        return marker;
     }
 
     private static void BuildOffer(GUI_General g, SceneObject canvas)
@@ -342,6 +379,8 @@ public static class GameplayHud
         }
         else
         {
+            // Why the level was lost, as the first of the results: clear of the medium rectangle's column.
+            g.failReasonText = Label(results, "failReasonText", "", r => r.Anchor(0, 0, 230, 196, 500, 36), TypeScale.Heading, Palette.Danger, TextAlign.Left, bold: true);
             g.failNameText = playerName;
             g.ProfileImageFail = picture;
             g.TimeLeftOnFailText = time;
