@@ -64,10 +64,13 @@ public static class GameplayScene
         yield return "the level audio";
         BuildRepairBay(hud);
         yield return "the repair bay";
-        var miniMap = MiniMap.Build();
-        miniMap.SetRoads(MapRoads());
+        var miniMap = MiniMap.Build(look: CityMapBuilder.DrivingLook);
+        var roads = MapRoads();
+        miniMap.SetRoads(roads);
         hud.miniMapCanvas = miniMap.Canvas;
         yield return "the minimap";
+        CityMapBuilder.Build(hud, miniMap, roads);
+        yield return "the city map";
         var controls = MobileControls.Build();
         hud.vehicleCanvas = controls.Canvas;
         hud.controllerButtons = controls.Object;
