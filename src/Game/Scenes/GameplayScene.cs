@@ -160,6 +160,7 @@ public static class GameplayScene
             m.Mesh = Mesh.Sphere;
             m.Material = new Material(new Color(0.55f, 0.57f, 0.6f, 0.5f)) { Unlit = true };
         });
+        BusNightLights.Attach(bus, index);
         bus.AddComponent<BusScript>();
         bus.AddComponent<RideRecorder>();
         var hornSound = bus.AddComponent<AudioSource>();

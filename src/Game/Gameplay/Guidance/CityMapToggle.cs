@@ -22,6 +22,12 @@ public sealed class CityMapToggle : Component
     /// <summary>The line that tells how to close the map, written as the keys stand when it opens.</summary>
     public Text? CloseHint;
 
+    /// <summary>The legend's goal swatch, which takes the colour of the goal the way leads to (stops, rings and bays
+    /// each have their own).</summary>
+    public Image? GoalSwatch;
+
+    public RouteToGoal? Guide;
+
     public bool IsOpen => Whole is { Canvas.Enabled: true };
 
     public void Open()
@@ -33,6 +39,10 @@ public sealed class CityMapToggle : Component
         if (CloseHint is not null)
         {
             CloseHint.Content = HintText(Controls.Current);
+        }
+        if (GoalSwatch is not null && Guide?.Goal is { } goal)
+        {
+            GoalSwatch.Color = goal.IconColor;
         }
         Whole.Target = Driving?.Target;
         Whole.Canvas.Enabled = true;

@@ -46,14 +46,16 @@ public static class CityMapBuilder
         var whole = MiniMap.BuildWhole("CityMapCanvas", WholeLook, driving.Canvas.SortOrder, Size, Offset, centre, range);
         whole.SetRoads(roads);
         FuelStationMarker();
-        var hint = Captions(whole.Panel.Object);
+        var (hint, goalSwatch) = Captions(whole.Panel.Object);
+        var guide = whole.Object.AddComponent<RouteToGoal>(r => r.Maps = [driving, whole]);
         var toggle = whole.Object.AddComponent<CityMapToggle>(t =>
         {
             t.Whole = whole;
             t.Driving = driving;
             t.CloseHint = hint;
+            t.GoalSwatch = goalSwatch;
+            t.Guide = guide;
         });
-        whole.Object.AddComponent<RouteToGoal>(r => r.Maps = [driving, whole]);
         hud.cityMap = toggle;
         return toggle;
     }
@@ -90,8 +92,9 @@ public static class CityMapBuilder
         });
     }
 
-    /// <summary>The title and the closing hint over the map's top, the legend over its bottom; the hint is returned.</summary>
-    private static Text Captions(SceneObject panel)
+    /// <summary>The title and the closing hint over the map's top, the legend over its bottom; the hint and the
+    /// legend's goal swatch are returned.</summary>
+    private static (Text Hint, Image GoalSwatch) Captions(SceneObject panel)
     {
         var top = Panel(panel, "CityMapTitleBar", r => r.Anchor(0.5f, 0, 0, 8, Size.X - 16, 40), Palette.HudGlass, 12);
         top.RaycastTarget = false;
@@ -103,15 +106,16 @@ public static class CityMapBuilder
         legend.RaycastTarget = false;
         Key(legend.Object, "You", DrivingLook.Marker, 16, 16, 0f);
         Key(legend.Object, "Way to go", Way, 26, 6, 150f);
-        Key(legend.Object, "Goal", Palette.Success, 16, 16, 330f);
+        var goal = Key(legend.Object, "Goal", Palette.Success, 16, 16, 330f);
         Key(legend.Object, "Fuel station", Fuel, 16, 16, 450f);
-        return hint;
+        return (hint, goal);
     }
 
-    private static void Key(SceneObject legend, string caption, Color colour, float width, float height, float x)
+    private static Image Key(SceneObject legend, string caption, Color colour, float width, float height, float x)
     {
         var swatch = Panel(legend, caption + "Swatch", r => r.Anchor(0, 0.5f, 18 + x, 0, width, height), colour, MathF.Min(width, height) / 2f);
         swatch.RaycastTarget = false;
         Label(legend, caption + "Caption", caption, r => r.Anchor(0, 0.5f, 18 + x + width + 8, 0, 140, 28), TypeScale.Small, Palette.Text, TextAlign.Left);
+        return swatch;
     }
 }
