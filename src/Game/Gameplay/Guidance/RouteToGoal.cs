@@ -7,9 +7,9 @@ using Rovantra.Platform.Minimap;
 namespace Rovantra.Game.Gameplay.Guidance;
 
 /// <summary>
-/// Draws the way to the next goal on the maps, along the roads. The goal is a map item the player is sent to: the
+/// Draws the way to the next goal on the maps, along the streets. The goal is a map item the player is sent to: the
 /// one already chosen while it is on show, else the nearest. The way is worked out again when the goal changes or
-/// when the bus has left it for a while; as the bus drives on, the part behind it disappears.
+/// when the bus has left it for a while, without allocating; as the bus drives on, the part behind it disappears.
 /// </summary>
 public sealed class RouteToGoal : Component
 {
@@ -22,6 +22,8 @@ public sealed class RouteToGoal : Component
     /// <summary>The maps the way is drawn on; the first one's target is the bus.</summary>
     public MiniMap[] Maps = [];
 
+    private readonly StreetRouter router = new();
+    private readonly List<Vector3> way = new();
     private List<Vector3>? points;
     private int leg;
     private float strayed;
@@ -86,7 +88,8 @@ public sealed class RouteToGoal : Component
     {
         strayed = 0f;
         Routings++;
-        Show(CityRouter.Route(at, Goal!.Transform.Position));
+        router.Route(at, Goal!.Transform.Position, way);
+        Show(way);
     }
 
     private void Show(List<Vector3>? way)
