@@ -79,6 +79,16 @@ public sealed class NightLightsPixelTests(ITestOutputHelper output) : IDisposabl
         double windowsLit = Pixels.Share(lit, 0, 60, 1280, 420, Window), windowsDark = Pixels.Share(dark, 0, 60, 1280, 420, Window);
         output.WriteLine($"lit windows: {windowsLit:P2} of the upper view, {windowsDark:P2} with the glow out");
         Assert.True(windowsLit > windowsDark + 0.004, "no windows are lit");
+
+        // For the eye: the same night from the chase camera, lights on.
+        foreach (var n in run.World.FindObjectsOfType<NightLights>())
+        {
+            n.Enabled = true;
+        }
+        glow.SetActive(true);
+        eye.SetActive(false);
+        run.Frames(30);
+        output.WriteLine($"chase view: {run.Screenshot("night-chase").Path}");
     }
 
     private static bool Headlamp(byte r, byte g, byte b) => r > 190 && g > 180 && b > 140;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.Scenes.Gameplay;
 using Rovantra.Platform.Minimap;
@@ -75,7 +76,11 @@ public sealed class CityMapTests : GameplayTestBase
         Assert.True(CityMap.IsOpen);
         Assert.Equal(1f, Time.Scale);
         float clock = Hud.gamePlayTimer;
+        // The driving keys still drive beneath the map.
+        H.World.Input.SetKey(Key.W, true);
         H.RunUntil(() => Hud.gamePlayTimer < clock - 1f, 3, "the clock runs while the map is open");
+        H.RunUntil(() => BusScript.speed > 5f, 5, "the bus pulls away under the map");
+        H.World.Input.SetKey(Key.W, false);
         Assert.True(CityMap.IsOpen);
         Assert.True(Hud.mainPanel!.ActiveSelf);
 
