@@ -30,7 +30,7 @@ public sealed class CityMapPixelTests(ITestOutputHelper output) : IDisposable
     {
         PreferenceStore.UseMemory();
         GUI_General.ResetStatics();
-        PreferenceStore.SetInt("Level", 7);
+        PreferenceStore.SetInt("Level", 2);
         using var run = new WindowRun(SceneCatalog.GameplayName);
         run.Until(() => GUI_General.Instance?.objectiveGO?.ActiveInHierarchy == true, "the objective card is shown");
         var hud = GUI_General.Instance!;
@@ -38,6 +38,8 @@ public sealed class CityMapPixelTests(ITestOutputHelper output) : IDisposable
         hud.IgnitionOnButton();
         var map = hud.cityMap!;
         run.Until(() => map.Driving!.RoutePiecesShown > 0, "the way on the driving map");
+        // The opening cues' captions, drawn over the view, have had their time.
+        run.Until(() => Captions.Instance is not { } captions || !captions.Lines.Any(), "the opening captions gone", 1200);
         map.Open();
         var whole = map.Whole!;
         run.Until(() => whole.RoutePiecesShown > 0, "the way on the city map");
@@ -53,12 +55,41 @@ public sealed class CityMapPixelTests(ITestOutputHelper output) : IDisposable
         double roads = Pixels.Share(png, x0, y0, x1, y1, (r, g, b) => Pixels.Near(r, g, b, new Rovantra.Engine.Rendering.Color(0.62f, 0.67f, 0.74f), 30));
         output.WriteLine($"way {way:P2}, streets {roads:P1} of the map");
         Assert.True(roads > 0.05, "the streets hardly show on the map");
-        Assert.True(way > 0.0015, "the way to the goal does not show on the map");
+        Assert.True(way > 0.0003, "the way to the goal does not show on the map");
+
+        // Halfway along the way, the map shows it.
+        var guide = map.GetComponent<Rovantra.Game.Gameplay.Guidance.RouteToGoal>()!;
+        var halfway = Halfway(guide.Way!);
+        var mid = centre + whole.ToMap(halfway, whole.Centre);
+        double onWay = Pixels.Share(png, (int)mid.X - 4, (int)mid.Y - 4, (int)mid.X + 4, (int)mid.Y + 4, (r, g, b) => Pixels.Near(r, g, b, CityMapBuilder.Way, 40));
+        output.WriteLine($"halfway along the way at {mid}: {onWay:P0} of its square");
+        Assert.True(onWay > 0.2, "the way is not drawn where it runs");
 
         var station = Rovantra.Game.City.CityMap.Place("FuelBay").Position;
         var at = centre + whole.ToMap(new Vector2(station.X, station.Z), whole.Centre);
         double fuel = Pixels.Share(png, (int)at.X - 8, (int)at.Y - 8, (int)at.X + 8, (int)at.Y + 8, (r, g, b) => Pixels.Near(r, g, b, CityMapBuilder.Fuel, 40));
         output.WriteLine($"fuel station marker at {at}: {fuel:P0} of its square");
         Assert.True(fuel > 0.2, "the fuel station's marker is not where the station is");
+    }
+
+    private static Vector2 Halfway(IReadOnlyList<Vector3> way)
+    {
+        float total = 0f;
+        for (int i = 0; i + 1 < way.Count; i++)
+        {
+            total += Vector3.Distance(way[i], way[i + 1]);
+        }
+        float left = total / 2f;
+        for (int i = 0; i + 1 < way.Count; i++)
+        {
+            float d = Vector3.Distance(way[i], way[i + 1]);
+            if (d >= left && d > 0f)
+            {
+                var p = Vector3.Lerp(way[i], way[i + 1], left / d);
+                return new Vector2(p.X, p.Z);
+            }
+            left -= d;
+        }
+        return new Vector2(way[^1].X, way[^1].Z);
     }
 }

@@ -57,7 +57,8 @@ public sealed class NightLightsPixelTests(ITestOutputHelper output) : IDisposabl
 
         // The same view with the bus's night lights and the city's glow put out.
         var glow = run.World.FindObjectOfType<CityObjects>()!.StreetLampGlow;
-        foreach (var n in run.World.FindObjectsOfType<NightLights>())
+        var vehicles = run.World.FindObjectsOfType<NightLights>();
+        foreach (var n in vehicles)
         {
             n.Enabled = false;
             n.Lights!.SetActive(false);
@@ -81,9 +82,10 @@ public sealed class NightLightsPixelTests(ITestOutputHelper output) : IDisposabl
         Assert.True(windowsLit > windowsDark + 0.004, "no windows are lit");
 
         // For the eye: the same night from the chase camera, lights on.
-        foreach (var n in run.World.FindObjectsOfType<NightLights>())
+        foreach (var n in vehicles)
         {
             n.Enabled = true;
+            n.Lights!.SetActive(true);
         }
         glow.SetActive(true);
         eye.SetActive(false);

@@ -53,7 +53,7 @@ public static class HeadlightGlow
         {
             float x = side * (at.HalfWidth - at.Inset - at.LampWidth / 2f);
             b.Blob(new Vector3(x, y, at.Front + 0.12f), new Vector3(r, r * 0.7f, 0.12f), HeadLamp with { A = 0.55f });
-            b.Blob(new Vector3(x, y, at.Back - 0.1f), new Vector3(r * 0.8f, r * 0.55f, 0.1f), TailLamp with { A = 0.45f });
+            b.Blob(new Vector3(x, y, at.Back - 0.08f), new Vector3(r * 0.5f, r * 0.42f, 0.08f), TailLamp with { A = 0.35f });
         }
         // Two fans, the wider one fainter: the pool fades towards its edge.
         b.FlatFan(Pool(at.HalfWidth + 1.6f, at.Front + 0.4f, reach), PoolY, Beam with { A = 0.12f });

@@ -9,7 +9,7 @@ namespace Rovantra.Game.Gameplay.Vehicles;
 public static class BusNightLights
 {
     /// <summary>Metres of road the headlamps light ahead of the bus.</summary>
-    public const float Reach = 17f;
+    public const float Reach = 26f;
 
     private static readonly Dictionary<int, (Mesh Faces, Mesh Glow)> Meshes = new();
 
