@@ -181,6 +181,12 @@ public sealed class DesktopBackend : IBackend
         {
             throw new InvalidOperationException("The game window could not be opened (is there a display?)");
         }
+        if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            // The window library keeps every flag it was ever given, so a hidden window opened earlier in the process
+            // would hide this one too, and a hidden window hears no key or click.
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -466,6 +472,7 @@ public sealed class DesktopBackend : IBackend
             hapticsWorld.Input.Haptics = null;
         }
         audio?.Dispose();
+        input.Dispose();
         ui.Dispose();
         scene.Dispose();
         textures.Dispose();

@@ -41,8 +41,8 @@ public sealed class AdPixelTests : IDisposable
         Reset();
         PreferenceStore.UseMemory();
         GUI_MainManager.ResetForTests();
-        GUI_Garage.ResetStatics();
-        GUI_Levels.ResetStatics();
+        GUI_Garage.ResetForTests();
+        GUI_Levels.ResetForTests();
     }
 
     private static void Reset()
@@ -207,7 +207,6 @@ public sealed class AdPixelTests : IDisposable
     [InlineData(1920, 1080)]
     public void The_medium_rectangle_sits_in_the_pause_panels_own_slot_once_the_pause_card_is_closed(int width, int height)
     {
-        GUI_General.ResetStatics();
         PreferenceStore.SetInt("Level", 3);
         using var run = new WindowRun(SceneCatalog.GameplayName, width: width, height: height);
         run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card");
@@ -310,7 +309,6 @@ public sealed class AdPixelTests : IDisposable
     [InlineData(false, 1280, 720)]
     public void The_medium_rectangle_of_the_levels_end_sits_in_the_end_panels_own_slot(bool complete, int width, int height)
     {
-        GUI_General.ResetStatics();
         PreferenceStore.SetInt("Level", 3);
         using var run = new WindowRun(SceneCatalog.GameplayName, width: width, height: height);
         run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card");
@@ -359,7 +357,6 @@ public sealed class AdPixelTests : IDisposable
     [DisplayFact]
     public void The_levels_top_banner_covers_neither_a_button_nor_the_clock()
     {
-        GUI_General.ResetStatics();
         PreferenceStore.SetInt("Level", 3);
         using var run = new WindowRun(SceneCatalog.GameplayName);
         run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card");

@@ -1,5 +1,4 @@
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Cargo;
 using Rovantra.Game.Levels;
@@ -15,20 +14,14 @@ public sealed class CargoPixelTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
-        LevelFourLoadingScript.ResetStatics();
     }
 
     [DisplayFact]
     public void The_truck_is_loaded_in_the_port_with_the_forklift_at_work()
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         var level = LevelTable.Levels.First(l => l.GoalKind == GoalKind.Cargo);
         SaveKeys.Level.Set(level.Number);
         using var run = new WindowRun(SceneCatalog.GameplayName);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
-using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Scenes.Gameplay;
 using Rovantra.Game.Shared;
@@ -15,21 +14,14 @@ public sealed class CityMapPixelTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
-        ObjectiveManager.ResetStatics();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
-        CheckPointScript.checkPointCounter = 0;
     }
 
     [DisplayFact]
     public void The_city_map_shows_the_way_to_the_goal_and_the_fuel_station_over_the_driving_view()
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         PreferenceStore.SetInt("Level", 2);
         using var run = new WindowRun(SceneCatalog.GameplayName);
         run.Until(() => GUI_General.Instance?.objectiveGO?.ActiveInHierarchy == true, "the objective card is shown");

@@ -15,10 +15,6 @@ public sealed class FirstDrivePixelTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
     }
@@ -26,7 +22,6 @@ public sealed class FirstDrivePixelTests(ITestOutputHelper output) : IDisposable
     private static WindowRun FirstLevel()
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         SaveKeys.Level.Set(LevelTable.Levels.Single(l => l.HasFirstDriveGuide).Number);
         SaveKeys.PlayerName.Set("Robin");
         var run = new WindowRun(SceneCatalog.GameplayName);

@@ -13,10 +13,6 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
     }
@@ -27,7 +23,6 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
     public void Level_shows_the_objective_then_the_driving_hud()
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         SaveKeys.Level.Set(1);
         SaveKeys.PlayerName.Set("Robin");
         using var run = new WindowRun(SceneCatalog.GameplayName);
@@ -54,7 +49,6 @@ public sealed class GameplayPixelTests(ITestOutputHelper output) : IDisposable
     public void Pause_and_complete_panels_cover_the_middle_of_the_screen()
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         SaveKeys.Level.Set(3);
         SaveKeys.PlayerName.Set("Robin");
         SaveKeys.ProfilePicture.Set(4);

@@ -221,7 +221,7 @@ public sealed class MenuPixelTests(ITestOutputHelper output) : IDisposable
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
         GUI_MainManager.ResetForTests();
-        GUI_Garage.ResetStatics();
-        GUI_Levels.ResetStatics();
+        GUI_Garage.ResetForTests();
+        GUI_Levels.ResetForTests();
     }
 }

@@ -4,7 +4,6 @@ using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.City;
 using Rovantra.Game.Gameplay;
-using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Gameplay.Sky;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
@@ -18,21 +17,14 @@ public sealed class NightLightsPixelTests(ITestOutputHelper output) : IDisposabl
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
-        ObjectiveManager.ResetStatics();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
-        CheckPointScript.checkPointCounter = 0;
     }
 
     [DisplayFact]
     public void At_night_the_bus_lights_the_road_ahead_and_windows_are_lit()
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         PreferenceStore.SetInt("Level", 16);
         using var run = new WindowRun(SceneCatalog.GameplayName);
         run.Until(() => GUI_General.Instance?.objectiveGO?.ActiveInHierarchy == true, "the objective card is shown");

@@ -18,11 +18,6 @@ public sealed class PassengerPixelTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        PickUpPointScript.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
     }
@@ -31,7 +26,6 @@ public sealed class PassengerPixelTests(ITestOutputHelper output) : IDisposable
     public void Passengers_walk_from_the_shelter_to_the_bus_door()
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         var level = LevelTable.Levels.First(l => l.Plan.Passengers?.Stop == PassengerStop.Plain);
         PreferenceStore.SetInt("Level", level.Number);
         PreferenceStore.SetString("NAME", "Robin");

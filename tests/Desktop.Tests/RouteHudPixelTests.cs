@@ -14,10 +14,6 @@ public sealed class RouteHudPixelTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
     }
@@ -27,7 +23,6 @@ public sealed class RouteHudPixelTests(ITestOutputHelper output) : IDisposable
     private static WindowRun Drive(int level)
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         SaveKeys.Level.Set(level);
         SaveKeys.Fuel.Set(1f);
         SaveKeys.PlayerName.Set("Robin");

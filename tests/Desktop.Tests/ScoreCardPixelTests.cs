@@ -14,10 +14,6 @@ public sealed class ScoreCardPixelTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
     }
@@ -28,7 +24,6 @@ public sealed class ScoreCardPixelTests(ITestOutputHelper output) : IDisposable
     public void The_end_card_shows_the_medal_in_its_colour_and_the_score_beside_it(int width, int height)
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         SaveKeys.Level.Set(1);
         using var run = new WindowRun(SceneCatalog.GameplayName, width: width, height: height);
         run.Until(() => GUI_General.Instance?.objectiveGO is { ActiveInHierarchy: true }, "the objective card");

@@ -18,21 +18,13 @@ public sealed class SkyPixelTests(ITestOutputHelper output) : IDisposable
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
-        ObjectiveManager.ResetStatics();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
-        CheckPointScript.checkPointCounter = 0;
     }
 
     private static WindowRun Drive(int level)
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
-        CheckPointScript.checkPointCounter = 0;
         PreferenceStore.SetInt("Level", level);
         var run = new WindowRun(SceneCatalog.GameplayName);
         run.Until(() => GUI_General.Instance?.objectiveGO?.ActiveInHierarchy == true, "the objective card is shown");

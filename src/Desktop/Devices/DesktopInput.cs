@@ -4,10 +4,14 @@ using Rovantra.Engine.Input;
 namespace Rovantra.Desktop.Devices;
 
 /// <summary>Copies this frame's keyboard, mouse, gamepad and typing into the world's input.</summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     internal const int Pad = 0;
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private readonly bool[] triggerSeen = new bool[2];
+    private readonly bool[] mouseWasDown = new bool[3];
+    private X11ButtonWatch? clicks;
+    private bool clicksOpened;
 
     public void Fill(InputState input)
     {
@@ -26,16 +30,55 @@ internal sealed class DesktopInput
             bool down = Raylib.IsKeyDown(keys[i]) || (alt != KeyboardKey.Null && Raylib.IsKeyDown(alt));
             input.SetKey((Key)i, down);
         }
+        ReadTappedKeys(input);
     }
 
-    private static void ReadMouse(InputState input)
+    /// <summary>
+    /// A key pressed and let go between two frames (a quick tap, a key sent by a tool) is up again by the time the
+    /// frame looks, so only the window library's queue of presses still knows it: such a key counts as tapped.
+    /// </summary>
+    private static void ReadTappedKeys(InputState input)
+    {
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.GameKey(k);
+            if (key != Key.None && !Raylib.IsKeyDown(k))
+            {
+                input.TapKey(key);
+            }
+        }
+    }
+
+    private void ReadMouse(InputState input)
     {
         input.MousePosition = Raylib.GetMousePosition();
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        if (!clicksOpened)
+        {
+            clicksOpened = true;
+            clicks = X11ButtonWatch.Open();
+        }
+        clicks?.Drain();
+        for (int b = 0; b < MouseButtons.Length; b++)
+        {
+            bool down = Raylib.IsMouseButtonDown(MouseButtons[b]);
+            input.SetMouseButton(b, down);
+            // Pressed and released between two frames over the window: the window library saw nothing, but it was a click.
+            if (!down && !mouseWasDown[b] && clicks is not null && clicks.Tapped(b) && OverWindow(clicks))
+            {
+                input.TapMouseButton(b);
+            }
+            mouseWasDown[b] = down;
+        }
         input.MouseWheel = Raylib.GetMouseWheelMove();
     }
+
+    private static bool OverWindow(X11ButtonWatch watch)
+    {
+        var at = Raylib.GetWindowPosition();
+        return watch.PointerWithin((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public void Dispose() => clicks?.Dispose();
 
     private void ReadGamepad(InputState input)
     {

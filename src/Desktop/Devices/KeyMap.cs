@@ -128,6 +128,33 @@ public static class KeyMap
         return map;
     }
 
+    /// <summary>The game's key a window-library key stands for, or <see cref="Key.None"/>; alternatives included.</summary>
+    public static Key GameKey(KeyboardKey key)
+    {
+        int code = (int)key;
+        return code >= 0 && code < GameKeys.Length ? GameKeys[code] : Key.None;
+    }
+
+    private static readonly Key[] GameKeys = BuildGameKeys();
+
+    private static Key[] BuildGameKeys()
+    {
+        // The window library numbers its keys below 350.
+        var keys = new Key[350];
+        for (int i = Keys.Length - 1; i >= 1; i--)
+        {
+            keys[(int)Keys[i]] = (Key)i;
+        }
+        for (int i = 1; i < Keys.Length; i++)
+        {
+            if (Alternative((Key)i) is var alt and not KeyboardKey.Null && keys[(int)alt] == Key.None)
+            {
+                keys[(int)alt] = (Key)i;
+            }
+        }
+        return keys;
+    }
+
     /// <summary>The keypad Enter counts as Enter, the right Shift as Shift.</summary>
     public static KeyboardKey Alternative(Key key) => key switch
     {

@@ -71,6 +71,10 @@ public sealed class World
     public AudioSystem Audio { get; }
     public RenderSettings Render { get; }
 
+    /// <summary>The component whose step or frame handler is running, or null between them: whom a read of the
+    /// input is for (<see cref="UiSystem.Hears"/>).</summary>
+    public Component? Running { get; private set; }
+
     /// <summary>Tests turn this on so a failing handler fails the test instead of being logged.</summary>
     public bool RethrowHandlerErrors { get; set; }
 
@@ -394,6 +398,7 @@ public sealed class World
                     {
                         continue;
                     }
+                    Running = c;
                     try
                     {
                         c.OnPhysicsStep();
@@ -405,6 +410,7 @@ public sealed class World
                     }
 #pragma warning restore CA1031
                 }
+                Running = null;
                 Physics.Step(Clock.PhysicsStep);
             }
             finally
@@ -424,6 +430,7 @@ public sealed class World
             {
                 continue;
             }
+            Running = c;
             try
             {
                 c.OnFrame();
@@ -435,6 +442,7 @@ public sealed class World
             }
 #pragma warning restore CA1031
         }
+        Running = null;
     }
 
     internal void Invoke(Component c, Action<Component> handler, string name)
@@ -453,6 +461,7 @@ public sealed class World
 
     internal void ReportHandlerError(Component c, string handler, Exception e)
     {
+        Running = null;
         Log.Error($"{c.GetType().Name}.{handler} on '{c.Object.Name}' failed: {e}");
         if (RethrowHandlerErrors)
         {

@@ -3,29 +3,44 @@ using Rovantra.Engine.Core;
 
 namespace Rovantra.Engine.Input;
 
-/// <summary>What the game reads of keyboard, mouse and gamepad this frame.</summary>
+/// <summary>
+/// What the game reads of keyboard, mouse and gamepad this frame. While an overlay owns the input (an advertisement
+/// card, a dialog: <see cref="UI.InputOwner"/>), only that overlay's own components read the devices; to everything
+/// else every key, button and stick is at rest, so nothing under it drives, pauses or presses a button.
+/// </summary>
 public static class Input
 {
     private static InputState State => World.Current.Input;
 
-    public static bool GetKey(Key key) => State.IsDown(key);
+    /// <summary>Whether the code reading now hears the devices.</summary>
+    public static bool Heard
+    {
+        get
+        {
+            var w = World.Current;
+            return w.Ui.Hears(w.Running);
+        }
+    }
 
-    public static bool GetKeyDown(Key key) => State.IsDown(key) && !State.PreviousKeys[(int)key];
+    public static bool GetKey(Key key) => State.IsDown(key) && Heard;
 
-    public static bool GetKeyUp(Key key) => !State.IsDown(key) && State.PreviousKeys[(int)key];
+    /// <summary>The key went down this frame, or went down and up again since the last one.</summary>
+    public static bool GetKeyDown(Key key) => State.WentDown(key) && Heard;
+
+    public static bool GetKeyUp(Key key) => State.WentUp(key) && Heard;
 
     public static Vector2 MousePosition => State.MousePosition;
-    public static float MouseWheel => State.MouseWheel;
-    public static bool GetMouseButton(int button) => State.Mouse[button];
-    public static bool GetMouseButtonDown(int button) => State.Mouse[button] && !State.PreviousMouse[button];
-    public static bool GetMouseButtonUp(int button) => !State.Mouse[button] && State.PreviousMouse[button];
+    public static float MouseWheel => Heard ? State.MouseWheel : 0f;
+    public static bool GetMouseButton(int button) => State.Mouse[button] && Heard;
+    public static bool GetMouseButtonDown(int button) => State.MouseWentDown(button) && Heard;
+    public static bool GetMouseButtonUp(int button) => State.MouseWentUp(button) && Heard;
 
     public static bool GamepadConnected => State.GamepadConnected;
-    public static bool GetButton(GamepadButton b) => State.Pads[(int)b];
-    public static bool GetButtonDown(GamepadButton b) => State.Pads[(int)b] && !State.PreviousPads[(int)b];
-    public static float GetAxis(GamepadAxis a) => State.Axes[(int)a];
+    public static bool GetButton(GamepadButton b) => State.Pads[(int)b] && Heard;
+    public static bool GetButtonDown(GamepadButton b) => State.Pads[(int)b] && !State.PreviousPads[(int)b] && Heard;
+    public static float GetAxis(GamepadAxis a) => Heard ? State.Axes[(int)a] : 0f;
 
-    public static IReadOnlyList<char> TypedCharacters => State.TypedCharacters;
+    public static IReadOnlyList<char> TypedCharacters => Heard ? State.TypedCharacters : [];
 
     /// <summary>A rumble the player feels in the gamepad, where there is one that can; otherwise nothing at all.</summary>
     public static void Rumble(float strength, float seconds) =>
@@ -156,7 +171,7 @@ public static class Input
     /// <summary>The first pad button that went down this frame, if any (for binding a new button).</summary>
     public static bool TryGetPressedButton(out GamepadButton button)
     {
-        for (int i = 0; i < State.Pads.Length; i++)
+        for (int i = 0; i < State.Pads.Length && Heard; i++)
         {
             if (State.Pads[i] && !State.PreviousPads[i])
             {

@@ -18,6 +18,10 @@ public sealed class InputState
     internal readonly bool[] Mouse = new bool[3];
     internal readonly bool[] PreviousMouse = new bool[3];
 
+    // Pressed and released again within this one frame: a quick tap, or a click or key sent by a tool.
+    internal readonly bool[] TappedKeys = new bool[KeyCount];
+    internal readonly bool[] TappedMouse = new bool[3];
+
     /// <summary>Mouse in window pixels, origin top left.</summary>
     public Vector2 MousePosition { get; set; }
     public float MouseWheel { get; set; }
@@ -40,6 +44,8 @@ public sealed class InputState
         }
         Array.Copy(Pads, PreviousPads, Pads.Length);
         Array.Copy(Mouse, PreviousMouse, Mouse.Length);
+        Array.Clear(TappedKeys);
+        Array.Clear(TappedMouse);
         TypedCharacters.Clear();
         MouseWheel = 0;
     }
@@ -50,6 +56,12 @@ public sealed class InputState
     public void Hold(Key key, bool held) => Held[(int)key] = held;
 
     public void SetMouseButton(int button, bool down) => Mouse[button] = down;
+
+    /// <summary>The key went down and up again since the last frame: this frame reads it as pressed and released.</summary>
+    public void TapKey(Key key) => TappedKeys[(int)key] = true;
+
+    /// <summary>The button went down and up again since the last frame: one click, though it is up again now.</summary>
+    public void TapMouseButton(int button) => TappedMouse[button] = true;
     public void SetGamepadButton(GamepadButton button, bool down) => Pads[(int)button] = down;
     public void SetAxis(GamepadAxis axis, float value) => Axes[(int)axis] = value;
     public void Type(char c) => TypedCharacters.Add(c);
@@ -74,13 +86,13 @@ public sealed class InputState
     {
         for (int i = 1; i < Keys.Length; i++)
         {
-            if (IsDown((Key)i) && !PreviousKeys[i])
+            if (WentDown((Key)i))
             {
                 PadUsedLast = false;
                 return;
             }
         }
-        if (Mouse[0] && !PreviousMouse[0])
+        if (MouseWentDown(0))
         {
             PadUsedLast = false;
             return;
@@ -104,4 +116,12 @@ public sealed class InputState
     }
 
     internal bool IsDown(Key k) => Keys[(int)k] || Held[(int)k];
+
+    internal bool WentDown(Key k) => (IsDown(k) && !PreviousKeys[(int)k]) || TappedKeys[(int)k];
+
+    internal bool WentUp(Key k) => (!IsDown(k) && PreviousKeys[(int)k]) || TappedKeys[(int)k];
+
+    internal bool MouseWentDown(int button) => (Mouse[button] && !PreviousMouse[button]) || TappedMouse[button];
+
+    internal bool MouseWentUp(int button) => (!Mouse[button] && PreviousMouse[button]) || TappedMouse[button];
 }

@@ -24,6 +24,9 @@ public sealed class SceneManagerState
     /// <summary>Whether a scene is being built in steps behind the one on screen.</summary>
     public bool IsBuilding => building is not null;
 
+    /// <summary>The scene asked for and not yet on screen, or null: until it is, the scene on screen still runs.</summary>
+    public string? Coming => pending?.Target.Name ?? building?.Load.Target.Name;
+
     /// <summary>
     /// Whether the scene being built is whole (every step made, every fixed collider laid) and comes to life at the
     /// start of the next frame, unless a newer load throws it away: the frame drawn now is the last of the scene on

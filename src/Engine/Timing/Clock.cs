@@ -10,11 +10,17 @@ public sealed class Clock
     public double RealTime { get; private set; }
     public float Delta { get; internal set; }
     public float RealDelta { get; private set; }
+    /// <summary>The raw scale; the game changes it only through <see cref="Owner"/>.</summary>
     public float Scale { get; set; } = 1f;
+
+    /// <summary>Who may change the scale, and when.</summary>
+    public TimeScaleOwner Owner { get; }
     public long FrameCount { get; private set; }
     /// <summary>Game time not yet stepped by physics: how far the drawn frame is ahead of the bodies (0 .. one step).</summary>
     public double PhysicsAccumulator { get; internal set; }
     internal bool InPhysicsStep { get; set; }
+
+    public Clock() => Owner = new TimeScaleOwner(this);
 
     internal void BeginFrame() => FrameCount++;
 

@@ -12,11 +12,15 @@ public static class Time
     public static float RealDelta => Clock.RealDelta;
     public static float PhysicsStep => Clock.PhysicsStep;
 
+    /// <summary>The scale in force. Game code changes it only through <see cref="Owner"/>.</summary>
     public static float Scale
     {
         get => Clock.Scale;
         set => Clock.Scale = Math.Max(0f, value);
     }
+
+    /// <summary>The one writer of the time scale: pause and level-end holds, slow-downs, a scene's fresh start.</summary>
+    public static TimeScaleOwner Owner => Clock.Owner;
 
     public static float GameTime => (float)Clock.GameTime;
 

@@ -6,16 +6,21 @@ namespace Rovantra.Engine.UI;
 
 /// <summary>
 /// Routes the pointer and the keyboard to the UI: the top-most element under the pointer that catches it decides;
-/// the click goes to it or the nearest interactive element above it in the tree, and nothing below gets it.
+/// the click goes to it or the nearest interactive element above it in the tree, and nothing below gets it. While an
+/// <see cref="InputOwner"/> is up, the top-most one owns the input: the pointer reaches only its elements, and only
+/// its own components hear keys and pad (see <see cref="Hears"/>).
 /// </summary>
 public sealed class UiSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
     private readonly List<UiElement> drawList = new();
+    private readonly List<InputOwner> owners = new();
     private UiElement? pressed;
     private Button? hovered;
     private bool drawListStale = true;
+    private InputOwner? owner;
+    private bool ownerStale;
 
     internal UiSystem(World world) => this.world = world;
 
@@ -39,7 +44,53 @@ public sealed class UiSystem
         }
     }
 
-    public void Invalidate() => drawListStale = true;
+    public void Invalidate()
+    {
+        drawListStale = true;
+        ownerStale = true;
+    }
+
+    /// <summary>The overlay that owns the input now, or null when the game has it.</summary>
+    public InputOwner? InputOwner
+    {
+        get
+        {
+            if (ownerStale)
+            {
+                ownerStale = false;
+                owner = TopOwner();
+            }
+            return owner;
+        }
+    }
+
+    /// <summary>Whether a component hears keys, pad and mouse buttons: always, unless an overlay owns the input and
+    /// the component is not part of it. Code run outside any component (a delayed call, a sequence) is not.</summary>
+    public bool Hears(Component? reader) => InputOwner is not { } top || top.Holds(reader);
+
+    internal void OwnersChanged(InputOwner changed, bool up)
+    {
+        owners.Remove(changed);
+        if (up)
+        {
+            owners.Add(changed);
+        }
+        ownerStale = true;
+    }
+
+    private InputOwner? TopOwner()
+    {
+        InputOwner? top = null;
+        for (int i = 0; i < owners.Count; i++)
+        {
+            var o = owners[i];
+            if (o.IsActiveAndEnabled && (top is null || o.IsAbove(top)))
+            {
+                top = o;
+            }
+        }
+        return top;
+    }
 
     private static readonly Comparison<Canvas> BySortOrder = (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Order.CompareTo(b.Order);
@@ -147,12 +198,18 @@ public sealed class UiSystem
     public UiElement? HitTest(Vector2 layoutPoint)
     {
         var list = DrawList;
+        var top = InputOwner;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var e = list[i];
             if (!e.RaycastTarget || !e.Rect.Computed.Contains(layoutPoint))
             {
                 continue;
+            }
+            if (top is not null && !top.Holds(e.Transform))
+            {
+                // Under the overlay that owns the input: the click goes nowhere.
+                return null;
             }
             return InteractiveAbove(e);
         }
@@ -186,6 +243,10 @@ public sealed class UiSystem
         if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], element))
         {
             return false;
+        }
+        if (InputOwner is { } top && !top.Holds(element.Transform))
+        {
+            return true;
         }
         var middle = element.Rect.Computed.Center;
         var own = element.Transform;
@@ -242,16 +303,24 @@ public sealed class UiSystem
         PointerTarget = target;
         UpdateHover(target as Button);
 
+        if (pressed is not null && InputOwner is { } top && !top.Holds(pressed.Transform))
+        {
+            // An overlay came up over a held button (a pedal): the press ends there, uncounted.
+            var p = pressed;
+            pressed = null;
+            Dispatch(p, PointerEvent.Up, point, released: false);
+        }
         bool down = input.Mouse[0];
         bool wasDown = input.PreviousMouse[0];
-        if (down && !wasDown)
+        if (input.MouseWentDown(0) && !wasDown)
         {
-            pressed = target;
-            if (target is null || target is not InputField)
+            Press(target, point);
+            if (!down)
             {
-                Unfocus(FocusedField);
+                // Pressed and released since the last frame: one whole click.
+                pressed = null;
+                Dispatch(target, PointerEvent.Up, point, released: true);
             }
-            Dispatch(target, PointerEvent.Down, point, released: false);
         }
         else if (down && pressed is not null)
         {
@@ -264,6 +333,16 @@ public sealed class UiSystem
             Dispatch(p, PointerEvent.Up, point, released: target == p);
         }
         ProcessTyping(input);
+    }
+
+    private void Press(UiElement? target, Vector2 point)
+    {
+        pressed = target;
+        if (target is null || target is not InputField)
+        {
+            Unfocus(FocusedField);
+        }
+        Dispatch(target, PointerEvent.Down, point, released: false);
     }
 
     private void UpdateHover(Button? button)
@@ -330,23 +409,28 @@ public sealed class UiSystem
             Unfocus(field);
             return;
         }
+        if (InputOwner is { } top && !top.Holds(field))
+        {
+            // A field under an overlay keeps its focus but takes no typing until the overlay is gone.
+            return;
+        }
         if (input.TypedCharacters.Count > 0)
         {
             field.Type(string.Concat(input.TypedCharacters));
         }
-        if (Input.Input.GetKeyDown(Key.Backspace))
+        if (input.WentDown(Key.Backspace))
         {
             field.Backspace();
         }
-        if (Input.Input.GetKeyDown(Key.Left))
+        if (input.WentDown(Key.Left))
         {
             field.MoveCaret(-1);
         }
-        if (Input.Input.GetKeyDown(Key.Right))
+        if (input.WentDown(Key.Right))
         {
             field.MoveCaret(1);
         }
-        if (Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetKeyDown(Key.Escape))
+        if (input.WentDown(Key.Enter) || input.WentDown(Key.Escape))
         {
             Unfocus(field);
         }

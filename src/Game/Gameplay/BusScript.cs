@@ -48,7 +48,7 @@ public sealed class BusScript : Component, IFuelStationSite
 
     public SequenceHandle? FuelStationSequence => blankScreenHandle;
 
-    public static void ResetStatics()
+    internal static void ResetRun()
     {
         speed = 0;
         health = 1f;
@@ -82,7 +82,7 @@ public sealed class BusScript : Component, IFuelStationSite
     protected override void OnFrame()
     {
         FindHighwaysIfMissing();
-        fuel -= FuelBurn.PerFrame(speed, Hud?._fuelRunning ?? false);
+        fuel -= FuelBurn.PerFrame(speed, Hud?._fuelRunning ?? false, Time.Scale);
         WarnOverSpeed();
         SaveKeys.Fuel.Set(fuel);
         SaveKeys.Health.Set(health);

@@ -21,6 +21,8 @@ public sealed class Captions : Component
 
     private static Captions? instance;
 
+    internal static void ResetRun() => instance = null;
+
     /// <summary>The rows, bottom first: each a panel with its text.</summary>
     public SceneObject?[] panels = [];
     public Text?[] labels = [];

@@ -10,9 +10,14 @@ public static class FuelBurn
 
     public static bool IsOverSpeed(float kmh) => kmh >= OverSpeedKmh;
 
-    // A paused game stops the normal burn; over-speeding burns whether paused or not.
-    public static float PerFrame(float kmh, bool paused)
+    // The paused-burn flag stops the normal burn. While game time stands still nothing burns at all: the speed the bus
+    // froze at when the game stopped is not driving.
+    public static float PerFrame(float kmh, bool paused, float timeScale)
     {
+        if (timeScale <= 0f)
+        {
+            return 0f;
+        }
         float burn = !paused && kmh >= FromKmh ? Normal : 0f;
         return IsOverSpeed(kmh) ? burn + OverSpeed : burn;
     }

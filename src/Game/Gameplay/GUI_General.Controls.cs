@@ -5,6 +5,7 @@ using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Shared;
 using Rovantra.Engine.Rendering;
+using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -32,6 +33,7 @@ public sealed partial class GUI_General
     public SceneObject? SenaryCamera;
 
     private float volume;
+    private bool miniMapTakenByPause;
     private float musicVolume;
     private readonly CameraRing<SceneObject> cameraRing = new(6, static view => view.ActiveSelf, static (view, shown) => view.SetActive(shown));
 
@@ -39,6 +41,10 @@ public sealed partial class GUI_General
 
     public void PauseButton()
     {
+        if (!IsShown(pausePanel))
+        {
+            miniMapTakenByPause = miniMapCanvas is { Enabled: true };
+        }
         var ads = MultipleAdController.Instance;
         ads.ShowInterstitialAd(AdContext.Other);
         MediumRectangle.Show(pausePanel);
@@ -51,28 +57,37 @@ public sealed partial class GUI_General
         Show(steeringTouchControl, false);
         SetEnabled(miniMapCanvas, false);
         Show(pauseButtons, true);
-        Time.Scale = 0f;
+        Time.Owner.Hold(PauseHold);
     }
 
     public void ResumeButton()
     {
-        Time.Scale = 1f;
+        Time.Owner.Release(PauseHold);
         _fuelRunning = false;
         AudioListener.Pause = false;
         Show(pausePanel, false);
         Show(pauseButtons, false);
         Show(mainPanel, true);
         Show(mainGO, true);
-        SetEnabled(miniMapCanvas, true);
+        // The pause gives back only what it took: a bay or a stop that held the bus when the game was paused still
+        // holds it, so its minimap stays off and its wheel hidden until it lets the bus go.
+        if (miniMapTakenByPause)
+        {
+            SetEnabled(miniMapCanvas, true);
+        }
+        miniMapTakenByPause = false;
         if (ControlScheme == 3)
         {
-            Show(steeringTouchControl, _ignitionOn);
+            Show(steeringTouchControl, _ignitionOn && DriverHasBus);
         }
         var ads = MultipleAdController.Instance;
         ads.HideAllBannerAd();
         HideMediumBanners();
         ads.ShowTopBannerAd(BannerPlacement.TopCenter, AdContext.Other);
     }
+
+    /// <summary>False while a bay or a stop has taken the bus from the driver.</summary>
+    private bool DriverHasBus => (playerDrive ?? activePlayerBus?.Object.GetComponent<VehicleController>())?.CanControl ?? true;
 
     // ---- control scheme: the HUD applies the stored choice every frame ----
 

@@ -255,6 +255,8 @@ public sealed partial class GUI_General
         Show(FuelWarning, false);
         Show(BusRepairOrFillPanel, false);
         Show(FuelContainer, false);
+        // The offer over an empty tank at the start put the on-screen pedals away; the refill that closes it brings them back.
+        SetEnabled(vehicleCanvas, true);
     }
 
     private void ShowSteeringIfDriving()
@@ -363,6 +365,9 @@ public sealed partial class GUI_General
             healthBar.FillAmount = 1f;
         }
         Show(CongratulationsContainer, false);
+        // The repair is done, so the service panel goes too: it holds the bus and covers the pause button and pedals.
+        Show(DamageContainer, false);
+        Show(BusRepairOrFillPanel, false);
         Show(BusGarage, false);
         Show(BusGarageCamera, false);
         Show(activePlayerCamera, true);

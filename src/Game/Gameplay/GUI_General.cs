@@ -154,6 +154,10 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 
     private bool refusalLogged;
 
+    /// <summary>What holds the game stopped: the pause panel, and an end-of-level card once its buttons are up.</summary>
+    private static readonly object PauseHold = new();
+    private static readonly object LevelEndHold = new();
+
     /// <summary>The HUD of the running level; found in the scene when unset, never made.</summary>
     public static GUI_General? Instance => SceneSingleton.Find(ref instance);
 
@@ -188,7 +192,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     private static int CounterDone(LevelData level) =>
         level.Counter == LevelCounter.Checkpoints ? CheckPointScript.checkPointCounter : ParkingAreaCounter;
 
-    public static void ResetStatics()
+    internal static void ResetRun()
     {
         instance = null;
         _gameOver = false;
@@ -224,7 +228,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         }
         FindCameras();
         SetFuelAtStart();
-        Time.Scale = 1f;
+        Time.Owner.RunAtFullSpeed();
         AudioListener.Pause = false;
         _fuelRunning = false;
         _gameOver = false;
@@ -353,7 +357,9 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         }
         ApplyControlScheme();
         ShowProfilePicture();
-        if (!gamePlay)
+        // A panel that lets the clock run again (a refill, a closed offer) may close before the engine is started;
+        // the clock still waits for the ignition.
+        if (!gamePlay && _ignitionOn)
         {
             RunClock();
         }
@@ -577,7 +583,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         yield return Wait.Seconds(1f);
         Show(buttons, true);
         yield return Wait.Seconds(0.5f);
-        Time.Scale = 0f;
+        Time.Owner.Hold(LevelEndHold);
     }
 
     private static void ShowUrgentBanner(string message)

@@ -38,7 +38,7 @@ public sealed class GamePlayScript : Component
 
     public static GamePlayScript Instance => SceneSingleton.FindOrMake(ref instance, static () => new SceneObject("GamePlayScript").AddComponent<GamePlayScript>());
 
-    public static void ResetForTests() => instance = null;
+    internal static void ResetRun() => instance = null;
 
     public SceneObject? L(int number) => number >= 1 && number <= Levels.Length ? Levels[number - 1] : null;
 

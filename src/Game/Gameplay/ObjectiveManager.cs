@@ -33,7 +33,7 @@ public sealed class ObjectiveManager : Component
         }
     }
 
-    public static void ResetStatics() => instance = null;
+    internal static void ResetRun() => instance = null;
 
     protected override void OnCreate()
     {

@@ -42,7 +42,7 @@ public sealed class SoundManager : Component
     /// <summary>The registered manager, or the one in the scene; none is ever made here.</summary>
     public static SoundManager? Instance => SceneSingleton.Find(ref instance);
 
-    public static void ResetForTests() => instance = null;
+    internal static void ResetRun() => instance = null;
 
     protected override void OnCreate() => instance = this;
 

@@ -50,7 +50,7 @@ public sealed class GUI_Garage : Component, IBusUnlockReward
     public AudioClip? audioClipBuy;
     public AudioClip? audioClipSelect;
 
-    public static void ResetStatics()
+    public static void ResetForTests()
     {
         counter = 0;
         instance = null;
@@ -71,7 +71,7 @@ public sealed class GUI_Garage : Component, IBusUnlockReward
 
     protected override void OnStart()
     {
-        Time.Scale = 1f;
+        Time.Owner.RunAtFullSpeed();
         if (bus[0] is { } first)
         {
             SaveKeys.Owned(first.busName).Set(1);
@@ -289,7 +289,7 @@ public sealed class GUI_Garage : Component, IBusUnlockReward
 
     public void SelectBusButton()
     {
-        Time.Scale = 1f;
+        Time.Owner.RunAtFullSpeed();
         var details = OnShow;
         if (details is not null && details.Owned)
         {
@@ -306,7 +306,7 @@ public sealed class GUI_Garage : Component, IBusUnlockReward
 
     private IEnumerator<Wait> HandOverToLevels()
     {
-        Time.Scale = 1f;
+        Time.Owner.RunAtFullSpeed();
         yield return Wait.Seconds(1f);
         var manager = GUI_MainManager.Instance;
         manager.buses?.SetActive(false);

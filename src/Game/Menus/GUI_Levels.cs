@@ -41,7 +41,7 @@ public sealed class GUI_Levels : Component, ILevelUnlockReward
     public Texture? whiteImage;
     public string nextGameLink = MenuLinks.NextGame;
 
-    public static void ResetStatics()
+    public static void ResetForTests()
     {
         levelToLoad = GameScenes.MainMenu;
         Current_level_video = 0;

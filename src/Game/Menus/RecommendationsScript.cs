@@ -19,7 +19,7 @@ public sealed class RecommendationsScript : Component
     /// <summary>The card around the recommendation, shown only when there is one.</summary>
     public SceneObject? card;
 
-    public static void ResetStatics() => counter = 0;
+    public static void ResetForTests() => counter = 0;
 
     /// <summary>The bus for a level, or -1 when none is recommended.</summary>
     public static int RecommendedFor(int level) => RecommendedFor(LevelTable.Get(level));

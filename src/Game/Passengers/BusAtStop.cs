@@ -51,9 +51,14 @@ public static class BusAtStop
         }
     }
 
-    /// <summary>The steering wheel back where the player drives with it; the minimap back.</summary>
+    /// <summary>The on-screen controls back (a precise stop takes them away), the steering wheel back where the player
+    /// drives with it; the minimap back.</summary>
     public static void ShowDrivingAids(GUI_General hud)
     {
+        if (hud.vehicleCanvas is not null)
+        {
+            hud.vehicleCanvas.Enabled = true;
+        }
         if (SaveKeys.Control.Get() == SteeringWheelScheme)
         {
             hud.steeringTouchControl?.SetActive(true);

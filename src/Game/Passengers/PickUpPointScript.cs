@@ -30,7 +30,7 @@ public sealed class PickUpPointScript : Component, IRouteHold
     /// <summary>The bus waits here until the stop makes way for the destination and the driver has the bus back.</summary>
     public bool HoldsBus => Object.ActiveInHierarchy || !BusAtStop.DriverHasControl(GUI_General.Instance?.activePlayerBus);
 
-    public static void ResetStatics() => ArrivedAtPickup = false;
+    internal static void ResetRun() => ArrivedAtPickup = false;
 
     protected override void OnCreate() => thisPickupIcon ??= GetComponentInChildren<MapItem>(includeInactive: true);
 

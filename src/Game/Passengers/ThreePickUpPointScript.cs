@@ -7,7 +7,8 @@ namespace Rovantra.Game.Passengers;
 
 /// <summary>
 /// A stop that wants the whole bus in its bay: the people only come over once the bus's front and rear markers have
-/// both been seen inside while the bus was slow. The driver keeps the bus and the clock runs on.
+/// both been seen inside while the bus was slow. The driver keeps the bus and the clock runs on; the on-screen
+/// controls go while the people board and come back when the bus is handed back.
 /// </summary>
 public sealed class ThreePickUpPointScript : Component, IRouteHold
 {
@@ -63,6 +64,8 @@ public sealed class ThreePickUpPointScript : Component, IRouteHold
                 hud.vehicleCanvas.Enabled = false;
             }
             hud.steeringTouchControl?.SetActive(false);
+            // The stop is served once the whole bus stands in it, as a plain stop counts it when the bus stands still.
+            BusAtStop.SetCounter(hud, 1);
         }
         PickUpPointScript.ArrivedAtPickup = true;
     }

@@ -37,6 +37,8 @@ public static class GameplayScene
     /// </summary>
     public static IEnumerable<string> Steps(World world)
     {
+        // First of all, so that it clears what an earlier run left before anything of this one comes to life.
+        new SceneObject("LevelRun").AddComponent<LevelRunState>();
         var city = CityBuilder.Build(world, world.Render.QualityLevel);
         yield return "the city";
         HighwaySwitches.Build(city);

@@ -20,7 +20,7 @@ public sealed class GUI_Splash : Component
     private IEnumerator<Wait> Run()
     {
         yield return Wait.Frame;
-        Time.Scale = 1f;
+        Time.Owner.RunAtFullSpeed();
         bar.FillAmount = 0f;
         float started = Time.GameTime;
         while (Time.GameTime - started < splashTime)

@@ -23,7 +23,7 @@ public abstract class LoadingBar : Component
     private IEnumerator<Wait> Begin()
     {
         yield return Wait.Frame;
-        Time.Scale = 1f;
+        Time.Owner.RunAtFullSpeed();
         bar.FillAmount = 0f;
         ready = true;
     }

@@ -53,6 +53,8 @@ public sealed class AdCard : Component
         AdUi.Label(root, "AdCardBody", creative.Body, AdUi.Span(0.1f, 0.76f, 0.9f, 0.85f), 28, AdUi.Ink);
         AdUi.Label(root, "AdCardTag", format == AdFormat.Rewarded ? "Rewarded video" : "Advertisement",
             r => r.Anchor(0, 0, 30, 24, 260, 34), 22, AdUi.Tag, bold: true).Alignment = TextAlign.Left;
+        // The card owns the input while it is up: no key, stick or click reaches the game under it.
+        root.AddComponent<InputOwner>();
         var card = root.AddComponent<AdCard>();
         card.provider = provider;
         card.unitId = unitId;
@@ -93,13 +95,24 @@ public sealed class AdCard : Component
 
     protected override void OnFrame()
     {
+        if (!CountdownDone && !World.Ui.Hears(this))
+        {
+            // A dialog the player must answer is on top: the card waits under it and its countdown holds.
+            doneAt += World.Clock.RealDelta;
+        }
         Refresh();
-        // Keyboard and gamepad players close it as the mouse does, once it may be closed.
-        if (CanClose && (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(GamepadButton.South) || Input.GetButtonDown(GamepadButton.East)))
+        // Keyboard and gamepad players close it as the mouse does. Enter or A closes it once its time is up; Esc or B
+        // backs out whenever the close button would, so skipping a rewarded video early is never an accident.
+        if ((CountdownDone && Confirmed()) || (CanClose && BackedOut()))
         {
             Close();
         }
     }
+
+    private static bool Confirmed() =>
+        Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetButtonDown(GamepadButton.South);
+
+    private static bool BackedOut() => Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GamepadButton.East);
 
     private void Refresh()
     {

@@ -1,5 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
+using Rovantra.Engine.UI;
 
 namespace Rovantra.Platform.Ads;
 
@@ -37,10 +38,13 @@ public sealed class ConsentForm : Component
             "Rovantra shows advertisements to stay free. May they be chosen to suit you? You can play either way.",
             AdUi.Span(0.08f, 0.3f, 0.92f, 0.62f), 22, AdUi.Ink);
         body.Wrap = true;
+        // The question owns the input until it is answered, with keys of its own for the two answers.
+        root.AddComponent<InputOwner>();
         var form = root.AddComponent<ConsentForm>();
         form.onAnswer = onAnswer;
-        AdUi.Button(box, "ConsentAcceptButton", "Accept", r => r.Anchor(0.5f, 0.82f, 130, 0, 220, 64), Color.Hex("#F5A623"), form.AcceptButton);
-        AdUi.Button(box, "ConsentDeclineButton", "Decline", r => r.Anchor(0.5f, 0.82f, -130, 0, 220, 64), Color.Hex("#E4EAF3"), form.DeclineButton);
+        var accept = AdUi.Button(box, "ConsentAcceptButton", "Accept", r => r.Anchor(0.5f, 0.82f, 130, 0, 220, 64), Color.Hex("#F5A623"), form.AcceptButton);
+        var decline = AdUi.Button(box, "ConsentDeclineButton", "Decline", r => r.Anchor(0.5f, 0.82f, -130, 0, 220, 64), Color.Hex("#E4EAF3"), form.DeclineButton);
+        root.AddComponent<DialogKeys>().Add(decline).Add(accept);
         Open = form;
     }
 

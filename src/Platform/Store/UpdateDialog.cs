@@ -14,13 +14,17 @@ public sealed class UpdateDialog : Component
     private Action<bool> onDone = null!;
     private bool answered;
 
+    public const int SortOrder = Ads.AdCard.SortOrder + 100;
+
     public static UpdateDialog? Open { get; private set; }
 
     public static void Show(AppUpdateInfo info, Action<bool> onDone)
     {
         var root = new SceneObject("UpdateDialog");
         root.KeepAcrossScenes();
-        root.AddComponent<Canvas>(c => c.SortOrder = 9_000);
+        // Above any advertisement card, and owning the input until it is answered: a dialog is never under a card.
+        root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        root.AddComponent<InputOwner>();
         var dim = new SceneObject("UpdateDim", root);
         dim.AddComponent<UiRect>(r => r.Stretch());
         dim.AddComponent<Image>(i => i.Color = new Color(0.03f, 0.05f, 0.09f, 0.7f));
@@ -34,8 +38,9 @@ public sealed class UpdateDialog : Component
         var dialog = root.AddComponent<UpdateDialog>();
         dialog.info = info;
         dialog.onDone = onDone;
-        AddButton(box, "UpdateDownloadButton", "Download", 0.72f, Color.Hex("#F5A623"), dialog.DownloadButton);
-        AddButton(box, "UpdateLaterButton", "Later", 0.28f, Color.Hex("#3A5478"), dialog.LaterButton);
+        var download = AddButton(box, "UpdateDownloadButton", "Download", 0.72f, Color.Hex("#F5A623"), dialog.DownloadButton);
+        var later = AddButton(box, "UpdateLaterButton", "Later", 0.28f, Color.Hex("#3A5478"), dialog.LaterButton);
+        root.AddComponent<DialogKeys>(k => k.Back = later).Add(later).Add(download);
         Open = dialog;
     }
 
@@ -71,7 +76,7 @@ public sealed class UpdateDialog : Component
         obj.AddComponent<Text>(t => { t.Content = content; t.FontSize = size; t.Color = Color.Hex("#F4F7FB"); t.Wrap = true; t.AutoFit = true; });
     }
 
-    private static void AddButton(SceneObject parent, string name, string caption, float x, Color color, Action handler)
+    private static Button AddButton(SceneObject parent, string name, string caption, float x, Color color, Action handler)
     {
         var obj = new SceneObject(name, parent);
         obj.AddComponent<UiRect>(r =>
@@ -80,9 +85,10 @@ public sealed class UpdateDialog : Component
             r.Size = new System.Numerics.Vector2(220, 64);
         });
         obj.AddComponent<Image>(i => { i.Color = color; i.CornerRadius = 16; });
-        obj.AddComponent<Button>().OnClick(handler);
+        var button = obj.AddComponent<Button>().OnClick(handler);
         var label = new SceneObject(name + "Text", obj);
         label.AddComponent<UiRect>(r => r.Stretch());
         label.AddComponent<Text>(t => { t.Content = caption; t.FontSize = 24; t.Bold = true; t.Color = Color.Hex("#F4F7FB"); });
+        return button;
     }
 }

@@ -91,6 +91,11 @@ public sealed class MobileControls : Component
     /// <summary>The mouse across the window stands in for tilting the phone; the right stick does too.</summary>
     public static float TiltSteer()
     {
+        if (!Input.Heard)
+        {
+            // Under an advertisement card or a dialog the mouse is theirs, wherever it stands.
+            return 0f;
+        }
         float stick = Input.GetAxis(GamepadAxis.RightX);
         if (MathF.Abs(stick) > 0.15f)
         {
@@ -101,6 +106,9 @@ public sealed class MobileControls : Component
         float beyond = MathF.Abs(x) - TiltDeadZone;
         return beyond <= 0 ? 0f : MathF.CopySign(MathF.Min(1f, beyond / (TiltFullAt - TiltDeadZone)), x);
     }
+
+    /// <summary>Forgets the controls of a scene that is gone, so a new level never drives by them.</summary>
+    public static void ForgetCurrent() => current = null;
 
     protected override void OnEnable() => current = this;
 

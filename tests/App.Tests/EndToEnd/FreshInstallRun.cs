@@ -36,9 +36,9 @@ public abstract class FreshInstallRun : IDisposable
     private static void ResetMenus()
     {
         GUI_MainManager.ResetForTests();
-        GUI_Levels.ResetStatics();
-        GUI_Garage.ResetStatics();
-        RecommendationsScript.ResetStatics();
+        GUI_Levels.ResetForTests();
+        GUI_Garage.ResetForTests();
+        RecommendationsScript.ResetForTests();
         GUI_DailyRewards.instance = null;
         GUI_MainMenu.RewardedAdCheck = 0;
         GUI_DailyGift.ResetForTests();

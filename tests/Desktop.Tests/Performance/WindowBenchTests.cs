@@ -2,7 +2,6 @@ using System.Text.Json;
 using Rovantra.App;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Shared;
 
@@ -28,9 +27,6 @@ public sealed class WindowBenchTests : IDisposable
         PreferenceStore.UseMemory();
         Application.Reset();
         AutomationHooks.Reset();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -22,10 +22,6 @@ public sealed class WindowedFrameAllocationTests(ITestOutputHelper output) : IDi
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
     }
@@ -37,7 +33,6 @@ public sealed class WindowedFrameAllocationTests(ITestOutputHelper output) : IDi
     public void A_drawn_frame_of_a_level_being_driven_allocates_almost_nothing(int level)
     {
         PreferenceStore.UseMemory();
-        GUI_General.ResetStatics();
         SaveKeys.Level.Set(level);
         PreferenceStore.SetString("NAME", "Robin");
         using var run = new WindowRun(SceneCatalog.GameplayName);

@@ -240,4 +240,17 @@ public sealed class SteppedSceneBuildTests
         Assert.NotNull(h.World.Find("LevelButton"));
         Assert.Equal(1, SceneStartCounter.Starts);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_scene_asked_for_is_named_as_coming_until_it_is_on_screen(bool inSteps)
+    {
+        Assert.Null(h.World.Scenes.Coming);
+        _ = inSteps ? h.World.Scenes.RequestAsync("Level") : h.World.Scenes.Request("Level");
+
+        Assert.Equal("Level", h.World.Scenes.Coming);
+        h.RunUntil(() => h.World.Scenes.Active.Name == "Level", 1, "the level on screen");
+        Assert.Null(h.World.Scenes.Coming);
+    }
 }

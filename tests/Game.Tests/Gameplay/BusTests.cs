@@ -16,7 +16,7 @@ public sealed class BusTests : GameplayTestBase
     private void BuildYard(int level = 3)
     {
         SaveKeys.Level.Set(level);
-        H.Load("BusYard", _ =>
+        Missions.FixtureLevel.Load(H, "BusYard", _ =>
         {
             h1 = new SceneObject("HighwayOne") { Tag = "H1" };
             h2 = new SceneObject("HighwayTwo") { Tag = "H2" };

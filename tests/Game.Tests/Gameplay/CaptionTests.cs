@@ -5,11 +5,9 @@ using Rovantra.Game.Tests.Missions;
 
 namespace Rovantra.Game.Tests.Gameplay;
 
-public sealed class CaptionTests : IDisposable
+public sealed class CaptionTests
 {
     private static readonly string[] Rows = ["CaptionPanel", "CaptionPanel2", "CaptionPanel3"];
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     private static Engine.Core.SceneObject Panel(LevelStage stage) => stage.Harness.World.FindIncludingInactive("CaptionPanel")!;
 

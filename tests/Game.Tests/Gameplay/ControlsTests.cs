@@ -13,7 +13,7 @@ namespace Rovantra.Game.Tests.Gameplay;
 public sealed class ControlsTests : GameplayTestBase
 {
     [Fact]
-    public void Pause_stops_the_normal_burn_but_not_the_over_speed_burn()
+    public void Pause_stops_the_normal_burn_and_the_over_speed_burn()
     {
         SaveKeys.Fuel.Set(0.9f);
         StartLevel(7);
@@ -28,9 +28,10 @@ public sealed class ControlsTests : GameplayTestBase
         H.Step(120);
         Assert.Equal(fuel, BusScript.fuel);
 
+        // The speed the bus froze at is not driving: a paused game burns nothing at all.
         BusScript.speed = 115f;
         H.Step(10);
-        Assert.Equal(fuel - 10 * BusScript.OverSpeedBurn, BusScript.fuel, 5);
+        Assert.Equal(fuel, BusScript.fuel);
 
         Hud.ResumeButton();
         Assert.Equal(1f, Time.Scale);

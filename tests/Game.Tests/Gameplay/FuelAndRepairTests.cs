@@ -341,4 +341,53 @@ public sealed class FuelAndRepairTests : GameplayTestBase
 
         Assert.Equal(2, H.World.Audio.CountPlayed("damage"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Drive_on_after_a_repair_closes_the_service_panel_and_the_bus_drives_again(bool byVideo)
+    {
+        SaveKeys.Cash.Set(1000);
+        StartLevel(9);
+        StartDriving();
+        BusScript.health = 0f;
+        Hud.healthBar!.FillAmount = 0f;
+        H.Step();
+        if (byVideo)
+        {
+            RewardMarker.RewardedAdCheck = RewardedAdLowDamageGameplay.Kind;
+            RewardedAdRewards.Handle();
+        }
+        else
+        {
+            H.World.Ui.FindButtonCalling(nameof(GUI_General.RepairBusButton))!.Click();
+        }
+        H.RunUntil(() => Hud.CongratulationsContainer!.ActiveSelf, 8, "the repair done");
+
+        H.World.Ui.FindButtonCalling(nameof(GUI_General.CloseCongratulationsRepairButton))!.Click();
+        H.Step();
+
+        Assert.False(Hud.BusRepairOrFillPanel!.ActiveInHierarchy);
+        var pause = H.World.Ui.FindButtonCalling(nameof(GUI_General.PauseButton))!;
+        Assert.False(H.World.Ui.IsCovered(pause));
+        H.World.Input.SetKey(Key.W, true);
+        H.RunUntil(() => BusScript.speed > 5f, 5, "the bus driving on");
+        H.World.Input.SetKey(Key.W, false);
+    }
+
+    [Fact]
+    public void The_refill_that_closes_the_empty_tank_offer_at_the_start_brings_the_on_screen_pedals_back()
+    {
+        SaveKeys.Cash.Set(1000);
+        StartLevel(7);
+        Hud.OpenEmptyTankOffer();
+        H.Step();
+        Assert.False(Hud.vehicleCanvas!.Enabled);
+
+        H.World.Ui.FindButtonCalling(nameof(GUI_General.FillFuelButton))!.Click();
+        H.Step(2);
+
+        Assert.False(Hud.BusRepairOrFillPanel!.ActiveSelf);
+        Assert.True(Hud.vehicleCanvas.Enabled);
+    }
 }

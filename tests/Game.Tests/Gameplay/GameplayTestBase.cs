@@ -11,7 +11,7 @@ using Rovantra.TestSupport;
 
 namespace Rovantra.Game.Tests.Gameplay;
 
-/// <summary>A fresh world, an empty in-memory store and no class-wide state left over from another test.</summary>
+/// <summary>A fresh world and an empty in-memory store, as a fresh process has; levels start as the game starts them.</summary>
 public abstract class GameplayTestBase : IDisposable
 {
     protected GameplayTestBase()
@@ -21,10 +21,10 @@ public abstract class GameplayTestBase : IDisposable
 
     protected Harness H { get; private set; } = null!;
 
-    /// <summary>A fresh world in place of the test's first one, with no class-wide state left from it.</summary>
+    /// <summary>A fresh world in place of the test's first one, as a fresh process has.</summary>
     protected void NewWorld()
     {
-        ResetStatics();
+        FreshProcess();
         H = new Harness();
         SceneCatalog.RegisterAll(H.World);
     }
@@ -39,20 +39,15 @@ public abstract class GameplayTestBase : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    protected virtual void Dispose(bool disposing) => ResetStatics();
+    protected virtual void Dispose(bool disposing) => FreshProcess();
 
-    private static void ResetStatics()
+    // What a fresh process starts with; what one run of a level leaves behind is cleared by the next level's start.
+    private static void FreshProcess()
     {
         PreferenceStore.UseMemory();
         Toast.Reset();
-        BusScript.ResetStatics();
-        GUI_General.ResetStatics();
-        GamePlayScript.ResetForTests();
-        SoundManager.ResetForTests();
-        ObjectiveManager.ResetStatics();
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
-        CheckPointScript.checkPointCounter = 0;
         GUI_Levels.levelToLoad = 0;
         MediumRectangle.Reset();
         Rovantra.Platform.Vehicle.VehicleSettings.Reset();

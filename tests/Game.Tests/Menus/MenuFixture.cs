@@ -24,9 +24,9 @@ public abstract class MenuFixture
         MultipleAdController.ResetForTests();
         RemoteConfig.ResetForTests();
         GUI_MainManager.ResetForTests();
-        GUI_Levels.ResetStatics();
-        GUI_Garage.ResetStatics();
-        RecommendationsScript.ResetStatics();
+        GUI_Levels.ResetForTests();
+        GUI_Garage.ResetForTests();
+        RecommendationsScript.ResetForTests();
         GUI_DailyRewards.instance = null;
         GUI_MainMenu.RewardedAdCheck = 0;
         GUI_DailyGift.ResetForTests();

@@ -5,7 +5,7 @@ using Rovantra.Game.Gameplay.Guidance;
 
 namespace Rovantra.Game.Tests.Missions;
 
-public sealed class ArrowGuideTests : IDisposable
+public sealed class ArrowGuideTests
 {
     private const int TargetCount = 7;
     private readonly MissionStage stage;
@@ -24,8 +24,6 @@ public sealed class ArrowGuideTests : IDisposable
             manager = root.AddComponent<ArrowManager>(m => m.allTargets = targets.Select(t => t.Transform).ToArray());
         });
     }
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     private static SceneObject Arrow => SceneObject.FindWithTag("Arrow")!;
 

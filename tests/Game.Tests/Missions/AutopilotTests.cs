@@ -10,7 +10,7 @@ using Xunit.Abstractions;
 
 namespace Rovantra.Game.Tests.Missions;
 
-public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
+public sealed class AutopilotTests(ITestOutputHelper output)
 {
     // The levels whose goal is built with the level (parking, reach, cargo, rush hour, checkpoints), so a drive can end in it.
     public static TheoryData<int, int> LevelsAndBuses()
@@ -39,8 +39,6 @@ public sealed class AutopilotTests(ITestOutputHelper output) : IDisposable
     private const float DregsOfATank = 0.05f;
 
     private bool parkingHintSeen;
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     // The turn announcements waiting along the level's route.
     private static int TurnVolumes(LevelStage stage) =>

@@ -7,10 +7,8 @@ using Rovantra.Game.Shared;
 namespace Rovantra.Game.Tests.Missions;
 
 /// <summary>A won level is scored on its end card and its best is kept under the level's own key.</summary>
-public sealed class BestRunTests : IDisposable
+public sealed class BestRunTests
 {
-    public void Dispose() => MissionStage.ResetStatics();
-
     [Theory]
     [InlineData(null)] // never won before
     [InlineData(1)] // won before, worse
@@ -45,7 +43,6 @@ public sealed class BestRunTests : IDisposable
     [Fact]
     public void A_save_from_before_medals_holds_no_best_and_no_medal()
     {
-        MissionStage.ResetStatics();
         Rovantra.Engine.Storage.PreferenceStore.UseMemory();
         SaveKeys.LevelCompleted[1].Set(1);
 

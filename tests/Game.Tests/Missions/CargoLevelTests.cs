@@ -23,7 +23,6 @@ public sealed class CargoLevelTests : IDisposable
 
     public void Dispose()
     {
-        MissionStage.ResetStatics();
         MapItem.ResetForTests();
     }
 

@@ -10,7 +10,7 @@ using Rovantra.Game.Scenes.Gameplay;
 namespace Rovantra.Game.Tests.Missions;
 
 /// <summary>A cargo run's two bays as the level builds them, driven by a stand-in truck with a lid.</summary>
-public sealed class CargoTests : IDisposable
+public sealed class CargoTests
 {
     private static readonly LevelPlan Plan = LevelTable.Levels.First(l => l.GoalKind == GoalKind.Cargo).Plan;
     private static readonly Vector3 LoadingBay = Plan.Stands[0].Point;
@@ -31,8 +31,6 @@ public sealed class CargoTests : IDisposable
         stage.Place(LoadingBay + new Vector3(0, 0, 60));
         stage.Step();
     }
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     private LevelFourUnloadingScript Unloading => stage.Harness.World.FindIncludingInactive("UnLoadingPlace")!.GetComponent<LevelFourUnloadingScript>()!;
 

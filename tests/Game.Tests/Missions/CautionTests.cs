@@ -6,14 +6,12 @@ using Rovantra.Game.Gameplay.Cautions;
 
 namespace Rovantra.Game.Tests.Missions;
 
-public sealed class CautionTests : IDisposable
+public sealed class CautionTests
 {
     private static readonly Vector3[] Spots = [new(0, 0, 0), new(100, 0, 0), new(200, 0, 0), new(300, 0, 0)];
 
     private MissionStage stage = null!;
     private readonly List<SceneObject> zones = new();
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     private void Build<T>(params string[] tags) where T : RouteCautionScript, new()
     {

@@ -12,14 +12,12 @@ using Rovantra.Platform.Minimap;
 namespace Rovantra.Game.Tests.Missions;
 
 /// <summary>The first checkpoint run, built as the game builds it, with the bus driven through its rings by hand.</summary>
-public sealed class CheckpointTests : IDisposable
+public sealed class CheckpointTests
 {
     private const int Level = 5;
 
     private readonly LevelStage stage = new(Level, 0, storedFuel: null);
     private readonly IReadOnlyList<Checkpoint> course = CheckpointCourse.Of(LevelTable.Get(Level)!);
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     private SceneObject Bus => stage.Hud.activePlayerBus!.Object;
 

@@ -10,7 +10,7 @@ using Rovantra.TestSupport;
 namespace Rovantra.Game.Tests.Missions;
 
 /// <summary>The bus door on a real bus model: its leaves, its buttons, the gate camera and the hand-back.</summary>
-public sealed class GateTests : IDisposable
+public sealed class GateTests
 {
     private readonly Harness harness = new();
     private SceneObject bus = null!;
@@ -22,9 +22,7 @@ public sealed class GateTests : IDisposable
 
     public GateTests()
     {
-        MissionStage.ResetStatics();
-        GameplayManager.ResetStatics();
-        harness.Load("Stop", _ =>
+        FixtureLevel.Load(harness, "Stop", _ =>
         {
             mainCamera = new SceneObject("MainCamera") { Tag = "MainCamera" };
             mainCamera.AddComponent<Camera>();
@@ -64,12 +62,6 @@ public sealed class GateTests : IDisposable
         var hinge = bus.FindChild("Model")!.FindChild(BusDoorBuilder.PartName)!.Transform.GetChild(0)!;
         var edge = hinge.LocalRotation;
         return 2f * MathF.Atan2(edge.Y, edge.W) * MathUtil.Rad2Deg;
-    }
-
-    public void Dispose()
-    {
-        GameplayManager.ResetStatics();
-        MissionStage.ResetStatics();
     }
 
     [Fact]

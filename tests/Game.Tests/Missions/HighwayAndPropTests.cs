@@ -8,9 +8,8 @@ using Rovantra.Game.Scenes.Gameplay;
 
 namespace Rovantra.Game.Tests.Missions;
 
-public sealed class HighwayAndPropTests : IDisposable
+public sealed class HighwayAndPropTests
 {
-    public void Dispose() => MissionStage.ResetStatics();
 
     // A bus 11 m long with its front and rear markers, driven along +x through a switch at x = 0.
     private static (MissionStage Stage, SceneObject One, SceneObject Two) SwitchStage()

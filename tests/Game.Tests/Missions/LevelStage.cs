@@ -1,6 +1,5 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Gameplay;
-using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
@@ -13,8 +12,6 @@ public sealed class LevelStage
 {
     public LevelStage(int level, int bus, float? storedFuel)
     {
-        MissionStage.ResetStatics();
-        CheckPointScript.checkPointCounter = 0;
         PreferenceStore.UseMemory();
         SaveKeys.Level.Set(level);
         SaveKeys.SelectedBus.Set(bus);

@@ -6,7 +6,7 @@ using Rovantra.Game.Gameplay.Cautions;
 
 namespace Rovantra.Game.Tests.Missions;
 
-public sealed class LolTests : IDisposable
+public sealed class LolTests
 {
     private readonly MissionStage stage;
     private SceneObject partOne = null!;
@@ -29,8 +29,6 @@ public sealed class LolTests : IDisposable
             probe = zone.AddComponent<StandProbe>();
         });
     }
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     [Fact]
     public void When_first_enabled_shows_part_one_only()

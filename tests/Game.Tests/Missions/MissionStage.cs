@@ -5,7 +5,6 @@ using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
-using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 using Rovantra.TestSupport;
@@ -14,17 +13,16 @@ namespace Rovantra.Game.Tests.Missions;
 
 /// <summary>
 /// A small level for the mission components: the HUD with its alert panel and stop counter, a driving camera, and a
-/// bus (a kinematic box tagged "Player") that tests place and give a speed. The clock is left running.
+/// bus (a kinematic box tagged "Player") that tests place and give a speed. The engine is started, so the clock runs.
 /// </summary>
 public sealed class MissionStage
 {
     public MissionStage(Action<SceneObject>? build = null)
     {
-        ResetStatics();
         PreferenceStore.UseMemory();
         SaveKeys.Level.Set(11);
         Harness = new Harness();
-        Harness.Load("Stage", _ =>
+        FixtureLevel.Load(Harness, "Stage", _ =>
         {
             Camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
             Camera.AddComponent<CarCamera>();
@@ -48,7 +46,7 @@ public sealed class MissionStage
         });
         Harness.Step();
         Hud.MainCamera = Camera;
-        Hud.gamePlay = false;
+        Hud.IgnitionOnButton();
     }
 
     public Harness Harness { get; }
@@ -59,17 +57,6 @@ public sealed class MissionStage
     public Text Label { get; private set; } = null!;
     public Text Remaining { get; private set; } = null!;
     public GUI_General Hud { get; private set; } = null!;
-
-    public static void ResetStatics()
-    {
-        GUI_General.ResetStatics();
-        BusScript.ResetStatics();
-        ArrowManager.ResetStatics();
-        Rovantra.Game.Passengers.PickUpPointScript.ResetStatics();
-        Rovantra.Game.Passengers.Door.DropOff.ResetStatics();
-        Rovantra.Game.Passengers.Door.PassengerController.ResetStatics();
-        Rovantra.Game.Gameplay.Gate.GameplayManager.ResetStatics();
-    }
 
     /// <summary>Puts the bus somewhere, moving at the given speed along +x.</summary>
     public void Place(Vector3 position, float kmh = 0f)

@@ -6,7 +6,7 @@ using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Tests.Missions;
 
-public sealed class ParkingTests : IDisposable
+public sealed class ParkingTests
 {
     private static readonly Vector3 InBay = new(0, 0, 0);
     private static readonly Vector3 OutOfBay = new(40, 0, 0);
@@ -41,8 +41,6 @@ public sealed class ParkingTests : IDisposable
             });
         });
     }
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     [Fact]
     public void Standing_in_the_bay_holds_the_clock_counts_the_stop_and_wins_after_five_seconds()

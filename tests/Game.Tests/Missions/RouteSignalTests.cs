@@ -3,9 +3,8 @@ using Rovantra.Game.Levels;
 
 namespace Rovantra.Game.Tests.Missions;
 
-public sealed class RouteSignalTests : IDisposable
+public sealed class RouteSignalTests
 {
-    public void Dispose() => MissionStage.ResetStatics();
 
     // Each run's turns, read off its streets: 5 goes round anticlockwise, 15 and 31 clockwise, 21 zigzags.
     [Theory]

@@ -10,7 +10,7 @@ using Rovantra.Platform.Minimap;
 namespace Rovantra.Game.Tests.Missions;
 
 /// <summary>The rush-hour levels as built: a bus in the bay, a zone behind it to wait in, and the bay beyond.</summary>
-public sealed class RushHourTests : IDisposable
+public sealed class RushHourTests
 {
     public static TheoryData<int> RushHourLevels()
     {
@@ -21,8 +21,6 @@ public sealed class RushHourTests : IDisposable
         }
         return data;
     }
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     [Theory]
     [MemberData(nameof(RushHourLevels))]

@@ -6,12 +6,10 @@ using Rovantra.Game.Gameplay.Sky;
 
 namespace Rovantra.Game.Tests.Missions;
 
-public sealed class SkyTests : IDisposable
+public sealed class SkyTests
 {
     private static readonly Vector3 InVolume = new(0, 0, 0);
     private static readonly Vector3 Away = new(40, 0, 0);
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     [Fact]
     public void The_skybox_moves_on_once_per_entry_and_comes_round_again()

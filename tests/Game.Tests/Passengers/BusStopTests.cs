@@ -3,16 +3,13 @@ using Rovantra.Engine.Core;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Passengers;
-using Rovantra.Game.Tests.Missions;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Tests.Passengers;
 
-public sealed class BusStopTests : IDisposable
+public sealed class BusStopTests
 {
     private readonly PassengerLevel level = new(PassengerStop.Plain);
-
-    public void Dispose() => MissionStage.ResetStatics();
 
     private SceneObject Stop => level.Part("PickUpPoint");
 

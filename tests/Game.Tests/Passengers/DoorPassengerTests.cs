@@ -4,13 +4,11 @@ using Rovantra.Game.Levels;
 using Rovantra.Game.Passengers;
 using Rovantra.Game.Passengers.Door;
 using Rovantra.Game.Shared;
-using Rovantra.Game.Tests.Missions;
 
 namespace Rovantra.Game.Tests.Passengers;
 
-public sealed class DoorPassengerTests : IDisposable
+public sealed class DoorPassengerTests
 {
-    public void Dispose() => MissionStage.ResetStatics();
 
     [Fact]
     public void A_bus_with_only_its_front_in_the_precise_stop_does_not_call_the_people_over()
@@ -29,6 +27,21 @@ public sealed class DoorPassengerTests : IDisposable
         level.StandAt(stop);
         level.Run(() => PickUpPointScript.ArrivedAtPickup, 2, "the whole bus in the bay");
         level.Run(() => !where.SequenceEqual(people.Select(p => p!.Transform.Position)), 0.5, "the people coming over");
+    }
+
+    [Fact]
+    public void The_precise_stop_counts_the_stop_and_hands_the_on_screen_controls_back_with_the_bus()
+    {
+        var level = new PassengerLevel(PassengerStop.Precise);
+
+        level.StandAt(level.Part("PickUpPoint"));
+        level.Run(() => !level.Hud.vehicleCanvas!.Enabled, 2, "the controls put away while the people board");
+        Assert.Equal(1, GUI_General.ParkingAreaCounter);
+        Assert.Equal("1", level.Hud.ParkingRemainingLabel!.Content);
+
+        level.Run(() => level.Drive.CanControl && level.Hud.vehicleCanvas!.Enabled, 15, "the bus and its on-screen controls handed back");
+        level.Step(30);
+        Assert.True(level.Hud.vehicleCanvas!.Enabled);
     }
 
     private sealed class DoorRun

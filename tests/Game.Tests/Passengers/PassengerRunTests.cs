@@ -7,9 +7,8 @@ using Rovantra.Game.Tests.Missions;
 
 namespace Rovantra.Game.Tests.Passengers;
 
-public sealed class PassengerRunTests : IDisposable
+public sealed class PassengerRunTests
 {
-    public void Dispose() => MissionStage.ResetStatics();
 
     public static TheoryData<int, int> PassengerLevels()
     {

@@ -7,9 +7,8 @@ using Xunit.Abstractions;
 
 namespace Rovantra.Game.Tests.Passengers;
 
-public sealed class RouteAutopilotTests(ITestOutputHelper output) : IDisposable
+public sealed class RouteAutopilotTests(ITestOutputHelper output)
 {
-    public void Dispose() => MissionStage.ResetStatics();
 
     [Theory]
     [InlineData(7)]

@@ -6,9 +6,8 @@ using Rovantra.Game.Tests.Missions;
 
 namespace Rovantra.Game.Tests.Passengers;
 
-public sealed class RouteCautionTests : IDisposable
+public sealed class RouteCautionTests
 {
-    public void Dispose() => MissionStage.ResetStatics();
 
     [Fact]
     public void Along_the_level_seven_route_every_caution_shows_its_message_once_in_turn_and_the_driver_never_goes_the_wrong_way()

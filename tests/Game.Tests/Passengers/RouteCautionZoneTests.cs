@@ -5,9 +5,8 @@ using Rovantra.Game.Tests.Missions;
 
 namespace Rovantra.Game.Tests.Passengers;
 
-public sealed class RouteCautionZoneTests : IDisposable
+public sealed class RouteCautionZoneTests
 {
-    public void Dispose() => MissionStage.ResetStatics();
 
     [Fact]
     public void Driving_the_wrong_way_three_times_on_the_airport_run_fails_the_level()

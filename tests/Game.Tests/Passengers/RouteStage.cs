@@ -30,13 +30,13 @@ public sealed class RouteStage
 
     public RouteStage(IReadOnlyList<Point> route, Action<RouteStage> register)
     {
-        MissionStageStatics();
+        MapItem.ResetForTests();
         PreferenceStore.UseMemory();
         // A long clock and a full tank, so nothing but the route ends the level.
         PreferenceStore.SetInt("Level", 14);
         BusScript.fuel = 1f;
         Harness = new Harness();
-        Harness.Load("Route", _ =>
+        Missions.FixtureLevel.Load(Harness, "Route", _ =>
         {
             Camera = new SceneObject("MainCamera") { Tag = "MainCamera" };
             Camera.AddComponent<CarCamera>();
@@ -202,13 +202,6 @@ public sealed class RouteStage
                 Collider.IgnoreCollision(point.GetComponent<BoxCollider>()!, person.GetComponent<CapsuleCollider>()!);
             }
         }
-    }
-
-    private static void MissionStageStatics()
-    {
-        Missions.MissionStage.ResetStatics();
-        SoundManager.ResetForTests();
-        MapItem.ResetForTests();
     }
 
     /// <summary>Gives each person of a stop's group its passenger component.</summary>

@@ -4,14 +4,12 @@ using Rovantra.Game.Passengers.Staged;
 
 namespace Rovantra.Game.Tests.Passengers;
 
-public sealed class StagedGroupTests : IDisposable
+public sealed class StagedGroupTests
 {
     private static readonly string[] LaterStops = ["P2", "P3", "P4", "P5"];
     private static readonly string[] Drops = ["D1", "D2", "D3", "D4", "D5"];
     private static readonly string[] OneToTen = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
     private static readonly int[] PromptsPerDrop = [1, 1, 1, 0, 1];
-
-    public void Dispose() => Missions.MissionStage.ResetStatics();
 
     [Fact]
     public void The_counter_runs_one_to_ten_along_the_route_and_the_last_group_off_wins_the_level()

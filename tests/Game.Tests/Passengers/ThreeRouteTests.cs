@@ -3,9 +3,8 @@ using Rovantra.Game.Passengers.ThreeRoutes;
 
 namespace Rovantra.Game.Tests.Passengers;
 
-public sealed class ThreeRouteTests : IDisposable
+public sealed class ThreeRouteTests
 {
-    public void Dispose() => Missions.MissionStage.ResetStatics();
 
     private static RouteStage Build(string level) => level == "7" ? StagedRoutes.Seven() : StagedRoutes.Ten();
 

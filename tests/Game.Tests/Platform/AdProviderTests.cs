@@ -25,6 +25,7 @@ public sealed class AdProviderTests : IDisposable
         Max.Reset();
         Admob.Reset();
         AdCard.Reset();
+        ConsentForm.Reset();
         Time.Scale = 1f;
     }
 
@@ -142,11 +143,60 @@ public sealed class AdProviderTests : IDisposable
         Assert.Null(AdCard.Current);
     }
 
-    private void PressEnter()
+    [Theory]
+    [InlineData(Rovantra.Engine.Input.Key.Enter, false)]
+    [InlineData(Rovantra.Engine.Input.Key.Escape, true)]
+    public void Before_its_reward_a_rewarded_card_is_skipped_by_esc_but_not_by_enter(Rovantra.Engine.Input.Key key, bool skipped)
     {
-        h.World.Input.SetKey(Rovantra.Engine.Input.Key.Enter, true);
+        Max.Defaults.FillOverride = true;
+        Max.Defaults.LoadSeconds = 0.1f;
+        var sdk = StartedMax();
+        int earned = 0;
+        sdk.RewardEarned += _ => earned++;
+        sdk.Load("video", AdFormat.Rewarded);
+        h.RunUntil(() => sdk.IsReady("video"), 2, "the video");
+        sdk.Show("video");
+        var card = AdCard.Current!;
+
+        Press(key);
+
+        Assert.Equal(skipped, AdCard.Current is null);
+        Assert.Equal(0, earned);
+    }
+
+    [Fact]
+    public void A_card_under_a_dialog_takes_no_key_and_its_countdown_holds_until_the_dialog_is_answered()
+    {
+        Max.Defaults.FillOverride = true;
+        Max.Defaults.LoadSeconds = 0.1f;
+        var sdk = StartedMax();
+        sdk.Load("card", AdFormat.Interstitial);
+        h.RunUntil(() => sdk.IsReady("card"), 2, "the card");
+        sdk.Show("card");
+        var card = AdCard.Current!;
+        bool? answer = null;
+        ConsentForm.Show(given => answer = given);
+
+        h.RunRealSeconds(card.SecondsLeft + 5);
+        Assert.False(card.CountdownDone);
+        PressEnter();
+        Assert.Same(card, AdCard.Current);
+        Assert.Null(answer);
+
+        ConsentForm.Open!.DeclineButton();
+        h.RunUntil(() => card.CountdownDone, 10, "the countdown, once the dialog is answered");
+        PressEnter();
+        Assert.Null(AdCard.Current);
+        Assert.False(answer);
+    }
+
+    private void PressEnter() => Press(Rovantra.Engine.Input.Key.Enter);
+
+    private void Press(Rovantra.Engine.Input.Key key)
+    {
+        h.World.Input.SetKey(key, true);
         h.Step();
-        h.World.Input.SetKey(Rovantra.Engine.Input.Key.Enter, false);
+        h.World.Input.SetKey(key, false);
         h.Step();
     }
 

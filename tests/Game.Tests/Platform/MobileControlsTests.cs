@@ -66,6 +66,20 @@ public sealed class MobileControlsTests : IDisposable
     }
 
     [Fact]
+    public void Under_an_overlay_that_owns_the_input_the_mouse_does_not_tilt_the_bus()
+    {
+        VehicleSettings.MobileMode = MobileMode.Gyro;
+        var card = new SceneObject("Card");
+        card.AddComponent<Canvas>(c => c.SortOrder = 9_500);
+        card.AddComponent<InputOwner>();
+        rig.Keys.MousePosition = new Vector2(1200f, 300);
+        rig.Seconds(1);
+
+        Assert.Equal(0f, controls.ReadInput().Steer);
+        Assert.InRange(rig.Vehicle.Steer, -0.05f, 0.05f);
+    }
+
+    [Fact]
     public void Dragging_the_wheel_round_steers_and_letting_go_centres_it()
     {
         VehicleSettings.MobileMode = MobileMode.SteeringWheel;

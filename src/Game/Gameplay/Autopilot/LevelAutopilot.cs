@@ -2,6 +2,7 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Game.City;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay.Autopilot;
@@ -75,6 +76,11 @@ public sealed class LevelAutopilot : Component
     /// <summary>Hands the running level's bus to the autopilot; false when there is no bus to take.</summary>
     public static bool Engage()
     {
+        var scenes = World.Current.Scenes;
+        if (scenes.Coming is { } coming)
+        {
+            return EngageWhenLoaded(scenes, coming);
+        }
         var bus = World.Current.FindObjectOfType<BusScript>();
         if (bus is null || bus.GetComponent<VehicleController>() is null)
         {
@@ -85,6 +91,28 @@ public sealed class LevelAutopilot : Component
             bus.Object.AddComponent<LevelAutopilot>();
         }
         return true;
+    }
+
+    // NEXT or a restart was pressed in this frame: the bus on screen goes with its scene, so the autopilot waits for
+    // the bus of the level that comes.
+    private static bool EngageWhenLoaded(Engine.Scenes.SceneManagerState scenes, string coming)
+    {
+        if (coming != GameScenes.GameplayName)
+        {
+            return false;
+        }
+        scenes.Loaded -= EngageLoaded;
+        scenes.Loaded += EngageLoaded;
+        return true;
+    }
+
+    private static void EngageLoaded(Engine.Scenes.Scene scene)
+    {
+        World.Current.Scenes.Loaded -= EngageLoaded;
+        if (!Engage())
+        {
+            Log.Warning($"Autopilot: scene {scene.Name} holds no bus to take");
+        }
     }
 
     /// <summary>Gives the bus back to the player.</summary>

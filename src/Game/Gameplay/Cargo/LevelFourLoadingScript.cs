@@ -27,6 +27,9 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
     public const float LidOpenDegrees = 175f;
     public const float ForkliftDelay = 1f;
     public const float AlertSeconds = 1f;
+
+    /// <summary>The game runs at half speed while the alert is up, unless the pause holds it stopped.</summary>
+    public const float AlertScale = 0.5f;
     public const string CargoAlert = "Move to Drop Point and Deliver Cargo!";
 
     /// <summary>The fade is over and loading runs (and stays true afterwards).</summary>
@@ -66,7 +69,7 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
 
     private ForkliftAnimator? Animator => ForkLifter?.GetComponent<ForkliftAnimator>();
 
-    public static void ResetStatics() => _isLoaded = false;
+    internal static void ResetRun() => _isLoaded = false;
 
     protected override void OnCreate() => BusLid = SceneObject.FindWithTag(BusFactory.LidTag);
 
@@ -213,14 +216,14 @@ public sealed class LevelFourLoadingScript : Component, IRouteHold
     {
         yield return Wait.Frame;
         var hud = GUI_General.Instance;
-        Time.Scale = 0.5f;
+        var slow = Time.Owner.Slow(AlertScale);
         hud?.AlertOrCautionPanel?.SetActive(true);
         if (hud?.AlertOrCautionLabel is { } label)
         {
             label.Content = CargoAlert;
         }
         yield return Wait.Seconds(AlertSeconds);
-        Time.Scale = 1f;
+        Time.Owner.Restore(slow);
         hud?.AlertOrCautionPanel?.SetActive(false);
         if (hud?.AlertOrCautionLabel is { } cleared)
         {

@@ -63,20 +63,15 @@ public abstract class RouteCautionScript : Component
         yield break;
     }
 
-    // The scale is put back to exactly 1, not to what it was: a pause taken meanwhile holds the wait instead.
+    // A caution that comes up under the pause panel shows its line but leaves the game stopped; its end gives back
+    // full speed only if its own slow-down is still the one in force, so it never un-pauses the game.
     private static IEnumerator<Wait> Caution(string message, bool slows)
     {
         yield return Wait.Frame;
-        if (slows)
-        {
-            Time.Scale = SlowScale;
-        }
+        var slow = slows ? Time.Owner.Slow(SlowScale) : null;
         Show(message);
         yield return Wait.Seconds(ShowSeconds);
-        if (slows)
-        {
-            Time.Scale = 1f;
-        }
+        Time.Owner.Restore(slow);
         Hide();
     }
 

@@ -54,7 +54,7 @@ public sealed class GameplayManager : Component
         }
     }
 
-    public static void ResetStatics()
+    internal static void ResetRun()
     {
         instance = null;
         _isGateOpen = false;

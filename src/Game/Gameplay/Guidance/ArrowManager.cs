@@ -17,7 +17,7 @@ public sealed class ArrowManager : Component
     /// <summary>The level's manager; found in the scene when unset, never made.</summary>
     public static ArrowManager? Instance => SceneSingleton.Find(ref instance);
 
-    public static void ResetStatics() => instance = null;
+    internal static void ResetRun() => instance = null;
 
     protected override void OnCreate() => instance = this;
 

@@ -15,7 +15,7 @@ public sealed class DropOff : Component
     /// <summary>The bus has stood at the drop; set for the rest of the run.</summary>
     public static bool _arrivedAtDropoff;
 
-    public static void ResetStatics() => _arrivedAtDropoff = false;
+    internal static void ResetRun() => _arrivedAtDropoff = false;
 
     // A restarted level begins with the bus still to arrive.
     protected override void OnStart() => _arrivedAtDropoff = false;

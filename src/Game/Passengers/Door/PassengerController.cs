@@ -44,7 +44,7 @@ public sealed class PassengerController : Component
     /// <summary>The figure stands at its final point.</summary>
     public bool Stopped => stopNow;
 
-    public static void ResetStatics() => _onBoard = false;
+    internal static void ResetRun() => _onBoard = false;
 
     protected override void OnStart()
     {

@@ -24,5 +24,8 @@ public abstract class RouteRegistry<TSelf> : Component
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "Each level's registry is forgotten as LevelXScript.ResetRun, one per closed type.")]
+    internal static void ResetRun() => instance = null;
+
     protected override void OnCreate() => instance ??= (TSelf)this;
 }

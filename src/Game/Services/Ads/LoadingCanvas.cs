@@ -16,6 +16,8 @@ public sealed class LoadingCanvas : Component
         root.AddComponent<Canvas>(c => c.SortOrder = Rovantra.Platform.Ads.AdCard.SortOrder - 10);
         UiKit.Panel(root, "LoadingCanvasDim", r => r.Stretch(), new Color(0.04f, 0.06f, 0.1f, 0.85f), 0);
         UiKit.Label(root, "LoadingCanvasText", "Advertisement loading...", r => r.Anchor(0.5f, 0.5f, 0, 0, 600, 60), TypeScale.Heading, Palette.Text, bold: true);
+        // The advertisement is on its way: the game under the dim takes no key or click meanwhile.
+        root.AddComponent<InputOwner>();
         root.AddComponent<LoadingCanvas>();
         root.SetActive(false);
         return root;

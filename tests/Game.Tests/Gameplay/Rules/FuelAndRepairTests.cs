@@ -11,13 +11,11 @@ public sealed class FuelAndRepairRulesTests : IDisposable
     public FuelAndRepairRulesTests()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
     }
 
     public void Dispose()
     {
         PreferenceStore.UseMemory();
-        BusScript.ResetStatics();
     }
 
     [Theory]
