@@ -41,8 +41,8 @@ public sealed class NightLightsPixelTests(ITestOutputHelper output) : IDisposabl
         eye.AddComponent<Camera>(c => c.Depth = 50);
         eye.Transform.Position = bus.Position + bus.Forward * 24f + new Vector3(0f, 3.2f, 0f);
         eye.Transform.LookAt(bus.Position + new Vector3(0f, 2.5f, 0f));
-        var lights = bus.Object.GetComponentInChildren<NightLights>(includeInactive: true)!.Lights!;
-        run.Until(() => lights.ActiveInHierarchy, "the bus's night lights on");
+        var lights = bus.Object.GetComponentInChildren<NightLights>(includeInactive: true)!;
+        run.Until(() => lights.On, "the bus's night lights on");
         run.Frames(2);
         var (litPath, lit) = run.Screenshot("night-lights-on");
         output.WriteLine($"lights on: {litPath}");

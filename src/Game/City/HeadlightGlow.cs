@@ -79,7 +79,6 @@ public static class HeadlightGlow
                 m.Material = GlowMaterial;
             });
         }
-        lights.SetActive(false);
         vehicle.AddComponent<NightLights>(n => n.Lights = lights);
         return lights;
     }

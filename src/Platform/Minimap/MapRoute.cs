@@ -18,17 +18,27 @@ internal sealed class MapRoute
     private readonly List<Piece> pieces = new();
     private readonly SceneObject layer;
     private readonly Color color;
-    private readonly float width;
     private int used;
     private int progressLeg;
     private float progressAlong;
 
-    public MapRoute(SceneObject layer, Color color, float width)
+    /// <summary>Pieces made with the map, enough for a way across the whole city, so that no way made while a level
+    /// runs needs new objects.</summary>
+    public const int MadeAhead = 240;
+
+    public MapRoute(SceneObject layer, Color color)
     {
         this.layer = layer;
         this.color = color;
-        this.width = width;
+        for (int i = 0; i < MadeAhead; i++)
+        {
+            pieces.Add(new Piece(layer, color));
+            pieces[i].Show(false);
+        }
     }
+
+    /// <summary>How wide the line is, in metres.</summary>
+    public float Width { get; set; } = 5f;
 
     /// <summary>Pieces the path is drawn with now.</summary>
     public int PieceCount => used;
@@ -97,10 +107,10 @@ internal sealed class MapRoute
         {
             return;
         }
-        float half = width / 2f;
+        float half = Width / 2f;
         bool straight = MathF.Abs(d.X) < 0.01f || MathF.Abs(d.Y) < 0.01f;
         // A street is cut into pieces of at most PieceLength; a slanting stretch becomes squares a width apart.
-        float step = straight ? PieceLength : width;
+        float step = straight ? PieceLength : Width;
         int n = Math.Max(1, (int)MathF.Ceiling(length / step));
         for (int k = 0; k < n; k++)
         {

@@ -19,7 +19,6 @@ public sealed class MiniMap : Component
     private readonly List<(UiRect Rect, float Angle, float Radius)> markerDots = new();
     private MiniMapLook look = new();
     private SceneObject roadLayer = null!;
-    private SceneObject routeLayer = null!;
     private SceneObject iconLayer = null!;
     private SceneObject marker = null!;
     private Vector2 drawnCentre = new(float.NaN, float.NaN);
@@ -27,7 +26,7 @@ public sealed class MiniMap : Component
     private Vector2 drawnMarker = new(float.NaN, float.NaN);
     private Vector2 half;
     private Vector2? fixedCentre;
-    private MapRoute? route;
+    private MapRoute route = null!;
     private bool routeMoved;
 
     public Canvas Canvas { get; private set; } = null!;
@@ -46,7 +45,7 @@ public sealed class MiniMap : Component
     public int IconsShown { get; private set; }
 
     /// <summary>Pieces of the way to the goal on show.</summary>
-    public int RoutePiecesShown => route?.PiecesShown ?? 0;
+    public int RoutePiecesShown => route.PiecesShown;
 
     /// <summary>The ground point (x, z) the map is centred on now.</summary>
     public Vector2 Centre => drawnCentre;
@@ -102,7 +101,7 @@ public sealed class MiniMap : Component
         map.Panel = panel;
         map.half = size / 2f - new Vector2(4f);
         map.roadLayer = Layer(frameObj, "Roads");
-        map.routeLayer = Layer(frameObj, "Route");
+        map.route = new MapRoute(Layer(frameObj, "Route"), look.Route);
         map.iconLayer = Layer(frameObj, "Icons");
         map.marker = Layer(frameObj, "Target");
         map.BuildMarker();
@@ -128,7 +127,7 @@ public sealed class MiniMap : Component
     public void SetRoute(IReadOnlyList<Vector3>? points)
     {
         // The line is as many layout units wide on every map, whatever its scale.
-        route ??= new MapRoute(routeLayer, look.Route, look.RouteWidth / Scale);
+        route.Width = look.RouteWidth / Scale;
         route.Set(points);
         routeMoved = true;
     }
@@ -136,7 +135,7 @@ public sealed class MiniMap : Component
     /// <summary>The bus has come this far along the way (leg and metres along it): the part behind it is hidden.</summary>
     public void SetRouteProgress(int leg, float along)
     {
-        if (route is not null && route.SetProgress(leg, along))
+        if (route.SetProgress(leg, along))
         {
             routeMoved = true;
         }
@@ -165,7 +164,7 @@ public sealed class MiniMap : Component
         if (routeMoved)
         {
             routeMoved = false;
-            route?.Place(this, drawnCentre, half);
+            route.Place(this, drawnCentre, half);
         }
         float heading = MathUtil.YawOf(Target.Rotation);
         var at = ToMap(target, drawnCentre);
