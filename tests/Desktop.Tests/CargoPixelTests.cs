@@ -1,4 +1,5 @@
 using Rovantra.Engine.Storage;
+using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Cargo;
 using Rovantra.Game.Levels;
@@ -43,8 +44,9 @@ public sealed class CargoPixelTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(loading.LoadingSprite!.ActiveInHierarchy);
         Assert.InRange(loading.LoadingBar!.FillAmount, 0.2f, 0.99f);
-        // The loading bar's filled part, in the bar's own colour, under the clock.
-        double bar = Pixels.Share(png, 482, 194, 540, 210, (r, g, b) => Pixels.Near(r, g, b, Palette.Primary, 30));
+        // The loading bar's filled part, in the bar's own colour, below the clock and its key hint.
+        var at = loading.LoadingBar.GetComponent<UiRect>()!.Computed;
+        double bar = Pixels.Share(png, (int)at.X + 2, (int)at.Y + 4, (int)at.X + 60, (int)at.Bottom - 4, (r, g, b) => Pixels.Near(r, g, b, Palette.Primary, 30));
         Assert.True(bar > 0.6, $"only {bar:P0} of the bar's start shows its fill");
         Assert.True(Pixels.DistinctColours(png, 0, 240, 1280, 720) > 300, "the port behind the bar is nearly blank");
     }

@@ -15,6 +15,8 @@ public sealed partial class GUI_General
         }
     }
 
+    public void TakeFuelFromStore() => BusScript.fuel = SaveKeys.Fuel.Get();
+
     public void RefuelAndRun()
     {
         _fillFuel = true;
@@ -37,7 +39,7 @@ public sealed partial class GUI_General
             return false;
         }
         int amount = Score[level];
-        PlayerprefManager.SetInt(SaveKeys.Cash.Name, PreferenceStore.GetInt(SaveKeys.Cash.Name) + amount);
+        PlayerprefManager.SetInt(SaveKeys.Cash.Name, Saturating.Add(PreferenceStore.GetInt(SaveKeys.Cash.Name), amount));
         Show(videoButtonOnComplete, false);
         SetText(earningsOnCompleteLabel, amount.ToString(CultureInfo.InvariantCulture));
         Show(TextAfterVideo, true);

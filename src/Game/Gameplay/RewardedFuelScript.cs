@@ -10,7 +10,7 @@ public sealed class RewardedFuelScript : Component
 
     public void ViewVideoAd()
     {
-        RewardMarker.RewardedAdCheck = Kind;
+        RewardMarker.Record(Kind);
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
     }
 }

@@ -47,6 +47,9 @@ public static partial class LevelTable
     private const string StandAndPark = "Drive Your Bus to Bus Stand and Park There.";
     private const string RushHourStop = "Manage you time in rush hour  and Reach at Bus stop in order to complete your Level with out any kind of Collision.";
 
+    /// <summary>A second bay of the depot yard, east of where the first level starts, facing the way out.</summary>
+    private static readonly Vector3 DepotYardStart = new(-140f, 0f, -262f);
+
     /// <summary>Where both cargo runs start: in the port yard, 30 m up the quay from the loading bay.</summary>
     private static readonly Vector3 PortYardStart = Behind(Place("PortLoadingBay"), 30f);
 
@@ -94,9 +97,9 @@ public static partial class LevelTable
         L(11, NoColliding, Stops, 1, 240, 10, 0, Normal, 4) with
             { OwnPlan = Bay(11, Lane("Mill Street", -200f, 0f), Place("Hotel")) },
         // Hotel to the airport: the whole bus has to stand in the hotel's bay before anyone gets on. The drive starts
-        // by the fuel station, for the long way round on whatever the tank holds.
-        L(12, HotelToAirport, Stops, 2, 300, 11, 90, Normal, 4) with
-            { OwnPlan = PassengerPlan(12, Lane("Depot Road", 20f, 90f), new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 12)) },
+        // in the depot yard, facing its way out, with the fuel station down the road for the long way round.
+        L(12, HotelToAirport, Stops, 2, 300, 11, 0, Normal, 4) with
+            { OwnPlan = PassengerPlan(12, DepotYardStart,  new(PassengerStop.Precise, Place("Hotel"), AirportDrop, 12)) },
         // Rush hour: another bus stands in the bus stand's bay until the player has waited behind it.
         L(13, RushHourWait, Stops, 1, 150, 12, 180, Wreck, 4) with
             { BusyTraffic = true, OwnPlan = BayAfterWait(13, Lane("Mill Street", 200f, 180f), Lane("Market Street", -95f, 90f), 90f, Place("BusStand")) },
@@ -109,9 +112,10 @@ public static partial class LevelTable
             { OwnPlan = Bay(17, Lane("Mill Street", 80f, 180f), Place("BusStand")) },
         L(18, MaximumDistance, Stops, 1, 180, 17, 0, Normal, 1) with
             { OwnPlan = Bay(18, Lane("Central Avenue", -200f, 0f), Place("Sight4")) },
-        // Level 19 starts nearer the terminal, facing north up Airport Road like level 3.
-        L(19, AirportToHotel, Stops, 2, 240, 18, 0, Normal, 1) with
-            { RepairOnContinue = true, OwnPlan = PassengerPlan(19, Lane("Airport Road", -125f, 0f), new(PassengerStop.Plain, Place("Airport"), Place("Hotel"), 19)) },
+        // Level 19 starts down Central Avenue: the left at its foot passes the fuel station on the way round by the
+        // highway to the terminal, which a quarter tank would not reach.
+        L(19, AirportToHotel, Stops, 2, 240, 18, 180, Normal, 1) with
+            { RepairOnContinue = true, OwnPlan = PassengerPlan(19, Lane("Central Avenue", -200f, 180f), new(PassengerStop.Plain, Place("Airport"), Place("Hotel"), 19)) },
         // The second cargo run starts where the first did, facing the other way.
         L(20, Cargo, Stops, 2, 260, 3, 0, Heavy, 2) with
             { CargoVehicle = true, OwnPlan = Cargo(20, PortYardStart, Place("PortLoadingBay"), StandApproach.Reverse, Lane("Port Road", 222f, 0f), Lane("Market Street", -150f, 90f), 90f) },

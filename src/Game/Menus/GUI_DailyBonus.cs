@@ -66,6 +66,12 @@ public sealed class GUI_DailyBonus : Component
         }
         // The scene builds the button clickable; a reload within the cooldown must not offer the gift again.
         SetClickable(false);
+        // With the clock set back before the collection the gift stays closed until 12 hours after it, but the label
+        // never promises more than the cooldown: it holds at its full length until the clock catches up.
+        if (elapsed < TimeSpan.Zero)
+        {
+            elapsed = TimeSpan.Zero;
+        }
         var now = ((long)elapsed.TotalHours, elapsed.Minutes, elapsed.Seconds);
         if (now != shown)
         {

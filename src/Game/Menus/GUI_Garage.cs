@@ -266,7 +266,7 @@ public sealed class GUI_Garage : Component, IBusUnlockReward
 
     public void BusUnlockWithRewardedVideo()
     {
-        SaveKeys.BusUnlockWithRewardedVideo.Set(1);
+        RewardMarker.RecordBusUnlock();
         PreferenceStore.Save();
         audioSource?.PlayOneShot(audioClipBuy, 1f);
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);

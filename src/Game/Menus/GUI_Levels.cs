@@ -178,7 +178,7 @@ public sealed class GUI_Levels : Component, ILevelUnlockReward
 
     public void WatchNowButton()
     {
-        SaveKeys.LevelsUnlockWithRewardedVideo.Set(1);
+        RewardMarker.RecordLevelUnlock();
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
     }
 

@@ -10,7 +10,7 @@ public sealed class RewardedCashGarageScript : Component
 
     public void ViewVideoAd()
     {
-        GUI_MainMenu.RewardedAdCheck = Kind;
+        RewardMarker.Record(Kind);
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
     }
 }

@@ -12,7 +12,7 @@ public sealed class RewardedCashScript : Component
 
     public void ViewVideoAd()
     {
-        GUI_MainMenu.RewardedAdCheck = Kind;
+        RewardMarker.Record(Kind);
         MultipleAdController.Instance.ShowRewardedAd(AdContext.Other);
     }
 

@@ -7,7 +7,8 @@ namespace Rovantra.Game.Passengers;
 
 /// <summary>
 /// A point on a passenger route. A pick-up point shows one of its people, picked at random each time it comes on;
-/// passing through at speed gives the driver the on-screen controls back and takes the minimap off.
+/// passing through at speed gives the driver the on-screen controls back and takes the minimap off until the bus
+/// has passed.
 /// </summary>
 public sealed class PointScript : Component
 {
@@ -25,6 +26,7 @@ public sealed class PointScript : Component
     public bool Arrived;
 
     private bool once;
+    private bool tookMiniMap;
 
     protected override void OnEnable()
     {
@@ -66,9 +68,10 @@ public sealed class PointScript : Component
             {
                 hud.steeringTouchControl?.SetActive(true);
             }
-            if (hud.miniMapCanvas is not null)
+            if (hud.miniMapCanvas is { Enabled: true } map)
             {
-                hud.miniMapCanvas.Enabled = false;
+                map.Enabled = false;
+                tookMiniMap = true;
             }
         }
         once = true;
@@ -79,6 +82,21 @@ public sealed class PointScript : Component
         if (BusAtStop.IsBus(other))
         {
             Arrived = false;
+            GiveMiniMapBack();
+        }
+    }
+
+    // The map makes way for the sight only while the bus is passing it; it comes back once the sight is behind.
+    private void GiveMiniMapBack()
+    {
+        if (!tookMiniMap)
+        {
+            return;
+        }
+        tookMiniMap = false;
+        if (GUI_General.Instance?.miniMapCanvas is { } map)
+        {
+            map.Enabled = true;
         }
     }
 

@@ -36,10 +36,12 @@ public static class SaveDataLimits
         (SaveKeys.Quality.Name, 0, 2),
     ];
 
+    // The tank has no top (every refill and fuel reward adds to it) and no floor either: a bus coasting on an empty
+    // tank burns on below zero. Health falls by each hit with nothing to stop it, and only a repair puts it back to 1.
     private static readonly (string Key, float Min, float Max)[] Floats =
     [
-        (SaveKeys.Fuel.Name, 0f, 100f),
-        (SaveKeys.Health.Name, 0f, 1f),
+        (SaveKeys.Fuel.Name, float.MinValue, float.MaxValue),
+        (SaveKeys.Health.Name, float.MinValue, 1f),
         (SaveKeys.Music.Name, 0f, 1f),
         (SaveKeys.Volume.Name, 0f, 1f),
     ];

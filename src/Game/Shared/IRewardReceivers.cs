@@ -18,6 +18,9 @@ public interface IGameplayRewards
     /// <summary>The damage voice line may play again.</summary>
     void ClearDamageVoice();
 
+    /// <summary>The fuel in the store went up: the bus's tank holds what the store now holds.</summary>
+    void TakeFuelFromStore();
+
     /// <summary>The HUD refuels the bus and the level clock runs again.</summary>
     void RefuelAndRun();
 

@@ -61,13 +61,13 @@ public static class RewardedAdRewards
                 ToastLater(CashToast);
                 break;
             case 2:
-                AddFuel(SmallFuel);
+                AddFuel(hud, SmallFuel);
                 ToastLater(FuelToast);
                 break;
             case 3:
                 hud?.ClearDamageVoice();
                 AddCash(Cash);
-                AddFuel(BigFuel);
+                AddFuel(hud, BigFuel);
                 ToastLater(CashAndFuelToast);
                 break;
             case 4:
@@ -104,12 +104,17 @@ public static class RewardedAdRewards
         return null;
     }
 
+    // Cash stops at its largest value, as a level's reward does, rather than wrapping round to a debt.
     private static void AddCash(int amount) =>
-        PlayerprefManager.SetInt(SaveKeys.Cash.Name, PreferenceStore.GetInt(SaveKeys.Cash.Name) + amount);
+        PlayerprefManager.SetInt(SaveKeys.Cash.Name, Saturating.Add(PreferenceStore.GetInt(SaveKeys.Cash.Name), amount));
 
-    // No upper limit: three tanks is three tanks.
-    private static void AddFuel(float amount) =>
+    // No upper limit: three tanks is three tanks. In a level the bus keeps the tank and writes it back every frame,
+    // so the bus takes the new amount too, or the next frame would undo the reward.
+    private static void AddFuel(IGameplayRewards? hud, float amount)
+    {
         PlayerprefManager.SetFloat(SaveKeys.Fuel.Name, PreferenceStore.GetFloat(SaveKeys.Fuel.Name) + amount);
+        hud?.TakeFuelFromStore();
+    }
 
     private static void ToastLater(string message) => RewardToasts.Later(message, ToastDelay);
 }

@@ -74,6 +74,37 @@ public sealed class AdScriptTests : FreshInstallRun
     }
 
     [Fact]
+    public void An_unlock_video_closed_early_leaves_the_garages_cash_video_to_pay_its_cash()
+    {
+        int code = Play(FreshStart + "\n" + Profile + "\n" + """
+            press PlayButton
+            frames 2
+            press NextCarButton
+            press NextCarButton
+            press OpenBusUnlockDialogue
+            press BusUnlockWithRewardedVideo
+            wait 1.5
+            expect-active AdCard true
+            ad-close
+            frames 2
+            click CloseBusUnlockDialogue
+            set-pref CASH int 100
+            wait 3
+            press BusPurchaseButton
+            expect-active NotEnoughCashPanel true
+            click WatchForCashButton
+            ad-wait
+            expect-text AdCountdown "Reward earned"
+            ad-close
+            frames 2
+            expect-pref CASH 1100
+            expect-pref BusUnlockWithRewardedVideo 0
+            """);
+
+        Assert.True(code == 0, app.Stderr);
+    }
+
+    [Fact]
     public void On_the_level_screen_a_video_unlocks_level_5()
     {
         int code = Play(FreshStart + "\n" + Profile + "\n" + """

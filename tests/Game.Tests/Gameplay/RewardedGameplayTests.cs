@@ -1,3 +1,5 @@
+using Rovantra.Engine.Core;
+using Rovantra.Engine.UI;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
@@ -34,6 +36,18 @@ public sealed class RewardedGameplayTests : GameplayTestBase
         Assert.Equal([RewardedAdRewards.ScoreToast], Toast.History);
     }
 
+    [Fact]
+    public void The_score_multiplier_on_top_of_nearly_the_most_cash_stops_at_the_most()
+    {
+        StartLevel(3);
+        SaveKeys.Cash.Set(int.MaxValue - 10);
+
+        RewardMarker.RewardedAdCheck = RewardedCashCompleteScript.Kind;
+        RewardedAdRewards.Handle();
+
+        Assert.Equal(int.MaxValue, SaveKeys.Cash.Get());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(33)]
@@ -52,6 +66,32 @@ public sealed class RewardedGameplayTests : GameplayTestBase
         Assert.Equal(100, SaveKeys.Cash.Get());
         Assert.True(Hud.videoButtonOnComplete.ActiveSelf);
         Assert.Empty(Toast.History);
+    }
+
+    public static TheoryData<string, float> PauseFuelVideos => new()
+    {
+        { "PauseFuelVideoButton", RewardedAdRewards.SmallFuel },
+        { "PauseCashFuelVideoButton", RewardedAdRewards.BigFuel },
+    };
+
+    // The bus keeps the tank and writes it to the store every frame, so a reward paid only into the store would be
+    // gone by the time its toast says it was given.
+    [Theory]
+    [MemberData(nameof(PauseFuelVideos))]
+    public void A_fuel_video_on_the_pause_panel_is_still_in_the_tank_when_its_toast_shows(string button, float amount)
+    {
+        SaveKeys.Fuel.Set(0.5f);
+        StartLevel(7);
+        StartDriving();
+        Hud.PauseButton();
+        H.Step();
+
+        SceneObject.Find(button)!.GetComponent<Button>()!.Click();
+        RewardedAdRewards.Handle();
+        H.RunUntil(() => Toast.History.Any(t => t.StartsWith("You have successfully got", StringComparison.Ordinal)), 3, "the reward's toast");
+
+        Assert.Equal(0.5f + amount, BusScript.fuel, 3);
+        Assert.Equal(0.5f + amount, SaveKeys.Fuel.Get(), 3);
     }
 
     [Fact]

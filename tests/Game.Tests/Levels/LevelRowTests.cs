@@ -57,6 +57,21 @@ public sealed class LevelRowTests
         Assert.True(level.OwnPlan is not null || level.Groups is not null, $"level {number} has no mission of its own");
     }
 
+    // The headings the levels are set up with; where a route would not fit the level's fuel or clock from there, the
+    // start moves, never the heading. Level 28 alone faces north: from its eastward heading the turn into the hotel's
+    // street costs more fuel than a quarter tank leaves, and its clock leaves no time for the fuel station.
+    [Theory]
+    [InlineData(1, 0f)] [InlineData(2, -90f)] [InlineData(3, 0f)] [InlineData(4, 180f)] [InlineData(5, 90f)] [InlineData(6, 90f)]
+    [InlineData(7, 0f)] [InlineData(8, 90f)] [InlineData(9, 180f)] [InlineData(10, 0f)] [InlineData(11, 0f)] [InlineData(12, 0f)]
+    [InlineData(13, 180f)] [InlineData(14, 180f)] [InlineData(15, -90f)] [InlineData(16, -90f)] [InlineData(17, 180f)] [InlineData(18, 0f)]
+    [InlineData(19, 180f)] [InlineData(20, 0f)] [InlineData(21, 180f)] [InlineData(22, 172.51f)] [InlineData(23, 172.51f)] [InlineData(24, 90f)]
+    [InlineData(25, 180f)] [InlineData(26, 172.62f)] [InlineData(27, 180f)] [InlineData(28, 0f)] [InlineData(29, 180f)] [InlineData(30, 0f)]
+    [InlineData(31, 90f)] [InlineData(32, 174.68f)]
+    public void Each_level_starts_at_its_set_up_heading(int number, float yaw)
+    {
+        Assert.Equal(yaw, LevelTable.Get(number)!.Yaw);
+    }
+
     // The bus is put on the spawn point's object, so a level's drive must start exactly there; two levels sharing a
     // spawn point with different starts would send one of them off from the wrong place.
     [Theory]

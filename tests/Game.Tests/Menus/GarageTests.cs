@@ -192,6 +192,27 @@ public sealed class GarageTests : MenuFixture
     }
 
     [Fact]
+    public void An_unlock_video_closed_early_leaves_the_cash_video_to_pay_its_cash()
+    {
+        EnterGarage();
+        Press(nameof(GUI_Garage.NextCarButton));
+        Press(nameof(GUI_Garage.NextCarButton));
+        Obj("BusUnlockDialogue").SetActive(true);
+        Press(nameof(GUI_Garage.BusUnlockWithRewardedVideo));
+        // The video is closed before its end: nothing calls back.
+        Obj("BusUnlockDialogue").SetActive(false);
+        SaveKeys.Cash.Set(100);
+        Press(nameof(GUI_Garage.BusPurchaseButton));
+
+        PressIn("NotEnoughCashPanel", nameof(RewardedCashGarageScript.ViewVideoAd));
+        RewardedAdRewards.Handle();
+
+        Assert.Equal(1100, SaveKeys.Cash.Get());
+        Assert.False(Garage.bus[2]!.Owned);
+        Assert.Equal(0, SaveKeys.BusUnlockWithRewardedVideo.Get());
+    }
+
+    [Fact]
     public void A_paint_choice_repaints_the_bus_on_show()
     {
         EnterGarage();

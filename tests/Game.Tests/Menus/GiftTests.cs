@@ -66,6 +66,26 @@ public sealed class GiftTests : MenuFixture
     }
 
     [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(0, 59, 58)]
+    [InlineData(3, 0, 0)]
+    [InlineData(30, 0, 0)]
+    public void With_the_clock_set_back_before_the_collection_the_gift_stays_closed_and_shows_no_more_than_its_cooldown(int hours, int minutes, int seconds)
+    {
+        Now = new DateTime(2026, 3, 10, 10, 0, 0);
+        OpenMenu();
+        Press("OpenGiftPanel");
+        Press(nameof(GUI_DailyGift.GiftOpenButton));
+        Press(nameof(GUI_DailyGift.GiftCollectButton));
+
+        Now -= new TimeSpan(hours, minutes, seconds);
+        H.Step();
+
+        Assert.Equal("11 : 59 : 59", Timer);
+        Assert.False(GiftClickable);
+    }
+
+    [Theory]
     [InlineData(SceneCatalog.MainMenuName)]
     [InlineData(SceneCatalog.GameplayName)]
     public void A_collected_gift_stays_closed_for_twelve_hours_across_scene_loads(string visited)

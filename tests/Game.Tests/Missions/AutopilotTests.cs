@@ -90,6 +90,23 @@ public sealed class AutopilotTests(ITestOutputHelper output)
         }
     }
 
+    // A full tank carried over from the last level takes the drive straight to the goal, with no call at the fuel station.
+    [Theory]
+    [MemberData(nameof(LevelsThatCarryFuel))]
+    public void On_a_full_tank_carried_over_the_autopilot_wins_with_a_fifth_of_the_clock_left(int level)
+    {
+        var stage = new LevelStage(level, 0, storedFuel: 1f);
+        Assert.True(LevelAutopilot.Engage());
+        float total = LevelTable.Get(level)!.Time;
+
+        stage.Harness.RunUntil(() => stage.Hud.once, total + 30, "the level decided");
+        float left = stage.Hud.gamePlayTimer;
+        output.WriteLine($"level {level}: {left:0.0} s of {total} left, fuel {BusScript.fuel:0.00}, refuelled {stage.Pilot?.Refuelled}");
+
+        Assert.Equal(LevelOutcome.Complete, stage.Hud.Outcome);
+        Assert.True(left >= 0.2f * total, $"only {left:0.0} s of {total} s left");
+    }
+
     // The empty-tank offer holds the clock until it is answered; with no cash for a refill the autopilot declines it,
     // which ends the level, rather than waiting on the panel for ever.
     [Theory]

@@ -58,4 +58,37 @@ public sealed class PassengerRunTests
         Assert.Equal(sights.Count, passed.Count);
         Assert.Equal(LevelOutcome.Complete, stage.Hud.Outcome);
     }
+
+    [Fact]
+    public void The_minimap_makes_way_for_each_sight_only_while_the_bus_passes_it()
+    {
+        var level = LevelTable.Levels.First(l => l.Plan.Passengers is { Sights.Count: > 0 });
+        var stage = new LevelStage(level.Number, 0, storedFuel: 1f);
+        var map = stage.Hud.miniMapCanvas!;
+        var sights = stage.Harness.World.FindObjectsOfType<PointScript>().ToList();
+        var passing = new HashSet<PointScript>();
+        var mapWhilePassing = new List<bool>();
+        var mapOnceBehind = new List<bool>();
+        Assert.True(LevelAutopilot.Engage());
+
+        stage.Harness.RunUntil(() =>
+        {
+            foreach (var sight in sights)
+            {
+                if (sight.Arrived && passing.Add(sight))
+                {
+                    mapWhilePassing.Add(map.Enabled);
+                }
+                else if (!sight.Arrived && passing.Remove(sight))
+                {
+                    mapOnceBehind.Add(map.Enabled);
+                }
+            }
+            return stage.Hud.once;
+        }, level.Time + 30, "the level decided");
+
+        Assert.Equal(sights.Count, mapOnceBehind.Count);
+        Assert.All(mapWhilePassing, Assert.False);
+        Assert.All(mapOnceBehind, Assert.True);
+    }
 }

@@ -45,12 +45,14 @@ public sealed class AppOpenGuardTests : IDisposable
         Assert.True(AdGuards.OtherAdShown);
     }
 
-    [Fact]
-    public void A_second_return_while_an_app_open_card_is_up_shows_nothing_and_only_clears_is_app_open()
+    [Theory]
+    [InlineData("only_admob")]
+    [InlineData("only_max")]
+    public void A_second_return_while_an_app_open_card_is_up_shows_nothing_and_only_clears_is_app_open(string flag)
     {
-        using var w = new AdsWorld("only_admob");
+        using var w = new AdsWorld(flag);
         w.Start();
-        WaitForAppOpen(w, "only_admob");
+        WaitForAppOpen(w, flag);
         w.ReturnToApp();
         var appOpen = AdCard.Current;
         Assert.NotNull(appOpen);

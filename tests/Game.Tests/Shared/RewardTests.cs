@@ -1,5 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
+using Rovantra.Game.Menus;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
 using Rovantra.TestSupport;
@@ -41,8 +42,8 @@ public sealed class RewardTests : IDisposable
     {
         { 0, 0, 0f, null, "" },
         { 1, 1000, 0f, RewardedAdRewards.CashToast, "" },
-        { 2, 0, 0.3f, RewardedAdRewards.FuelToast, "" },
-        { 3, 1000, 3.0f, RewardedAdRewards.CashAndFuelToast, "voice" },
+        { 2, 0, 0.3f, RewardedAdRewards.FuelToast, "fuel" },
+        { 3, 1000, 3.0f, RewardedAdRewards.CashAndFuelToast, "voice,fuel" },
         { 4, 0, 0f, null, "refuel" },
         { 5, 0, 0f, null, "repair" },
         { 6, 1000, 0f, null, "" },
@@ -108,6 +109,42 @@ public sealed class RewardTests : IDisposable
         Assert.Equal(1, RewardMarker.RewardedAdCheck);
     }
 
+    public static TheoryData<string> UnlockMarks => new()
+    {
+        SaveKeys.BusUnlockWithRewardedVideo.Name,
+        SaveKeys.LevelsUnlockWithRewardedVideo.Name,
+    };
+
+    // The mark an unlock video left when it was closed early, in this run or in one before it.
+    [Theory]
+    [MemberData(nameof(UnlockMarks))]
+    public void An_unlock_video_that_never_paid_leaves_the_next_buttons_video_its_own_reward(string mark)
+    {
+        PreferenceStore.SetInt(mark, 1);
+        var offer = new SceneObject("CashOffer").AddComponent<RewardedCashScript>();
+
+        offer.ViewVideoAd();
+        RewardedAdRewards.Handle();
+        h.RunUntil(() => Toast.History.Contains(RewardedAdRewards.CashToast), 3, "the cash toast");
+
+        Assert.Equal(1500, PreferenceStore.GetInt(SaveKeys.Cash.Name));
+        Assert.Empty(garage.Calls.Concat(levels.Calls));
+        Assert.Equal(0, PreferenceStore.GetInt(mark));
+    }
+
+    [Theory]
+    [InlineData(RewardedCashScript.Kind)]
+    [InlineData(RewardedCashGarageScript.Kind)]
+    public void Rewarded_cash_stops_at_the_largest_amount_instead_of_wrapping_into_a_debt(int kind)
+    {
+        PreferenceStore.SetInt(SaveKeys.Cash.Name, int.MaxValue - 10);
+        RewardMarker.RewardedAdCheck = kind;
+
+        RewardedAdRewards.Handle();
+
+        Assert.Equal(int.MaxValue, PreferenceStore.GetInt(SaveKeys.Cash.Name));
+    }
+
     [Fact]
     public void A_reward_handled_twice_pays_once()
     {
@@ -125,6 +162,7 @@ public sealed class RewardTests : IDisposable
     {
         public List<string> Calls { get; } = new();
         public void ClearDamageVoice() => Calls.Add("voice");
+        public void TakeFuelFromStore() => Calls.Add("fuel");
         public void RefuelAndRun() => Calls.Add("refuel");
         public void Repair() => Calls.Add("repair");
         public bool DoubleScore() { Calls.Add("double"); return true; }

@@ -10,7 +10,8 @@ namespace Rovantra.Game.Passengers.Stops;
 /// <summary>
 /// Builds a bus stop at the kerb: a marked bay on the road, a shelter with a bench and a glass back on the pavement,
 /// a stop sign at the front of the bay, a trigger volume over the bay, a glowing marker effect and a map item.
-/// The caller adds the stop's own component to <see cref="StopSite.Root"/>. In the stop's own axes the bus faces +z
+/// The caller adds the stop's own component to <see cref="StopSite.Root"/>; the shelter, sign and markings stand
+/// beside the root, so switching the stop off leaves them in the street. In the stop's own axes the bus faces +z
 /// and the kerb is on its right (+x).
 /// </summary>
 public static class StopBuilder
@@ -25,6 +26,9 @@ public static class StopBuilder
     public const float DoorAlong = 4f;
 
     private const float VolumeHeight = 4f;
+
+    /// <summary>The name of the object that draws a stop's shelter, sign and bay markings.</summary>
+    public const string ShelterName = "StopArt";
 
     /// <summary>A pick-up stop at a named place of the city, with <paramref name="waiting"/> spots for people.</summary>
     public static StopSite PickUp(SceneObject parent, string name, CityPlace place, int waiting) =>
@@ -58,7 +62,11 @@ public static class StopBuilder
             c.Size = new Vector3(BayWidth + 0.9f, VolumeHeight, length);
             c.Center = new Vector3(0f, VolumeHeight / 2f, 0f);
         });
-        var art = new SceneObject("StopArt", root);
+        // The shelter, the sign and the painted bay belong to the street, not to the stop's turn in the level: they
+        // stand before the stop opens and after it is served, where people wait for it and walk off from it.
+        var art = new SceneObject(ShelterName, parent);
+        art.Transform.Position = root.Transform.Position;
+        art.Transform.Rotation = root.Transform.Rotation;
         art.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = Art(kerb, length, look).ToMesh(name + "Art");

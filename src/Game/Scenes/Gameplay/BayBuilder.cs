@@ -133,12 +133,13 @@ public static class BayBuilder
         });
     }
 
-    /// <summary>A progress bar with its caption under the clock (parking, loading), hidden until the bay shows it.</summary>
+    /// <summary>A progress bar with its caption below the clock and its key hint (parking, loading), hidden until the bay
+    /// shows it.</summary>
     public static (SceneObject Sprite, Image Bar) ProgressPill(SceneObject root, string name, string caption, Color? fill = null)
     {
         var canvas = UiKit.Canvas(name + "Canvas", 6);
         canvas.Transform.SetParent(root.Transform);
-        var panel = UiKit.Panel(canvas, name, r => r.Anchor(0.5f, 0f, 0f, 150f, 360f, 74f), Palette.HudGlass, 14f);
+        var panel = UiKit.Panel(canvas, name, r => r.Anchor(0.5f, 0f, 0f, GameplayHud.BelowHint, 360f, 74f), Palette.HudGlass, 14f);
         panel.RaycastTarget = false;
         UiKit.Label(panel.Object, name + "Caption", caption, r => r.Anchor(0.5f, 0f, 0f, 8f, 320f, 26f), TypeScale.Small, Palette.Text, bold: true);
         var bar = UiKit.Bar(panel.Object, name + "Bar", r => r.Anchor(0.5f, 0f, 0f, 42f, 320f, 20f), fill ?? Palette.Success);

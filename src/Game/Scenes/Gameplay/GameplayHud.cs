@@ -23,6 +23,14 @@ public static class GameplayHud
         "That will cost you!",
     ];
 
+    /// <summary>Where the key hint under the clock starts, in layout units from the top.</summary>
+    public const float HintTop = UiKit.BannerRoom + 108f;
+
+    public const float HintHeight = 30f;
+
+    /// <summary>The first row clear of the clock and its key hint, for what a level shows up top mid-screen.</summary>
+    public const float BelowHint = HintTop + HintHeight + 10f;
+
     public static void Build(GUI_General g)
     {
         var canvas = Canvas("HudCanvas", 10);
@@ -90,7 +98,7 @@ public static class GameplayHud
         var ignition = Button(driving, "ignitionButton", "START ENGINE", r => r.Anchor(0.5f, 1, 0, -160, 300, 84), g.IgnitionOnButton, Palette.Success, TypeScale.Heading, Palette.Text);
         g.ignitionButton = ignition.Object;
         // Under the clock on a glass pill, where it never sits over the bus.
-        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, UiKit.BannerRoom + 108, 640, 30), Palette.HudGlass, 15);
+        var hint = Panel(driving, "ControlsHintPill", r => r.Anchor(0.5f, 0, 0, HintTop, 640, HintHeight), Palette.HudGlass, 15);
         hint.RaycastTarget = false;
         var hintText = Label(hint.Object, "ControlsHint", ControlsHint.For(Engine.Input.Controls.Current, false),
             r => r.Stretch(12, 2, 12, 2), TypeScale.Tiny, Palette.Text);

@@ -79,7 +79,10 @@ public sealed class MaxAppOpenAd : Component
     public bool ShowMaxAppOpenAd()
     {
         bool isAppOpen = AdGuards.IsAppOpen;
-        if (!Max.Sdk.IsReady(AppOpenAdUnitId))
+        // The card of an earlier return is still up: the SDK no longer holds it as ready, but it is the one this
+        // return would show, so the guards hold it back as they would any other.
+        bool ownCardUp = isAdReady && AdGuards.DuplicateAppOpen;
+        if (!Max.Sdk.IsReady(AppOpenAdUnitId) && !ownCardUp)
         {
             Log.Info("App Open Ad not ready");
             return false;
