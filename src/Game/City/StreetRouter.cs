@@ -15,9 +15,14 @@ public sealed class StreetRouter
     private readonly PriorityQueue<int, float> queue = new(CityMap.Nodes.Count);
     private readonly List<int> nodes = new(CityMap.Nodes.Count);
 
+    /// <summary>Metres a way is counted longer for starting back the way the vehicle faces: a bus turns round only
+    /// where nothing shorter goes on ahead.</summary>
+    public const float TurnBackCost = 200f;
+
     /// <summary>Writes into <paramref name="way"/> the points from <paramref name="from"/> to <paramref name="to"/>: the
-    /// two points themselves, where each meets its nearest street, and the crossings between.</summary>
-    public void Route(Vector3 from, Vector3 to, List<Vector3> way)
+    /// two points themselves, where each meets its nearest street, and the crossings between. A vehicle facing
+    /// <paramref name="heading"/> (ground direction, or zero) is sent on ahead where it can be.</summary>
+    public void Route(Vector3 from, Vector3 heading, Vector3 to, List<Vector3> way)
     {
         way.Clear();
         var (start, startAlong, _, _) = CityMap.NearestSegment(from);
@@ -27,7 +32,14 @@ public sealed class StreetRouter
         way.Add(Flat(from));
         way.Add(Flat(startOn));
         float direct = ReferenceEquals(start, goal) ? MathF.Abs(goalAlong - startAlong) : float.MaxValue;
-        int last = Search(start, startAlong, goal, goalAlong, direct);
+        float ahead = Vector3.Dot(heading with { Y = 0f }, start.Direction);
+        // Facing from A to B, the way back starts at A; facing from B to A, at B.
+        float backAtA = ahead > 0.3f ? TurnBackCost : 0f, backAtB = ahead < -0.3f ? TurnBackCost : 0f;
+        if (ReferenceEquals(start, goal) && (goalAlong - startAlong) * ahead < 0f)
+        {
+            direct += TurnBackCost;
+        }
+        int last = Search(start, startAlong + backAtA, start.Length - startAlong + backAtB, goal, goalAlong, direct);
         if (last >= 0)
         {
             nodes.Clear();
@@ -46,14 +58,14 @@ public sealed class StreetRouter
 
     /// <summary>Dijkstra from the start segment's two ends; the goal segment's end through which the way is
     /// shortest, or -1 when going straight along the one segment both lie on is shorter.</summary>
-    private int Search(RoadSegment start, float startAlong, RoadSegment goal, float goalAlong, float direct)
+    private int Search(RoadSegment start, float toFrom, float toTo, RoadSegment goal, float goalAlong, float direct)
     {
         Array.Fill(cost, float.MaxValue);
         Array.Fill(cameFrom, -1);
         Array.Clear(done);
         queue.Clear();
-        Reach(start.From, startAlong, -1);
-        Reach(start.To, start.Length - startAlong, -1);
+        Reach(start.From, toFrom, -1);
+        Reach(start.To, toTo, -1);
         float best = direct;
         int bestEnd = -1;
         while (queue.TryDequeue(out int node, out float c))

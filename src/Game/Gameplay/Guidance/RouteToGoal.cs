@@ -88,7 +88,7 @@ public sealed class RouteToGoal : Component
     {
         strayed = 0f;
         Routings++;
-        router.Route(at, Goal!.Transform.Position, way);
+        router.Route(at, Maps[0].Target!.Forward, Goal!.Transform.Position, way);
         Show(way);
     }
 
