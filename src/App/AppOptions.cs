@@ -21,6 +21,7 @@ public sealed class AppOptions
     public string? ScreenshotPath { get; private set; }
     public string? ReportPath { get; private set; }
     public bool Bench { get; private set; }
+    public string? ReplayPath { get; private set; }
 
     /// <summary>Reads the arguments; throws <see cref="UsageException"/> with a one-line reason on anything it cannot use.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -94,6 +95,9 @@ public sealed class AppOptions
                 break;
             case "--screenshot":
                 ScreenshotPath = Text(name, Value(name, inlineValue, args, ref i));
+                break;
+            case "--replay":
+                ReplayPath = Text(name, Value(name, inlineValue, args, ref i));
                 break;
             case "--report":
                 ReportPath = Text(name, Value(name, inlineValue, args, ref i));
@@ -184,6 +188,10 @@ public sealed class AppOptions
         if (Bench)
         {
             CheckBench();
+        }
+        if (ReplayPath is not null && (Level is not null || Bus is not null || Scene is not null || Autopilot || ScriptPath is not null || Bench))
+        {
+            throw new UsageException("--replay plays its own level and bus: it takes only --headless, --prefs, --report, --screenshot, --frames and --seconds");
         }
         if (Headless && ScreenshotPath is not null)
         {

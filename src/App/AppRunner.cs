@@ -69,6 +69,7 @@ public static class AppRunner
     private static int Play(AppOptions options, AppLog log, TextWriter stderr, Action<World>? addScenes)
     {
         var script = options.ScriptPath is null ? null : ReadScript(options.ScriptPath);
+        var replay = options.ReplayPath is null ? null : ReplayRun.Read(options.ReplayPath);
         Application.Reset();
         MemberPath.Forget();
         var world = new World();
@@ -76,15 +77,23 @@ public static class AppRunner
         addScenes?.Invoke(world);
         // Watched from here on: the save data, the window and the first scene all come before the first frame.
         ConsentScene.WatchForHangs(world);
-        var start = StartScene(options, world);
+        var start = replay is null ? StartScene(options, world) : ReplayRun.Scene(world);
         if (options.Autopilot && AutomationHooks.EnableAutopilot is null)
         {
             throw new UsageException("there is no autopilot in this build");
         }
 
-        OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
+        if (replay is null)
+        {
+            OpenSaveData(options.PrefsPath ?? PreferenceStore.DefaultPath());
+        }
+        else
+        {
+            ReplayRun.SeedStore(replay);
+        }
         Quality.StoreKey = SaveKeys.Quality.Name;
         Quality.Restore();
+        RenderScale.StoreKey = SaveKeys.RenderScale.Name;
         Controls.StoreKey = PlayerPrefsKeys.Controls;
         Controls.Restore();
         if (options.Level is { } level)
@@ -102,13 +111,25 @@ public static class AppRunner
         var runner = script is null ? null : new ScriptRunner(script, world, backend, options.Headless);
         var control = new RunControl(options, world, runner);
         Log.Info($"Rovantra starts in {start.Name}{(options.Headless ? ", headless" : "")}");
-        world.Scenes.LoadNow(start.Name);
+        if (!options.Headless && options.Scene is not null && start.Steps is not null && world.Scenes.Get(SceneCatalog.CurtainName) is not null)
+        {
+            // The window's first frames show a plain screen while the scene is built and readied behind it.
+            CurtainScene.Show(world, start.Name);
+        }
+        else
+        {
+            world.Scenes.LoadNow(start.Name);
+        }
+        if (replay is not null)
+        {
+            ReplayRun.Play(world, replay);
+        }
         if (PreferenceStore.NotSaving is not null)
         {
             SaveNotice(PreferenceStore.NotSaving);
         }
         PreferenceStore.SavingProblem += SaveNotice;
-        var host = new GameHost(world, backend) { StopWhen = control.AfterFrame };
+        var host = new GameHost(world, backend) { StopWhen = replay is null ? control.AfterFrame : ReplayRun.AfterFrame };
         if (options.Headless && options.Frames is null && options.Seconds is null && script is null && !options.Autopilot)
         {
             Log.Info("Headless with no frame limit: runs until the game quits (Ctrl+C ends it)");
@@ -117,10 +138,12 @@ public static class AppRunner
         try
         {
             int code = Loop(host, control, log, stderr);
-            return Finish(options, host, runner, log, stderr, code);
+            code = Finish(options, host, runner, log, stderr, code);
+            return replay is null ? code : Math.Max(code, ReplayRun.Check(replay));
         }
         finally
         {
+            ReplayRun.Stop();
             PreferenceStore.SavingProblem -= SaveNotice;
         }
     }

@@ -23,6 +23,7 @@ public static class Usage
           --script FILE      play an automation script (see the README)
           --screenshot PATH  save the last frame as a PNG when the run ends (not with --headless)
           --report PATH      write a JSON summary of the run when it ends
+          --replay FILE      play a replay (a level's best run), in a window or --headless; the save file is not touched
           --bench            measure in the window, unpaced on the 1/60 s step: the bare window, then
                              level N (--level, the autopilot driving), the scene NAME (--scene), or the
                              menu and every level in turn; prints frame times (update, 3D, UI), draw

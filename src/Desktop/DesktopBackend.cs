@@ -7,6 +7,7 @@ using Rovantra.Desktop.Sound;
 using Rovantra.Desktop.Ui;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
+using Rovantra.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Rovantra.Desktop;
@@ -16,7 +17,7 @@ namespace Rovantra.Desktop;
 /// steady 60 frames per second, keyboard, mouse, gamepad and typing in, the 3D view and the UI out, sound, the
 /// clipboard and web links. One window at a time, used from the thread that made it.
 /// <code>
-/// using var backend = new DesktopBackend(1280, 720, "Rovantra", new DesktopOptions { Msaa = Quality.Level == 2 });
+/// using var backend = new DesktopBackend(1280, 720, "Rovantra", new DesktopOptions());
 /// new GameHost(world, backend).Run();
 /// </code>
 /// </summary>
@@ -33,6 +34,10 @@ public sealed class DesktopBackend : IBackend
     private readonly TextureCache textures = new();
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
+    private readonly ViewTarget view = new();
+
+    /// <summary>Whether this frame built one of the 3D view's programs for a scene being built behind the screen.</summary>
+    private bool readiedThisFrame;
     private readonly RaylibAudio? audio;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly (Action<string> Url, Action<string> Clipboard, Action<bool> FullScreen) previousHooks;
@@ -82,6 +87,9 @@ public sealed class DesktopBackend : IBackend
 
     /// <summary>Pictures and panels the last frame did not draw because an opaque panel above covers them.</summary>
     public int HiddenUiElements => ui.Hidden;
+
+    /// <summary>Fonts rasterised so far (an atlas of a size and weight each).</summary>
+    public int FontLoads => ui.FontLoads;
 
     /// <summary>How much of the interface the last frame painted again (the rest was kept from the frame before).</summary>
     public UiRepaint LastUiRepaint => ui.LastRepaint;
@@ -308,6 +316,10 @@ public sealed class DesktopBackend : IBackend
         }
     }
 
+    /// <summary>The high quality level smooths the 3D view's edges after it is drawn; a window opened with
+    /// multisampling has smooth edges already.</summary>
+    private bool SmoothEdges(World world) => !options.Msaa && world.Render.QualityLevel >= Quality.High;
+
     private bool RenderFrame(World world, string? capturePath)
     {
         textures.Frame++;
@@ -323,11 +335,21 @@ public sealed class DesktopBackend : IBackend
         {
             unseenUiPainted = false;
         }
-        if (!scene.Draw(world, w, h, ui.OpaqueOverView))
+        view.Begin(w, h, RenderScale.For(w, h, world.Render.QualityLevel), SmoothEdges(world));
+        bool drawn = scene.Draw(world, view.Width, view.Height, view.Scaled(ui.OpaqueOverView));
+        view.End(drawn);
+        if (!drawn)
         {
             if (world.Scenes.IsBuilding)
             {
-                scene.WarmPipelines(w, h);
+                // A frame whose build step ran long leaves the rest of the readying to the next one, and one that
+                // built a 3D program leaves the interface's.
+                if (!world.Scenes.SteppedLongThisFrame)
+                {
+                    bool wasWarm = scene.PipelinesWarm;
+                    scene.WarmPipelines(w, h);
+                    readiedThisFrame = !wasWarm;
+                }
                 if (world.Scenes.IsWhole && options.PrepareHiddenScene)
                 {
                     paintUnseen = ReadyWholeScene(world, w, h);
@@ -351,7 +373,9 @@ public sealed class DesktopBackend : IBackend
             FinishPass();
             LastUnseenDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        hiddenUiReady = world.Scenes.IsBuilding && options.PrepareHiddenScene && ui.Prepare(world.StagedComponents);
+        hiddenUiReady = world.Scenes.IsBuilding && options.PrepareHiddenScene &&
+            !world.Scenes.SteppedLongThisFrame && !readiedThisFrame && ui.Prepare(world.StagedComponents);
+        readiedThisFrame = false;
         Rlgl.DrawRenderBatchActive();
         FinishPass();
         long t2 = Stopwatch.GetTimestamp();
@@ -474,6 +498,7 @@ public sealed class DesktopBackend : IBackend
         audio?.Dispose();
         input.Dispose();
         ui.Dispose();
+        view.Dispose();
         scene.Dispose();
         textures.Dispose();
         Application.UrlOpener = previousHooks.Url;

@@ -3,7 +3,8 @@ namespace Rovantra.Desktop;
 /// <summary>How the window is made. Antialiasing can only be chosen before the window opens.</summary>
 public sealed record DesktopOptions
 {
-    /// <summary>4× multisampling; about 5 ms a frame on a software renderer, so only the high quality level asks for it.</summary>
+    /// <summary>4× multisampling, for comparisons only: a software renderer pays about 5 ms a frame for it, so the
+    /// game's high quality smooths the 3D view's edges in one pass after drawing it instead.</summary>
     public bool Msaa { get; init; }
 
     /// <summary>Waits for the display's refresh on swap (off under a virtual screen, where it means nothing).</summary>

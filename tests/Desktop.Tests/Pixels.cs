@@ -52,6 +52,41 @@ public static class Pixels
         }
     }
 
+    /// <summary>Pixels of the region that differ between two pictures of the same size.</summary>
+    public static int Differing(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
+    {
+        int differ = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(a.Height, y1); y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(a.Width, x1); x++)
+            {
+                if (a.Pixel(x, y) != b.Pixel(x, y))
+                {
+                    differ++;
+                }
+            }
+        }
+        return differ;
+    }
+
+    /// <summary>Neighbouring pixels (side by side or one above the other) in the region whose brightness jumps by
+    /// more than a fifth of the range: the stair-steps of an unsmoothed edge.</summary>
+    public static int HardSteps(PngImage png, int x0, int y0, int x1, int y1)
+    {
+        static int Luma((byte R, byte G, byte B) p) => (299 * p.R + 587 * p.G + 114 * p.B) / 1000;
+        int steps = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(png.Height, y1) - 1; y++)
+        {
+            for (int x = Math.Max(0, x0); x < Math.Min(png.Width, x1) - 1; x++)
+            {
+                int here = Luma(png.Pixel(x, y));
+                steps += Math.Abs(here - Luma(png.Pixel(x + 1, y))) > 51 ? 1 : 0;
+                steps += Math.Abs(here - Luma(png.Pixel(x, y + 1))) > 51 ? 1 : 0;
+            }
+        }
+        return steps;
+    }
+
     /// <summary>Fails, saying where and how many, unless the two pictures match pixel for pixel.</summary>
     public static void AssertSame(PngImage expected, PngImage actual)
     {

@@ -105,6 +105,22 @@ public static class BenchReport
         json.WriteNumber("merged", f.MergedRenderers);
         json.WriteNumber("moving", f.MovingRenderers);
         json.WriteEndObject();
+        if (f.Reference is { } r)
+        {
+            double referenceMs = r.Whole.Frame.Median;
+            json.WriteStartObject("reference");
+            json.WriteNumber("triangles", r.Triangles.Most);
+            json.WriteStartObject("frameMs");
+            WriteSplit(json, r.Whole, floorMs);
+            json.WriteEndObject();
+            json.WriteNumber("medianX", referenceMs > 0 ? Round(f.Whole.Frame.Median / referenceMs) : 0);
+            json.WriteNumber("busiestSecondX", referenceMs > 0 ? Round(f.Busiest.Frame.Median / referenceMs) : 0);
+            json.WriteEndObject();
+        }
+        else
+        {
+            json.WriteNull("reference");
+        }
     }
 
     private static void WriteSplit(Utf8JsonWriter json, FrameSplit split, double floorMs)

@@ -22,7 +22,8 @@ public static class WindowBenchRun
     /// <summary>How long a level may run when the autopilot cannot finish it.</summary>
     private const double MostLevelSeconds = 900;
 
-    private const int HighQuality = 2;
+    /// <summary>Frames the reference scene is measured for after each scene.</summary>
+    private const int ReferenceFrames = 600;
 
     public static int Run(AppOptions options, TextWriter output, Action<World>? addScenes)
     {
@@ -47,12 +48,14 @@ public static class WindowBenchRun
         }
         Quality.StoreKey = SaveKeys.Quality.Name;
         Quality.Restore();
+        RenderScale.StoreKey = SaveKeys.RenderScale.Name;
         Controls.StoreKey = PlayerPrefsKeys.Controls;
         Controls.Restore();
 
         int sceneFrames = options.Seconds is { } s ? Frames(s) : WindowBench.DefaultSceneFrames;
         int levelFrames = Frames(options.Seconds ?? MostLevelSeconds);
-        using var bench = BackendFactory.CreateBench(world, Quality.Level == HighQuality);
+        // High quality smooths the view's edges after drawing it, as the game's window does.
+        using var bench = BackendFactory.CreateBench(world, msaa: false);
         Log.Info("Bench: the bare window first, then each scene in turn");
         var floor = bench.MeasureFloor(sceneFrames);
         double floorMs = floor.Whole.Frame.Median;
@@ -70,6 +73,13 @@ public static class WindowBenchRun
                 var f = step.Level is { } level
                     ? LevelBench.Measure(bench, level, levelFrames)
                     : bench.MeasureScene(step.Label, step.Scene, sceneFrames);
+                if (!bench.Stopped && f.Triangles.Median > 0)
+                {
+                    // The same triangles as one plain merged mesh, in the same window and minutes.
+                    var reference = bench.MeasureReference($"reference for {step.Label}", (int)f.Triangles.Median, Math.Min(sceneFrames, ReferenceFrames));
+                    output.WriteLine(reference.Describe(floorMs));
+                    f = f with { Reference = reference };
+                }
                 figures.Add(f);
                 output.WriteLine(f.Describe(floorMs));
             }

@@ -1,15 +1,11 @@
 using Rovantra.Desktop;
 using Rovantra.Engine.Hosting;
-using Rovantra.Engine.Rendering;
 
 namespace Rovantra.App.Hosting;
 
 /// <summary>Makes what runs the frame loop: the game window, or nothing at all with --headless.</summary>
 public static class BackendFactory
 {
-    /// <summary>The high graphics quality (restored from the last choice) asks for antialiasing, which a window takes only when it opens.</summary>
-    private const int HighQuality = 2;
-
     public static IBackend Create(bool headless) => headless ? new HeadlessBackend() : CreateWindow();
 
     private static DesktopBackend CreateWindow()
@@ -19,7 +15,9 @@ public static class BackendFactory
         WarmUpCode();
         try
         {
-            return new DesktopBackend(options: new DesktopOptions { Msaa = Quality.Level == HighQuality });
+            // High quality smooths edges after the 3D view is drawn, not by multisampling, which a software
+            // renderer pays on every pixel of every draw.
+            return new DesktopBackend();
         }
         catch (InvalidOperationException e)
         {

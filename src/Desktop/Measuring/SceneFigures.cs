@@ -41,6 +41,9 @@ public sealed record SceneFigures
     public int MergedRenderers { get; init; }
     public int MovingRenderers { get; init; }
 
+    /// <summary>The reference scene drawn with this scene's triangles in the same window right after it, if any.</summary>
+    public SceneFigures? Reference { get; init; }
+
     /// <summary>One line: every figure, each time also as a multiple of the bare window's median frame.</summary>
     public string Describe(double floor)
     {
@@ -48,7 +51,12 @@ public sealed record SceneFigures
         var b = Busiest;
         var c = CultureInfo.InvariantCulture;
         var line = new StringBuilder();
-        line.Append(c, $"{Name}: frame median {w.Frame.Median:0.00} ms{Times(w.Frame.Median, floor)}, p99 {w.Frame.P99:0.00}{Times(w.Frame.P99, floor)}, ");
+        line.Append(c, $"{Name}: frame median {w.Frame.Median:0.00} ms{Times(w.Frame.Median, floor)}");
+        if (Reference is { } r)
+        {
+            line.Append(c, $" = {w.Frame.Median / r.Whole.Frame.Median:0.00}x the reference's {r.Whole.Frame.Median:0.00} ms for {r.Triangles.Most} triangles (busiest second {b.Frame.Median / r.Whole.Frame.Median:0.00}x)");
+        }
+        line.Append(c, $", p99 {w.Frame.P99:0.00}{Times(w.Frame.P99, floor)}, ");
         line.Append(c, $"worst {w.Frame.Worst:0.00}{Times(w.Frame.Worst, floor)} (update {w.Update.Median:0.00}, 3D {w.Scene.Median:0.00}, UI {w.Ui.Median:0.00}); ");
         line.Append(c, $"busiest second (#{BusiestSecond}) median {b.Frame.Median:0.00}{Times(b.Frame.Median, floor)}, p99 {b.Frame.P99:0.00}, worst {b.Frame.Worst:0.00} ");
         line.Append(c, $"(update {b.Update.Median:0.00}, 3D {b.Scene.Median:0.00}, UI {b.Ui.Median:0.00}); ");

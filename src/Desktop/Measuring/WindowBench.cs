@@ -51,6 +51,43 @@ public sealed class WindowBench : IDisposable
     public SceneFigures MeasureFloor(int frames = DefaultSceneFrames) => MeasureScene("bare window", FloorScene, frames);
 
     /// <summary>
+    /// The reference in this window (see <see cref="ReferenceScene"/>): <paramref name="triangles"/> as one merged,
+    /// lit and fogged mesh under a text overlay, drawn by a plain loop outside the game for its way in (a second)
+    /// and then <paramref name="frames"/> measured frames, split and timed as the game's frames are.
+    /// </summary>
+    public SceneFigures MeasureReference(string label, int triangles, int frames = DefaultSceneFrames)
+    {
+        using var reference = new ReferenceScene(triangles);
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        double worst = 0;
+        var build = Stopwatch.StartNew();
+        for (int i = 0; i < WayInFrames; i++)
+        {
+            worst = Math.Max(worst, reference.Frame(split: true, w, h).Frame);
+        }
+        double buildMs = build.Elapsed.TotalMilliseconds;
+        var series = new FrameSeries(frames);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        bool split = true;
+        while (!series.Full && !Raylib_cs.Raylib.WindowShouldClose())
+        {
+            var f = reference.Frame(split, w, h);
+            series.Add(f.Frame, f.Scene, f.Text, f.Present, 1, reference.Triangles, split);
+            split = !split;
+        }
+        long bytes = series.Count == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - allocated) / series.Count;
+        var way = new Way(buildMs, worst, 0, null);
+        return Figures(label, way, series, bytes, (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2)) with
+        {
+            Scene = "Reference",
+            StaticCells = 1,
+            MergedRenderers = 1,
+            MovingRenderers = 0,
+        };
+    }
+
+    /// <summary>
     /// A scene for <paramref name="frames"/> frames after its way in, or until <paramref name="doneEarly"/> holds.
     /// <paramref name="through"/> is shown first until the window has prepared what comes next, as the loading scene
     /// is on the way to a level; <paramref name="eachWayInFrame"/> runs after the build and after every frame of the

@@ -26,11 +26,17 @@ internal sealed unsafe class TextureCache : IDisposable
     /// frame that shows a picture.</summary>
     public static void WarmUp()
     {
-        var gpu = FromPixels(new Texture("WarmUp", 64, 64, new byte[64 * 64 * 4]));
-        Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        Raylib.UnloadTexture(gpu);
+        // Square and wide, a power of two and not: each shape of mipmap chain is readied once.
+        foreach (var (w, h) in WarmUpShapes)
+        {
+            var gpu = FromPixels(new Texture("WarmUp", w, h, new byte[w * h * 4]));
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Raylib.UnloadTexture(gpu);
+        }
     }
+
+    private static readonly (int W, int H)[] WarmUpShapes = [(64, 64), (96, 96), (256, 112)];
     public int Count => entries.Count;
 
     public RlTexture Get(Texture texture)

@@ -122,6 +122,25 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     /// <summary>
+    /// The font to draw a text at <paramref name="drawPx"/> whose resting size is <paramref name="restingPx"/> (its
+    /// size before a pop-in or press scale and before shrinking to fit). A text growing in, bouncing or shrunk a
+    /// little draws from the atlas of its resting size, scaled: it moves or sits a step smaller for a moment, and
+    /// nobody sees the glyphs come from a slightly larger or smaller atlas, while loading one per step of the
+    /// animation stalled the frames it ran in. Only a text shrunk well below its size gets an atlas of its own.
+    /// </summary>
+    public LoadedFont ForText(bool bold, float drawPx, float restingPx) =>
+        Get(bold, SharesRestingAtlas(drawPx, restingPx) ? restingPx : drawPx);
+
+    /// <summary>Whether a text drawn at <paramref name="drawPx"/> is drawn from its resting size's atlas.</summary>
+    public static bool SharesRestingAtlas(float drawPx, float restingPx) =>
+        restingPx > 0 && drawPx <= restingPx * MostUpscale && drawPx >= restingPx * LeastDownscale;
+
+    /// <summary>How far an atlas is stretched (a press bounce) or shrunk (a shrink-to-fit, a pop-in) before the
+    /// text gets an atlas of its own size.</summary>
+    private const float MostUpscale = 1.12f;
+    private const float LeastDownscale = 0.5f;
+
+    /// <summary>
     /// Whether <paramref name="font"/> is still loaded, counting it as used this frame: a label laid out once keeps
     /// drawing with the font it was laid out in, and must not lose it to fonts loaded later.
     /// </summary>
@@ -175,6 +194,12 @@ internal sealed unsafe class FontCache : IDisposable
             return new LoadedFont(Raylib.GetFontDefault(), true, size, bold);
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Each glyph's own picture stays in memory beside the atlas the glyphs are drawn from, a copy nothing reads.
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         return new LoadedFont(font, false, size, bold);
     }
 

@@ -53,7 +53,8 @@ internal sealed class TextLayouts
             c.Layout.Build(content, px, box.Width, box.Height, wrap, true, fonts.Reference(bold));
             chosen = c.Layout.PixelSize;
         }
-        c.Font = fonts.Get(bold, chosen);
+        float k = ElementStyle.Scale(owner);
+        c.Font = fonts.ForText(bold, chosen, k > 0.01f ? px / k : px);
         c.Layout.Build(content, chosen, box.Width, box.Height, wrap, false, c.Font);
         return c;
     }

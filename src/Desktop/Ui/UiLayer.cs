@@ -197,6 +197,32 @@ internal sealed unsafe class UiLayer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Paints a panel and a word into the picture and lays it into a scratch picture nobody sees: the first paint
+    /// of a window pays for making the picture, the laying program and the software renderer's pipelines for
+    /// blended shapes and glyphs, and that belongs to opening the window, not to its first frame.
+    /// </summary>
+    public void WarmUp(int width, int height, Font font)
+    {
+        Fit(width, height);
+        Begin();
+        ClearAll();
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 96, 48), 0.3f, 6, new RlColor(40, 60, 90, 230));
+        Raylib.DrawTextEx(font, "Ag", new System.Numerics.Vector2(16, 16), font.BaseSize, 0, new RlColor(240, 240, 240, 255));
+        End();
+        ClearUse();
+        Use(new Rect(0, 0, 112, 64));
+        var scratch = Raylib.LoadRenderTexture(128, 128);
+        Raylib.BeginTextureMode(scratch);
+        Present();
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(scratch);
+        Begin();
+        ClearAll();
+        End();
+        ClearUse();
+    }
+
     /// <summary>Lays the used parts of the picture over what is on screen.</summary>
     public void Present()
     {

@@ -14,7 +14,11 @@ namespace Rovantra.Desktop.Ui;
 internal sealed class UiPreparation
 {
     /// <summary>How many fonts, pictures and shadows a frame of the loading screen may make for the scene behind it.</summary>
-    private const int PreparedPerFrame = 3;
+    private const int PreparedPerFrame = 6;
+
+    /// <summary>Past this much of a frame spent readying, the rest waits for the next frame (an atlas of a large
+    /// size or a picture drawn by code can take several milliseconds alone).</summary>
+    private const double PreparingMsPerFrame = 8;
 
     private readonly TextureCache textures;
     private readonly FontCache fonts;
@@ -38,6 +42,7 @@ internal sealed class UiPreparation
     public bool Prepare(IReadOnlyList<Component> staged)
     {
         int made = fonts.Loads + textures.Count + shadows.Baked;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         float scale = Canvas.ScreenScale;
         for (int i = 0; i < staged.Count; i++)
         {
@@ -61,7 +66,8 @@ internal sealed class UiPreparation
                     PrepareField(field, box, scale);
                     break;
             }
-            if (fonts.Loads + textures.Count + shadows.Baked - made >= PreparedPerFrame)
+            int madeNow = fonts.Loads + textures.Count + shadows.Baked - made;
+            if (madeNow >= PreparedPerFrame || (madeNow > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds >= PreparingMsPerFrame))
             {
                 return false;
             }

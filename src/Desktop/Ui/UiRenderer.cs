@@ -60,9 +60,21 @@ internal sealed class UiRenderer : IDisposable
         painter = new WidgetPainter(textures, texts, shadows);
         preparation = new UiPreparation(textures, fonts, texts, shadows);
         fonts.Prepare();
+        // The sizes offered before the window opened (the first screens') load now, not in those screens' frames.
+        while (!WarmUpDone)
+        {
+            WarmUpFonts(Canvas.ScreenScale);
+        }
+        if (keepPicture)
+        {
+            layer.WarmUp(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fonts.Reference(true).Font);
+        }
     }
 
     public int Elements { get; private set; }
+
+    /// <summary>Fonts rasterised so far.</summary>
+    public int FontLoads => fonts.Loads;
 
     /// <summary>True when every text size offered ahead is loaded.</summary>
     public bool WarmUpDone => warmUpVersion == RenderWarmUp.Version && warmUp.Count == 0;

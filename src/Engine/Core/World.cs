@@ -62,6 +62,9 @@ public sealed class World
     public static bool HasCurrent => current is not null;
 
     public Clock Clock { get; } = new();
+
+    /// <summary>Sees each frame start and may set the frame's real delta (recording and playing back runs).</summary>
+    public IFrameTap? FrameTap { get; set; }
     public InputState Input { get; } = new();
     public Lifecycle Lifecycle { get; }
     public Scheduler Scheduler { get; }
@@ -336,9 +339,10 @@ public sealed class World
         Clock.BeginFrame();
         DeliverAppEvents();
         RunPosted();
+        FrameTap?.FrameStarting();
         Ui.ProcessInput();
         Scenes.CompletePendingLoad();
-        Clock.Advance(realDelta);
+        Clock.Advance(FrameTap?.FrameDelta(realDelta) ?? realDelta);
         Lifecycle.RunStarts();
         RunPhysics();
         Lifecycle.RunStarts();

@@ -11,6 +11,9 @@ public static class Quality
 {
     public const int Default = 1;
 
+    /// <summary>The level whose picture is smoothed along edges.</summary>
+    public const int High = 2;
+
     public static readonly string[] Names = ["Low", "Medium", "High"];
 
     /// <summary>The save key the host names for the chosen level; without one the level lasts for this run only.</summary>

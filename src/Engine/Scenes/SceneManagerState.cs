@@ -35,7 +35,7 @@ public sealed class SceneManagerState
     public bool IsWhole => building is { Whole: true };
 
     /// <summary>At most this many frames a whole scene waits for the window to ready its first picture.</summary>
-    public const int MostFramesHeld = 30;
+    public const int MostFramesHeld = 120;
 
     /// <summary>
     /// Asked by the window in a frame it draws while the scene being built is whole: it still readies what the
@@ -49,6 +49,14 @@ public sealed class SceneManagerState
             b.HoldAsked = true;
         }
     }
+
+    /// <summary>Whether a step of the scene being built ran in this frame and took long enough that the window
+    /// leaves its own readying for that scene to the next frame.</summary>
+    public bool SteppedLongThisFrame => lastStepFrame == world.Clock.FrameCount && lastStepMs >= LongStepMs;
+
+    private const double LongStepMs = 6;
+    private long lastStepFrame = -1;
+    private double lastStepMs;
 
     /// <summary>How the last completed build went; null before any.</summary>
     public SceneBuildFigures? LastBuild { get; private set; }
@@ -208,7 +216,9 @@ public sealed class SceneManagerState
         }
         world.SetStepOpen(false);
         Active = onScreen;
-        build.Count(more ? build.Steps.Current : "the last step", watch.Elapsed.TotalMilliseconds);
+        lastStepMs = watch.Elapsed.TotalMilliseconds;
+        lastStepFrame = world.Clock.FrameCount;
+        build.Count(more ? build.Steps.Current : "the last step", lastStepMs);
         build.StepsDone = !more;
     }
 

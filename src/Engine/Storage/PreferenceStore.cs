@@ -116,6 +116,24 @@ public static class PreferenceStore
 
     // ---- the file ----
 
+    /// <summary>The whole store as its file would hold it (a replay keeps the values its run began from).</summary>
+    public static byte[] Snapshot() => PreferenceFile.Serialize(Values);
+
+    /// <summary>Keeps the store in memory only, holding the values of a <see cref="Snapshot"/>; false, and empty, when it cannot be read.</summary>
+    public static bool UseSnapshot(byte[] snapshot)
+    {
+        UseMemory();
+        if (PreferenceFile.Parse(snapshot, out _) is not { } values)
+        {
+            return false;
+        }
+        foreach (var (key, value) in values)
+        {
+            Values[key] = value;
+        }
+        return true;
+    }
+
     /// <summary>Keeps the store in memory only, empty and with nothing to save (tests).</summary>
     public static void UseMemory()
     {

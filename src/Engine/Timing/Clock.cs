@@ -24,6 +24,12 @@ public sealed class Clock
 
     internal void BeginFrame() => FrameCount++;
 
+    /// <summary>
+    /// Physics steps this frame's game time as if nothing were left over from earlier frames: a run that starts here
+    /// steps physics on the same frames whatever came before it (a recorded run and its playback alike).
+    /// </summary>
+    public void AlignPhysics() => PhysicsAccumulator = Delta;
+
     internal void Advance(double realDelta)
     {
         float real = (float)Math.Clamp(realDelta, 0, MaxRealDelta);

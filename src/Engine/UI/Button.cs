@@ -67,6 +67,7 @@ public sealed class Button : UiElement
             return false;
         }
         World.Ui.Selected = this;
+        World.Ui.Clicked?.Invoke(this);
         foreach (var h in handlers.ToArray())
         {
             try

@@ -457,6 +457,9 @@ public sealed class UiSystem
         field.OnKeyboardFocus(false);
     }
 
+    /// <summary>Told of every button click, by pointer, key or code, before its handlers run (recording runs).</summary>
+    public Action<Button>? Clicked { get; set; }
+
     /// <summary>An active, clickable button whose click calls the named handler (automation scripts, tests).</summary>
     public Button? FindButtonCalling(string handler, string? argument = null)
     {

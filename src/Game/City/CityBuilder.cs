@@ -68,12 +68,42 @@ public static class CityBuilder
     {
         var watch = Stopwatch.StartNew();
         world.MakeCurrent();
-        using var batch = world.Lifecycle.Batch();
+        CityObjects? city = null;
+        using (world.Lifecycle.Batch())
+        {
+            foreach (var _ in BuildInSteps(world, qualityLevel, c => city = c))
+            {
+            }
+        }
+        LastBuildMilliseconds = watch.Elapsed.TotalMilliseconds;
+        return city!;
+    }
+
+    /// <summary>Static meshes made into objects in one step of a build behind a screen.</summary>
+    private const int MeshesPerStep = 80;
+
+    /// <summary>
+    /// The same build cut into steps for a scene built a step a frame (each <c>yield</c> ends one): the static
+    /// meshes a few hundred at a time, their solids, then the rest. <paramref name="built"/> is handed the city
+    /// once its last step has run. The caller batches each step.
+    /// </summary>
+    public static IEnumerable<string> BuildInSteps(World world, int qualityLevel, Action<CityObjects> built)
+    {
+        world.MakeCurrent();
         var root = new SceneObject("City");
         var city = root.AddComponent<CityObjects>();
         var statics = StaticCity.Shared;
         var geometry = new SceneObject("StaticGeometry", root);
-        statics.Emit(geometry);
+        for (int i = 0; i < statics.Meshes.Count; i++)
+        {
+            statics.Meshes[i].Emit(geometry);
+            if ((i + 1) % MeshesPerStep == 0)
+            {
+                yield return "the city's buildings";
+            }
+        }
+        statics.Solids.Emit();
+        yield return "the city's solids";
         foreach (var m in StaticCity.PeopleFor(qualityLevel))
         {
             m.Emit(geometry);
@@ -90,8 +120,6 @@ public static class CityBuilder
         (city.HighwayOne, city.HighwayTwo) = HighwayBuilder.Build(root);
         (city.FarViewOne, city.FarViewTwo) = FarViewBuilder.Build(root);
         city.Traffic = TrafficBuilder.Build(root, qualityLevel, TrafficSeed);
-
-        LastBuildMilliseconds = watch.Elapsed.TotalMilliseconds;
-        return city;
+        built(city);
     }
 }

@@ -1,4 +1,3 @@
-using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 
 namespace Rovantra.Game.City;
@@ -79,14 +78,5 @@ internal sealed class StaticCity
         var city = new StaticCity(chunks.Bake(), solids);
         MakeMilliseconds = watch.Elapsed.TotalMilliseconds;
         return city;
-    }
-
-    public void Emit(SceneObject meshParent)
-    {
-        foreach (var m in Meshes)
-        {
-            m.Emit(meshParent);
-        }
-        Solids.Emit();
     }
 }

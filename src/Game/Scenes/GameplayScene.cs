@@ -39,7 +39,11 @@ public static class GameplayScene
     {
         // First of all, so that it clears what an earlier run left before anything of this one comes to life.
         new SceneObject("LevelRun").AddComponent<LevelRunState>();
-        var city = CityBuilder.Build(world, world.Render.QualityLevel);
+        CityObjects city = null!;
+        foreach (var step in CityBuilder.BuildInSteps(world, world.Render.QualityLevel, c => city = c))
+        {
+            yield return step;
+        }
         yield return "the city";
         HighwaySwitches.Build(city);
         BarrierGate.Build(city.Object);

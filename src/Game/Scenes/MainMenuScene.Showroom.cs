@@ -18,7 +18,8 @@ public sealed partial class MainMenuScene
     private SceneObject busesRoot = null!;
     private SceneObject platformRoot = null!;
 
-    private void BuildShowroom()
+    /// <summary>The room, then the garage's bays a few at a time: each is a step of the scene's build.</summary>
+    private IEnumerable<string> BuildShowroom()
     {
         var render = world.Render;
         render.SkyTop = Color.Hex("#1A2233");
@@ -36,11 +37,16 @@ public sealed partial class MainMenuScene
         var room = new SceneObject("Showroom");
         BuildRoom(room);
         BuildHeroStand(room);
+        yield return "the showroom";
         busesRoot = new SceneObject("Buses");
         platformRoot = new SceneObject("GaragePlatform");
         for (int i = 0; i < GUI_Garage.BusCount; i++)
         {
             BuildBay(i);
+            if (i % 2 == 1)
+            {
+                yield return "the garage's bays";
+            }
         }
         BuildGarageCamera();
         busesRoot.SetActive(false);

@@ -1,5 +1,6 @@
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Scenes;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Shared;
@@ -33,9 +34,15 @@ public sealed partial class MainMenuScene
 
     private MainMenuScene(World world) => this.world = world;
 
-    public static void Build(World world) => new MainMenuScene(world).BuildAll();
+    public static void Build(World world) => Definition.Build(world);
 
-    private void BuildAll()
+    /// <summary>The scene as the catalog registers it: built a few panels a frame behind the splash or the loading
+    /// screen, which then readies its fonts, pictures and first picture unseen, so the menu's first frame only draws.</summary>
+    public static SceneDefinition Definition { get; } = SceneDefinition.InSteps(SceneCatalog.MainMenuName, SceneCatalog.MainMenu, Steps);
+
+    private static IEnumerable<string> Steps(World world) => new MainMenuScene(world).BuildAll();
+
+    private IEnumerable<string> BuildAll()
     {
         GameAds.Ensure();
         var services = new SceneObject("MultipleAdController");
@@ -47,17 +54,25 @@ public sealed partial class MainMenuScene
         sfx = managerObj.AddComponent<AudioSource>();
         manager.gameplayAudioSource = BuildMusic(managerObj);
 
-        BuildShowroom();
+        foreach (var step in BuildShowroom())
+        {
+            yield return step;
+        }
         canvas = UiKit.Canvas("MainMenuCanvas");
         BuildMainMenu();
         BuildTopBar();
+        yield return "the menu and the top bar";
         BuildGarage();
+        yield return "the garage";
         BuildLevels();
         BuildTankers();
+        yield return "the levels";
         BuildSettings();
+        yield return "the settings";
         BuildDaily();
         BuildGift();
         BuildSmallPanels();
+        yield return "the rewards";
         BuildProfile();
         BuildLoadingOverlay();
         WireBackKey();

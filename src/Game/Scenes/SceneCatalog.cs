@@ -1,4 +1,5 @@
 using Rovantra.Engine.Core;
+using Rovantra.Engine.Rendering;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Shared;
@@ -23,6 +24,7 @@ public static class SceneCatalog
     public const string GameplayName = GameScenes.GameplayName;
     public const string SplashName = GameScenes.SplashName;
     public const string SandboxName = GameScenes.SandboxName;
+    public const string CurtainName = GameScenes.CurtainName;
 
     /// <summary>Registers every scene's builder with the world. Each scene's builder lives in its own file here.</summary>
     public static void RegisterAll(World world)
@@ -32,10 +34,13 @@ public static class SceneCatalog
         world.Scenes.Register(SplashName, Splash, SplashScene.Build);
         // Scene builders are added here as each scene lands, one line each.
         world.Scenes.Register(SandboxName, GameScenes.NotInBuild, SandboxScene.Build);
-        world.Scenes.Register(MainMenuName, MainMenu, MainMenuScene.Build);
+        world.Scenes.Register(CurtainName, GameScenes.NotInBuild, CurtainScene.Build);
+        world.Scenes.Register(MainMenuScene.Definition);
         world.Scenes.Register(GameplayScene.Definition);
         AutomationHooks.GameReport ??= GUI_General.Report;
         LevelAutopilot.RegisterHooks();
+        // The sizes the first screens write in, for the window to load while it opens.
+        RenderWarmUp.OfferTextSizes([.. TypeScale.Steps, new(SplashScene.TitleSize, true)]);
         // The city's meshes take a while to make: make them while the menus are up, not when the first level loads.
         City.CityBuilder.PrepareInBackground();
         SynthSounds.PrepareInBackground();

@@ -10,6 +10,9 @@ public static class SplashScene
 {
     public const float SplashSeconds = 3f;
 
+    /// <summary>The game's name across the splash, bold.</summary>
+    public const float TitleSize = 88f;
+
     public static void Build(World world)
     {
         GameAds.Ensure();
@@ -18,7 +21,7 @@ public static class SplashScene
         var canvas = UiKit.Canvas("SplashCanvas");
         UiKit.Panel(canvas, "SplashBackground", r => r.Stretch(), Color.Hex("#0F1A2B"), 0);
         Skyline(canvas);
-        UiKit.Label(canvas, "SplashTitle", "ROVANTRA", r => r.Anchor(0.5f, 0.36f, 0, 0, 800, 110), 88f, Palette.Primary, bold: true);
+        UiKit.Label(canvas, "SplashTitle", "ROVANTRA", r => r.Anchor(0.5f, 0.36f, 0, 0, 800, 110), TitleSize, Palette.Primary, bold: true);
         UiKit.Label(canvas, "SplashTagline", "City bus driving", r => r.Anchor(0.5f, 0.48f, 0, 0, 600, 44), TypeScale.Heading, Palette.TextMuted);
         var bar = UiKit.Bar(canvas, "SplashBar", r => r.Anchor(0.5f, 0.86f, 0, 0, 560, 22), Palette.Primary);
         bar.FillAmount = 0f;

@@ -21,4 +21,7 @@ public static class GameScenes
     public const string GameplayName = "Gameplay";
     public const string SplashName = "Splash";
     public const string SandboxName = "Sandbox";
+
+    /// <summary>The plain screen a window shows while the scene named on the command line is built behind it.</summary>
+    public const string CurtainName = "Curtain";
 }

@@ -12,6 +12,10 @@ public static class PlayerPrefsKeys
     /// <summary>The graphics quality last chosen, 0 to 2; the engine puts it back in force at every start.</summary>
     public const string Quality = "QUALITY";
 
+    /// <summary>The share of the window's resolution the 3D view is drawn at, in percent (25 to 100); 0 lets the
+    /// graphics quality pick.</summary>
+    public const string RenderScale = "RENDERSCALE";
+
     /// <summary>1 while the player keeps the game full screen (F11), restored at start.</summary>
     public const string FullScreen = "FULLSCREEN";
 

@@ -92,6 +92,10 @@ public static class SaveKeys
     /// <summary>Graphics quality last chosen, 0 low, 1 medium, 2 high; medium until the player picks one.</summary>
     public static readonly PrefKey<int> Quality = new(PlayerPrefsKeys.Quality, 1);
 
+    /// <summary>The 3D view's resolution in percent of the window's, 25 to 100; 0 (until the player picks one) lets the
+    /// graphics quality pick.</summary>
+    public static readonly PrefKey<int> RenderScale = new(PlayerPrefsKeys.RenderScale, 0);
+
     /// <summary>1 while the player keeps the game full screen.</summary>
     public static readonly PrefKey<int> FullScreen = new(PlayerPrefsKeys.FullScreen, 0);
 

@@ -110,7 +110,7 @@ public sealed class VehicleController : Component
             return;
         }
         float dt = Time.PhysicsStep;
-        var input = DriverHasControl ? ReadDriver().Clamped() : new VehicleInput(0f, 1f, 0f);
+        var input = DriverHasControl ? DriverTap.Pass(ReadDriver().Clamped(), ref keySteering) : new VehicleInput(0f, 1f, 0f);
         LastInput = input;
 
         var forward = Flat(Transform.Forward);

@@ -83,13 +83,17 @@ public sealed class WindowBenchTests : IDisposable
         Assert.Equal(0, build.GetProperty("loadingFrames").GetInt32());
     }
 
+    /// <summary>How far a multiple worked out from the report's rounded times may lie from the report's own.</summary>
+    private static double Rounding(double multiple) => 0.02 + 0.002 * multiple;
+
     private static void CheckTimes(JsonElement t, double floor, string what)
     {
         double median = t.GetProperty("median").GetDouble(), p99 = t.GetProperty("p99").GetDouble(), worst = t.GetProperty("worst").GetDouble();
         Assert.True(median >= 0 && median <= p99 && p99 <= worst, $"{what}: median {median}, p99 {p99}, worst {worst}");
-        // Rounded to a thousandth on both sides, so the multiple is checked to a coarse tolerance.
-        Assert.Equal(median / floor, t.GetProperty("medianX").GetDouble(), 1);
-        Assert.Equal(worst / floor, t.GetProperty("worstX").GetDouble(), 1);
+        // Rounded to a thousandth on both sides, so the multiple is checked to a tolerance that covers the rounding
+        // (comparing both rounded to one decimal failed whenever the multiple lay next to a twentieth).
+        Assert.Equal(median / floor, t.GetProperty("medianX").GetDouble(), Rounding(median / floor));
+        Assert.Equal(worst / floor, t.GetProperty("worstX").GetDouble(), Rounding(worst / floor));
     }
 
     [DisplayFact]
@@ -111,6 +115,16 @@ public sealed class WindowBenchTests : IDisposable
         Assert.True(level.GetProperty("drawCalls").GetProperty("median").GetDouble() > 0);
         Assert.True(level.GetProperty("triangles").GetProperty("median").GetDouble() > 0);
         Assert.True(level.GetProperty("firstBuild").GetProperty("loadingFrames").GetInt32() >= 2);
+        // The reference: the level's triangles as one merged mesh, drawn in the same window right after it.
+        Assert.Contains("reference for level 1: frame median ", stdout, StringComparison.Ordinal);
+        Assert.Contains("x the reference's ", stdout, StringComparison.Ordinal);
+        var reference = level.GetProperty("reference");
+        int triangles = (int)level.GetProperty("triangles").GetProperty("median").GetDouble();
+        Assert.InRange(reference.GetProperty("triangles").GetInt32(), Math.Max(12, triangles - 12), triangles);
+        double referenceMs = reference.GetProperty("frameMs").GetProperty("frame").GetProperty("median").GetDouble();
+        Assert.True(referenceMs > 0, $"the reference's median frame {referenceMs} ms");
+        double levelMs = level.GetProperty("frameMs").GetProperty("frame").GetProperty("median").GetDouble();
+        Assert.Equal(levelMs / referenceMs, reference.GetProperty("medianX").GetDouble(), 1);
     }
 
     [DisplayFact]

@@ -83,6 +83,7 @@ public sealed class ClassWideStateTests
         ["Game.Shared.AutomationHooks.EnableAutopilot"] = "wired once from the scene catalog",
         ["Game.Shared.AutomationHooks.DisableAutopilot"] = "wired once from the scene catalog",
         ["Game.Shared.AutomationHooks.GameReport"] = "wired once from the scene catalog",
+        ["Platform.Vehicle.DriverTap.Current"] = "the run recorder or the replay player, set as a level starts or a replay is played",
         ["Game.Menus.GameClock.Now"] = "the calendar's clock source",
         ["Game.Menus.GUI_DailyGift.Pick"] = "the gift's dice",
         ["Game.Passengers.PointScript.Pick"] = "the passengers' dice",

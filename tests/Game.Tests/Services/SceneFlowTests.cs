@@ -74,9 +74,25 @@ public sealed class SceneFlowTests
         h.RunUntil(() => SaveKeys.SplashAds.Get() == 1, 6.0, "the splash hands over");
         Assert.Equal("Splash", SceneManager.ActiveScene.Name);
 
-        h.Step(2);
+        h.RunUntil(() => SceneManager.ActiveScene.Name != "Splash", 2.0, "the menu, built behind the splash, takes over");
         Assert.Equal(SceneCatalog.MainMenuName, SceneManager.ActiveScene.Name);
         Assert.Equal(0, SaveKeys.SplashAds.Get());
+    }
+
+    [Fact]
+    public void A_scene_named_at_the_start_is_built_a_few_panels_a_frame_behind_the_curtain()
+    {
+        var h = StartupFixture.Fresh();
+        CurtainScene.Show(h.World, SceneCatalog.MainMenuName);
+        Assert.Equal(SceneCatalog.CurtainName, SceneManager.ActiveScene.Name);
+
+        h.RunUntil(() => SceneManager.ActiveScene.Name != SceneCatalog.CurtainName, 2.0, "the menu takes over from the curtain");
+
+        Assert.Equal(SceneCatalog.MainMenuName, SceneManager.ActiveScene.Name);
+        var build = h.World.Scenes.LastBuild!;
+        Assert.Equal(SceneCatalog.MainMenuName, build.Scene);
+        Assert.True(build.Steps.Count > 3, $"the menu was built in {build.Steps.Count} frames");
+        Assert.NotNull(SceneObject.Find("PlayButton"));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Rovantra.Game.Gameplay.Gate;
 namespace Rovantra.Game.Gameplay.Autopilot;
 
 /// <summary>
-/// Works the bus door at a stop as a player does, with the on-screen buttons: open it once the open button comes up,
+/// Works the bus door at a stop as a player does, with the on-screen buttons, clicked at the start of the next frame as a player's click lands: open it once the open button comes up,
 /// shut it once the close button comes up, and leave it alone after that until the next stop.
 /// </summary>
 public sealed class DoorHand
@@ -23,12 +23,12 @@ public sealed class DoorHand
     {
         if (!opened && world.Ui.FindButtonCalling(nameof(GameplayManager.OpenGateButton)) is { } open)
         {
-            open.Click();
+            world.Post(() => open.Click());
             opened = true;
         }
         else if (opened && !closed && world.Ui.FindButtonCalling(nameof(GameplayManager.CloseGateButton)) is { } close)
         {
-            close.Click();
+            world.Post(() => close.Click());
             closed = true;
         }
     }

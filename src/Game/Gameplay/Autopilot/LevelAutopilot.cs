@@ -245,7 +245,7 @@ public sealed class LevelAutopilot : Component
     {
         if (hud.objectiveGO is { ActiveSelf: true })
         {
-            Press(nameof(GUI_General.ContinueButton), hud.ContinueButton);
+            Press(nameof(GUI_General.ContinueButton));
             return;
         }
         Stage = AutopilotStage.Ignition;
@@ -255,7 +255,7 @@ public sealed class LevelAutopilot : Component
     {
         if (!hud._ignitionOn)
         {
-            Press(nameof(GUI_General.IgnitionOnButton), hud.IgnitionOnButton);
+            Press(nameof(GUI_General.IgnitionOnButton));
             return;
         }
         driver = GetComponent<RouteDriver>() ?? Object.AddComponent<RouteDriver>(d => d.CornerKmh = CornerKmh);
@@ -275,8 +275,8 @@ public sealed class LevelAutopilot : Component
             if (FuelAndRepair.CanAfford)
             {
                 // Bought from the fuel bar; the stage is weighed again once the tank holds the refill.
-                Press(nameof(GUI_General.FuelBarButton), hud.FuelBarButton);
-                Press(nameof(GUI_General.FillFuelButton), hud.FillFuelButton);
+                Press(nameof(GUI_General.FuelBarButton));
+                Press(nameof(GUI_General.FillFuelButton));
                 return;
             }
         }
@@ -311,7 +311,7 @@ public sealed class LevelAutopilot : Component
         }
         if (IsShown(hud.CongratulationsContainer))
         {
-            Press(nameof(GUI_General.CloseCongratulationsRepairButton), hud.CloseCongratulationsRepairButton);
+            Press(nameof(GUI_General.CloseCongratulationsRepairButton));
             return true;
         }
         if (!GUI_General.once2 || !IsShown(hud.BusRepairOrFillPanel))
@@ -324,11 +324,11 @@ public sealed class LevelAutopilot : Component
             Log.Info(pay ? "Autopilot: the bus is wrecked; paying for the repair" : "Autopilot: the bus is wrecked and the cash does not run to a repair; giving up the level");
             if (pay)
             {
-                Press(nameof(GUI_General.RepairBusButton), hud.RepairBusButton);
+                Press(nameof(GUI_General.RepairBusButton));
             }
             else
             {
-                Press(nameof(GUI_General.CloseDamageRepairPanel), hud.CloseDamageRepairPanel);
+                Press(nameof(GUI_General.CloseDamageRepairPanel));
             }
         }
         else if (IsShown(hud.FuelContainer))
@@ -336,11 +336,11 @@ public sealed class LevelAutopilot : Component
             Log.Info(pay ? "Autopilot: the tank ran dry; paying for a refill" : "Autopilot: the tank ran dry and the cash does not run to a refill; giving up the level");
             if (pay)
             {
-                Press(nameof(GUI_General.FillFuelButton), hud.FillFuelButton);
+                Press(nameof(GUI_General.FillFuelButton));
             }
             else
             {
-                Press(nameof(GUI_General.CloseFuelRefillPanel), hud.CloseFuelRefillPanel);
+                Press(nameof(GUI_General.CloseFuelRefillPanel));
             }
         }
         return true;
@@ -382,19 +382,10 @@ public sealed class LevelAutopilot : Component
         return false;
     }
 
-    // The button the player would press, when it is on screen; its handler directly otherwise.
-    private void Press(string handler, Action fallback)
-    {
-        var button = World.Ui.FindButtonCalling(handler);
-        if (button is not null)
-        {
-            button.Click();
-        }
-        else
-        {
-            fallback();
-        }
-    }
+    // The button the player would press, clicked at the start of the next frame as a player's click lands, so a
+    // recording of the run makes the same click at the same moment. The button is looked for then: a press that
+    // opens a panel brings up the button the next press clicks.
+    private void Press(string handler) => World.Post(() => World.Ui.FindButtonCalling(handler)?.Click());
 
     private void Finish()
     {

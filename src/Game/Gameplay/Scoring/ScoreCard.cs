@@ -32,6 +32,10 @@ public sealed class ScoreCard : Component
         var score = RunScore.Of(level, log, clockLeft);
         int? before = LevelBests.Best(level);
         bool newBest = LevelBests.Offer(level, score.Total);
+        if (newBest)
+        {
+            Replays.RunRecorder.Instance.KeepAsBest(level.Number);
+        }
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Level {level.Number} scored {score.Total}: {log.HardBrakes} hard stops, {log.HardCorners} hard turns, {log.OverSpeedSeconds:0.#} s over the limit, {log.Knocks} knocks, {log.FuelBurned:0.###} of a tank, {log.DamageTaken:0.##} damage"));
         Show(level, score, newBest ? null : before);

@@ -2,6 +2,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Cargo;
 using Rovantra.Game.Gameplay.Checkpoints;
+using Rovantra.Game.Gameplay.Replays;
 using Rovantra.Game.Gameplay.Gate;
 using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.Passengers;
@@ -22,7 +23,22 @@ namespace Rovantra.Game.Scenes.Gameplay;
 /// </summary>
 public sealed class LevelRunState : Component
 {
-    protected override void OnCreate() => Reset();
+    protected override void OnCreate()
+    {
+        Reset();
+        // A recording of the run keeps the save values the level starts from, before any part of it changes them.
+        RunRecorder.Instance.Prepare();
+    }
+
+    // The level comes to life this frame, whether it was built at once or behind the loading screen: the recording
+    // of its frames starts here, and physics steps from here as it will when the recording is played back.
+    protected override void OnStart()
+    {
+        World.Clock.AlignPhysics();
+        RunRecorder.Instance.Begin(World);
+    }
+
+    protected override void OnDestroyed() => RunRecorder.Instance.Stop();
 
     private static void Reset()
     {

@@ -1,0 +1,105 @@
+using Rovantra.Platform.Vehicle;
+
+namespace Rovantra.Game.Gameplay.Replays;
+
+/// <summary>A click on a button, known by the handler it calls, made before the frame <see cref="Frame"/> steps.</summary>
+public readonly record struct TapeClick(int Frame, string Handler, string? Argument);
+
+/// <summary>How a run ended, as the report reads it, so a playback can tell whether it ended the same way.</summary>
+public readonly record struct TapeEnd(string Outcome, float ClockLeft, float Fuel, float Health, string Counter);
+
+/// <summary>
+/// One run of a level as its inputs: the save values it began from, each frame's real delta, the driver's request at
+/// each physics step (quantised, so the recorded run already drove on what the file keeps), and the clicks. The arrays
+/// grow in chunks, so a frame of recording allocates nothing.
+/// </summary>
+public sealed class ReplayTape
+{
+    private const int Chunk = 4096;
+
+    private float[] deltas = new float[Chunk];
+    private uint[] steps = new uint[Chunk];
+    private readonly List<TapeClick> clicks = new(32);
+
+    public int Level { get; set; }
+    public int Bus { get; set; }
+    public byte[] StartValues { get; set; } = [];
+    public TapeEnd? End { get; set; }
+    public int FrameCount { get; private set; }
+    public int StepCount { get; private set; }
+    public IReadOnlyList<TapeClick> Clicks => clicks;
+
+    public float DeltaAt(int frame) => deltas[frame];
+    public uint StepAt(int step) => steps[step];
+
+    public void Clear()
+    {
+        FrameCount = 0;
+        StepCount = 0;
+        clicks.Clear();
+        End = null;
+    }
+
+    public void AddDelta(float delta)
+    {
+        if (FrameCount == deltas.Length)
+        {
+            Array.Resize(ref deltas, deltas.Length + Chunk);
+        }
+        deltas[FrameCount++] = delta;
+    }
+
+    public void AddStep(uint packed)
+    {
+        if (StepCount == steps.Length)
+        {
+            Array.Resize(ref steps, steps.Length + Chunk);
+        }
+        steps[StepCount++] = packed;
+    }
+
+    public void AddClick(TapeClick click) => clicks.Add(click);
+
+    /// <summary>
+    /// The request as the file keeps it: throttle and brake in 255ths, steer in 127ths, the handbrake and whether the
+    /// wheel turns at the keys' rate as two flags.
+    /// </summary>
+    public static uint Pack(VehicleInput input, bool keySteering)
+    {
+        uint throttle = (uint)MathF.Round(Math.Clamp(input.Throttle, 0f, 1f) * 255f);
+        uint brake = (uint)MathF.Round(Math.Clamp(input.Brake, 0f, 1f) * 255f);
+        uint steer = (uint)(byte)(sbyte)MathF.Round(Math.Clamp(input.Steer, -1f, 1f) * 127f);
+        uint flags = (input.Handbrake ? 1u : 0u) | (keySteering ? 2u : 0u);
+        return throttle | brake << 8 | steer << 16 | flags << 24;
+    }
+
+    public static VehicleInput Unpack(uint packed, out bool keySteering)
+    {
+        keySteering = (packed >> 24 & 2u) != 0;
+        return new VehicleInput(
+            (packed & 0xFF) / 255f,
+            (packed >> 8 & 0xFF) / 255f,
+            Math.Clamp((sbyte)(byte)(packed >> 16) / 127f, -1f, 1f),
+            (packed >> 24 & 1u) != 0);
+    }
+
+    /// <summary>A packed request the file format cannot hold (unknown flags, a steer of -128).</summary>
+    public static bool IsValidStep(uint packed) => packed >> 26 == 0 && (byte)(packed >> 16) != 0x80;
+
+    /// <summary>Adds a frame or a step read back from a file.</summary>
+    internal void LoadDeltas(float delta, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            AddDelta(delta);
+        }
+    }
+
+    internal void LoadSteps(uint packed, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            AddStep(packed);
+        }
+    }
+}
