@@ -18,6 +18,8 @@ public sealed class GUI_Settings : Component
     public SceneObject? highPointer;
     public SceneObject? captionsOnPointer;
     public SceneObject? captionsOffPointer;
+    public SceneObject? ghostOnPointer;
+    public SceneObject? ghostOffPointer;
     public Slider? soundSlider;
     public Slider? musicSlider;
     public float volume;
@@ -67,6 +69,9 @@ public sealed class GUI_Settings : Component
         bool captions = SaveKeys.Captions.Get() != 0;
         captionsOnPointer?.SetActive(captions);
         captionsOffPointer?.SetActive(!captions);
+        bool ghost = SaveKeys.Ghost.Get() != 0;
+        ghostOnPointer?.SetActive(ghost);
+        ghostOffPointer?.SetActive(!ghost);
         switch (SaveKeys.Control.Get())
         {
             case 1:
@@ -155,6 +160,15 @@ public sealed class GUI_Settings : Component
         if (OnOff(state) is { } x)
         {
             SaveKeys.Captions.Set(x > 0f ? 1 : 0);
+        }
+    }
+
+    /// <summary>The ghost of a level's best run drives beside the player; "on" or "off".</summary>
+    public void GhostOnOff(string state)
+    {
+        if (OnOff(state) is { } x)
+        {
+            SaveKeys.Ghost.Set(x > 0f ? 1 : 0);
         }
     }
 

@@ -64,6 +64,7 @@ public static class GameplayScene
         yield return "the cameras and the sound";
         var hud = new SceneObject("GUI_General").AddComponent<GUI_General>();
         GameplayHud.Build(hud);
+        GhostBuilder.Build();
         yield return "the HUD";
         hud.Object.AddComponent<RewardedPanelScript>();
         WireHud(hud, city);

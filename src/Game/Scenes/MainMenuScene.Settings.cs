@@ -10,7 +10,7 @@ public sealed partial class MainMenuScene
 {
     private void BuildSettings()
     {
-        var (panel, card) = MenuWidgets.Dialog(canvas, "SettingsPanel", "Settings", 900, 680, adSlot: true);
+        var (panel, card) = MenuWidgets.Dialog(canvas, "SettingsPanel", "Settings", 900, 740, adSlot: true);
         settings = panel.AddComponent<GUI_Settings>(s =>
         {
             s.thisPanel = panel;
@@ -30,7 +30,8 @@ public sealed partial class MainMenuScene
         settings.soundSlider = VolumeRow(card, "Sound", 340, settings.SoundsOnOffWithbtn);
         settings.musicSlider = VolumeRow(card, "Music", 420, settings.MusicOnOffWithbtn);
         settings.musicSlider.ValueChanged += _ => settings.MusicValueChange();
-        (settings.captionsOnPointer, settings.captionsOffPointer) = CaptionsRow(card, 500, settings.CaptionsOnOff);
+        (settings.captionsOnPointer, settings.captionsOffPointer) = CaptionsRow(card, 490, settings.CaptionsOnOff);
+        (settings.ghostOnPointer, settings.ghostOffPointer) = OnOffRow(card, "Ghost", "Your best run beside you", 556, settings.GhostOnOff);
         MenuWidgets.CardButton(card, "CloseSettingsButton", "Done", 0, 240, settings.CloseSettingsButton);
 
         settingsPanel = panel;
@@ -54,15 +55,19 @@ public sealed partial class MainMenuScene
     }
 
     // Captions on or off, the choice in force ticked.
-    private static (SceneObject On, SceneObject Off) CaptionsRow(SceneObject card, float y, Action<string> onOff)
+    private static (SceneObject On, SceneObject Off) CaptionsRow(SceneObject card, float y, Action<string> onOff) =>
+        OnOffRow(card, "Captions", "Voice and alarms as text", y, onOff);
+
+    // A caption, a hint and On and Off buttons, the choice in force ticked.
+    private static (SceneObject On, SceneObject Off) OnOffRow(SceneObject card, string name, string hint, float y, Action<string> onOff)
     {
-        UiKit.Label(card, "CaptionsCaption", "Captions", r => r.Anchor(0, 0, 48, y, 140, 50), TypeScale.Body, Palette.Text, TextAlign.Left, bold: true);
-        UiKit.Label(card, "CaptionsHint", "Voice and alarms as text", r => r.Anchor(0, 0, 190, y, 420, 50), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
-        var on = UiKit.Button(card, "CaptionsOnButton", "On", r => r.Anchor(0, 0, 640, y, 96, 50), null, Palette.PanelRaised);
+        UiKit.Label(card, name + "Caption", name, r => r.Anchor(0, 0, 48, y, 140, 50), TypeScale.Body, Palette.Text, TextAlign.Left, bold: true);
+        UiKit.Label(card, name + "Hint", hint, r => r.Anchor(0, 0, 190, y, 420, 50), TypeScale.Small, Palette.TextMuted, TextAlign.Left);
+        var on = UiKit.Button(card, name + "OnButton", "On", r => r.Anchor(0, 0, 640, y, 96, 50), null, Palette.PanelRaised);
         on.OnClick(onOff, "on");
-        var off = UiKit.Button(card, "CaptionsOffButton", "Off", r => r.Anchor(0, 0, 752, y, 96, 50), null, Palette.PanelRaised);
+        var off = UiKit.Button(card, name + "OffButton", "Off", r => r.Anchor(0, 0, 752, y, 96, 50), null, Palette.PanelRaised);
         off.OnClick(onOff, "off");
-        return (Tick(on.Object, "CaptionsOnPointer"), Tick(off.Object, "CaptionsOffPointer"));
+        return (Tick(on.Object, name + "OnPointer"), Tick(off.Object, name + "OffPointer"));
     }
 
     private static Slider VolumeRow(SceneObject card, string caption, float y, Action<string> onOff)

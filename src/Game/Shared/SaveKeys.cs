@@ -80,6 +80,9 @@ public static class SaveKeys
     /// <summary>1 shows every voice cue and alarm as a line of text on screen (the default), 0 hides them.</summary>
     public static readonly PrefKey<int> Captions = new("CAPTIONS", 1);
 
+    /// <summary>1 shows the ghost of the level's best run while driving it (the default), 0 hides it.</summary>
+    public static readonly PrefKey<int> Ghost = new("GHOST", 1);
+
     /// <summary>Sound-effects volume 0 to 1.</summary>
     public static readonly PrefKey<float> Volume = new("VOLUME", 0.5f);
 

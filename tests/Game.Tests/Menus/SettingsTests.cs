@@ -54,6 +54,25 @@ public sealed class SettingsTests : MenuFixture
         Assert.True(Shown("CaptionsOnPointer"));
     }
 
+    [Fact]
+    public void The_ghost_starts_on_and_the_off_and_on_buttons_switch_it_with_the_tick()
+    {
+        OpenSettings();
+        Assert.True(Shown("GhostOnPointer"));
+        Assert.False(Shown("GhostOffPointer"));
+
+        Press(nameof(GUI_Settings.GhostOnOff), "off");
+        H.Step();
+        Assert.Equal(0, PreferenceStore.GetInt(SaveKeys.Ghost.Name, -1));
+        Assert.True(Shown("GhostOffPointer"));
+        Assert.False(Shown("GhostOnPointer"));
+
+        Press(nameof(GUI_Settings.GhostOnOff), "on");
+        H.Step();
+        Assert.Equal(1, SaveKeys.Ghost.Get());
+        Assert.True(Shown("GhostOnPointer"));
+    }
+
     [Theory]
     [InlineData("MusicOnOffWithbtn", "off", 0f)]
     [InlineData("MusicOnOffWithbtn", "on", 1f)]

@@ -20,7 +20,7 @@ public sealed class SaveKeyTests : IDisposable
         { "SELECTEDBUS", 0 }, { "BUSUNLOCKED", 0 }, { "BusUnlockWithRewardedVideo", 0 }, { "SELECTEDCAR", 0 },
         { "GOLD", 0 }, { "CARSUNLOCKED", 0 }, { "FIRSTTIME", 0 }, { "NAME", "" }, { "GENDER", "" },
         { "PROFILEPICTURE", 0 }, { "FirstTime", 0 }, { "Control", 0 }, { "VOLUME", 0.5f }, { "MUSIC", 0.5f },
-        { "Difficulty", 0 }, { "CAPTIONS", 1 }, { "QUALITY", 1 }, { "RENDERSCALE", 0 }, { "FULLSCREEN", 0 }, { "BonusDay", 0 }, { "BonusComplete", 0 }, { "DailyBonus", "" },
+        { "Difficulty", 0 }, { "CAPTIONS", 1 }, { "GHOST", 1 }, { "QUALITY", 1 }, { "RENDERSCALE", 0 }, { "FULLSCREEN", 0 }, { "BonusDay", 0 }, { "BonusComplete", 0 }, { "DailyBonus", "" },
         { "WINDOW_X", 0 }, { "WINDOW_Y", 0 }, { "WINDOW_WIDTH", 0 }, { "WINDOW_HEIGHT", 0 },
         { "VSYNC", 0 }, { "FIELD_OF_VIEW", 60 }, { "SPEED_UNITS", 0 }, { "INTERFACE_SIZE", 100 },
         { "LastClaimTime", "" }, { "HELLO", "" }, { "PEHLIDAFA", 0 }, { "CLICKABLE", 0 }, { "AAA", 0 },

@@ -6,15 +6,17 @@ namespace Rovantra.Game.Gameplay.Replays;
 /// <summary>
 /// A replay on disk: "RVRP", the format version, the build that recorded it, the level, the bus, the save values the
 /// run began from, how it ended, then the frame deltas and the driver's requests as runs of equal values (a count and
-/// the value), and the clicks. Everything read is bounded before anything is allocated for it.
+/// the value), the clicks, and the bus's poses (the game time, position and rotation, a few times a second) that the
+/// ghost drives. Everything read is bounded before anything is allocated for it.
 /// </summary>
 public static class ReplayFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const int MaxBytes = 4 * 1024 * 1024;
     public const int MaxFrames = 1_000_000;
     public const int MaxSteps = 1_000_000;
     public const int MaxClicks = 10_000;
+    public const int MaxPoses = 200_000;
     public const int MaxStartValues = 256 * 1024;
     private const int MaxText = 256;
     private static ReadOnlySpan<byte> Magic => "RVRP"u8;
@@ -48,6 +50,14 @@ public static class ReplayFile
             w.Write(click.Handler);
             w.Write(click.Argument is not null);
             w.Write(click.Argument ?? "");
+        }
+        w.Write(tape.PoseCount);
+        for (int p = 0; p < tape.PoseCount; p++)
+        {
+            for (int f = 0; f < ReplayTape.PoseStride; f++)
+            {
+                w.Write(tape.PoseValue(p, f));
+            }
         }
         w.Flush();
         return stream.ToArray();
@@ -127,6 +137,7 @@ public static class ReplayFile
             tape.LoadSteps(packed, n);
         });
         ReadClicks(r, tape);
+        ReadPoses(r, tape);
         Check(r.BaseStream.Position == r.BaseStream.Length, "has bytes after its end");
         return tape;
     }
@@ -145,6 +156,23 @@ public static class ReplayFile
             bool hasArgument = r.ReadBoolean();
             string argument = Text(r);
             tape.AddClick(new TapeClick(frame, handler, hasArgument ? argument : null));
+        }
+    }
+
+    private static void ReadPoses(BinaryReader r, ReplayTape tape)
+    {
+        int count = r.ReadInt32();
+        Check(count is >= 0 and <= MaxPoses && (long)count * ReplayTape.PoseStride * sizeof(float) <= Remaining(r), "holds more poses than a replay may");
+        float last = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float time = r.ReadSingle();
+            Check(float.IsFinite(time) && time >= last, "holds poses out of order");
+            last = time;
+            var position = new System.Numerics.Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            var rotation = new System.Numerics.Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            Check(float.IsFinite(position.Length()) && position.Length() < 1e6f && MathF.Abs(rotation.Length() - 1f) < 0.01f, "holds a pose out of range");
+            tape.AddPose(time, position, rotation);
         }
     }
 

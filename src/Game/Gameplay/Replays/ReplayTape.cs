@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay.Replays;
@@ -20,6 +21,10 @@ public sealed class ReplayTape
     private float[] deltas = new float[Chunk];
     private uint[] steps = new uint[Chunk];
     private readonly List<TapeClick> clicks = new(32);
+    private float[] poses = new float[Chunk * PoseStride];
+
+    /// <summary>Floats per pose: the level's game time, the position and the rotation.</summary>
+    public const int PoseStride = 8;
 
     public int Level { get; set; }
     public int Bus { get; set; }
@@ -29,6 +34,9 @@ public sealed class ReplayTape
     public int StepCount { get; private set; }
     public IReadOnlyList<TapeClick> Clicks => clicks;
 
+    /// <summary>How many poses of the bus the run kept, in order of their game time.</summary>
+    public int PoseCount { get; private set; }
+
     public float DeltaAt(int frame) => deltas[frame];
     public uint StepAt(int step) => steps[step];
 
@@ -37,6 +45,7 @@ public sealed class ReplayTape
         FrameCount = 0;
         StepCount = 0;
         clicks.Clear();
+        PoseCount = 0;
         End = null;
     }
 
@@ -59,6 +68,41 @@ public sealed class ReplayTape
     }
 
     public void AddClick(TapeClick click) => clicks.Add(click);
+
+    /// <summary>The bus stood at <paramref name="position"/>, turned <paramref name="rotation"/>, <paramref name="time"/> seconds of game time into the level.</summary>
+    public void AddPose(float time, Vector3 position, Quaternion rotation)
+    {
+        if ((PoseCount + 1) * PoseStride > poses.Length)
+        {
+            Array.Resize(ref poses, poses.Length + Chunk * PoseStride);
+        }
+        int i = PoseCount++ * PoseStride;
+        poses[i] = time;
+        poses[i + 1] = position.X;
+        poses[i + 2] = position.Y;
+        poses[i + 3] = position.Z;
+        poses[i + 4] = rotation.X;
+        poses[i + 5] = rotation.Y;
+        poses[i + 6] = rotation.Z;
+        poses[i + 7] = rotation.W;
+    }
+
+    public float PoseTime(int pose) => poses[pose * PoseStride];
+
+    public Vector3 PosePosition(int pose)
+    {
+        int i = pose * PoseStride;
+        return new Vector3(poses[i + 1], poses[i + 2], poses[i + 3]);
+    }
+
+    public Quaternion PoseRotation(int pose)
+    {
+        int i = pose * PoseStride;
+        return new Quaternion(poses[i + 4], poses[i + 5], poses[i + 6], poses[i + 7]);
+    }
+
+    /// <summary>One of a pose's floats, as the file keeps them.</summary>
+    internal float PoseValue(int pose, int field) => poses[pose * PoseStride + field];
 
     /// <summary>
     /// The request as the file keeps it: throttle and brake in 255ths, steer in 127ths, the handbrake and whether the

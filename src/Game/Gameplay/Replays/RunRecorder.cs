@@ -16,12 +16,17 @@ public sealed class RunRecorder : IFrameTap, IDriverTap
 {
     public const string FolderName = "replays";
 
+    /// <summary>Seconds of game time between two poses of the bus the ghost will drive.</summary>
+    public const float PoseInterval = 0.1f;
+
     /// <summary>The one recorder of the process: one level runs at a time.</summary>
     public static RunRecorder Instance { get; } = new();
 
     private readonly Action<Button> onClick;
     private World? world;
     private string? keepAs;
+    private double began;
+    private double nextPose;
 
     private RunRecorder() => onClick = Clicked;
 
@@ -64,6 +69,8 @@ public sealed class RunRecorder : IFrameTap, IDriverTap
             return;
         }
         Tape.AddDelta(on.Clock.RealDelta);
+        began = on.Clock.GameTime;
+        nextPose = 0;
         world = on;
         on.FrameTap = this;
         on.Ui.Clicked = onClick;
@@ -104,6 +111,10 @@ public sealed class RunRecorder : IFrameTap, IDriverTap
 
     public void FrameStarting()
     {
+        if (world is not null)
+        {
+            SamplePose(world.Clock.GameTime - began);
+        }
         if (keepAs is { } path)
         {
             keepAs = null;
@@ -135,6 +146,20 @@ public sealed class RunRecorder : IFrameTap, IDriverTap
         ? new TapeEnd(report.Outcome.ToString(), report.ClockLeft, report.Fuel, report.Health,
             report.Counter is { } c ? $"{c.Done}/{c.Total}" : "")
         : null;
+
+    // Where the bus stands as the frame before ends, a few times a second of game time: the frames of a pause add none.
+    private void SamplePose(double elapsed)
+    {
+        if (elapsed < nextPose || GamePlayScript.instance?.CreatedBus is not { } bus)
+        {
+            return;
+        }
+        Tape.AddPose((float)elapsed, bus.Transform.Position, bus.Transform.Rotation);
+        while (nextPose <= elapsed)
+        {
+            nextPose += PoseInterval;
+        }
+    }
 
     private void Clicked(Button button)
     {
