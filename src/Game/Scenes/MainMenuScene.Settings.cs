@@ -10,7 +10,7 @@ public sealed partial class MainMenuScene
 {
     private void BuildSettings()
     {
-        var (panel, card) = MenuWidgets.Dialog(canvas, "SettingsPanel", "Settings", 900, 740, adSlot: true);
+        var (panel, card) = MenuWidgets.Dialog(canvas, "SettingsPanel", "Settings", 900, 680, adSlot: true);
         settings = panel.AddComponent<GUI_Settings>(s =>
         {
             s.thisPanel = panel;
@@ -27,11 +27,11 @@ public sealed partial class MainMenuScene
         settings.medPointer = Choice(card, "MediumQualityButton", "Medium", 1, 246, settings.MedQualityGraphics);
         settings.highPointer = Choice(card, "HighQualityButton", "High", 2, 246, settings.HighQualityGraphics);
 
-        settings.soundSlider = VolumeRow(card, "Sound", 340, settings.SoundsOnOffWithbtn);
-        settings.musicSlider = VolumeRow(card, "Music", 420, settings.MusicOnOffWithbtn);
+        settings.soundSlider = VolumeRow(card, "Sound", 330, settings.SoundsOnOffWithbtn);
+        settings.musicSlider = VolumeRow(card, "Music", 396, settings.MusicOnOffWithbtn);
         settings.musicSlider.ValueChanged += _ => settings.MusicValueChange();
-        (settings.captionsOnPointer, settings.captionsOffPointer) = CaptionsRow(card, 490, settings.CaptionsOnOff);
-        (settings.ghostOnPointer, settings.ghostOffPointer) = OnOffRow(card, "Ghost", "Your best run beside you", 556, settings.GhostOnOff);
+        (settings.captionsOnPointer, settings.captionsOffPointer) = CaptionsRow(card, 462, settings.CaptionsOnOff);
+        (settings.ghostOnPointer, settings.ghostOffPointer) = OnOffRow(card, "Ghost", "Your best run beside you", 528, settings.GhostOnOff);
         MenuWidgets.CardButton(card, "CloseSettingsButton", "Done", 0, 240, settings.CloseSettingsButton);
 
         settingsPanel = panel;

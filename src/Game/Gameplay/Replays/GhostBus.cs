@@ -16,7 +16,7 @@ namespace Rovantra.Game.Gameplay.Replays;
 public sealed class GhostBus : Component
 {
     /// <summary>The ghost's look: the bus's own colours through a pale blue glass.</summary>
-    public static readonly Color Tint = new(0.7f, 0.88f, 1f, 0.42f);
+    public static readonly Color Tint = new(0.62f, 0.84f, 1f, 0.58f);
 
     // How many poses either side of the last nearest one are searched for the nearest: a run does not leap.
     private const int SearchBack = 20;
