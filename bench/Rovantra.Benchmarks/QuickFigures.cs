@@ -36,6 +36,7 @@ internal static class QuickFigures
         var world = game.World;
         output.WriteLine($"gameplay scene build: median {Median(builds):F1} ms (of {builds.Count})");
         output.WriteLine($"driving frame: median {Median(frames):F3} ms, {allocated / count} bytes allocated per frame (after {warmUp} frames of warm-up)");
+        ReplayCosts.Print(game, output);
         output.WriteLine($"objects {world.Objects.Count}, components {world.AllComponents.Count}, bodies {world.Physics.BodyCount}, colliders {world.Physics.ColliderCount}");
     }
 

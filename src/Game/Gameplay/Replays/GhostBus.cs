@@ -42,27 +42,39 @@ public sealed class GhostBus : Component
 
     protected override void OnStart()
     {
-        began = World.Clock.GameTime;
         if (SaveKeys.Ghost.Get() == 0 || ReplayPlayer.Instance.Playing || LevelTable.Current is not { } level
             || RunRecorder.PathFor(level.Number) is not { } path || !File.Exists(path))
         {
             return;
         }
+        ReplayTape read;
         try
         {
-            tape = ReplayFile.Read(path);
+            read = ReplayFile.Read(path);
         }
         catch (ReplayRefusedException e)
         {
             Log.Info($"No ghost: {e.Message}");
             return;
         }
-        if (tape.PoseCount < 2 || tape.Level != level.Number)
+        if (read.Level == level.Number)
         {
-            tape = null;
+            Drive(read, level.Template == LevelData.ChosenBus ? read.Bus : level.Template);
+        }
+    }
+
+    /// <summary>Drives <paramref name="run"/> as the bus of template <paramref name="template"/>, from the level's present game time.</summary>
+    public void Drive(ReplayTape run, int template)
+    {
+        if (run.PoseCount < 2)
+        {
             return;
         }
-        int template = level.Template == LevelData.ChosenBus ? tape.Bus : level.Template;
+        tape = run;
+        pose = 0;
+        nearest = 0;
+        began = World.Clock.GameTime;
+        SceneObject.Destroy(model);
         model = BusFactory.BuildModel(template, Object);
         foreach (var part in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
@@ -72,7 +84,10 @@ public sealed class GhostBus : Component
         Place(0f);
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Follow();
+
+    /// <summary>The frame's work: the ghost to its place for the level's game time, and the gap worked out.</summary>
+    public void Follow()
     {
         if (!Showing)
         {

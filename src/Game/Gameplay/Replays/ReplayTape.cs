@@ -12,7 +12,8 @@ public readonly record struct TapeEnd(string Outcome, float ClockLeft, float Fue
 /// <summary>
 /// One run of a level as its inputs: the save values it began from, each frame's real delta, the driver's request at
 /// each physics step (quantised, so the recorded run already drove on what the file keeps), and the clicks. The arrays
-/// grow in chunks, so a frame of recording allocates nothing.
+/// are made before the run for a run of the level's length and double past it, so a frame of recording allocates
+/// nothing (and past the level's length, next to nothing).
 /// </summary>
 public sealed class ReplayTape
 {
@@ -49,11 +50,31 @@ public sealed class ReplayTape
         End = null;
     }
 
+    /// <summary>Room for a run of <paramref name="frames"/> frames made before it starts, so recording it allocates nothing.</summary>
+    public void Reserve(int frames)
+    {
+        // At 60 frames a second there are fewer physics steps than frames.
+        int wanted = Math.Min(frames, ReplayFile.MaxFrames);
+        if (deltas.Length < wanted)
+        {
+            Array.Resize(ref deltas, wanted);
+        }
+        if (steps.Length < wanted)
+        {
+            Array.Resize(ref steps, wanted);
+        }
+        int poseFloats = (int)(frames / 60f / RunRecorder.PoseInterval + 1) * PoseStride;
+        if (poses.Length < poseFloats)
+        {
+            Array.Resize(ref poses, poseFloats);
+        }
+    }
+
     public void AddDelta(float delta)
     {
         if (FrameCount == deltas.Length)
         {
-            Array.Resize(ref deltas, deltas.Length + Chunk);
+            Array.Resize(ref deltas, deltas.Length * 2);
         }
         deltas[FrameCount++] = delta;
     }
@@ -62,7 +83,7 @@ public sealed class ReplayTape
     {
         if (StepCount == steps.Length)
         {
-            Array.Resize(ref steps, steps.Length + Chunk);
+            Array.Resize(ref steps, steps.Length * 2);
         }
         steps[StepCount++] = packed;
     }
@@ -74,7 +95,7 @@ public sealed class ReplayTape
     {
         if ((PoseCount + 1) * PoseStride > poses.Length)
         {
-            Array.Resize(ref poses, poses.Length + Chunk * PoseStride);
+            Array.Resize(ref poses, poses.Length * 2);
         }
         int i = PoseCount++ * PoseStride;
         poses[i] = time;

@@ -55,6 +55,11 @@ public sealed class RunRecorder : IFrameTap, IDriverTap
         Tape.Level = SaveKeys.Level.Get();
         Tape.Bus = SaveKeys.SelectedBus.Get();
         Tape.StartValues = PreferenceStore.Snapshot();
+        // Room for the level's clock twice over at 60 frames a second, with the objective card and the end card.
+        if (Levels.LevelTable.Get(Tape.Level) is { } level)
+        {
+            Tape.Reserve((int)((level.Time * 2 + 120) * 60));
+        }
     }
 
     /// <summary>
