@@ -82,7 +82,7 @@ public sealed partial class GUI_General
         }
         var ads = MultipleAdController.Instance;
         ads.HideAllBannerAd();
-        HideMediumBanners();
+        LevelFlow.HideMediumBanners();
         ads.ShowTopBannerAd(BannerPlacement.TopCenter, AdContext.Other);
     }
 

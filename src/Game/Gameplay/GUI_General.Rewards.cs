@@ -1,5 +1,3 @@
-using System.Globalization;
-using Rovantra.Engine.Storage;
 using Rovantra.Game.Shared;
 
 namespace Rovantra.Game.Gameplay;
@@ -7,13 +5,7 @@ namespace Rovantra.Game.Gameplay;
 /// <summary>The rewards a video pays during a level, asked for by the reward handler.</summary>
 public sealed partial class GUI_General
 {
-    public void ClearDamageVoice()
-    {
-        if (SoundManager.Instance is { } sounds)
-        {
-            sounds._damageAlreadyPlayed = false;
-        }
-    }
+    public void ClearDamageVoice() => ServicePanels.ClearDamageVoice();
 
     public void TakeFuelFromStore() => BusScript.fuel = SaveKeys.Fuel.Get();
 
@@ -23,37 +15,11 @@ public sealed partial class GUI_General
         gamePlay = false;
     }
 
-    public void Repair()
-    {
-        Show(DamagedBusModel(), true);
-        ClearDamageVoice();
-        _aboutToRepair = true;
-    }
+    public void Repair() => Panels.Repair();
 
     /// <summary>The level's earnings once more; the offer goes away so it cannot be taken twice.</summary>
-    public bool DoubleScore()
-    {
-        int level = Level;
-        if (level < 1 || level >= Score.Length)
-        {
-            return false;
-        }
-        int amount = Score[level];
-        PlayerprefManager.SetInt(SaveKeys.Cash.Name, Saturating.Add(PreferenceStore.GetInt(SaveKeys.Cash.Name), amount));
-        Show(videoButtonOnComplete, false);
-        SetText(earningsOnCompleteLabel, amount.ToString(CultureInfo.InvariantCulture));
-        Show(TextAfterVideo, true);
-        return true;
-    }
+    public bool DoubleScore() => Flow.DoubleScore();
 
     /// <summary>The refuel offer over an empty tank at the level's start.</summary>
-    public void OpenEmptyTankOffer()
-    {
-        Show(BusRepairOrFillPanel, true);
-        Show(SpeedPanel, false);
-        Show(FuelContainer, true);
-        Show(mainGO, false);
-        SetEnabled(vehicleCanvas, false);
-        Show(steeringTouchControl, false);
-    }
+    public void OpenEmptyTankOffer() => Panels.OpenEmptyTankOffer();
 }

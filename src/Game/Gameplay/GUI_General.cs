@@ -1,15 +1,12 @@
-using System.Globalization;
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.Game.Shared;
-using Rovantra.Platform.Vehicle;
 
 namespace Rovantra.Game.Gameplay;
 
@@ -76,8 +73,6 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public Text? vehicleSpeed;
     public Text? speedUnitLabel;
 
-    // The speedometer's units, chosen in Settings and read once a level.
-    private bool speedInMph;
     public Text? ObjectiveText;
     public SceneObject? ParkingAreaGO;
     public Text? ParkingTotalLabel;
@@ -133,21 +128,14 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 
     /// <summary>How long the level-end card stands in view before its buttons come, seconds of game time.</summary>
     public const float ButtonsDelay = 1f;
-    private readonly EndOfLevelAdCover endAd = new();
 
     /// <summary>Why this level was lost, said on the level-failed card; the first reason given holds.</summary>
-    public FailReason Failure { get; private set; }
+    public FailReason Failure => Flow.Failure;
 
     public Text? failReasonText;
 
     /// <summary>Notes why the level is about to be lost; the outcome itself is still asked for with <see cref="_gameOver"/>.</summary>
-    public void FailBecause(FailReason reason)
-    {
-        if (Failure == FailReason.Unknown && !once)
-        {
-            Failure = reason;
-        }
-    }
+    public void FailBecause(FailReason reason) => Flow.FailBecause(reason);
 
     /// <summary>The level has ended.</summary>
     public bool once { get => Referee.Ended; set => Referee.Ended = value; }
@@ -175,11 +163,21 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     /// <summary>How the level ended, once it has.</summary>
     public LevelOutcome Outcome => Referee.Outcome;
 
-    private bool refusalLogged;
-
-    /// <summary>What holds the game stopped: the pause panel, and an end-of-level card once its buttons are up.</summary>
+    /// <summary>What holds the game stopped while the pause panel is up.</summary>
     private static readonly object PauseHold = new();
-    private static readonly object LevelEndHold = new();
+
+    /// <summary>What the labels and pictures show each frame.</summary>
+    public HudPresenter Presenter { get; }
+
+    /// <summary>How the level ends and what comes after it.</summary>
+    public LevelFlow Flow { get; }
+
+    public GUI_General()
+    {
+        Presenter = new HudPresenter(this);
+        Flow = new LevelFlow(this);
+        Panels = new ServicePanels(this);
+    }
 
     /// <summary>The HUD of the running level; found in the scene when unset, never made.</summary>
     public static GUI_General? Instance => SceneSingleton.Find(ref instance);
@@ -194,25 +192,13 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         }
         return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health)
         {
-            Counter = hud.CounterShown(),
+            Counter = hud.Presenter.CounterShown(),
             Score = hud.scoreCard?.Report(),
         };
     }
 
-    /// <summary>The counter as the HUD's labels show it: the stops or the checkpoints, whichever the level shows.</summary>
-    private CounterReport? CounterShown()
-    {
-        if (CurrentLevel is not { } level)
-        {
-            return null;
-        }
-        return level.Counter == LevelCounter.Checkpoints
-            ? new CounterReport("checkpoints", CheckpointRemainingLabel?.Content ?? "", CheckpointTotalLabel?.Content ?? "")
-            : new CounterReport("stops", ParkingRemainingLabel?.Content ?? "", ParkingTotalLabel?.Content ?? "");
-    }
-
     /// <summary>Stops served or checkpoints passed, whichever the level counts.</summary>
-    private static int CounterDone(LevelData level) =>
+    internal static int CounterDone(LevelData level) =>
         level.Counter == LevelCounter.Checkpoints ? CheckPointScript.checkPointCounter : ParkingAreaCounter;
 
     internal static void ResetRun()
@@ -226,11 +212,11 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     }
 
     /// <summary>The level being played, or null outside one.</summary>
-    private static LevelData? CurrentLevel => LevelTable.Current;
+    internal static LevelData? CurrentLevel => LevelTable.Current;
 
-    private static int Level => CurrentLevel?.Number ?? 0;
+    internal static int Level => CurrentLevel?.Number ?? 0;
 
-    private static int ControlScheme => SaveKeys.Control.Get();
+    internal static int ControlScheme => SaveKeys.Control.Get();
 
     protected override void OnCreate()
     {
@@ -241,139 +227,12 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         }
     }
 
-    // ---- start of the level ----
-
-    protected override void OnStart()
-    {
-        speedInMph = DisplayChoices.Mph;
-        SetText(speedUnitLabel, DisplayChoices.UnitLabel(speedInMph));
-        if (!FindBus())
-        {
-            return;
-        }
-        FindCameras();
-        SetFuelAtStart();
-        Time.Owner.RunAtFullSpeed();
-        AudioListener.Pause = false;
-        _fuelRunning = false;
-        _gameOver = false;
-        _gameComplete = false;
-        once2 = false;
-        _levelSelection = false;
-        _ignitionOn = false;
-        _fuelBarFillPanel = false;
-        _fuelFinishFillPanel = false;
-        SetEnabled(vehicleCanvas, true);
-        SetEnabled(miniMapCanvas, false);
-        Show(objectiveGO, true);
-        gamePlay = true;
-        CallLater(nameof(CameraOfDelay), 0.1f);
-        CallLater(nameof(SmokeDelay), 0.1f);
-        GamePlayTimeTotal();
-        ResetCheckpointsOnCheckpointLevel();
-        GamePlayTimer();
-        ShowFullTime();
-        BusControls.SetCanControl(activePlayerBus, false);
-        ApplyStoredAudioAndQuality();
-        if (LevelNoText is not null)
-        {
-            LevelNoText.Content = "Level " + Level.ToString(CultureInfo.InvariantCulture);
-        }
-    }
-
-    private VehicleController? playerDrive;
-
-    private bool FindBus()
-    {
-        if (activePlayerBus is not null)
-        {
-            return true;
-        }
-        var bus = World.FindObjectOfType<BusScript>();
-        if (bus is null)
-        {
-            return false;
-        }
-        activePlayerBus = bus.Transform;
-        playerDrive = bus.Object.GetComponent<VehicleController>();
-        activePlayerCamera = SceneObject.FindWithTag("MainCamera");
-        return true;
-    }
-
-    private void FindCameras()
-    {
-        MainCamera = activePlayerCamera;
-        SecondryCamera = SceneObject.FindWithTag("C2");
-        TertiaryCamera = SceneObject.FindWithTag("C3");
-        QuaternaryCamera = SceneObject.FindWithTag("C5");
-        QuinaryCamera = SceneObject.FindWithTag("C6");
-        SenaryCamera = SceneObject.FindWithTag("C7");
-        Smoke = SceneObject.FindWithTag("Smoke");
-        Arrow = SceneObject.FindWithTag("Arrow");
-    }
-
-    /// <summary>The extra cameras stay hidden until the player picks one.</summary>
-    public void CameraOfDelay()
-    {
-        Show(SecondryCamera, false);
-        Show(TertiaryCamera, false);
-        Show(QuaternaryCamera, false);
-        Show(QuinaryCamera, false);
-        Show(SenaryCamera, false);
-    }
-
-    /// <summary>No exhaust until the engine runs.</summary>
-    public void SmokeDelay() => Show(Smoke, false);
-
-    public void GamePlayTimeTotal()
-    {
-        if (CurrentLevel is { } level)
-        {
-            TotalGameplayTime = level.Time;
-        }
-    }
-
-    public void GamePlayTimer()
-    {
-        if (CurrentLevel is { } level)
-        {
-            gamePlayTimer = level.Time;
-        }
-    }
-
-    // The clock face shows the level's whole time until the engine starts.
-    private void ShowFullTime()
-    {
-        Clock.ShowRemaining();
-        ShowClock();
-    }
-
-    private static bool IsCheckpointLevelActive()
-    {
-        foreach (var level in LevelTable.Levels)
-        {
-            if (level.HasCheckpoints && SceneObject.Find(level.Root) is not null)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static void ResetCheckpointsOnCheckpointLevel()
-    {
-        if (IsCheckpointLevelActive())
-        {
-            CheckPointScript.checkPointCounter = 0;
-        }
-    }
-
     // ---- every frame ----
 
     protected override void OnFrame()
     {
-        ShowSpeed();
-        ShowPlayerName();
+        Presenter.ShowSpeed();
+        Presenter.ShowPlayerName();
         ApplyVolumes();
         if (objectiveGO is not null && objectiveGO.ActiveSelf)
         {
@@ -381,53 +240,16 @@ public sealed partial class GUI_General : Component, IGameplayRewards
             Show(mainGO, false);
         }
         ApplyControlScheme();
-        ShowProfilePicture();
+        Presenter.ShowProfilePicture();
         // A panel that lets the clock run again (a refill, a closed offer) may close before the engine is started;
         // the clock still waits for the ignition.
         if (!gamePlay && _ignitionOn)
         {
             RunClock();
         }
-        UpdateServices();
-        ConsumeOutcomeRequests();
+        Panels.Update();
+        Flow.ConsumeOutcomeRequests();
         HandleKeys();
-    }
-
-    private void ShowSpeed()
-    {
-        if (vehicleSpeed is not null && View.SpeedChanged(DisplayChoices.Shown(BusScript.speed, speedInMph), out string text))
-        {
-            vehicleSpeed.Content = text;
-        }
-    }
-
-    private void ShowPlayerName()
-    {
-        string name = SaveKeys.PlayerName.Get();
-        if (completeNameText is not null)
-        {
-            completeNameText.Content = name;
-        }
-        if (failNameText is not null)
-        {
-            failNameText.Content = name;
-        }
-    }
-
-    private void ShowProfilePicture()
-    {
-        if (!View.PictureChanged(SaveKeys.ProfilePicture.Get(), profilePicture.Length, out int p))
-        {
-            return;
-        }
-        if (profileImageComplete is not null)
-        {
-            profileImageComplete.Sprite = profilePicture[p];
-        }
-        if (ProfileImageFail is not null)
-        {
-            ProfileImageFail.Sprite = profilePicture[p];
-        }
     }
 
     private void RunClock()
@@ -442,54 +264,14 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     }
 
     /// <summary>Writes the clock as "MM : SS", each part rounded to a whole number.</summary>
-    public void ShowClock()
-    {
-        if (gamePlayTimerText is not null && View.ClockChanged(minutes, seconds, out string text))
-        {
-            gamePlayTimerText.Content = text;
-        }
-    }
+    public void ShowClock() => Presenter.ShowClock();
 
     public static string FormatClock(float minutes, float seconds) => LevelClock.FormatFace(minutes, seconds);
 
-    private void MuteAlarms()
+    internal void MuteAlarms()
     {
         SetVolume(AlarmSound1, 0f);
         SetVolume(AlarmSound2, 0f);
-    }
-
-    private void ConsumeOutcomeRequests()
-    {
-        if (_gameComplete && !once && CurrentLevel is { } level && CounterDone(level) < level.Total)
-        {
-            // A goal reached with stops or checkpoints still to do is no win.
-            if (!refusalLogged)
-            {
-                refusalLogged = true;
-                Log.Warning($"Level {level.Number}: win refused with the counter at {CounterDone(level)} of {level.Total}");
-            }
-            _gameComplete = false;
-        }
-        if (!_gameOver && !_gameComplete)
-        {
-            return;
-        }
-        MuteAlarms();
-        switch (Referee.Decide(_gameOver, _gameComplete))
-        {
-            case LevelOutcome.Over:
-                GameFailAudio?.PlayOneShot(failSound, 1f);
-                Captions.Say(FailJingleLine, failSound?.Length);
-                StartSequence(GameOverSequence());
-                break;
-            case LevelOutcome.Complete:
-                GameCompleteAudio?.PlayOneShot(completeSound, 1f);
-                Captions.Say(CompleteJingleLine, completeSound?.Length);
-                StartSequence(LevelCompleteSequence());
-                break;
-        }
-        _gameOver = false;
-        _gameComplete = false;
     }
 
     // ---- engine start and objective ----
@@ -530,196 +312,24 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 
     // ---- end of the level ----
 
-    private IEnumerator<Wait> GameOverSequence()
-    {
-        AudioListener.Pause = true;
-        Clock.TakeUsed();
-        SaveKeys.Reverse.Set(0);
-        Show(mainPanel, false);
-        Show(steeringTouchControl, false);
-        SetEnabled(miniMapCanvas, false);
-        MultipleAdController.Instance.HideAllBannerAd();
-        yield return Wait.RealSeconds(0.5f);
-        ShowUrgentBanner("Game Over");
-        yield return Wait.Seconds(1.5f);
-        HideUrgentBanner();
-        Show(mainPanel, false);
-        Show(mainGO, false);
-        Show(overPanel, true);
-        StartSequence(ShowButtonsThenStop(failButtons));
-        SetText(TimeLeftOnFailText, FormatClock(MinutesLeft, SecondsLeft));
-        SetText(failReasonText, FailReasons.Text(Failure));
-        ShowEndOfLevelAds(overPanel);
-    }
-
-    private IEnumerator<Wait> LevelCompleteSequence()
-    {
-        AudioListener.Pause = true;
-        Clock.TakeUsed();
-        ScoreRun();
-        SaveKeys.Reverse.Set(0);
-        Show(mainPanel, false);
-        if (ControlScheme == 3)
-        {
-            Show(steeringTouchControl, false);
-        }
-        SetEnabled(miniMapCanvas, false);
-        StartSequence(RewardStep());
-        MultipleAdController.Instance.HideAllBannerAd();
-        yield return Wait.RealSeconds(0.5f);
-        ShowUrgentBanner("Level Completed");
-        yield return Wait.Seconds(2.5f);
-        HideUrgentBanner();
-        Show(mainPanel, false);
-        Show(mainGO, false);
-        Show(completePanel, true);
-        StartSequence(ShowButtonsThenStop(completeButtons));
-        int level = Level;
-        if (level >= 0 && level < Score.Length)
-        {
-            SetText(earningsOnCompleteLabel, Score[level].ToString(CultureInfo.InvariantCulture));
-        }
-        SetText(TimeLeftOnCompleteText, FormatClock(MinutesLeft, SecondsLeft));
-        _gameComplete = false;
-        ShowEndOfLevelAds(completePanel);
-    }
-
-    // Scored the moment the level is won, so the best is kept even if the player leaves during the banner.
-    private void ScoreRun()
-    {
-        if (CurrentLevel is { } level && activePlayerBus?.Object.GetComponent<RideRecorder>() is { } ride)
-        {
-            scoreCard?.Score(level, ride.Log, MathF.Max(0f, Clock.Remaining));
-        }
-    }
-
-    private IEnumerator<Wait> RewardStep()
-    {
-        yield return Wait.Frame;
-        if (Referee.PayReward(CurrentLevel, Score) is { } paid)
-        {
-            SetText(scoreOnComplete, paid.ToString(CultureInfo.InvariantCulture));
-        }
-    }
-
     /// <summary>"LEVEL01", "LEVEL02", ...</summary>
     public static string CompletionKey(int level) => OutcomeReferee.CompletionKey(level);
 
-    // The buttons come a second after the card can be seen: the end of level's advertisement, with the loading
-    // screen before it, hides the card for a while, and the second counts only once it has gone.
-    private IEnumerator<Wait> ShowButtonsThenStop(SceneObject? buttons)
-    {
-        float inView = 0f;
-        while (inView < ButtonsDelay)
-        {
-            yield return Wait.Frame;
-            if (!endAd.Covers(World.Clock.RealTime))
-            {
-                inView += Time.Delta;
-            }
-        }
-        Show(buttons, true);
-        yield return Wait.Seconds(0.5f);
-        Time.Owner.Hold(LevelEndHold);
-    }
-
-    private static void ShowUrgentBanner(string message)
-    {
-        var banner = SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object;
-        if (banner is null)
-        {
-            return;
-        }
-        var label = banner.Transform.GetChild(0)?.Object.GetComponent<Text>();
-        if (label is not null)
-        {
-            label.Content = message;
-        }
-        banner.SetActive(true);
-    }
-
-    private static void HideUrgentBanner() =>
-        SceneObject.Find("Panel_URGENT")?.Transform.GetChild(0)?.Object.SetActive(false);
-
-    // The level end always asks the mediation side, past the strategy; nothing here waits for either advertisement.
-    private void ShowEndOfLevelAds(SceneObject? panel)
-    {
-        endAd.Promise(AdSides.Max?.Show_Maxinterstitial() == true, World.Clock.RealTime);
-        MediumRectangle.Show(panel);
-    }
-
-    private static void HideMediumBanners() => MediumRectangle.Hide();
-
     // ---- navigation ----
 
-    public void RestartButton()
-    {
-        gamePlay = true;
-        ResetCheckpointsOnCheckpointLevel();
-        once2 = false;
-        FuelAndRepair.FillForRestart(CurrentLevel);
-        RestartLevelLoadFunc();
-        HideMediumBanners();
-    }
+    public void RestartButton() => Flow.RestartButton();
 
     /// <summary>Plays the level whose root is active again, from a fresh scene.</summary>
-    public void RestartLevelLoadFunc()
-    {
-        int active = ActiveLevelRoot();
-        if (active > 0)
-        {
-            SaveKeys.Level.Set(active);
-        }
-        SceneManager.LoadScene(GameScenes.Gameplay);
-    }
+    public void RestartLevelLoadFunc() => LevelFlow.RestartLevelLoadFunc();
 
-    private static int ActiveLevelRoot()
-    {
-        foreach (var level in LevelTable.Levels)
-        {
-            if (SceneObject.Find(level.Root) is not null)
-            {
-                return level.Number;
-            }
-        }
-        return 0;
-    }
+    public void NextButton() => Flow.NextButton();
 
-    public void NextButton()
-    {
-        gamePlay = true;
-        if (CurrentLevel is not { IsLast: true })
-        {
-            NextLevelLoadFunc();
-        }
-        else
-        {
-            NextGame();
-        }
-        HideMediumBanners();
-    }
-
-    public void NextLevelLoadFunc()
-    {
-        PlayerprefManager.SetInt(SaveKeys.Level.Name, Level + 1);
-        SceneManager.LoadScene(GameScenes.Gameplay);
-    }
+    public void NextLevelLoadFunc() => LevelFlow.NextLevelLoadFunc();
 
     /// <summary>After the last level: the store page of the next game.</summary>
-    public void NextGame() => Application.OpenUrl(nextGameLink);
+    public void NextGame() => Flow.NextGame();
 
-    public void MainMenuButton()
-    {
-        AudioListener.Pause = false;
-        LoadingTarget.SceneIndex = GameScenes.MainMenu;
-        SceneManager.LoadScene(GameScenes.Loading);
-        PlayerprefManager.SetBool(PlayerPrefsKeys.DailyRewardOpen, false);
-        HideMediumBanners();
-        if (RemoteConfig.Instance.AllAdmobs_SelectiveMax)
-        {
-            MultipleAdController.Instance.ShowInterstitialAd(AdContext.Max);
-        }
-    }
+    public void MainMenuButton() => LevelFlow.MainMenuButton();
 
     protected override void OnDestroyed()
     {
@@ -732,31 +342,13 @@ public sealed partial class GUI_General : Component, IGameplayRewards
 
     // ---- helpers ----
 
-    private static void Show(SceneObject? obj, bool shown) => obj?.SetActive(shown);
+    private static void Show(SceneObject? obj, bool shown) => HudWidgets.Show(obj, shown);
 
-    private static bool IsShown(SceneObject? obj) => obj is not null && obj.ActiveSelf;
+    private static bool IsShown(SceneObject? obj) => HudWidgets.IsShown(obj);
 
-    private static void SetEnabled(Component? c, bool enabled)
-    {
-        if (c is not null)
-        {
-            c.Enabled = enabled;
-        }
-    }
+    private static void SetEnabled(Component? c, bool enabled) => HudWidgets.SetEnabled(c, enabled);
 
-    private static void SetText(Text? text, string content)
-    {
-        if (text is not null)
-        {
-            text.Content = content;
-        }
-    }
+    private static void SetText(Text? text, string content) => HudWidgets.SetText(text, content);
 
-    private static void SetVolume(AudioSource? source, float volume)
-    {
-        if (source is not null)
-        {
-            source.Volume = volume;
-        }
-    }
+    private static void SetVolume(AudioSource? source, float volume) => HudWidgets.SetVolume(source, volume);
 }
