@@ -25,13 +25,13 @@ public sealed class BusScript : Component, IFuelStationSite
     public const float HitRumbleSeconds = 0.25f;
 
     /// <summary>km/h, measured every physics step.</summary>
-    public static float speed;
+    public static float speed { get => RunState.Speed; set => RunState.Speed = value; }
 
     /// <summary>1 = undamaged; may fall below 0.</summary>
-    public static float health = 1f;
+    public static float health { get => RunState.Health; set => RunState.Health = value; }
 
     /// <summary>1 = a full tank; may be more after a refill.</summary>
-    public static float fuel;
+    public static float fuel { get => RunState.Fuel; set => RunState.Fuel = value; }
 
     private static readonly Random DamageTextPicker = new();
 
@@ -47,13 +47,6 @@ public sealed class BusScript : Component, IFuelStationSite
     public int HitFeedbackCount { get; private set; }
 
     public SequenceHandle? FuelStationSequence => blankScreenHandle;
-
-    internal static void ResetRun()
-    {
-        speed = 0;
-        health = 1f;
-        fuel = 0;
-    }
 
     private static GUI_General? Hud => GUI_General.Instance;
 
@@ -82,7 +75,7 @@ public sealed class BusScript : Component, IFuelStationSite
     protected override void OnFrame()
     {
         FindHighwaysIfMissing();
-        fuel -= FuelBurn.PerFrame(speed, Hud?._fuelRunning ?? false, Time.Scale);
+        fuel -= FuelBurn.PerFrame(speed, RunState.FuelRunning, Time.Scale);
         WarnOverSpeed();
         SaveKeys.Fuel.Set(fuel);
         SaveKeys.Health.Set(health);
@@ -104,7 +97,7 @@ public sealed class BusScript : Component, IFuelStationSite
     {
         if (overSpeed.Tick(speed, Time.Delta) is { } shown)
         {
-            Hud?.SpeedPanel?.SetActive(shown);
+            Hud?.ShowOverSpeed(shown);
         }
     }
 
@@ -131,7 +124,7 @@ public sealed class BusScript : Component, IFuelStationSite
                 break;
             case RouteVolumeKind.Water:
                 GUI_General.Instance?.FailBecause(FailReason.Water);
-                GUI_General._gameOver = true;
+                RunState.GameOver = true;
                 break;
             case RouteVolumeKind.LeftTurn:
             case RouteVolumeKind.RightTurn:
@@ -189,10 +182,10 @@ public sealed class BusScript : Component, IFuelStationSite
     private static IEnumerator<Wait> ParkingHint()
     {
         yield return Wait.Frame;
-        var sprite = Hud?.parkYourBusSprite;
-        sprite?.SetActive(true);
+        var hud = Hud;
+        hud?.ShowParkingHint(true);
         yield return Wait.Seconds(2f);
-        sprite?.SetActive(false);
+        hud?.ShowParkingHint(false);
     }
 
     protected override void OnTriggerStaying(Collider other)

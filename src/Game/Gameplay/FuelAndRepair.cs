@@ -46,18 +46,18 @@ public sealed class FuelAndRepair
     {
         if (StartsWithFullTank(level))
         {
-            BusScript.fuel = 1f;
+            RunState.Fuel = 1f;
             SaveKeys.Fuel.Set(1f);
             return;
         }
         float stored = SaveKeys.Fuel.Get();
         if (stored > 0)
         {
-            BusScript.fuel = stored;
+            RunState.Fuel = stored;
         }
         else
         {
-            BusScript.fuel = EmptyTankGrant;
+            RunState.Fuel = EmptyTankGrant;
             SaveKeys.Fuel.Set(stored + EmptyTankGrant);
         }
     }
@@ -65,8 +65,8 @@ public sealed class FuelAndRepair
     /// <summary>A restarted level begins with a full tank in the early levels and a quarter tank in the others.</summary>
     public static void FillForRestart(LevelData? level)
     {
-        BusScript.fuel = StartsWithFullTank(level) ? 1f : EmptyTankGrant;
-        SaveKeys.Fuel.Set(BusScript.fuel);
+        RunState.Fuel = StartsWithFullTank(level) ? 1f : EmptyTankGrant;
+        SaveKeys.Fuel.Set(RunState.Fuel);
     }
 
     /// <summary>Takes the service price from the player's cash; false (and nothing taken) when there is not enough.</summary>
@@ -87,7 +87,7 @@ public sealed class FuelAndRepair
     {
         float stored = SaveKeys.Fuel.Get() + amount;
         SaveKeys.Fuel.Set(stored);
-        BusScript.fuel = stored;
+        RunState.Fuel = stored;
         // Fuel the player paid for is saved with the payment, a frame later, rather than at the next autosave.
         PreferenceStore.Save();
         return stored;

@@ -7,7 +7,7 @@ public sealed partial class GUI_General
 {
     public void ClearDamageVoice() => ServicePanels.ClearDamageVoice();
 
-    public void TakeFuelFromStore() => BusScript.fuel = SaveKeys.Fuel.Get();
+    public void TakeFuelFromStore() => RunState.Fuel = SaveKeys.Fuel.Get();
 
     public void RefuelAndRun()
     {

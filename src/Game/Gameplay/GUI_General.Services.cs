@@ -31,10 +31,16 @@ public sealed partial class GUI_General
     public SceneObject? BusGarageCamera;
     public SceneObject?[] DamagedBus = new SceneObject?[6];
     public SceneObject? SpeedPanel;
+
+    /// <summary>The over-speed warning, raised and put away as the bus asks.</summary>
+    public void ShowOverSpeed(bool shown) => SpeedPanel?.SetActive(shown);
     public SceneObject? DamageTextContainer;
     public Text? damageLabel;
     public string[] damageText = [];
     public SceneObject? parkYourBusSprite;
+
+    /// <summary>The "park your bus" hint, shown and put away as the bus asks.</summary>
+    public void ShowParkingHint(bool shown) => parkYourBusSprite?.SetActive(shown);
     public SceneObject? BlankScreenWidget;
     public SceneObject?[] PetrolPumpColliderGO = [];
     public Material? PetrolParkingArea;

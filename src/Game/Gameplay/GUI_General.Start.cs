@@ -24,9 +24,9 @@ public sealed partial class GUI_General
         SetFuelAtStart();
         Time.Owner.RunAtFullSpeed();
         AudioListener.Pause = false;
-        _fuelRunning = false;
-        _gameOver = false;
-        _gameComplete = false;
+        RunState.FuelRunning = false;
+        RunState.GameOver = false;
+        RunState.GameComplete = false;
         once2 = false;
         _levelSelection = false;
         _ignitionOn = false;

@@ -28,10 +28,10 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     public static GUI_General? instance;
 
     /// <summary>Request: the level is lost. Consumed by the HUD's next frame.</summary>
-    public static bool _gameOver;
+    public static bool _gameOver { get => RunState.GameOver; set => RunState.GameOver = value; }
 
     /// <summary>Request: the level is won. Consumed by the HUD's next frame.</summary>
-    public static bool _gameComplete;
+    public static bool _gameComplete { get => RunState.GameComplete; set => RunState.GameComplete = value; }
 
     /// <summary>An offer panel (repair or refuel) is open.</summary>
     public static bool once2;
@@ -155,7 +155,8 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     /// <summary>The store page of the next game, opened by Next after the last level.</summary>
     public string nextGameLink = "https://rovantra.example/next-game";
 
-    public bool _fuelRunning;
+    /// <summary>The pause panel is up, and the fuel burn held with it.</summary>
+    public bool _fuelRunning { get => RunState.FuelRunning; set => RunState.FuelRunning = value; }
     public bool _ignitionOn;
     public bool _fuelBarFillPanel;
     public bool _fuelFinishFillPanel;
@@ -190,7 +191,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         {
             return null;
         }
-        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, BusScript.fuel, BusScript.health)
+        return new LevelReport(hud.Outcome, Level, hud.gamePlayTimer, RunState.Fuel, RunState.Health)
         {
             Counter = hud.Presenter.CounterShown(),
             Score = hud.scoreCard?.Report(),
@@ -204,8 +205,6 @@ public sealed partial class GUI_General : Component, IGameplayRewards
     internal static void ResetRun()
     {
         instance = null;
-        _gameOver = false;
-        _gameComplete = false;
         once2 = false;
         _levelSelection = false;
         ParkingAreaCounter = 0;
@@ -258,7 +257,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         {
             MuteAlarms();
             FailBecause(FailReason.TimeUp);
-            _gameOver = true;
+            RunState.GameOver = true;
         }
         ShowClock();
     }
@@ -301,7 +300,7 @@ public sealed partial class GUI_General : Component, IGameplayRewards
         SetEnabled(miniMapCanvas, true);
         if (CurrentLevel is { RepairOnContinue: true })
         {
-            BusScript.health = 1f;
+            RunState.Health = 1f;
             if (healthBar is not null)
             {
                 healthBar.FillAmount = 1f;

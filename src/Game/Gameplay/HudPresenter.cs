@@ -26,7 +26,7 @@ public sealed class HudPresenter
 
     public void ShowSpeed()
     {
-        if (hud.vehicleSpeed is not null && hud.View.SpeedChanged(DisplayChoices.Shown(BusScript.speed, speedInMph), out string text))
+        if (hud.vehicleSpeed is not null && hud.View.SpeedChanged(DisplayChoices.Shown(RunState.Speed, speedInMph), out string text))
         {
             hud.vehicleSpeed.Content = text;
         }

@@ -44,12 +44,12 @@ public sealed class LevelFlow
     public void ConsumeOutcomeRequests()
     {
         RefuseEarlyWin();
-        if (!GUI_General._gameOver && !GUI_General._gameComplete)
+        if (!RunState.GameOver && !RunState.GameComplete)
         {
             return;
         }
         hud.MuteAlarms();
-        switch (hud.Referee.Decide(GUI_General._gameOver, GUI_General._gameComplete))
+        switch (hud.Referee.Decide(RunState.GameOver, RunState.GameComplete))
         {
             case LevelOutcome.Over:
                 hud.GameFailAudio?.PlayOneShot(hud.failSound, 1f);
@@ -62,14 +62,14 @@ public sealed class LevelFlow
                 hud.StartSequence(LevelCompleteSequence());
                 break;
         }
-        GUI_General._gameOver = false;
-        GUI_General._gameComplete = false;
+        RunState.GameOver = false;
+        RunState.GameComplete = false;
     }
 
     // A goal reached with stops or checkpoints still to do is no win.
     private void RefuseEarlyWin()
     {
-        if (!GUI_General._gameComplete || hud.once || GUI_General.CurrentLevel is not { } level
+        if (!RunState.GameComplete || hud.once || GUI_General.CurrentLevel is not { } level
             || GUI_General.CounterDone(level) >= level.Total)
         {
             return;
@@ -79,7 +79,7 @@ public sealed class LevelFlow
             refusalLogged = true;
             Log.Warning($"Level {level.Number}: win refused with the counter at {GUI_General.CounterDone(level)} of {level.Total}");
         }
-        GUI_General._gameComplete = false;
+        RunState.GameComplete = false;
     }
 
     // Declining an offer ends the level; it counts as the level's outcome, so no later request ends it twice.
@@ -143,7 +143,7 @@ public sealed class LevelFlow
             SetText(hud.earningsOnCompleteLabel, hud.Score[level].ToString(CultureInfo.InvariantCulture));
         }
         SetText(hud.TimeLeftOnCompleteText, GUI_General.FormatClock(hud.MinutesLeft, hud.SecondsLeft));
-        GUI_General._gameComplete = false;
+        RunState.GameComplete = false;
         ShowEndOfLevelAds(hud.completePanel);
     }
 

@@ -124,7 +124,7 @@ public sealed class ServicePanels
         hud.MuteAlarms();
         hud._fuelFinishFillPanel = true;
         hud.gamePlay = true;
-        BusScript.fuel = 0;
+        RunState.Fuel = 0;
         if (GUI_General.once2)
         {
             return;
@@ -326,7 +326,7 @@ public sealed class ServicePanels
 
     public void CloseCongratulationsRepairButton()
     {
-        BusScript.health = 1f;
+        RunState.Health = 1f;
         if (hud.healthBar is not null)
         {
             hud.healthBar.FillAmount = 1f;

@@ -15,12 +15,13 @@ public sealed class ClassWideStateTests
     /// <summary>Belongs to one run of a level: nothing of it may reach the next run.</summary>
     public static readonly string[] LevelRun =
     [
-        "Game.Gameplay.BusScript.speed",
-        "Game.Gameplay.BusScript.health",
-        "Game.Gameplay.BusScript.fuel",
+        "Game.Gameplay.RunState.Speed",
+        "Game.Gameplay.RunState.Health",
+        "Game.Gameplay.RunState.Fuel",
+        "Game.Gameplay.RunState.GameOver",
+        "Game.Gameplay.RunState.GameComplete",
+        "Game.Gameplay.RunState.FuelRunning",
         "Game.Gameplay.GUI_General.instance",
-        "Game.Gameplay.GUI_General._gameOver",
-        "Game.Gameplay.GUI_General._gameComplete",
         "Game.Gameplay.GUI_General.once2",
         "Game.Gameplay.GUI_General._levelSelection",
         "Game.Gameplay.GUI_General.ParkingAreaCounter",

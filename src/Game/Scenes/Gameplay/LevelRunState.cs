@@ -42,7 +42,7 @@ public sealed class LevelRunState : Component
 
     private static void Reset()
     {
-        BusScript.ResetRun();
+        RunState.ResetRun();
         GUI_General.ResetRun();
         CheckPointScript.checkPointCounter = 0;
         LevelFourLoadingScript.ResetRun();
