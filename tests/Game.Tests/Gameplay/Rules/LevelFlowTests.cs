@@ -1,4 +1,6 @@
-using Rovantra.Game.Gameplay;
+
+using Rovantra.Game.Gameplay.Flow;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay.Rules;
 
