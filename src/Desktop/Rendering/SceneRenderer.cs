@@ -24,6 +24,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly StaticBatcher batcher = new();
     private readonly MovingBatch moving = new();
+
+    /// <summary>The small unlit moving things (lamps, markers, the night lights of forty cars) in one more call.</summary>
+    private readonly MovingBatch movingUnlit = new();
     private readonly MeshData?[] primitiveData = new MeshData?[6];
     private readonly GpuMesh?[] primitiveGpu = new GpuMesh?[6];
     private readonly Dictionary<EngineMesh, CustomEntry> custom = new();
@@ -33,6 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, GpuMesh Gpu, Matrix4x4 World)> single = new();
     private RlMesh batch;
     private bool hasBatch;
+    private RlMesh unlitBatch;
+    private bool hasUnlitBatch;
     private World? lastWorld;
     private long frame;
     private (StaticBatcher.Chunk Chunk, StaticBatcher.Part Part)[] visible = new (StaticBatcher.Chunk, StaticBatcher.Part)[64];
@@ -393,13 +398,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Culls the moving renderers, gathers the small lit ones into the moving batch and sends it, and keeps the rest
+    /// Culls the moving renderers, gathers the small ones into the moving batches (lit and unlit) and sends them, and keeps the rest
     /// to be drawn on their own. Done before anything of the 3D view is drawn, so the batch's buffers are never
     /// written while the renderer has draws of the frame queued.
     /// </summary>
     private void GatherDynamic(in Frustum frustum, Vector3 eye, float drawDistance)
     {
         moving.Clear();
+        movingUnlit.Clear();
         single.Clear();
         for (int i = 0; i < dynamic.Count; i++)
         {
@@ -409,15 +415,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var m = r.Material;
-            if (m.Texture is null && !m.Unlit && CpuGeometry(r.Mesh) is { } cpu &&
-                cpu.VertexCount <= MovingBatch.MaxSourceVertices && moving.HasRoom(cpu))
+            var into = m.Unlit ? movingUnlit : moving;
+            if (m.Texture is null && CpuGeometry(r.Mesh) is { } cpu &&
+                cpu.VertexCount <= MovingBatch.MaxSourceVertices && into.HasRoom(cpu))
             {
-                moving.Add(cpu, world, SceneGeometry.ToBytes(m.Color));
+                into.Add(cpu, world, SceneGeometry.ToBytes(m.Color));
                 continue;
             }
             single.Add((r, gpu, world));
         }
         hasBatch = moving.Upload(eye, out batch);
+        hasUnlitBatch = movingUnlit.Upload(eye, out unlitBatch);
     }
 
     /// <summary>What <see cref="GatherDynamic"/> left to draw on its own, then the moving batch after it.</summary>
@@ -431,6 +439,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (hasBatch)
         {
             shader.DrawPlaced(batch, null, false, viewProjection);
+            shader.EndPlaced();
+        }
+        if (hasUnlitBatch)
+        {
+            shader.DrawPlaced(unlitBatch, null, true, viewProjection);
             shader.EndPlaced();
         }
     }
@@ -569,6 +582,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         batcher.Dispose();
         moving.Dispose();
+        movingUnlit.Dispose();
         foreach (var g in primitiveGpu)
         {
             g?.Dispose();

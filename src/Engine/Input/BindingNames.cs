@@ -14,6 +14,7 @@ public static class BindingNames
         InputAction.Pause => "Pause",
         InputAction.Door => "Doors open / close",
         InputAction.Horn => "Horn",
+        InputAction.Map => "City map",
         _ => action.ToString(),
     };
 

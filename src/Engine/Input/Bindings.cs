@@ -178,6 +178,7 @@ public sealed class Bindings
         Set(InputAction.Pause, Key.P, Key.None, GamepadButton.Start);
         Set(InputAction.Door, Key.F, Key.None, GamepadButton.RightShoulder);
         Set(InputAction.Horn, Key.H, Key.None, GamepadButton.LeftShoulder);
+        Set(InputAction.Map, Key.M, Key.None, GamepadButton.DpadUp);
         axes[(int)DriveAxis.Steer].CopyFrom(new AxisBinding(GamepadAxis.LeftX, -1f, 1f) { DeadZone = 0.15f });
         axes[(int)DriveAxis.Throttle].CopyFrom(new AxisBinding(GamepadAxis.RightTrigger, 0f, 1f));
         axes[(int)DriveAxis.Brake].CopyFrom(new AxisBinding(GamepadAxis.LeftTrigger, 0f, 1f));

@@ -12,6 +12,7 @@ public enum InputAction
     Pause,
     Door,
     Horn,
+    Map,
 }
 
 /// <summary>The three driving inputs that a gamepad axis (a stick, a trigger, a wheel or a pedal) can feed.</summary>

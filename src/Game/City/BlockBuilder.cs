@@ -98,7 +98,8 @@ internal static class BlockBuilder
                 {
                     h *= 1.4f;
                 }
-                BuildingBuilder.Building(b, solids, px0, px1, pz0, pz1, MathF.Round(h), rng);
+                BuildingBuilder.Building(b, solids, px0, px1, pz0, pz1, MathF.Round(h), rng,
+                    chunks.At(WindowGlow.Layer, (px0 + px1) / 2f, (pz0 + pz1) / 2f));
             }
         }
     }

@@ -12,7 +12,9 @@ internal static class BuildingBuilder
     private static readonly Color Tiles = Color.Hex("#B5563E");
     private static readonly Color[] Awnings = [Color.Hex("#D9483B"), Color.Hex("#2A9D8F"), Color.Hex("#F2C94C"), Color.Hex("#2F5D9E"), Color.Hex("#E07B39")];
 
-    public static void Building(MeshBuilder b, CityColliders solids, float minX, float maxX, float minZ, float maxZ, float height, Random rng)
+    /// <summary>A building; with <paramref name="lit"/>, the panes lit at night go there.</summary>
+    public static void Building(MeshBuilder b, CityColliders solids, float minX, float maxX, float minZ, float maxZ, float height, Random rng,
+        MeshBuilder? lit = null)
     {
         var facade = CityPalette.Facades[rng.Next(CityPalette.Facades.Length)];
         bool pitched = height < 13f && rng.NextDouble() < 0.55;
@@ -40,6 +42,10 @@ internal static class BuildingBuilder
                 {
                     float u = 1f + step * k + step * 0.25f;
                     Band(b, p0, p1, u, u + step * 0.5f, 4.6f, height - 1.6f, window);
+                    if (lit is not null)
+                    {
+                        WindowGlow.Column(lit, p0, p1, u, u + step * 0.5f, 4.6f, height - 1.6f);
+                    }
                 }
             }
             else
@@ -47,6 +53,10 @@ internal static class BuildingBuilder
                 for (float y = 4.8f; y + 1.5f < height - 1.2f; y += 3.3f)
                 {
                     Band(b, p0, p1, 1.2f, len - 1.2f, y, y + 1.5f, window);
+                    if (lit is not null)
+                    {
+                        WindowGlow.Row(lit, p0, p1, 1.2f, len - 1.2f, y, y + 1.5f);
+                    }
                 }
             }
         }

@@ -12,6 +12,11 @@ public static class CarModel
     public const float Height = 1.5f;
 
     private static readonly Dictionary<int, Mesh> Cache = new();
+    private static readonly Lazy<Mesh> NightLampMesh = new(() =>
+        HeadlightGlow.Faces(new HeadlightGlow.Lamps(Width / 2f, Length / 2f, -Length / 2f, 0.65f, 0.82f, 0.15f, 0.4f), tails: true, "Car night lamps"));
+
+    /// <summary>The car's head and tail lamps lit, for the night.</summary>
+    public static Mesh NightLamps => NightLampMesh.Value;
 
     public static Mesh ForColor(int colorIndex)
     {

@@ -53,11 +53,12 @@ public static class StreetLampGlow
 
     public static bool IsPools(CityChunks.ChunkMesh mesh) => mesh.Name.StartsWith(PoolLayer, StringComparison.Ordinal);
 
-    /// <summary>Any of the glow's layers.</summary>
-    public static bool IsGlow(CityChunks.ChunkMesh mesh) => IsBulbs(mesh) || IsHalos(mesh) || IsPools(mesh);
+    /// <summary>Any of the glow's layers, the buildings' lit windows with them: the night shows them all together.</summary>
+    public static bool IsGlow(CityChunks.ChunkMesh mesh) => IsBulbs(mesh) || IsHalos(mesh) || IsPools(mesh) || WindowGlow.IsWindows(mesh);
 
-    /// <summary>What a layer of the glow is drawn with.</summary>
-    public static Material MaterialOf(CityChunks.ChunkMesh mesh) => IsBulbs(mesh) ? BulbMaterial : IsHalos(mesh) ? HaloMaterial : PoolMaterial;
+    /// <summary>What a layer of the glow is drawn with; the lit windows, like the bulbs, shine whatever the light.</summary>
+    public static Material MaterialOf(CityChunks.ChunkMesh mesh) =>
+        IsBulbs(mesh) || WindowGlow.IsWindows(mesh) ? BulbMaterial : IsHalos(mesh) ? HaloMaterial : PoolMaterial;
 
     /// <summary>Puts the baked glow under its own object at the city's origin, switched off until night.</summary>
     public static SceneObject Emit(SceneObject parent, IEnumerable<CityChunks.ChunkMesh> meshes)

@@ -121,6 +121,7 @@ public static class TrafficBuilder
         var obj = new SceneObject($"TrafficCar {number}", root) { Tag = CityTags.Traffic };
         var mesh = CarModel.ForColor(colour);
         obj.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
+        HeadlightGlow.Attach(obj, obj, CarModel.NightLamps, null);
         obj.AddComponent<Rigidbody>(b =>
         {
             b.Kind = BodyKind.Kinematic;

@@ -75,10 +75,13 @@ public static class GameplayScene
         yield return "the level audio";
         BuildRepairBay(hud);
         yield return "the repair bay";
-        var miniMap = MiniMap.Build();
-        miniMap.SetRoads(MapRoads());
+        var miniMap = MiniMap.Build(look: CityMapBuilder.DrivingLook);
+        var roads = MapRoads();
+        miniMap.SetRoads(roads);
         hud.miniMapCanvas = miniMap.Canvas;
         yield return "the minimap";
+        CityMapBuilder.Build(hud, miniMap, roads);
+        yield return "the city map";
         var controls = MobileControls.Build();
         hud.vehicleCanvas = controls.Canvas;
         hud.controllerButtons = controls.Object;
@@ -168,6 +171,7 @@ public static class GameplayScene
             m.Mesh = Mesh.Sphere;
             m.Material = new Material(new Color(0.55f, 0.57f, 0.6f, 0.5f)) { Unlit = true };
         });
+        BusNightLights.Attach(bus, index);
         bus.AddComponent<BusScript>();
         bus.AddComponent<RideRecorder>();
         var hornSound = bus.AddComponent<AudioSource>();

@@ -19,6 +19,10 @@ public sealed class MapItem : Component
     /// <summary>Off-map items stay pinned to the map's edge, pointing the way.</summary>
     public bool ClampToEdge { get; set; } = true;
 
+    /// <summary>A place the player is sent to (a stop, a checkpoint, a bay), which the way on the map can lead to; a
+    /// landmark such as the fuel station is not.</summary>
+    public bool Goal { get; set; } = true;
+
     /// <summary>The items on show in the running world, in the order they appeared.</summary>
     public static IReadOnlyList<MapItem> Visible
     {

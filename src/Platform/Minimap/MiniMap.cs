@@ -6,9 +6,11 @@ using Rovantra.Engine.UI;
 namespace Rovantra.Platform.Minimap;
 
 /// <summary>
-/// A north-up map in a HUD corner, centred on the target (the bus), whose marker points the way it heads. Roads are
-/// thin rectangles cut to the map's edge; map items are coloured icons. Road rectangles are only moved when the target
-/// has moved far enough to show, so a bus standing still costs next to nothing.
+/// A north-up map in a HUD corner, centred on the target (the bus), whose marker points the way it heads; or, built
+/// with <see cref="BuildWhole"/>, a map of the whole city that stays put while the marker moves over it. Roads are
+/// thin rectangles cut to the map's edge; map items are coloured icons; the way to the goal is a bright line along the
+/// roads. Rectangles are only moved when the target has moved far enough to show, so a bus standing still costs next
+/// to nothing.
 /// </summary>
 public sealed class MiniMap : Component
 {
@@ -21,6 +23,11 @@ public sealed class MiniMap : Component
     private SceneObject marker = null!;
     private Vector2 drawnCentre = new(float.NaN, float.NaN);
     private float drawnHeading = float.NaN;
+    private Vector2 drawnMarker = new(float.NaN, float.NaN);
+    private Vector2 half;
+    private Vector2? fixedCentre;
+    private MapRoute route = null!;
+    private bool routeMoved;
 
     public Canvas Canvas { get; private set; } = null!;
 
@@ -37,17 +44,43 @@ public sealed class MiniMap : Component
 
     public int IconsShown { get; private set; }
 
-    private float Half => look.Size / 2f - 4f;
+    /// <summary>Pieces of the way to the goal on show.</summary>
+    public int RoutePiecesShown => route.PiecesShown;
 
-    private float Scale => Half / Range;
+    /// <summary>The ground point (x, z) the map is centred on now.</summary>
+    public Vector2 Centre => drawnCentre;
+
+    /// <summary>Layout units from the map's centre to its edge across and down.</summary>
+    public Vector2 HalfSize => half;
+
+    private float Scale => half.Y / Range;
 
     public static MiniMap Build(string name = "MiniMapCanvas", MiniMapLook? look = null, int sortOrder = 4)
     {
         look ??= new MiniMapLook();
+        return Build(name, look, sortOrder, new Vector2(look.Size), r => r.Anchor(1, 0, -look.Margin, look.Margin, look.Size, look.Size));
+    }
+
+    /// <summary>
+    /// A map of a whole area, <paramref name="size"/> layout units in the middle of the screen, centred on
+    /// <paramref name="centre"/> and reaching <paramref name="range"/> metres from it up and down; the marker shows
+    /// where the target is. Built with its canvas switched off.
+    /// </summary>
+    public static MiniMap BuildWhole(string name, MiniMapLook look, int sortOrder, Vector2 size, Vector2 offset, Vector2 centre, float range)
+    {
+        var map = Build(name, look, sortOrder, size, r => r.Anchor(0.5f, 0.5f, offset.X, offset.Y, size.X, size.Y));
+        map.fixedCentre = centre;
+        map.Range = range;
+        map.Canvas.Enabled = false;
+        return map;
+    }
+
+    private static MiniMap Build(string name, MiniMapLook look, int sortOrder, Vector2 size, Action<UiRect> place)
+    {
         var root = new SceneObject(name);
         var canvas = root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
         var frameObj = new SceneObject("MiniMapPanel", root);
-        frameObj.AddComponent<UiRect>(r => r.Anchor(1, 0, -look.Margin, look.Margin, look.Size, look.Size));
+        frameObj.AddComponent<UiRect>(place);
         var panel = frameObj.AddComponent<Image>(i =>
         {
             i.Color = look.Frame;
@@ -66,7 +99,9 @@ public sealed class MiniMap : Component
         map.look = look;
         map.Canvas = canvas;
         map.Panel = panel;
+        map.half = size / 2f - new Vector2(4f);
         map.roadLayer = Layer(frameObj, "Roads");
+        map.route = new MapRoute(Layer(frameObj, "Route"), look.Route);
         map.iconLayer = Layer(frameObj, "Icons");
         map.marker = Layer(frameObj, "Target");
         map.BuildMarker();
@@ -88,6 +123,24 @@ public sealed class MiniMap : Component
         drawnCentre = new Vector2(float.NaN, float.NaN);
     }
 
+    /// <summary>Shows the way to the goal along these ground points (x, z taken), or none.</summary>
+    public void SetRoute(IReadOnlyList<Vector3>? points)
+    {
+        // The line is as many layout units wide on every map, whatever its scale.
+        route.Width = look.RouteWidth / Scale;
+        route.Set(points);
+        routeMoved = true;
+    }
+
+    /// <summary>The bus has come this far along the way (leg and metres along it): the part behind it is hidden.</summary>
+    public void SetRouteProgress(int leg, float along)
+    {
+        if (route.SetProgress(leg, along))
+        {
+            routeMoved = true;
+        }
+    }
+
     protected override void OnFrame()
     {
         if (!Canvas.IsActiveAndEnabled)
@@ -100,19 +153,29 @@ public sealed class MiniMap : Component
             return;
         }
         marker.SetActive(true);
-        var centre = new Vector2(Target.Position.X, Target.Position.Z);
-        float heading = MathUtil.YawOf(Target.Rotation);
+        var target = new Vector2(Target.Position.X, Target.Position.Z);
+        var centre = fixedCentre ?? target;
         if (Vector2.DistanceSquared(centre, drawnCentre) * Scale * Scale > 0.25f || float.IsNaN(drawnCentre.X))
         {
             drawnCentre = centre;
             PlaceRoads(centre);
+            routeMoved = true;
         }
-        if (MathF.Abs(MathUtil.DeltaAngle(drawnHeading, heading)) > 1f || float.IsNaN(drawnHeading))
+        if (routeMoved)
+        {
+            routeMoved = false;
+            route.Place(this, drawnCentre, half);
+        }
+        float heading = MathUtil.YawOf(Target.Rotation);
+        var at = ToMap(target, drawnCentre);
+        if (MathF.Abs(MathUtil.DeltaAngle(drawnHeading, heading)) > 1f || float.IsNaN(drawnHeading)
+            || Vector2.DistanceSquared(at, drawnMarker) > 0.25f || float.IsNaN(drawnMarker.X))
         {
             drawnHeading = heading;
-            PlaceMarker(heading);
+            drawnMarker = at;
+            PlaceMarker(heading, at);
         }
-        PlaceIcons(centre);
+        PlaceIcons(drawnCentre);
     }
 
     /// <summary>Where a ground point lies on the map, in layout units from the map's centre (y down, north up).</summary>
@@ -156,14 +219,13 @@ public sealed class MiniMap : Component
 
     private void PlaceRoads(Vector2 centre)
     {
-        float half = Half;
         foreach (var piece in pieces)
         {
             // World z grows up the map, so the piece's top edge is its largest z.
             var a = ToMap(new Vector2(piece.Min.X, piece.Max.Y), centre);
             var b = ToMap(new Vector2(piece.Max.X, piece.Min.Y), centre);
-            float left = MathF.Max(a.X, -half), top = MathF.Max(a.Y, -half);
-            float right = MathF.Min(b.X, half), bottom = MathF.Min(b.Y, half);
+            float left = MathF.Max(a.X, -half.X), top = MathF.Max(a.Y, -half.Y);
+            float right = MathF.Min(b.X, half.X), bottom = MathF.Min(b.Y, half.Y);
             bool visible = right > left && bottom > top;
             if (piece.Image.Enabled != visible)
             {
@@ -181,7 +243,6 @@ public sealed class MiniMap : Component
     private void PlaceIcons(Vector2 centre)
     {
         var items = MapItem.Visible;
-        float half = Half;
         int shown = 0;
         // Indexed: a foreach over the read-only list would box its enumerator every frame.
         for (int i = 0; i < items.Count; i++)
@@ -190,8 +251,8 @@ public sealed class MiniMap : Component
             var pos = item.Transform.Position;
             var p = ToMap(new Vector2(pos.X, pos.Z), centre);
             float r = item.IconSize / 2f;
-            float edge = half - r;
-            bool inside = MathF.Abs(p.X) <= edge && MathF.Abs(p.Y) <= edge;
+            float edgeX = half.X - r, edgeY = half.Y - r;
+            bool inside = MathF.Abs(p.X) <= edgeX && MathF.Abs(p.Y) <= edgeY;
             if (!inside && !item.ClampToEdge)
             {
                 continue;
@@ -199,7 +260,7 @@ public sealed class MiniMap : Component
             if (!inside)
             {
                 // Pinned to the edge along the line from the centre, so it points the way.
-                float k = edge / MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y));
+                float k = MathF.Min(edgeX / MathF.Max(MathF.Abs(p.X), 1e-3f), edgeY / MathF.Max(MathF.Abs(p.Y), 1e-3f));
                 p *= k;
             }
             var icon = IconAt(shown++);
@@ -230,7 +291,7 @@ public sealed class MiniMap : Component
         AddDot(0f, 14f, 9f, look.Marker);
         AddDot(140f, 11f, 9f, look.Marker);
         AddDot(-140f, 11f, 9f, look.Marker);
-        PlaceMarker(0f);
+        PlaceMarker(0f, Vector2.Zero);
     }
 
     private void AddDot(float angle, float radius, float size, Color color)
@@ -246,12 +307,12 @@ public sealed class MiniMap : Component
         markerDots.Add((rect, angle, radius));
     }
 
-    private void PlaceMarker(float heading)
+    private void PlaceMarker(float heading, Vector2 at)
     {
         foreach (var (rect, angle, radius) in markerDots)
         {
             float a = (heading + angle) * MathUtil.Deg2Rad;
-            rect.Position = new Vector2(MathF.Sin(a) * radius, -MathF.Cos(a) * radius);
+            rect.Position = at + new Vector2(MathF.Sin(a) * radius, -MathF.Cos(a) * radius);
         }
     }
 

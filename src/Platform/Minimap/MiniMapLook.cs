@@ -12,6 +12,10 @@ public sealed record MiniMapLook
     public Color MarkerHalo { get; init; } = new(1f, 1f, 1f, 0.35f);
     public Color IconOutline { get; init; } = new(0.05f, 0.07f, 0.1f, 0.9f);
 
+    /// <summary>The way to the goal, and how many layout units wide its line is.</summary>
+    public Color Route { get; init; } = new(0.2f, 0.85f, 0.42f, 1f);
+    public float RouteWidth { get; init; } = 5f;
+
     /// <summary>Side of the square map in layout units, and its margin from the top-right corner.</summary>
     public float Size { get; init; } = 230f;
     public float Margin { get; init; } = 24f;

@@ -12,7 +12,7 @@ public sealed class ControlsHintTests : GameplayTestBase
     {
         StartLevel(1);
         StartDriving();
-        Assert.Equal("W / S drive and brake    A / D steer    Esc pause    C camera    H horn", Hint);
+        Assert.Equal("W / S drive and brake    A / D steer    Esc pause    C camera    H horn    M map", Hint);
 
         Controls.Current.Rebind(InputAction.Throttle, BindingSlot.Key, Key.I);
         Controls.Commit();
@@ -21,7 +21,7 @@ public sealed class ControlsHintTests : GameplayTestBase
 
         H.World.Input.SetGamepadButton(GamepadButton.South, true);
         H.Step(2);
-        Assert.Equal("RT / LT drive and brake    Left stick X steer    Start pause    Y camera    LB horn", Hint);
+        Assert.Equal("RT / LT drive and brake    Left stick X steer    Start pause    Y camera    LB horn    D-pad up map", Hint);
 
         H.World.Input.SetGamepadButton(GamepadButton.South, false);
         H.World.Input.Hold(Key.D, true);

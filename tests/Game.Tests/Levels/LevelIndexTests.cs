@@ -31,7 +31,7 @@ public sealed partial class LevelIndexTests : GameplayTestBase
     [
         "Scenes/Gameplay/GameplayHud.cs", "Scenes/Gameplay/HudArt.cs", "Scenes/Gameplay/GateBuilder.cs",
         "Scenes/Gameplay/BarrierGate.cs", "Scenes/Gameplay/HighwaySwitches.cs", "Scenes/Gameplay/ScoreBand.cs",
-        "Scenes/Gameplay/LevelRunState.cs",
+        "Scenes/Gameplay/LevelRunState.cs", "Scenes/Gameplay/CityMapBuilder.cs",
     ];
 
     [Fact]

@@ -96,6 +96,36 @@ public sealed class MiniMapTests : IDisposable
         Assert.True(tip.X > centre.X + 5f && MathF.Abs(tip.Y - centre.Y) < 1f, "heading east points right");
     }
 
+    [Fact]
+    public void The_way_is_drawn_ahead_of_the_bus_and_cut_to_the_map_edge()
+    {
+        // North up a street 300 m long, then east along another.
+        map.SetRoute([new Vector3(0, 0, 0), new Vector3(0, 0, 300), new Vector3(200, 0, 300)]);
+        harness.Step();
+        int shown = map.RoutePiecesShown;
+        var panel = map.Panel.Rect.Computed;
+        var pieces = Route().Where(i => i.Enabled).Select(i => i.Rect.Computed).ToList();
+        Assert.Equal(shown, pieces.Count);
+        Assert.All(pieces, p => Assert.True(p.Y >= panel.Y && p.Bottom <= panel.Bottom && p.Y < panel.Center.Y + 1f,
+            "every piece lies on the map, north of the bus"));
+
+        // 60 m on, the first 60 m of the way are behind the bus and go.
+        bus.Transform.Position = new Vector3(0, 0, 60);
+        map.SetRouteProgress(0, 60f);
+        harness.Step();
+        var centre = map.Panel.Rect.Computed.Center;
+        Assert.All(Route().Where(i => i.Enabled), p => Assert.True(p.Rect.Computed.Bottom <= centre.Y + MapRouteSlack, "nothing of the way behind the bus"));
+
+        map.SetRoute(null);
+        harness.Step();
+        Assert.Equal(0, map.RoutePiecesShown);
+    }
+
+    // A piece is at most 10 m long, and its half width stands out behind the line's start.
+    private const float MapRouteSlack = 10f;
+
+    private List<Image> Route() => map.Object.FindDescendant("Route")!.GetComponentsInChildren<Image>(includeInactive: true);
+
     private List<Image> Roads() => map.Object.FindDescendant("Roads")!.GetComponentsInChildren<Image>(includeInactive: true);
 
     private List<Image> Icons() =>

@@ -41,6 +41,6 @@ public sealed class ControlsHint : Component
         string N(InputAction a) => BindingNames.Bound(b, a, pad);
         string steer = pad ? BindingNames.Axis(b.Axis(DriveAxis.Steer).Axis) : $"{N(InputAction.SteerLeft)} / {N(InputAction.SteerRight)}";
         string pause = pad ? N(InputAction.Pause) : "Esc";
-        return $"{N(InputAction.Throttle)} / {N(InputAction.Brake)} drive and brake    {steer} steer    {pause} pause    {N(InputAction.Camera)} camera    {N(InputAction.Horn)} horn";
+        return $"{N(InputAction.Throttle)} / {N(InputAction.Brake)} drive and brake    {steer} steer    {pause} pause    {N(InputAction.Camera)} camera    {N(InputAction.Horn)} horn    {N(InputAction.Map)} map";
     }
 }

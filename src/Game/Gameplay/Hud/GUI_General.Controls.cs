@@ -222,6 +222,9 @@ public sealed partial class GUI_General
 
     // ---- keyboard and gamepad ----
 
+    /// <summary>The map of the whole city over the driving view.</summary>
+    public Guidance.CityMapToggle? cityMap;
+
     // Esc or the pause binding pauses and resumes, the camera binding changes the camera, Enter (or A) presses the main
     // button of what is on show. While the Controls page waits for a new key, that key does none of these.
     private void HandleKeys()
@@ -230,7 +233,12 @@ public sealed partial class GUI_General
         {
             return;
         }
-        if (Input.GetKeyDown(Key.Escape) || Input.Pressed(InputAction.Pause))
+        if (Input.GetKeyDown(Key.Escape) && cityMap is { IsOpen: true })
+        {
+            // Esc first closes the city map; the next one pauses.
+            cityMap.Close();
+        }
+        else if (Input.GetKeyDown(Key.Escape) || Input.Pressed(InputAction.Pause))
         {
             switch (HudKeys.Escape(OnShow()))
             {
