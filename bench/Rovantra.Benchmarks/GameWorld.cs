@@ -2,8 +2,8 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Hosting;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Scenes;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Benchmarks;
 

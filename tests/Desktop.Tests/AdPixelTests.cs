@@ -1,7 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Services.Ads;
@@ -9,6 +8,8 @@ using Rovantra.Game.Shared;
 using Rovantra.Platform.Ads;
 using Rovantra.Platform.Device;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Desktop.Tests;
 

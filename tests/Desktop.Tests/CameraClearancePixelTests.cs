@@ -1,10 +1,11 @@
 using System.Numerics;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.City;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Flow;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Desktop.Tests;
 

@@ -1,11 +1,12 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Rovantra.Game.Shared.Rebinding;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Guidance;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Desktop.Tests;
 

@@ -1,9 +1,9 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Desktop.Tests;
 

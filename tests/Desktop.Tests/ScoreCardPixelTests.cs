@@ -1,10 +1,10 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Desktop.Tests;
 

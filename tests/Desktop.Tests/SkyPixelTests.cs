@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Gameplay.Sky;
 using Rovantra.Game.Levels;
@@ -9,6 +8,8 @@ using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Desktop.Tests;
 

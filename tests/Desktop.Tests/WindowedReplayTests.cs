@@ -1,11 +1,11 @@
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Replays;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Rovantra.TestSupport;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Desktop.Tests;
 

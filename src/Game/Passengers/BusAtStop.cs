@@ -1,10 +1,10 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 using Rovantra.Game.City;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Passengers;
 

@@ -1,9 +1,11 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Platform.Minimap;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Passengers;
 

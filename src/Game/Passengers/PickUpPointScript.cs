@@ -1,7 +1,9 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
-using Rovantra.Game.Gameplay;
 using Rovantra.Platform.Minimap;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Passengers;
 

@@ -5,7 +5,6 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.City;
@@ -14,6 +13,12 @@ using Rovantra.Game.Levels;
 using Rovantra.Game.Menus;
 using Rovantra.Platform.Minimap;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Cameras;
+using Rovantra.Game.Gameplay.Flow;
+using Rovantra.Game.Gameplay.Rewards;
 
 namespace Rovantra.Game.Scenes;
 

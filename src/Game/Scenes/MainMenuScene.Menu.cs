@@ -138,7 +138,7 @@ public sealed partial class MainMenuScene
         // The reward-cash panel opens and closes through its own script: medium rectangle in, bottom banner back after.
         Wire(opportunityButton, nameof(RewardedCashScript.onopenrewardedcashpanelon), cashOffer.onopenrewardedcashpanelon);
         Wire(MenuWidgets.CardButton(oppCard, "CloseOpportunityButton", "Close", 200, 190, null, Palette.PanelRaised), nameof(RewardedCashScript.onopenrewardedcashpaneloff), cashOffer.onopenrewardedcashpaneloff);
-        var fuelOffer = opportunity.AddComponent<Rovantra.Game.Gameplay.RewardedFuelScript>();
+        var fuelOffer = opportunity.AddComponent<Rovantra.Game.Gameplay.Rewards.RewardedFuelScript>();
         UiKit.Button(oppCard, "WatchForFuelButton", "Watch: +fuel", r => r.Anchor(0.5f, 1f, 0, -104, 270, 64), fuelOffer.ViewVideoAd, Palette.Success);
         opportunityPanel = opportunity;
 

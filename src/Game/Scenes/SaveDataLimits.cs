@@ -2,12 +2,12 @@ using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Flow;
 
 namespace Rovantra.Game.Scenes;
 

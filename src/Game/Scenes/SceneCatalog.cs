@@ -1,8 +1,9 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Scenes;
 

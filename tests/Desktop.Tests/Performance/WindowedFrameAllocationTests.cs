@@ -1,12 +1,13 @@
 using Rovantra.Engine.Storage;
 using Rovantra.Game.City;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Sky;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Desktop.Tests.Performance;
 

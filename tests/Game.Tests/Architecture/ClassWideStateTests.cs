@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Rovantra.Game.Gameplay;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Tests.Architecture;
 
@@ -15,15 +15,16 @@ public sealed class ClassWideStateTests
     /// <summary>Belongs to one run of a level: nothing of it may reach the next run.</summary>
     public static readonly string[] LevelRun =
     [
-        "Game.Gameplay.BusScript.speed",
-        "Game.Gameplay.BusScript.health",
-        "Game.Gameplay.BusScript.fuel",
-        "Game.Gameplay.GUI_General.instance",
-        "Game.Gameplay.GUI_General._gameOver",
-        "Game.Gameplay.GUI_General._gameComplete",
-        "Game.Gameplay.GUI_General.once2",
-        "Game.Gameplay.GUI_General._levelSelection",
-        "Game.Gameplay.GUI_General.ParkingAreaCounter",
+        "Game.Gameplay.Flow.RunState.Speed",
+        "Game.Gameplay.Flow.RunState.Health",
+        "Game.Gameplay.Flow.RunState.Fuel",
+        "Game.Gameplay.Flow.RunState.GameOver",
+        "Game.Gameplay.Flow.RunState.GameComplete",
+        "Game.Gameplay.Flow.RunState.FuelRunning",
+        "Game.Gameplay.Hud.GUI_General.instance",
+        "Game.Gameplay.Hud.GUI_General.once2",
+        "Game.Gameplay.Hud.GUI_General._levelSelection",
+        "Game.Gameplay.Hud.GUI_General.ParkingAreaCounter",
         "Game.Gameplay.Checkpoints.CheckPointScript.checkPointCounter",
         "Game.Gameplay.Cargo.LevelFourLoadingScript._isLoaded",
         "Game.Gameplay.Gate.GameplayManager.instance",
@@ -32,11 +33,11 @@ public sealed class ClassWideStateTests
         "Game.Passengers.Door.DropOff._arrivedAtDropoff",
         "Game.Passengers.Door.PassengerController._onBoard",
         "Game.Passengers.PickUpPointScript.ArrivedAtPickup",
-        "Game.Gameplay.GamePlayScript.instance",
-        "Game.Gameplay.SoundManager.instance",
-        "Game.Gameplay.ObjectiveManager.instance",
+        "Game.Gameplay.Flow.GamePlayScript.instance",
+        "Game.Gameplay.Audio.SoundManager.instance",
+        "Game.Gameplay.Audio.ObjectiveManager.instance",
         "Game.Gameplay.Guidance.ArrowManager.instance",
-        "Game.Gameplay.Captions.instance",
+        "Game.Gameplay.Audio.Captions.instance",
         "Game.Passengers.Routes.RouteRegistry`1.instance",
         // The scene's on-screen controls.
         "Platform.Vehicle.MobileControls.current",
@@ -100,16 +101,16 @@ public sealed class ClassWideStateTests
         ["Game.City.CityBuilder.preparing"] = "the city's meshes are made once, ahead",
         ["Game.City.StaticCity.MakeMilliseconds"] = "a build figure for the bench",
         ["Game.City.StaticCity.shared"] = "the city's meshes, made once",
-        ["Game.Gameplay.GameAssets.root"] = "where the shipped assets are",
+        ["Game.Gameplay.Audio.GameAssets.root"] = "where the shipped assets are",
         ["Game.Gameplay.Guidance.GuidanceArrow.mesh"] = "a mesh made once",
-        ["Game.Gameplay.SynthSounds.ahead"] = "the sounds are made once, ahead",
-        ["Game.Gameplay.SynthSounds.cityAmbience"] = "a sound made once",
-        ["Game.Gameplay.SynthSounds.completeJingle"] = "a sound made once",
-        ["Game.Gameplay.SynthSounds.damageAlarm"] = "a sound made once",
-        ["Game.Gameplay.SynthSounds.failJingle"] = "a sound made once",
-        ["Game.Gameplay.SynthSounds.horn"] = "a sound made once",
-        ["Game.Gameplay.SynthSounds.lowFuelAlarm"] = "a sound made once",
-        ["Game.Gameplay.SynthSounds.musicLoop"] = "a sound made once",
+        ["Game.Gameplay.Audio.SynthSounds.ahead"] = "the sounds are made once, ahead",
+        ["Game.Gameplay.Audio.SynthSounds.cityAmbience"] = "a sound made once",
+        ["Game.Gameplay.Audio.SynthSounds.completeJingle"] = "a sound made once",
+        ["Game.Gameplay.Audio.SynthSounds.damageAlarm"] = "a sound made once",
+        ["Game.Gameplay.Audio.SynthSounds.failJingle"] = "a sound made once",
+        ["Game.Gameplay.Audio.SynthSounds.horn"] = "a sound made once",
+        ["Game.Gameplay.Audio.SynthSounds.lowFuelAlarm"] = "a sound made once",
+        ["Game.Gameplay.Audio.SynthSounds.musicLoop"] = "a sound made once",
         ["Game.Scenes.Gameplay.BarrierGate.boomMesh"] = "a mesh made once",
         ["Game.Scenes.Gameplay.CheckpointBuilder.finalMesh"] = "a mesh made once",
         ["Game.Scenes.Gameplay.CheckpointBuilder.ringMesh"] = "a mesh made once",

@@ -3,8 +3,9 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Physics;
 using Rovantra.Game.City;
-using Rovantra.Game.Gameplay;
 using Rovantra.TestSupport;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Audio;
 
 namespace Rovantra.Game.Tests.City;
 

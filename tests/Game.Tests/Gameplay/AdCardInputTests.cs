@@ -1,12 +1,12 @@
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Services.Ads;
 using Rovantra.Game.Shared;
 using Rovantra.Game.Tests.Services;
 using Rovantra.Platform.Ads;
+using Rovantra.Game.Gameplay.Rewards;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -1,8 +1,10 @@
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Core;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Scenes.Gameplay;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

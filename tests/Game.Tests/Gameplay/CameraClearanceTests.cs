@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Game.City;
-using Rovantra.Game.Gameplay;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Cameras;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

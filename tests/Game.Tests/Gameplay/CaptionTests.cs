@@ -1,7 +1,8 @@
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 using Rovantra.Game.Tests.Missions;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

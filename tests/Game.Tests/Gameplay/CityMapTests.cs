@@ -2,11 +2,11 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.Scenes.Gameplay;
 using Rovantra.Platform.Minimap;
 using Streets = Rovantra.Game.City.CityMap;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -4,9 +4,11 @@ using Rovantra.Engine.Input;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Platform.Vehicle;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Cameras;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -1,7 +1,7 @@
 using Rovantra.Engine.Rendering;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

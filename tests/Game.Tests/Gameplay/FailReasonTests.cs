@@ -1,5 +1,5 @@
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rovantra.Engine.Input;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Rewards;
+using Rovantra.Game.Gameplay.Servicing;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -1,6 +1,5 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Menus;
@@ -8,6 +7,9 @@ using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
 using Rovantra.TestSupport;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Flow;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Game.City;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Flow;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

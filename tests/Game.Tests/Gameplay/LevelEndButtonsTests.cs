@@ -1,8 +1,8 @@
 using Rovantra.Engine.Rendering;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Game.Tests.Shared;
 using Rovantra.Platform.Ads;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

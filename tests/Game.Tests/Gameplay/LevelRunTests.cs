@@ -3,11 +3,13 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Input;
 using Rovantra.Engine.Scenes;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Menus;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Flow;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

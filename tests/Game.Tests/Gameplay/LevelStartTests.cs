@@ -1,7 +1,6 @@
 using System.Reflection;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Scenes;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Gate;
 using Rovantra.Game.Levels;
@@ -11,6 +10,7 @@ using Rovantra.Game.Passengers.Routes;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Rovantra.Game.Tests.Architecture;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -1,6 +1,6 @@
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

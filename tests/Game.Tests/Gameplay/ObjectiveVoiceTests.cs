@@ -1,5 +1,5 @@
 using Rovantra.Engine.Audio;
-using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Audio;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

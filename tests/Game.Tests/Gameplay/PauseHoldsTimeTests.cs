@@ -2,11 +2,14 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Cargo;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes.Gameplay;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Flow;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Servicing;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -1,8 +1,8 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Audio;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

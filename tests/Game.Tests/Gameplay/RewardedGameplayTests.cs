@@ -1,8 +1,10 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Device;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Rewards;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -1,7 +1,9 @@
 using Rovantra.Engine.Core;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Flow;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay;
 

@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Rovantra.Engine.Core;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Tests.Architecture;
 using Rovantra.Game.Tests.Gameplay;
+using Rovantra.Game.Gameplay.Flow;
 
 namespace Rovantra.Game.Tests.Levels;
 

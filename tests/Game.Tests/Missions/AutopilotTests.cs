@@ -1,12 +1,14 @@
 using Rovantra.Engine.Audio;
 using Rovantra.Engine.Core;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Servicing;
 
 namespace Rovantra.Game.Tests.Missions;
 

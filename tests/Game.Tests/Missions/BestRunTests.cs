@@ -1,8 +1,8 @@
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Missions;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Cargo;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes.Gameplay;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Missions;
 

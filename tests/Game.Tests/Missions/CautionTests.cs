@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Cautions;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Missions;
 

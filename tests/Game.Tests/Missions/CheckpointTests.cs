@@ -2,12 +2,12 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Game.City;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Minimap;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Tests.Missions;
 

@@ -1,11 +1,11 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Gate;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Platform.Vehicle;
 using Rovantra.TestSupport;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Tests.Missions;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Game.City;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Highway;
 using Rovantra.Game.Scenes.Gameplay;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Tests.Missions;
 

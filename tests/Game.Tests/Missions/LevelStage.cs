@@ -1,9 +1,9 @@
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
 using Rovantra.TestSupport;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Missions;
 

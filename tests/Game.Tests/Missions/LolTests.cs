@@ -80,7 +80,7 @@ public sealed class LolTests
                 return;
             }
             FirstStayAt ??= Time.GameTime;
-            if (Rovantra.Game.Gameplay.BusScript.speed <= 0.5f)
+            if (Rovantra.Game.Gameplay.Bus.BusScript.speed <= 0.5f)
             {
                 StandingSteps++;
             }

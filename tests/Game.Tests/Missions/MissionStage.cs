@@ -4,10 +4,12 @@ using Rovantra.Engine.Physics;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 using Rovantra.TestSupport;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Cameras;
 
 namespace Rovantra.Game.Tests.Missions;
 

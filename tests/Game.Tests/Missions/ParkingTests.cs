@@ -1,8 +1,9 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Cameras;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Missions;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Passengers;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Passengers;
 

@@ -1,9 +1,9 @@
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Gate;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Passengers;
 using Rovantra.Game.Passengers.Door;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Passengers;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Tests.Missions;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Flow;
 
 namespace Rovantra.Game.Tests.Passengers;
 

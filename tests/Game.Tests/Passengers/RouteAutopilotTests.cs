@@ -1,12 +1,13 @@
 using System.Numerics;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Passengers.People;
 using Rovantra.Game.Passengers.Stops;
 using Rovantra.Game.Tests.Missions;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Flow;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Passengers;
 

@@ -4,11 +4,14 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Passengers.Routes;
 using Rovantra.Platform.Minimap;
 using Rovantra.Platform.Vehicle;
 using Rovantra.TestSupport;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Cameras;
 
 namespace Rovantra.Game.Tests.Passengers;
 

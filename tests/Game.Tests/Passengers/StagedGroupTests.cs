@@ -1,6 +1,6 @@
 using System.Numerics;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Passengers.Staged;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Passengers;
 

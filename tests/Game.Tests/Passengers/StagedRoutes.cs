@@ -119,7 +119,7 @@ public static class StagedRoutes
             shown.Add(stage.Hud.ParkingRemainingLabel.Content);
             atPoint?.Invoke(point);
         }
-        stage.Harness.RunUntil(() => Game.Gameplay.GUI_General._gameComplete, 30, "the level won");
+        stage.Harness.RunUntil(() => Game.Gameplay.Hud.GUI_General._gameComplete, 30, "the level won");
         return shown;
     }
 }

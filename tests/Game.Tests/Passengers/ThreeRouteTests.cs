@@ -1,5 +1,5 @@
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Passengers.ThreeRoutes;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Passengers;
 

@@ -4,6 +4,9 @@ using Rovantra.Game.City;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Servicing;
 
 namespace Rovantra.Game.Gameplay.Autopilot;
 

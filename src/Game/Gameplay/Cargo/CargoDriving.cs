@@ -1,5 +1,7 @@
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Gameplay.Cargo;
 

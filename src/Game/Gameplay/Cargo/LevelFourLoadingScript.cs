@@ -5,6 +5,8 @@ using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
 using Rovantra.Game.City;
 using Rovantra.Game.Gameplay.Vehicles;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Gameplay.Cargo;
 

@@ -2,6 +2,8 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
 using Rovantra.Engine.UI;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Gameplay.Cargo;
 

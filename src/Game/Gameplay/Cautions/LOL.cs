@@ -2,6 +2,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.City;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Gameplay.Cautions;
 

@@ -1,6 +1,8 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Gameplay.Flow;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Gameplay.Cautions;
 

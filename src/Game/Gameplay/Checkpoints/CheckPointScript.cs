@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rovantra.Engine.Physics;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Gameplay.Checkpoints;
 

@@ -3,6 +3,8 @@ using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Scenes;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Gameplay.Gate;
 

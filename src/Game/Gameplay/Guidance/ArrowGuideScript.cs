@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Gameplay.Guidance;
 

@@ -1,4 +1,5 @@
 using Rovantra.Engine.Core;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Gameplay.Guidance;
 

@@ -1,5 +1,6 @@
 using Rovantra.Engine.Core;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Cameras;
 
 namespace Rovantra.Game.Gameplay.Guidance;
 

@@ -4,6 +4,8 @@ using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
 using Rovantra.Game.City;
 using Rovantra.Engine.UI;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Gameplay.Guidance;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Servicing;
 
 namespace Rovantra.Game.Gameplay.Scoring;
 

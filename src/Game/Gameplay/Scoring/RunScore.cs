@@ -1,4 +1,5 @@
 using Rovantra.Game.Levels;
+using Rovantra.Game.Gameplay.Servicing;
 
 namespace Rovantra.Game.Gameplay.Scoring;
 

@@ -1,6 +1,6 @@
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Gate;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Passengers.Door;
 

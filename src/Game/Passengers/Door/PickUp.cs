@@ -1,7 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Gate;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Passengers.Door;
 

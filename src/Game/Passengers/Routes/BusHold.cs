@@ -2,8 +2,8 @@ using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Game.Shared;
-using Rovantra.Game.Gameplay;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Passengers.Routes;
 

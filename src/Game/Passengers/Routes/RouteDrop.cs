@@ -1,8 +1,9 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Cameras;
 
 namespace Rovantra.Game.Passengers.Routes;
 

@@ -2,9 +2,9 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Vehicles;
 using Rovantra.Game.Passengers.People;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Passengers.Routes;
 

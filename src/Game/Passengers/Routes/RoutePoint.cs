@@ -1,7 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
-using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Passengers.Routes;
 

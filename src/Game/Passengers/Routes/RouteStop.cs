@@ -1,5 +1,5 @@
 using Rovantra.Engine.Physics;
-using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Passengers.Routes;
 

@@ -1,4 +1,5 @@
-using Rovantra.Game.Gameplay;
+
+using Rovantra.Game.Gameplay.Audio;
 
 namespace Rovantra.Game.Passengers.Routes;
 

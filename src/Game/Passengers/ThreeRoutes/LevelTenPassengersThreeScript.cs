@@ -1,6 +1,6 @@
 using Rovantra.Engine.Core;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Passengers.Routes;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Passengers.ThreeRoutes;
 

@@ -1,7 +1,7 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Passengers.Routes;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Passengers.ThreeRoutes;
 

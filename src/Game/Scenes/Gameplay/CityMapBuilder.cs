@@ -4,11 +4,11 @@ using Rovantra.Engine.Input;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
 using Rovantra.Game.City;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Guidance;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Minimap;
 using static Rovantra.Game.Shared.UiKit;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Scenes.Gameplay;
 

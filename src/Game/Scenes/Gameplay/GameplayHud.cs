@@ -1,10 +1,13 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Services;
 using Rovantra.Game.Shared;
 using static Rovantra.Game.Shared.UiKit;
+using Rovantra.Game.Gameplay.Hud;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Guidance;
+using Rovantra.Game.Gameplay.Rewards;
 
 namespace Rovantra.Game.Scenes.Gameplay;
 

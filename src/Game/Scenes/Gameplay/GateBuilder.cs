@@ -1,10 +1,10 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Gate;
 using Rovantra.Game.Shared;
 using static Rovantra.Game.Shared.UiKit;
+using Rovantra.Game.Gameplay.Cameras;
 
 namespace Rovantra.Game.Scenes.Gameplay;
 

@@ -1,5 +1,4 @@
 using Rovantra.Engine.Core;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Cargo;
 using Rovantra.Game.Gameplay.Checkpoints;
 using Rovantra.Game.Gameplay.Replays;
@@ -10,6 +9,9 @@ using Rovantra.Game.Passengers.Door;
 using Rovantra.Game.Passengers.Staged;
 using Rovantra.Game.Passengers.ThreeRoutes;
 using Rovantra.Platform.Vehicle;
+using Rovantra.Game.Gameplay.Audio;
+using Rovantra.Game.Gameplay.Flow;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Scenes.Gameplay;
 
@@ -42,7 +44,7 @@ public sealed class LevelRunState : Component
 
     private static void Reset()
     {
-        BusScript.ResetRun();
+        RunState.ResetRun();
         GUI_General.ResetRun();
         CheckPointScript.checkPointCounter = 0;
         LevelFourLoadingScript.ResetRun();

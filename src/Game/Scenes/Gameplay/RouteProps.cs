@@ -3,8 +3,8 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Rendering;
 using Rovantra.Game.City;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Scenes.Gameplay;
 

@@ -1,9 +1,9 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.UI;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.Game.Shared;
 using static Rovantra.Game.Shared.UiKit;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Scenes.Gameplay;
 

@@ -1,9 +1,9 @@
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Autopilot;
 using Rovantra.Game.Gameplay.Replays;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Tests.Missions;
 using Xunit.Abstractions;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay.Replays;
 

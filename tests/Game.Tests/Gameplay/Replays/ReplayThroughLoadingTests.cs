@@ -30,7 +30,7 @@ public sealed class ReplayThroughLoadingTests : GameplayTestBase
         H.RunUntil(() => !H.World.Scenes.IsBuilding && Hud.objectiveGO is { ActiveInHierarchy: true }, 30, "the level is on");
         Assert.True(LevelAutopilot.Engage());
         H.RunUntil(() => Hud.once, 600, "the level decided");
-        var recorded = Game.Gameplay.GUI_General.Report();
+        var recorded = Game.Gameplay.Hud.GUI_General.Report();
 
         var played = Playback.Play(ReplayFile.Serialize(RunRecorder.Instance.Tape));
 

@@ -1,7 +1,8 @@
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Servicing;
 
 namespace Rovantra.Game.Tests.Gameplay.Rules;
 

@@ -1,6 +1,6 @@
 using Rovantra.Engine.Rendering;
 using Rovantra.Engine.Timing;
-using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Servicing;
 
 namespace Rovantra.Game.Tests.Gameplay.Rules;
 

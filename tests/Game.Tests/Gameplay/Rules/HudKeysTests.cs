@@ -1,4 +1,4 @@
-using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Hud;
 
 namespace Rovantra.Game.Tests.Gameplay.Rules;
 

@@ -1,4 +1,5 @@
-using Rovantra.Game.Gameplay;
+
+using Rovantra.Game.Gameplay.Flow;
 
 namespace Rovantra.Game.Tests.Gameplay.Rules;
 

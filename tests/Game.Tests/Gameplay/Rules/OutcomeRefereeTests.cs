@@ -1,7 +1,7 @@
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
+using Rovantra.Game.Gameplay.Flow;
 
 namespace Rovantra.Game.Tests.Gameplay.Rules;
 

@@ -1,4 +1,6 @@
-using Rovantra.Game.Gameplay;
+
+using Rovantra.Game.Gameplay.Bus;
+using Rovantra.Game.Gameplay.Servicing;
 
 namespace Rovantra.Game.Tests.Gameplay.Rules;
 

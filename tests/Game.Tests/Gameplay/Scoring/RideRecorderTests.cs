@@ -1,9 +1,9 @@
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
 using Rovantra.Game.Gameplay.Scoring;
 using Rovantra.TestSupport;
+using Rovantra.Game.Gameplay.Bus;
 
 namespace Rovantra.Game.Tests.Gameplay.Scoring;
 
