@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
-using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Hud;
 using Rovantra.Game.Gameplay.Replays;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Rendering;
 using Rovantra.Game.Gameplay.Vehicles;
+using Rovantra.Game.Gameplay.Flow;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Shared;
 
@@ -50,7 +51,8 @@ public sealed class GhostBus : Component
         ReplayTape read;
         try
         {
-            read = ReplayFile.Read(path);
+            // Only the poses are driven, so a best run kept by an earlier build of the game still shows.
+            read = ReplayFile.Read(path, anyBuild: true);
         }
         catch (ReplayRefusedException e)
         {

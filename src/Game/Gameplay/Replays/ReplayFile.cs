@@ -72,8 +72,12 @@ public static class ReplayFile
         File.Move(temp, path, overwrite: true);
     }
 
-    /// <summary>Reads a replay; <see cref="ReplayRefusedException"/> with a one-line reason when it is not one this build can play.</summary>
-    public static ReplayTape Read(string path)
+    /// <summary>
+    /// Reads a replay; <see cref="ReplayRefusedException"/> with a one-line reason when it is not one this build can
+    /// play. With <paramref name="anyBuild"/> a replay of another build is read too: its poses still tell where the bus
+    /// went, though its inputs would not drive this build's bus the same way.
+    /// </summary>
+    public static ReplayTape Read(string path, bool anyBuild = false)
     {
         if (BoundedFile.WhyNotARegularFile(path) is { } notFile)
         {
@@ -92,15 +96,15 @@ public static class ReplayFile
         {
             throw new ReplayRefusedException($"cannot read the replay {path}: {e.Message}");
         }
-        return Parse(bytes, path);
+        return Parse(bytes, path, anyBuild);
     }
 
-    public static ReplayTape Parse(byte[] bytes, string name)
+    public static ReplayTape Parse(byte[] bytes, string name, bool anyBuild = false)
     {
         try
         {
             using var reader = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
-            return ParseOrThrow(reader);
+            return ParseOrThrow(reader, anyBuild);
         }
         catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException or DecoderFallbackException)
         {
@@ -112,13 +116,13 @@ public static class ReplayFile
         }
     }
 
-    private static ReplayTape ParseOrThrow(BinaryReader r)
+    private static ReplayTape ParseOrThrow(BinaryReader r, bool anyBuild)
     {
         Check(r.ReadBytes(4).AsSpan().SequenceEqual(Magic), "is not a replay");
         int version = r.ReadUInt16();
         Check(version == FormatVersion, $"has format version {version}; this build plays version {FormatVersion}");
         string build = Text(r);
-        Check(build == BuildId, "was recorded by another build of the game");
+        Check(anyBuild || build == BuildId, "was recorded by another build of the game");
         var tape = new ReplayTape { Level = r.ReadInt32(), Bus = r.ReadInt32() };
         Check(Levels.LevelTable.Get(tape.Level) is not null && tape.Bus is >= 0 and < Vehicles.BusCatalog.BusCount, "names a level or bus that does not exist");
         int startLength = r.ReadInt32();

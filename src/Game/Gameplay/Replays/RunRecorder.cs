@@ -2,6 +2,7 @@ using System.Globalization;
 using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Engine.UI;
+using Rovantra.Game.Gameplay.Flow;
 using Rovantra.Game.Shared;
 using Rovantra.Platform.Vehicle;
 

@@ -3,7 +3,7 @@ using Rovantra.Engine.Core;
 using Rovantra.Engine.Physics;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.City;
-using Rovantra.Game.Gameplay;
+using Rovantra.Game.Gameplay.Flow;
 using Rovantra.Game.Gameplay.Replays;
 using Rovantra.Game.Levels;
 using Rovantra.Game.Scenes;
@@ -53,6 +53,20 @@ public sealed class GhostTests : IDisposable
     }
 
     [Fact]
+    public void A_best_run_kept_by_another_build_still_drives_the_ghost()
+    {
+        var (harness, _, _, _) = Drive(0f, ghostOn: true, patch: bytes =>
+        {
+            // The build id follows the magic, the version and the string's length: another build's has another digit.
+            bytes[7] = bytes[7] == (byte)'0' ? (byte)'1' : (byte)'0';
+        });
+        harness.RunUntil(() => Elapsed(harness) >= 1f, 5, "the level ran a second");
+
+        Assert.True(driven!.Showing);
+        Assert.InRange(driven.Gap, -1.4f, -0.6f);
+    }
+
+    [Fact]
     public void With_the_ghost_off_in_settings_no_ghost_drives_and_the_hud_tells_nothing()
     {
         var (harness, ghost, _, _) = Drive(0f, ghostOn: false);
@@ -98,7 +112,7 @@ public sealed class GhostTests : IDisposable
         Assert.Equal(tape.PoseRotation(17), read.PoseRotation(17));
     }
 
-    private (Harness Harness, GhostBus Ghost, Vector3 Spawn, Vector3 Ahead) Drive(float start, bool ghostOn)
+    private (Harness Harness, GhostBus Ghost, Vector3 Spawn, Vector3 Ahead) Drive(float start, bool ghostOn, Action<byte[]>? patch = null)
     {
         PreferenceStore.Open(Path.Combine(folder.FullName, "prefs.json"));
         SaveKeys.Level.Set(Level);
@@ -115,7 +129,15 @@ public sealed class GhostTests : IDisposable
             float t = i * RunRecorder.PoseInterval;
             tape.AddPose(t, spawn + ahead * (start + Speed * t), rotation);
         }
-        ReplayFile.Write(RunRecorder.PathFor(Level)!, tape);
+        var bytes = ReplayFile.Serialize(tape);
+        patch?.Invoke(bytes);
+        var file = RunRecorder.PathFor(Level)!;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+        if (patch is not null)
+        {
+            Assert.Throws<ReplayRefusedException>(() => ReplayFile.Read(file));
+        }
 
         var harness = new Harness();
         harness.Load(SceneCatalog.GameplayName, GameplayScene.Build, SceneCatalog.Gameplay);
