@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rovantra.Desktop.Platform;
+using Rovantra.Engine.Core;
 
 namespace Rovantra.Desktop.Measuring;
 
@@ -79,7 +80,7 @@ internal sealed unsafe class ReferenceScene : IDisposable
         Raylib.PollInputEvents();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Sky);
-        var camera = new Camera3D(Eye, Eye + new Vector3(0.15f, -0.12f, 1f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var camera = new Camera3D(Eye, Eye + new Vector3(0.15f, -0.12f, 1f), MathUtil.Up, 60f, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
         Rlgl.DisableColorBlend();
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
@@ -145,11 +146,11 @@ internal sealed unsafe class ReferenceScene : IDisposable
     private static void Box(Span<Vector3> vertices, Span<Vector3> normals, Span<Color> colors, ref int v, Vector3 centre, Vector3 size, Color color)
     {
         var h = size / 2f;
-        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, MathUtil.Up, -MathUtil.Up, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in axes)
         {
             // Two edges of the face, at right angles to its normal and to each other, wound counter-clockwise seen from outside.
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : MathUtil.Up;
             var w = Vector3.Cross(n, u);
             var middle = centre + new Vector3(0f, h.Y, 0f) + n * h;
             var du = u * h;

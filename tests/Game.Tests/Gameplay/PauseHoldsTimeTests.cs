@@ -35,7 +35,7 @@ public sealed class PauseHoldsTimeTests : GameplayTestBase
     private static void StandAt(Vector3 point, float yaw)
     {
         BusBody.Velocity = Vector3.Zero;
-        Bus!.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        Bus!.Transform.Rotation = MathUtil.FromYaw(yaw);
         Bus.Transform.Position = point;
     }
 
