@@ -12,19 +12,6 @@ namespace Rovantra.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class EdgeSmoothing : IDisposable
 {
-    private const string VertexCode = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string PlainCode = """
         #version 330
         in vec2 fragTexCoord;
@@ -78,8 +65,8 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
             if (!tried)
             {
                 tried = true;
-                plain = Raylib.LoadShaderFromMemory(VertexCode, PlainCode);
-                smooth = Raylib.LoadShaderFromMemory(VertexCode, SmoothCode);
+                plain = Raylib.LoadShaderFromMemory(PictureVertex.Code, PlainCode);
+                smooth = Raylib.LoadShaderFromMemory(PictureVertex.Code, SmoothCode);
                 valid = Raylib.IsShaderValid(plain) && Raylib.IsShaderValid(smooth);
             }
             return valid;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Rovantra.Desktop.Rendering;
 using Rect = Rovantra.Engine.UI.Rect;
 using RlColor = Raylib_cs.Color;
 
@@ -19,19 +20,6 @@ internal sealed unsafe class UiLayer : IDisposable
 
     // raylib's own 2D shader multiplies every pixel it samples by two colours, both white here; on a software
     // renderer laying a screen-wide picture is mostly that per-pixel work, so the picture has a shader that only samples.
-    private const string VertexCode = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string FragmentCode = """
         #version 330
         in vec2 fragTexCoord;
@@ -235,7 +223,7 @@ internal sealed unsafe class UiLayer : IDisposable
         if (!shaderTried)
         {
             shaderTried = true;
-            layShader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
+            layShader = Raylib.LoadShaderFromMemory(PictureVertex.Code, FragmentCode);
             shaderValid = Raylib.IsShaderValid(layShader);
         }
         bool shaded = shaderValid;

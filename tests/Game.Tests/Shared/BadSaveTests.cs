@@ -1,8 +1,8 @@
 using System.Text;
-using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
+using Rovantra.TestSupport;
 
 namespace Rovantra.Game.Tests.Shared;
 
@@ -13,25 +13,15 @@ namespace Rovantra.Game.Tests.Shared;
 public sealed class BadSaveTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("rovantra-badsave-").FullName;
-    private readonly List<string> warnings = [];
-    private readonly Action<LogLevel, string> sink;
+    private readonly WarningLog log = new();
 
-    public BadSaveTests()
-    {
-        PreferenceStore.UseMemory();
-        sink = (level, message) =>
-        {
-            if (level >= LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        };
-        Log.AddSink(sink);
-    }
+    public BadSaveTests() => PreferenceStore.UseMemory();
+
+    private IReadOnlyList<string> Warnings => log.Lines;
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        log.Dispose();
         PreferenceStore.UseMemory();
         Directory.Delete(folder, recursive: true);
     }
@@ -120,13 +110,13 @@ public sealed class BadSaveTests : IDisposable
         }
         if (logged is null)
         {
-            Assert.DoesNotContain(warnings, w => w.Contains(key, StringComparison.Ordinal));
+            Assert.DoesNotContain(Warnings, w => w.Contains(key, StringComparison.Ordinal));
         }
         else
         {
-            Assert.Contains(warnings, w => w.Contains(key, StringComparison.Ordinal) && w.Contains(logged, StringComparison.Ordinal));
+            Assert.Contains(Warnings, w => w.Contains(key, StringComparison.Ordinal) && w.Contains(logged, StringComparison.Ordinal));
         }
-        Assert.True(warnings.All(w => w.Length < 1000), "a log line repeats what it complains about");
+        Assert.True(Warnings.All(w => w.Length < 1000), "a log line repeats what it complains about");
         var aside = Directory.GetFiles(folder, "prefs.json.unreadable-*");
         Assert.Equal(setAside, aside.Length == 1);
         if (setAside)

@@ -1,32 +1,22 @@
-using Rovantra.Engine.Core;
 using Rovantra.Engine.Storage;
 using Rovantra.Game.Scenes;
 using Rovantra.Game.Shared;
+using Rovantra.TestSupport;
 
 namespace Rovantra.Game.Tests.Shared;
 
 /// <summary>What the game writes itself is read back as it was written, whatever the bounds on an odd save.</summary>
 public sealed class SaveDataBoundsTests : IDisposable
 {
-    private readonly List<string> warnings = [];
-    private readonly Action<LogLevel, string> sink;
+    private readonly WarningLog log = new();
 
-    public SaveDataBoundsTests()
-    {
-        PreferenceStore.UseMemory();
-        sink = (level, message) =>
-        {
-            if (level >= LogLevel.Warning)
-            {
-                warnings.Add(message);
-            }
-        };
-        Log.AddSink(sink);
-    }
+    public SaveDataBoundsTests() => PreferenceStore.UseMemory();
+
+    private IReadOnlyList<string> Warnings => log.Lines;
 
     public void Dispose()
     {
-        Log.RemoveSink(sink);
+        log.Dispose();
         PreferenceStore.UseMemory();
     }
 
@@ -50,7 +40,7 @@ public sealed class SaveDataBoundsTests : IDisposable
 
         Assert.True(PreferenceStore.HasKey(key), why);
         Assert.Equal(value, PreferenceStore.GetFloat(key));
-        Assert.DoesNotContain(warnings, w => w.Contains(key, StringComparison.Ordinal));
+        Assert.DoesNotContain(Warnings, w => w.Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -61,6 +51,6 @@ public sealed class SaveDataBoundsTests : IDisposable
         SaveDataLimits.Apply();
 
         Assert.False(SaveKeys.Health.Exists);
-        Assert.Contains(warnings, w => w.Contains(SaveKeys.Health.Name, StringComparison.Ordinal));
+        Assert.Contains(Warnings, w => w.Contains(SaveKeys.Health.Name, StringComparison.Ordinal));
     }
 }
